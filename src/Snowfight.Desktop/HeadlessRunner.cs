@@ -1,0 +1,100 @@
+using Snowfight.Engine;
+using Snowfight.Engine.Driver;
+using Snowfight.Engine.Storage;
+using Snowfight.Engine.Testing;
+using Snowfight.Game;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// The game with no window and no sound, on a simulated clock that moves only by wait and frames.
+/// Reads driver commands and writes one JSON line for each.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public HeadlessRunner(LaunchOptions options, IPictures? pictures = null)
+    {
+        Options = options;
+        var dir = SaveLocation.Resolve(options.SaveDir);
+        File_ = new PrefsFile(dir);
+        var loaded = File_.Load();
+        LoadProblem = loaded.Problem;
+        Prefs = loaded.Store;
+        Saver = new AutoSaver(Prefs, File_);
+        var start = options.Now ?? DateTime.Now;
+        Clock = new FakeClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+        Input = new FakeInput();
+        Display = new FakeDisplay(options.Width, options.Height);
+        App = new FakeApp();
+        Audio = new FakeAudio(() => Stage?.TotalTime ?? 0);
+        var seed = options.Seed ?? Environment.TickCount;
+        Services = new Services(Prefs, Clock, new SeededRandom((ulong)seed), Audio, pictures ?? new FakePictures(), Input, Display, App);
+        Stage = new Stage(Services, SnowfightGame.CreateRegistry());
+        Stage.SceneChanging += _ => Saver.SaveNow();
+        Driver = new GameDriver(Stage, Input, Clock, Prefs, options.Fps, new Host(this));
+    }
+
+    private sealed class Host(HeadlessRunner runner) : IDriverHost
+    {
+        public string? Screenshot(string file) => "screenshot needs the window (run without --headless)";
+        public void Save() => runner.Saver.SaveNow();
+    }
+
+    public LaunchOptions Options { get; }
+    public PrefsFile File_ { get; }
+    public PrefStore Prefs { get; }
+    public AutoSaver Saver { get; }
+    public FakeClock Clock { get; }
+    public FakeInput Input { get; }
+    public FakeDisplay Display { get; }
+    public FakeApp App { get; }
+    public FakeAudio Audio { get; }
+    public Services Services { get; }
+    public Stage Stage { get; }
+    public GameDriver Driver { get; }
+    public string? LoadProblem { get; }
+
+    /// <summary>Loads the first scene (the title).</summary>
+    public void Begin()
+    {
+        if (Stage.Current == null) Stage.LoadScene(SnowfightGame.FirstScene);
+    }
+
+    /// <summary>One simulated frame.</summary>
+    public void Frame()
+    {
+        var dt = Driver.FrameTime;
+        Clock.Advance(dt);
+        Stage.Frame(dt);
+        Input.NextFrame();
+        Saver.Tick(Stage.TotalTime);
+    }
+
+    /// <summary>Runs one command line and returns its JSON reply (null for blank or comment lines).</summary>
+    public string? Execute(string line)
+    {
+        string? reply = null;
+        foreach (var _ in Driver.Execute(line, r => reply = r)) Frame();
+        return reply;
+    }
+
+    /// <summary>Runs every line of the reader; returns the exit code (0 when every command succeeded).</summary>
+    public int Run(TextReader commands, TextWriter output, TextWriter errors)
+    {
+        if (LoadProblem != null) errors.WriteLine(LoadProblem);
+        Begin();
+        string? line;
+        while (!App.QuitRequested && !Driver.QuitRequested && (line = commands.ReadLine()) != null)
+        {
+            var reply = Execute(line);
+            if (reply != null)
+            {
+                output.WriteLine(reply);
+                output.Flush();
+            }
+        }
+        Saver.SaveNow();
+        if (Saver.LastError != null) errors.WriteLine(Saver.LastError);
+        return Driver.Failures == 0 ? 0 : 1;
+    }
+}

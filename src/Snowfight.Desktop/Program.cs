@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Snowfight.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "不開視窗、不出聲，依指令稿在模擬時鐘上執行遊戲（run without a window or sound, on a simulated clock）" };
+        var saveDir = new Option<string?>("--save-dir") { Description = "存檔資料夾（save folder; default $SNOWFIGHT_SAVE_DIR or the platform data folder）" };
+        var seed = new Option<int?>("--seed") { Description = "亂數種子（random seed）" };
+        var now = new Option<string?>("--now") { Description = "模擬時鐘的起點，ISO-8601（headless start time, e.g. 2026-12-24T20:00:00）" };
+        var fps = new Option<int>("--fps") { Description = "模擬每秒影格數（headless frames per second）", DefaultValueFactory = _ => 60 };
+        var size = new Option<string?>("--size") { Description = "畫面大小 WxH（screen size in pixels, e.g. 1280x720）" };
+        var script = new Option<string?>("--script") { Description = "指令稿檔案，一行一個指令（driver commands, one per line）" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "全螢幕開啟（start in full screen）" };
+        var font = new Option<string?>("--font") { Description = "指定繁體中文字型檔（a Traditional Chinese font file, .ttf/.otf/.ttc）" };
+        var assets = new Option<string?>("--assets") { Description = "圖片覆蓋資料夾（folder of PNG overrides: assets/<path>.png）" };
+        var gallery = new Option<string?>("--gallery") { Description = "輸出所有圖片的總覽表到資料夾（write contact sheets and index.json）" };
+        var exportAudio = new Option<string?>("--export-audio") { Description = "輸出所有音樂與音效為 WAV（write every track and clip as WAV）" };
+
+        var root = new RootCommand("雪仗物語 — 四對四即時雪仗與十二章故事（Snowfight）")
+        {
+            headless, saveDir, seed, now, fps, size, script, fullscreen, font, assets, gallery, exportAudio,
+        };
+        root.SetAction(parse =>
+        {
+            var options = new LaunchOptions
+            {
+                Headless = parse.GetValue(headless),
+                SaveDir = parse.GetValue(saveDir),
+                Seed = parse.GetValue(seed),
+                Fps = parse.GetValue(fps),
+                Script = parse.GetValue(script),
+                FullScreen = parse.GetValue(fullscreen),
+                Font = parse.GetValue(font),
+                Assets = parse.GetValue(assets),
+                Gallery = parse.GetValue(gallery),
+                ExportAudio = parse.GetValue(exportAudio),
+            };
+            var nowText = parse.GetValue(now);
+            if (nowText != null)
+            {
+                if (!DateTime.TryParse(nowText, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+                {
+                    Console.Error.WriteLine($"--now: 無法讀取時間「{nowText}」（use ISO-8601, e.g. 2026-12-24T20:00:00）");
+                    return 2;
+                }
+                options = options with { Now = t };
+            }
+            var sizeText = parse.GetValue(size);
+            if (sizeText != null)
+            {
+                if (!TryParseSize(sizeText, out var w, out var h))
+                {
+                    Console.Error.WriteLine($"--size: 無法讀取大小「{sizeText}」（use WxH, e.g. 1280x720）");
+                    return 2;
+                }
+                options = options with { Width = w, Height = h, SizeGiven = true };
+            }
+            if (options.Fps is < 1 or > 1000)
+            {
+                Console.Error.WriteLine("--fps: 請給 1 到 1000 之間的數字");
+                return 2;
+            }
+            return Launch(options);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 16384 && height is >= 180 and <= 16384;
+    }
+
+    private static int Launch(LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            var runner = new HeadlessRunner(options);
+            if (options.Script != null)
+            {
+                if (!File.Exists(options.Script))
+                {
+                    Console.Error.WriteLine($"--script: 找不到檔案 {options.Script}");
+                    return 2;
+                }
+                using var reader = new StreamReader(options.Script);
+                return runner.Run(reader, Console.Out, Console.Error);
+            }
+            return runner.Run(Console.In, Console.Out, Console.Error);
+        }
+        Console.Error.WriteLine("視窗模式尚未接上（the window host is not wired yet）。");
+        return 3;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Snowfight.Engine;
+
+/// <summary>
+/// The timers of one scene: delayed calls, repeated calls and routines, all on the scene's own clock.
+/// A timer whose due time falls inside a frame fires at the end of that frame's steps; several due in the
+/// same frame fire in order of due time, then in the order they were set. Timers die with their scene.
+/// </summary>
+public sealed class TimerQueue
+{
+    private sealed class Entry
+    {
+        public required Controller Owner;
+        public double Due;
+        public long Order;
+        public float Every; // > 0 repeats
+        public Action? Call;
+        public IEnumerator? Routine;
+        public bool WaitFrame;
+        public long FrameSet;
+    }
+
+    private readonly List<Entry> _entries = new();
+    private long _order;
+    private long _frame;
+
+    /// <summary>Seconds since the scene started (sum of frame times).</summary>
+    public double Now { get; private set; }
+
+    public int Count => _entries.Count;
+
+    internal void After(Controller owner, float seconds, Action call) =>
+        _entries.Add(new Entry { Owner = owner, Due = Now + Math.Max(0, seconds), Order = _order++, Call = call });
+
+    internal void Every(Controller owner, float first, float every, Action call) =>
+        _entries.Add(new Entry { Owner = owner, Due = Now + Math.Max(0, first), Order = _order++, Call = call, Every = Math.Max(every, 1e-4f) });
+
+    internal void Routine(Controller owner, IEnumerator routine)
+    {
+        // A routine runs at once up to its first wait, as a coroutine does.
+        var e = new Entry { Owner = owner, Due = Now, Order = _order++, Routine = routine };
+        if (Advance(e)) _entries.Add(e);
+    }
+
+    /// <summary>Moves the clock on by one frame and fires everything that has come due.</summary>
+    internal void Tick(float frameTime)
+    {
+        _frame++;
+        Now += frameTime;
+        while (true)
+        {
+            Entry? next = null;
+            foreach (var e in _entries)
+            {
+                if (!IsDue(e)) continue;
+                if (next == null || e.Due < next.Due || (e.Due == next.Due && e.Order < next.Order)) next = e;
+            }
+            if (next == null) return;
+            Fire(next);
+        }
+    }
+
+    private bool IsDue(Entry e)
+    {
+        if (e.Owner.GameObject.Destroyed) return false;
+        if (e.WaitFrame) return e.FrameSet < _frame;
+        return e.Due <= Now + 1e-9;
+    }
+
+    private void Fire(Entry e)
+    {
+        if (e.Routine != null)
+        {
+            if (!Advance(e)) _entries.Remove(e);
+            return;
+        }
+        if (e.Every > 0)
+        {
+            e.Due += e.Every;
+            e.Order = _order++;
+        }
+        else
+        {
+            _entries.Remove(e);
+        }
+        e.Call!();
+    }
+
+    /// <summary>Runs the routine to its next wait; false when it has finished.</summary>
+    private bool Advance(Entry e)
+    {
+        // Routines stop while their object is inactive, as they would in a disabled object.
+        if (!e.Routine!.MoveNext()) return false;
+        var y = e.Routine.Current;
+        e.Order = _order++;
+        if (y is Wait w && w.Seconds_ >= 0)
+        {
+            e.WaitFrame = false;
+            e.Due = Math.Max(e.Due, Now) + w.Seconds_;
+            if (w.Seconds_ == 0) { e.WaitFrame = true; e.FrameSet = _frame; }
+        }
+        else if (y is IEnumerator nested)
+        {
+            // A nested routine: run it inline by chaining.
+            e.Routine = Chain(nested, e.Routine);
+            return Advance(e);
+        }
+        else
+        {
+            e.WaitFrame = true;
+            e.FrameSet = _frame;
+        }
+        return true;
+    }
+
+    private static IEnumerator Chain(IEnumerator first, IEnumerator rest)
+    {
+        while (first.MoveNext()) yield return first.Current;
+        while (rest.MoveNext()) yield return rest.Current;
+    }
+
+    internal void RemoveOwnedBy(Func<Controller, bool> predicate) => _entries.RemoveAll(e => predicate(e.Owner));
+
+    internal void Clear() => _entries.Clear();
+}

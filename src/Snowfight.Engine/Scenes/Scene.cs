@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Snowfight.Engine;
+
+/// <summary>
+/// One loaded scene: the root of its object tree (the 1920×1080 reference canvas), its controllers
+/// in the order they were attached, and its timers.
+/// </summary>
+public sealed class Scene
+{
+    public const float Width = 1920f;
+    public const float Height = 1080f;
+
+    private readonly List<Controller> _controllers = new();
+    private readonly List<(GameObject Obj, double At)> _pendingDestroy = new();
+
+    internal Scene(Stage stage, string name)
+    {
+        Stage = stage;
+        Name = name;
+        Root = new GameObject(name) { Size = new Vector2(Width, Height), IsSceneRoot = true };
+        Root.Scene = this;
+    }
+
+    public string Name { get; }
+    public Stage Stage { get; }
+
+    /// <summary>The canvas: every top-level object of the scene is its child.</summary>
+    public GameObject Root { get; }
+
+    public TimerQueue Timers { get; } = new();
+
+    public IReadOnlyList<Controller> Controllers => _controllers;
+
+    /// <summary>Seconds since the scene started.</summary>
+    public double Time => Timers.Now;
+
+    /// <summary>Creates a top-level object.</summary>
+    public GameObject Add(string name) => Root.Add(name);
+
+    internal void Register(Controller c)
+    {
+        if (!_controllers.Contains(c)) _controllers.Add(c);
+        if (Stage.Current == this && Stage.SceneReady && !c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+    }
+
+    internal void Unregister(Controller c) => _controllers.Remove(c);
+
+    /// <summary>
+    /// Finds an object by path ("UI/Main/Scroll1/_") from the root, or else by name anywhere in the scene,
+    /// inactive objects included. Destroyed objects are never found.
+    /// </summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath)) return null;
+        var byPath = Root.Child(nameOrPath);
+        if (byPath != null) return byPath;
+        if (nameOrPath.Contains('/'))
+        {
+            // A path may also start below the top level, e.g. "Main/Scroll1".
+            var first = nameOrPath[..nameOrPath.IndexOf('/')];
+            foreach (var o in Root.SelfAndDescendants())
+                if (o.Name == first && !o.Destroyed && o.Child(nameOrPath[(first.Length + 1)..]) is { } hit)
+                    return hit;
+            return null;
+        }
+        return Root.FindDescendant(nameOrPath);
+    }
+
+    /// <summary>All objects of the scene with this tag.</summary>
+    public IEnumerable<GameObject> FindWithTag(string tag) =>
+        Root.SelfAndDescendants().Where(o => o.Tag == tag && !o.Destroyed);
+
+    public T? FindController<T>() where T : class
+    {
+        foreach (var c in _controllers)
+            if (c is T t && !c.GameObject.Destroyed) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindControllers<T>() where T : class =>
+        _controllers.Where(c => !c.GameObject.Destroyed).OfType<T>();
+
+    /// <summary>
+    /// Copies a template (with its parts and controllers) under a parent, with its pivot at a stage point.
+    /// References between objects inside the copied tree are pointed at the copies.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, GameObject parent, Vector2? stagePosition = null)
+    {
+        var copy = ObjectCloner.Clone(template);
+        copy.SetActive(true);
+        parent.AddChild(copy);
+        if (stagePosition is { } p) copy.WorldPosition = p;
+        return copy;
+    }
+
+    /// <summary>Removes an object (and its children) now, or at the end of the frame in which the delay ends.</summary>
+    public void Destroy(GameObject obj, float delay = 0)
+    {
+        if (delay <= 0) { DestroyNow(obj); return; }
+        _pendingDestroy.Add((obj, Timers.Now + delay));
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.Destroyed) return;
+        obj.MarkDestroyed();
+        foreach (var o in obj.SelfAndDescendants())
+            foreach (var c in o.Controllers) _controllers.Remove(c);
+        obj.DetachFromParent();
+    }
+
+    internal void RunPendingDestroys()
+    {
+        if (_pendingDestroy.Count == 0) return;
+        var now = Timers.Now + 1e-9;
+        for (var i = _pendingDestroy.Count - 1; i >= 0; i--)
+        {
+            if (_pendingDestroy[i].At > now) continue;
+            var o = _pendingDestroy[i].Obj;
+            _pendingDestroy.RemoveAt(i);
+            DestroyNow(o);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Snowfight.Engine;
+
+/// <summary>The one uniform random source of the game.</summary>
+public interface IRandom
+{
+    /// <summary>A whole number from min to max, both included.</summary>
+    int Int(int min, int maxInclusive);
+
+    /// <summary>A real number from min to max, both included.</summary>
+    float Float(float min, float max);
+}

@@ -1,0 +1,12 @@
+namespace Snowfight.Engine;
+
+/// <summary>Everything the engine hands to controllers. Tests pass fakes.</summary>
+public sealed record Services(
+    IPreferences Prefs,
+    IClock Clock,
+    IRandom Random,
+    IAudio Audio,
+    IPictures Pictures,
+    IInput Input,
+    IDisplay Display,
+    IApp App);

@@ -1,0 +1,57 @@
+namespace Snowfight.Engine.Storage;
+
+/// <summary>
+/// Writes the store to its file when there are unsaved writes: at most once a second while playing,
+/// and at once on a scene change or at exit. A failed write is kept unsaved and reported once.
+/// </summary>
+public sealed class AutoSaver
+{
+    private readonly PrefStore _store;
+    private readonly PrefsFile _file;
+    private long _savedVersion;
+    private double _lastSave = double.NegativeInfinity;
+
+    public AutoSaver(PrefStore store, PrefsFile file)
+    {
+        _store = store;
+        _file = file;
+        _savedVersion = store.Version;
+    }
+
+    public bool Dirty => _store.Version != _savedVersion;
+
+    /// <summary>The last write error, in plain words, or null.</summary>
+    public string? LastError { get; private set; }
+    public int Saves { get; private set; }
+
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Called every frame with the time in seconds.</summary>
+    public void Tick(double now)
+    {
+        if (!Dirty || now - _lastSave < 1.0) return;
+        _lastSave = now;
+        SaveNow();
+    }
+
+    public bool SaveNow()
+    {
+        if (!Dirty) return true;
+        var version = _store.Version;
+        try
+        {
+            _file.Save(_store);
+            _savedVersion = version;
+            Saves++;
+            LastError = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var first = LastError == null;
+            LastError = $"無法寫入存檔 {_file.MainPath}：{e.Message}";
+            if (first) SaveFailed?.Invoke(LastError);
+            return false;
+        }
+    }
+}

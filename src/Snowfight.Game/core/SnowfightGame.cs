@@ -1,0 +1,19 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>Puts the game together on a stage: every scene builder of this assembly, starting at the title.</summary>
+public static class SnowfightGame
+{
+    public const string FirstScene = SceneNames.Start;
+
+    public static SceneRegistry CreateRegistry() => new SceneRegistry().RegisterAll(typeof(SnowfightGame).Assembly);
+
+    /// <summary>A stage with the game's scenes, the first scene loaded.</summary>
+    public static Stage CreateStage(Services services, string firstScene = FirstScene)
+    {
+        var stage = new Stage(services, CreateRegistry());
+        stage.LoadScene(firstScene);
+        return stage;
+    }
+}
