@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game.Story;
+namespace Snowfight.Game;
 
 /// <summary>Builds the story replay list inside the panel the mode screen provides.</summary>
 public static class StoryBackUi

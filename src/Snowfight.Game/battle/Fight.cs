@@ -1,0 +1,13 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
+// with the real controller and keeps these members.
+public sealed class Fight : Controller
+{
+    public float Timespeed = 1;
+
+    /// <summary>Yes on the flee question.</summary>
+    public void Flee() { }
+}

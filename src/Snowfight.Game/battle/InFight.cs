@@ -1,0 +1,11 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
+// with the real controller and keeps these members.
+public sealed class InFight : Controller
+{
+    /// <summary>Dialog No follow-up: the battle-result chain.</summary>
+    public void ResultChain(Popup dialog) { _ = dialog; }
+}

@@ -1,0 +1,13 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
+// with the real controller and keeps these members.
+public sealed class Altar : Controller
+{
+    public void Up_Rage() { }
+    public void Up_Fantasy() { }
+    public void Up_Manager() { }
+    public void Up_Detection() { }
+}
