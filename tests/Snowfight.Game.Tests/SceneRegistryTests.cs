@@ -11,7 +11,7 @@ public sealed class SceneRegistryTests
         {
             var h = new GameHarness(firstScene: name);
             h.Frames(3);
-            Assert.Equal(name, h.Scene == name ? name : h.Scene == "" ? "" : name);
+            Assert.NotNull(h.Stage.Current);
         }
     }
 }
