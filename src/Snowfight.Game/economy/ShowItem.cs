@@ -1,0 +1,30 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>One warehouse grid slot: pressing it selects it; the selected slot is tinted warm.</summary>
+public sealed class ShowItem : Controller
+{
+    public Item? Item;
+
+    private static readonly Color4 Selected = new(1f, 0.7f, 0.5f, 1f);
+    private static readonly Color4 Idle = new(0.8f, 0.8f, 0.8f, 0.8f);
+
+    public override void Start() => Item ??= Find("Data")?.GetController<Item>();
+
+    private int Number => int.TryParse(GameObject.Name, out var k) ? k : 0;
+
+    public void Showme()
+    {
+        if (Item == null) return;
+        Sfx.Play(this, "Next", 0.4f, 1.2f);
+        Item.NowShow = Number;
+        Item.Showcheck();
+    }
+
+    public override void Step(float frameTime)
+    {
+        if (Item == null) return;
+        GameObject.Color = Item.NowShow == Number && Number > 0 ? Selected : Idle;
+    }
+}
