@@ -2,12 +2,78 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
+/// <summary>
+/// The four profession altars. Each level adds 1 % to every statistic of the profession's characters and
+/// costs 40000 star coins times the level bought. In the character room the controller only loads the levels.
+/// </summary>
 public sealed class Altar : Controller
 {
-    public void Up_Rage() { }
-    public void Up_Fantasy() { }
-    public void Up_Manager() { }
-    public void Up_Detection() { }
+    public Item? Item;
+    public Popup? Popup2;
+    public int[] Altar_Lv = new int[5];
+    public GameObject?[] Altar_Lv_Text = new GameObject?[5];
+    public GameObject?[] Altar_Price_Text = new GameObject?[5];
+    public int Default_Price = 40000;
+
+    /// <summary>Profession of altar 1–4, as the catalogue writes it.</summary>
+    public static readonly string[] Professions = ["", "狂戰士", "幻想師", "偵查使", "管理者"];
+
+    /// <summary>The word the altar pictures and operations use for each profession.</summary>
+    public static readonly string[] Words = ["", "Rage", "Fantasy", "Detection", "Manager"];
+
+    public override void Awake()
+    {
+        for (var i = 1; i <= 4; i++) Altar_Lv[i] = Prefs.GetInt("Altar_Lv" + i);
+    }
+
+    public override void Start()
+    {
+        Item ??= Find("Data")?.GetController<Item>();
+        if (Scene.Name != SceneNames.Altar) return;
+        for (var i = 1; i <= 4; i++)
+        {
+            Altar_Lv_Text[i] ??= Find("Altar" + i + "/Effect");
+            Altar_Price_Text[i] ??= Find("Altar" + i + "/Price");
+        }
+        UIcheckandSave();
+    }
+
+    /// <summary>The altar level of a profession text (0 for anything that is not one of the four).</summary>
+    public int LevelOf(string profession)
+    {
+        var i = Array.IndexOf(Professions, profession);
+        return i >= 1 ? Altar_Lv[i] : 0;
+    }
+
+    public int PriceOf(int i) => Default_Price * (Altar_Lv[i] + 1);
+
+    public void Up_Rage() => Up(1);
+    public void Up_Fantasy() => Up(2);
+    public void Up_Detection() => Up(3);
+    public void Up_Manager() => Up(4);
+
+    private void Up(int i)
+    {
+        if (Item == null) return;
+        var price = PriceOf(i);
+        if (price >= Item.Starmoney)
+        {
+            Popup2?.Open("你的星幣不夠");
+            return;
+        }
+        Sfx.Play(this, "UP", 0.6f, 1f);
+        Item.Starmoney -= price;
+        Altar_Lv[i] += 1;
+        UIcheckandSave();
+    }
+
+    public void UIcheckandSave()
+    {
+        for (var i = 1; i <= 4; i++)
+        {
+            if (Altar_Lv_Text[i]?.Label is { } effect) effect.Text = "全素質+" + Altar_Lv[i] + "%";
+            if (Altar_Price_Text[i]?.Label is { } price) price.Text = PriceOf(i) / 10000 + "萬星幣升級";
+            Prefs.SetInt("Altar_Lv" + i, Altar_Lv[i]);
+        }
+    }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>The altar hall: one altar per profession, each with its bonus, its next price and an upgrade button.</summary>
+public sealed class AltarScene : ISceneBuilder
+{
+    public string SceneName => SceneNames.Altar;
+
+    private static readonly string[] Names = ["", "狂戰祭壇", "幻想祭壇", "偵查祭壇", "管理祭壇"];
+    private static readonly string[] Colours = ["", "#FF8888", "#77DDFF", "#D28EFF", "#00DD77"];
+
+    public static string Question(int i) => "確定要升級" + Names[i] + "嗎？";
+
+    public void Build(Scene scene)
+    {
+        var data = scene.Add("Data");
+        var ui = Ui.Stretch(scene.Add("UI"));
+        Ui.Background(ui, "Background", "Background/Warehouse_day");
+        EconomyUi.TitlePlate(ui, "祭壇", "UI/Altar/Rage");
+        EconomyUi.CoinBar(ui);
+        Ui.Button(ui, "WarehouseButton", "回到倉庫", new Vector2(-380, 478), new Vector2(280, 88),
+            () => scene.Stage.LoadScene(SceneNames.Warehouse));
+
+        var intro = Ui.Panel(ui, "Intro", new Vector2(0, 345), new Vector2(1500, 96));
+        Ui.Label(intro, "Text", "每升一級祭壇，該職業的所有角色全素質提高1%，等級沒有上限",
+            Vector2.Zero, new Vector2(1440, 80), Ui.BodySize);
+
+        var confirm = EconomyDialogs.Confirm(ui, "Popup1");
+        var message = EconomyDialogs.Confirm(ui, "Popup2");
+        for (var i = 1; i <= 4; i++) BuildAltar(ui, i, confirm);
+
+        data.AddController(new Item());
+        var altar = data.AddController(new Altar());
+        altar.Popup2 = message;
+    }
+
+    private static void BuildAltar(GameObject ui, int i, Popup confirm)
+    {
+        var card = Ui.Panel(ui, "Altar" + i, new Vector2((i - 2.5f) * 440, -120), new Vector2(400, 740), snowCap: true);
+        var tint = Color4.Hex(Colours[i]);
+        var glow = Ui.Rect(card, "Glow", new Vector2(0, 140), new Vector2(330, 330), tint.WithAlpha(0.28f));
+        glow.Image!.Picture = Chrome.Circle;
+        Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 150), new Vector2(320, 320));
+        Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 320), new Vector2(72, 72));
+        Ui.Label(card, "Name", Names[i], new Vector2(0, -60), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Label(card, "Profession", "<color=" + Colours[i] + ">" + Altar.Professions[i] + "</color>",
+            new Vector2(0, -115), new Vector2(360, 44), Ui.SmallSize + 4);
+        Ui.Label(card, "Effect", "", new Vector2(0, -175), new Vector2(360, 56), Ui.BodySize + 4);
+        Ui.Label(card, "Price", "", new Vector2(0, -235), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
+        Ui.Button(card, "Up", "升級", new Vector2(0, -315), new Vector2(260, 92), () => confirm.Open(Question(i)), ButtonStyle.Gold);
+    }
+}
+
+internal sealed class AltarPictures : IPictureList
+{
+    public IEnumerable<string> Paths() =>
+        Chrome.Altars.Concat(["UI/Rage_icon", "UI/Fantasy_icon", "UI/Detection_icon", "UI/Manager_icon", "Background/Warehouse_day"]);
+}
