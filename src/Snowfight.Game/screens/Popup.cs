@@ -1,10 +1,201 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
-public sealed class Popup : Controller
+/// <summary>
+/// One dialog panel ("UI/" + its name, text in "Texta"). The text is the dialog's identity: Yes runs the
+/// operation confirmed by that exact text, No runs the follow-ups other screens attach to their texts.
+/// Build panels with <see cref="DialogUi.Create"/>.
+/// </summary>
+public sealed class Popup : Controller, IDialog
 {
-    public void Open(string wtf) { _ = wtf; }
+    public const string Quit = "確定要離開遊戲嗎？";
+    public const string FleeQuestion = "確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）";
+    public const string StudioEarly = "嘿，想直接開工作室嗎？";
+    public const string Sure = "確定要這麼做嗎？";
+    public const string Favourite = "確定要將其設為最愛嗎？";
+    public const string Victory = "恭喜你～打的漂亮！";
+    public const string Defeat = "可蓮娜，再接再厲";
+    public const string Loot = "掠奪到的戰利品";
+
+    public IEffectSource Se = null!;
+    public IMusicSource BGM = null!;
+    public AudioClip PopupSe = null!;
+    public AudioClip Close = null!;
+
+    public GameObject popup = null!;
+    public GameObject Showtext = null!;
+
+    public Fight? Fight;
+    public InFight? InFight;
+    public Background? Background;
+    public Item? Item;
+    public ActorTriggerUI? ActorTriggerUI;
+    public Altar? Altar;
+    public Lover? Lover;
+    public Popup? Popup4;
+    public Change_Scene? Change_Scene;
+    public Cafe? Cafe;
+    public Story? Story;
+
+    public string wtf = "";
+    public int YesorNo;
+    public int d;
+    public float Before_Timespeed;
+    public bool OnlyStory;
+
+    private Se _holder = null!;
+    private long _serial;
+
+    /// <summary>The texts a player answers with a choice; every other text is a message with one button.</summary>
+    public static readonly IReadOnlySet<string> Questions = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Quit, FleeQuestion, StudioEarly, Sure, Favourite,
+        "確定要使用物品嗎？", "確定要販賣物品嗎？", "確定要使用果子嗎？", "確定要使用純淨之果嗎？", "確定要使用超越之書嗎？",
+        "確定要升級狂戰祭壇嗎？", "確定要升級幻想祭壇嗎？", "確定要升級管理祭壇嗎？", "確定要升級偵查祭壇嗎？",
+        "確定要將其設為本命嗎？", "確定要進行每日徵才嗎？", "確定要進行普通徵才嗎？", "確定要進行九連徵才嗎？",
+    };
+
+    private static readonly HashSet<string> SilentTexts = new(StringComparer.Ordinal)
+    {
+        Loot, "你沒選到角色啊", "你的雪幣不夠喔", "你的星幣不夠", "你現在一個也沒有", "招募結果", "獲取物品列表",
+    };
+
+    public override void Awake() => Wire();
+
+    /// <summary>Takes the sources and finds the panel and the scene's controllers (safe to call again).</summary>
+    public void Wire()
+    {
+        if (_holder == null)
+        {
+            _holder = Game.Se.Of(Scene);
+            Se = _holder.Source;
+            BGM = dontdestroyme.Of(Scene).BGM;
+            PopupSe = _holder.PopupSe;
+            Close = _holder.Close;
+            popup = GameObject;
+            Showtext = GameObject.Child("Texta") ?? Scene.Find("UI/" + GameObject.Name + "/Texta") ?? GameObject;
+        }
+        var s = Scene;
+        Fight ??= s.FindController<Fight>();
+        InFight ??= s.FindController<InFight>();
+        Background ??= s.Root.Child("Data")?.GetController<Background>() ?? s.FindController<Background>();
+        Item ??= s.Root.Child("Data")?.GetController<Item>() ?? s.FindController<Item>();
+        ActorTriggerUI ??= s.FindController<ActorTriggerUI>();
+        Altar ??= s.FindController<Altar>();
+        Lover ??= s.FindController<Lover>();
+        Change_Scene ??= s.Root.Child("Data")?.GetController<Change_Scene>() ?? s.FindController<Change_Scene>();
+        Cafe ??= s.FindController<Cafe>();
+        Story ??= s.FindController<Story>();
+        if (Popup4 == null)
+            foreach (var p in s.FindControllers<Popup>())
+                if (p.GameObject.Name == "Popup4" && p != this) { Popup4 = p; break; }
+    }
+
+    /// <summary>The text shown now.</summary>
+    public string Text => Showtext.Label?.Text ?? "";
+
+    public void Open(string wtf)
+    {
+        Wire();
+        SetText(wtf);
+        var hidden = wtf == Favourite && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
+        if (!hidden) Show();
+        if (wtf != Victory && wtf != Defeat && wtf != Loot) Invoke(Open2, 0.03f);
+        if (wtf == FleeQuestion && Fight != null)
+        {
+            Before_Timespeed = Fight.Timespeed;
+            Fight.Timespeed = 0;
+            BGM.Pause();
+        }
+    }
+
+    public void Open2()
+    {
+        var text = Text;
+        if (SilentTexts.Contains(text) || text.Contains("等級提升", StringComparison.Ordinal)) return;
+        var volume = 0.7f;
+        if (Scene.Name == SceneNames.Story)
+        {
+            volume = OnlyStory ? 0f : 0.5f;
+            OnlyStory = true;
+        }
+        _holder.Play(PopupSe, volume, 1);
+    }
+
+    public void Areyousure()
+    {
+        Wire();
+        SetText(Sure);
+        Show();
+        YesorNo = 0;
+    }
+
+    public void Yes()
+    {
+        Wire();
+        _holder.Play(PopupSe, 0.8f, 1);
+        popup.SetActive(false);
+        YesorNo = 1;
+        switch (Text)
+        {
+            case Quit: Services.App.Quit(); break;
+            case FleeQuestion: Fight?.Flee(); break;
+            case StudioEarly: Prefs.SetInt("TestStudio", 1); break;
+            case "確定要使用物品嗎？": Item?.Use(); break;
+            case "確定要販賣物品嗎？": Item?.Sell(); break;
+            case "確定要使用果子嗎？": ActorTriggerUI?.Usefruit(); break;
+            case "確定要使用純淨之果嗎？": ActorTriggerUI?.Usewhitefruit(); break;
+            case "確定要使用超越之書嗎？": ActorTriggerUI?.UseBook(); break;
+            case "確定要升級狂戰祭壇嗎？": Altar?.Up_Rage(); break;
+            case "確定要升級幻想祭壇嗎？": Altar?.Up_Fantasy(); break;
+            case "確定要升級管理祭壇嗎？": Altar?.Up_Manager(); break;
+            case "確定要升級偵查祭壇嗎？": Altar?.Up_Detection(); break;
+            case "確定要將其設為本命嗎？": ActorTriggerUI?.Change_Lover(); break;
+            case "確定要進行每日徵才嗎？": Cafe?.Day_lottery(); break;
+            case "確定要進行普通徵才嗎？": Cafe?.Normal_lottery(); break;
+            case "確定要進行九連徵才嗎？": Cafe?.Nine_lottery(); break;
+        }
+    }
+
+    public void No()
+    {
+        Wire();
+        _holder.Play(Close, 0.8f, 1);
+        popup.SetActive(false);
+        YesorNo = -1;
+        InFight?.ResultChain(this);
+        if (Scene.Name == SceneNames.Story) Story?.End();
+        if (Text == FleeQuestion && Fight != null)
+        {
+            BGM.UnPause();
+            Fight.Timespeed = Before_Timespeed;
+        }
+    }
+
+    private int FavouriteId()
+    {
+        if (Lover != null) return Lover.Lover_id;
+        var id = Prefs.GetInt("Lover_id");
+        return id == 0 ? 23 : id;
+    }
+
+    private void SetText(string text)
+    {
+        if (Showtext.Label != null) Showtext.Label.Text = text;
+        DialogUi.Arrange(this);
+    }
+
+    private void Show()
+    {
+        popup.SetActive(true);
+        popup.SetAsLastSibling();
+        _serial = DialogSerial.Next();
+    }
+
+    // ---- for the driver ----
+    public bool IsShowing => popup != null && popup.ActiveInHierarchy;
+    public string DialogText => Text;
+    public long OpenedSerial => _serial;
 }

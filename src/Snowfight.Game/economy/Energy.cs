@@ -1,0 +1,160 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The energy meter: one point every four minutes of wall-clock time, also while the game is closed.
+/// Catches up on start, ticks and saves every second. Idle in the team editor and the story.
+/// </summary>
+public sealed class Energy : Controller
+{
+    public DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public Item? Item;
+    public int LastTime;
+    public int PastTime;
+    public int PastTimeTest;
+    public int NowWait_Second;
+    public int NowWait_Minute;
+    public int Wait_Minute = 4;
+    public int NowEnergy;
+    public int MaxEnergy;
+    public bool start_Energy;
+    public GameObject? NowEnergyText;
+    public GameObject? NowWaitTime_Text;
+    public GameObject? EnergyBar;
+    public string scene = "";
+
+    private bool _ticking;
+
+    private bool Idle => scene is SceneNames.Editorialteam or SceneNames.Story;
+
+    public override void Start()
+    {
+        scene = Scene.Name;
+        Item = Scene.Root.Child("Data")?.GetController<Item>() ?? Scene.FindController<Item>();
+        SetStart();
+    }
+
+    /// <summary>Seconds since 1970 (UTC) minus 1,500,000,000.</summary>
+    public int Now() => (int)((long)(Services.Clock.UtcNow - Epoch).TotalSeconds - 1_500_000_000L);
+
+    public void SetStart()
+    {
+        scene = Scene.Name;
+        if (Idle) return;
+        NowEnergy = Prefs.GetInt("NowEnergy");
+        MaxEnergy = Prefs.GetInt("MaxEnergy");
+        if (MaxEnergy < 400)
+        {
+            MaxEnergy = 400;
+            Prefs.SetInt("MaxEnergy", 400);
+            Prefs.SetInt("NowEnergy", 400);
+        }
+        LastTime = Now();
+        PastTime = PastTimeTest = LastTime - Prefs.GetInt("LastTime");
+        var s = Prefs.GetInt("NowWait_Second") + 60 * Prefs.GetInt("NowWait_Minute");
+        // Kept as minutes and seconds even while full, so a saved countdown never grows by being reloaded.
+        SetCountdown(s);
+        var period = Wait_Minute * 60;
+        if (NowEnergy < MaxEnergy)
+        {
+            var e = PastTime - s;
+            if (e < 0)
+            {
+                SetCountdown(s - PastTime);
+                start_Energy = true;
+            }
+            else
+            {
+                NowEnergy += 1;
+                while (e >= period && NowEnergy < MaxEnergy)
+                {
+                    e -= period;
+                    NowEnergy += 1;
+                }
+                if (NowEnergy < MaxEnergy)
+                {
+                    SetCountdown(period - e);
+                    start_Energy = true;
+                }
+                else
+                {
+                    start_Energy = false;
+                }
+            }
+        }
+        ShowTexts();
+        if (!_ticking)
+        {
+            _ticking = true;
+            InvokeRepeating(EnergyGO, 1, 1);
+        }
+    }
+
+    private void SetCountdown(int c)
+    {
+        NowWait_Minute = c / 60;
+        NowWait_Second = c % 60;
+    }
+
+    public void EnergyGO()
+    {
+        if (Idle) return;
+        LastTime = Now();
+        Prefs.SetInt("LastTime", LastTime);
+        waittimechange();
+        ShowTexts();
+        Prefs.SetInt("NowWait_Minute", NowWait_Minute);
+        Prefs.SetInt("NowWait_Second", NowWait_Second);
+        Prefs.SetInt("NowEnergy", NowEnergy);
+        Prefs.SetInt("MaxEnergy", MaxEnergy);
+    }
+
+    public void waittimechange()
+    {
+        if (NowEnergy >= MaxEnergy) return;
+        if (!start_Energy)
+        {
+            start_Energy = true;
+            NowWait_Minute = Wait_Minute - 1;
+            NowWait_Second = 59;
+            return;
+        }
+        NowWait_Second -= 1;
+        if (NowWait_Second <= 0 && NowWait_Minute <= 0)
+        {
+            NowEnergy += 1;
+            if (NowEnergy < MaxEnergy)
+            {
+                NowWait_Minute = Wait_Minute;
+                NowWait_Second = 0;
+            }
+            else
+            {
+                NowWait_Second = 0;
+                start_Energy = false;
+            }
+        }
+        else if (NowWait_Second < 0)
+        {
+            NowWait_Second = 59;
+            NowWait_Minute -= 1;
+        }
+    }
+
+    /// <summary>"3:05" while refilling, empty when full.</summary>
+    public string CountdownText => NowEnergy < MaxEnergy ? TextCache.Clock(NowWait_Minute, NowWait_Second) : "";
+
+    private void ShowTexts()
+    {
+        if (NowEnergyText?.Label != null) NowEnergyText.Label.Text = TextCache.Number(NowEnergy);
+        if (NowWaitTime_Text?.Label != null) NowWaitTime_Text.Label.Text = CountdownText;
+    }
+
+    public override void Step(float frameTime)
+    {
+        if (Idle || EnergyBar == null || MaxEnergy <= 0) return;
+        EnergyBar.Scale = new Vector2((float)NowEnergy / MaxEnergy, 1);
+    }
+}

@@ -1,0 +1,138 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Ties a screen to the device clock: the background picture by scene and day part, the weekday notice
+/// board, and the key "Week". The one on "Data" also makes the two objects that outlive scene changes.
+/// Put one on "Data" (its picture is "UI/Background") and one on any picture object that follows the clock.
+/// </summary>
+public sealed class Background : Controller
+{
+    public Story? Story;
+    public GameObject? Se2, BGM2;
+    public int BG;
+    public string picname = "";
+    public string time = "_day";
+    /// <summary>The picture this controller paints; defaults to its own object, or "UI/Background" on "Data".</summary>
+    public GameObject? BackGround;
+    public string scene = "";
+    public DateTime now;
+    public int nowhour, nowminute;
+
+    public static readonly string[] WeekdayNames = ["Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday"];
+
+    private static readonly string[] Boards =
+        ["Day_Money", "Day_Rage", "Day_Fantasy", "Day_Detection", "Day_Manager", "Day_Purity", "Day_Money"];
+
+    private static readonly string[] Forests = ["星幣森林", "狂戰森林", "幻想森林", "偵查森林", "管理森林", "純淨森林", "星幣森林"];
+
+    public static readonly string[] Names = ["", "Abyss", "Cafe", "Chalet", "Meow", "Naturalsnow", "Warehouse"];
+
+    public static readonly string[] DayParts = ["_day", "_dusk", "_night"];
+
+    /// <summary>"_day" 6–14, "_dusk" 15–19, "_night" otherwise.</summary>
+    public static string DayPart(int hour) => hour >= 6 && hour <= 14 ? "_day" : hour >= 15 && hour <= 19 ? "_dusk" : "_night";
+
+    public static string BoardName(DayOfWeek day) => Boards[(int)day];
+
+    /// <summary>The forest the day's material run visits.</summary>
+    public static string ForestName(DayOfWeek day) => Forests[(int)day];
+
+    private string _shown = "";
+
+    public override void Awake()
+    {
+        scene = Scene.Name;
+        if (GameObject.Name == "Data")
+        {
+            var (se, music) = SceneFrame.EnsurePersistent(Scene);
+            Se2 = se.GameObject;
+            BGM2 = music.GameObject;
+        }
+        if (BackGround == null)
+            BackGround = GameObject.Name == "Data" ? Scene.Find("UI/Background") : GameObject.Image != null ? GameObject : null;
+    }
+
+    public override void Start()
+    {
+        Story ??= Scene.FindController<Story>();
+        Choose();
+        Timecheck();
+        InvokeRepeating(Timecheck, 1, 1);
+    }
+
+    private void Choose()
+    {
+        var name = GameObject.Name;
+        switch (scene)
+        {
+            case SceneNames.Home:
+                if (name == "Day_Image") BG = 7;
+                else if (name == "Data") BG = Services.Random.Int(1, 6) switch { 1 or 5 => 5, 2 => 2, 3 => 3, _ => 6 };
+                else BG = 3;
+                break;
+            case SceneNames.Room or SceneNames.Cafe: BG = 2; break;
+            case SceneNames.Infight:
+                BG = name switch { "Button1" => 5, "Button2" => 1, "Button3" => 7, _ => 4 };
+                break;
+            case SceneNames.Studio or SceneNames.Warehouse or SceneNames.Altar: BG = 6; break;
+            case SceneNames.Teach or SceneNames.PageTeach or SceneNames.Fight or SceneNames.Story: BG = 3; break;
+            case SceneNames.Editorialteam: BG = 4; break;
+            case SceneNames.Start: BG = Services.Random.Int(1, 3) switch { 1 => 2, 2 => 3, _ => 5 }; break;
+        }
+        if (BG >= 1 && BG <= 6) picname = Names[BG];
+    }
+
+    public void Timecheck()
+    {
+        now = Services.Clock.LocalNow;
+        nowhour = now.Hour;
+        nowminute = now.Minute;
+        if (BG == 7) Paint("UI/Kanban/", BoardName(now.DayOfWeek), "");
+        else
+        {
+            time = DayPart(nowhour);
+            if (scene != SceneNames.Story && scene != SceneNames.Fight) Paint("Background/", picname, time);
+        }
+    }
+
+    public override void Step(float frameTime)
+    {
+        var local = Services.Clock.LocalNow;
+        // Only one toggle per press, however many pictures follow the clock.
+        if (GameObject.Name == "Data" && Services.Input.KeyPressed(Key.RightAlt)) Services.Display.FullScreen = !Services.Display.FullScreen;
+        Prefs.SetString("Week", WeekdayNames[(int)local.DayOfWeek]);
+        time = DayPart(local.Hour);
+        if (scene == SceneNames.Story)
+        {
+            if (Story != null) picname = Story.BGname;
+            Paint("Background/", picname, time);
+        }
+        else if (scene == SceneNames.Fight)
+        {
+            switch (Prefs.GetInt("Round"))
+            {
+                case 1: picname = Prefs.GetString("FightBG_ID"); break;
+                case 2: picname = "Abyss"; break;
+                case 3: picname = "Naturalsnow"; break;
+                case 4: picname = "Meow"; break;
+            }
+            Paint("Background/", picname, time);
+        }
+    }
+
+    private string _lastA = "", _lastB = "", _lastC = "";
+
+    // Builds the path only when a part changed, so a steady screen allocates nothing.
+    private void Paint(string folder, string name, string part)
+    {
+        if (BackGround?.Image == null || string.IsNullOrEmpty(name)) return;
+        if (!ReferenceEquals(folder, _lastA) || name != _lastB || !ReferenceEquals(part, _lastC) || BackGround.Image.Picture != _shown)
+        {
+            _lastA = folder; _lastB = name; _lastC = part;
+            _shown = folder + name + part;
+            BackGround.Image.Picture = _shown;
+        }
+    }
+}

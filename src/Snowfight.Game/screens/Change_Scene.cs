@@ -1,0 +1,289 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Navigation: one sits on every navigation button and one on each scene's "Data" object. Checks the
+/// story gates (against the chapter count read when the scene started), leaves the next scene its
+/// messages, plays the change sound and changes scene; big changes go behind the curtain.
+/// </summary>
+public sealed class Change_Scene : Controller
+{
+    public const string CurtainIn = "遮擋特效進來";
+    public const string CurtainOut = "遮擋特效出去";
+
+    public IEffectSource Se = null!;
+    public Se SeScript = null!;
+    public AudioClip TranSe = null!;
+    public Energy? Energy;
+    public Popup Popup99 = null!;
+    public Popup Popup99999 = null!;
+    public string scene = "";
+    public bool Tran;
+    public int NowStory;
+
+    private static readonly string[] NavButtons =
+        [SceneNames.Home, SceneNames.Infight, SceneNames.Room, SceneNames.Cafe, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Teach];
+
+    public override void Awake()
+    {
+        SeScript = Game.Se.Of(Scene);
+        Se = SeScript.Source;
+        TranSe = SeScript.Tran;
+        scene = Scene.Name;
+        NowStory = Prefs.GetInt("NowStory");
+        if (scene == SceneNames.Editorialteam) Energy = Scene.Root.Child("Data")?.GetController<Energy>();
+        if (GameObject.Name == "Data")
+        {
+            SceneFrame.EnsureCurtain(Scene);
+            Popup99 = DialogUi.Find(Scene, "Popup99");
+            Popup99999 = DialogUi.Find(Scene, "Popup99999");
+        }
+        Tint();
+    }
+
+    private void Wire()
+    {
+        Popup99 ??= DialogUi.Find(Scene, "Popup99");
+        Popup99999 ??= DialogUi.Find(Scene, "Popup99999");
+    }
+
+    private void Tint()
+    {
+        var name = GameObject.Name;
+        if (Array.IndexOf(NavButtons, name) < 0 || GameObject.Image == null) return;
+        var lit = name == scene || (name == SceneNames.Warehouse && scene == SceneNames.Altar);
+        GameObject.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
+    }
+
+    public override void Step(float frameTime)
+    {
+        if (GameObject.Name == "Data" && Services.Input.KeyPressed(Key.Escape))
+        {
+            Wire();
+            // A second press while the question shows takes it back.
+            if (Popup99999.IsShowing) Popup99999.No();
+            else Esc_Game();
+        }
+    }
+
+    // ---- sounds ----
+
+    public void ShowTranSe() => SeScript.Play(TranSe, 0.3f, 2);
+
+    public void ShowBigTranSe()
+    {
+        if (Prefs.GetString("TransitionsDo") != "") SeScript.Play(TranSe, 0.5f, 0.8f);
+        else SeScript.Play(TranSe, 0.35f, 2);
+    }
+
+    private bool Gate(int chapters, string message)
+    {
+        if (NowStory >= chapters) return true;
+        Wire();
+        Popup99.Open(message);
+        return false;
+    }
+
+    private void Go(string name) => Scene.Stage.LoadScene(name);
+
+    // ---- plain changes ----
+
+    public void StartScene()
+    {
+        ShowTranSe();
+        Go(SceneNames.Start);
+    }
+
+    public void Home()
+    {
+        ShowTranSe();
+        Go(SceneNames.Home);
+    }
+
+    public void Room(int a)
+    {
+        if (!Gate(3, "到達主線Story4才開放")) return;
+        if (Prefs.GetInt("ToTeam") != 1) Prefs.SetInt("ToTeam", a);
+        ShowTranSe();
+        Go(SceneNames.Room);
+    }
+
+    public void Cafe()
+    {
+        if (!Gate(4, "到達主線Story5才開放")) return;
+        Go(SceneNames.Cafe);
+        ShowTranSe();
+    }
+
+    public void Infight(int c)
+    {
+        Prefs.SetInt("NewStory", 1);
+        if (c == 1) Prefs.SetInt("Round", 1);
+        else if (c == 3 && NowStory >= 8) Prefs.SetInt("Round", 3);
+        else if (c != 0)
+        {
+            Wire();
+            Popup99.Open("到達主線Story9才開放");
+            return;
+        }
+        if (Prefs.GetInt("ToTeam2") == 1) Prefs.SetInt("ToTeam2", 0);
+        ShowTranSe();
+        Go(SceneNames.Infight);
+    }
+
+    public void Studio()
+    {
+        if (NowStory < 7 && Prefs.GetInt("TestStudio") != 1)
+        {
+            Wire();
+            Popup99.Open("到達主線Story8才開放");
+            return;
+        }
+        Go(SceneNames.Studio);
+        ShowTranSe();
+    }
+
+    public void Teach()
+    {
+        ShowTranSe();
+        Go(SceneNames.Teach);
+    }
+
+    public void Warehouse()
+    {
+        if (!Gate(5, "到達主線Story6才開放")) return;
+        ShowTranSe();
+        Go(SceneNames.Warehouse);
+    }
+
+    public void Altar()
+    {
+        if (!Gate(6, "到達主線Story7才開放")) return;
+        ShowTranSe();
+        Go(SceneNames.Altar);
+    }
+
+    // ---- the team editor ----
+
+    public void Editorialteam(int a)
+    {
+        var b = Prefs.GetInt("who");
+        if (a == 3)
+        {
+            Prefs.SetInt("ToTeam", 3);
+        }
+        else if (a == 4)
+        {
+            Prefs.SetInt("ToTeam2", 1);
+            Prefs.SetInt("who", 0);
+            Prefs.SetInt("ToTeam", 0);
+        }
+        else if (a != 0 && b == 0)
+        {
+            return;
+        }
+        else if (Prefs.GetInt("ToTeam") == 2)
+        {
+            var c = Prefs.GetInt("Teamwhich");
+            var d = Prefs.GetInt("NowShowTeam");
+            var ids = new int[17];
+            for (var n = 1; n <= 16; n++) ids[n] = Prefs.GetInt("Team_ID" + n);
+            var e = 4 * (d - 1) + c;
+            // A slot outside the sixteen (a corrupt message) is left alone rather than thrown on.
+            if (e >= 1 && e <= 16 && d >= 1 && d <= 4)
+            {
+                var old = ids[e];
+                ids[e] = b;
+                for (var k = 4 * (d - 1) + 1; k <= 4 * d; k++)
+                    if (k != e && ids[k] == b) ids[k] = old;
+                for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, ids[n]);
+            }
+        }
+        else
+        {
+            Prefs.SetInt("ToTeam", a);
+            Prefs.SetInt("ToTeam2", 1);
+        }
+        ShowTranSe();
+        Go(SceneNames.Editorialteam);
+    }
+
+    public void EditTeamBack()
+    {
+        if (Prefs.GetInt("ToTeam") == 1 && NowStory >= 3) Room(0);
+        else Infight(0);
+    }
+
+    // ---- big changes behind the curtain ----
+
+    public void Fight()
+    {
+        ShowBigTranSe();
+        if (!Tran)
+        {
+            Tran = true;
+            Prefs.SetString("TransitionsDo", CurtainIn);
+            Invoke(Fight, 1);
+            return;
+        }
+        Tran = false;
+        if (Prefs.GetInt("Round") == 1 && scene == SceneNames.Editorialteam)
+        {
+            if (Prefs.GetInt("NewStory") != 0 || Prefs.GetInt("StoryBackFight") != 0) ChargeEnergy();
+            if (Prefs.GetInt("NewStory") == 1) Prefs.SetInt("NowReadStory", Prefs.GetInt("NowStory") + 1);
+            Go(SceneNames.Story);
+        }
+        else if (scene == SceneNames.Editorialteam)
+        {
+            ChargeEnergy();
+            Go(SceneNames.Fight);
+        }
+        else if (scene == SceneNames.Story || scene == SceneNames.PageTeach)
+        {
+            Go(SceneNames.Fight);
+        }
+    }
+
+    private void ChargeEnergy()
+    {
+        var left = Math.Max(0, Prefs.GetInt("NowEnergy") - Prefs.GetInt("UseEnergy"));
+        if (Energy != null) Energy.NowEnergy = left;
+        Prefs.SetInt("NowEnergy", left);
+    }
+
+    public void Story()
+    {
+        ShowBigTranSe();
+        if (!Tran && NowStory > 0)
+        {
+            Tran = true;
+            Prefs.SetString("TransitionsDo", CurtainIn);
+            Invoke(Story, 1);
+            return;
+        }
+        Tran = false;
+        Go(SceneNames.Story);
+    }
+
+    public void PageTeach()
+    {
+        ShowBigTranSe();
+        if (!Tran)
+        {
+            Tran = true;
+            Prefs.SetString("TransitionsDo", CurtainIn);
+            Invoke(PageTeach, 1);
+            return;
+        }
+        Tran = false;
+        Go(SceneNames.PageTeach);
+    }
+
+    public void Esc_Game()
+    {
+        if (scene is SceneNames.Fight or SceneNames.PageTeach or SceneNames.Start) return;
+        Wire();
+        Popup99999.Open(Popup.Quit);
+    }
+}

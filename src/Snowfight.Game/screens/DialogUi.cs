@@ -1,0 +1,63 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The standard dialog panel every scene uses.
+///
+/// <c>DialogUi.Create(ui, "Popup99")</c> adds the hidden panel "UI/Popup99" with the parts:
+///   "Veil" (dims and blocks the screen behind), "Window" (the card), "Texta" (the text),
+///   "Yes" and "No" (buttons wired to the Popup controller that sits on the panel itself).
+/// Open it with <c>popup.Open(text)</c>. Questions (texts with a confirmed operation) show
+/// 「確定」 and 「取消」; messages show one 「好的」 button, which answers No so the follow-ups run.
+/// Pass a bigger <paramref name="windowSize"/> to hold extra content (result slots, loot): the text
+/// then sits in a strip at the top and the content goes into "Window" (origin at its centre).
+/// </summary>
+public static class DialogUi
+{
+    public static readonly Vector2 DefaultWindow = new(1000, 560);
+
+    public static Popup Create(GameObject ui, string name, Vector2? windowSize = null)
+    {
+        var size = windowSize ?? DefaultWindow;
+        var root = Ui.Stretch(ui.Add(name));
+        Ui.Veil(root, "Veil");
+        var window = root.Add("Window");
+        window.Size = size;
+        window.Image = new ImagePart { Picture = Chrome.Dialog, SliceBorder = Chrome.DialogBorder, SliceScale = 0.75f, RaycastTarget = true };
+        var big = size.Y > DefaultWindow.Y + 40;
+        var textPos = big ? new Vector2(0, size.Y / 2 - 100) : new Vector2(0, 45);
+        var textSize = big ? new Vector2(size.X - 140, 120) : new Vector2(size.X - 140, size.Y - 250);
+        var text = Ui.Label(root, "Texta", "", textPos, textSize, Ui.BodySize + 4);
+        text.Label!.LineSpacing = 1.3f;
+        var popup = root.AddController(new Popup());
+        var buttonsY = -size.Y / 2 + 85;
+        Ui.Button(root, "Yes", "確定", new Vector2(-170, buttonsY), new Vector2(300, 96), popup.Yes, ButtonStyle.Gold);
+        Ui.Button(root, "No", "取消", new Vector2(170, buttonsY), new Vector2(300, 96), popup.No);
+        root.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The scene's dialog of that name, built on its "UI" layer when it has none.</summary>
+    public static Popup Find(Scene scene, string name)
+    {
+        foreach (var p in scene.FindControllers<Popup>())
+            if (p.GameObject.Name == name) return p;
+        var ui = scene.Root.Child("UI") ?? Ui.Stretch(scene.Add("UI"));
+        return Create(ui, name);
+    }
+
+    /// <summary>Shows the buttons a text needs: a choice for questions, a single acknowledgement otherwise.</summary>
+    internal static void Arrange(Popup p)
+    {
+        var yes = p.popup.Child("Yes");
+        var no = p.popup.Child("No");
+        if (yes == null || no == null) return;
+        var question = Popup.Questions.Contains(p.Text);
+        yes.SetActive(question);
+        no.Position = new Vector2(question ? 170 : 0, no.Position.Y);
+        var caption = no.Child("Text")?.Label;
+        if (caption != null) caption.Text = question ? "取消" : "好的";
+    }
+}
