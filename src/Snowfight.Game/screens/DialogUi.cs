@@ -51,12 +51,12 @@ public static class DialogUi
     /// <summary>Shows the buttons a text needs: a choice for questions, a single acknowledgement otherwise.</summary>
     internal static void Arrange(Popup p)
     {
-        var yes = p.popup.Child("Yes");
-        var no = p.popup.Child("No");
+        var yes = p.popup.FindDescendant("Yes");
+        var no = p.popup.FindDescendant("No");
         if (yes == null || no == null) return;
         var question = Popup.Questions.Contains(p.Text);
         yes.SetActive(question);
-        no.Position = new Vector2(question ? 170 : 0, no.Position.Y);
+        no.Position = new Vector2(question ? -yes.Position.X : 0, no.Position.Y);
         var caption = no.Child("Text")?.Label;
         if (caption != null) caption.Text = question ? "取消" : "好的";
     }

@@ -75,7 +75,7 @@ public sealed class Popup : Controller, IDialog
             PopupSe = _holder.PopupSe;
             Close = _holder.Close;
             popup = GameObject;
-            Showtext = GameObject.Child("Texta") ?? Scene.Find("UI/" + GameObject.Name + "/Texta") ?? GameObject;
+            Showtext = GameObject.Child("Texta") ?? GameObject.FindDescendant("Texta") ?? GameObject;
         }
         var s = Scene;
         Fight ??= s.FindController<Fight>();
