@@ -1,0 +1,292 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The character catalogue of a scene: 67 built-in rows (plus placeholder row 0) and each one's saved
+/// level, with statistics and star titles derived on every rebuild. Each scene that needs characters
+/// carries its own; its creation build knows no levels yet, so the scene's start-up rebuilds it.
+/// </summary>
+public sealed class CharacterData : Controller
+{
+    public const int Capacity = 2000;
+
+    public Altar? Altar;
+    public character[] data = NewTable();
+    public int who;
+    public float Enemy_x1, Enemy_x2, Enemy_x3, Enemy_x4;
+    public float Enemy_y = -100;
+    public float HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp;
+    public int LvUp_Hp = 15, LvUp_Snow = 15, LvUp_Power = 5;
+    public int TitleUp_Hp = 150, TitleUp_Snow = 150, TitleUp_Power = 50, TitleUp_Technology = 50, TitleUp_Speed = 5;
+
+    private readonly IPreferences? _prefs;
+
+    /// <summary>A catalogue for a scene: add it to the scene's "Data" object.</summary>
+    public CharacterData() => AllCharacterdata();
+
+    /// <summary>A catalogue outside any scene (tools, tests), reading and writing the given store.</summary>
+    public CharacterData(IPreferences prefs)
+    {
+        _prefs = prefs;
+        AllCharacterdata();
+    }
+
+    /// <summary>Number of catalogue rows after the placeholder (67).</summary>
+    public static int RowCount => CharacterCatalogue.Rows.Count;
+
+    private static character[] NewTable()
+    {
+        var t = new character[Capacity];
+        for (var i = 0; i < t.Length; i++) t[i] = new character();
+        return t;
+    }
+
+    // Until the controller is placed in a scene there is no store; the creation build needs none
+    // (it loads no levels), and altars then count as level 0.
+    private IPreferences? Store => _prefs ?? (GameObject?.Scene != null ? Services.Prefs : null);
+
+    private IPreferences RequireStore() =>
+        Store ?? throw new InvalidOperationException("CharacterData needs a preference store: add it to a scene first.");
+
+    // ---- catalogue ----
+
+    public void AllCharacterdata()
+    {
+        LoadLv();
+
+        who = 0;
+        var zero = data[0];
+        zero.id = 0;
+        zero.name = zero.English_name = zero.gender = zero.personality = zero.political = zero.constellation = "無";
+        zero.Profession = zero.Painter = zero.race = zero.home = "無";
+        zero.title = "沒有符合條件的角色";
+        zero.height = zero.weight = zero.start_Lv = zero.age = 0;
+        // Row 0 has no portrait of its own; its placement is reset here so the offset below lands once.
+        zero.x = zero.y = zero.x_scale = zero.y_scale = 0;
+        zero.Ex = zero.Ey = zero.Ex_scale = zero.Ey_scale = 0;
+        QualityGet(0);
+
+        foreach (var row in CharacterCatalogue.Rows)
+        {
+            who++;
+            var c = data[who];
+            c.id = who;
+            row.WriteInto(c);
+            QualityGet(who);
+        }
+        who++;
+    }
+
+    public void LoadLv()
+    {
+        if (data[1].id == 0) return;
+        var prefs = RequireStore();
+        for (var i = 1; i < data.Length && data[i].id != 0; i++)
+            data[i].Lv = prefs.GetInt("dataLv" + i);
+    }
+
+    public void SaveLv()
+    {
+        var prefs = RequireStore();
+        for (var i = 1; i < data.Length && data[i].id != 0; i++)
+            prefs.SetInt("dataLv" + i, data[i].Lv);
+    }
+
+    /// <summary>Owned characters have a level above 0.</summary>
+    public bool Owned(int row) => row > 0 && row < data.Length && data[row].id != 0 && data[row].Lv > 0;
+
+    // ---- derivation ----
+
+    public void QualityGet(int who)
+    {
+        ProfessionGet(who);
+        personalityGet(who);
+        genderGet(who);
+        politicalGet(who);
+        constellationGet(who);
+        idGet(who);
+        FinalQualityGet(who);
+        AltarUp(who);
+        Offset(who);
+    }
+
+    public void ProfessionGet(int who)
+    {
+        var c = data[who];
+        switch (c.Profession)
+        {
+            case "狂戰士": Base(c, 1000, 200, 400, 100, 30, 3, 1, 2, 1, 1); break;
+            case "幻想師": Base(c, 400, 600, 80, 200, 70, 1, 8, 1, 1, 1); break;
+            case "偵查使": Base(c, 200, 100, 100, 650, 120, 1, 1, 2, 6, 3); break;
+            case "管理者": Base(c, 600, 500, 100, 400, 80, 2, 1, 1, 3, 1); break;
+        }
+    }
+
+    private void Base(character c, int hp, int snow, int power, int tech, int speed,
+        float hpUp, float snowUp, float powerUp, float techUp, float speedUp)
+    {
+        c.Hp = hp; c.Snow = snow; c.Power = power; c.Technology = tech; c.Speed = speed;
+        HpUp = hpUp; SnowUp = snowUp; PowerUp = powerUp; TechnologyUp = techUp; SpeedUp = speedUp;
+    }
+
+    public void personalityGet(int who)
+    {
+        switch (data[who].personality)
+        {
+            case "守序善良": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "中立善良": HpUp *= 1.2f; PowerUp *= 1.2f; break;
+            case "混亂善良": HpUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "守序中立": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "絕對中立": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "混亂中立": SnowUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "守序邪惡": PowerUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "中立邪惡": TechnologyUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "混亂邪惡": PowerUp *= 1.2f; SpeedUp *= 1.2f; break;
+        }
+    }
+
+    public void genderGet(int who)
+    {
+        switch (data[who].gender)
+        {
+            case "男性": HpUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "女性": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            default: HpUp *= 1.1f; SnowUp *= 1.2f; break;
+        }
+    }
+
+    public void politicalGet(int who)
+    {
+        switch (data[who].political)
+        {
+            case "左膠": HpUp *= 1.3f; break;
+            case "很左": SnowUp *= 1.3f; break;
+            case "偏左": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "中壢": TechnologyUp *= 1.3f; break;
+            case "偏右": PowerUp *= 1.1f; TechnologyUp *= 1.1f; break;
+            case "很右": PowerUp *= 1.1f; SpeedUp *= 1.1f; break;
+            case "右膠": PowerUp *= 1.2f; break;
+        }
+    }
+
+    public void constellationGet(int who)
+    {
+        switch (data[who].constellation)
+        {
+            case "牡羊座": HpUp *= 1.3f; break;
+            case "金牛座": SnowUp *= 1.3f; break;
+            case "雙子座": PowerUp *= 1.2f; break;
+            case "獅子座": TechnologyUp *= 1.4f; break;
+            case "處女座": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "天秤座": HpUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "天蠍座": SnowUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "射手座": PowerUp *= 1.1f; TechnologyUp *= 1.1f; SpeedUp *= 1.1f; break;
+            case "魔羯座": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "水瓶座": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "雙魚座": TechnologyUp *= 1.3f; SpeedUp *= 1.3f; break;
+            case "巨蠍座": SpeedUp *= 1.4f; break;
+        }
+    }
+
+    public void idGet(int who)
+    {
+        var i = data[who].id;
+        var big = Spread(i, 35);
+        var mid = Spread(i, 25);
+        HpUp *= big;
+        SnowUp *= big;
+        PowerUp *= mid;
+        SpeedUp *= mid;
+        TechnologyUp *= Spread(i, 15);
+    }
+
+    private static float Spread(int id, int n) => (float)((id % n) + 1) / 100f + 1f;
+
+    public void FinalQualityGet(int who)
+    {
+        var c = data[who];
+        float level = c.Lv;
+        c.Hp += (int)(HpUp * level * LvUp_Hp);
+        c.Snow += (int)(SnowUp * level * LvUp_Snow);
+        c.Power += (int)(PowerUp * level * LvUp_Power);
+
+        c.Lv_title = StarTitle(c.Lv);
+        for (var p = Promotions(c.Lv); p > 0; p--) Promotion(who);
+    }
+
+    public void Promotion(int who)
+    {
+        var c = data[who];
+        c.Hp += (int)(HpUp * TitleUp_Hp);
+        c.Snow += (int)(SnowUp * TitleUp_Snow);
+        c.Power += (int)(PowerUp * TitleUp_Power);
+        c.Technology += (int)(TechnologyUp * TitleUp_Technology);
+        c.Speed += (int)(SpeedUp * TitleUp_Speed);
+    }
+
+    public void AltarUp(int who)
+    {
+        var c = data[who];
+        var store = Store;
+        var a = AltarIndex(c.Profession) is var n and > 0 ? store?.GetInt("Altar_Lv" + n) ?? 0 : 1;
+        c.Hp += c.Hp * a / 100;
+        c.Snow += c.Snow * a / 100;
+        c.Power += c.Power * a / 100;
+        c.Technology += c.Technology * a / 100;
+        c.Speed += c.Speed * a / 100;
+    }
+
+    public void Offset(int who)
+    {
+        data[who].Ex += 200;
+        data[who].Ey += 100;
+    }
+
+    // ---- shared rules other screens use ----
+
+    /// <summary>The star title of a level: "無" up to 0, then one star per band (1–20, 21–40, 41–70, 71–100, 101+).</summary>
+    public static string StarTitle(int lv) => lv switch
+    {
+        <= 0 => "無",
+        <= 20 => "★",
+        <= 40 => "★★",
+        <= 70 => "★★★",
+        <= 100 => "★★★★",
+        _ => "★★★★★",
+    };
+
+    /// <summary>Promotions a level has passed in total: 1 at 21, 3 at 41, 6 at 71, 10 at 101.</summary>
+    public static int Promotions(int lv) => lv switch
+    {
+        <= 20 => 0,
+        <= 40 => 1,
+        <= 70 => 3,
+        <= 100 => 6,
+        _ => 10,
+    };
+
+    /// <summary>Altar number of a profession: 1 狂戰士, 2 幻想師, 3 偵查使, 4 管理者; 0 for anything else.</summary>
+    public static int AltarIndex(string profession) => profession switch
+    {
+        "狂戰士" => 1,
+        "幻想師" => 2,
+        "偵查使" => 3,
+        "管理者" => 4,
+        _ => 0,
+    };
+
+    /// <summary>The English word the game's names use for a profession: Rage, Fantasy, Detection, Manager.</summary>
+    public static string ProfessionWord(string profession) => profession switch
+    {
+        "狂戰士" => "Rage",
+        "幻想師" => "Fantasy",
+        "偵查使" => "Detection",
+        "管理者" => "Manager",
+        _ => "",
+    };
+
+    /// <summary>The profession's icon picture ("UI/Rage_icon" …); "" for anything else.</summary>
+    public static string ProfessionIcon(string profession) =>
+        ProfessionWord(profession) is { Length: > 0 } w ? "UI/" + w + "_icon" : "";
+}

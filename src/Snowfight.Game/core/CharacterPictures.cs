@@ -1,0 +1,16 @@
+namespace Snowfight.Game;
+
+/// <summary>Portraits, the four faces of every character, and the profession icons.</summary>
+internal sealed class CharacterPictures : IPictureList
+{
+    public IEnumerable<string> Paths()
+    {
+        foreach (var row in CharacterCatalogue.Rows)
+        {
+            yield return "Character/Xmas_" + row.English_name;
+            for (var face = 0; face < 4; face++) yield return "Face/Xmas_" + row.English_name + face;
+        }
+        foreach (var p in new[] { "狂戰士", "幻想師", "偵查使", "管理者" })
+            yield return CharacterData.ProfessionIcon(p);
+    }
+}
