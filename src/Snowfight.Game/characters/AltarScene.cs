@@ -15,41 +15,41 @@ public sealed class AltarScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var data = scene.Add("Data");
-        var ui = Ui.Stretch(scene.Add("UI"));
-        Ui.Background(ui, "Background", "Background/Warehouse_day");
+        var (data, ui) = EconomyUi.Frame(scene);
         EconomyUi.TitlePlate(ui, "祭壇", "UI/Altar/Rage");
         EconomyUi.CoinBar(ui);
-        Ui.Button(ui, "WarehouseButton", "回到倉庫", new Vector2(-380, 478), new Vector2(280, 88),
-            () => scene.Stage.LoadScene(SceneNames.Warehouse));
+        var back = Ui.Button(ui, "WarehouseButton", "回倉庫", new Vector2(-455, 478), new Vector2(260, 88));
+        var toWarehouse = back.AddController(new Change_Scene());
+        back.Button!.OnClick(toWarehouse.Warehouse);
 
-        var intro = Ui.Panel(ui, "Intro", new Vector2(0, 345), new Vector2(1500, 96));
+        var intro = Ui.Panel(ui, "Intro", new Vector2(0, 385), new Vector2(1500, 70));
         Ui.Label(intro, "Text", "每升一級祭壇，該職業的所有角色全素質提高1%，等級沒有上限",
-            Vector2.Zero, new Vector2(1440, 80), Ui.BodySize);
+            Vector2.Zero, new Vector2(1440, 60), Ui.BodySize - 4);
 
-        var confirm = EconomyDialogs.Confirm(ui, "Popup1");
-        var message = EconomyDialogs.Confirm(ui, "Popup2");
+        var confirm = DialogUi.Create(ui, "Popup1");
+        var message = DialogUi.Create(ui, "Popup2");
         for (var i = 1; i <= 4; i++) BuildAltar(ui, i, confirm);
 
         data.AddController(new Item());
         var altar = data.AddController(new Altar());
         altar.Popup2 = message;
+        EconomyUi.Finish(scene, ui);
     }
 
     private static void BuildAltar(GameObject ui, int i, Popup confirm)
     {
-        var card = Ui.Panel(ui, "Altar" + i, new Vector2((i - 2.5f) * 440, -120), new Vector2(400, 740), snowCap: true);
+        var card = Ui.Panel(ui, "Altar" + i, new Vector2((i - 2.5f) * 440, -20), new Vector2(400, 690), snowCap: true);
         var tint = Color4.Hex(Colours[i]);
-        var glow = Ui.Rect(card, "Glow", new Vector2(0, 140), new Vector2(330, 330), tint.WithAlpha(0.28f));
+        var glow = Ui.Rect(card, "Glow", new Vector2(0, 115), new Vector2(320, 320), tint.WithAlpha(0.28f));
         glow.Image!.Picture = Chrome.Circle;
-        Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 150), new Vector2(320, 320));
-        Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 320), new Vector2(72, 72));
-        Ui.Label(card, "Name", Names[i], new Vector2(0, -60), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 125), new Vector2(300, 300));
+        Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 290), new Vector2(72, 72));
+        Ui.Label(card, "Name", Names[i], new Vector2(0, -75), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
         Ui.Label(card, "Profession", "<color=" + Colours[i] + ">" + Altar.Professions[i] + "</color>",
-            new Vector2(0, -115), new Vector2(360, 44), Ui.SmallSize + 4);
-        Ui.Label(card, "Effect", "", new Vector2(0, -175), new Vector2(360, 56), Ui.BodySize + 4);
+            new Vector2(0, -125), new Vector2(360, 44), Ui.SmallSize + 4);
+        Ui.Label(card, "Effect", "", new Vector2(0, -180), new Vector2(360, 56), Ui.BodySize + 4);
         Ui.Label(card, "Price", "", new Vector2(0, -235), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
-        Ui.Button(card, "Up", "升級", new Vector2(0, -315), new Vector2(260, 92), () => confirm.Open(Question(i)), ButtonStyle.Gold);
+        Ui.Button(card, "Up", "升級", new Vector2(0, -300), new Vector2(260, 92), () => confirm.Open(Question(i)), ButtonStyle.Gold);
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
@@ -9,42 +8,32 @@ namespace Snowfight.Game;
 /// </summary>
 internal sealed class EnergyLink
 {
-    private readonly Controller? _meter;
+    private readonly Energy? _meter;
     private readonly IPreferences _prefs;
-    private readonly FieldInfo? _now;
-    private readonly FieldInfo? _max;
     private int _savedNow;
     private int _savedMax;
 
-    private EnergyLink(Controller owner)
+    private EnergyLink(Controller owner, Energy? meter)
     {
         _prefs = owner.Prefs;
-        _meter = owner.Scene.Controllers.FirstOrDefault(c => c.GetType().Name == "Energy" && !c.GameObject.Destroyed);
-        if (_meter != null)
-        {
-            _now = _meter.GetType().GetField("NowEnergy");
-            _max = _meter.GetType().GetField("MaxEnergy");
-            if (_now == null || _max == null) _meter = null;
-        }
-        if (_meter == null)
-        {
-            _savedNow = _prefs.GetInt("NowEnergy");
-            _savedMax = Math.Max(400, _prefs.GetInt("MaxEnergy"));
-        }
+        _meter = meter ?? owner.Scene.FindController<Energy>();
+        if (_meter != null) return;
+        _savedNow = _prefs.GetInt("NowEnergy");
+        _savedMax = Math.Max(400, _prefs.GetInt("MaxEnergy"));
     }
 
-    public static EnergyLink Of(Controller owner) => new(owner);
+    public static EnergyLink Of(Controller owner, Energy? meter) => new(owner, meter);
 
     public int NowEnergy
     {
-        get => _meter != null ? (int)_now!.GetValue(_meter)! : _savedNow;
-        set { if (_meter != null) _now!.SetValue(_meter, value); else _savedNow = value; }
+        get => _meter?.NowEnergy ?? _savedNow;
+        set { if (_meter != null) _meter.NowEnergy = value; else _savedNow = value; }
     }
 
     public int MaxEnergy
     {
-        get => _meter != null ? (int)_max!.GetValue(_meter)! : _savedMax;
-        set { if (_meter != null) _max!.SetValue(_meter, value); else _savedMax = value; }
+        get => _meter?.MaxEnergy ?? _savedMax;
+        set { if (_meter != null) _meter.MaxEnergy = value; else _savedMax = value; }
     }
 
     /// <summary>Runs the meter's one-second tick once (it saves and redraws), or saves the values directly.</summary>
@@ -52,7 +41,7 @@ internal sealed class EnergyLink
     {
         if (_meter != null)
         {
-            _meter.SendMessage("EnergyGO");
+            _meter.EnergyGO();
             return;
         }
         _prefs.SetInt("NowEnergy", _savedNow);

@@ -37,6 +37,8 @@ public sealed class Item : Controller
     public GameObject?[] ItemGet = new GameObject?[11];
     public Popup? Popup1;
     public Popup? Popup2;
+    public Change_Scene? Change_Scene;
+    public Energy? Energy;
 
     /// <summary>Scenes whose own controllers write the currency keys themselves.</summary>
     private static readonly HashSet<string> NoCurrencySave =
@@ -93,6 +95,8 @@ public sealed class Item : Controller
         }
         Popup1 ??= Find("Popup1")?.GetController<Popup>();
         Popup2 ??= Find("Popup2")?.GetController<Popup>();
+        Change_Scene ??= Find("Data")?.GetController<Change_Scene>();
+        Energy ??= Find("EnergyUI")?.GetController<Energy>();
     }
 
     public override void Step(float frameTime)
@@ -220,7 +224,7 @@ public sealed class Item : Controller
         var n = ItemTable.Quantity(EnteredText(), HaveItem[id]);
         Sfx.Play(this, "UP", 0.4f, 1.3f);
         HaveItem[id] -= n;
-        var meter = EnergyLink.Of(this);
+        var meter = EnergyLink.Of(this, Energy);
         switch (k)
         {
             case 6:
@@ -254,7 +258,8 @@ public sealed class Item : Controller
         Itemcheck();
         GetBack();
         Showcheck();
-        SceneFlow.Room(this, 0);
+        if (Change_Scene != null) Change_Scene.Room(0);
+        else Scene.Stage.LoadScene(SceneNames.Room);
     }
 
     /// <summary>Opens n boxes of one tier at once: snow coins plus four or five entries of the same tier.</summary>

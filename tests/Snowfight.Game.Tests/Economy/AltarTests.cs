@@ -19,6 +19,7 @@ public class AltarTests
         h.Frame();
         Assert.Equal(bought ? 1 : 0, h.Prefs.GetInt("Altar_Lv2"));
         Assert.Equal(left, h.Prefs.GetInt("Starmoney"));
+        Assert.Equal(bought ? [] : ["你的星幣不夠"], h.Dialogs());
 
     }
 

@@ -2,13 +2,19 @@ namespace Snowfight.Game.Tests.Economy;
 
 public class WarehouseTests
 {
-    private static GameHarness Open(params (int Id, int Count)[] items)
+    private static GameHarness Open(params (int Id, int Count)[] items) => Open(390, 400, items);
+
+    // The meter's clock is set to now with a fresh countdown, so it adds nothing while the test runs.
+    private static GameHarness Open(int energy, int capacity, params (int Id, int Count)[] items)
     {
         var h = new GameHarness(firstScene: SceneNames.Warehouse, before: f =>
         {
             foreach (var (id, count) in items) f.Prefs.SetInt("HaveItem" + id, count);
-            f.Prefs.SetInt("NowEnergy", 390);
-            f.Prefs.SetInt("MaxEnergy", 400);
+            f.Prefs.SetInt("NowStory", 12);
+            f.Prefs.SetInt("NowEnergy", energy);
+            f.Prefs.SetInt("MaxEnergy", capacity);
+            f.Prefs.SetInt("NowWait_Minute", 4);
+            f.Prefs.SetInt("LastTime", (int)((long)(f.Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds - 1_500_000_000L));
         });
         h.Frames(2);
         return h;
@@ -41,6 +47,24 @@ public class WarehouseTests
     }
 
     [Fact]
+    public void Use_and_sell_ask_first_and_act_on_yes_only()
+    {
+        var h = Open((36, 3));
+        h.Do("click UI/Items/Grid/1");
+        Assert.Contains(h.Fakes.Audio.Effects, e => e is { Clip: "Next", Volume: 0.4f, Pitch: 1.2f });
+        h.Do("click Sell_b");
+        Assert.Equal(["確定要販賣物品嗎？"], h.Dialogs());
+        h.Do("answer no");
+        Assert.Equal(3, h.Prefs.GetInt("HaveItem36"));
+        h.Do("click Sell_b");
+        h.Do("answer yes");
+        h.Frame();
+        Assert.Equal(2, h.Prefs.GetInt("HaveItem36"));
+        Assert.Equal(10_000, h.Prefs.GetInt("Starmoney"));
+        Assert.Equal("2", h.Object("UI/Items/Grid/1/Count").Label!.Text);
+    }
+
+    [Fact]
     public void Selling_the_last_unit_closes_up_the_list_and_keeps_the_slot()
     {
         var h = Open((31, 1), (33, 2));
@@ -64,9 +88,7 @@ public class WarehouseTests
     public void Energy_items_fill_the_meter_and_turn_the_overflow_into_star_coins(int id, int used, int now, int max,
         int nowAfter, int maxAfter, int coins)
     {
-        var h = Open((id, used));
-        h.Prefs.SetInt("NowEnergy", now);
-        h.Prefs.SetInt("MaxEnergy", max);
+        var h = Open(now, max, (id, used));
         var item = Select(h, id, used.ToString());
         item.Use();
         h.Frame();
@@ -103,6 +125,7 @@ public class WarehouseTests
         Assert.Equal("33", h.Object("ItemGet1/Text").Label!.Text);
         Assert.Equal("UI/Item/Item34", h.Object("ItemGet2/Image").Image!.Picture);
         Assert.True(h.Object("ItemGet5").ActiveSelf);
+        Assert.Equal(["獲取物品列表"], h.Dialogs());
         Assert.False(h.Object("ItemGet6").ActiveSelf);
     }
 
