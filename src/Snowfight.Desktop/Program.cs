@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Snowfight.Desktop;
 
@@ -96,7 +97,37 @@ public static class Program
             }
             return runner.Run(Console.In, Console.Out, Console.Error);
         }
-        Console.Error.WriteLine("視窗模式尚未接上（the window host is not wired yet）。");
-        return 3;
+        return RunWindow(options);
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        if (options.Script != null && !File.Exists(options.Script))
+        {
+            Console.Error.WriteLine($"--script: 找不到檔案 {options.Script}");
+            return 2;
+        }
+        if (options.Font != null && !File.Exists(options.Font))
+        {
+            Console.Error.WriteLine($"--font: 找不到字型檔 {options.Font}");
+            return 2;
+        }
+        var fonts = FontFinder.Find(options.Font);
+        if (fonts == null)
+        {
+            Console.Error.WriteLine(FontFinder.InstallHint);
+            return 4;
+        }
+        try
+        {
+            using var window = new SnowfightWindow(options, fonts);
+            window.Run();
+            return window.ExitCode;
+        }
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"無法開啟遊戲視窗（{e.Message}）。需要能顯示 OpenGL 的桌面環境；沒有螢幕時可以用 --headless。");
+            return 5;
+        }
     }
 }

@@ -1,0 +1,225 @@
+using System.Collections.Concurrent;
+using Microsoft.Xna.Framework.Audio;
+using Snowfight.Art;
+using Snowfight.Engine;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// Music and effects through the window's sound device. Clips are synthesized on first use (tracks are
+/// started rendering in the background at once) and kept. With no device, everything is silent.
+/// </summary>
+public sealed class DesktopAudio : IAudio, IDisposable
+{
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<short[]>> _pcm = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
+    private readonly List<SoundEffectInstance> _playing = new();
+    private readonly Func<string, short[]> _render;
+    private readonly MusicSource _music;
+
+    private DesktopAudio(bool silent, Func<string, short[]> render)
+    {
+        Silent = silent;
+        _render = render;
+        _music = new MusicSource(this);
+    }
+
+    /// <summary>Opens the sound device; with none, returns silent audio and says why in <paramref name="problem"/>.</summary>
+    public static DesktopAudio Open(out string? problem, Func<string, short[]>? render = null)
+    {
+        problem = null;
+        try
+        {
+            SoundEffect.Initialize();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            problem = $"找不到音效裝置，遊戲將以靜音執行（no audio device: {e.Message}）";
+            return new DesktopAudio(true, render ?? SoundLibrary.Render);
+        }
+        var audio = new DesktopAudio(false, render ?? SoundLibrary.Render);
+        foreach (var t in SoundLibrary.Tracks) audio.Prepare(t);
+        return audio;
+    }
+
+    public bool Silent { get; private set; }
+
+    /// <summary>How far the mixer's pitch goes in octaves (found on the first effect).</summary>
+    public static float PitchLimit { get; private set; } = 10f;
+
+    public IMusicSource Music => _music;
+
+    public AudioClip Clip(string name)
+    {
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = new AudioClip(name);
+        return c;
+    }
+
+    public IEffectSource CreateEffectSource() => new EffectSource(this);
+
+    /// <summary>Starts synthesizing a clip in the background.</summary>
+    public void Prepare(string name)
+    {
+        var lazy = _pcm.GetOrAdd(name, n => new Lazy<short[]>(() => _render(n)));
+        if (!lazy.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = lazy.Value);
+    }
+
+    private SoundEffect? Effect(AudioClip clip)
+    {
+        if (Silent) return null;
+        if (_effects.TryGetValue(clip.Name, out var e)) return e;
+        var pcm = _pcm.GetOrAdd(clip.Name, n => new Lazy<short[]>(() => _render(n))).Value;
+        e = null;
+        if (pcm.Length >= 4)
+        {
+            try { e = new SoundEffect(Pcm.ToBytes(pcm), SoundLibrary.SampleRate, AudioChannels.Stereo); }
+            catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+            {
+                GoSilent(ex);
+            }
+        }
+        _effects[clip.Name] = e;
+        return e;
+    }
+
+    private void GoSilent(Exception e)
+    {
+        if (Silent) return;
+        Silent = true;
+        Console.Error.WriteLine($"音效裝置無法使用，遊戲改為靜音（audio failed: {e.Message}）");
+    }
+
+    /// <summary>Lets finished one-shots go (called once a frame).</summary>
+    public void Tick()
+    {
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (_playing[i].State != SoundState.Stopped) continue;
+            _playing[i].Dispose();
+            _playing.RemoveAt(i);
+        }
+    }
+
+    private void PlayOneShot(AudioClip clip, float volume, float rate)
+    {
+        var e = Effect(clip);
+        if (e == null) return;
+        try
+        {
+            var inst = e.CreateInstance();
+            inst.Volume = Math.Clamp(volume, 0f, 1f);
+            SetPitch(inst, rate);
+            inst.Play();
+            _playing.Add(inst);
+        }
+        catch (Exception ex) when (ex is InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is skipped.
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException)
+        {
+            GoSilent(ex);
+        }
+    }
+
+    private static void SetPitch(SoundEffectInstance inst, float rate)
+    {
+        try { inst.Pitch = Pcm.RateToPitch(rate, PitchLimit); }
+        catch (ArgumentOutOfRangeException)
+        {
+            // An older mixer takes one octave each way.
+            PitchLimit = 1f;
+            inst.Pitch = Pcm.RateToPitch(rate, PitchLimit);
+        }
+    }
+
+    public void Dispose()
+    {
+        _music.Stop();
+        foreach (var p in _playing) p.Dispose();
+        _playing.Clear();
+        foreach (var e in _effects.Values) e?.Dispose();
+        _effects.Clear();
+    }
+
+    private sealed class EffectSource(DesktopAudio owner) : IEffectSource
+    {
+        public float Volume { get; set; } = 1f;
+        public float Pitch { get; set; } = 1f;
+        public void PlayOneShot(AudioClip clip) => owner.PlayOneShot(clip, Volume, Pitch);
+    }
+
+    private sealed class MusicSource(DesktopAudio owner) : IMusicSource
+    {
+        private SoundEffectInstance? _instance;
+        private string? _instanceClip;
+        private float _volume = 1f;
+        private bool _paused;
+
+        public AudioClip? Clip { get; set; }
+        // The game sees the source's own state, so it behaves the same with or without a device.
+        public bool IsPlaying { get; private set; }
+
+        public float Volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = Math.Clamp(value, 0f, 1f);
+                if (_instance != null) _instance.Volume = _volume;
+            }
+        }
+
+        public void Play()
+        {
+            Stop();
+            if (Clip == null) return;
+            IsPlaying = true;
+            var e = owner.Effect(Clip);
+            if (e == null) return;
+            try
+            {
+                _instance = e.CreateInstance();
+                _instanceClip = Clip.Name;
+                _instance.IsLooped = true;
+                _instance.Volume = _volume;
+                _instance.Play();
+            }
+            catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or InstancePlayLimitException)
+            {
+                owner.GoSilent(ex);
+                _instance = null;
+            }
+        }
+
+        public void Pause()
+        {
+            if (!IsPlaying) return;
+            IsPlaying = false;
+            _paused = true;
+            if (_instance is { State: SoundState.Playing }) _instance.Pause();
+        }
+
+        public void UnPause()
+        {
+            if (!_paused) return;
+            _paused = false;
+            IsPlaying = true;
+            if (_instance is { State: SoundState.Paused }) _instance.Resume();
+        }
+
+        public void Stop()
+        {
+            _paused = false;
+            IsPlaying = false;
+            if (_instance == null) return;
+            _instance.Stop();
+            _instance.Dispose();
+            _instance = null;
+            _instanceClip = null;
+        }
+
+        public override string ToString() => _instanceClip ?? "";
+    }
+}

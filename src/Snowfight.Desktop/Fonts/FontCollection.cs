@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// Reads TrueType collections (.ttc). The text renderer only reads the first face of a file, so a wanted
+/// face is brought to the front: its table directory is copied to offset 0 of a copy of the file. Table
+/// offsets in a collection count from the start of the file, so every table still resolves.
+/// </summary>
+public static class FontCollection
+{
+    public static bool IsCollection(ReadOnlySpan<byte> data) =>
+        data.Length >= 12 && data[0] == 't' && data[1] == 't' && data[2] == 'c' && data[3] == 'f';
+
+    public static int FaceCount(ReadOnlySpan<byte> data) =>
+        IsCollection(data) ? (int)BinaryPrimitives.ReadUInt32BigEndian(data[8..]) : 1;
+
+    /// <summary>A font file whose first (only) face is face <paramref name="index"/> of the collection.</summary>
+    public static byte[] ExtractFace(byte[] data, int index)
+    {
+        if (!IsCollection(data)) return index == 0 ? data : throw new InvalidDataException("not a font collection");
+        var count = FaceCount(data);
+        if (index < 0 || index >= count) throw new InvalidDataException($"the collection has {count} faces, not {index + 1}");
+        if (data.Length < 12 + 4 * count) throw new InvalidDataException("the collection header is cut short");
+        var dirOffset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * index)));
+        var dirLength = DirectoryLength(data, dirOffset);
+        foreach (var (_, offset, length) in Tables(data, dirOffset))
+        {
+            if ((long)offset + length > data.Length) throw new InvalidDataException("a font table lies outside the file");
+            if (offset < dirLength) throw new InvalidDataException("a font table overlaps the place of the directory");
+        }
+        var copy = (byte[])data.Clone();
+        Array.Copy(data, dirOffset, copy, 0, dirLength);
+        return copy;
+    }
+
+    private static int DirectoryLength(byte[] data, int dirOffset)
+    {
+        if (dirOffset < 0 || dirOffset + 12 > data.Length) throw new InvalidDataException("a face directory lies outside the file");
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dirOffset + 4));
+        var length = 12 + 16 * tables;
+        if (dirOffset + length > data.Length) throw new InvalidDataException("a face directory is cut short");
+        return length;
+    }
+
+    internal static IEnumerable<(string Tag, uint Offset, uint Length)> Tables(byte[] data, int dirOffset)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dirOffset + 4));
+        for (var i = 0; i < tables; i++)
+        {
+            var rec = dirOffset + 12 + 16 * i;
+            if (rec + 16 > data.Length) yield break;
+            var tag = Encoding.ASCII.GetString(data, rec, 4);
+            yield return (tag, BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8)), BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 12)));
+        }
+    }
+
+    /// <summary>The family names a face gives in its name table (every language).</summary>
+    public static List<string> FamilyNames(byte[] data, int index)
+    {
+        var names = new List<string>();
+        int dirOffset;
+        if (IsCollection(data))
+        {
+            if (index < 0 || index >= FaceCount(data) || data.Length < 12 + 4 * (index + 1)) return names;
+            dirOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * index));
+        }
+        else dirOffset = 0;
+        if (dirOffset < 0 || dirOffset + 12 > data.Length) return names;
+        foreach (var (tag, offset, length) in Tables(data, dirOffset))
+        {
+            if (tag != "name" || offset + (long)length > data.Length || length < 6) continue;
+            var t = data.AsSpan((int)offset, (int)length);
+            var count = BinaryPrimitives.ReadUInt16BigEndian(t[2..]);
+            var strings = BinaryPrimitives.ReadUInt16BigEndian(t[4..]);
+            for (var i = 0; i < count; i++)
+            {
+                var r = 6 + 12 * i;
+                if (r + 12 > t.Length) break;
+                var platform = BinaryPrimitives.ReadUInt16BigEndian(t[r..]);
+                var nameId = BinaryPrimitives.ReadUInt16BigEndian(t[(r + 6)..]);
+                var len = BinaryPrimitives.ReadUInt16BigEndian(t[(r + 8)..]);
+                var off = BinaryPrimitives.ReadUInt16BigEndian(t[(r + 10)..]);
+                if ((nameId != 1 && nameId != 16) || strings + off + len > t.Length) continue;
+                var raw = t.Slice(strings + off, len);
+                var text = platform is 0 or 3 ? Encoding.BigEndianUnicode.GetString(raw) : Encoding.Latin1.GetString(raw);
+                if (!names.Contains(text)) names.Add(text);
+            }
+        }
+        return names;
+    }
+
+    /// <summary>The face of a collection meant for Traditional Chinese (a family named "… TC", "… Traditional", 繁/正黑/明體), else 0.</summary>
+    public static int TraditionalChineseFace(byte[] data)
+    {
+        var count = FaceCount(data);
+        for (var i = 0; i < count; i++)
+            foreach (var n in FamilyNames(data, i))
+                if (n.EndsWith(" TC", StringComparison.Ordinal) || n.Contains(" TC ", StringComparison.Ordinal)
+                    || n.Contains("Traditional", StringComparison.OrdinalIgnoreCase) || n.Contains("JhengHei", StringComparison.Ordinal)
+                    || n.Contains('繁') || n.Contains("正黑") || n.Contains("蘋方-繁"))
+                    return i;
+        return 0;
+    }
+}

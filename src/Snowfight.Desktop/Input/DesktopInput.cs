@@ -1,0 +1,117 @@
+using System.Numerics;
+using System.Text;
+using Microsoft.Xna.Framework.Input;
+using Snowfight.Engine;
+using Snowfight.Engine.Testing;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// The engine's input from the real mouse and keyboard, with the driver's scripted input laid over it:
+/// while a script presses, holds or moves the pointer, its pointer wins; keys and text from both count.
+/// </summary>
+public sealed class DesktopInput : IInput
+{
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatEvery = 0.05f;
+    private static readonly Key[] Repeating = [Key.Back, Key.Delete, Key.Left, Key.Right];
+
+    private readonly FakeInput? _script;
+    private readonly bool[] _down = new bool[(int)Key.RightAlt + 1];
+    private readonly bool[] _pressed = new bool[(int)Key.RightAlt + 1];
+    private readonly float[] _heldFor = new float[(int)Key.RightAlt + 1];
+    private readonly StringBuilder _typedPending = new();
+    private string _typed = "";
+    private bool _anyPressed;
+    private bool _mouseWasDown;
+    private Vector2 _mouse;
+    private bool _mousePressed, _mouseHeld, _mouseReleased;
+    private int _lastWheel;
+    private float _wheel;
+    private Vector2 _lastScriptPointer;
+    private bool _scriptOwnsPointer;
+
+    public DesktopInput(FakeInput? script) => _script = script;
+
+    /// <summary>Reads the clipboard for Ctrl+V (null when there is nothing or no clipboard).</summary>
+    public Func<string?>? Clipboard { get; set; }
+
+    /// <summary>Adds finished text from the window (typing and IME results).</summary>
+    public void OnTextInput(char c)
+    {
+        if (!char.IsControl(c)) _typedPending.Append(c);
+    }
+
+    /// <summary>Samples the devices once before the frame. Window height turns y down into y up.</summary>
+    public void Update(MouseState mouse, KeyboardState keys, int windowHeight, bool focused, float dt)
+    {
+        _anyPressed = false;
+        for (var i = 0; i < _pressed.Length; i++) _pressed[i] = false;
+        foreach (var (key, xna) in KeyMap.All)
+        {
+            var down = focused && keys.IsKeyDown(xna);
+            var k = (int)key;
+            if (down && !_down[k]) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }
+            else if (down)
+            {
+                var before = _heldFor[k];
+                _heldFor[k] += dt;
+                if (Array.IndexOf(Repeating, key) >= 0 && _heldFor[k] >= RepeatDelay
+                    && (int)((before - RepeatDelay) / RepeatEvery) != (int)((_heldFor[k] - RepeatDelay) / RepeatEvery))
+                    _pressed[k] = true;
+            }
+            _down[k] = down;
+        }
+        // One physical Enter key answers to both names.
+        _pressed[(int)Key.Enter] |= _pressed[(int)Key.Return];
+        _down[(int)Key.Enter] |= _down[(int)Key.Return];
+
+        var ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl);
+        if (focused && ctrl && _pressed[(int)Key.V] && Clipboard?.Invoke() is { Length: > 0 } clip)
+            _typedPending.Append(clip.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
+        _typed = _typedPending.Length == 0 ? "" : _typedPending.ToString();
+        _typedPending.Clear();
+
+        _mouse = new Vector2(mouse.X, windowHeight - mouse.Y);
+        var isDown = mouse.LeftButton == ButtonState.Pressed;
+        _mousePressed = isDown && !_mouseWasDown;
+        _mouseReleased = !isDown && _mouseWasDown;
+        _mouseHeld = isDown;
+        _mouseWasDown = isDown;
+        _wheel = (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        _lastWheel = mouse.ScrollWheelValue;
+
+        if (_script != null)
+        {
+            var moved = _script.PointerPosition != _lastScriptPointer;
+            _lastScriptPointer = _script.PointerPosition;
+            if (_script.PointerPressed || _script.PointerHeld || _script.PointerReleased || moved) _scriptOwnsPointer = true;
+            else if (_mousePressed || _mouse != _lastRealMouse) _scriptOwnsPointer = false;
+        }
+        _lastRealMouse = _mouse;
+    }
+
+    private Vector2 _lastRealMouse;
+
+    private bool Script => _scriptOwnsPointer && _script != null;
+
+    public Vector2 PointerPosition => Script ? _script!.PointerPosition : _mouse;
+    public bool PointerPressed => Script ? _script!.PointerPressed : _mousePressed;
+    public bool PointerHeld => Script ? _script!.PointerHeld : _mouseHeld;
+    public bool PointerReleased => Script ? _script!.PointerReleased : _mouseReleased;
+    public float Wheel => _wheel + (_script?.Wheel ?? 0);
+
+    public bool KeyPressed(Key key) => (key > Key.None && (int)key < _pressed.Length && _pressed[(int)key]) || (_script?.KeyPressed(key) ?? false);
+    public bool KeyHeld(Key key) => (key > Key.None && (int)key < _down.Length && _down[(int)key]) || (_script?.KeyHeld(key) ?? false);
+    public bool AnyKeyPressed => _anyPressed || (_script?.AnyKeyPressed ?? false);
+
+    public string TypedText
+    {
+        get
+        {
+            var s = _script?.TypedText ?? "";
+            return s.Length == 0 ? _typed : _typed.Length == 0 ? s : _typed + s;
+        }
+    }
+}

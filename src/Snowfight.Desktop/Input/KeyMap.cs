@@ -1,0 +1,31 @@
+using Snowfight.Engine;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Snowfight.Desktop;
+
+/// <summary>The game's keys by name to the window's keys (the window knows one Enter for both Return and Enter).</summary>
+public static class KeyMap
+{
+    private static readonly (Key Key, XnaKeys Xna)[] Pairs = Build();
+
+    public static IReadOnlyList<(Key Key, XnaKeys Xna)> All => Pairs;
+
+    public static XnaKeys? ToXna(Key key)
+    {
+        foreach (var (k, x) in Pairs)
+            if (k == key) return x;
+        return null;
+    }
+
+    private static (Key, XnaKeys)[] Build()
+    {
+        var list = new List<(Key, XnaKeys)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            var name = key switch { Key.Return => "Enter", _ => key.ToString() };
+            if (Enum.TryParse<XnaKeys>(name, ignoreCase: false, out var xna)) list.Add((key, xna));
+        }
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,68 @@
+using FontStashSharp;
+
+namespace Snowfight.Desktop;
+
+/// <summary>The loaded font systems: regular and bold, each with the fallback chain behind it.</summary>
+public sealed class Fonts : IDisposable
+{
+    private Fonts(FontSystem regular, FontSystem bold)
+    {
+        Regular = regular;
+        Bold = bold;
+        // Where ink sits relative to the drawing point, in ems, measured once on a full-height ideograph.
+        var probe = regular.GetFont(100);
+        var ideo = probe.TextBounds("國", Microsoft.Xna.Framework.Vector2.Zero);
+        var latin = probe.TextBounds("H", Microsoft.Xna.Framework.Vector2.Zero);
+        InkTop = ideo.Y / 100f;
+        InkBottom = ideo.Y2 / 100f;
+        Baseline = latin.Y2 > 0 ? latin.Y2 / 100f : InkBottom;
+        if (!(InkBottom > InkTop)) (InkTop, InkBottom, Baseline) = (0.2f, 1.2f, 1.1f);
+    }
+
+    public FontSystem Regular { get; }
+    public FontSystem Bold { get; }
+
+    /// <summary>Ink top and bottom of an ideograph and the baseline, below the drawing point, in ems.</summary>
+    public float InkTop { get; }
+    public float InkBottom { get; }
+    public float Baseline { get; }
+
+    public static Fonts Load(FontChoice choice)
+    {
+        var regularBytes = FontFinder.Load(choice.Regular);
+        var fallbacks = new List<byte[]>();
+        foreach (var f in choice.Fallbacks)
+        {
+            try { fallbacks.Add(FontFinder.Load(f)); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* a broken fallback is skipped */ }
+        }
+        var regular = NewSystem();
+        regular.AddFont(regularBytes);
+        foreach (var b in fallbacks) regular.AddFont(b);
+
+        var bold = NewSystem();
+        if (choice.Bold != null)
+        {
+            try { bold.AddFont(FontFinder.Load(choice.Bold)); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* bold falls back to regular */ }
+        }
+        bold.AddFont(regularBytes);
+        foreach (var b in fallbacks) bold.AddFont(b);
+        return new Fonts(regular, bold);
+    }
+
+    private static FontSystem NewSystem() => new(new FontSystemSettings
+    {
+        TextureWidth = 2048,
+        TextureHeight = 2048,
+        FontResolutionFactor = 1,
+        KernelWidth = 0,
+        KernelHeight = 0,
+    });
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold.Dispose();
+    }
+}

@@ -1,0 +1,353 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Snowfight.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVec = Microsoft.Xna.Framework.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// Draws a scene's object tree into the canvas target: in tree order, each object's image (plain, nine-slice,
+/// aspect-kept, filled, flipped) and label, tinted by its colour and the group alpha above it, with pressed and
+/// disabled buttons shown as such and clipping viewports cut by the scissor.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private const float PressedDrop = 2f;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly LabelLayouts _layouts;
+    private readonly Fonts _fonts;
+    private readonly Stack<XRect> _clips = new();
+    private XRect _clip;
+    private float _pixelScale = 1;
+    private int _width, _height;
+    private long _frame;
+    private double _time;
+    private bool _open;
+
+    public SceneRenderer(GraphicsDevice device, TextureCache textures, Fonts fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = textures;
+        _fonts = fonts;
+        _layouts = new LabelLayouts(fonts);
+    }
+
+    public LabelLayouts Layouts => _layouts;
+    public TextureCache Textures => _textures;
+
+    /// <summary>Stage to target pixels: x right from the left edge, y down from the top.</summary>
+    public static Matrix3x2 CanvasMatrix(float pixelScale) =>
+        Matrix3x2.CreateScale(pixelScale, -pixelScale) * Matrix3x2.CreateTranslation(Scene.Width / 2 * pixelScale, Scene.Height / 2 * pixelScale);
+
+    /// <summary>Draws the tree into the current target of the given pixel size; the target is cleared first.</summary>
+    public void Draw(GameObject root, int width, int height, long frame, double time, XColor clear)
+    {
+        Begin(width, height, frame, time);
+        _device.Clear(clear);
+        DrawTree(root);
+        End();
+    }
+
+    public void Begin(int width, int height, long frame, double time)
+    {
+        _width = width;
+        _height = height;
+        _pixelScale = width / Scene.Width;
+        _frame = frame;
+        _time = time;
+        _clips.Clear();
+        _clip = new XRect(0, 0, width, height);
+        StartBatch();
+    }
+
+    public void DrawTree(GameObject root) => DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
+
+    public void End()
+    {
+        if (_open) _batch.End();
+        _open = false;
+        _layouts.Prune(_frame);
+    }
+
+    private void StartBatch()
+    {
+        _device.ScissorRectangle = _clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        _open = true;
+    }
+
+    private void SetClip(XRect clip)
+    {
+        if (clip == _clip) return;
+        if (_open) _batch.End();
+        _clip = clip;
+        StartBatch();
+    }
+
+    private void DrawNode(GameObject o, Matrix3x2 parent, float alpha, Color4 tint, TextEntryPart? entry)
+    {
+        if (!o.ActiveSelf || o.Destroyed) return;
+        alpha *= o.GroupAlpha;
+        if (alpha <= 0.002f) return;
+        var local = o.LocalMatrix;
+        if (o.Button is { } b)
+        {
+            if (!b.Interactable) tint *= b.DisabledTint;
+            else if (b.IsPressed)
+            {
+                tint *= b.PressedTint;
+                local *= Matrix3x2.CreateTranslation(0, -PressedDrop);
+            }
+        }
+        var m = local * parent;
+        var rect = o.LocalRect;
+        if (o.Image is { } img) DrawImage(o, img, m, rect, Multiply(o.Color, tint, alpha));
+        if (o.TextEntry is { } te) entry = te;
+        if (o.Label is { } label)
+        {
+            if (entry != null && entry.TextLabel == o) DrawEntryText(o, label, entry, m, rect, Multiply(o.Color, tint, alpha));
+            else DrawLabel(label, label.Text, m, rect, Multiply(o.Color, tint, alpha), plain: false);
+        }
+        var children = o.Children;
+        if (children.Count == 0) return;
+        var saved = _clip;
+        if (o.ClipChildren)
+        {
+            var r = PixelBounds(m, rect);
+            var clip = XRect.Intersect(_clip, r);
+            if (clip.Width <= 0 || clip.Height <= 0) return;
+            _clips.Push(saved);
+            SetClip(clip);
+        }
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], m, alpha, tint, entry);
+        if (o.ClipChildren) SetClip(_clips.Pop());
+    }
+
+    private static Color4 Multiply(Color4 c, Color4 tint, float alpha) =>
+        new(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * alpha);
+
+    private static XColor Premultiplied(Color4 c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new XColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    private XRect PixelBounds(Matrix3x2 m, RectF r)
+    {
+        var a = Vector2.Transform(new Vector2(r.Left, r.Bottom), m);
+        var b = Vector2.Transform(new Vector2(r.Right, r.Top), m);
+        var c = Vector2.Transform(new Vector2(r.Left, r.Top), m);
+        var d = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
+        var x0 = MathF.Floor(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)));
+        var x1 = MathF.Ceiling(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)));
+        var y0 = MathF.Floor(MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
+        var y1 = MathF.Ceiling(MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        x0 = Math.Clamp(x0, -1, _width + 1);
+        x1 = Math.Clamp(x1, -1, _width + 1);
+        y0 = Math.Clamp(y0, -1, _height + 1);
+        y1 = Math.Clamp(y1, -1, _height + 1);
+        return new XRect((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+    }
+
+    // ---- images ----
+
+    private void DrawImage(GameObject o, ImagePart img, Matrix3x2 m, RectF rect, Color4 color)
+    {
+        if (color.a <= 0.002f || rect.Width <= 0 || rect.Height <= 0) return;
+        var tex = _textures.Get(img.Picture);
+        var xc = Premultiplied(color);
+        if (img.FlipX)
+            m = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(rect.Left + rect.Right, 0) * m;
+        var fill = Math.Clamp(img.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        // Everything outside the filled share is cut off, in the object's own frame.
+        var clipRight = img.Fill == FillDirection.Horizontal ? rect.Left + rect.Width * fill : rect.Right;
+        var clipTop = img.Fill == FillDirection.Vertical ? rect.Bottom + rect.Height * fill : rect.Top;
+
+        if (img.SliceBorder > 0 && tex != _textures.White)
+        {
+            DrawSliced(tex, img, m, rect, xc, clipRight, clipTop);
+            return;
+        }
+        var r = rect;
+        if (img.PreserveAspect && tex.Height > 0)
+        {
+            var aspect = tex.Width / (float)tex.Height;
+            var w = r.Width;
+            var h = w / aspect;
+            if (h > r.Height) { h = r.Height; w = h * aspect; }
+            r = new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+            if (img.Fill == FillDirection.Horizontal) clipRight = r.Left + r.Width * fill;
+            else clipTop = r.Bottom + r.Height * fill;
+        }
+        DrawPiece(tex, 0, 0, tex.Width, tex.Height, m, r.Left, r.Bottom, r.Right, r.Top, xc, clipRight, clipTop);
+    }
+
+    private void DrawSliced(Texture2D tex, ImagePart img, Matrix3x2 m, RectF r, XColor c, float clipRight, float clipTop)
+    {
+        var b = MathF.Min(img.SliceBorder, MathF.Min(tex.Width, tex.Height) / 2f);
+        var stage = b * MathF.Max(0.01f, img.SliceScale);
+        var bx = MathF.Min(stage, r.Width / 2);
+        var by = MathF.Min(stage, r.Height / 2);
+        float tw = tex.Width, th = tex.Height;
+        // Columns and rows: picture pixels (top to bottom) against the object's frame (bottom to top).
+        Span<float> sx = [0, b, tw - b, tw];
+        Span<float> sy = [0, b, th - b, th];
+        Span<float> lx = [r.Left, r.Left + bx, r.Right - bx, r.Right];
+        Span<float> ly = [r.Top, r.Top - by, r.Bottom + by, r.Bottom];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                if (lx[col + 1] - lx[col] <= 0.01f || ly[row] - ly[row + 1] <= 0.01f) continue;
+                DrawPiece(tex, sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row], m,
+                    lx[col], ly[row + 1], lx[col + 1], ly[row], c, clipRight, clipTop);
+            }
+    }
+
+    /// <summary>Draws the source area over the local rectangle (x0,y0 bottom-left; x1,y1 top-right), cut at clipRight/clipTop.</summary>
+    private void DrawPiece(Texture2D tex, float sx, float sy, float sw, float sh, Matrix3x2 m,
+        float x0, float y0, float x1, float y1, XColor color, float clipRight, float clipTop)
+    {
+        if (x1 > clipRight)
+        {
+            if (clipRight <= x0) return;
+            sw *= (clipRight - x0) / (x1 - x0);
+            x1 = clipRight;
+        }
+        if (y1 > clipTop)
+        {
+            if (clipTop <= y0) return;
+            var keep = (clipTop - y0) / (y1 - y0);
+            sy += sh * (1 - keep);
+            sh *= keep;
+            y1 = clipTop;
+        }
+        var src = new XRect((int)MathF.Round(sx), (int)MathF.Round(sy), Math.Max(1, (int)MathF.Round(sw)), Math.Max(1, (int)MathF.Round(sh)));
+        var corner = Vector2.Transform(new Vector2(x0, y1), m);
+        var ex = Vector2.TransformNormal(new Vector2(x1 - x0, 0), m);
+        var ey = Vector2.TransformNormal(new Vector2(0, y0 - y1), m);
+        Quad(tex, src, corner, ex, ey, color);
+    }
+
+    private void Quad(Texture2D tex, XRect src, Vector2 corner, Vector2 ex, Vector2 ey, XColor color)
+    {
+        var w = ex.Length();
+        var h = ey.Length();
+        if (w < 0.01f || h < 0.01f) return;
+        var angle = MathF.Atan2(ex.Y, ex.X);
+        var effects = SpriteEffects.None;
+        // The down edge should point along the x edge turned a quarter clockwise; if not, the piece is mirrored.
+        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        if (Vector2.Dot(ey, down) < 0)
+        {
+            corner += ey;
+            effects = SpriteEffects.FlipVertically;
+        }
+        if (MathF.Abs(angle) < 1e-4f) angle = 0;
+        _batch.Draw(tex, new XVec(corner.X, corner.Y), src, color, angle, XVec.Zero,
+            new XVec(w / src.Width, h / src.Height), effects, 0);
+    }
+
+    // ---- text ----
+
+    private void DrawEntryText(GameObject o, LabelPart label, TextEntryPart entry, Matrix3x2 m, RectF rect, Color4 color)
+    {
+        var empty = entry.Text.Length == 0;
+        if (empty && !entry.Focused && entry.Placeholder.Length > 0)
+        {
+            DrawLabel(label, entry.Placeholder, m, rect, color.WithAlpha(color.a * 0.45f), plain: true);
+            return;
+        }
+        var shift = 0f;
+        var layout = _layouts.Get(label, entry.Text, rect.Width, rect.Height, _pixelScale, _frame, plain: true);
+        var caretX = _layouts.Width(entry.Text[..Math.Min(entry.Caret, entry.Text.Length)], layout.UsedSize, label.Bold, _pixelScale);
+        var width = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0;
+        var startX = AlignX(label.Align, rect, width);
+        // A long entry scrolls so the caret stays in view.
+        if (startX + caretX > rect.Right - 2) shift = rect.Right - 2 - (startX + caretX);
+        if (!empty) DrawLayout(label, layout, m * Matrix3x2.Identity, rect, color, shift);
+        if (entry.Focused && ((long)(_time * 2)) % 2 == 0)
+        {
+            var x = startX + caretX + shift + 1;
+            var h = layout.UsedSize * 1.1f;
+            var y = rect.Center.Y - h / 2;
+            DrawPiece(_textures.White, 0, 0, 1, 1, m, x, y, x + MathF.Max(2, layout.UsedSize / 14), y + h, Premultiplied(color), float.MaxValue, float.MaxValue);
+        }
+    }
+
+    private void DrawLabel(LabelPart label, string text, Matrix3x2 m, RectF rect, Color4 color, bool plain)
+    {
+        if (text.Length == 0 || color.a <= 0.002f) return;
+        var layout = _layouts.Get(label, text, rect.Width, rect.Height, _pixelScale, _frame, plain);
+        DrawLayout(label, layout, m, rect, color, 0);
+    }
+
+    private static float AlignX(TextAlign a, RectF rect, float width) => a switch
+    {
+        TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.Left,
+        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - width,
+        _ => rect.Left + (rect.Width - width) / 2,
+    };
+
+    private void DrawLayout(LabelPart label, LabelLayout layout, Matrix3x2 m, RectF rect, Color4 color, float shiftX)
+    {
+        var top = label.Align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Top,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom + layout.TotalHeight,
+            _ => rect.Center.Y + layout.TotalHeight / 2,
+        };
+        // How many target pixels one local unit covers, and the turn of the object's frame.
+        var ex = Vector2.TransformNormal(Vector2.UnitX, m);
+        var angle = MathF.Atan2(ex.Y, ex.X);
+        if (MathF.Abs(angle) < 1e-4f) angle = 0;
+        var k = ex.Length() / _pixelScale;
+        var scale = new XVec(k, k);
+        var outline = label.Outline is { } oc ? Premultiplied(oc.WithAlpha(oc.a * color.a)) : (XColor?)null;
+        var outlinePx = MathF.Max(1, label.OutlineWidth * _pixelScale * k);
+        var fonts = _fonts;
+        var lines = layout.Lines;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var x0 = AlignX(label.Align, rect, line.Width) + shiftX;
+            var biggest = 0f;
+            var runs = line.Runs;
+            for (var ri = 0; ri < runs.Count; ri++) biggest = MathF.Max(biggest, runs[ri].Size);
+            // The largest run's ink is centred in the line; smaller runs share its baseline.
+            var inkMid = (fonts.InkTop + fonts.InkBottom) / 2;
+            var baselineDown = line.Height / 2 - inkMid * biggest + fonts.Baseline * biggest;
+            for (var ri = 0; ri < runs.Count; ri++)
+            {
+                var run = runs[ri];
+                var downFromTop = baselineDown - fonts.Baseline * run.Size;
+                var p = Vector2.Transform(new Vector2(x0 + run.X, top - downFromTop), m);
+                var font = _layouts.Font(label.Bold, run.Size, _pixelScale);
+                var c = run.Color is { } rc ? Premultiplied(rc.WithAlpha(rc.a * color.a)) : Premultiplied(color);
+                var pos = new XVec(p.X, p.Y);
+                if (outline is { } o)
+                {
+                    for (var d = 0; d < 8; d++)
+                    {
+                        var (dx, dy) = Ring[d];
+                        font.DrawText(_batch, run.Text, pos + new XVec(dx * outlinePx, dy * outlinePx), o, angle, XVec.Zero, scale);
+                    }
+                }
+                font.DrawText(_batch, run.Text, pos, c, angle, XVec.Zero, scale);
+            }
+            top -= line.Height;
+        }
+    }
+
+    private static readonly (float, float)[] Ring =
+        [(1, 0), (0.7071f, 0.7071f), (0, 1), (-0.7071f, 0.7071f), (-1, 0), (-0.7071f, -0.7071f), (0, -1), (0.7071f, -0.7071f)];
+}

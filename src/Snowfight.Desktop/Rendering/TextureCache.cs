@@ -1,0 +1,107 @@
+using Microsoft.Xna.Framework.Graphics;
+using Snowfight.Art;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// Painted pictures as textures, uploaded once with their smaller mip levels (so portraits shown small stay
+/// smooth). A picture that fails to paint shows as a plain rectangle, and the failure is told once.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly Func<string, PaintedPicture> _paint;
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+
+    public TextureCache(GraphicsDevice device, Func<string, PaintedPicture> paint)
+    {
+        _device = device;
+        _paint = paint;
+        White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+    }
+
+    /// <summary>A single white pixel: plain rectangles and lines.</summary>
+    public Texture2D White { get; }
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return White;
+        if (_textures.TryGetValue(path, out var t)) return t;
+        if (_failed.Contains(path)) return White;
+        try
+        {
+            t = Upload(_paint(path));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _failed.Add(path);
+            Console.Error.WriteLine($"圖片 {path} 無法繪製（{e.GetType().Name}: {e.Message}）");
+            return White;
+        }
+        _textures[path] = t;
+        return t;
+    }
+
+    public bool Has(string path) => _textures.ContainsKey(path);
+
+    private Texture2D Upload(PaintedPicture pic)
+    {
+        if (pic.Width <= 0 || pic.Height <= 0 || pic.Pixels.Length < pic.Width * pic.Height * 4)
+            throw new InvalidDataException($"a picture of {pic.Width}×{pic.Height} came with {pic.Pixels.Length} bytes");
+        var levels = MipChain.LevelCount(pic.Width, pic.Height);
+        var tex = new Texture2D(_device, pic.Width, pic.Height, levels > 1, SurfaceFormat.Color);
+        var (w, h, px) = (pic.Width, pic.Height, pic.Pixels);
+        tex.SetData(0, null, px, 0, w * h * 4);
+        for (var level = 1; level < tex.LevelCount; level++)
+        {
+            (w, h, px) = MipChain.Half(w, h, px);
+            tex.SetData(level, null, px, 0, w * h * 4);
+        }
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) t.Dispose();
+        _textures.Clear();
+        White.Dispose();
+    }
+}
+
+/// <summary>Box-filtered halvings of premultiplied RGBA pixels.</summary>
+public static class MipChain
+{
+    public static int LevelCount(int w, int h)
+    {
+        var n = 1;
+        while (w > 1 || h > 1) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); n++; }
+        return n;
+    }
+
+    public static (int W, int H, byte[] Pixels) Half(int w, int h, byte[] src)
+    {
+        var nw = Math.Max(1, w / 2);
+        var nh = Math.Max(1, h / 2);
+        var dst = new byte[nw * nh * 4];
+        for (var y = 0; y < nh; y++)
+        {
+            var y0 = Math.Min(2 * y, h - 1);
+            var y1 = Math.Min(2 * y + 1, h - 1);
+            for (var x = 0; x < nw; x++)
+            {
+                var x0 = Math.Min(2 * x, w - 1);
+                var x1 = Math.Min(2 * x + 1, w - 1);
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = src[(y0 * w + x0) * 4 + c] + src[(y0 * w + x1) * 4 + c] + src[(y1 * w + x0) * 4 + c] + src[(y1 * w + x1) * 4 + c];
+                    dst[(y * nw + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+        return (nw, nh, dst);
+    }
+}

@@ -1,0 +1,411 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Snowfight.Art;
+using Snowfight.Engine;
+using Snowfight.Engine.Driver;
+using Snowfight.Engine.Storage;
+using Snowfight.Engine.Testing;
+using Snowfight.Game;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Snowfight.Desktop;
+
+/// <summary>
+/// The game window: runs the stage at 60 frames a second, draws the 1920×1080 canvas into a target the size
+/// of the largest centred 16:9 area and puts it on screen with softly blurred margins around it.
+/// </summary>
+public sealed class SnowfightWindow : XnaGame
+{
+    private const float BannerSeconds = 9f;
+
+    private readonly LaunchOptions _options;
+    private readonly FontChoice _fontChoice;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly string _saveDir;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    private readonly FakeInput _scriptInput = new();
+    private WindowSettings _settings;
+    private (int W, int H) _windowedSize;
+
+    private PrefsFile _file = null!;
+    private PrefStore _prefs = null!;
+    private AutoSaver _saver = null!;
+    private FakeClock _clock = null!;
+    private DateTime _clockBase;
+    private TimeSpan _clockBaseAt;
+    private DateTime _clockLastSet;
+    private DesktopInput _input = null!;
+    private DesktopAudio _audio = null!;
+    private WindowDisplay _display = null!;
+    private readonly WindowApp _app = new();
+    private PictureLibrary _pictures = null!;
+    private Stage _stage = null!;
+    private GameDriver _driver = null!;
+    private WindowScript? _script;
+
+    private Fonts _fonts = null!;
+    private TextureCache _textures = null!;
+    private SceneRenderer _renderer = null!;
+    private SpriteBatch _composite = null!;
+    private RenderTarget2D? _canvas;
+    private RenderTarget2D? _blurA, _blurB;
+    private Letterbox _box;
+    private bool _drawnSinceStep = true;
+    private bool _sizeDirty;
+    private bool _saved;
+    private bool _f11Was, _enterWas;
+
+    private string? _banner;
+    private double _bannerUntil;
+    private readonly GameObject _bannerObject;
+
+    public SnowfightWindow(LaunchOptions options, FontChoice fonts)
+    {
+        _options = options;
+        _fontChoice = fonts;
+        _saveDir = SaveLocation.Resolve(options.SaveDir);
+        _settings = WindowSettings.Load(_saveDir);
+        if (options.SizeGiven) _settings = _settings with { Width = options.Width, Height = options.Height };
+        if (options.FullScreen) _settings = _settings with { FullScreen = true };
+        _windowedSize = (_settings.Width, _settings.Height);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _settings.Width,
+            PreferredBackBufferHeight = _settings.Height,
+            HardwareModeSwitch = false,
+            IsFullScreen = _settings.FullScreen,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        Window.Title = "雪仗物語";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
+        Window.TextInput += (_, e) => _input?.OnTextInput(e.Character);
+        Exiting += (_, _) => SaveAll();
+        _bannerObject = BuildBanner();
+    }
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Seconds from start to the first drawn frame.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    protected override void Initialize()
+    {
+        _display = new WindowDisplay(() => (Window.ClientBounds.Width, Window.ClientBounds.Height)) { IsFullScreen = _graphics.IsFullScreen };
+        _file = new PrefsFile(_saveDir);
+        var loaded = _file.Load();
+        _prefs = loaded.Store;
+        _saver = new AutoSaver(_prefs, _file);
+        _saver.SaveFailed += msg => ShowBanner(msg);
+        if (loaded.Problem != null) ShowBanner(loaded.Problem);
+
+        var start = _options.Now ?? DateTime.Now;
+        _clock = new FakeClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+        _clockBase = _clock.LocalNow;
+        _clockBaseAt = _sinceStart.Elapsed;
+        _clockLastSet = _clock.LocalNow;
+
+        _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
+        _audio = DesktopAudio.Open(out var audioProblem);
+        if (audioProblem != null) Console.Error.WriteLine(audioProblem);
+        _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+
+        var seed = _options.Seed ?? Environment.TickCount;
+        var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app);
+        _stage = new Stage(services, SnowfightGame.CreateRegistry());
+        _stage.SceneChanging += _ => _saver.SaveNow();
+        _stage.SceneLoaded += _ => WarmPictures();
+        _driver = new GameDriver(_stage, _scriptInput, _clock, _prefs, 60, new Host(this));
+        if (_options.Script != null)
+            _script = new WindowScript(_driver, new StreamReader(_options.Script), Console.Out);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = Fonts.Load(_fontChoice);
+        _textures = new TextureCache(GraphicsDevice, _pictures.Get);
+        _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
+        _composite = new SpriteBatch(GraphicsDevice);
+        _stage.LoadScene(SnowfightGame.FirstScene);
+        Layout();
+    }
+
+    // Pictures of a new scene are painted on all cores at once rather than one by one as they are first drawn.
+    private void WarmPictures()
+    {
+        if (_stage.Current == null || _textures == null) return;
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in _stage.Current.Root.SelfAndDescendants())
+        {
+            if (o.Image?.Picture is { Length: > 0 } p && !_textures.Has(p)) paths.Add(p);
+            if (o.Button is { } b)
+                foreach (var q in new[] { b.NormalPicture, b.PressedPicture, b.DisabledPicture })
+                    if (q is { Length: > 0 } && !_textures.Has(q)) paths.Add(q);
+        }
+        if (paths.Count > 1) _pictures.Warm(paths);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (dt <= 0) dt = 1f / 60;
+        if (_sizeDirty) ApplyWindowSize();
+        ApplyDisplayRequests();
+
+        TickClock();
+        // The script sets its input first, so this frame's input sees it laid over the real devices.
+        if (_script != null && _drawnSinceStep)
+        {
+            _script.Step();
+            _drawnSinceStep = false;
+        }
+        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, dt);
+        ToggleKeys();
+        _stage.Frame(dt);
+        _scriptInput.NextFrame();
+        _saver.Tick(_stage.TotalTime);
+        _audio.Tick();
+
+        if (_app.QuitRequested || (_script != null && (_script.Finished || _script.QuitRequested)))
+        {
+            if (_script != null) ExitCode = _script.Failures == 0 ? 0 : 1;
+            SaveAll();
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    private void TickClock()
+    {
+        // The driver's "now" moves the clock; real time carries on from there.
+        if (_clock.LocalNow != _clockLastSet)
+        {
+            _clockBase = _clock.LocalNow;
+            _clockBaseAt = _sinceStart.Elapsed;
+        }
+        _clock.LocalNow = _clockBase + (_sinceStart.Elapsed - _clockBaseAt);
+        _clockLastSet = _clock.LocalNow;
+    }
+
+    private void ToggleKeys()
+    {
+        var k = Keyboard.GetState();
+        var f11 = IsActive && k.IsKeyDown(Keys.F11);
+        var alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        var enter = IsActive && alt && k.IsKeyDown(Keys.Enter);
+        if ((f11 && !_f11Was) || (enter && !_enterWas)) SetFullScreen(!_graphics.IsFullScreen);
+        _f11Was = f11;
+        _enterWas = enter;
+    }
+
+    private void ApplyDisplayRequests()
+    {
+        if (_display.RequestedSize is { } size)
+        {
+            _display.RequestedSize = null;
+            _windowedSize = size;
+            if (!_graphics.IsFullScreen)
+            {
+                _graphics.PreferredBackBufferWidth = size.W;
+                _graphics.PreferredBackBufferHeight = size.H;
+                _graphics.ApplyChanges();
+                Layout();
+            }
+        }
+        if (_display.RequestedFullScreen is { } fs)
+        {
+            _display.RequestedFullScreen = null;
+            if (fs != _graphics.IsFullScreen) SetFullScreen(fs);
+        }
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
+        {
+            _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.W;
+            _graphics.PreferredBackBufferHeight = _windowedSize.H;
+        }
+        _graphics.HardwareModeSwitch = false;
+        _graphics.IsFullScreen = on;
+        _graphics.ApplyChanges();
+        _display.IsFullScreen = on;
+        _settings = _settings with { FullScreen = on };
+        _settings.Save(_saveDir);
+        Layout();
+    }
+
+    // Taken at the next frame, never inside the size-changed notification.
+    private void ApplyWindowSize()
+    {
+        _sizeDirty = false;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (!_graphics.IsFullScreen) _windowedSize = (b.Width, b.Height);
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        Layout();
+    }
+
+    private void Layout()
+    {
+        var b = Window.ClientBounds;
+        var w = Math.Max(1, b.Width);
+        var h = Math.Max(1, b.Height);
+        _box = Letterbox.For(w, h);
+        if (_canvas == null || _canvas.Width != _box.Width || _canvas.Height != _box.Height)
+        {
+            _canvas?.Dispose();
+            _canvas = new RenderTarget2D(GraphicsDevice, _box.Width, _box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        if (_blurA == null)
+        {
+            _blurA = new RenderTarget2D(GraphicsDevice, 384, 216, false, SurfaceFormat.Color, DepthFormat.None);
+            _blurB = new RenderTarget2D(GraphicsDevice, 96, 54, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
+        var gd = GraphicsDevice;
+        gd.SetRenderTarget(_canvas);
+        _renderer.Begin(_canvas.Width, _canvas.Height, _stage.FrameCount, _stage.TotalTime);
+        gd.Clear(new Color(0x1E, 0x2A, 0x4A));
+        _renderer.DrawTree(_stage.Current.Root);
+        if (_banner != null)
+        {
+            if (_stage.TotalTime > _bannerUntil) _banner = null;
+            else
+            {
+                var fade = (float)Math.Clamp(_bannerUntil - _stage.TotalTime, 0, 1);
+                _bannerObject.GroupAlpha = fade;
+                _renderer.DrawTree(_bannerObject);
+            }
+        }
+        _renderer.End();
+
+        if (_box.HasMargins)
+        {
+            gd.SetRenderTarget(_blurA);
+            _composite.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+            _composite.Draw(_canvas, new Rectangle(0, 0, _blurA!.Width, _blurA.Height), Color.White);
+            _composite.End();
+            gd.SetRenderTarget(_blurB);
+            _composite.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+            _composite.Draw(_blurA, new Rectangle(0, 0, _blurB!.Width, _blurB.Height), Color.White);
+            _composite.End();
+        }
+        gd.SetRenderTarget(null);
+        gd.Clear(Color.Black);
+        _composite.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        if (_box.HasMargins)
+        {
+            var (cx, cy, cw, ch) = _box.Cover();
+            _composite.Draw(_blurB, new Rectangle((int)cx, (int)cy, (int)MathF.Ceiling(cw), (int)MathF.Ceiling(ch)), new Color(0.55f, 0.58f, 0.66f, 1f));
+        }
+        _composite.End();
+        _composite.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _composite.Draw(_canvas, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Color.White);
+        _composite.End();
+        base.Draw(gameTime);
+        _drawnSinceStep = true;
+        FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
+    }
+
+    private GameObject BuildBanner()
+    {
+        var root = new GameObject("Banner") { Size = new System.Numerics.Vector2(Scene.Width, Scene.Height) };
+        var panel = root.Add("Panel");
+        panel.AnchorMin = panel.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
+        panel.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        panel.Position = new System.Numerics.Vector2(0, -24);
+        panel.Size = new System.Numerics.Vector2(1500, 150);
+        panel.Color = new Color4(0.118f, 0.165f, 0.29f, 0.92f);
+        panel.Image = new ImagePart { Picture = null };
+        var text = panel.Add("Text");
+        text.AnchorMin = System.Numerics.Vector2.Zero;
+        text.AnchorMax = System.Numerics.Vector2.One;
+        text.Size = new System.Numerics.Vector2(-48, -24);
+        text.Color = Color4.Hex("#F7FBFF");
+        text.Label = new LabelPart { FontSize = 30, MinFontSize = 20, Align = TextAlign.Center };
+        return root;
+    }
+
+    /// <summary>Tells the player something in plain words: on screen for some seconds and on standard error.</summary>
+    public void ShowBanner(string message)
+    {
+        Console.Error.WriteLine(message);
+        _banner = message;
+        _bannerUntil = (_stage?.TotalTime ?? 0) + BannerSeconds;
+        _bannerObject.Child("Panel/Text")!.Label!.Text = message;
+    }
+
+    private void SaveAll()
+    {
+        if (_saver != null)
+        {
+            _saver.SaveNow();
+            if (_saver.LastError != null) Console.Error.WriteLine(_saver.LastError);
+        }
+        if (_saved) return;
+        _saved = true;
+        var b = Window.ClientBounds;
+        var size = _graphics.IsFullScreen ? _windowedSize : (b.Width, b.Height);
+        if (size.Item1 >= 320 && size.Item2 >= 180) _settings = _settings with { Width = size.Item1, Height = size.Item2 };
+        _settings = _settings with { FullScreen = _graphics.IsFullScreen };
+        if (!_options.SizeGiven) _settings.Save(_saveDir);
+    }
+
+    /// <summary>Writes the last drawn canvas as PNG; null when done, else why not.</summary>
+    public string? Screenshot(string file)
+    {
+        if (_canvas == null) return "nothing has been drawn yet";
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var fs = File.Create(file);
+            _canvas.SaveAsPng(fs, _canvas.Width, _canvas.Height);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write {file}: {e.Message}";
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private sealed class Host(SnowfightWindow w) : IDriverHost
+    {
+        public string? Screenshot(string file) => w.Screenshot(file);
+        public void Save() => w._saver.SaveNow();
+    }
+}
