@@ -2,11 +2,229 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
+/// <summary>
+/// Recruitment in the café: a free draw once per weekday name, a normal draw for 168 snow coins and a
+/// nine-draw for 1450. Each draw rolls a starting level (the rarity), then a character of that rarity.
+/// </summary>
 public sealed class Cafe : Controller
 {
-    public void Day_lottery() { }
-    public void Normal_lottery() { }
-    public void Nine_lottery() { }
+    public const int NormalPrice = 168;
+    public const int NinePrice = 1450;
+
+    public Background? Background;
+    public CharacterData? CharacterData;
+    public Popup? Popup2;
+    public Popup? Popup4;
+    public Item? Item;
+    public GameObject?[] ActorImage = new GameObject?[10];
+    public GameObject?[] BoxImage = new GameObject?[10];
+    public GameObject?[] LvText = new GameObject?[10];
+    public GameObject?[] lotteryGameObject = new GameObject?[10];
+    public GameObject?[] NameText = new GameObject?[10];
+    public GameObject? DaylotteryDark;
+    public int[] lotter = new int[10];
+    public float a;
+    public bool add = true;
+
+    // The status each slot showed, decided before any level changes.
+    private readonly string[] _status = new string[10];
+
+    public const string LabelNew = "New";
+    public const string LabelUp = "Lv<size=60>UP</size>";
+    public const string LabelMax = "Lv<size=60>Max</size>";
+
+    private static readonly Color4 NewColour = new(0.5f, 0.8f, 1f, 1f);
+    private static readonly Color4 MaxColour = new(1f, 0.5f, 0.5f, 1f);
+
+    public override void Awake()
+    {
+        var data = Find("Data");
+        CharacterData ??= data?.GetController<CharacterData>();
+        Item ??= data?.GetController<Item>();
+        Background ??= data?.GetController<Background>();
+        for (var j = 1; j <= 9; j++)
+        {
+            var slot = Find("lottery" + j);
+            lotteryGameObject[j] = slot;
+            ActorImage[j] = slot?.FindDescendant("ActorImage");
+            BoxImage[j] = slot?.FindDescendant("BoxImage");
+            LvText[j] = slot?.FindDescendant("LvText");
+            NameText[j] = slot?.FindDescendant("Name");
+        }
+        DaylotteryDark ??= Find("DaylotteryDark");
+    }
+
+    public override void Start()
+    {
+        CharacterData?.AllCharacterdata();
+        for (var j = 1; j <= 9; j++)
+            if (LvText[j] is { } label) label.Position += new System.Numerics.Vector2(0, -20);
+        DaylotteryDark?.SetActive(UsedToday);
+    }
+
+    private bool UsedToday => Prefs.GetString("lotterWeek") == Prefs.GetString("Week");
+
+    public void Day_lottery()
+    {
+        if (UsedToday)
+        {
+            Popup2?.Open("你今天已經抽過了喔");
+            return;
+        }
+        Prefs.SetString("lotterWeek", Prefs.GetString("Week"));
+        DaylotteryDark?.SetActive(true);
+        lottering(1);
+    }
+
+    public void Normal_lottery()
+    {
+        if (Item == null) return;
+        if (Item.Snowmoney < NormalPrice)
+        {
+            Popup2?.Open("你的雪幣不夠喔");
+            return;
+        }
+        Item.Snowmoney -= NormalPrice;
+        lottering(1);
+    }
+
+    public void Nine_lottery()
+    {
+        if (Item == null) return;
+        if (Item.Snowmoney < NinePrice)
+        {
+            Popup2?.Open("你的雪幣不夠喔");
+            return;
+        }
+        Item.Snowmoney -= NinePrice;
+        lottering(9);
+    }
+
+    /// <summary>Whether the clock reads 23:30, when the best rarity comes twice as often.</summary>
+    public bool HalfPastEleven
+    {
+        get
+        {
+            if (Background != null) return Background.nowhour == 23 && Background.nowminute == 30;
+            var now = Services.Clock.LocalNow;
+            return now.Hour == 23 && now.Minute == 30;
+        }
+    }
+
+    /// <summary>The starting level that a roll of r (1–100) gives.</summary>
+    public static int Rarity(int r, bool halfPastEleven)
+    {
+        var bonus = halfPastEleven ? 4 : 0;
+        if (r <= 4 + bonus) return 71;
+        if (r < 15) return 41;
+        if (r <= 50) return 21;
+        return 1;
+    }
+
+    public void lottering(int t)
+    {
+        var cd = CharacterData;
+        if (cd == null) return;
+        var n = 1;
+        while (n < cd.data.Length && cd.data[n].id > 0) n++;
+        if (n <= 1) return;
+        for (var j = 1; j <= 9; j++)
+        {
+            lotteryGameObject[j]?.SetActive(false);
+            SetText(LvText[j], "");
+            _status[j] = "";
+        }
+        // A single result stands in the middle of the dialog.
+        if (lotteryGameObject[1] is { } first) first.Position = t == 1 ? new System.Numerics.Vector2(0, -20) : CafeScene.SlotPosition(1);
+        var rnd = Services.Random;
+        for (var j = 1; j <= t; j++)
+        {
+            var level = Rarity(rnd.Int(1, 100), HalfPastEleven);
+            if (!Drawable(cd, n, level)) continue;
+            var candidate = lotter[j];
+            while (cd.data[candidate].name == "霜嵐" || cd.data[candidate].start_Lv != level)
+                candidate = rnd.Int(1, n - 1);
+            lotter[j] = candidate;
+            var row = cd.data[candidate];
+            lotteryGameObject[j]?.SetActive(true);
+            var lv = row.Lv;
+            var (text, colour) = lv <= 0 ? (LabelNew, NewColour)
+                : lv is 20 or 40 or 70 or 100 ? (LabelMax, MaxColour)
+                : (LabelUp, Color4.White);
+            _status[j] = text;
+            if (LvText[j] is { } label)
+            {
+                SetText(label, text);
+                label.Color = colour.WithAlpha(Math.Clamp(a, 0, 1));
+            }
+            if (ActorImage[j] is { } portrait)
+            {
+                portrait.Image ??= new ImagePart { PreserveAspect = true };
+                portrait.Image.Picture = "Character/Xmas_" + row.English_name;
+            }
+            SetText(NameText[j], row.name);
+            if (BoxImage[j] is { } box)
+            {
+                box.Color = FrameColour(row.start_Lv);
+                if (box.Child("Frame")?.Image is { } frame) frame.Picture = FramePicture(row.start_Lv);
+            }
+        }
+        Get(t);
+        Popup4?.Open("招募結果");
+    }
+
+    // The draw loop only ends when some recruitable character has the rolled starting level.
+    private static bool Drawable(CharacterData cd, int n, int level)
+    {
+        for (var i = 1; i < n; i++)
+            if (cd.data[i].start_Lv == level && cd.data[i].name != "霜嵐") return true;
+        return false;
+    }
+
+    public static Color4 FrameColour(int startLv) =>
+        startLv > 70 ? new Color4(0.9f, 0.3f, 0.7f, 1f)
+        : startLv > 40 ? new Color4(0.5f, 0.5f, 1f, 1f)
+        : startLv > 20 ? new Color4(1f, 0.7f, 0.5f, 1f)
+        : new Color4(0.5f, 0.5f, 0.5f, 1f);
+
+    public static string FramePicture(int startLv) =>
+        startLv > 70 ? Chrome.FrameRainbow : startLv > 40 ? Chrome.FrameGold : startLv > 20 ? Chrome.FrameSilver : Chrome.FrameBronze;
+
+    public void Get(int t)
+    {
+        var cd = CharacterData;
+        if (cd == null) return;
+        for (var j = 1; j <= t; j++)
+        {
+            if (string.IsNullOrEmpty(_status[j])) continue;
+            var c = cd.data[lotter[j]];
+            if (c.Lv <= 0) c.Lv = c.start_Lv;
+            else if (c.Lv is not (20 or 40 or 70 or 100) && _status[j] == LabelUp) c.Lv += 1;
+        }
+        cd.SaveLv();
+    }
+
+    public override void Step(float frameTime)
+    {
+        a += (add ? 2.5f : -2.5f) * frameTime;
+        if (a > 2.5f || a < 0) add = a < 0;
+        var alpha = Math.Clamp(a, 0, 1);
+        for (var j = 1; j <= 9; j++)
+            if (LvText[j] is { } label) label.Color = label.Color.WithAlpha(alpha);
+        DaylotteryDark?.SetActive(UsedToday);
+    }
+
+    /// <summary>A developer aid: every character leaves the roster.</summary>
+    public void Test()
+    {
+        var cd = CharacterData;
+        if (cd == null) return;
+        for (var i = 1; i < cd.data.Length && cd.data[i].id != 0; i++) cd.data[i].Lv = 0;
+        cd.SaveLv();
+    }
+
+    private static void SetText(GameObject? o, string text)
+    {
+        if (o?.Label != null) o.Label.Text = text;
+    }
 }

@@ -1,0 +1,167 @@
+namespace Snowfight.Game.Tests.Economy;
+
+public class CafeTests
+{
+    // 2026-12-23 is a Wednesday.
+    private static GameHarness Open(Action<Engine.IPreferences>? prefs = null, DateTime? now = null)
+    {
+        var h = new GameHarness(now ?? new DateTime(2026, 12, 23, 10, 0, 0), firstScene: SceneNames.Cafe,
+            before: f => { f.Prefs.SetInt("NowStory", 12); prefs?.Invoke(f.Prefs); });
+        h.Frames(2);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(1, false, 71)]
+    [InlineData(4, false, 71)]
+    [InlineData(5, false, 41)]
+    [InlineData(8, false, 41)]
+    [InlineData(8, true, 71)]
+    [InlineData(9, true, 41)]
+    [InlineData(14, false, 41)]
+    [InlineData(15, false, 21)]
+    [InlineData(50, true, 21)]
+    [InlineData(51, false, 1)]
+    [InlineData(100, true, 1)]
+    public void The_roll_gives_a_starting_level(int r, bool halfPastEleven, int level) =>
+        Assert.Equal(level, Cafe.Rarity(r, halfPastEleven));
+
+    [Fact]
+    public void The_rates_panel_shows_the_chances_of_the_roll_itself()
+    {
+        foreach (var (_, level, usual, late) in CafeRates.Rows)
+        {
+            Assert.Equal(usual, CafeRates.Chance(level, false));
+            Assert.Equal(late, CafeRates.Chance(level, true));
+        }
+    }
+
+    [Theory]
+    [InlineData(168, true, 0)]
+    [InlineData(167, false, 167)]
+    public void A_normal_draw_costs_168_snow_coins(int coins, bool drawn, int left)
+    {
+        var h = Open(p => p.SetInt("Snowmoney", coins));
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Do("click Normal/Go");
+        h.Do("answer yes");
+        h.Frame();
+        Assert.Equal(left, h.Prefs.GetInt("Snowmoney"));
+        Assert.Equal(drawn ? ["招募結果"] : ["你的雪幣不夠喔"], h.Dialogs());
+        Assert.Equal(drawn ? 1 : 0, h.Prefs.GetInt("dataLv2"));
+    }
+
+    [Fact]
+    public void The_nine_draw_needs_1450_coins()
+    {
+        var h = Open(p => p.SetInt("Snowmoney", 1449));
+        h.Controller<Cafe>().Nine_lottery();
+        h.Frame();
+        Assert.Equal(["你的雪幣不夠喔"], h.Dialogs());
+        Assert.Equal(1449, h.Prefs.GetInt("Snowmoney"));
+    }
+
+    [Theory]
+    [InlineData("Wednesday", false)]
+    [InlineData("Tuesday", true)]
+    [InlineData("", true)]
+    public void The_daily_draw_is_free_once_per_weekday_name(string lastUsed, bool allowed)
+    {
+        var h = Open(p => p.SetString("lotterWeek", lastUsed));
+        Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Day_lottery();
+        h.Frame();
+        Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
+        Assert.Equal("Wednesday", h.Prefs.GetString("lotterWeek"));
+        Assert.True(h.Object("DaylotteryDark").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_week_later_the_daily_draw_is_still_used()
+    {
+        var h = Open(p => p.SetString("lotterWeek", "Wednesday"), new DateTime(2026, 12, 30, 9, 0, 0));
+        h.Controller<Cafe>().Day_lottery();
+        h.Frame();
+        Assert.Equal(["你今天已經抽過了喔"], h.Dialogs());
+    }
+
+    [Theory]
+    [InlineData(23, 30, 71)]
+    [InlineData(23, 31, 41)]
+    [InlineData(22, 30, 41)]
+    public void At_half_past_eleven_a_roll_of_8_brings_a_four_star(int hour, int minute, int level)
+    {
+        var h = Open(p => p.SetInt("Snowmoney", 168), new DateTime(2026, 12, 23, hour, minute, 5));
+        // roll 8, then candidates: row 1 (71), row 8 (41)
+        h.Fakes.Random.Enqueue(8, 1, 8);
+        h.Controller<Cafe>().Normal_lottery();
+        var cafe = h.Controller<Cafe>();
+        Assert.Equal(level, cafe.CharacterData!.data[cafe.lotter[1]].start_Lv);
+    }
+
+    [Fact]
+    public void A_character_drawn_twice_levels_once_per_up_label_and_stops_at_the_cap()
+    {
+        var h = Open(p => { p.SetInt("Snowmoney", 1450); p.SetInt("dataLv3", 39); });
+        var draws = new List<double> { 30, 3, 30, 3 };
+        for (var j = 3; j <= 9; j++) draws.AddRange([90, 2]);
+        h.Fakes.Random.Enqueue(draws.ToArray());
+        h.Controller<Cafe>().Nine_lottery();
+        h.Frame();
+        Assert.Equal(40, h.Prefs.GetInt("dataLv3"));
+        Assert.Equal(1, h.Prefs.GetInt("dataLv2"));
+        Assert.Equal(0, h.Prefs.GetInt("Snowmoney"));
+        Assert.Equal(Cafe.LabelUp, h.Object("lottery2/LvText").Label!.Text);
+        Assert.Equal(Cafe.LabelNew, h.Object("lottery9/LvText").Label!.Text);
+        Assert.Equal("Character/Xmas_Puddingman", h.Object("lottery1/ActorImage").Image!.Picture);
+        Assert.Equal(new Engine.Color4(1f, 0.7f, 0.5f, 1f), h.Object("lottery1/BoxImage").Color);
+        Assert.Equal(Chrome.FrameSilver, h.Object("lottery1/BoxImage/Frame").Image!.Picture);
+    }
+
+    [Fact]
+    public void An_owned_character_at_a_cap_shows_max_and_stays()
+    {
+        var h = Open(p => { p.SetInt("Snowmoney", 168); p.SetInt("dataLv3", 40); });
+        h.Fakes.Random.Enqueue(30, 3);
+        h.Controller<Cafe>().Normal_lottery();
+        Assert.Equal(Cafe.LabelMax, h.Object("lottery1/LvText").Label!.Text);
+        Assert.Equal(40, h.Prefs.GetInt("dataLv3"));
+    }
+
+    [Fact]
+    public void The_final_boss_is_never_drawn()
+    {
+        var h = Open(p => p.SetInt("Snowmoney", 168 * 20));
+        var cafe = h.Controller<Cafe>();
+        Assert.Equal(71, cafe.CharacterData!.data[29].start_Lv);
+        h.Fakes.Random.Enqueue(1, 29, 29, 1);
+        cafe.Normal_lottery();
+        Assert.Equal(1, cafe.lotter[1]);
+        // and with the seeded source alone, twenty four-star draws never bring row 29
+        for (var i = 0; i < 19; i++)
+        {
+            h.Fakes.Random.Enqueue(1);
+            cafe.Normal_lottery();
+            Assert.NotEqual(29, cafe.lotter[1]);
+        }
+        Assert.Equal(0, h.Prefs.GetInt("dataLv29"));
+    }
+
+    [Fact]
+    public void Status_labels_blink_between_clear_and_opaque()
+    {
+        var h = Open(p => p.SetInt("Snowmoney", 168));
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Normal_lottery();
+        var seen = new List<float>();
+        for (var i = 0; i < 150; i++)
+        {
+            h.Frame();
+            seen.Add(h.Object("lottery1/LvText").Color.a);
+        }
+        Assert.Contains(seen, v => v >= 1f);
+        Assert.Contains(seen, v => v <= 0.05f);
+        Assert.Equal(new Engine.Color4(0.5f, 0.8f, 1f, 1f), h.Object("lottery1/LvText").Color.WithAlpha(1));
+    }
+}
