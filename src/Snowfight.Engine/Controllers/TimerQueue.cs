@@ -21,6 +21,10 @@ public sealed class TimerQueue
         public long FrameSet;
     }
 
+    // Frame times arrive as floats (1/50 s is a hair under 0.02), so sums of frames fall a little short of
+    // the due times they should reach; a tenth of a millisecond of slack keeps calls on their frame.
+    internal const double Slack = 1e-4;
+
     private readonly List<Entry> _entries = new();
     private long _order;
     private long _frame;
@@ -56,7 +60,11 @@ public sealed class TimerQueue
                 if (!IsDue(e)) continue;
                 if (next == null || e.Due < next.Due || (e.Due == next.Due && e.Order < next.Order)) next = e;
             }
-            if (next == null) return;
+            if (next == null)
+            {
+                _entries.RemoveAll(e => e.Owner.GameObject.Destroyed);
+                return;
+            }
             Fire(next);
         }
     }
@@ -65,7 +73,7 @@ public sealed class TimerQueue
     {
         if (e.Owner.GameObject.Destroyed) return false;
         if (e.WaitFrame) return e.FrameSet < _frame;
-        return e.Due <= Now + 1e-9;
+        return e.Due <= Now + Slack;
     }
 
     private void Fire(Entry e)
@@ -90,7 +98,6 @@ public sealed class TimerQueue
     /// <summary>Runs the routine to its next wait; false when it has finished.</summary>
     private bool Advance(Entry e)
     {
-        // Routines stop while their object is inactive, as they would in a disabled object.
         if (!e.Routine!.MoveNext()) return false;
         var y = e.Routine.Current;
         e.Order = _order++;

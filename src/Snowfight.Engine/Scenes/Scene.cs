@@ -117,7 +117,7 @@ public sealed class Scene
     internal void RunPendingDestroys()
     {
         if (_pendingDestroy.Count == 0) return;
-        var now = Timers.Now + 1e-9;
+        var now = Timers.Now + TimerQueue.Slack;
         for (var i = _pendingDestroy.Count - 1; i >= 0; i--)
         {
             if (_pendingDestroy[i].At > now) continue;
