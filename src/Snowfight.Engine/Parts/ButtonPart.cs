@@ -28,6 +28,18 @@ public sealed class ButtonPart
         return this;
     }
 
+    /// <summary>A copy for a copied object: the same looks and the same handlers.</summary>
+    internal ButtonPart CloneFor()
+    {
+        var b = new ButtonPart
+        {
+            Interactable = Interactable, NormalPicture = NormalPicture, PressedPicture = PressedPicture,
+            DisabledPicture = DisabledPicture, PressedTint = PressedTint, DisabledTint = DisabledTint,
+        };
+        b._clicked.AddRange(_clicked);
+        return b;
+    }
+
     public void ClearHandlers() => _clicked.Clear();
 
     /// <summary>Runs the handlers, as a click does (ignores <see cref="Interactable"/>; the pointer path checks it).</summary>

@@ -44,6 +44,14 @@ public sealed class DropdownPart
             foreach (var h in _changed.ToArray()) h(value);
     }
 
+    internal DropdownPart CloneFor(Func<GameObject?, GameObject?> map)
+    {
+        var d = new DropdownPart { CaptionLabel = map(CaptionLabel), ItemHeight = ItemHeight, _value = _value };
+        d.Options.AddRange(Options);
+        d._changed.AddRange(_changed);
+        return d;
+    }
+
     public void RefreshCaption()
     {
         if (CaptionLabel?.Label != null) CaptionLabel.Label.Text = Caption;

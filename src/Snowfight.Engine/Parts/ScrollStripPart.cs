@@ -26,6 +26,13 @@ public sealed class ScrollStripPart
         return this;
     }
 
+    internal ScrollStripPart CloneFor(Func<GameObject?, GameObject?> map)
+    {
+        var s = new ScrollStripPart { Content = map(Content), Horizontal = Horizontal, Vertical = Vertical, WheelStep = WheelStep };
+        s._changed.AddRange(_changed);
+        return s;
+    }
+
     /// <summary>Moves the content by a stage-unit delta and clamps it; returns the delta really applied.</summary>
     public Vector2 ScrollBy(GameObject viewport, Vector2 delta)
     {

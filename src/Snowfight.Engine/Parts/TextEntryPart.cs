@@ -39,10 +39,21 @@ public sealed class TextEntryPart
         return this;
     }
 
+    internal TextEntryPart CloneFor(Func<GameObject?, GameObject?> map)
+    {
+        var e = new TextEntryPart
+        {
+            _text = _text, Placeholder = Placeholder, MaxLength = MaxLength, IntegerOnly = IntegerOnly, TextLabel = map(TextLabel),
+        };
+        e._changed.AddRange(_changed);
+        e._submitted.AddRange(_submitted);
+        return e;
+    }
+
     public void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (value.Length > MaxLength) value = value[..MaxLength];
+        if (value.Length > MaxLength) value = value[..WholeCharacters(value, MaxLength)];
         var changed = value != _text;
         _text = value;
         Caret = Math.Min(Caret, _text.Length);
@@ -68,7 +79,9 @@ public sealed class TextEntryPart
         if (clean.Length == 0) return;
         var room = MaxLength - _text.Length;
         if (room <= 0) return;
-        var add = clean.Length > room ? clean.ToString(0, room) : clean.ToString();
+        var all = clean.ToString();
+        var add = all[..WholeCharacters(all, room)];
+        if (add.Length == 0) return;
         var caret = Math.Min(Caret, _text.Length);
         SetText(_text.Insert(caret, add), notify: true);
         Caret = caret + add.Length;
@@ -78,19 +91,35 @@ public sealed class TextEntryPart
     {
         var caret = Math.Min(Caret, _text.Length);
         if (caret == 0) return;
-        SetText(_text.Remove(caret - 1, 1), notify: true);
-        Caret = caret - 1;
+        var n = caret >= 2 && char.IsSurrogatePair(_text[caret - 2], _text[caret - 1]) ? 2 : 1;
+        SetText(_text.Remove(caret - n, n), notify: true);
+        Caret = caret - n;
     }
 
     public void Delete()
     {
         var caret = Math.Min(Caret, _text.Length);
         if (caret >= _text.Length) return;
-        SetText(_text.Remove(caret, 1), notify: true);
+        var n = caret + 1 < _text.Length && char.IsSurrogatePair(_text[caret], _text[caret + 1]) ? 2 : 1;
+        SetText(_text.Remove(caret, n), notify: true);
         Caret = caret;
     }
 
-    public void MoveCaret(int delta) => Caret = Math.Clamp(Caret + delta, 0, _text.Length);
+    public void MoveCaret(int delta)
+    {
+        var c = Math.Clamp(Caret + delta, 0, _text.Length);
+        // Never stop between the two halves of one character.
+        if (c > 0 && c < _text.Length && char.IsSurrogatePair(_text[c - 1], _text[c])) c += delta < 0 ? -1 : 1;
+        Caret = c;
+    }
+
+    /// <summary>The longest prefix of at most <paramref name="max"/> chars that does not cut a character in half.</summary>
+    private static int WholeCharacters(string s, int max)
+    {
+        if (max <= 0) return 0;
+        if (max >= s.Length) return s.Length;
+        return char.IsHighSurrogate(s[max - 1]) ? max - 1 : max;
+    }
 
     public void CaretToEnd() => Caret = _text.Length;
     public void CaretToStart() => Caret = 0;

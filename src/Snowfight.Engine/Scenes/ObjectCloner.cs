@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Snowfight.Engine;
@@ -9,17 +10,30 @@ internal static class ObjectCloner
     {
         var map = new Dictionary<GameObject, GameObject>();
         var copy = CloneTree(template, map);
-        // Controllers are copied after the whole tree exists, so references inside the tree can be remapped.
+        GameObject? MapObject(GameObject? o) => o != null && map.TryGetValue(o, out var n) ? n : o;
+        // Widgets and controllers are copied after the whole tree exists, so references inside it can be remapped.
         foreach (var (src, dst) in map)
+        {
+            dst.Button = src.Button?.CloneFor();
+            dst.Dropdown = src.Dropdown?.CloneFor(MapObject);
+            dst.TextEntry = src.TextEntry?.CloneFor(MapObject);
+            dst.Scroll = src.Scroll?.CloneFor(MapObject);
+        }
+        var controllers = new Dictionary<Controller, Controller>();
+        foreach (var (src, _) in map)
             foreach (var c in src.Controllers)
             {
                 var cc = (Controller)MemberwiseCloneOf(c);
                 cc.GameObject = null!;
                 cc.Awoken = false;
                 cc.Started = false;
-                Remap(cc, map);
-                dst.AddController(cc);
+                controllers[c] = cc;
             }
+        foreach (var (src, cc) in controllers)
+        {
+            Remap(cc, map, controllers);
+            map[src.GameObject].AddController(cc);
+        }
         return copy;
     }
 
@@ -66,11 +80,39 @@ internal static class ObjectCloner
 
     private static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
 
-    private static void Remap(Controller c, Dictionary<GameObject, GameObject> map)
+    private static void Remap(Controller c, Dictionary<GameObject, GameObject> objects, Dictionary<Controller, Controller> controllers)
     {
+        object? MapOne(object? v) => v switch
+        {
+            GameObject g when objects.TryGetValue(g, out var ng) => ng,
+            Controller k when controllers.TryGetValue(k, out var nk) => nk,
+            _ => v,
+        };
         for (var t = c.GetType(); t != null && t != typeof(Controller); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (f.FieldType == typeof(GameObject) && f.GetValue(c) is GameObject g && map.TryGetValue(g, out var ng))
-                    f.SetValue(c, ng);
+            {
+                var v = f.GetValue(c);
+                switch (v)
+                {
+                    case GameObject or Controller:
+                        f.SetValue(c, MapOne(v));
+                        break;
+                    // Arrays and lists get their own copy, so filling the copy's list leaves the template's alone.
+                    case Array a:
+                        {
+                            var na = (Array)a.Clone();
+                            for (var i = 0; i < na.Length; i++) na.SetValue(MapOne(na.GetValue(i)), i);
+                            f.SetValue(c, na);
+                            break;
+                        }
+                    case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                        {
+                            var nl = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                            foreach (var x in list) nl.Add(MapOne(x));
+                            f.SetValue(c, nl);
+                            break;
+                        }
+                }
+            }
     }
 }
