@@ -28,9 +28,9 @@ public sealed class StageInput : IInput
 
     public bool KeyPressed(Key key) => !Captured(key) && _host.KeyPressed(key);
     public bool KeyHeld(Key key) => !Captured(key) && _host.KeyHeld(key);
-    public bool AnyKeyPressed => !_ui.KeyboardCaptured && _host.AnyKeyPressed;
+    public bool AnyKeyPressed => !_ui.KeyboardCaptured && _ui.ConsumedKey == Key.None && _host.AnyKeyPressed;
 
-    private bool Captured(Key key) => _ui.KeyboardCaptured || (_ui.EscapeConsumed && key == Key.Escape);
+    private bool Captured(Key key) => _ui.KeyboardCaptured || (_ui.ConsumedKey != Key.None && key == _ui.ConsumedKey);
 
     internal void EndFrame() => _ui.EndFrame();
 }

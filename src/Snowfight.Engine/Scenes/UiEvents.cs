@@ -24,7 +24,9 @@ public sealed class UiEvents
     public GameObject? Focused { get; private set; }
 
     public bool KeyboardCaptured => Focused != null && Focused.ActiveInHierarchy && !Focused.Destroyed;
-    internal bool EscapeConsumed { get; private set; }
+
+    /// <summary>A key a widget used this frame (Escape closing a list, Return ending an edit): the game does not see it.</summary>
+    internal Key ConsumedKey { get; private set; }
 
     /// <summary>The object under the pointer at the last frame (for hover looks).</summary>
     public GameObject? Hovered { get; private set; }
@@ -39,7 +41,7 @@ public sealed class UiEvents
         Hovered = null;
     }
 
-    internal void EndFrame() => EscapeConsumed = false;
+    internal void EndFrame() => ConsumedKey = Key.None;
 
     public Vector2 PointerStage()
     {
@@ -70,7 +72,7 @@ public sealed class UiEvents
         else if (_openDropdown != null && input.KeyPressed(Key.Escape))
         {
             CloseDropdown();
-            EscapeConsumed = true;
+            ConsumedKey = Key.Escape;
         }
         _lastStage = p;
     }
@@ -111,6 +113,8 @@ public sealed class UiEvents
             _dragging = true;
             strip.Dragging = true;
             CancelPress();
+            // The content follows the finger from where it went down, not from where the drag was recognised.
+            _lastStage = _pressStage;
         }
         if (_dragging)
         {
@@ -199,11 +203,15 @@ public sealed class UiEvents
         if (input.KeyPressed(Key.Right)) e.MoveCaret(1);
         if (input.KeyPressed(Key.Home)) e.CaretToStart();
         if (input.KeyPressed(Key.End)) e.CaretToEnd();
-        if (input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter)) Unfocus(submit: true);
+        if (input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))
+        {
+            Unfocus(submit: true);
+            ConsumedKey = input.KeyPressed(Key.Return) ? Key.Return : Key.Enter;
+        }
         else if (input.KeyPressed(Key.Escape))
         {
             Unfocus(submit: false);
-            EscapeConsumed = true;
+            ConsumedKey = Key.Escape;
         }
     }
 
