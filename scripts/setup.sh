@@ -1,28 +1,67 @@
 #!/usr/bin/env bash
-# Installs what the game needs to run and be tested, only where it is missing:
-# the .NET SDK must be there already; Xvfb, xdotool, Mesa and a Traditional Chinese font come from apt-get.
+# Installs what the game needs, only where it is missing, with apt-get (as root, or through sudo).
+#   scripts/setup.sh play   the .NET 10 SDK, OpenGL (Mesa), fontconfig and a Traditional Chinese font
+#   scripts/setup.sh test   the same, plus Xvfb and xdotool for the end-to-end tests in a real window
 set -euo pipefail
 
-need_pkgs=()
-command -v Xvfb >/dev/null 2>&1 || need_pkgs+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || need_pkgs+=(xdotool)
-ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need_pkgs+=(libgl1 libgl1-mesa-dri)
-if ! fc-list :lang=zh-tw 2>/dev/null | grep -q .; then need_pkgs+=(fonts-noto-cjk); fi
-command -v fc-list >/dev/null 2>&1 || need_pkgs+=(fontconfig)
+mode="${1:-test}"
+case "$mode" in play|test) ;; *) echo "usage: scripts/setup.sh [play|test]" >&2; exit 2 ;; esac
 
-if [ ${#need_pkgs[@]} -gt 0 ]; then
-  if command -v apt-get >/dev/null 2>&1; then
-    SUDO=""
-    if [ "$(id -u)" != 0 ]; then SUDO="sudo"; fi
-    echo "setup: installing ${need_pkgs[*]}" >&2
-    $SUDO apt-get update -qq >/dev/null
-    DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need_pkgs[@]}" >/dev/null
-  else
-    echo "setup: please install: ${need_pkgs[*]} (no apt-get on this machine)" >&2
+have_pkg() {
+  command -v dpkg-query >/dev/null 2>&1 || return 1
+  dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'ok installed'
+}
+
+has_sdk10() {
+  command -v dotnet >/dev/null 2>&1 && dotnet --list-sdks 2>/dev/null | grep -Eq '^(1[0-9]|[2-9][0-9])\.'
+}
+
+need=()
+command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
+if ! have_pkg libgl1 && ! ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1'; then need+=(libgl1); fi
+if command -v dpkg-query >/dev/null 2>&1 && ! have_pkg libgl1-mesa-dri; then need+=(libgl1-mesa-dri); fi
+if ! command -v fc-list >/dev/null 2>&1 || ! fc-list :lang=zh-tw family 2>/dev/null | grep -q .; then need+=(fonts-noto-cjk); fi
+if [ "$mode" = test ]; then
+  command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+  command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+fi
+has_sdk10 || need+=(dotnet-sdk-10.0)
+
+if [ ${#need[@]} -eq 0 ]; then exit 0; fi
+
+if ! command -v apt-get >/dev/null 2>&1; then
+  echo "setup: please install these first (this machine has no apt-get): ${need[*]}" >&2
+  has_sdk10 || exit 1
+  exit 0
+fi
+
+sudo=()
+if [ "$(id -u)" != 0 ]; then
+  if command -v sudo >/dev/null 2>&1; then sudo=(sudo); else
+    echo "setup: missing ${need[*]}; run as root or install sudo" >&2
+    exit 1
   fi
 fi
 
-if ! command -v dotnet >/dev/null 2>&1; then
-  echo "setup: the .NET 10 SDK is needed (dotnet was not found on PATH)." >&2
+echo "setup: installing ${need[*]}" >&2
+"${sudo[@]}" apt-get update -qq >/dev/null || echo "setup: apt-get update failed; trying the cached package lists" >&2
+
+# The SDK is only installed when the configured package sources carry it.
+pkgs=()
+for p in "${need[@]}"; do
+  if [ "$p" = dotnet-sdk-10.0 ] && ! apt-cache show dotnet-sdk-10.0 >/dev/null 2>&1; then continue; fi
+  pkgs+=("$p")
+done
+if [ ${#pkgs[@]} -gt 0 ]; then
+  DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq --no-install-recommends "${pkgs[@]}" >/dev/null
+fi
+
+if ! has_sdk10; then
+  cat >&2 <<'MSG'
+setup: the .NET 10 SDK is needed and this machine's package sources do not carry it.
+       On Debian, add Microsoft's signed package source, then run this again:
+         https://learn.microsoft.com/dotnet/core/install/linux-debian
+       (or install the SDK any other way so that `dotnet --list-sdks` shows a 10.x SDK).
+MSG
   exit 1
 fi
