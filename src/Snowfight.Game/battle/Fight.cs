@@ -2,12 +2,186 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
-public sealed class Fight : Controller
+/// <summary>
+/// The real-time core of a battle: every fighter's action timer, the four actions, throws with their
+/// bonuses and walls, falls, waves, the time limit, victory, defeat and fleeing.
+/// </summary>
+public sealed partial class Fight : Controller
 {
-    public float Timespeed = 1;
+    public const string Digging = "去找雪";
 
-    /// <summary>Yes on the flee question.</summary>
-    public void Flee() { }
+    public float Timeleft;
+    public float Timespeed = 1;
+    public int Consume = 250;
+    public int Hurtwho = 1;
+    public float BatchAddCD;
+    public bool Explosion;
+    public int[] EveryFire = new int[9];
+    public bool Over;
+
+    // Wired by the scene.
+    public InFight InFight = null!;
+    public Enemy_AI Enemy_AI = null!;
+    public BattleView View = null!;
+    public Popup Popup1 = null!;
+
+    private Se _se = null!;
+    private AudioClip _findSnow = null!, _build = null!, _make = null!, _die = null!, _hitWall = null!, _cant = null!, _timeUp = null!;
+    private Action[] _closeFlash = null!, _closeAtkFlash = null!;
+
+    public override void Awake()
+    {
+        _closeFlash = new Action[9];
+        _closeAtkFlash = new Action[9];
+        for (var n = 1; n <= 8; n++)
+        {
+            var slot = n;
+            _closeFlash[n] = () => CloseFlash(slot);
+            _closeAtkFlash[n] = () => CloseATKFlash(slot);
+        }
+    }
+
+    public override void Start()
+    {
+        _se = Se.Of(Scene);
+        var audio = Services.Audio;
+        _findSnow = audio.Clip("FindSnow");
+        _build = audio.Clip("BulidSnowwall");
+        _make = audio.Clip("MakeSnowball");
+        _die = audio.Clip("DieSe");
+        _hitWall = audio.Clip("HitSnowwall");
+        _cant = audio.Clip("Cant");
+        _timeUp = audio.Clip("TimeUP");
+    }
+
+    private FighterData[] F => InFight.Fighter;
+
+    public override void Step(float frameTime)
+    {
+        if (Services.Input.KeyPressed(Key.Escape)) Back();
+        if (BatchAddCD > 0) BatchAddCD -= 1.5f * frameTime;
+        if (InFight.FightWay != "戰鬥開始")
+        {
+            View.ShowAim(false);
+            return;
+        }
+        if (Timeleft > 0) PastTime(frameTime);
+        if (AnyStanding(5)) View.ShowAim(true);
+        for (var s = 1; s <= 8; s++)
+        {
+            var f = F[s];
+            f.Move -= Timespeed * f.Speed * frameTime;
+            if (f.Move <= 0)
+            {
+                if (f.Hp != 0) Turn(s);
+                f.Move = InFight.MoveTime;
+            }
+        }
+    }
+
+    private bool AnyStanding(int first)
+    {
+        for (var s = first; s < first + 4; s++) if (F[s].Hp > 0) return true;
+        return false;
+    }
+
+    public void PastTime(float frameTime)
+    {
+        if (!AnyStanding(5)) return;
+        Timeleft -= frameTime * Timespeed;
+        if (Timeleft > 0) return;
+        Play(_timeUp, 0.8f, 1f);
+        Timeleft = 0;
+        for (var s = 1; s <= 4; s++) F[s].Hp = 0;
+        for (var s = 1; s <= 4; s++) Die(0, s);
+    }
+
+    private void Turn(int who)
+    {
+        switch (F[who].Status)
+        {
+            case "去找雪": Find(who); break;
+            case "建雪牆": Build(who); break;
+            case "做雪球": Make(who); break;
+            case "丟雪球": Throw(who); break;
+        }
+    }
+
+    public void P1_Turn() => Turn(1);
+    public void P2_Turn() => Turn(2);
+    public void P3_Turn() => Turn(3);
+    public void P4_Turn() => Turn(4);
+    public void E1_Turn() => Turn(5);
+    public void E2_Turn() => Turn(6);
+    public void E3_Turn() => Turn(7);
+    public void E4_Turn() => Turn(8);
+
+    // ---- the team piles of a fighter's own side and of the other side ----
+
+    private static bool IsPlayer(int who) => who <= 4;
+
+    private ref int Pile(bool player) => ref player ? ref InFight.PlayerSnow : ref InFight.EnemySnow;
+    private ref int Stock(bool player) => ref player ? ref InFight.PlayerSnowball : ref InFight.EnemySnowball;
+    private ref int Wall(bool player) => ref player ? ref InFight.PlayerSnowwall : ref InFight.EnemySnowwall;
+    private int PileCap(bool player) => player ? InFight.MaxPlayerSnow : InFight.MaxEnemySnow;
+    private int WallCap(bool player) => player ? InFight.MaxPlayerSnowwall : InFight.MaxEnemySnowwall;
+
+    public void Find(int who)
+    {
+        var f = F[who];
+        var own = IsPlayer(who);
+        var amount = f.Technology * f.Lv / 200 + f.Technology / 4 + 200;
+        ref var pile = ref Pile(own);
+        if (pile < PileCap(own)) Play(_findSnow, 0.45f, 1f);
+        pile = (int)Math.Min((long)pile + amount, PileCap(own));
+        Flash(0, who, 0);
+    }
+
+    private int Cost(FighterData f) => Consume - f.Technology / 50;
+
+    public void Build(int who)
+    {
+        var f = F[who];
+        var own = IsPlayer(who);
+        var cost = Cost(f);
+        ref var pile = ref Pile(own);
+        if (pile < cost)
+        {
+            Play(_cant, 0.5f, 1f);
+            Flash(1, who, 0);
+            return;
+        }
+        ref var wall = ref Wall(own);
+        if (wall < WallCap(own))
+        {
+            Play(_build, 0.5f, 1f);
+            pile -= cost;
+        }
+        wall = (int)Math.Min((long)wall + f.Technology + f.Power / 3 + 300, WallCap(own));
+        Flash(0, who, 0);
+    }
+
+    public void Make(int who)
+    {
+        var f = F[who];
+        var own = IsPlayer(who);
+        var cost = Cost(f);
+        ref var pile = ref Pile(own);
+        if (pile < cost)
+        {
+            Play(_cant, 0.5f, 1f);
+            Flash(1, who, 0);
+            return;
+        }
+        ref var stock = ref Stock(own);
+        if (stock < InFight.MaxSnowball)
+        {
+            Play(_make, 0.5f, 1.1f);
+            pile -= cost;
+        }
+        stock = Math.Min(stock + 1, InFight.MaxSnowball);
+        Flash(0, who, 0);
+    }
+
+    internal void Play(AudioClip clip, float volume, float pitch) => _se.Play(clip, volume, pitch);
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The battle screen's objects and the small display operations the battle controllers ask for:
+/// portraits, slot overlays, the curtain, the target marker, hit effects and the loot slots.
+/// </summary>
+public sealed class BattleView : Controller
+{
+    public const float CardWidth = 0.2436f * 1920;
+    public const float CardBottom = -540 + 0.15f * 1080;
+    public const float CardHeight = 0.25f * 1080;
+    public const float EnemyFloor = -96;
+    public const float EnemyHeight = 430;
+
+    public GameObject Curtain = null!;
+    public GameObject Aim = null!;
+    public GameObject Other = null!;
+    public GameObject HurtTemplate = null!, ExHurtTemplate = null!, FireTemplate = null!, ExFireTemplate = null!;
+    public GameObject[] Card = new GameObject[5];
+    public GameObject[] Portrait = new GameObject[9];
+    public GameObject[] Effect = new GameObject[9];
+    public GameObject[] EnemyBox = new GameObject[9];
+    public GameObject[] RewardSlot = new GameObject[11];
+    public GameObject StarLabel = null!;
+    public GameObject Loot = null!;
+
+    private static readonly Color4 Black = new(0, 0, 0, 1);
+    private static readonly string[] FireTags = ["", "Hurt_Fire1", "Hurt_Fire2", "Hurt_Fire3", "Hurt_Fire4", "Hurt_Fire5", "Hurt_Fire6", "Hurt_Fire7", "Hurt_Fire8"];
+
+    /// <summary>Centre of player card k on the stage.</summary>
+    public static Vector2 CardCentre(int k) => new(-960 + (k - 0.5f) * CardWidth, CardBottom + CardHeight / 2);
+
+    // ---- curtain ----
+
+    public void ShowCurtain(float alpha)
+    {
+        Curtain.SetActive(true);
+        Curtain.Color = new Color4(0.04f, 0.06f, 0.12f, Math.Clamp(alpha, 0, 1));
+    }
+
+    public void HideCurtain() => Curtain.SetActive(false);
+
+    public void FullFlash()
+    {
+        Curtain.SetActive(true);
+        Curtain.Color = new Color4(0.97f, 0.98f, 1f, 1f);
+    }
+
+    // ---- portraits ----
+
+    public void HideSlot(int slot)
+    {
+        Portrait[slot].SetActive(false);
+        Effect[slot].SetActive(false);
+        if (slot >= 5) EnemyBox[slot].SetActive(false);
+    }
+
+    public void HideAllPortraits()
+    {
+        for (var s = 1; s <= 8; s++) Portrait[s].SetActive(false);
+    }
+
+    public void ShowPortrait(int slot) => Portrait[slot].SetActive(true);
+
+    public void HidePortrait(int slot)
+    {
+        Portrait[slot].SetActive(false);
+        if (slot >= 5)
+        {
+            EnemyBox[slot].SetActive(false);
+            Effect[slot].SetActive(false);
+        }
+    }
+
+    public void ShowEnemyArea() { }
+
+    public void PlacePlayer(int slot, FighterData f)
+    {
+        Portrait[slot].Image!.Picture = "Character/Xmas_" + f.English_name;
+    }
+
+    public void PlaceEnemy(int slot, FighterData f, float x, float y)
+    {
+        _ = y;
+        var picture = "Character/Xmas_" + f.English_name;
+        foreach (var o in new[] { Portrait[slot], Effect[slot] })
+        {
+            o.Image!.Picture = picture;
+            o.Position = new Vector2(x + 20, EnemyFloor);
+        }
+        Effect[slot].SetActive(true);
+    }
+
+    public void PlaceEnemyBox(int slot, float x)
+    {
+        var box = EnemyBox[slot];
+        box.Position = new Vector2(x + 20, box.Position.Y);
+        box.SetActive(x < 9000);
+    }
+
+    // ---- overlays ----
+
+    public void CoverAll()
+    {
+        for (var s = 1; s <= 8; s++) Cover(s, 1);
+    }
+
+    public void CoverEnemies()
+    {
+        for (var s = 5; s <= 8; s++) Cover(s, 1);
+    }
+
+    public void Cover(int slot, float alpha)
+    {
+        Effect[slot].SetActive(true);
+        Effect[slot].Color = new Color4(0, 0, 0, Math.Clamp(alpha, 0, 1));
+    }
+
+    public void Uncover(int slot) => Effect[slot].SetActive(false);
+
+    public void ResetOverlays()
+    {
+        for (var s = 1; s <= 8; s++)
+        {
+            Effect[s].SetActive(false);
+            Effect[s].Color = Black;
+        }
+    }
+
+    // ---- target marker ----
+
+    public bool AimShown => Aim.ActiveSelf;
+    public float AimX => Aim.Position.X;
+
+    public void ShowAim(bool on)
+    {
+        if (Aim.ActiveSelf != on) Aim.SetActive(on);
+    }
+
+    public void MoveAim(float x, float y) => Aim.Position = new Vector2(x, y);
+
+    // ---- hits ----
+
+    public void SpawnHit(Vector2 stage, bool strong, int who, int damage)
+    {
+        _ = damage;
+        var hit = Scene.Instantiate(strong ? ExHurtTemplate : HurtTemplate, Other, stage);
+        hit.Tag = "Hurt";
+        var number = Scene.Instantiate(strong ? ExFireTemplate : FireTemplate, Other, stage);
+        number.Tag = FireTags[who];
+    }
+
+    // ---- loot ----
+
+    public void ShowRewards(int[] ids, int[] counts, string star)
+    {
+        for (var e = 1; e <= 10; e++)
+        {
+            var slot = RewardSlot[e];
+            var show = ids[e] != 0 && counts[e] != 0;
+            slot.SetActive(show);
+            if (!show) continue;
+            slot.Child("Icon")!.Image!.Picture = e == 1 ? Chrome.Snowmoney : "UI/Item/Item" + ids[e];
+            slot.Child("Count")!.Label!.Text = "x" + counts[e];
+            slot.Child("Name")!.Label!.Text = e == 1 ? "雪幣" : ItemName(ids[e]);
+        }
+        StarLabel.Label!.Text = star;
+    }
+
+    private static string ItemName(int id) => ItemTable.IsItem(id) ? ItemTable.Name(id) : "";
+
+    public void ShowLoot(bool on) => Loot.SetActive(on);
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Snowfight.Engine;
+using Snowfight.Engine.Driver;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Turns a press-and-drag on a player card into that fighter's standing order: up finds snow, right builds
+/// the wall, down makes a snowball, left throws. Keys 1–4 pick a card and the arrow keys give the same orders.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own field names: the menus and the gesture state.")]
+public sealed class Change_Status : Controller
+{
+    public InFight InFight = null!;
+    public GameObject[] UI = new GameObject[5];
+    /// <summary>Entries 6(n−1)+1 … 6n belong to slot n: backdrop, arrow cross, then the highlights of the four orders.</summary>
+    public GameObject[] Status = new GameObject[25];
+    public string status = "無";
+    public Vector2 fi;
+    public int who;
+
+    /// <summary>The card picked with the keyboard (0 none).</summary>
+    public int KeyPick;
+
+    private static readonly string[] Orders = Combatinformation.Orders;
+    private static readonly Key[] CardKeys = [Key.None, Key.D1, Key.D2, Key.D3, Key.D4];
+
+    public override void Step(float frameTime)
+    {
+        MoblieInput();
+        KeyboardInput();
+        for (var n = 1; n <= 4; n++)
+        {
+            if (CanOrder(n)) continue;
+            for (var e = 6 * n - 5; e <= 6 * n; e++) Hide(Status[e]);
+            if (KeyPick == n) KeyPick = 0;
+        }
+    }
+
+    private static void Hide(GameObject? o)
+    {
+        if (o != null && o.ActiveSelf) o.SetActive(false);
+    }
+
+    /// <summary>Whether slot n takes orders in the current phase.</summary>
+    public bool CanOrder(int n)
+    {
+        if (n is < 1 or > 4) return false;
+        return InFight.FightWay switch
+        {
+            "戰鬥開始" or "新戰鬥資料同步" or "新敵人入場" => true,
+            "1" => n <= 1,
+            "2" => n <= 2,
+            "3" => n <= 3,
+            "4" => true,
+            _ => false,
+        };
+    }
+
+    /// <summary>Card k's rectangle in screen pixels from the bottom-left: (left, bottom, width, height).</summary>
+    public static (float X, float Y, float W, float H) CardRect(int k, float width, float height)
+    {
+        var r = width / height;
+        var c = 0.2436f * width;
+        var a = 0.15f * height;
+        var b = 0.25f * height;
+        var d = 0f;
+        if (r > 1.7777f)
+        {
+            d = (r - 1.7777f) * width * 0.5f / r;
+            c /= r / 1.7777f;
+        }
+        else
+        {
+            var q = height / width;
+            a = a / (q / 0.5625f) + (q - 0.5625f) * height * 0.5f / q;
+            b /= q / 0.5625f;
+        }
+        return (d + (k - 1) * c, a, c, b);
+    }
+
+    private bool DialogOpen()
+    {
+        foreach (var dlg in Scene.FindControllers<IDialog>()) if (dlg.IsShowing) return true;
+        return false;
+    }
+
+    public void MoblieInput()
+    {
+        var input = Services.Input;
+        var p = input.PointerPosition;
+        if (input.PointerPressed)
+        {
+            fi = p;
+            who = 0;
+            if (!DialogOpen())
+            {
+                float w = Services.Display.Width, h = Services.Display.Height;
+                for (var k = 1; k <= 4; k++)
+                {
+                    var (x, y, cw, ch) = CardRect(k, w, h);
+                    if (p.X >= x && p.X <= x + cw && p.Y >= y && p.Y <= y + ch) who = k;
+                    if (InFight.Fighter[who].Hp == 0) who = 0;
+                }
+            }
+            KeyPick = 0;
+            Change_UI("第一下", who);
+        }
+        else if (input.PointerHeld && who != 0)
+        {
+            Change_UI(Direction(p - fi), who);
+        }
+        if (input.PointerReleased)
+        {
+            if (who != 0) Give(who, status);
+            Change_UI("無", who);
+        }
+    }
+
+    /// <summary>The order a drag of (dx, dy) gives; "第一下" for a drag of 10 pixels or less.</summary>
+    public static string Direction(Vector2 delta)
+    {
+        float dx = delta.X, dy = delta.Y;
+        if (MathF.Abs(dx) + MathF.Abs(dy) <= 10) return "第一下";
+        if (MathF.Abs(dx) > MathF.Abs(dy)) return dx > 0 ? "建雪牆" : "丟雪球";
+        return dy > 0 ? "去找雪" : "做雪球";
+    }
+
+    private void Give(int n, string order)
+    {
+        if (Array.IndexOf(Orders, order) >= 0 && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Status = order;
+    }
+
+    private void KeyboardInput()
+    {
+        var input = Services.Input;
+        if (DialogOpen() || input.PointerHeld) return;
+        for (var k = 1; k <= 4; k++)
+        {
+            if (!input.KeyPressed(CardKeys[k])) continue;
+            if (KeyPick != 0) Change_UI("無", KeyPick);
+            KeyPick = CanOrder(k) && InFight.Fighter[k].Hp != 0 && KeyPick != k ? k : 0;
+            if (KeyPick != 0) Change_UI("第一下", KeyPick);
+        }
+        if (KeyPick == 0) return;
+        var order = input.KeyPressed(Key.Up) ? "去找雪" : input.KeyPressed(Key.Right) ? "建雪牆"
+            : input.KeyPressed(Key.Down) ? "做雪球" : input.KeyPressed(Key.Left) ? "丟雪球" : null;
+        if (order == null) return;
+        Give(KeyPick, order);
+        Change_UI("無", KeyPick);
+        KeyPick = 0;
+    }
+
+    public void Change_UI(string act, int who)
+    {
+        status = act;
+        if (!CanOrder(who)) return;
+        var first = 6 * who - 5;
+        var k = Array.IndexOf(Orders, act);
+        Set(Status[first], act != "無");
+        Set(Status[first + 1], act == "第一下");
+        for (var o = 0; o < 4; o++) Set(Status[first + 2 + o], k == o);
+    }
+
+    private static void Set(GameObject? o, bool on)
+    {
+        if (o != null && o.ActiveSelf != on) o.SetActive(on);
+    }
+}

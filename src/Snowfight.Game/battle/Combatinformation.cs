@@ -1,0 +1,124 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Redraws the battle information every frame — levels and wave, health and pile bars with their numbers,
+/// time left, speed and order icons — and in the same step keeps every value inside its limit.
+/// </summary>
+public sealed class Combatinformation : Controller
+{
+    public InFight FightData = null!;
+    public Fight FightUI = null!;
+    /// <summary>Per side: 0, 2, 4, 6 health bars; 1, 3, 5, 7 health numbers; 8/9 snow, 10/11 snowballs, 12/13 wall.</summary>
+    public GameObject[] PlayerFightUI = new GameObject[14];
+    public GameObject[] EnemyFightUI = new GameObject[14];
+    /// <summary>0 the speed label, 1 the time label, 2 the top line.</summary>
+    public GameObject[] OtherFightUI = new GameObject[3];
+    public GameObject[] StatusUI = new GameObject[9];
+
+    private readonly LabelCache _texts = new();
+
+    public override void Step(float frameTime)
+    {
+        if (FightData.FightWay is "無" or "進場動畫") return;
+        TopUIText();
+        Synchronize();
+        DontOverMax();
+        Timespeedget();
+        Status();
+    }
+
+    public void TopUIText()
+    {
+        var f = FightData.Fighter;
+        if (FightData.Enemymath == 0) FightData.Enemymath = 1;
+        var mine = (f[1].Lv + f[2].Lv + f[3].Lv + f[4].Lv) / 4;
+        var theirs = 0;
+        for (var s = 5; s <= 8; s++) theirs += f[s].Lv;
+        theirs /= FightData.Enemymath;
+        var wave = Math.Min(FightData.Batch_Battle, FightData.Max_Batch);
+        _texts.Set(OtherFightUI[2], 0, mine, theirs, wave, FightData.Max_Batch, TopLineFormat);
+    }
+
+    private static readonly Func<int, int, int, int, string> TopLineFormat = TopLine;
+
+    public static string TopLine(int mine, int theirs, int wave, int waves) =>
+        "<color=#99DD00>我方平均【LV：" + mine + "】</color>  VS. <color=#E63F00> 敵方平均【LV：" + theirs + "】</color>  波數：" + wave + " / " + waves;
+
+    public void Synchronize()
+    {
+        var f = FightData.Fighter;
+        for (var k = 0; k < 4; k++)
+        {
+            Bar(PlayerFightUI[2 * k], f[k + 1]);
+            _texts.Set(PlayerFightUI[2 * k + 1], 10 + k, f[k + 1].Hp);
+            Bar(EnemyFightUI[2 * k], f[k + 5]);
+            _texts.Set(EnemyFightUI[2 * k + 1], 20 + k, f[k + 5].Hp);
+        }
+        Pile(PlayerFightUI, 30, FightData.PlayerSnow, FightData.MaxPlayerSnow, FightData.PlayerSnowball, FightData.PlayerSnowwall, FightData.MaxPlayerSnowwall);
+        Pile(EnemyFightUI, 40, FightData.EnemySnow, FightData.MaxEnemySnow, FightData.EnemySnowball, FightData.EnemySnowwall, FightData.MaxEnemySnowwall);
+    }
+
+    private static void Bar(GameObject bar, FighterData f)
+    {
+        if (f.Hp == 0 || bar?.Image == null) return;
+        bar.Image.FillAmount = f.MaxHp <= 0 ? 0 : Math.Clamp((float)f.Hp / f.MaxHp, 0, 1);
+    }
+
+    private static void Fill(GameObject bar, int value, int max)
+    {
+        if (bar?.Image == null) return;
+        bar.Image.FillAmount = max <= 0 ? 0 : Math.Clamp((float)value / max, 0, 1);
+    }
+
+    private void Pile(GameObject[] ui, int key, int snow, int maxSnow, int balls, int wall, int maxWall)
+    {
+        Fill(ui[8], snow, maxSnow);
+        _texts.Set(ui[9], key, snow);
+        Fill(ui[10], balls, FightData.MaxSnowball);
+        _texts.Set(ui[11], key + 1, balls);
+        Fill(ui[12], wall, maxWall);
+        _texts.Set(ui[13], key + 2, wall);
+    }
+
+    public void DontOverMax()
+    {
+        var d = FightData;
+        for (var s = 1; s <= 8; s++)
+        {
+            var f = d.Fighter[s];
+            f.Hp = Math.Min(f.Hp, f.MaxHp);
+            f.Technology = Math.Min(f.Technology, 10000);
+            f.Speed = Math.Min(f.Speed, 400);
+        }
+        d.PlayerSnow = Math.Min(d.PlayerSnow, d.MaxPlayerSnow);
+        d.EnemySnow = Math.Min(d.EnemySnow, d.MaxEnemySnow);
+        d.PlayerSnowball = Math.Min(d.PlayerSnowball, d.MaxSnowball);
+        d.EnemySnowball = Math.Min(d.EnemySnowball, d.MaxSnowball);
+        d.PlayerSnowwall = Math.Min(d.PlayerSnowwall, d.MaxPlayerSnowwall);
+        d.EnemySnowwall = Math.Min(d.EnemySnowwall, d.MaxEnemySnowwall);
+    }
+
+    public void Timespeedget()
+    {
+        _texts.Set(OtherFightUI[1], 50, (int)MathF.Floor(FightUI.Timeleft), "剩餘時間", "秒");
+        _texts.Set(OtherFightUI[0], 51, (int)FightUI.Timespeed, "x", "");
+    }
+
+    public static readonly string[] Orders = ["去找雪", "建雪牆", "做雪球", "丟雪球"];
+    private static readonly string[] Icons = ["UI/Fight/Status_Find", "UI/Fight/Status_Build", "UI/Fight/Status_Make", "UI/Fight/Status_Throw"];
+
+    public void Status()
+    {
+        for (var s = 1; s <= 8; s++)
+        {
+            var icon = StatusUI[s];
+            if (icon?.Image == null) continue;
+            var k = Array.IndexOf(Orders, FightData.Fighter[s].Status);
+            // No order (an empty slot) has no icon to show.
+            if (icon.ActiveSelf != k >= 0) icon.SetActive(k >= 0);
+            if (k >= 0) icon.Image.Picture = Icons[k];
+        }
+    }
+}

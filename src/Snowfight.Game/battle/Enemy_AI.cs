@@ -1,0 +1,226 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Plays the enemy side: on its own random clock it picks a target among the player fighters and a new
+/// standing order for one enemy fighter (or a role for each), by the battle's strategy name.
+/// </summary>
+public sealed class Enemy_AI : Controller
+{
+    public InFight InFight = null!;
+    public Fight Fight = null!;
+    public float wait = 1;
+    public float waittime = 1;
+    public int bang;
+    public int EHurt = 1;
+
+    private const string Dig = "去找雪", Build = "建雪牆", Make = "做雪球", Throw = "丟雪球";
+
+    public override void Step(float frameTime)
+    {
+        if (InFight.FightWay == "無") return;
+        if (wait > 0) wait -= frameTime * Fight.Timespeed;
+        else
+        {
+            EnemyAILv();
+            wait = waittime;
+        }
+    }
+
+    private int Draw(int min, int max) => Services.Random.Int(min, max);
+    private FighterData[] F => InFight.Fighter;
+
+    public void EnemyAILv()
+    {
+        switch (InFight.EnemyAI)
+        {
+            case "低能兒": waittime = Services.Random.Float(0.3f, 2); RandomHit(); AllRandom(); break;
+            case "一點腦": waittime = Services.Random.Float(0.1f, 2); orderHit(); LowIQ(); break;
+            case "基本款": waittime = Services.Random.Float(0.1f, 1); weakHit(); BasicIQ(); break;
+            case "閃電戰": waittime = Services.Random.Float(0.1f, 0.5f); SmartweakHit(); Electricity(); break;
+            case "很慎重": waittime = Services.Random.Float(0.1f, 0.7f); SmartweakHit(); Careful(); break;
+            case "適應職": waittime = Services.Random.Float(0.1f, 0.6f); SmartweakHit(); Fitness(); break;
+            case "全防禦": waittime = Services.Random.Float(0.5f, 1); RandomHit(); Fulldefense(); break;
+        }
+    }
+
+    // ---- targets ----
+
+    public void orderHit()
+    {
+        EHurt = 0;
+        for (var s = 1; s <= 4; s++) if (F[s].Hp > 0) { EHurt = s; return; }
+    }
+
+    public void RandomHit()
+    {
+        var t = Draw(1, 4);
+        if (F[t].Hp >= 1) EHurt = t;
+        else orderHit();
+    }
+
+    public void weakHit()
+    {
+        for (var s = 1; s <= 4; s++)
+        {
+            var weakest = true;
+            for (var o = 1; o <= 4; o++)
+            {
+                if (o == s) continue;
+                var other = F[o].Hp == 0 ? 999_999_999 : F[o].Hp;
+                if (F[s].Hp > other) weakest = false;
+            }
+            if (weakest) EHurt = s;
+        }
+    }
+
+    private bool IsDigging(int s) => F[s].Status == Dig && F[s].Hp > 0;
+
+    public void SmartweakHit()
+    {
+        var diggers = new List<int>(4);
+        for (var s = 1; s <= 4; s++) if (IsDigging(s)) diggers.Add(s);
+        switch (diggers.Count)
+        {
+            case 0: weakHit(); break;
+            case 1: EHurt = diggers[0]; break;
+            case 2:
+                {
+                    int p = diggers[0], q = diggers[1];
+                    if (F[p].Hp != F[q].Hp) EHurt = F[p].Hp < F[q].Hp ? p : q;
+                    else EHurt = p == 1 && q == 4 ? 1 : q;
+                    break;
+                }
+            case 3:
+                {
+                    var idle = 10 - diggers[0] - diggers[1] - diggers[2];
+                    var best = 0;
+                    for (var k = 1; k <= 3; k++)
+                    {
+                        var s = (idle - 1 + k) % 4 + 1;
+                        if (best == 0 || F[s].Hp < F[best].Hp) best = s;
+                    }
+                    EHurt = best;
+                    break;
+                }
+            default:
+                {
+                    var best = 1;
+                    for (var s = 2; s <= 4; s++) if (F[s].Hp < F[best].Hp) best = s;
+                    EHurt = best;
+                    break;
+                }
+        }
+    }
+
+    // ---- strategies ----
+
+    private bool SnowShort => InFight.EnemySnow < 250 && InFight.MaxEnemySnow >= 250;
+
+    private void Order(int s, string status) => F[s].Status = status;
+
+    public void AllRandom()
+    {
+        var s = Draw(5, 8);
+        Order(s, Draw(1, 4) switch { 1 => Dig, 2 => Build, 3 => Make, _ => Throw });
+    }
+
+    public void LowIQ()
+    {
+        var s = Draw(5, 8);
+        if (SnowShort) Order(s, Dig);
+        else if (InFight.EnemySnowball < 5) Order(s, Make);
+        else if (InFight.EnemySnowwall >= 250 || InFight.MaxEnemySnowwall < 250) Order(s, Throw);
+        else Order(s, Build);
+    }
+
+    public void BasicIQ() => Basic(Draw(5, 8));
+
+    private void Basic(int s)
+    {
+        if (SnowShort) Order(s, Dig);
+        else if (InFight.EnemySnowwall < InFight.MaxEnemySnowwall / 2) Order(s, Build);
+        else Order(s, InFight.EnemySnowball > 4 ? Throw : Make);
+    }
+
+    public void Electricity()
+    {
+        var s = Draw(5, 8);
+        if (SnowShort) Order(s, Dig);
+        else Order(s, InFight.EnemySnowball > 0 ? Throw : Make);
+    }
+
+    public void Careful()
+    {
+        var s = Draw(5, 8);
+        if (SnowShort) { Order(s, Dig); return; }
+        if (InFight.MaxEnemySnowwall * 0.5f > InFight.EnemySnowwall && bang == 0) { Order(s, Build); return; }
+        if (InFight.EnemySnowball >= Draw(10, 24) || bang == 1)
+        {
+            Order(s, Throw);
+            bang = InFight.EnemySnowball >= 1 ? 1 : 0;
+        }
+        else Order(s, Make);
+    }
+
+    public void Fulldefense()
+    {
+        var s = Draw(5, 8);
+        if (bang == 0)
+        {
+            Order(s, Dig);
+            if (InFight.EnemySnow == InFight.MaxEnemySnow)
+            {
+                bang = 1;
+                Order(s, Build);
+            }
+        }
+        else Order(s, Build);
+        if (InFight.EnemySnow <= 299) bang = 0;
+    }
+
+    public void Fitness()
+    {
+        var s = Draw(5, 8);
+        if (SnowShort) { Order(s, Dig); return; }
+        if (InFight.MaxEnemySnowwall * 0.05f > InFight.EnemySnowwall) { Order(s, Build); return; }
+        if (InFight.EnemySnowball < Draw(1, 8)) { Order(s, Make); return; }
+        var k = Draw(10, 29);
+        if (InFight.EnemySnowball > k) { Order(s, Throw); return; }
+        if (InFight.Enemymath < 2) { Basic(s); return; }
+
+        var t = Roles(f => f.Power, Throw, 0, 0);
+        var b = Roles(f => f.Technology, Build, t, 0);
+        var d = Roles(f => f.Speed, Dig, t, -1);
+        for (var e = 5; e <= 8; e++)
+            if (e != t && e != b && e != d) Order(e, Make);
+    }
+
+    /// <summary>
+    /// Gives the order to every slot whose value is at least every other counted slot's (a fallen slot counts 0).
+    /// <paramref name="skip"/> is left out; with <paramref name="skipFound"/> -1 the best found so far is left out too.
+    /// Returns the last slot given the order, or 1 when none.
+    /// </summary>
+    private int Roles(Func<FighterData, int> value, string order, int skip, int skipFound)
+    {
+        var last = 1;
+        for (var e = 5; e <= 8; e++)
+        {
+            if (e == skip) continue;
+            var best = true;
+            for (var o = 5; o <= 8; o++)
+            {
+                if (o == e || o == skip || (skipFound == -1 && o == last)) continue;
+                var other = F[o].Hp == 0 ? 0 : value(F[o]);
+                if (value(F[e]) < other) best = false;
+            }
+            if (best)
+            {
+                Order(e, order);
+                last = e;
+            }
+        }
+        return last;
+    }
+}

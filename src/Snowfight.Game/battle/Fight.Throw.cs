@@ -1,0 +1,303 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+// Throws, falls, the target marker, feedback and fleeing.
+public sealed partial class Fight
+{
+    public const string FleeQuestion = "確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）";
+
+    public void Throw(int who)
+    {
+        var f = F[who];
+        var own = IsPlayer(who);
+        Explosion = false;
+        var a = (int)Services.Random.Float(0.8f * f.Power, 1.2f * f.Power);
+        ref var stock = ref Stock(own);
+        if (stock < 1)
+        {
+            Play(_cant, 0.5f, 1f);
+            Flash(1, who, 0);
+            return;
+        }
+        stock -= 1;
+        Flash(0, who, 0);
+
+        if (own)
+        {
+            if (View.AimShown)
+            {
+                var x = (int)View.AimX;
+                Hurtwho = x == InFight.CharacterData.Enemy_x1 ? 5 : x == InFight.CharacterData.Enemy_x2 ? 6 : x == InFight.CharacterData.Enemy_x3 ? 7 : 8;
+            }
+            else Hurtwho = 0;
+        }
+        else
+        {
+            Hurtwho = Enemy_AI.EHurt;
+            if (Hurtwho is < 0 or > 8 || F[Hurtwho].Hp < 1)
+            {
+                Hurtwho = 0;
+                for (var s = 1; s <= 4; s++) if (F[s].Hp > 0) { Hurtwho = s; break; }
+            }
+        }
+        var target = F[Hurtwho];
+        var digging = target.Status == Digging;
+        a = Modify(f, own, target, digging, a, stock);
+
+        if (target.Ability == "萌化隊" && Services.Random.Int(1, 100) <= 85) a = 0;
+
+        ref var wall = ref Wall(!own);
+        if (wall >= 1 && !digging)
+        {
+            Play(_hitWall, 0.4f, 1f);
+            var h = (int)(a * 0.9f);
+            if (wall > h)
+            {
+                wall -= h;
+                a = (int)(a * 0.1f);
+            }
+            else
+            {
+                a = h + (int)(a * 0.1f) - wall;
+                wall = 0;
+            }
+        }
+        Flash(2, who, Hurtwho);
+        if (target.Hp - a > 0) target.Hp -= a;
+        else
+        {
+            target.Hp = 0;
+            Die(who, Hurtwho);
+        }
+        EveryFire[who] = a;
+        if (Hurtwho != 0) BeHurt(Hurtwho, EveryFire, who);
+    }
+
+    private static int Percent(int part, int whole) => whole == 0 ? 0 : (int)(100L * part / whole);
+
+    /// <summary>The thrower's team bonus applied to the base damage.</summary>
+    private int Modify(FighterData f, bool own, FighterData target, bool digging, int a, int stockAfter)
+    {
+        var missing = 100 - Percent(f.Hp, f.MaxHp);
+        switch (f.Ability)
+        {
+            case "狂戰隊":
+                if (Services.Random.Int(1, 100) <= 30) { Explosion = true; return InFight.Times(a, 6); }
+                return a;
+            case "幻想隊":
+                {
+                    var w = Percent(Wall(own), WallCap(own));
+                    Explosion = 2 * w > 100;
+                    return (int)((long)a * (100 + 2 * w) / 100);
+                }
+            case "偵查隊": return digging ? Strong(InFight.Times(a, 9)) : a;
+            case "管理隊": Explosion = 6 * missing > 300; return (int)((long)a * (100 + 6 * missing) / 100);
+            case "狂偵隊": return digging ? Strong(InFight.Times(a, 6)) : a;
+            case "狂管隊": Explosion = 4 * missing > 200; return (int)((long)a * (100 + 4 * missing) / 100);
+            case "幻偵隊": return digging ? Strong(InFight.Times(a, 45) / 10) : a;
+            case "幻管隊": Explosion = 3 * missing > 150; return (int)((long)a * (100 + 3 * missing) / 100);
+            case "偵管隊": return Percent(f.Hp, f.MaxHp) <= 49 && digging ? Strong(InFight.Times(a, 24)) : a;
+            case "異職隊": return stockAfter <= 9 ? Strong(InFight.Times(a, 25) / 10) : a;
+            case "黑花隊":
+                // A throw with no one to hit has no health to measure.
+                return target.MaxHp > 0 && Percent(target.Hp, target.MaxHp) <= 74 ? Strong(InFight.Times(a, 16)) : a;
+            case "番茄隊":
+                {
+                    ref var theirs = ref Pile(!own);
+                    if (theirs >= 1)
+                    {
+                        theirs = Math.Max(0, theirs - a);
+                        Explosion = true;
+                    }
+                    return a;
+                }
+            default: return a;
+        }
+    }
+
+    private int Strong(int damage)
+    {
+        Explosion = true;
+        return damage;
+    }
+
+    public void Die(int who, int whodie)
+    {
+        _ = who;
+        Play(_die, 0.7f, 1f);
+        if (whodie is >= 1 and <= 4)
+        {
+            if (F[5].Ability == "七罪隊")
+            {
+                InFight.EnemySnow = InFight.MaxEnemySnow;
+                InFight.EnemySnowwall = InFight.MaxEnemySnowwall;
+            }
+            View.HidePortrait(whodie);
+            if (AnyStanding(1) || Over) return;
+            Over = true;
+            InFight.FightWay = "輸了";
+            InFight.FightOver();
+        }
+        else if (whodie is >= 5 and <= 8)
+        {
+            if (F[1].Ability == "七罪隊")
+            {
+                InFight.PlayerSnow = InFight.MaxPlayerSnow;
+                InFight.PlayerSnowwall = InFight.MaxPlayerSnowwall;
+            }
+            View.HidePortrait(whodie);
+            if (AnyStanding(5))
+            {
+                for (var s = 5; s <= 8; s++)
+                {
+                    if (F[s].Hp <= 0) continue;
+                    var lowest = true;
+                    for (var o = 5; o <= 8; o++)
+                        if (o != s && F[o].Hp > 0 && F[o].Hp < F[s].Hp) lowest = false;
+                    if (lowest) Aim(s - 4);
+                }
+                return;
+            }
+            if (BatchAddCD <= 0)
+            {
+                InFight.Batch_Battle += 1;
+                BatchAddCD = 1;
+            }
+            for (var s = 5; s <= 8; s++) View.HidePortrait(s);
+            if (InFight.Batch_Battle <= InFight.Max_Batch)
+            {
+                InFight.FightWay = "新敵人入場";
+                InFight.NewEnemyWait();
+            }
+            else if (!Over)
+            {
+                Over = true;
+                InFight.FightWay = "贏了";
+                InFight.FightOver();
+            }
+        }
+    }
+
+    // ---- target marker ----
+
+    public void aim1() => Aim(1);
+    public void aim2() => Aim(2);
+    public void aim3() => Aim(3);
+    public void aim4() => Aim(4);
+
+    /// <summary>Moves the marker onto enemy position n when a standing enemy is there.</summary>
+    public void Aim(int n)
+    {
+        Play(_se.PopupSe, 0.35f, 1.3f);
+        if (n == 1 && InFight.Round == 1 && InFight.Chapter == 4) Timeleft += 10;
+        var slot = F[n + 4];
+        var ok = n == 1 ? slot.Hp != 0 : slot.id != 0 && slot.Hp != 0;
+        if (ok) View.MoveAim(InFight.EnemyX(n), 350);
+    }
+
+    // ---- feedback ----
+
+    private static readonly Color4 Done = new(0, 0, 0, 0.25f);
+    private static readonly Color4 Refused = new(0, 0.5f, 1, 0.7f);
+    internal static readonly Color4 Hit = new(1, 0, 0, 1);
+
+    public void Flash(int color, int who, int Hur)
+    {
+        var overlay = View.Effect[who];
+        float delay;
+        if (color is 0 or 1 && !overlay.ActiveSelf)
+        {
+            overlay.Color = color == 0 ? Done : Refused;
+            delay = 0.1f;
+        }
+        else
+        {
+            delay = 0.5f;
+            if (Hur != 0 && F[Hur].Hp > 0)
+            {
+                View.Effect[Hur].Color = Hit;
+                View.Effect[Hur].SetActive(true);
+            }
+        }
+        overlay.SetActive(true);
+        Invoke(_closeFlash[who], delay);
+        if (Hur is >= 1 and <= 8) Invoke(_closeAtkFlash[Hur], delay);
+    }
+
+    public void CloseFlash(int n)
+    {
+        var o = View.Effect[n];
+        if (o.Color != Hit) o.SetActive(false);
+    }
+
+    public void CloseATKFlash(int n) => View.Effect[n].SetActive(false);
+
+    public void CloseFlash1() => CloseFlash(1);
+    public void CloseFlash2() => CloseFlash(2);
+    public void CloseFlash3() => CloseFlash(3);
+    public void CloseFlash4() => CloseFlash(4);
+    public void CloseFlash5() => CloseFlash(5);
+    public void CloseFlash6() => CloseFlash(6);
+    public void CloseFlash7() => CloseFlash(7);
+    public void CloseFlash8() => CloseFlash(8);
+    public void CloseATKFlash1() => CloseATKFlash(1);
+    public void CloseATKFlash2() => CloseATKFlash(2);
+    public void CloseATKFlash3() => CloseATKFlash(3);
+    public void CloseATKFlash4() => CloseATKFlash(4);
+    public void CloseATKFlash5() => CloseATKFlash(5);
+    public void CloseATKFlash6() => CloseATKFlash(6);
+    public void CloseATKFlash7() => CloseATKFlash(7);
+    public void CloseATKFlash8() => CloseATKFlash(8);
+
+    /// <summary>Where a hit lands on the screen, in pixels from the bottom-left corner.</summary>
+    public Vector2 HitPoint(int slot)
+    {
+        float w = Services.Display.Width, h = Services.Display.Height;
+        float dx;
+        if (slot <= 4) dx = slot switch { 1 => -w / 2.5f, 2 => -w / 5.8f, 3 => w / 17f, _ => w / 3.1f };
+        else
+        {
+            var n = slot - 4;
+            dx = InFight.Enemymath switch
+            {
+                1 => n == 1 ? w / 7.7f : 2 * w,
+                2 => n switch { 1 => -w / 72f, 2 => w / 4.5f, _ => 2 * w },
+                3 => n switch { 1 => -w / 12f, 2 => w / 10f, 3 => w / 3f, _ => 2 * w },
+                _ => n switch { 1 => -w / 7f, 2 => w / 30f, 3 => w / 3.7f, _ => w / 2.5f },
+            };
+        }
+        var x = (int)(w / 2 + dx);
+        var y = (int)(slot <= 4 ? h / 2 - h / 5.5f : h / 2 + h / 5.5f);
+        return new Vector2(x, y);
+    }
+
+    public void BeHurt(int Hurtwho, int[] EveryFire, int who)
+    {
+        var screen = HitPoint(Hurtwho);
+        var stage = Viewport.Fit(Services.Display.Width, Services.Display.Height).ScreenToStage(screen);
+        View.SpawnHit(stage, Explosion, who, EveryFire[who]);
+    }
+
+    // ---- speed and fleeing ----
+
+    public void Change_Timespeed()
+    {
+        Timespeed = Timespeed switch { 1 => 2, 2 => 4, _ => 1 };
+        Play(_se.PopupSe, 0.6f, 1f);
+    }
+
+    public void Back()
+    {
+        if (InFight.FightWay != "戰鬥開始" || Popup1.IsShowing) return;
+        Popup1.Open(FleeQuestion);
+    }
+
+    /// <summary>Yes on the flee question: the whole team falls and the battle is lost.</summary>
+    public void Flee()
+    {
+        for (var s = 1; s <= 4; s++) F[s].Hp = 0;
+        for (var s = 1; s <= 4; s++) Die(0, s);
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The battle screen: enemies with their status boxes across the top, both teams' piles on the left,
+/// the four player cards along the bottom, the top line with time and speed, and the result dialogs.
+/// </summary>
+public sealed class FightScene : ISceneBuilder
+{
+    public string SceneName => SceneNames.Fight;
+
+    public static readonly Color4 PlayerColour = Color4.Hex("#BFE3FF");
+    public static readonly Color4 EnemyColour = Color4.Hex("#D9485F");
+
+    public void Build(Scene scene)
+    {
+        var data = scene.Add("Data");
+        var catalogue = data.AddController(new CharacterData());
+        var item = data.AddController(new Item());
+        data.AddController(new Background());
+        var change = data.AddController(new Change_Scene());
+
+        var ui = Ui.Stretch(scene.Add("UI"));
+        Ui.Background(ui, "Background", "Background/Chalet_day");
+        var view = ui.AddController(new BattleView());
+        var info = new Combatinformation();
+        var status = new Change_Status();
+
+        var inFight = new InFight { CharacterData = catalogue, View = view, Item = item, Change_Scene = change };
+        var fight = new Fight { InFight = inFight, View = view };
+        var ai = new Enemy_AI { InFight = inFight, Fight = fight };
+        fight.Enemy_AI = ai;
+        inFight.Fight = fight;
+        info.FightData = inFight;
+        info.FightUI = fight;
+        status.InFight = inFight;
+
+        BuildEnemies(ui, view, info, fight);
+        BuildPiles(ui, info);
+        BuildCards(ui, view, info, status);
+        BuildTop(ui, info, fight);
+        BuildEffects(ui, view, fight);
+
+        view.Curtain = Ui.Stretch(ui.Add("Curtain"), -400);
+        view.Curtain.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = true };
+        view.Curtain.Color = new Color4(0.04f, 0.06f, 0.12f, 1);
+
+        fight.Popup1 = DialogUi.Create(ui, "Popup1");
+        inFight.Popup = DialogUi.Create(ui, "Popup");
+        inFight.Popup4 = DialogUi.Create(ui, "Popup4", new Vector2(1240, 700));
+        BuildLoot(inFight.Popup4.GameObject, view);
+
+        data.AddController(inFight);
+        data.AddController(fight);
+        data.AddController(ai);
+        data.AddController(status);
+        data.AddController(info);
+    }
+
+    private static void BuildEnemies(GameObject ui, BattleView view, Combatinformation info, Fight fight)
+    {
+        var area = Ui.Stretch(ui.Add("Enemy"));
+        for (var s = 5; s <= 8; s++)
+        {
+            var n = s - 4;
+            var portrait = area.Add("Enemy" + n);
+            portrait.Pivot = new Vector2(0.5f, 0);
+            portrait.Size = new Vector2(EnemyWidth, BattleView.EnemyHeight);
+            portrait.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true };
+            portrait.Button = new ButtonPart { PressedTint = new Color4(1, 0.85f, 0.85f, 1) };
+            portrait.Button.OnClick(() => fight.Aim(n));
+            portrait.SetActive(false);
+            view.Portrait[s] = portrait;
+
+            var effect = area.Add("EnemyEffect" + n);
+            effect.Pivot = new Vector2(0.5f, 0);
+            effect.Size = portrait.Size;
+            effect.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true, RaycastTarget = false };
+            effect.SetActive(false);
+            view.Effect[s] = effect;
+
+            var box = area.Add("EnemyBox" + n);
+            box.Position = new Vector2(99999, 432);
+            box.Size = new Vector2(300, 96);
+            box.Image = new ImagePart { Picture = "UI/Fight/Card_Enemy", SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
+            var icon = Ui.Image(box, "Status", "UI/Fight/Status_Find", new Vector2(-112, 0), new Vector2(64, 64));
+            info.StatusUI[s] = icon;
+            var back = Ui.Image(box, "HpBack", "UI/Fight/Bar_Back", new Vector2(36, -12), new Vector2(200, 26), false);
+            back.Image!.SliceBorder = 12;
+            var fill = Ui.Image(box, "Hp", "UI/Fight/Bar_Fill", new Vector2(36, -12), new Vector2(200, 26), false);
+            fill.Image!.SliceBorder = 12;
+            fill.Color = EnemyColour;
+            info.EnemyFightUI[2 * (n - 1)] = fill;
+            var hp = Ui.OutlinedLabel(box, "HpText", "", new Vector2(36, -12), new Vector2(200, 30), Ui.MinSize);
+            info.EnemyFightUI[2 * (n - 1) + 1] = hp;
+            var name = Ui.Label(box, "Name", "", new Vector2(36, 20), new Vector2(210, 32), Ui.MinSize, TextAlign.Left, Ui.Navy);
+            name.Label!.Wrap = false;
+            name.Label.Bold = true;
+            box.SetActive(false);
+            view.EnemyBox[s] = box;
+        }
+        var aim = ui.Add("Aim");
+        aim.Size = new Vector2(104, 104);
+        aim.Image = new ImagePart { Picture = "UI/Fight/Aim", PreserveAspect = true, RaycastTarget = false };
+        aim.SetActive(false);
+        view.Aim = aim;
+    }
+
+    public const float EnemyWidth = 300;
+
+    private static void BuildPiles(GameObject ui, Combatinformation info)
+    {
+        PilePanel(ui, "EnemyPiles", "敵方隊伍", new Vector2(-745, 250), EnemyColour, info.EnemyFightUI);
+        PilePanel(ui, "PlayerPiles", "我方隊伍", new Vector2(-745, 15), PlayerColour, info.PlayerFightUI);
+    }
+
+    private static readonly (string Icon, string Name)[] PileRows =
+        [("UI/Fight/Snow", "雪量"), ("UI/Fight/Snowball", "雪球"), ("UI/Fight/Wall", "雪牆")];
+
+    private static void PilePanel(GameObject ui, string name, string title, Vector2 pos, Color4 colour, GameObject[] slots)
+    {
+        var panel = Ui.Panel(ui, name, pos, new Vector2(400, 216), navy: true);
+        var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize, TextAlign.Left, colour);
+        head.Label!.Bold = true;
+        for (var r = 0; r < 3; r++)
+        {
+            var y = 34 - r * 52;
+            Ui.Image(panel, PileRows[r].Name + "Icon", PileRows[r].Icon, new Vector2(-160, y), new Vector2(44, 44));
+            var back = Ui.Image(panel, PileRows[r].Name + "Back", "UI/Fight/Bar_Back", new Vector2(20, y), new Vector2(280, 30), false);
+            back.Image!.SliceBorder = 12;
+            var fill = Ui.Image(panel, PileRows[r].Name + "Bar", "UI/Fight/Bar_Fill", new Vector2(20, y), new Vector2(280, 30), false);
+            fill.Image!.SliceBorder = 12;
+            fill.Image.FillAmount = 0;
+            fill.Color = colour;
+            slots[8 + 2 * r] = fill;
+            slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, y), new Vector2(280, 32), Ui.MinSize);
+        }
+    }
+
+    private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, Change_Status status)
+    {
+        var band = Ui.Stretch(ui.Add("Cards"));
+        for (var k = 1; k <= 4; k++)
+        {
+            var card = band.Add("Card" + k);
+            card.Position = BattleView.CardCentre(k);
+            card.Size = new Vector2(BattleView.CardWidth - 10, BattleView.CardHeight - 8);
+            card.Image = new ImagePart { Picture = "UI/Fight/Card", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
+            view.Card[k] = card;
+            status.UI[k] = card;
+
+            var mask = card.Add("Mask");
+            mask.Position = new Vector2(-118, 4);
+            mask.Size = new Vector2(200, 238);
+            mask.ClipChildren = true;
+            var portrait = mask.Add("Player" + k);
+            portrait.Pivot = new Vector2(0.5f, 1);
+            portrait.Position = new Vector2(0, 150);
+            portrait.Size = new Vector2(300, 450);
+            portrait.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true, RaycastTarget = false };
+            portrait.SetActive(false);
+            view.Portrait[k] = portrait;
+
+            var lv = Ui.OutlinedLabel(card, "Lv", "", new Vector2(-118, -96), new Vector2(190, 40), Ui.SmallSize);
+            lv.Label!.Bold = true;
+            var name = Ui.Label(card, "Name", "", new Vector2(100, 82), new Vector2(230, 40), Ui.SmallSize + 2, TextAlign.Left);
+            name.Label!.Bold = true;
+            name.Label.Wrap = false;
+            Ui.Label(card, "Title", "", new Vector2(100, 46), new Vector2(230, 30), Ui.MinSize, TextAlign.Left, Ui.Gold);
+            var back = Ui.Image(card, "HpBack", "UI/Fight/Bar_Back", new Vector2(100, 2), new Vector2(230, 30), false);
+            back.Image!.SliceBorder = 12;
+            var fill = Ui.Image(card, "Hp", "UI/Fight/Bar_Fill", new Vector2(100, 2), new Vector2(230, 30), false);
+            fill.Image!.SliceBorder = 12;
+            fill.Color = Ui.Pine;
+            info.PlayerFightUI[2 * (k - 1)] = fill;
+            info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 32), Ui.MinSize);
+            var icon = Ui.Image(card, "Status", "UI/Fight/Status_Find", new Vector2(100, -64), new Vector2(84, 84));
+            info.StatusUI[k] = icon;
+            var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(0, 0), new Vector2(300, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
+            down.SetActive(false);
+
+            var effect = Ui.Stretch(card.Add("Effect"));
+            effect.Image = new ImagePart { Picture = "UI/Fight/Flash", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
+            effect.Color = new Color4(0, 0, 0, 1);
+            effect.SetActive(false);
+            view.Effect[k] = effect;
+
+            BuildMenu(card, k, status);
+        }
+        var hint = Ui.OutlinedLabel(ui, "Hint",
+            "按住卡片拖曳下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　鍵盤：1～4選角色＋方向鍵　點敵人或Tab換目標　Esc逃跑",
+            new Vector2(0, -468), new Vector2(1800, 40), Ui.MinSize);
+        hint.Label!.Wrap = false;
+    }
+
+    private static readonly (string Icon, string Text, Vector2 At)[] MenuEntries =
+    [
+        ("UI/Fight/Status_Find", "去找雪", new Vector2(0, 96)),
+        ("UI/Fight/Status_Build", "建雪牆", new Vector2(112, 0)),
+        ("UI/Fight/Status_Make", "做雪球", new Vector2(0, -96)),
+        ("UI/Fight/Status_Throw", "丟雪球", new Vector2(-112, 0)),
+    ];
+
+    private static void BuildMenu(GameObject card, int k, Change_Status status)
+    {
+        var first = 6 * k - 5;
+        var backdrop = Ui.Image(card, "Menu", "UI/Fight/OrderMenu", new Vector2(0, 20), new Vector2(330, 330));
+        backdrop.SetActive(false);
+        status.Status[first] = backdrop;
+        var cross = Ui.Group(card, "Cross", new Vector2(0, 20), new Vector2(330, 330));
+        foreach (var (icon, text, at) in MenuEntries)
+        {
+            Ui.Image(cross, text + "Icon", icon, at, new Vector2(72, 72)).Color = new Color4(1, 1, 1, 0.85f);
+        }
+        Ui.OutlinedLabel(cross, "Ask", "拖曳", Vector2.Zero, new Vector2(100, 40), Ui.SmallSize);
+        cross.SetActive(false);
+        status.Status[first + 1] = cross;
+        for (var o = 0; o < 4; o++)
+        {
+            var (icon, text, at) = MenuEntries[o];
+            var hl = Ui.Group(card, "Pick" + o, new Vector2(0, 20), new Vector2(330, 330));
+            var ring = Ui.Image(hl, "Ring", Chrome.Circle, at, new Vector2(118, 118));
+            ring.Color = Ui.Gold;
+            Ui.Image(hl, "Icon", icon, at, new Vector2(92, 92));
+            Ui.OutlinedLabel(hl, "Text", text, Vector2.Zero, new Vector2(160, 44), Ui.BodySize);
+            hl.SetActive(false);
+            status.Status[first + 2 + o] = hl;
+        }
+    }
+
+    private static void BuildTop(GameObject ui, Combatinformation info, Fight fight)
+    {
+        var bar = ui.Add("TopBar");
+        bar.Position = new Vector2(0, 500);
+        bar.Size = new Vector2(1920, 80);
+        Ui.IconButton(bar, "Back", "UI/Icon/Back", new Vector2(-890, 0), 76, fight.Back);
+        var line = Ui.Panel(bar, "LinePanel", new Vector2(-150, 0), new Vector2(1060, 64), navy: true);
+        var top = Ui.Label(line, "TopLine", "", Vector2.Zero, new Vector2(1020, 50), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
+        top.Label!.Wrap = false;
+        info.OtherFightUI[2] = top;
+        var clock = Ui.Panel(bar, "TimePanel", new Vector2(560, 0), new Vector2(330, 64), navy: true);
+        info.OtherFightUI[1] = Ui.Label(clock, "Time", "", Vector2.Zero, new Vector2(300, 50), Ui.BodySize - 2, TextAlign.Center, Ui.Snow);
+        var speed = Ui.Button(bar, "Speed", "x1", new Vector2(830, 0), new Vector2(150, 72), fight.Change_Timespeed, ButtonStyle.Gold);
+        info.OtherFightUI[0] = speed.Child("Text")!;
+    }
+
+    private static void BuildEffects(GameObject ui, BattleView view, Fight fight)
+    {
+        var other = Ui.Stretch(ui.Add("Other"));
+        view.Other = other;
+        var templates = ui.Add("Templates");
+        templates.SetActive(false);
+        view.HurtTemplate = HitTemplate(templates, "Hurt", "UI/Fight/Hurt", 190, fight);
+        view.ExHurtTemplate = HitTemplate(templates, "ExHurt", "UI/Fight/ExHurt", 260, fight);
+        view.FireTemplate = NumberTemplate(templates, "Hurt_Fire", Ui.HeadingSize, Ui.Snow, fight);
+        view.ExFireTemplate = NumberTemplate(templates, "ExHurt_Fire", Ui.TitleSize, Ui.Gold, fight);
+    }
+
+    private static GameObject HitTemplate(GameObject parent, string name, string picture, float size, Fight fight)
+    {
+        var o = Ui.Image(parent, name, picture, Vector2.Zero, new Vector2(size, size));
+        o.Tag = "Hurt";
+        o.AddController(new HurtEffect { Fight = fight });
+        return o;
+    }
+
+    private static GameObject NumberTemplate(GameObject parent, string name, float size, Color4 colour, Fight fight)
+    {
+        var o = Ui.OutlinedLabel(parent, name, "", Vector2.Zero, new Vector2(360, 90), size, TextAlign.Center, colour);
+        o.Label!.Bold = true;
+        o.Label.Wrap = false;
+        o.Label.OutlineWidth = 4;
+        o.Tag = "Hurt_Fire";
+        o.AddController(new HurtEffect { Fight = fight });
+        return o;
+    }
+
+    private static void BuildLoot(GameObject popup, BattleView view)
+    {
+        var window = popup.Child("Window")!;
+        var loot = Ui.Group(window, "Loot", new Vector2(0, -10), new Vector2(1100, 420));
+        var star = Ui.Group(loot, "Star", new Vector2(0, 150), new Vector2(600, 70));
+        Ui.Image(star, "Icon", Chrome.Starmoney, new Vector2(-150, 0), new Vector2(64, 64));
+        view.StarLabel = Ui.Label(star, "StarText", "", new Vector2(60, 0), new Vector2(360, 60), Ui.HeadingSize, TextAlign.Left, Ui.Cocoa);
+        view.StarLabel.Label!.Bold = true;
+        for (var e = 1; e <= 10; e++)
+        {
+            var col = (e - 1) % 5;
+            var row = (e - 1) / 5;
+            var slot = Ui.Group(loot, "ItemGet" + e, new Vector2(-420 + col * 210, 20 - row * 190), new Vector2(180, 180));
+            var frame = Ui.Stretch(slot.Add("Frame"));
+            frame.Image = new ImagePart { Picture = Chrome.FrameSilver, SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
+            Ui.Image(slot, "Icon", Chrome.Snowmoney, new Vector2(0, 14), new Vector2(112, 112));
+            var count = Ui.OutlinedLabel(slot, "Count", "", new Vector2(44, -44), new Vector2(100, 40), Ui.SmallSize, TextAlign.Right);
+            count.Label!.Bold = true;
+            Ui.Label(slot, "Name", "", new Vector2(0, -108), new Vector2(200, 32), Ui.MinSize, TextAlign.Center, Ui.Navy);
+            slot.SetActive(false);
+            view.RewardSlot[e] = slot;
+        }
+        loot.SetActive(false);
+        view.Loot = loot;
+    }
+}

@@ -1,0 +1,280 @@
+namespace Snowfight.Game;
+
+// Filling fighter slots: copying catalogue rows, deriving enemies from scratch, enemy adjustments and team bonuses.
+public sealed partial class InFight
+{
+    private static readonly string[] PortraitPlus50 = ["紅貓二號", "契王", "冥王", "阿罵啦", "布丁超人", "萌化墨隱", "蘇奕澄"];
+    private static readonly string[] PortraitPlus70 = ["布丁", "女僕桑二號", "普通稻草人", "節哀順變"];
+
+    public void Get(int who, int Xwho, int Elv)
+    {
+        var f = Fighter[Xwho];
+        if (who == 0)
+        {
+            f.MakeEmpty();
+            View?.HideSlot(Xwho);
+            return;
+        }
+        var row = CharacterData.data[who];
+        f.id = row.id;
+        f.name = row.name;
+        f.English_name = row.English_name;
+        f.title = row.title;
+        f.gender = row.gender;
+        f.personality = row.personality;
+        f.political = row.political;
+        f.constellation = row.constellation;
+        f.height = row.height;
+        f.weight = row.weight;
+        f.Profession = row.Profession;
+        f.Painter = row.Painter;
+        f.start_Lv = row.start_Lv;
+        f.age = row.age;
+        f.race = row.race;
+        f.home = row.home;
+        f.Status = "去找雪";
+        if (Xwho <= 4)
+        {
+            f.Lv = row.Lv;
+            f.Lv_title = row.Lv_title;
+            f.MaxHp = f.Hp = row.Hp;
+            f.Snow = row.Snow;
+            f.Power = row.Power;
+            f.Technology = row.Technology;
+            f.Speed = row.Speed;
+            f.Ability = row.Ability ?? "";
+        }
+        else
+        {
+            f.Lv = Elv;
+            f.Lv_title = "";
+            EProfessionGet(Xwho);
+            EpersonalityGet(Xwho);
+            EgenderGet(Xwho);
+            EpoliticalGet(Xwho);
+            EconstellationGet(Xwho);
+            EidGet(Xwho);
+            EFinalQualityGet(Xwho);
+            Buff(Xwho);
+        }
+        Bouns(Xwho);
+        f.x = row.x;
+        f.y = row.y;
+        f.x_scale = row.x_scale;
+        f.y_scale = row.y_scale;
+        f.Ey = row.Ey;
+        f.Ex_scale = row.Ex_scale;
+        f.Ey_scale = row.Ey_scale;
+        f.Ex = row.Ex + PortraitShift(f.name, f.title);
+    }
+
+    internal static float PortraitShift(string name, string title)
+    {
+        float d = 0;
+        if (name is "禁忌稻草人" or "87層") d -= 60;
+        if (name != "高階稻草人") d += 30;
+        if (title == "萌化系列" || Array.IndexOf(PortraitPlus50, name) >= 0) d += 50;
+        if (title == "七罪魘系列" || Array.IndexOf(PortraitPlus70, name) >= 0) d += 70;
+        return d;
+    }
+
+    public void EProfessionGet(int who)
+    {
+        var f = Fighter[who];
+        switch (f.Profession)
+        {
+            case "狂戰士": Base(f, 1000, 200, 400, 100, 30, 3, 1, 2, 1, 1); break;
+            case "幻想師": Base(f, 400, 600, 80, 200, 70, 1, 8, 1, 1, 1); break;
+            case "偵查使": Base(f, 200, 100, 100, 650, 120, 1, 1, 2, 6, 3); break;
+            case "管理者": Base(f, 600, 500, 100, 400, 80, 2, 1, 1, 3, 1); break;
+        }
+    }
+
+    private void Base(FighterData f, int hp, int snow, int power, int tech, int spd, float hu, float su, float pu, float tu, float vu)
+    {
+        f.Hp = hp; f.Snow = snow; f.Power = power; f.Technology = tech; f.Speed = spd;
+        HpUp = hu; SnowUp = su; PowerUp = pu; TechnologyUp = tu; SpeedUp = vu;
+    }
+
+    public void EpersonalityGet(int who)
+    {
+        switch (Fighter[who].personality)
+        {
+            case "守序善良": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "中立善良": HpUp *= 1.2f; PowerUp *= 1.2f; break;
+            case "混亂善良": HpUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "守序中立": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "絕對中立": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "混亂中立": SnowUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "守序邪惡": PowerUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "中立邪惡": TechnologyUp *= 1.2f; SpeedUp *= 1.2f; break;
+            case "混亂邪惡": PowerUp *= 1.2f; SpeedUp *= 1.2f; break;
+        }
+    }
+
+    public void EgenderGet(int who)
+    {
+        switch (Fighter[who].gender)
+        {
+            case "男性": HpUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "女性": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            default: HpUp *= 1.1f; SnowUp *= 1.2f; break;
+        }
+    }
+
+    public void EpoliticalGet(int who)
+    {
+        switch (Fighter[who].political)
+        {
+            case "左膠": HpUp *= 1.3f; break;
+            case "很左": SnowUp *= 1.3f; break;
+            case "偏左": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "中壢": TechnologyUp *= 1.3f; break;
+            case "偏右": PowerUp *= 1.1f; TechnologyUp *= 1.1f; break;
+            case "很右": PowerUp *= 1.1f; SpeedUp *= 1.1f; break;
+            case "右膠": PowerUp *= 1.2f; break;
+        }
+    }
+
+    public void EconstellationGet(int who)
+    {
+        switch (Fighter[who].constellation)
+        {
+            case "牡羊座": HpUp *= 1.3f; break;
+            case "金牛座": SnowUp *= 1.3f; break;
+            case "雙子座": PowerUp *= 1.2f; break;
+            case "獅子座": TechnologyUp *= 1.4f; break;
+            case "處女座": HpUp *= 1.2f; SnowUp *= 1.2f; break;
+            case "天秤座": HpUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "天蠍座": SnowUp *= 1.1f; PowerUp *= 1.1f; break;
+            case "射手座": PowerUp *= 1.1f; TechnologyUp *= 1.1f; SpeedUp *= 1.1f; break;
+            case "魔羯座": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "水瓶座": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
+            case "雙魚座": TechnologyUp *= 1.3f; SpeedUp *= 1.3f; break;
+            case "巨蠍座": SpeedUp *= 1.4f; break;
+        }
+    }
+
+    public void EidGet(int who)
+    {
+        var i = Fighter[who].id;
+        var a35 = ((i % 35) + 1) / 100f + 1f;
+        var a25 = ((i % 25) + 1) / 100f + 1f;
+        var a15 = ((i % 15) + 1) / 100f + 1f;
+        HpUp *= a35;
+        SnowUp *= a35;
+        PowerUp *= a25;
+        SpeedUp *= a25;
+        TechnologyUp *= a15;
+    }
+
+    public void EFinalQualityGet(int who)
+    {
+        var f = Fighter[who];
+        float l = f.Lv;
+        f.Hp += (int)(HpUp * l * ELvUp_Hp);
+        f.Snow += (int)(SnowUp * l * ELvUp_Snow);
+        f.Power += (int)(PowerUp * l * ELvUp_Power);
+        if (f.Lv >= 1) f.Lv_title = "★";
+        if (f.Lv > 20) { EPromotion(who); f.Lv_title = "★★"; }
+        if (f.Lv > 40) { EPromotion(who); EPromotion(who); f.Lv_title = "★★★"; }
+        if (f.Lv > 70) { EPromotion(who); EPromotion(who); EPromotion(who); f.Lv_title = "★★★★"; }
+        if (f.Lv > 100) { for (var k = 0; k < 4; k++) EPromotion(who); f.Lv_title = "★★★★★"; }
+        f.MaxHp = f.Hp;
+    }
+
+    public void EPromotion(int who)
+    {
+        var f = Fighter[who];
+        f.Hp += (int)(HpUp * ETitleUp_Hp);
+        f.Snow += (int)(SnowUp * ETitleUp_Snow);
+        f.Power += (int)(PowerUp * ETitleUp_Power);
+        f.Technology += (int)(TechnologyUp * ETitleUp_Technology);
+        f.Speed += (int)(SpeedUp * ETitleUp_Speed);
+    }
+
+    /// <summary>Multiplies without wrapping round: very deep abyss waves would otherwise turn health negative.</summary>
+    internal static int Times(int value, long factor)
+    {
+        var r = (long)value * factor;
+        return r > int.MaxValue ? int.MaxValue : r < int.MinValue ? int.MinValue : (int)r;
+    }
+
+    public void Buff(int who)
+    {
+        var f = Fighter[who];
+        if (CharacterData.data[f.id].name == "霜嵐") f.MaxHp = Times(f.MaxHp, 4);
+        if (Chapter <= 3 && Round == 1)
+        {
+            f.MaxHp /= 4;
+            f.Power /= 4;
+        }
+        f.MaxHp = Enemymath switch
+        {
+            5 => Times(f.MaxHp, 30),
+            6 => Times(f.MaxHp, 24),
+            7 => Times(f.MaxHp, 16),
+            _ => f.MaxHp,
+        };
+        f.MaxHp = Times(f.MaxHp, f.Lv / 50 + 1);
+        f.Hp = f.MaxHp;
+        switch (EnemyAI)
+        {
+            case "閃電戰": f.Speed = (int)(f.Speed * 1.5f); break;
+            case "很慎重": f.Technology = Times(f.Technology, 2); break;
+            case "適應職": f.Power = (int)(f.Power * 1.5f); break;
+        }
+    }
+
+    public void ForEnemyBouns(int a, int b, int c, int d)
+    {
+        int[] ids = [a, b, c, d];
+        for (var k = 0; k < 4; k++)
+        {
+            var row = CharacterData.data[ids[k]];
+            var f = Fighter[5 + k];
+            f.Profession = row.Profession;
+            f.name = row.name;
+            f.title = row.title;
+            f.home = row.home;
+        }
+    }
+
+    private static readonly string[][] LoneEnemyBonus =
+    [
+        ["狂戰隊", "幻想隊", "偵查隊", "管理隊"],
+        ["狂幻隊", "狂幻隊", "狂偵隊", "狂管隊"],
+        ["狂偵隊", "幻偵隊", "幻偵隊", "幻管隊"],
+        ["狂管隊", "幻管隊", "偵管隊", "偵管隊"],
+    ];
+
+    public void Bouns(int who)
+    {
+        var f = Fighter[who];
+        string name;
+        if (who <= 4)
+        {
+            name = Prefs.GetString("Bonus" + Prefs.GetInt("NowShowTeam"));
+        }
+        else
+        {
+            name = TeamBonus.Of(
+                (Fighter[5].Profession, Fighter[5].name, Fighter[5].title, Fighter[5].home),
+                (Fighter[6].Profession, Fighter[6].name, Fighter[6].title, Fighter[6].home),
+                (Fighter[7].Profession, Fighter[7].name, Fighter[7].title, Fighter[7].home),
+                (Fighter[8].Profession, Fighter[8].name, Fighter[8].title, Fighter[8].home));
+            if (Enemymath <= 5)
+            {
+                var g = Draw(1, 100);
+                if (g <= 20 || Round == 1 || Round == 4) name = "異職隊";
+                else
+                {
+                    var p = Array.IndexOf(["狂戰士", "幻想師", "偵查使", "管理者"], f.Profession);
+                    if (p >= 0) name = LoneEnemyBonus[(g - 21) / 20][p];
+                }
+            }
+        }
+        f.Ability = name;
+        TeamBonus.ApplySetup(f);
+    }
+}
