@@ -1,10 +1,124 @@
+using System.Numerics;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
+/// <summary>
+/// The favourite character: stands on the title and home screens with a name box and a speech box in
+/// its theme colour, and says another of its ten remarks each time it is tapped.
+/// </summary>
 public sealed class Lover : Controller
 {
-    public int Lover_id;
+    public CharacterData? CharacterData;
+    public Background? Background;
+    public int Lover_id = 23;
+    public IEffectSource? Se;
+    public AudioClip? Pop;
+    public string scene = "";
+    public int which_talk = 1;
+    public int which_before = 1;
+    public GameObject? Lovername_Text;
+    public GameObject? Lover_Text;
+    public GameObject? nameBox;
+    public GameObject? talkBox;
+    public bool FirstTimeNoSe;
+
+    /// <summary>The portrait object (this controller's own object unless given).</summary>
+    public GameObject? Portrait;
+
+    /// <summary>Unscaled size of the portrait box (the pictures are 600×900).</summary>
+    public static readonly Vector2 PortraitSize = new(440, 660);
+
+    private Se? _holder;
+
+    public override void Start()
+    {
+        scene = Scene.Name;
+        CharacterData ??= Scene.Root.Child("Data")?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
+        Background ??= Scene.Root.Child("Data")?.GetController<Background>();
+        _holder = Game.Se.Of(Scene);
+        Se = _holder.Source;
+        Pop ??= _holder.PopupSe;
+        Portrait ??= GameObject;
+        Lover_id = Prefs.GetInt("Lover_id");
+        if (Lover_id == 0)
+        {
+            Lover_id = 23;
+            Prefs.SetInt("Lover_id", 23);
+        }
+        if (scene is SceneNames.Home or SceneNames.Start && Row() is { } row)
+        {
+            Tint(nameBox, row.Color);
+            Tint(talkBox, row.Color);
+            if (Lover_Text != null) Lover_Text.Color = Darker(row.Color);
+            In();
+        }
+    }
+
+    private static void Tint(GameObject? o, Color4 c)
+    {
+        if (o != null) o.Color = new Color4(c.r, c.g, c.b, o.Color.a);
+    }
+
+    // Theme colours are often light; the remark is drawn in a deep shade of it so it stays readable.
+    private static Color4 Darker(Color4 c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, 1);
+
+    private character? Row()
+    {
+        var data = CharacterData?.data;
+        if (data == null || Lover_id <= 0 || Lover_id >= data.Length || data[Lover_id].id == 0) return null;
+        return data[Lover_id];
+    }
+
+    public void In()
+    {
+        var row = Row();
+        if (row == null || Portrait == null) return;
+        if (Portrait.Image != null)
+        {
+            Portrait.Image.Picture = "Character/Xmas_" + row.English_name;
+            Portrait.Image.PreserveAspect = true;
+        }
+        var x = scene == SceneNames.Start ? 600f : 175f;
+        // Our portraits share one frame with the feet on its bottom edge, so every favourite stands on the
+        // same floor line and keeps its proportions; only its size and sideways place follow its row.
+        var s = Math.Clamp(row.Ey_scale * 1.4f, 0.8f, 1.45f);
+        if (row.title == "萌化系列" || row.title == "七罪魘系列") s *= 0.8f;
+        var floor = scene == SceneNames.Start ? -530f : -440f;
+        Portrait.Position = new Vector2((x + row.Ex) * 1.4f, floor + PortraitSize.Y / 2 * s);
+        Portrait.Scale = new Vector2(s, s);
+        Talk();
+    }
+
+    public void Talk()
+    {
+        var row = Row();
+        if (row == null) return;
+        if (!FirstTimeNoSe || scene == SceneNames.Start) FirstTimeNoSe = true;
+        else if (_holder != null && Pop != null) _holder.Play(Pop, 0.5f, 1.2f);
+        if (Lovername_Text?.Label != null) Lovername_Text.Label.Text = row.name;
+        while (which_talk == which_before) which_talk = Services.Random.Int(1, 10);
+        which_before = which_talk;
+        if (Lover_Text?.Label != null) Lover_Text.Label.Text = row.Talk(which_talk);
+    }
+
+    /// <summary>Developer aid: steps through the catalogue (−1 previous, 1 next) and saves the choice.</summary>
+    public void Test(int step)
+    {
+        var data = CharacterData?.data;
+        if (data == null) return;
+        var last = 1;
+        while (last + 1 < data.Length && data[last + 1].id != 0) last++;
+        Lover_id += step;
+        if (Lover_id < 1) Lover_id = last;
+        if (Lover_id > last) Lover_id = 1;
+        Prefs.SetInt("Lover_id", Lover_id);
+        if (Row() is { } row)
+        {
+            Tint(nameBox, row.Color);
+            Tint(talkBox, row.Color);
+            if (Lover_Text != null) Lover_Text.Color = Darker(row.Color);
+        }
+        In();
+    }
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>The title screen: logo, the favourite, a loading tip, and "press anywhere".</summary>
+public sealed class StartScreen : ISceneBuilder
+{
+    public string SceneName => SceneNames.Start;
+
+    public void Build(Scene scene)
+    {
+        var data = scene.Add("Data");
+        data.AddController(new CharacterData());
+        data.AddController(new Background());
+        data.AddController(new Change_Scene());
+        var ui = Ui.Stretch(scene.Add("UI"));
+        Ui.Background(ui, "Background", "Background/Chalet_day");
+
+        var dark1 = ui.Add("dark1");
+        dark1.Position = new Vector2(0, 1000);
+        dark1.Size = new Vector2(2000, 1200);
+        dark1.Color = Ui.Navy.WithAlpha(0.82f);
+        dark1.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        var dark2 = ui.Add("dark2");
+        dark2.Position = new Vector2(0, -750);
+        dark2.Size = new Vector2(2000, 1200);
+        dark2.Color = Ui.Navy.WithAlpha(0.78f);
+        dark2.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        var fade = dark2.Add("Fade");
+        fade.AnchorMin = new Vector2(0, 1);
+        fade.AnchorMax = new Vector2(1, 1);
+        fade.Pivot = new Vector2(0.5f, 0);
+        fade.Size = new Vector2(0, 160);
+        fade.Rotation = 0;
+        fade.Color = Ui.Navy.WithAlpha(0.78f);
+        fade.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
+
+        var lover = FavouriteUi.Create(ui, new Vector2(330, -130), new Vector2(600, 190));
+
+        var logo = Ui.Image(ui, "Logo", Chrome.Logo, new Vector2(-410, 170), new Vector2(1000, 500));
+        var tip = Ui.OutlinedLabel(ui, "Right", "", new Vector2(-410, -300), new Vector2(1000, 110), Ui.BodySize);
+        tip.Label!.LineSpacing = 1.3f;
+        var tipHead = Ui.Label(tip, "Head", "小提示", new Vector2(0, 80), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Gold);
+        tipHead.Label!.Bold = true;
+        var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 56), Ui.BodySize, TextAlign.Center, Ui.Gold);
+        press.AddController(new Blink());
+        Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(800, -505), new Vector2(300, 40), Ui.MinSize, TextAlign.Right);
+
+        var title = data.AddController(new Title());
+        title.Right = tip;
+        title.Logo = logo;
+        title.dark1 = dark1;
+        title.dark2 = dark2;
+        title.Lover = lover.GameObject;
+
+        var alldark = Ui.Stretch(ui.Add("Alldark"), -400);
+        alldark.Color = new Color4(0, 0, 0, 0);
+        alldark.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = true };
+        var start = data.AddController(new StartScene());
+        start.Right = tip;
+        start.Alldark = alldark;
+    }
+}
+
+/// <summary>Breathes a label's opacity, for "press to start".</summary>
+public sealed class Blink : Controller
+{
+    private float _t;
+
+    public override void Step(float frameTime)
+    {
+        _t += frameTime;
+        GameObject.GroupAlpha = 0.55f + 0.45f * MathF.Cos(_t * 3f);
+    }
+}

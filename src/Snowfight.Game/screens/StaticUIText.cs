@@ -1,0 +1,63 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Progress and day labels, chosen by the name of their object: "Story", "NowStoryText", "TitleText"
+/// (the next chapter), "Weekday" (today's forest) and "StoryTop" (tinted with the favourite's colour).
+/// </summary>
+public sealed class StaticUIText : Controller
+{
+    public Lover? Lover;
+    public CharacterData? CharacterData;
+    public int NowStory;
+
+    public static readonly string[] ChapterTitles =
+    [
+        "",
+        "我是誰這裡又是哪裡", "魔王女僕桑從天而降", "沒錯這是款後宮遊戲", "吼拜託讓我刷首抽啦",
+        "還敢偷吃啊布丁超人", "沒警察就不怕被抓了", "果然啊課金就是老大", "哭杯原來真的是啞巴",
+        "時訪你家真的超可怕", "我們現在像不像私奔", "最強的神與最弱的神", "即便全世界都不認同",
+    ];
+
+    /// <summary>The title of the chapter after <paramref name="nowStory"/> completed ones.</summary>
+    public static string NextTitle(int nowStory) =>
+        nowStory >= 0 && nowStory <= 11 ? ChapterTitles[nowStory + 1] : "當前的版本劇情全破";
+
+    private int _day = -1;
+
+    public override void Start()
+    {
+        NowStory = Prefs.GetInt("NowStory");
+        Lover ??= Scene.FindController<Lover>();
+        CharacterData ??= Scene.Root.Child("Data")?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
+        var label = GameObject.Label;
+        if (label == null) return;
+        switch (GameObject.Name)
+        {
+            case "Story": label.Text = "主線" + (NowStory + 1); break;
+            case "NowStoryText": label.Text = "Story" + (NowStory + 1); break;
+            case "TitleText": label.Text = NextTitle(NowStory); break;
+        }
+    }
+
+    public override void Step(float frameTime)
+    {
+        switch (GameObject.Name)
+        {
+            case "Weekday":
+                var day = (int)Services.Clock.LocalNow.DayOfWeek;
+                if (day != _day && GameObject.Label != null)
+                {
+                    _day = day;
+                    GameObject.Label.Text = Background.ForestName((DayOfWeek)day);
+                }
+                break;
+            case "StoryTop":
+                if (Lover == null || CharacterData == null) break;
+                var id = Lover.Lover_id;
+                if (id > 0 && id < CharacterData.data.Length) GameObject.Color = CharacterData.data[id].Color;
+                break;
+        }
+    }
+}
