@@ -1,0 +1,142 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The mode screen: four mode cards across the middle, the difficulties and the start button below,
+/// the energy meter at the top right, and the story replay list behind the book button.
+/// </summary>
+public sealed class InfightScreen : ISceneBuilder
+{
+    public string SceneName => SceneNames.Infight;
+
+    public static readonly string[] ModeNames = ["", "劇情模式", "深淵模式", "素材模式", "真神之戰"];
+    private static readonly int[] ModeGates = [0, 0, 9, 8, 0];
+
+    public void Build(Scene scene)
+    {
+        var prefs = scene.Stage.Services.Prefs;
+        var nowStory = prefs.GetInt("NowStory");
+        var data = scene.Add("Data");
+        data.AddController(new Background());
+        data.AddController(new Change_Scene());
+        var ui = Ui.Stretch(scene.Add("UI"));
+        Ui.Background(ui, "Background", "Background/Meow_day");
+        var level = data.AddController(new Levelselection());
+
+        var head = Ui.Panel(ui, "Header", new Vector2(-640, 470), new Vector2(560, 110));
+        Ui.Label(head, "Title", "選擇關卡", new Vector2(-120, 12), new Vector2(260, 64), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Label(head, "TeamText", "選好模式與難度，再按「出發！」", new Vector2(110, -4), new Vector2(300, 80), Ui.SmallSize, TextAlign.Left, Ui.Navy.WithAlpha(0.75f));
+        var meter = EnergyUi.Create(ui, new Vector2(640, 470));
+        level.Energy = meter;
+        var rim = Ui.Stretch(meter.GameObject.Add("Rim"), -6);
+        rim.Color = Ui.Ice;
+        rim.Image = new ImagePart { Picture = Chrome.FrameSelect, SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
+        level.dark[9] = rim;
+
+        for (var k = 1; k <= 4; k++) BuildCard(ui, level, k, nowStory);
+        BuildDifficulties(ui, level, nowStory);
+
+        var glow = ui.Add("Ready");
+        glow.Position = new Vector2(640, -235);
+        glow.Size = new Vector2(470, 180);
+        glow.Color = Ui.Gold.WithAlpha(0.9f);
+        glow.Image = new ImagePart { Picture = Chrome.Light, RaycastTarget = false };
+        level.dark[8] = glow;
+        var fight = Ui.Button(ui, "FightButton", "出發！", new Vector2(640, -235), new Vector2(420, 130), level.Fight, ButtonStyle.Gold, Ui.HeadingSize);
+        fight.Child("Text")!.Label!.Bold = true;
+        var hint = Ui.OutlinedLabel(ui, "PriceHint", "", new Vector2(640, -330), new Vector2(520, 44), Ui.SmallSize);
+        hint.AddController(new PriceHint { Level = level });
+
+        NavBar.Create(ui, SceneNames.Infight);
+
+        var back = Ui.Stretch(ui.Add("StoryBackPanel"));
+        back.SetActive(false);
+        level.StoryBefore = back;
+        StoryBackUi.Build(scene, back);
+    }
+
+    private static void BuildCard(GameObject ui, Levelselection level, int k, int nowStory)
+    {
+        var card = Ui.Panel(ui, "Card" + k, new Vector2((k - 2.5f) * 440, 105), new Vector2(410, 500), snowCap: true);
+        card.Button = new ButtonPart();
+        card.Button.OnClick(k switch
+        {
+            1 => () => level.Story(1),
+            2 => level.Abyss,
+            3 => level.Material,
+            _ => level.Warofgod,
+        });
+        var picture = Ui.Image(card, "Button" + k, "Background/Meow_day", new Vector2(0, 105), new Vector2(370, 220), preserveAspect: k == 3);
+        picture.AddController(new Background());
+        var frame = Ui.Stretch(picture.Add("Frame"), -6);
+        frame.Color = Ui.Snow;
+        frame.Image = new ImagePart { Picture = Chrome.FrameSelect, SliceBorder = Chrome.FrameBorder, SliceScale = 0.4f, RaycastTarget = false };
+        var name = Ui.Label(card, "Name", ModeNames[k], new Vector2(0, -40), new Vector2(370, 56), Ui.HeadingSize - 4);
+        name.Label!.Bold = true;
+        var price = Ui.Label(card, "Text" + k, Levelselection.PriceText(k, 0), new Vector2(0, -160), new Vector2(370, 170), Ui.SmallSize, TextAlign.Top);
+        price.Label!.LineSpacing = 1.25f;
+        level.Text[k] = price;
+        if (k == 1)
+        {
+            var book = Ui.IconButton(card, "StoryBook", "UI/Icon/Book", new Vector2(150, 205), 96, level.StoryBeforeCheck);
+            Ui.OutlinedLabel(book, "Caption", "回顧", new Vector2(0, -58), new Vector2(120, 32), Ui.MinSize);
+        }
+        if (nowStory < ModeGates[k])
+        {
+            var badge = Ui.Button(card, "Lock", "Story" + (ModeGates[k] + 1) + " 開放", new Vector2(0, 190), new Vector2(250, 60), null, ButtonStyle.Red, Ui.SmallSize);
+            badge.Button = null;
+        }
+        var dim = Ui.Stretch(card.Add("dark" + k), 4);
+        dim.Color = Ui.Navy.WithAlpha(0.5f);
+        dim.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.8f, RaycastTarget = false };
+        level.dark[k] = dim;
+    }
+
+    private static void BuildDifficulties(GameObject ui, Levelselection level, int nowStory)
+    {
+        Ui.OutlinedLabel(ui, "DifficultyLabel", "難度", new Vector2(-840, -235), new Vector2(140, 60), Ui.HeadingSize);
+        (string Name, string Caption, string Note, int Gate, Action Op)[] rows =
+        [
+            ("Easy", "普通 ×1", "", 0, level.Easy),
+            ("Noemal", "困難 ×2", "Story12 開放", 11, level.Noemal),
+            ("Hard", "自虐 ×4", "Story13 開放", 12, level.Hard),
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, caption, note, gate, op) = rows[i];
+            var b = Ui.Button(ui, name, caption, new Vector2(-580 + i * 380, -235), new Vector2(340, 120), op, i == 2 ? ButtonStyle.Red : ButtonStyle.Normal, Ui.BodySize + 4);
+            b.Child("Text")!.Label!.Bold = true;
+            if (nowStory < gate)
+            {
+                b.Child("Text")!.Position = new Vector2(0, 12);
+                Ui.Label(b, "Lock", note, new Vector2(0, -30), new Vector2(300, 30), Ui.MinSize, TextAlign.Center, i == 2 ? Ui.Snow : Ui.Berry);
+            }
+            var dim = Ui.Stretch(b.Add("dark" + (5 + i)), 2);
+            dim.Color = Ui.Navy.WithAlpha(0.45f);
+            dim.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 1f, RaycastTarget = false };
+            level.dark[5 + i] = dim;
+        }
+    }
+}
+
+/// <summary>Tells under the start button what the chosen battle costs, and warns when the meter is short.</summary>
+public sealed class PriceHint : Controller
+{
+    public Levelselection Level = null!;
+    private int _price = -1, _energy = -1;
+
+    public override void Step(float frameTime)
+    {
+        var energy = Level.Energy?.NowEnergy ?? 0;
+        var price = Level.Price;
+        if (price == _price && energy == _energy) return;
+        _price = price;
+        _energy = energy;
+        var label = GameObject.Label!;
+        if (Level.Round == 0 || Level.Difficulty == 0) label.Text = "請先選擇模式與難度";
+        else if (energy < price) label.Text = "<color=#FF9AA8>電量不足：需要 " + price + "，目前 " + energy + "</color>";
+        else label.Text = "本次消耗 <color=#FFE9A8>" + price + "</color> 電量";
+    }
+}

@@ -1,0 +1,190 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The mode screen: four battle modes, three difficulties, the energy price of each mode, and the
+/// way on to the team editor. Overlays 1–4 dim the modes not chosen, 5–7 the difficulties not chosen,
+/// 8 lights the start button once both are chosen, 9 marks a meter within its capacity.
+/// </summary>
+public sealed class Levelselection : Controller
+{
+    public const string FullyCleared = "已全破當前版本所有劇情";
+    public const string NoEnergy = "抱歉，目前的電量不足";
+
+    public IEffectSource Se = null!;
+    public AudioClip PopupSe = null!;
+    public AudioClip Choose = null!;
+    public Energy? Energy;
+    public Change_Scene? Change_Scene;
+    public Popup Popup = null!;
+    public Popup Popup99 = null!;
+    /// <summary>Overlays 1–9 (index 0 unused).</summary>
+    public GameObject?[] dark = new GameObject?[10];
+    public GameObject? StoryBefore;
+    /// <summary>Price labels 1–4, one per mode (index 0 unused).</summary>
+    public GameObject?[] Text = new GameObject?[5];
+    public GameObject? TeamText;
+    public int Round, Difficulty, NeedEnergy, NowStory;
+
+    public static readonly int[] BasePrice = [0, 20, 50, 40, 100];
+
+    public static readonly string[] Descriptions =
+    [
+        "",
+        "</color>點，挑戰固定關卡和敵人數批，按右邊的書可回顧之前劇情",
+        "</color>點，挑戰無限批雪仗直到落敗，愈後面的敵人愈強，獎勵也愈多",
+        "</color>點，挑戰強大的敵人三批，星期不同獲得素材種類也不同",
+        "</color>點，挑戰最強真神霜嵐，自虐模式下通關代表本遊戲全破",
+    ];
+
+    private Se _holder = null!;
+    private readonly int[] _shownPrice = [-1, -1, -1, -1, -1];
+
+    /// <summary>The text of price label k at a difficulty (0 shows the base price).</summary>
+    public static string PriceText(int k, int difficulty)
+    {
+        var price = difficulty == 0 ? BasePrice[k] : difficulty * BasePrice[k];
+        return "消耗電量<color=#FFFFBB>" + price + Descriptions[k];
+    }
+
+    public override void Start()
+    {
+        _holder = Game.Se.Of(Scene);
+        Se = _holder.Source;
+        PopupSe = _holder.PopupSe;
+        Choose = _holder.Choose;
+        var data = Scene.Root.Child("Data");
+        Energy ??= Scene.FindController<Energy>();
+        Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
+        Popup ??= DialogUi.Find(Scene, "Popup");
+        Popup99 ??= DialogUi.Find(Scene, "Popup99");
+        NowStory = Prefs.GetInt("NowStory");
+        Round = Prefs.GetInt("Round");
+        Difficulty = Prefs.GetInt("Difficulty");
+        NeedEnergy = Round >= 1 && Round <= 4 ? BasePrice[Round] : 0;
+    }
+
+    private bool ReplayListShowing => StoryBefore != null && StoryBefore.ActiveInHierarchy;
+
+    private void PlayChoose() => _holder.Play(Choose, 0.8f, 1.2f);
+
+    public void Story(int a)
+    {
+        // The replay list calls this too; its own sounds cover it then.
+        if (!ReplayListShowing) PlayChoose();
+        Prefs.SetInt("NewStory", a);
+        SetRound(1);
+    }
+
+    public void Abyss()
+    {
+        if (NowStory < 9) { Popup99.Open("到達主線Story10才開放"); return; }
+        PlayChoose();
+        SetRound(2);
+    }
+
+    public void Material()
+    {
+        if (NowStory < 8) { Popup99.Open("到達主線Story9才開放"); return; }
+        PlayChoose();
+        SetRound(3);
+    }
+
+    public void Warofgod()
+    {
+        PlayChoose();
+        SetRound(4);
+    }
+
+    private void SetRound(int round)
+    {
+        Round = round;
+        NeedEnergy = BasePrice[round];
+        Prefs.SetInt("Round", round);
+    }
+
+    public void Easy()
+    {
+        PlayChoose();
+        SetDifficulty(1);
+    }
+
+    public void Noemal()
+    {
+        if (NowStory < 11) { Popup99.Open("到達主線Story12才開放"); return; }
+        PlayChoose();
+        SetDifficulty(2);
+    }
+
+    public void Hard()
+    {
+        if (NowStory < 12) { Popup99.Open("到達主線Story13才開放"); return; }
+        PlayChoose();
+        SetDifficulty(4);
+    }
+
+    private void SetDifficulty(int d)
+    {
+        Difficulty = d;
+        Prefs.SetInt("Difficulty", d);
+    }
+
+    /// <summary>Energy a battle of the chosen mode and difficulty costs.</summary>
+    public int Price => Difficulty * NeedEnergy;
+
+    public void Fight()
+    {
+        if (Round == 1 && Prefs.GetInt("NewStory") == 1 && NowStory >= 12)
+        {
+            Popup99.Open(FullyCleared);
+            return;
+        }
+        var price = Price;
+        var now = Energy?.NowEnergy ?? Prefs.GetInt("NowEnergy");
+        if (now >= price)
+        {
+            Prefs.SetInt("UseEnergy", price);
+            Prefs.SetInt("NowEnergy", now);
+            Prefs.SetInt("Round", Round);
+            Prefs.SetInt("Difficulty", Difficulty);
+        }
+        else if (Prefs.GetInt("NewStory") != 0 || Prefs.GetInt("StoryBackFight") != 0)
+        {
+            Popup.Open(NoEnergy);
+            return;
+        }
+        Change_Scene?.Editorialteam(3);
+    }
+
+    public void StoryBeforeCheck()
+    {
+        _holder.Play(PopupSe, 0.6f, 1);
+        if (StoryBefore == null) return;
+        StoryBefore.SetActive(true);
+        StoryBefore.SetAsLastSibling();
+    }
+
+    public override void Step(float frameTime)
+    {
+        for (var k = 1; k <= 4; k++) Show(k, k != Round);
+        Show(5, Difficulty != 1);
+        Show(6, Difficulty != 2);
+        Show(7, Difficulty != 4);
+        Show(8, Round != 0 && Difficulty != 0);
+        Show(9, Energy != null && Energy.MaxEnergy >= Energy.NowEnergy);
+        for (var k = 1; k <= 4; k++)
+        {
+            var price = Difficulty == 0 ? BasePrice[k] : Difficulty * BasePrice[k];
+            if (price == _shownPrice[k] || Text[k]?.Label == null) continue;
+            _shownPrice[k] = price;
+            Text[k]!.Label!.Text = PriceText(k, Difficulty);
+        }
+    }
+
+    private void Show(int k, bool on)
+    {
+        var o = dark[k];
+        if (o != null && o.ActiveSelf != on) o.SetActive(on);
+    }
+}

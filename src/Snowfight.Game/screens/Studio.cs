@@ -1,0 +1,209 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The studio: a few pages about the people who made the game, and the test console that answers a
+/// handful of exact phrases (resets, gifts, jumps in the story). Anything else is "查無此外掛".
+/// </summary>
+public sealed class Studio : Controller
+{
+    public const string Unknown = "查無此外掛";
+    public const string GiftKey = "我當裁判";
+
+    public IEffectSource Se = null!;
+    public Se SeScript = null!;
+    public AudioClip Next = null!;
+    public AudioClip Choose = null!;
+    public Change_Scene? Change_Scene;
+    public CharacterData? CharacterData;
+    public Altar? Altar;
+    public Item? Item;
+    public Energy? Energy;
+    public Popup Popup = null!;
+    public GameObject? Input;
+    public GameObject? StudioPage_Text;
+    /// <summary>The page panels, from index 1.</summary>
+    public GameObject?[] People = [null];
+    public int PeopleLength;
+    public int NowPage = 1;
+
+    private readonly List<string> _history = new();
+    private int _recall;
+    private bool _wasFocused;
+
+    public override void Start()
+    {
+        SeScript = Game.Se.Of(Scene);
+        Se = SeScript.Source;
+        Next = SeScript.Next;
+        Choose = SeScript.Choose;
+        var data = Scene.Root.Child("Data");
+        Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
+        CharacterData ??= data?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
+        Altar ??= Scene.FindController<Altar>();
+        Item ??= data?.GetController<Item>() ?? Scene.FindController<Item>();
+        Energy ??= Scene.FindController<Energy>();
+        Popup ??= DialogUi.Find(Scene, "Popup");
+        CharacterData?.AllCharacterdata();
+        PeopleLength = People.Length - 1;
+        if (Prefs.GetInt("StudioPage") <= 0) Prefs.SetInt("StudioPage", 1);
+        NowPage = Prefs.GetInt("StudioPage");
+        NextorLast(0);
+    }
+
+    public void NextorLast(int ADD)
+    {
+        SeScript.Play(Next, 0.4f, 1.2f);
+        NowPage += ADD;
+        if (NowPage < 1) NowPage = PeopleLength;
+        if (NowPage > PeopleLength) NowPage = 1;
+        if (StudioPage_Text?.Label != null) StudioPage_Text.Label.Text = NowPage + " / " + PeopleLength;
+        Prefs.SetInt("StudioPage", NowPage);
+        Show();
+    }
+
+    public void Show()
+    {
+        for (var k = 1; k <= PeopleLength; k++) People[k]?.SetActive(k == NowPage);
+    }
+
+    /// <summary>The console's submit button: runs the phrase typed, if it is one.</summary>
+    public void Check_Plugin()
+    {
+        var typed = Input?.TextEntry?.Text ?? "";
+        if (typed.Length > 0 && (_history.Count == 0 || _history[^1] != typed)) _history.Add(typed);
+        _recall = _history.Count;
+        Input?.TextEntry?.SetText("", notify: false);
+        var reply = Run(typed);
+        if (reply != null) Popup.Open(reply);
+    }
+
+    /// <summary>Runs one console phrase; returns the reply to show, or null for none.</summary>
+    public string? Run(string phrase)
+    {
+        switch (phrase)
+        {
+            case "徹底重置全部進度":
+                ResetAll();
+                return null;
+            case "重置存檔內容":
+                ResetProgress();
+                return "清除完畢";
+            case "快送電源過來":
+                GiveItems(10, 16);
+                return "電源給你了";
+            case "快送雪幣過來":
+                if (Item != null) Item.Snowmoney = AddCapped(Item.Snowmoney, 4000);
+                return "雪幣給你了";
+            case "快送星幣過來":
+                if (Item != null) Item.Starmoney = AddCapped(Item.Starmoney, 4_000_000);
+                return "星幣給你了";
+            case "快送物品過來":
+                GiveItems(10, Enumerable.Range(1, 40).ToArray());
+                return "物品給你了";
+            case "帶我重返起點站":
+                Prefs.SetInt("NowStory", 0);
+                return "已經回到";
+            case "帶我直達首部終章":
+                Prefs.SetInt("NowStory", 12);
+                Change_Scene?.StartScene();
+                return null;
+            case GiftKey:
+                if (Prefs.GetInt(GiftKey) == 1) return Unknown;
+                Prefs.SetInt(GiftKey, 1);
+                GiveItems(40, 6, 5, 15, 25, 35);
+                if (Item != null)
+                {
+                    Item.Snowmoney = AddCapped(Item.Snowmoney, 4000);
+                    Item.Starmoney = AddCapped(Item.Starmoney, 4_000_000);
+                }
+                return "評審專用大禮包已發送";
+            default:
+                return Unknown;
+        }
+    }
+
+    // Repeated gifts would otherwise wrap a purse round to a negative amount.
+    private static int AddCapped(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
+
+    private void GiveItems(int amount, params int[] ids)
+    {
+        if (Item == null)
+        {
+            foreach (var id in ids) Prefs.SetInt("HaveItem" + id, AddCapped(Prefs.GetInt("HaveItem" + id), amount));
+            return;
+        }
+        Item.LoadItem();
+        foreach (var id in ids) Item.HaveItem[id] = AddCapped(Item.HaveItem[id], amount);
+        Item.SaveItem();
+    }
+
+    public void ResetProgress()
+    {
+        Prefs.SetInt("Difficulty", 1);
+        Prefs.SetInt("NowShowTeam", 1);
+        Prefs.SetInt("Lover_id", 23);
+        for (var n = 1; n <= 4; n++) Prefs.SetInt("Altar_Lv" + n, 0);
+        ResetRest();
+    }
+
+    public void ResetAll()
+    {
+        Prefs.SetInt("Difficulty", 1);
+        Prefs.SetFloat("Autospeed", 0);
+        Prefs.SetInt("TestStudio", 0);
+        Prefs.SetInt("NowShowTeam", 1);
+        Prefs.SetString("TransitionsDo", "");
+        Prefs.SetInt("Lover_id", 23);
+        Prefs.SetInt("page", 1);
+        for (var n = 1; n <= 4; n++) Prefs.SetInt("Altar_Lv" + n, 0);
+        Prefs.SetInt("NowStory", 0);
+        ResetRest();
+        Change_Scene?.StartScene();
+    }
+
+    private static readonly int[] Starters = [23, 9, 10, 11];
+
+    private void ResetRest()
+    {
+        Prefs.SetInt("MaxEnergy", 400);
+        Prefs.SetInt("NowEnergy", 400);
+        Energy?.SetStart();
+
+        if (Item != null)
+        {
+            Item.Starmoney = 0;
+            Item.Snowmoney = 0;
+            Array.Clear(Item.HaveItem);
+            Item.SaveItem();
+        }
+        Prefs.SetInt("Starmoney", 0);
+        Prefs.SetInt("Snowmoney", 0);
+        for (var n = 1; n <= 40; n++) Prefs.SetInt("HaveItem" + n, 0);
+
+        var catalogue = CharacterData ?? new CharacterData(Prefs);
+        var data = catalogue.data;
+        for (var i = 1; i < data.Length && data[i].id > 0; i++) data[i].Lv = 0;
+        foreach (var id in Starters) data[id].Lv = data[id].start_Lv;
+        catalogue.SaveLv();
+        catalogue.AllCharacterdata();
+
+        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, Starters[(n - 1) % 4]);
+    }
+
+    public override void Step(float frameTime)
+    {
+        var entry = Input?.TextEntry;
+        if (entry == null) return;
+        var keys = Scene.Stage.Input.Host;
+        if (_wasFocused && !entry.Focused && keys.KeyPressed(Key.Return)) Check_Plugin();
+        else if (entry.Focused && _history.Count > 0 && (keys.KeyPressed(Key.Up) || keys.KeyPressed(Key.Down)))
+        {
+            _recall = Math.Clamp(_recall + (keys.KeyPressed(Key.Up) ? -1 : 1), 0, _history.Count);
+            entry.SetText(_recall < _history.Count ? _history[_recall] : "", notify: true);
+            entry.CaretToEnd();
+        }
+        _wasFocused = entry.Focused;
+    }
+}
