@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Snowfight.Art.Painting;
 using Snowfight.Engine;
 
 namespace Snowfight.Art;
@@ -11,6 +12,8 @@ namespace Snowfight.Art;
 public sealed class PictureLibrary : IPictures
 {
     private readonly ConcurrentDictionary<string, Lazy<PaintedPicture>> _cache = new(StringComparer.Ordinal);
+    private readonly PictureCache? _disk;
+    private int _painted;
 
     /// <param name="cacheDir">Folder for the painted-picture cache (null: no disk cache).</param>
     /// <param name="assetsDir">Folder with PNG overrides at &lt;path&gt;.png (null: none).</param>
@@ -18,34 +21,52 @@ public sealed class PictureLibrary : IPictures
     {
         CacheDir = cacheDir;
         AssetsDir = assetsDir;
+        if (!string.IsNullOrEmpty(cacheDir)) _disk = new PictureCache(Path.Combine(cacheDir, "pictures-" + ArtInfo.Version));
     }
 
     public string? CacheDir { get; }
     public string? AssetsDir { get; }
 
+    /// <summary>How many pictures this library has painted (not loaded from the cache or an override).</summary>
+    public int PaintedCount => Volatile.Read(ref _painted);
+
     /// <summary>Every path this library paints.</summary>
-    public static IReadOnlyCollection<string> KnownPaths => Array.Empty<string>();
+    public static IReadOnlyCollection<string> KnownPaths => (IReadOnlyCollection<string>)Catalog.All.Keys;
 
-    public bool Exists(string path) => !string.IsNullOrEmpty(path);
+    public bool Exists(string path) =>
+        !string.IsNullOrEmpty(path) && (Catalog.All.ContainsKey(path) || Overrides.Find(AssetsDir, path) != null);
 
-    public Vector2 NativeSize(string path) => new(256, 256);
+    /// <summary>The picture's size in pixels, from the size table (or the override's header) without painting; zero when unknown.</summary>
+    public Vector2 NativeSize(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return Vector2.Zero;
+        var file = Overrides.Find(AssetsDir, path);
+        if (file != null && Overrides.Size(file) is { } size) return size;
+        return Catalog.All.TryGetValue(path, out var spec) ? new Vector2(spec.Width, spec.Height) : Vector2.Zero;
+    }
 
-    /// <summary>The picture for a path, painted once per run.</summary>
+    /// <summary>The picture for a path, painted once per run; an unknown path gives a visible "missing" picture.</summary>
     public PaintedPicture Get(string path) =>
-        _cache.GetOrAdd(path, p => new Lazy<PaintedPicture>(() => Paint(p))).Value;
+        _cache.GetOrAdd(path ?? "", p => new Lazy<PaintedPicture>(() => Load(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>Paints (or loads) many pictures in parallel, e.g. at start-up.</summary>
-    public void Warm(IEnumerable<string> paths) => Parallel.ForEach(paths, p => Get(p));
+    public void Warm(IEnumerable<string> paths) =>
+        Parallel.ForEach(paths.Distinct(StringComparer.Ordinal).OrderByDescending(Cost), p => Get(p));
 
-    private static PaintedPicture Paint(string path)
+    // Big pictures first, so the parallel loop does not end waiting on one background.
+    private static long Cost(string path) => Catalog.All.TryGetValue(path, out var s) ? (long)s.Width * s.Height : 0;
+
+    private PaintedPicture Load(string path)
     {
-        // Placeholder until the painter lands: a soft ice-blue square.
-        const int n = 256;
-        var px = new byte[n * n * 4];
-        for (var i = 0; i < n * n; i++)
-        {
-            px[i * 4] = 0xBF; px[i * 4 + 1] = 0xE3; px[i * 4 + 2] = 0xFF; px[i * 4 + 3] = 0xFF;
-        }
-        return new PaintedPicture(n, n, px);
+        var file = Overrides.Find(AssetsDir, path);
+        if (file != null && Overrides.Decode(file) is { } over) return over;
+        if (!Catalog.All.TryGetValue(path, out var spec)) return MissingPicture.Value;
+        if (_disk?.TryRead(path, spec.Width, spec.Height) is { } cached) return cached;
+        var painted = Catalog.Render(spec);
+        Interlocked.Increment(ref _painted);
+        _disk?.Write(path, painted);
+        return painted;
     }
+
+    private static readonly Lazy<PaintedPicture> MissingPicture = new(Catalog.Missing);
 }

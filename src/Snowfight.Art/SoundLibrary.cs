@@ -12,6 +12,12 @@ public static class SoundLibrary
     public static readonly IReadOnlyList<string> Clips =
         ["PopupSe", "Close", "StartSe", "Tran", "Win", "Lose", "Choose", "Next", "UP"];
 
+    /// <summary>The shared clips and the battle's own clips.</summary>
+    public static readonly IReadOnlyList<string> BattleClips =
+        ["FindSnow", "BulidSnowwall", "MakeSnowball", "DieSe", "HitSnowwall", "Cant", "TimeUP"];
+
+    public static IEnumerable<string> AllClips => Clips.Concat(BattleClips);
+
     public static bool IsTrack(string name) => Tracks.Contains(name);
 
     /// <summary>Interleaved stereo samples of a track (looping seamlessly) or a clip; empty for an unknown name.</summary>
