@@ -66,6 +66,7 @@ public sealed class SceneFlowTests
             p.SetInt("NowShowTeam", 2);
             p.SetInt("Teamwhich", 1);
             p.SetInt("who", 7);
+            p.SetInt("dataLv7", 21); // the room publishes the character it shows
         });
         ScreenKit.Data<Change_Scene>(h).Editorialteam(0);
         h.RunUntilScene("Editorialteam", 1);
