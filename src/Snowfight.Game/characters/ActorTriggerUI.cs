@@ -2,14 +2,314 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-// Seam for parallel work: the members here are the ones other screens call. The owner replaces this file
-// with the real controller and keeps these members.
-public sealed class ActorTriggerUI : Controller
+/// <summary>
+/// The character panel of the room: the character under the selection frame, on one of three pages,
+/// and the growth items used on it (the fruit of its profession, the pure fruit, and at a level cap the
+/// book). It also sets the favourite and publishes the shown character for the team editor ("who").
+/// </summary>
+public sealed class ActorTriggerUI : Controller, IOverlapReceiver
 {
+    public Altar? Altar;
+    public Lover? Lover;
+    public CharacterData? CharacterData;
+    public ShowCharacter? ShowCharacter;
+    public Item? Item;
+    public Popup? Popup1;
+    public Popup? Popup2;
+    /// <summary>1 name, 2 page text, 3 fruit caption, 4 pure-fruit caption, 5 and 6 their toggles, 7 book caption.</summary>
+    public GameObject?[] ShowUI = new GameObject?[8];
+    public GameObject? Profession_Image;
+    public GameObject? Lover_Image;
+    public GameObject?[] Use_Image = new GameObject?[4];
+    public int[] Use_ItemID = new int[4];
+    public int Eatfruit = 1;
+    public int Eatwhitefruit = 1;
+    public GameObject? Book;
+    public GameObject? Max;
+    /// <summary>The fruit controls, hidden while the book or the top marker takes their place.</summary>
+    public GameObject? Fruits;
+    public int Part = 3;
     public int who;
+    public int Beforewho;
+    public string Beforename = "";
 
-    public void Usefruit() { }
-    public void Usewhitefruit() { }
-    public void UseBook() { }
-    public void Change_Lover() { }
+    /// <summary>Toggle faces: "全" offers batch use, "單" (shown while batching) offers single use.</summary>
+    public const string OfferBatch = "全";
+    public const string OfferSingle = "單";
+
+    public static readonly int[] Caps = [20, 40, 70, 100];
+
+    public override void Awake()
+    {
+        var data = Find("Data");
+        Altar ??= data?.GetController<Altar>();
+        Lover ??= data?.GetController<Lover>();
+        CharacterData ??= data?.GetController<CharacterData>();
+        ShowCharacter ??= data?.GetController<ShowCharacter>();
+        Item ??= data?.GetController<Item>();
+        string[] names = ["", "ShowName", "ShowPage", "ShowFruit", "ShowWhiteFruit", "ToggleFruit", "ToggleWhiteFruit", "ShowBook"];
+        for (var i = 1; i <= 7; i++) ShowUI[i] ??= Find(names[i]);
+        Profession_Image ??= Find("Profession_Image");
+        Lover_Image ??= Find("Lover_Image");
+        for (var i = 1; i <= 3; i++) Use_Image[i] ??= Find("Use_Image" + i);
+        Book ??= Find("Book");
+        Max ??= Find("Max");
+        Fruits ??= Find("Fruits");
+    }
+
+    public override void Start()
+    {
+        Part = Prefs.GetInt("RoomPart");
+        SetText(5, OfferBatch);
+        SetText(6, OfferBatch);
+    }
+
+    public void OnOverlap(GameObject other)
+    {
+        if (other.GetController<ShowActor>() is not { } actor || ShowCharacter == null || actor.Allshow <= ShowCharacter.Diewho) return;
+        if (!int.TryParse(other.Name, out var row)) return;
+        who = row;
+        if (who == Beforewho) return;
+        Beforewho = who;
+        ChangeUI();
+    }
+
+    public void ChangeActor() => Invoke(Doit, 0.03f);
+
+    public void Doit()
+    {
+        who = ShowCharacter is { Howmanyshow: > 0 } roster ? roster.ShowTeamID[1] : 0;
+        ChangeUI();
+    }
+
+    public void Part1() => Page(1);
+    public void Part2() => Page(2);
+    public void Part3() => Page(3);
+
+    private void Page(int part)
+    {
+        Sfx.Play(this, "Choose", 0.4f, 1.3f);
+        Part = part;
+        ChangeUI();
+    }
+
+    private character Row => CharacterData?.data[Math.Clamp(who, 0, CharacterData.data.Length - 1)] ?? new character();
+
+    public static bool IsCap(int lv) => lv is 20 or 40 or 70 or 100;
+
+    /// <summary>Growth items come in tiers by level: the basic tier below 20, then 20, 40 and 70 onwards.</summary>
+    public static int TierBase(int lv) => lv <= 19 ? 30 : lv <= 39 ? 20 : lv <= 69 ? 10 : 0;
+
+    /// <summary>The book that passes a cap: the one of the tier just completed.</summary>
+    public static int CapBook(int lv) => lv switch { 20 => 39, 40 => 29, 70 => 19, _ => 9 };
+
+    public static int ProfessionNumber(string profession) => profession switch
+    {
+        "狂戰士" => 1,
+        "幻想師" => 2,
+        "偵查使" => 3,
+        _ => 4,
+    };
+
+    public static string ProfessionColour(string profession) => profession switch
+    {
+        "狂戰士" => "#FF8888",
+        "幻想師" => "#77DDFF",
+        "偵查使" => "#D28EFF",
+        "管理者" => "#00DD77",
+        _ => "",
+    };
+
+    /// <summary>Levels left before the next cap (1 from level 100 on).</summary>
+    public static int LevelsLeft(int lv) =>
+        lv <= 19 ? 20 - lv : lv <= 39 ? 40 - lv : lv <= 69 ? 70 - lv : lv <= 99 ? 100 - lv : 1;
+
+    public string PageText()
+    {
+        var r = Row;
+        var text = r.title + "\n";
+        switch (Part)
+        {
+            case 1:
+                return text + "\n性別：" + r.gender + "\n個性：" + r.personality + "\n政治：" + r.political
+                    + "\n星座：" + r.constellation + "\n身高：" + r.height + "cm" + "\n體重：" + r.weight + "kg";
+            case 2:
+                return text + "\n職業：" + r.Profession + "\n星數：" + r.Lv_title + "\n繪師：" + r.Painter
+                    + "\n年齡：" + r.age + "歲" + "\n種族：" + r.race + "\n故鄉：" + r.home;
+        }
+        var cap = r.Lv_title switch { "★" => " /20", "★★" => " /40", "★★★" => " /70", "★★★★" => " /100", _ => "" };
+        text += IsCap(r.Lv) ? "\n等級：<color=#FF88C2>" + r.Lv + cap + "</color>" : "\n等級：" + r.Lv + cap;
+        var a = Altar?.LevelOf(r.Profession) ?? 0;
+        var d = 100 + a;
+        var colour = ProfessionColour(r.Profession);
+        string Stat(string label, int s) => label + s + "<color=" + colour + ">(+" + (s - s * 100 / d) + ")</color>";
+        return text + Stat("\n生命：", r.Hp) + Stat("\n雪量：", r.Snow) + Stat("\n力量：", r.Power)
+            + Stat("\n技巧：", r.Technology) + Stat("\n速度：", r.Speed);
+    }
+
+    public void ChangeUI()
+    {
+        Prefs.SetInt("RoomPart", Part);
+        var r = Row;
+        SetText(1, r.name);
+        SetText(2, PageText());
+        if (Profession_Image != null)
+        {
+            Profession_Image.Image ??= new ImagePart { PreserveAspect = true };
+            Profession_Image.Image.Picture = "UI/" + r.Profession switch
+            {
+                "狂戰士" => "Rage",
+                "幻想師" => "Fantasy",
+                "偵查使" => "Detection",
+                _ => "Manager",
+            } + "_icon";
+        }
+        if (IsCap(r.Lv))
+        {
+            Use_ItemID[3] = CapBook(r.Lv);
+            Max?.SetActive(false);
+            Book?.SetActive(true);
+        }
+        else if (r.Lv >= 101)
+        {
+            Max?.SetActive(true);
+            // The top marker takes the place of every growth control.
+            Book?.SetActive(false);
+        }
+        else
+        {
+            Max?.SetActive(false);
+            Book?.SetActive(false);
+            var b = TierBase(r.Lv);
+            Use_ItemID[1] = b + ProfessionNumber(r.Profession);
+            Use_ItemID[2] = b + 5;
+            Use_ItemID[3] = b + 9;
+        }
+        Fruits?.SetActive(!IsCap(r.Lv) && r.Lv < 101);
+        for (var i = 1; i <= 3; i++)
+            if (Use_Image[i] != null)
+            {
+                Use_Image[i]!.Image ??= new ImagePart { PreserveAspect = true };
+                Use_Image[i]!.Image!.Picture = ItemTable.IsItem(Use_ItemID[i]) ? ItemTable.Picture(Use_ItemID[i]) : Chrome.Light;
+            }
+        SetText(3, "使用" + Eatfruit + "個\n(還有" + Held(1) + "個)");
+        SetText(4, "使用" + Eatwhitefruit + "個\n(還有" + Held(2) + "個)");
+        SetText(7, "使用1本\n(還有" + Held(3) + "本)");
+        if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : Color4.Black;
+        Prefs.SetInt("who", who);
+    }
+
+    private int FavouriteId => Lover?.Lover_id ?? Prefs.GetInt("Lover_id");
+
+    private int Held(int slot) => Item != null && ItemTable.IsItem(Use_ItemID[slot]) ? Item.HaveItem[Use_ItemID[slot]] : 0;
+
+    public void Usefruit() => Eat(1, Eatfruit, 0.4f, 1.3f);
+
+    public void Usewhitefruit() => Eat(2, Eatwhitefruit, 0.4f, 1.3f);
+
+    public void UseBook() => Eat(3, 1, 0.45f, 1.1f);
+
+    private void Eat(int slot, int amount, float volume, float pitch)
+    {
+        if (who <= 0)
+        {
+            Popup2?.Open("你沒選到角色啊");
+            return;
+        }
+        if (Item == null || CharacterData == null) return;
+        var id = Use_ItemID[slot];
+        if (Held(slot) <= 0) Popup2?.Open("你現在一個也沒有");
+        else
+        {
+            Sfx.Play(this, "UP", volume, pitch);
+            // Never more than held, so a count cannot go below zero.
+            var n = Math.Min(amount, Item.HaveItem[id]);
+            Item.HaveItem[id] -= n;
+            CharacterData.data[who].Lv += n;
+        }
+        CharacterData.SaveLv();
+        Item.SaveItem();
+        CharacterData.AllCharacterdata();
+        Part = 3;
+        ChangeUI();
+    }
+
+    public void UseAllfruit()
+    {
+        Sfx.Play(this, "Next", 0.4f, 1.3f);
+        Eatfruit = Toggle(5, 1);
+        ChangeUI();
+    }
+
+    public void UseAllwhitefruit()
+    {
+        Sfx.Play(this, "Next", 0.4f, 1.3f);
+        Eatwhitefruit = Toggle(6, 2);
+        ChangeUI();
+    }
+
+    // The face says what a press offers, so the mode is read from it (a batch of one still switches back).
+    private int Toggle(int label, int slot)
+    {
+        if (Text(label) == OfferSingle)
+        {
+            SetText(label, OfferBatch);
+            return 1;
+        }
+        SetText(label, OfferSingle);
+        return Math.Min(LevelsLeft(Row.Lv), Held(slot));
+    }
+
+    public void Change_Lover()
+    {
+        if (Lover != null) Lover.Lover_id = who;
+        Prefs.SetInt("Lover_id", who);
+        ChangeUI();
+    }
+
+    /// <summary>Sends the shown character to the team editor (or into the slot the editor asked for).</summary>
+    public void ToTeam()
+    {
+        if (who <= 0)
+        {
+            Popup2?.Open("你沒選到角色啊");
+            return;
+        }
+        Prefs.SetInt("who", who);
+        var flow = Find("Data")?.GetController<Change_Scene>();
+        flow?.Editorialteam(1);
+    }
+
+    public override void Step(float frameTime)
+    {
+        var name = Text(1);
+        if (name != Beforename)
+        {
+            Beforename = name;
+            Sfx.Play(this, "Next", 0.2f, 1.2f);
+        }
+        if (Text(5) == OfferSingle && Batch(1) is var b1 && Eatfruit != b1)
+        {
+            Eatfruit = b1;
+            ChangeUI();
+        }
+        if (Text(6) == OfferSingle && Batch(2) is var b2 && Eatwhitefruit != b2)
+        {
+            Eatwhitefruit = b2;
+            ChangeUI();
+        }
+    }
+
+    private int Batch(int slot)
+    {
+        var b = Math.Min(LevelsLeft(Row.Lv), Held(slot));
+        return b < 2 ? 1 : b;
+    }
+
+    private string Text(int i) => ShowUI[i]?.Label?.Text ?? "";
+
+    private void SetText(int i, string text)
+    {
+        if (ShowUI[i]?.Label != null) ShowUI[i]!.Label!.Text = text;
+    }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>One portrait of the roster strip. Its object is named with its catalogue row.</summary>
+public sealed class ShowActor : Controller
+{
+    public ShowCharacter? ShowCharacter;
+    public CharacterData? CharacterData;
+    public ActorTriggerUI? ActorTriggerUI;
+    public int posx, posy;
+    public GameObject? MAMA;
+    public float scale = 1.1f;
+    public int who;
+    public int showwho;
+    public int Allshow;
+
+    /// <summary>Height of the portrait's centre above the strip's middle.</summary>
+    public const float Lift = -10;
+
+    private static readonly Color4 Dim = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>Finds the room's controllers and takes its place in the strip at once.</summary>
+    public void Attach(ShowCharacter roster)
+    {
+        ShowCharacter = roster;
+        CharacterData = roster.CharacterData;
+        ActorTriggerUI = roster.ActorTriggerUI;
+        MAMA = roster.Canvas;
+        if (MAMA != null) GameObject.SetParent(MAMA);
+        Image();
+    }
+
+    public void Image()
+    {
+        if (ShowCharacter == null || CharacterData == null || MAMA == null) return;
+        var w = (int)MAMA.Size.X;
+        var n = ShowCharacter.Howmanyshow;
+        posx = (int)(scale * (showwho - 1) * 400) - w / 2 + 20 * n + 980;
+        posy = -210;
+        var row = CharacterData.data[who];
+        GameObject.Image ??= new ImagePart { PreserveAspect = true };
+        GameObject.Image.Picture = "Character/Xmas_" + row.English_name;
+        // Every portrait is painted to one size, so all of them share one frame in the strip.
+        GameObject.Position = new Vector2(scale * posx, Lift);
+        if (GameObject.Child("NamePlate/Name")?.Label is { } name) name.Text = row.name;
+        if (GameObject.Child("Lv")?.Label is { } lv) lv.Text = "Lv" + row.Lv;
+    }
+
+    public override void Step(float frameTime)
+    {
+        if (ShowCharacter == null) return;
+        if (ShowCharacter.Diewho >= Allshow)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        var selected = ActorTriggerUI != null && GameObject.Name == ActorTriggerUI.who.ToString();
+        GameObject.Color = selected ? Color4.White : Dim;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The character room's roster: every owned character, filtered by profession, illustrator and star
+/// title, sorted by level or a statistic (highest first), laid out as a strip of portraits that scrolls
+/// past the selection frame. The four choices are remembered.
+/// </summary>
+public sealed class ShowCharacter : Controller
+{
+    public const string AllProfessions = "全部職業";
+    public const string AllPainters = "全部繪師";
+    public const string AllStars = "全部星數";
+
+    public static readonly string[] SortOptions = ["以等級排序", "以生命排序", "以雪量排序", "以力量排序", "以技巧排序", "以速度排序"];
+    public static readonly string[] ProfessionOptions = [AllProfessions, "狂戰士", "幻想師", "偵查使", "管理者"];
+    public static readonly string[] StarOptions = [AllStars, "★", "★★", "★★★", "★★★★", "★★★★★"];
+
+    /// <summary>The illustrator choices: everyone, then each pen name in catalogue order.</summary>
+    public static string[] PainterOptions(CharacterData cd) =>
+        [AllPainters, .. cd.data.Skip(1).TakeWhile(c => c.id > 0).Select(c => c.Painter).Distinct()];
+
+    /// <summary>Units between neighbouring portraits (and by which the strip grows per portrait).</summary>
+    public const float Spacing = 484;
+
+    public CharacterData? CharacterData;
+    public ActorTriggerUI? ActorTriggerUI;
+    public GameObject? Sequence_Text, Profession_Text, Painter_Text, Lv_title_Text;
+    public int[] ShowTeamID = new int[2000];
+    public int HaveAll;
+    public GameObject? Actor;
+    public GameObject? Canvas;
+    public int Allshowwho;
+    public int Diewho;
+    public int Howmanyshow;
+    /// <summary>Drop-downs 0 sort, 1 profession, 2 illustrator, 3 star title.</summary>
+    public GameObject?[] Dropdown = new GameObject?[4];
+    public GameObject? Howmany_Text;
+    public string a0 = "", a1 = "", a2 = "", a3 = "";
+
+    private GameObject? _viewport;
+    private GameObject? _frame;
+    private readonly bool[] _wasOpen = new bool[4];
+
+    public override void Awake()
+    {
+        var data = Find("Data");
+        CharacterData ??= data?.GetController<CharacterData>();
+        ActorTriggerUI ??= Find("Trigger")?.GetController<ActorTriggerUI>();
+        Canvas ??= Find("UI/Main/Scroll1/_");
+        _viewport = Canvas?.Parent;
+        _frame = Find("SelectFrame");
+        Actor ??= Find("Actor");
+        string[] names = ["Sequence", "Profession", "Painter", "Lv_title"];
+        for (var i = 0; i < 4; i++) Dropdown[i] ??= Find("Dropdown" + names[i]);
+        Sequence_Text ??= Dropdown[0]?.Dropdown?.CaptionLabel;
+        Profession_Text ??= Dropdown[1]?.Dropdown?.CaptionLabel;
+        Painter_Text ??= Dropdown[2]?.Dropdown?.CaptionLabel;
+        Lv_title_Text ??= Dropdown[3]?.Dropdown?.CaptionLabel;
+        Howmany_Text ??= Find("Howmany_Text");
+    }
+
+    public override void Start()
+    {
+        CharacterData?.AllCharacterdata();
+        for (var i = 0; i < 4; i++)
+            Dropdown[i]?.Dropdown?.SetValue(Prefs.GetInt("Dropdown_valse" + i), notify: false);
+        Change_ShowTeamID();
+        InvokeRepeating(AlwaysCheck, 0.05f, 0.05f);
+    }
+
+    private string Caption(int i) => Dropdown[i]?.Dropdown?.Caption ?? "";
+
+    public void AlwaysCheck()
+    {
+        if (Caption(0) == a0 && Caption(1) == a1 && Caption(2) == a2 && Caption(3) == a3) return;
+        a0 = Caption(0);
+        a1 = Caption(1);
+        a2 = Caption(2);
+        a3 = Caption(3);
+        Change_ShowTeamID();
+    }
+
+    public void DropdownSe() => Sfx.Play(this, "PopupSe", 0.6f, 1.2f);
+
+    public void Change_ShowTeamID()
+    {
+        for (var i = 0; i < 4; i++) Prefs.SetInt("Dropdown_valse" + i, Dropdown[i]?.Dropdown?.Value ?? 0);
+        Diewho = Allshowwho;
+        HaveAllin();
+        Three_Check();
+        Sequence();
+        Show();
+        if (Howmany_Text?.Label != null) Howmany_Text.Label.Text = Howmanyshow.ToString();
+    }
+
+    public void HaveAllin()
+    {
+        HaveAll = 0;
+        var cd = CharacterData;
+        if (cd == null) return;
+        for (var i = 1; i < cd.data.Length && cd.data[i].id > 0; i++)
+            if (cd.data[i].Lv > 0) ShowTeamID[++HaveAll] = i;
+        if (HaveAll + 1 < ShowTeamID.Length) ShowTeamID[HaveAll + 1] = 0;
+    }
+
+    public void Three_Check()
+    {
+        var cd = CharacterData;
+        if (cd == null) return;
+        string profession = Caption(1), painter = Caption(2), star = Caption(3);
+        for (var k = 1; k <= HaveAll; k++)
+        {
+            if (ShowTeamID[k] == 0) continue;
+            var row = cd.data[ShowTeamID[k]];
+            if (profession != AllProfessions && row.Profession != profession) ShowTeamID[k] = 0;
+            else if (painter != AllPainters && row.Painter != painter) ShowTeamID[k] = 0;
+            else if (star != AllStars && row.Lv_title != star) ShowTeamID[k] = 0;
+        }
+    }
+
+    private int Key(int k)
+    {
+        var entry = ShowTeamID[k];
+        if (entry <= 0 || CharacterData == null) return 0;
+        var row = CharacterData.data[entry];
+        return Caption(0) switch
+        {
+            "以等級排序" => row.Lv,
+            "以生命排序" => row.Hp,
+            "以雪量排序" => row.Snow,
+            "以力量排序" => row.Power,
+            "以技巧排序" => row.Technology,
+            _ => row.Speed,
+        };
+    }
+
+    /// <summary>The exchange procedure: highest key first; it also fixes the order of equal keys.</summary>
+    public void Sequence()
+    {
+        for (var i = 1; i <= HaveAll; i++)
+            for (var j = 1; j <= HaveAll; j++)
+            {
+                var ki = Key(i);
+                var kj = Key(j);
+                if ((i > j && ki > kj) || (i < j && ki < kj))
+                    (ShowTeamID[i], ShowTeamID[j]) = (ShowTeamID[j], ShowTeamID[i]);
+            }
+    }
+
+    public void Show()
+    {
+        Howmanyshow = 0;
+        while (Howmanyshow + 1 <= HaveAll && ShowTeamID[Howmanyshow + 1] != 0) Howmanyshow++;
+        var width = 1430 + Spacing * Howmanyshow;
+        if (Canvas != null) Canvas.Size = new Vector2(width, Canvas.Size.Y);
+        var first = 0f;
+        for (var i = 1; i <= Howmanyshow; i++)
+        {
+            Allshowwho++;
+            if (Actor == null || Canvas == null) continue;
+            var copy = Scene.Instantiate(Actor, Canvas);
+            copy.Name = ShowTeamID[i].ToString();
+            var actor = copy.GetController<ShowActor>()!;
+            actor.who = ShowTeamID[i];
+            actor.showwho = i;
+            actor.Allshow = Allshowwho;
+            actor.Attach(this);
+            if (i == 1) first = copy.Position.X;
+        }
+        AlignWith(first);
+        ActorTriggerUI?.ChangeActor();
+    }
+
+    // Puts the portrait at content position x under the selection frame.
+    private void AlignWith(float x)
+    {
+        if (Canvas == null || _viewport == null) return;
+        var frameX = _frame != null ? FrameLocalX() : 0;
+        Canvas.Position = new Vector2(_viewport.RectSize.X / 2 + frameX - Canvas.RectSize.X / 2 - x, Canvas.Position.Y);
+        _viewport.Scroll?.Clamp(_viewport);
+    }
+
+    private float FrameLocalX()
+    {
+        if (_frame == null || _viewport == null || !Matrix3x2.Invert(_viewport.WorldMatrix, out var inv)) return 0;
+        return Vector2.Transform(_frame.WorldPosition, inv).X;
+    }
+
+    public override void Step(float frameTime)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var open = Dropdown[i]?.Dropdown?.IsOpen ?? false;
+            if (open && !_wasOpen[i]) DropdownSe();
+            _wasOpen[i] = open;
+        }
+        if (_viewport?.Scroll is not { } strip || Canvas == null || Howmanyshow == 0) return;
+        var input = Services.Input;
+        if (!Scene.Stage.Ui.KeyboardCaptured)
+        {
+            if (input.KeyPressed(Snowfight.Engine.Key.Left)) strip.ScrollBy(_viewport, new Vector2(Spacing, 0));
+            if (input.KeyPressed(Snowfight.Engine.Key.Right)) strip.ScrollBy(_viewport, new Vector2(-Spacing, 0));
+        }
+        if (!strip.Dragging && !input.PointerHeld) Settle(strip, frameTime);
+    }
+
+    // Eases the strip so the nearest portrait comes to rest under the frame.
+    private void Settle(ScrollStripPart strip, float frameTime)
+    {
+        var frameX = _frame?.WorldPosition.X ?? 0;
+        var best = float.MaxValue;
+        foreach (var c in Canvas!.Children)
+        {
+            if (c.Destroyed || c.GetController<ShowActor>() is not { } a || a.Allshow <= Diewho) continue;
+            var d = frameX - c.WorldPosition.X;
+            if (MathF.Abs(d) < MathF.Abs(best)) best = d;
+        }
+        if (best == float.MaxValue || MathF.Abs(best) < 0.5f) return;
+        var step = MathF.Abs(best) < 2 ? best : best * MathF.Min(1, 14 * frameTime);
+        strip.ScrollBy(_viewport!, new Vector2(step, 0));
+    }
+
+    /// <summary>A developer aid: when nobody is owned yet, everyone joins at the starting level.</summary>
+    public void Test()
+    {
+        var cd = CharacterData;
+        if (cd == null || cd.data[1].Lv > 0) return;
+        for (var i = 1; i < cd.data.Length && cd.data[i].id != 0; i++) cd.data[i].Lv = cd.data[i].start_Lv;
+        cd.SaveLv();
+        cd.AllCharacterdata();
+    }
+}
