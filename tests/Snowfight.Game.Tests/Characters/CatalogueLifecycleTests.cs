@@ -58,10 +58,11 @@ public sealed class CatalogueLifecycleTests
     {
         var h = new GameHarness();
         h.Prefs.SetInt("dataLv23", 20);
-        var catalogue = h.Stage.Current!.Add("Data").AddController(new CharacterData());
+        var catalogue = h.Stage.Current!.Add("CatalogueProbe").AddController(new CharacterData());
         Assert.Equal(0, catalogue.data[23].Lv);
         catalogue.AllCharacterdata();
         Assert.Equal((20, 609), (catalogue.data[23].Lv, catalogue.data[23].Hp));
+        Assert.Equal(609, h.Do("get CatalogueProbe/CharacterData.data[23].Hp")!.GetValue<int>());
         catalogue.data[23].Lv = 21;
         catalogue.SaveLv();
         Assert.Equal(21, h.Prefs.GetInt("dataLv23"));
