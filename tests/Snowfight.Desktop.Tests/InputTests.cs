@@ -1,0 +1,87 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Snowfight.Desktop;
+using Snowfight.Engine;
+using Snowfight.Engine.Testing;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Snowfight.Desktop.Tests;
+
+public class InputTests
+{
+    private static MouseState Mouse(int x, int y, bool down = false, int wheel = 0) =>
+        new(x, y, wheel, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    [Fact]
+    public void The_pointer_is_measured_from_the_bottom_left_and_presses_last_one_frame()
+    {
+        var input = new DesktopInput(null);
+        input.Update(Mouse(100, 20, wheel: 0), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.Equal(new Vector2(100, 880), input.PointerPosition);
+        input.Update(Mouse(100, 20, down: true, wheel: 240), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerPressed && input.PointerHeld);
+        Assert.Equal(2, input.Wheel);
+        input.Update(Mouse(100, 20, down: true, wheel: 240), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.False(input.PointerPressed);
+        Assert.True(input.PointerHeld);
+        Assert.Equal(0, input.Wheel);
+        input.Update(Mouse(100, 20), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerReleased && !input.PointerHeld);
+    }
+
+    [Fact]
+    public void Keys_press_once_and_one_enter_key_answers_to_both_names()
+    {
+        var input = new DesktopInput(null);
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.Enter, XnaKeys.Escape), 900, true, 1 / 60f);
+        Assert.True(input.KeyPressed(Key.Return) && input.KeyPressed(Key.Enter) && input.KeyPressed(Key.Escape) && input.AnyKeyPressed);
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.Enter, XnaKeys.Escape), 900, true, 1 / 60f);
+        Assert.False(input.KeyPressed(Key.Escape));
+        Assert.True(input.KeyHeld(Key.Escape));
+    }
+
+    [Fact]
+    public void A_held_backspace_repeats_after_a_pause()
+    {
+        var input = new DesktopInput(null);
+        var presses = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.Back), 900, true, 1 / 60f);
+            if (input.KeyPressed(Key.Back)) presses++;
+        }
+        // One press, then repeats from 0.45 s every 0.05 s within the second.
+        Assert.InRange(presses, 9, 13);
+    }
+
+    [Fact]
+    public void Typed_text_skips_control_characters_and_ctrl_v_pastes_one_line()
+    {
+        var input = new DesktopInput(null) { Clipboard = () => "雪球\r\n大戰" };
+        foreach (var c in "a\b\t好") input.OnTextInput(c);
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.LeftControl, XnaKeys.V), 900, true, 1 / 60f);
+        Assert.Equal("a好雪球 大戰", input.TypedText);
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.Equal("", input.TypedText);
+    }
+
+    [Fact]
+    public void A_script_pointer_wins_while_it_acts_and_the_real_mouse_takes_over_when_it_moves()
+    {
+        var script = new FakeInput();
+        var input = new DesktopInput(script);
+        script.Press(new Vector2(300, 400));
+        input.Update(Mouse(10, 10), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerPressed);
+        Assert.Equal(new Vector2(300, 400), input.PointerPosition);
+        script.NextFrame();
+        script.Release(new Vector2(300, 400));
+        input.Update(Mouse(10, 10), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerReleased);
+        script.NextFrame();
+        input.Update(Mouse(50, 60), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.Equal(new Vector2(50, 840), input.PointerPosition);
+        script.PressKey(Key.Escape);
+        Assert.True(input.KeyPressed(Key.Escape));
+    }
+}

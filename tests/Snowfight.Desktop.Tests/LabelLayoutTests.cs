@@ -1,0 +1,73 @@
+using Snowfight.Desktop;
+using Snowfight.Engine;
+
+namespace Snowfight.Desktop.Tests;
+
+/// <summary>Layout with the real system font, as the window measures it (no drawing needed).</summary>
+public class LabelLayoutTests
+{
+    private static readonly Lazy<LabelLayouts?> Shared = new(() =>
+    {
+        var choice = FontFinder.Find(null);
+        return choice == null ? null : new LabelLayouts(Fonts.Load(choice));
+    });
+
+    private const string Long = "雪球大戰即將開始，請選擇隊伍與難度。準備好了嗎？「出發吧！」大家一起堆雪人、丟雪球，看誰是最後的贏家。";
+
+    [Theory]
+    [InlineData(400f, 1f)]
+    [InlineData(400f, 0.6667f)]
+    [InlineData(900f, 1f)]
+    public void Wrapped_chinese_fits_the_width_and_keeps_punctuation_off_line_starts(float width, float pixelScale)
+    {
+        if (Shared.Value is not { } layouts) return; // no Chinese font on this machine
+        var label = new LabelPart { FontSize = 32, Wrap = true };
+        var l = layouts.Get(label, Long, width, 1000, pixelScale, 1);
+        Assert.True(l.Lines.Count > 1);
+        foreach (var line in l.Lines)
+        {
+            Assert.True(line.Width <= width + 0.5f, $"a line of {line.Width} in {width}");
+            var first = line.Runs.Count > 0 ? line.Runs[0].Text[0] : ' ';
+            Assert.DoesNotContain(first, "，。、！？」』）");
+        }
+        Assert.Equal(RichText.Strip(Long), string.Concat(l.Lines.SelectMany(x => x.Runs).Select(r => r.Text)));
+    }
+
+    [Fact]
+    public void Text_with_a_minimum_size_shrinks_to_fit_but_not_below_it()
+    {
+        if (Shared.Value is not { } layouts) return;
+        var fits = layouts.Get(new LabelPart { FontSize = 40, Wrap = false, MinFontSize = 16 }, "一二三四五六七八九十", 260, 60, 1, 1);
+        Assert.True(fits.UsedSize < 40 && fits.UsedSize >= 16);
+        Assert.True(fits.Lines[0].Width <= 260.5f);
+
+        var floor = layouts.Get(new LabelPart { FontSize = 40, Wrap = false, MinFontSize = 30 }, "一二三四五六七八九十", 100, 60, 1, 1);
+        Assert.Equal(30, floor.UsedSize);
+
+        var fixedSize = layouts.Get(new LabelPart { FontSize = 40, Wrap = false }, "一二三四五六七八九十", 100, 60, 1, 1);
+        Assert.Equal(40, fixedSize.UsedSize);
+    }
+
+    [Fact]
+    public void Size_tags_shrink_along_with_the_label()
+    {
+        if (Shared.Value is not { } layouts) return;
+        var l = layouts.Get(new LabelPart { FontSize = 40, Wrap = false, MinFontSize = 10 }, "Lv<size=80>UP</size>", 60, 200, 1, 1);
+        var runs = l.Lines[0].Runs;
+        Assert.Equal(2, runs.Count);
+        Assert.Equal(2 * runs[0].Size, runs[1].Size, 0.01f);
+        Assert.True(runs[0].Size < 40);
+    }
+
+    [Fact]
+    public void A_layout_is_kept_until_its_text_or_box_changes()
+    {
+        if (Shared.Value is not { } layouts) return;
+        var label = new LabelPart { FontSize = 32 };
+        var a = layouts.Get(label, "雪仗", 300, 80, 1, 1);
+        Assert.Same(a.Lines, layouts.Get(label, "雪" + "仗", 300, 80, 1, 2).Lines);
+        Assert.NotSame(a.Lines, layouts.Get(label, "雪仗", 200, 80, 1, 3).Lines);
+        label.FontSize = 20;
+        Assert.Equal(20, layouts.Get(label, "雪仗", 200, 80, 1, 4).UsedSize);
+    }
+}

@@ -1,0 +1,36 @@
+using Snowfight.Desktop;
+
+namespace Snowfight.Desktop.Tests;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sf-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Size_and_full_screen_come_back_as_saved()
+    {
+        Assert.True(new WindowSettings(1280, 720, true).Save(_dir));
+        Assert.Equal(new WindowSettings(1280, 720, true), WindowSettings.Load(_dir));
+        Assert.False(File.Exists(Path.Combine(_dir, WindowSettings.FileName + ".tmp")));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"width\":\"big\",\"height\":900}")]
+    [InlineData("{\"width\":5,\"height\":5,\"fullScreen\":false}")]
+    [InlineData("{\"width\":1280,\"height\":720,\"fullScreen\":\"yes\"}")]
+    public void A_missing_or_damaged_file_gives_the_defaults(string? content)
+    {
+        Directory.CreateDirectory(_dir);
+        if (content != null) File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), content);
+        Assert.Equal(new WindowSettings(1600, 900, false), WindowSettings.Load(_dir));
+    }
+}
