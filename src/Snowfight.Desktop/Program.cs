@@ -14,7 +14,7 @@ public static class Program
         var now = new Option<string?>("--now") { Description = "模擬時鐘的起點，ISO-8601（headless start time, e.g. 2026-12-24T20:00:00）" };
         var fps = new Option<int>("--fps") { Description = "模擬每秒影格數（headless frames per second）", DefaultValueFactory = _ => 60 };
         var size = new Option<string?>("--size") { Description = "畫面大小 WxH（screen size in pixels, e.g. 1280x720）" };
-        var script = new Option<string?>("--script") { Description = "指令稿檔案，一行一個指令（driver commands, one per line）" };
+        var script = new Option<string?>("--script") { Description = "指令稿檔案，一行一個指令；- 代表標準輸入；視窗模式下執行完即關閉（driver commands, one per line; - reads standard input; the window closes when the script ends）" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "全螢幕開啟（start in full screen）" };
         var font = new Option<string?>("--font") { Description = "指定繁體中文字型檔（a Traditional Chinese font file, .ttf/.otf/.ttc）" };
         var assets = new Option<string?>("--assets") { Description = "圖片覆蓋資料夾（folder of PNG overrides: assets/<path>.png）" };
@@ -102,7 +102,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        if (options.Script != null && !File.Exists(options.Script))
+        if (options.Script != null && options.Script != "-" && !File.Exists(options.Script))
         {
             Console.Error.WriteLine($"--script: 找不到檔案 {options.Script}");
             return 2;
@@ -118,9 +118,20 @@ public static class Program
             Console.Error.WriteLine(FontFinder.InstallHint);
             return 4;
         }
+        Fonts loaded;
         try
         {
-            using var window = new SnowfightWindow(options, fonts);
+            loaded = Fonts.Load(fonts);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"字型 {fonts.Regular.Path} 無法使用（{e.Message}）。");
+            Console.Error.WriteLine(FontFinder.InstallHint);
+            return 4;
+        }
+        try
+        {
+            using var window = new SnowfightWindow(options, loaded);
             window.Run();
             return window.ExitCode;
         }

@@ -107,4 +107,16 @@ public class FontCollectionTests
     [Fact]
     public void A_match_naming_a_missing_file_is_no_font() =>
         Assert.Null(FontFinder.ParseMatch("/nowhere/none.ttf\n0\n"));
+
+    [Fact]
+    public void Only_whole_fonts_reach_the_rasterizer()
+    {
+        Assert.Throws<InvalidDataException>(() => FontCollection.Validate("hello, not a font"u8.ToArray()));
+        // The tiny collection's faces have a name table only: no outlines, no character map.
+        Assert.Throws<InvalidDataException>(() => FontCollection.Validate(FontCollection.ExtractFace(TinyCollection("A", "B"), 0)));
+        if (!File.Exists(NotoCjk)) return;
+        var face = FontCollection.ExtractFace(File.ReadAllBytes(NotoCjk), 3);
+        FontCollection.Validate(face);
+        Assert.Throws<InvalidDataException>(() => FontCollection.Validate(face[..4096]));
+    }
 }

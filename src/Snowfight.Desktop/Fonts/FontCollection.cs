@@ -103,4 +103,27 @@ public static class FontCollection
                     return i;
         return 0;
     }
+
+    /// <summary>
+    /// Checks that a single-face font file is whole before the rasterizer reads it (it trusts every offset,
+    /// so a damaged or wrong file would make it read outside the data).
+    /// </summary>
+    public static void Validate(byte[] data)
+    {
+        if (data.Length < 12) throw new InvalidDataException("the file is too short to be a font");
+        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000 or 0x4F54544F or 0x74727565)) throw new InvalidDataException("the file is not a TrueType or OpenType font");
+        var count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        if (count == 0 || 12 + 16 * count > data.Length) throw new InvalidDataException("the font's table directory is damaged");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (tag, offset, length) in Tables(data, 0))
+        {
+            if ((long)offset + length > data.Length) throw new InvalidDataException($"the font's table {tag} lies outside the file");
+            seen.Add(tag);
+        }
+        foreach (var need in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
+            if (!seen.Contains(need)) throw new InvalidDataException($"the font has no {need} table");
+        if (!seen.Contains("CFF ") && !(seen.Contains("glyf") && seen.Contains("loca")))
+            throw new InvalidDataException("the font has no glyph outlines");
+    }
 }

@@ -163,8 +163,9 @@ public static class FontFinder
     public static byte[] Load(FontFile font)
     {
         var data = File.ReadAllBytes(font.Path);
-        if (!FontCollection.IsCollection(data)) return data;
-        var face = font.Face ?? FontCollection.TraditionalChineseFace(data);
-        return FontCollection.ExtractFace(data, face);
+        if (FontCollection.IsCollection(data))
+            data = FontCollection.ExtractFace(data, font.Face ?? FontCollection.TraditionalChineseFace(data));
+        FontCollection.Validate(data);
+        return data;
     }
 }

@@ -21,7 +21,7 @@ public sealed class SnowfightWindow : XnaGame
     private const float BannerSeconds = 9f;
 
     private readonly LaunchOptions _options;
-    private readonly FontChoice _fontChoice;
+    private readonly Fonts _fonts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _saveDir;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
@@ -45,7 +45,6 @@ public sealed class SnowfightWindow : XnaGame
     private GameDriver _driver = null!;
     private WindowScript? _script;
 
-    private Fonts _fonts = null!;
     private TextureCache _textures = null!;
     private SceneRenderer _renderer = null!;
     private SpriteBatch _composite = null!;
@@ -61,10 +60,10 @@ public sealed class SnowfightWindow : XnaGame
     private double _bannerUntil;
     private readonly GameObject _bannerObject;
 
-    public SnowfightWindow(LaunchOptions options, FontChoice fonts)
+    public SnowfightWindow(LaunchOptions options, Fonts fonts)
     {
         _options = options;
-        _fontChoice = fonts;
+        _fonts = fonts;
         _saveDir = SaveLocation.Resolve(options.SaveDir);
         _settings = WindowSettings.Load(_saveDir);
         if (options.SizeGiven) _settings = _settings with { Width = options.Width, Height = options.Height };
@@ -124,13 +123,12 @@ public sealed class SnowfightWindow : XnaGame
         _stage.SceneLoaded += _ => WarmPictures();
         _driver = new GameDriver(_stage, _scriptInput, _clock, _prefs, 60, new Host(this));
         if (_options.Script != null)
-            _script = new WindowScript(_driver, new StreamReader(_options.Script), Console.Out);
+            _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        _fonts = Fonts.Load(_fontChoice);
         _textures = new TextureCache(GraphicsDevice, _pictures.Get);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
         _composite = new SpriteBatch(GraphicsDevice);
@@ -399,7 +397,6 @@ public sealed class SnowfightWindow : XnaGame
     {
         _audio?.Dispose();
         _textures?.Dispose();
-        _fonts?.Dispose();
         base.UnloadContent();
     }
 

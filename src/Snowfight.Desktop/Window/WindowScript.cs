@@ -1,39 +1,54 @@
+using System.Collections.Concurrent;
 using Snowfight.Engine.Driver;
 
 namespace Snowfight.Desktop;
 
 /// <summary>
 /// Driver commands run between real frames: each command's frames are real frames, so "wait 2" lasts two
-/// seconds. Replies go to the output as JSON lines, as in a headless run.
+/// seconds. Lines are read on a thread of their own (a script may be a pipe that waits for its writer), and
+/// replies go to the output as JSON lines, as in a headless run.
 /// </summary>
 public sealed class WindowScript
 {
     private readonly GameDriver _driver;
-    private readonly TextReader _lines;
     private readonly TextWriter _output;
+    private readonly BlockingCollection<string> _lines = new();
     private IEnumerator<bool>? _current;
     private string? _reply;
 
     public WindowScript(GameDriver driver, TextReader lines, TextWriter output)
     {
         _driver = driver;
-        _lines = lines;
         _output = output;
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                string? line;
+                while ((line = lines.ReadLine()) != null) _lines.Add(line);
+            }
+            catch (IOException) { /* the writer went away: the script ends here */ }
+            finally { _lines.CompleteAdding(); }
+        }) { IsBackground = true, Name = "script reader" };
+        reader.Start();
     }
 
     public bool Finished { get; private set; }
     public int Failures => _driver.Failures;
     public bool QuitRequested => _driver.QuitRequested;
 
-    /// <summary>Runs commands until one needs a frame (or the script ends). Call once before each frame.</summary>
+    /// <summary>Runs commands until one needs a frame, no line has arrived yet, or the script ends. Call once before each frame.</summary>
     public void Step()
     {
         while (!Finished)
         {
             if (_current == null)
             {
-                var line = _lines.ReadLine();
-                if (line == null) { Finished = true; return; }
+                if (!_lines.TryTake(out var line))
+                {
+                    if (_lines.IsCompleted) Finished = true;
+                    return;
+                }
                 _reply = null;
                 _current = _driver.Execute(line, r => _reply = r).GetEnumerator();
             }
