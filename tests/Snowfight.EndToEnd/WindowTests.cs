@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Snowfight.Desktop;
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace Snowfight.EndToEnd;
+
+/// <summary>The built game in a real window on an X display, clicked with real X input.</summary>
+public sealed class WindowTests(ITestOutputHelper log) : IDisposable
+{
+    private const int W = 1280, H = 720;
+    private readonly string _dir = Paths.FreshDir("window");
+    private readonly XServer? _x = XServer.Open();
+
+    public void Dispose()
+    {
+        _x?.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private bool Skip()
+    {
+        if (_x != null) return false;
+        log.WriteLine("SKIPPED: no DISPLAY and no Xvfb on this machine; the window tests need an X server.");
+        return true;
+    }
+
+    [Fact]
+    public void A_real_click_on_the_title_changes_the_scene_and_the_new_scene_is_drawn()
+    {
+        if (Skip()) return;
+        Assert.True(XServer.Which("xdotool") != null && XServer.Which("xwininfo") != null, "xdotool and xwininfo are needed for real clicks");
+        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
+        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "save"), "--size", $"{W}x{H}");
+
+        game.Ok("wait 1");
+        Assert.Equal("Start", game.Value("scene")?.GetValue<string>());
+        var target = ClickTarget(game.Value("tree")!.AsArray());
+        var shotBefore = Path.Combine(_dir, "before.png");
+        game.Ok($"screenshot {shotBefore}");
+
+        var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+        Assert.Equal((W, H), (window.W, window.H));
+        var at = Letterbox.For(W, H).StageToWindow(target);
+        _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
+
+        string? scene = "Start";
+        for (var i = 0; i < 50 && scene == "Start"; i++)
+        {
+            game.Ok("wait 0.2");
+            scene = game.Value("scene")?.GetValue<string>();
+        }
+        Assert.NotEqual("Start", scene);
+        game.Ok("wait 1");
+        var shotAfter = Path.Combine(_dir, "after.png");
+        game.Ok($"screenshot {shotAfter}");
+        var tree = game.Value("tree")!.AsArray();
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit(20));
+
+        var a = Load(shotBefore);
+        var b = Load(shotAfter);
+        Assert.Equal((W, H), (b.Width, b.Height));
+        AssertNotBlank(b);
+        // Even the plainest stand-in scene changes its title text; a real one changes much more.
+        Assert.True(ChangedShare(a, b) > 0.0008, $"the frame after the click still shows the title ({ChangedShare(a, b):P3} changed)");
+        Assert.Contains(tree, n => n?["path"] != null);
+        log.WriteLine($"clicked {target} → {scene}; {game.Errors}");
+    }
+
+    // The placeholder title has a button "Go"; a finished title answers a press anywhere.
+    private static Vector2 ClickTarget(JsonArray tree)
+    {
+        foreach (var n in tree)
+            if (n?["path"]?.GetValue<string>() is { } p && (p.EndsWith("/Go", StringComparison.Ordinal) || p.EndsWith("/StartButton", StringComparison.Ordinal)))
+                return new Vector2(n["position"]![0]!.GetValue<float>(), n["position"]![1]!.GetValue<float>());
+        return new Vector2(0, -200);
+    }
+
+    private static ImageResult Load(string png)
+    {
+        Assert.True(File.Exists(png), $"{png} was not written");
+        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    private static void AssertNotBlank(ImageResult img)
+    {
+        var colours = new HashSet<int>();
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < img.Data.Length; i += 4 * 7)
+        {
+            var c = img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2];
+            colours.Add(c);
+            counts[c] = counts.GetValueOrDefault(c) + 1;
+        }
+        var samples = img.Data.Length / (4 * 7);
+        Assert.True(colours.Count >= 16, $"only {colours.Count} colours: a blank frame");
+        Assert.True(counts.Values.Max() < samples * 0.97, "one colour covers the whole frame");
+    }
+
+    private static double ChangedShare(ImageResult a, ImageResult b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return 1;
+        var changed = 0;
+        var total = 0;
+        for (var i = 0; i < a.Data.Length; i += 4 * 5)
+        {
+            total++;
+            var d = Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]);
+            if (d > 24) changed++;
+        }
+        return changed / (double)total;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Snowfight.EndToEnd;
+
+/// <summary>
+/// The X display the window opens on: the one in $DISPLAY, else a private Xvfb started here.
+/// Null when there is neither (the window tests then say so and do nothing).
+/// </summary>
+public sealed partial class XServer : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    private XServer(string display, Process? xvfb)
+    {
+        Display = display;
+        _xvfb = xvfb;
+    }
+
+    public string Display { get; }
+
+    public static XServer? Open()
+    {
+        var env = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(env)) return new XServer(env, null);
+        var xvfb = Which("Xvfb");
+        if (xvfb == null) return null;
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var n = Random.Shared.Next(200, 900);
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi);
+            if (p == null) continue;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
+            if (!p.HasExited) return new XServer($":{n}", p);
+        }
+        return null;
+    }
+
+    public static string? Which(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return Path.Combine(dir, program);
+        return null;
+    }
+
+    public string Run(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output;
+    }
+
+    /// <summary>Top-level windows titled as the game's, with their place on the screen.</summary>
+    public List<(string Id, int X, int Y, int W, int H)> GameWindows()
+    {
+        var list = new List<(string, int, int, int, int)>();
+        foreach (Match m in WindowLine().Matches(Run("xwininfo", "-root", "-tree")))
+        {
+            int I(string g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            list.Add((m.Groups["id"].Value, I("ax"), I("ay"), I("w"), I("h")));
+        }
+        return list;
+    }
+
+    [GeneratedRegex(@"(?<id>0x[0-9a-f]+) ""雪仗物語"".*?(?<w>\d+)x(?<h>\d+)[+-]-?\d+[+-]-?\d+\s+\+(?<ax>-?\d+)\+(?<ay>-?\d+)")]
+    private static partial Regex WindowLine();
+
+    /// <summary>A real button press: down, a short hold (the game reads the mouse once a frame), up.</summary>
+    public void Click(int x, int y) =>
+        Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+
+    public void Dispose()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        _xvfb?.Dispose();
+    }
+}
