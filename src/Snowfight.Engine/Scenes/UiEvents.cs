@@ -43,6 +43,9 @@ public sealed class UiEvents
 
     internal void EndFrame() => ConsumedKey = Key.None;
 
+    /// <summary>A controller used this key itself (Esc closing its own panel): controllers that look later do not see it.</summary>
+    public void ConsumeKey(Key key) => ConsumedKey = key;
+
     public Vector2 PointerStage()
     {
         var input = _stage.Input.Host;
