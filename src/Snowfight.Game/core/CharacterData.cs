@@ -96,6 +96,14 @@ public sealed class CharacterData : Controller
     /// <summary>Owned characters have a level above 0.</summary>
     public bool Owned(int row) => row > 0 && row < data.Length && data[row].id != 0 && data[row].Lv > 0;
 
+    /// <summary>The first row from 1 whose display name is <paramref name="displayName"/>; 0 (the placeholder) when none is.</summary>
+    public int IndexOfName(string displayName)
+    {
+        for (var i = 1; i < data.Length && data[i].id != 0; i++)
+            if (data[i].name == displayName) return i;
+        return 0;
+    }
+
     // ---- derivation ----
 
     public void QualityGet(int who)

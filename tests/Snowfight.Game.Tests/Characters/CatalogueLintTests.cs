@@ -149,6 +149,9 @@ public sealed class CatalogueLintTests
                 Assert.False(name.Contains("黑花") || name.Contains("黑葉"), $"row {i} ({name}) would join the 黑花 line-up");
         }
         Assert.Equal(67, data.Skip(1).Take(67).Select(c => c.name).Distinct().Count());
+
+        var catalogue = new CharacterData(new PrefStore());
+        Assert.Equal((23, 58, 0, 0), (catalogue.IndexOfName("暈船"), catalogue.IndexOfName("黑葉"), catalogue.IndexOfName("無"), catalogue.IndexOfName("")));
     }
 
     [Fact]
