@@ -9,7 +9,8 @@ public sealed partial class InFight
     public void Get(int who, int Xwho, int Elv)
     {
         var f = Fighter[Xwho];
-        if (who == 0)
+        // An id the catalogue does not hold (a damaged save) fields nobody rather than a half-filled slot.
+        if (who <= 0 || who >= CharacterData.data.Length || CharacterData.data[who].id != who)
         {
             f.MakeEmpty();
             View?.HideSlot(Xwho);

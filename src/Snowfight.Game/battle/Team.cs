@@ -1,0 +1,167 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The team editor: four saved teams of four, one shown at a time with portraits, profession icons,
+/// levels, star titles, the team name and its bonus; flipping teams and replacing members.
+/// </summary>
+public sealed class Team : Controller
+{
+    public int[] Team_ID = new int[17];
+    public string[] Bonus = new string[5];
+    public int NowShowTeam = 1;
+    /// <summary>1–4 level labels, 5–8 star labels, 9 team name, 10 bonus title, 11 bonus description.</summary>
+    public GameObject[] ShowText = new GameObject[12];
+    /// <summary>1–4 portraits, 5–8 profession icons.</summary>
+    public GameObject[] Show_Image = new GameObject[9];
+    public GameObject[] NameText = new GameObject[5];
+    public GameObject FightDark = null!;
+    public GameObject FightButton = null!;
+    public GameObject Hint = null!;
+    public CharacterData CharacterData = null!;
+    public Change_Scene Change_Scene = null!;
+
+    private Se _se = null!;
+    private readonly bool[] _pressed = new bool[5];
+
+    private static readonly string[] TeamNames = ["", "隊伍一", "隊伍二", "隊伍三", "隊伍四"];
+
+    public override void Start()
+    {
+        _se = Se.Of(Scene);
+        var dark = Prefs.GetInt("ToTeam") == 1 || Prefs.GetInt("ToTeam2") == 1;
+        FightDark.SetActive(dark);
+        Ui.SetInteractable(FightButton, !dark);
+        var story = Prefs.GetInt("NowStory");
+        if (story == 1 || Prefs.GetInt("Team_ID1") == 0) WriteAllTeams(23, 9, 10, 11);
+        if (story == 2) WriteAllTeams(23, 28, 10, 11);
+        CharacterData.AllCharacterdata();
+        if (Prefs.GetInt("NowShowTeam") <= 0) Prefs.SetInt("NowShowTeam", 1);
+        NowShowTeam = Prefs.GetInt("NowShowTeam");
+        for (var n = 1; n <= 16; n++) Team_ID[n] = Prefs.GetInt("Team_ID" + n);
+        Change_ShowTeam();
+    }
+
+    private void WriteAllTeams(int a, int b, int c, int d)
+    {
+        int[] line = [a, b, c, d];
+        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, line[(n - 1) % 4]);
+    }
+
+    public override void Step(float frameTime)
+    {
+        for (var n = 1; n <= 4; n++)
+        {
+            var down = Show_Image[n]?.Button?.IsPressed == true;
+            if (down == _pressed[n]) continue;
+            _pressed[n] = down;
+            InputTeamActor(down ? n : -n);
+        }
+    }
+
+    /// <summary>Shown team, clamped: a stray saved value still shows one of the four teams.</summary>
+    private int Shown => NowShowTeam is >= 1 and <= 4 ? NowShowTeam : 1;
+
+    /// <summary>The catalogue row of an id; an id the catalogue does not hold shows as an empty slot.</summary>
+    private character Row(int id) =>
+        id > 0 && id < CharacterData.data.Length && CharacterData.data[id].id == id ? CharacterData.data[id] : CharacterData.data[0];
+
+    public void Change_ShowTeam()
+    {
+        var t = Shown;
+        for (var n = 1; n <= 4; n++)
+        {
+            var r = Row(Team_ID[4 * (t - 1) + n]);
+            var portrait = Show_Image[n];
+            portrait.Image!.Picture = "Character/Xmas_" + r.English_name;
+            portrait.Image.Picture = r.id == 0 ? "Character/Xmas_Nausea" : portrait.Image.Picture;
+            portrait.Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
+            Show_Image[4 + n].Image!.Picture = r.Profession switch
+            {
+                "狂戰士" => "UI/Rage_icon",
+                "幻想師" => "UI/Fantasy_icon",
+                "管理者" => "UI/Manager_icon",
+                _ => "UI/Detection_icon",
+            };
+            ShowText[n].Label!.Text = r.Lv.ToString();
+            ShowText[4 + n].Label!.Text = r.Lv_title;
+            NameText[n].Label!.Text = r.id == 0 ? "（空位）" : r.name;
+        }
+        ShowText[9].Label!.Text = NowShowTeam switch { 1 => TeamNames[1], 2 => TeamNames[2], 3 => TeamNames[3], _ => TeamNames[4] };
+        ShowText[10].Label!.Text = "";
+        Team_bonus();
+        var who = Prefs.GetInt("who");
+        Hint.Label!.Text = Prefs.GetInt("ToTeam") == 1 && who > 0
+            ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
+            : "點隊員的頭像可以換人；左右箭頭切換隊伍";
+    }
+
+    public void ChangeNowTeam(int x)
+    {
+        _se.Play(_se.Next, 0.4f, 1.2f);
+        var t = NowShowTeam + x < 5 ? NowShowTeam + x : 1;
+        if (t <= 0) t = 4;
+        NowShowTeam = t;
+        Prefs.SetInt("NowShowTeam", t);
+        Change_ShowTeam();
+    }
+
+    public void InputTeamActor(int which)
+    {
+        if (which >= 1 && which <= 4) Show_Image[which].Color = new Color4(0.6f, 0.6f, 0.6f, 1);
+        else if (-which >= 1 && -which <= 4) Change_ShowTeamTint(-which);
+    }
+
+    private void Change_ShowTeamTint(int n)
+    {
+        var r = Row(Team_ID[4 * (Shown - 1) + n]);
+        Show_Image[n].Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
+    }
+
+    public void ChangeTeamActor(int which)
+    {
+        _se.Play(_se.Next, 0.4f, 1f);
+        var t = Shown;
+        if (Prefs.GetInt("ToTeam") != 1)
+        {
+            Prefs.SetInt("Teamwhich", which);
+            Prefs.SetInt("NowShowTeam", t);
+            Change_Scene.Room(2);
+            return;
+        }
+        var who = Prefs.GetInt("who");
+        var slot = 4 * (t - 1) + which;
+        var old = Team_ID[slot];
+        Team_ID[slot] = who;
+        for (var k = 4 * (t - 1) + 1; k <= 4 * t; k++)
+            if (k != slot && Team_ID[k] == who) Team_ID[k] = old;
+        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, Team_ID[n]);
+        Change_ShowTeam();
+    }
+
+    public void Team_bonus()
+    {
+        var t = Shown;
+        var m = new (string, string, string, string)[4];
+        for (var n = 1; n <= 4; n++)
+        {
+            var r = Row(Team_ID[4 * (t - 1) + n]);
+            m[n - 1] = (r.Profession, r.name, r.title, r.home);
+        }
+        ShowText[10].Label!.Text = TeamBonus.Of(m);
+        Team_bonusUI();
+    }
+
+    public void Team_bonusUI()
+    {
+        var t = Shown;
+        var name = ShowText[10].Label!.Text;
+        Bonus[t] = name;
+        Prefs.SetString("Bonus" + t, name);
+        var texts = TeamBonus.Texts.TryGetValue(name, out var v) ? v : TeamBonus.Texts[""];
+        ShowText[11].Label!.Text = texts.Description;
+        ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.5f);
+        ShowText[10].Label!.Text = texts.Title;
+    }
+}
