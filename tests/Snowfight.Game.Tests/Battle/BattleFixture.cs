@@ -42,6 +42,7 @@ internal sealed class BattleFixture
     {
         RunUntil("戰鬥開始");
         Fight.Timespeed = 0;
+        H.Wait(0.6);
         return this;
     }
 }
