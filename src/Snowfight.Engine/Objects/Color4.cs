@@ -19,6 +19,7 @@ public readonly record struct Color4(float r, float g, float b, float a = 1f)
         color = White;
         var s = text.StartsWith('#') ? text[1..] : text;
         if (s.Length != 6 && s.Length != 8) return false;
+        foreach (var ch in s) if (!char.IsAsciiHexDigit(ch)) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = new Color4(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);

@@ -76,7 +76,7 @@ public static class RichText
         if (tag.StartsWith("size="))
         {
             var v = tag[5..].Trim('"');
-            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0 || s > 1000) return false;
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0 || s > 1000) return false;
             flush();
             sizes.Push(s);
             return true;
