@@ -50,7 +50,8 @@ public sealed class SeededRandom : IRandom
     {
         if (max <= min) return min;
         // 24 bits give every float step in [0, 1], both ends included.
-        var u = (NextUInt() >> 8) / (float)((1 << 24) - 1);
-        return min + (max - min) * u;
+        var u = (NextUInt() >> 8) / (double)((1 << 24) - 1);
+        // In double, so neither a wide range overflows nor rounding steps past either end.
+        return (float)Math.Clamp(min + ((double)max - min) * u, min, max);
     }
 }
