@@ -44,6 +44,15 @@ public static class TextLayout
                 var w = measure(c.ToString(), size);
                 if (maxWidth > 0 && width + w > maxWidth && end > start)
                 {
+                    // A space that does not fit ends the line there (it is dropped from the next line's start).
+                    if (c == ' ') break;
+                    // Closing marks with no earlier break to fall back on hang past the edge rather than start a line.
+                    if (lastBreak <= start && NoLineStart.Contains(c))
+                    {
+                        width += w;
+                        end++;
+                        continue;
+                    }
                     // Prefer the last allowed break; otherwise break here, moving punctuation if needed.
                     var at = lastBreak > start ? lastBreak : AdjustForPunctuation(chars, start, end);
                     end = at;
