@@ -27,6 +27,7 @@ public sealed class PrefsFile
     public string MainPath => System.IO.Path.Combine(Directory, FileName);
     public string BackupPath => MainPath + ".bak";
     private string TempPath => MainPath + ".tmp";
+    private string BackupTempPath => BackupPath + ".tmp";
 
     public PrefsLoadResult Load()
     {
@@ -47,6 +48,11 @@ public sealed class PrefsFile
             sb.Append("已改用上一次的備份存檔。");
             return new PrefsLoadResult(backup, sb.ToString());
         }
+        if (File.Exists(BackupPath))
+        {
+            // The next save would write a new backup over it, so a damaged backup is kept aside too.
+            sb.Append(CultureInfo.InvariantCulture, $"備份存檔也無法讀取，已另存為 {KeepAside(BackupPath)}。");
+        }
         sb.Append("找不到可用的備份，遊戲將從新的存檔開始。");
         return new PrefsLoadResult(new PrefStore(), sb.ToString());
     }
@@ -61,8 +67,22 @@ public sealed class PrefsFile
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
         }
-        if (File.Exists(MainPath) && TryRead(MainPath, out _, out _))
-            File.Copy(MainPath, BackupPath, overwrite: true);
+        // The backup is replaced by a rename too, so a crash at any moment leaves a whole file under every name.
+        if (File.Exists(MainPath) && !TryRead(MainPath, out _, out _))
+        {
+            // Damaged since it was loaded (by hand, or by the disk): kept aside, as at loading.
+            KeepAside(MainPath);
+        }
+        else if (File.Exists(MainPath))
+        {
+            using (var src = new FileStream(MainPath, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var dst = new FileStream(BackupTempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                src.CopyTo(dst);
+                dst.Flush(flushToDisk: true);
+            }
+            File.Move(BackupTempPath, BackupPath, overwrite: true);
+        }
         File.Move(TempPath, MainPath, overwrite: true);
     }
 
@@ -74,26 +94,49 @@ public sealed class PrefsFile
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
             w.WriteStartObject("int");
-            foreach (var (k, v) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            foreach (var (k, v) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(Whole(k), v);
             w.WriteEndObject();
             w.WriteStartObject("float");
             foreach (var (k, v) in store.Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                if (float.IsFinite(v)) w.WriteNumber(k, v);
-                else w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
+                if (float.IsFinite(v)) w.WriteNumber(Whole(k), v);
+                else w.WriteString(Whole(k), v.ToString(CultureInfo.InvariantCulture));
             }
             w.WriteEndObject();
             w.WriteStartObject("string");
-            foreach (var (k, v) in store.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
+            foreach (var (k, v) in store.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(Whole(k), Whole(v));
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return ms.ToArray();
     }
 
+    /// <summary>
+    /// Text as JSON can hold it: half of a two-part character (which the writer refuses, and which would
+    /// stop every later save) becomes U+FFFD.
+    /// </summary>
+    private static string Whole(string s)
+    {
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            var sb = new StringBuilder(s.Length);
+            for (var j = 0; j < s.Length; j++)
+            {
+                if (char.IsHighSurrogate(s[j]) && j + 1 < s.Length && char.IsLowSurrogate(s[j + 1])) { sb.Append(s[j]).Append(s[j + 1]); j++; }
+                else sb.Append(char.IsSurrogate(s[j]) ? '\uFFFD' : s[j]);
+            }
+            return sb.ToString();
+        }
+        return s;
+    }
+
     public static bool TryParse(ReadOnlySpan<byte> json, out PrefStore store, out string why)
     {
         store = new PrefStore();
+        // A file saved again by a text editor may start with a byte-order mark.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         try
         {
             using var doc = JsonDocument.Parse(json.ToArray());
