@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+
+namespace Snowfight.Process.Tests;
+
+/// <summary>The real executable, headless, as a player's script or a CI job would run it.</summary>
+public sealed class HeadlessProgramTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "snowfight-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private string Script(string name, string text)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static JsonObject[] Replies(Programs.Result r) => r.Stdout.Select(l => (JsonObject)JsonNode.Parse(l)!).ToArray();
+
+    [Fact]
+    public void WhatOneRunWritesTheNextRunReadsFromTheSameSaveFolder()
+    {
+        var save = Path.Combine(_dir, "save");
+        var first = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save, "--seed", "3",
+            "--script", Script("write.txt", """
+                # a first session
+                set NowStory int 5
+                set Week string 星期一 晚上
+                set Autospeed float 1.5
+                wait 0.5
+                """)));
+        Assert.True(first.ExitCode == 0, first.Stderr + string.Join("\n", first.Stdout));
+        Assert.True(File.Exists(Path.Combine(save, "prefs.json")));
+
+        // The second run finds the folder through the environment instead of the option.
+        var psi = Programs.Start(Programs.Game, "--headless", "--script", Script("read.txt", """
+            pref NowStory
+            pref Week
+            pref Autospeed
+            pref Missing
+            """));
+        psi.Environment["SNOWFIGHT_SAVE_DIR"] = save;
+        var second = Programs.Run(psi);
+        Assert.True(second.ExitCode == 0, second.Stderr + string.Join("\n", second.Stdout));
+        var values = Replies(second).Select(r => r["value"]).ToArray();
+        Assert.Equal(5, values[0]!.GetValue<int>());
+        Assert.Equal("星期一 晚上", values[1]!.GetValue<string>());
+        Assert.Equal(1.5, values[2]!.GetValue<double>());
+        Assert.Null(values[3]);
+    }
+
+    [Fact]
+    public void EveryBadLineGetsOneErrorLineAndTheRunEndsWithExitCodeOne()
+    {
+        var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save"),
+            "--script", Script("bad.txt", """
+                fly away
+                click NoSuchButton
+                wait soon
+                get NoSuchController.field
+                set Key int many
+                scene
+                """)));
+        Assert.Equal(1, r.ExitCode);
+        var replies = Replies(r);
+        Assert.Equal(6, replies.Length);
+        Assert.All(replies[..5], x => Assert.True(x.ContainsKey("error"), x.ToJsonString()));
+        Assert.Equal(new[] { "fly away", "click NoSuchButton", "wait soon", "get NoSuchController.field", "set Key int many" },
+            replies[..5].Select(x => (string)x["cmd"]!));
+        Assert.True(replies[5].ContainsKey("value"));
+        Assert.DoesNotContain("Exception", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
+    [Fact]
+    public void CommandsCanComeOnStandardInputAndQuitStopsReading()
+    {
+        var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save")),
+            "scene\nframes 2\nquit\nfly away\n");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(3, r.Stdout.Length);
+    }
+
+    [Fact]
+    public void AMissingScriptOrABadOptionIsRefusedInPlainWords()
+    {
+        var missing = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save"),
+            "--script", Path.Combine(_dir, "nothing-here.txt")));
+        Assert.NotEqual(0, missing.ExitCode);
+        Assert.Contains("nothing-here.txt", missing.Stderr);
+
+        var badNow = Programs.Run(Programs.Start(Programs.Game, "--headless", "--now", "yesterday"));
+        Assert.NotEqual(0, badNow.ExitCode);
+        Assert.Contains("--now", badNow.Stderr);
+        Assert.DoesNotContain("   at ", missing.Stderr + badNow.Stderr);
+    }
+
+    [Fact]
+    public void ADamagedSaveIsReportedKeptAsideAndTheBackupUsed()
+    {
+        var save = Path.Combine(_dir, "save");
+        Assert.Equal(0, Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "set NowStory int 2\nquit\n").ExitCode);
+        Assert.Equal(0, Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "set NowStory int 3\nquit\n").ExitCode);
+        File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"version\":1,\"int\":{\"NowSt");
+
+        var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "pref NowStory\n");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("2", Replies(r)[0]["value"]!.ToJsonString());
+        Assert.Contains("無法讀取", r.Stderr);
+        Assert.Contains("備份", r.Stderr);
+        Assert.Single(Directory.GetFiles(save, "prefs.json.damaged-*"));
+    }
+}
