@@ -30,7 +30,7 @@ public sealed class HeadlessProgramTests : IDisposable
             "--script", Script("write.txt", """
                 # a first session
                 set NowStory int 5
-                set Week string 星期一 晚上
+                set ScriptNote string 星期一 晚上
                 set Autospeed float 1.5
                 wait 0.5
                 """)));
@@ -40,7 +40,7 @@ public sealed class HeadlessProgramTests : IDisposable
         // The second run finds the folder through the environment instead of the option.
         var psi = Programs.Start(Programs.Game, "--headless", "--script", Script("read.txt", """
             pref NowStory
-            pref Week
+            pref ScriptNote
             pref Autospeed
             pref Missing
             """));
