@@ -21,6 +21,9 @@ internal static class ScreenKit
         return c;
     }
 
+    /// <summary>The energy clock's time value of a UTC moment.</summary>
+    public static int T(DateTime utc) => (int)((long)(utc - DateTime.UnixEpoch).TotalSeconds - 1_500_000_000L);
+
     public static List<string> Plays(GameHarness h, string clip) =>
         h.Fakes.Audio.Effects.Where(e => e.Clip == clip).Select(e => $"{e.Volume:0.##}@{e.Pitch:0.##}").ToList();
 }
