@@ -1,0 +1,97 @@
+namespace Snowfight.Game.Tests.Screens;
+
+public sealed class HomeTests
+{
+    [Fact]
+    public void FavouriteSpeaksADifferentRemarkEachTapAndOnlyLaterTapsSound()
+    {
+        var h = ScreenKit.At("Home", p => p.SetInt("NowStory", 3));
+        var lover = h.Controller<Lover>();
+        Assert.Equal(23, h.Prefs.GetInt("Lover_id"));
+        var row = h.Controller<CharacterData>().data[23];
+        Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
+        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Lover").Image!.Picture);
+        Assert.NotEqual(1, lover.which_talk);
+        Assert.DoesNotContain(h.Fakes.Audio.Effects, e => e.Clip == "PopupSe");
+        var said = new List<string> { h.Do("text Lover_Text")!.GetValue<string>() };
+        for (var i = 0; i < 10; i++)
+        {
+            h.Do("click Lover");
+            said.Add(h.Do("text Lover_Text")!.GetValue<string>());
+        }
+        Assert.All(said.Zip(said.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(10, h.Fakes.Audio.Effects.Count(e => e.Clip == "PopupSe"));
+        Assert.Equal(row.Color.r, h.Object("nameBox").Color.r, 3);
+    }
+
+    [Fact]
+    public void TheTitleFavouriteIsSilentAndFadesIn()
+    {
+        var h = ScreenKit.At("Start", p => p.SetInt("Lover_id", 9));
+        Assert.True(h.Object("Lover").Color.a < 0.2f);
+        h.Do("click Lover");
+        h.Wait(2);
+        Assert.Equal(1, h.Object("Lover").Color.a, 3);
+        Assert.DoesNotContain(h.Fakes.Audio.Effects, e => e.Clip == "PopupSe");
+        Assert.Equal(["0.2@0.3"], ScreenKit.Plays(h, "StartSe"));
+    }
+
+    [Theory]
+    [InlineData(3, "主線4", "Story4", "吼拜託讓我刷首抽啦")]
+    [InlineData(0, "主線1", "Story1", "我是誰這裡又是哪裡")]
+    [InlineData(12, "主線13", "Story13", "當前的版本劇情全破")]
+    public void ProgressLabels(int chapters, string story, string next, string title)
+    {
+        var h = ScreenKit.At("Home", p => p.SetInt("NowStory", chapters));
+        Assert.Equal([story, next, title], new[] { "Story", "NowStoryText", "TitleText" }.Select(n => h.Do("text " + n)!.GetValue<string>()));
+    }
+
+    [Theory]
+    [InlineData("2026-12-25T14:59:00", "_day", "Day_Purity", "純淨森林", "Friday")]
+    [InlineData("2026-12-25T15:00:00", "_dusk", "Day_Purity", "純淨森林", "Friday")]
+    [InlineData("2026-12-27T20:00:00", "_night", "Day_Money", "星幣森林", "Sunday")]
+    [InlineData("2026-12-21T06:00:00", "_day", "Day_Rage", "狂戰森林", "Monday")]
+    public void ClockPicksDayPartBoardAndForest(string at, string part, string board, string forest, string week)
+    {
+        var h = ScreenKit.At("Home", null, DateTime.Parse(at));
+        Assert.EndsWith(part, h.Object("UI/Background").Image!.Picture);
+        Assert.Equal("UI/Kanban/" + board, h.Object("Day_Image").Image!.Picture);
+        Assert.Equal(forest, h.Do("text Weekday")!.GetValue<string>());
+        Assert.Equal(week, h.Prefs.GetString("Week"));
+    }
+
+    [Fact]
+    public void AnOpenScreenFollowsTheClockIntoDusk()
+    {
+        var h = ScreenKit.At("Home", null, new DateTime(2026, 12, 25, 14, 59, 58));
+        Assert.EndsWith("_day", h.Object("UI/Background").Image!.Picture);
+        h.Wait(3);
+        Assert.EndsWith("_dusk", h.Object("UI/Background").Image!.Picture);
+    }
+
+    [Fact]
+    public void HomeFadesInOnlyWhenComingFromTheTitle()
+    {
+        var h = ScreenKit.At("Home", p => p.SetInt("StartToHome", 1));
+        Assert.True(h.Do("visible Alldark")!.GetValue<bool>());
+        h.Wait(0.6);
+        Assert.False(h.Do("visible Alldark")!.GetValue<bool>());
+        var plain = ScreenKit.At("Home");
+        Assert.False(plain.Do("visible Alldark")!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData("Home", "Home")]
+    [InlineData("Altar", "Warehouse")]
+    [InlineData("Infight", "Infight")]
+    public void NavigationBarLightsTheCurrentScreen(string scene, string lit)
+    {
+        var h = ScreenKit.At(scene, p => p.SetInt("NowStory", 12));
+        foreach (var (name, _) in NavBar.Entries)
+        {
+            var b = h.Stage.Current!.Find("NavBar/" + name);
+            if (b == null) continue;
+            Assert.Equal(name == lit ? 1f : 0.7f, b.Color.r, 3);
+        }
+    }
+}
