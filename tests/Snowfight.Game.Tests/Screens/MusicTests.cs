@@ -48,14 +48,16 @@ public sealed class MusicTests
     [Fact]
     public void StoryRequestsSwitchTracksAndTheTitleKeepsAWinterStory()
     {
-        var h = Walk("Home", p => p.SetString("story_bgm", "A_Sign_of_Winter"), "Story");
-        h.Prefs.SetString("story_bgm", "NoSuchTrack");
-        h.Frames(2);
+        var h = Walk("Home", null, "Story");
         h.Prefs.SetString("story_bgm", "A_Sign_of_Winter");
+        h.Frames(2);
+        var starts = h.Fakes.Audio.MusicStarts.Count;
+        Assert.Equal("A_Sign_of_Winter", h.Fakes.Audio.MusicStarts[^1]);
+        h.Prefs.SetString("story_bgm", "NoSuchTrack");
         h.Frames(2);
         h.Do("goto Start");
         h.Frames(2);
-        Assert.Equal(["Bud", "A_Sign_of_Winter"], h.Fakes.Audio.MusicStarts);
+        Assert.Equal(starts, h.Fakes.Audio.MusicStarts.Count);
         Assert.Equal("A_Sign_of_Winter", h.Fakes.Audio.Music.Clip?.Name);
         Assert.True(h.Fakes.Audio.Music.IsPlaying);
     }
