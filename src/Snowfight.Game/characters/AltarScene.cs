@@ -39,17 +39,15 @@ public sealed class AltarScene : ISceneBuilder
     private static void BuildAltar(GameObject ui, int i, Popup confirm)
     {
         var card = Ui.Panel(ui, "Altar" + i, new Vector2((i - 2.5f) * 440, -20), new Vector2(400, 690), snowCap: true);
-        var tint = Color4.Hex(Colours[i]);
-        var glow = Ui.Rect(card, "Glow", new Vector2(0, 115), new Vector2(320, 320), tint.WithAlpha(0.28f));
-        glow.Image!.Picture = Chrome.Circle;
         Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 125), new Vector2(300, 300));
         Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 290), new Vector2(72, 72));
         Ui.Label(card, "Name", Names[i], new Vector2(0, -75), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
-        Ui.Label(card, "Profession", "<color=" + Colours[i] + ">" + Altar.Professions[i] + "</color>",
-            new Vector2(0, -125), new Vector2(360, 44), Ui.SmallSize + 4);
+        var profession = Ui.OutlinedLabel(card, "Profession", Altar.Professions[i], new Vector2(0, -125), new Vector2(360, 44), Ui.SmallSize + 4,
+            TextAlign.Center, Color4.Hex(Colours[i]));
+        profession.Label!.Bold = true;
         Ui.Label(card, "Effect", "", new Vector2(0, -180), new Vector2(360, 56), Ui.BodySize + 4);
-        Ui.Label(card, "Price", "", new Vector2(0, -235), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
-        Ui.Button(card, "Up", "升級", new Vector2(0, -300), new Vector2(260, 92), () => confirm.Open(Question(i)), ButtonStyle.Gold);
+        Ui.Label(card, "Price", "", new Vector2(0, -228), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
+        Ui.Button(card, "Up", "升級", new Vector2(0, -298), new Vector2(260, 84), () => confirm.Open(Question(i)), ButtonStyle.Gold);
     }
 }
 

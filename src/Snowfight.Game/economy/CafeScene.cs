@@ -13,7 +13,7 @@ public sealed class CafeScene : ISceneBuilder
 
     /// <summary>Where result slot j stands in the dialog (five on top, four below).</summary>
     public static Vector2 SlotPosition(int j) =>
-        j <= 5 ? new Vector2((j - 3) * 275, 150) : new Vector2((j - 7.5f) * 275, -195);
+        j <= 5 ? new Vector2((j - 3) * 275, 160) : new Vector2((j - 7.5f) * 275, -178);
 
     public void Build(Scene scene)
     {
@@ -91,21 +91,25 @@ public sealed class CafeScene : ISceneBuilder
 
     private static Popup ResultDialog(GameObject ui)
     {
-        var popup = DialogUi.Create(ui, "Popup4", new Vector2(1480, 960));
+        var popup = DialogUi.Create(ui, "Popup4", new Vector2(1480, 990));
         var window = popup.GameObject.Child("Window")!;
         for (var j = 1; j <= 9; j++)
         {
-            var slot = Ui.Group(window, "lottery" + j, SlotPosition(j), new Vector2(250, 330));
+            var slot = Ui.Group(window, "lottery" + j, SlotPosition(j), new Vector2(250, 322));
             var box = slot.Add("BoxImage");
-            box.Size = new Vector2(250, 330);
+            box.Size = new Vector2(250, 322);
             box.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f };
+            // A light wash over the rarity colour keeps the portrait readable.
+            var wash = Ui.Stretch(box.Add("Wash"), 10);
+            wash.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
+            wash.Color = new Color4(1, 1, 1, 0.55f);
             var frame = Ui.Stretch(box.Add("Frame"));
             frame.Image = new ImagePart { Picture = Chrome.FrameBronze, SliceBorder = Chrome.FrameBorder, SliceScale = 0.6f, RaycastTarget = false };
-            var portrait = Ui.Image(slot, "ActorImage", "Character/Xmas_Nausea", new Vector2(0, 20), new Vector2(200, 280));
+            var portrait = Ui.Image(slot, "ActorImage", "Character/Xmas_Nausea", new Vector2(0, 22), new Vector2(210, 270));
             _ = portrait;
-            var plate = Ui.Rect(slot, "NamePlate", new Vector2(0, -135), new Vector2(226, 46), Ui.Navy.WithAlpha(0.78f));
+            var plate = Ui.Rect(slot, "NamePlate", new Vector2(0, -131), new Vector2(226, 46), Ui.Navy.WithAlpha(0.78f));
             _ = plate;
-            Ui.Label(slot, "Name", "", new Vector2(0, -135), new Vector2(216, 42), Ui.SmallSize, TextAlign.Center, Ui.Snow);
+            Ui.Label(slot, "Name", "", new Vector2(0, -131), new Vector2(216, 42), Ui.SmallSize, TextAlign.Center, Ui.Snow);
             var status = Ui.OutlinedLabel(slot, "LvText", "", new Vector2(0, -60), new Vector2(240, 80), 40);
             status.Label!.Bold = true;
             status.Label.MinFontSize = 0;

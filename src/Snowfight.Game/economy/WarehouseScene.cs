@@ -72,6 +72,10 @@ public sealed class WarehouseScene : ISceneBuilder
         Ui.Label(card, "ShowItem_Name", "", new Vector2(0, 65), new Vector2(500, 64), Ui.HeadingSize).Label!.Bold = true;
         var text = Ui.Label(card, "ShowItem_Text", "", new Vector2(0, -60), new Vector2(490, 170), Ui.BodySize - 2, TextAlign.Top);
         text.Label!.LineSpacing = 1.3f;
+        var empty = Ui.Label(card, "EmptyHint", "點選左邊的物品，\n這裡會顯示它的說明", new Vector2(0, 225), new Vector2(480, 120),
+            Ui.BodySize, TextAlign.Center, Ui.Navy.WithAlpha(0.6f));
+        empty.Label!.LineSpacing = 1.3f;
+        card.AddController(new WarehouseCardLook());
         var input = Ui.TextEntry(card, "Input_b", new Vector2(70, -200), new Vector2(300, 80), "預設為1");
         Ui.Label(input, "Caption", "數量", new Vector2(-230, 0), new Vector2(140, 60), Ui.BodySize, TextAlign.Right);
 
@@ -96,5 +100,16 @@ public sealed class WarehouseScene : ISceneBuilder
             slot.SetActive(false);
         }
         return popup;
+    }
+}
+
+/// <summary>Shows the hint instead of the empty picture circle while nothing is selected.</summary>
+public sealed class WarehouseCardLook : Controller
+{
+    public override void Step(float frameTime)
+    {
+        var shown = Find("Use_b")?.ActiveSelf ?? false;
+        GameObject.Child("EmptyHint")?.SetActive(!shown);
+        GameObject.Child("PictureBack")?.SetActive(shown);
     }
 }
