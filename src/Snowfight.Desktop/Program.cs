@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
+using Snowfight.Art;
+using Snowfight.Game;
 
 namespace Snowfight.Desktop;
 
@@ -82,9 +84,11 @@ public static class Program
 
     private static int Launch(LaunchOptions options)
     {
+        if (options.Gallery != null || options.ExportAudio != null) return ArtOutputs(options);
         if (options.Headless)
         {
-            var runner = new HeadlessRunner(options);
+            // Sizes come from the art's size table; nothing is painted in a run without a window.
+            var runner = new HeadlessRunner(options, new PictureLibrary(null, options.Assets ?? DefaultAssets));
             if (options.Script != null)
             {
                 if (!File.Exists(options.Script))
@@ -98,6 +102,34 @@ public static class Program
             return runner.Run(Console.In, Console.Out, Console.Error);
         }
         return RunWindow(options);
+    }
+
+    /// <summary>PNG overrides shipped next to the executable.</summary>
+    public static string DefaultAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static int ArtOutputs(LaunchOptions options)
+    {
+        try
+        {
+            if (options.Gallery != null)
+            {
+                var paths = new SortedSet<string>(GamePictures.All(), StringComparer.Ordinal);
+                paths.UnionWith(PictureLibrary.KnownPaths);
+                ArtTools.WriteGallery(options.Gallery, paths, new PictureLibrary(SaveLocation.CacheFolder(), options.Assets ?? DefaultAssets));
+                Console.Error.WriteLine($"已輸出 {paths.Count} 張圖片的總覽到 {Path.GetFullPath(options.Gallery)}");
+            }
+            if (options.ExportAudio != null)
+            {
+                ArtTools.ExportAudio(options.ExportAudio);
+                Console.Error.WriteLine($"已輸出音樂與音效到 {Path.GetFullPath(options.ExportAudio)}");
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"無法寫入輸出資料夾：{e.Message}");
+            return 2;
+        }
     }
 
     private static int RunWindow(LaunchOptions options)

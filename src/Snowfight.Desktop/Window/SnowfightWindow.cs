@@ -114,7 +114,7 @@ public sealed class SnowfightWindow : XnaGame
         _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
         _audio = DesktopAudio.Open(out var audioProblem);
         if (audioProblem != null) Console.Error.WriteLine(audioProblem);
-        _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
 
         var seed = _options.Seed ?? Environment.TickCount;
         var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app);
