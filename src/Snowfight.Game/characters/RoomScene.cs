@@ -87,8 +87,8 @@ public sealed class RoomScene : ISceneBuilder
 
         Ui.Label(main, "EmptyHint", "沒有符合條件的角色\n換個篩選條件看看吧", StripCentre, new Vector2(700, 160), Ui.HeadingSize,
             TextAlign.Center, Ui.Snow).Label!.Outline = Ui.Navy;
-        var left = Ui.IconButton(main, "ScrollLeft", "UI/Icon/Left", StripCentre + new Vector2(-530, 0), 96);
-        var right = Ui.IconButton(main, "ScrollRight", "UI/Icon/Right", StripCentre + new Vector2(530, 0), 96);
+        var left = Ui.IconButton(main, "ScrollLeft", "UI/Icon/Left", StripCentre + new Vector2(-555, 0), 80);
+        var right = Ui.IconButton(main, "ScrollRight", "UI/Icon/Right", StripCentre + new Vector2(555, 0), 80);
         left.Button!.OnClick(() => view.Scroll.ScrollBy(view, new Vector2(ShowCharacter.Spacing, 0)));
         right.Button!.OnClick(() => view.Scroll.ScrollBy(view, new Vector2(-ShowCharacter.Spacing, 0)));
     }

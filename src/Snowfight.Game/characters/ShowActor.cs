@@ -19,6 +19,8 @@ public sealed class ShowActor : Controller
     /// <summary>Height of the portrait's centre above the strip's middle.</summary>
     public const float Lift = -10;
 
+    private int _shownLv = -1;
+
     private static readonly Color4 Dim = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>Finds the room's controllers and takes its place in the strip at once.</summary>
@@ -29,6 +31,8 @@ public sealed class ShowActor : Controller
         ActorTriggerUI = roster.ActorTriggerUI;
         MAMA = roster.Canvas;
         if (MAMA != null) GameObject.SetParent(MAMA);
+        // Tapping a neighbour brings it under the frame.
+        GameObject.Button = new ButtonPart().OnClick(() => roster.Bring(GameObject));
         Image();
     }
 
@@ -45,7 +49,6 @@ public sealed class ShowActor : Controller
         // Every portrait is painted to one size, so all of them share one frame in the strip.
         GameObject.Position = new Vector2(scale * posx, Lift);
         if (GameObject.Child("NamePlate/Name")?.Label is { } name) name.Text = row.name;
-        if (GameObject.Child("Lv")?.Label is { } lv) lv.Text = "Lv" + row.Lv;
     }
 
     public override void Step(float frameTime)
@@ -55,6 +58,11 @@ public sealed class ShowActor : Controller
         {
             Scene.Destroy(GameObject);
             return;
+        }
+        if (CharacterData != null && GameObject.Child("Lv")?.Label is { } lv && CharacterData.data[who].Lv != _shownLv)
+        {
+            _shownLv = CharacterData.data[who].Lv;
+            lv.Text = "Lv" + _shownLv;
         }
         var selected = ActorTriggerUI != null && GameObject.Name == ActorTriggerUI.who.ToString();
         GameObject.Color = selected ? Color4.White : Dim;

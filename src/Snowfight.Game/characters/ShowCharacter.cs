@@ -223,6 +223,13 @@ public sealed class ShowCharacter : Controller
         strip.ScrollBy(_viewport!, new Vector2(step, 0));
     }
 
+    /// <summary>Scrolls the strip so that this portrait stands under the frame.</summary>
+    public void Bring(GameObject portrait)
+    {
+        if (_viewport?.Scroll is not { } strip || _frame == null) return;
+        strip.ScrollBy(_viewport, new Vector2(_frame.WorldPosition.X - portrait.WorldPosition.X, 0));
+    }
+
     /// <summary>A developer aid: when nobody is owned yet, everyone joins at the starting level.</summary>
     public void Test()
     {

@@ -225,6 +225,12 @@ public class RoomTests
         h.Wait(0.6);
         Assert.Equal(3, panel.who);
         Assert.Equal(3, h.Prefs.GetInt("who"));
+        h.Do("click UI/Main/Scroll1/_/2");
+        h.Wait(0.6);
+        Assert.Equal(2, panel.who);
+        h.Do("drag 500 450 250 450 0.3");
+        h.Wait(0.8);
+        Assert.Equal(3, panel.who);
     }
 
     [Fact]
