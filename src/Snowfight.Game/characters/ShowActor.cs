@@ -64,7 +64,8 @@ public sealed class ShowActor : Controller
             _shownLv = CharacterData.data[who].Lv;
             lv.Text = "Lv" + _shownLv;
         }
-        var selected = ActorTriggerUI != null && GameObject.Name == ActorTriggerUI.who.ToString();
+        // The object's name is its row number, so comparing rows compares names without building text.
+        var selected = ActorTriggerUI != null && who == ActorTriggerUI.who;
         GameObject.Color = selected ? Color4.White : Dim;
     }
 }

@@ -48,6 +48,7 @@ public sealed class Item : Controller
         [SceneNames.Infight, SceneNames.Room, SceneNames.Fight, SceneNames.Story, SceneNames.Studio];
 
     private bool _warehouse;
+    private int? _shownStar, _shownSnow;
 
     public override void Awake()
     {
@@ -102,8 +103,17 @@ public sealed class Item : Controller
     public override void Step(float frameTime)
     {
         if (NoCurrencySave.Contains(Scene.Name)) return;
-        if (Starmoney_Text?.Label != null) Starmoney_Text.Label.Text = ItemTable.FormatMoney(Starmoney);
-        if (Snowmoney_Text?.Label != null) Snowmoney_Text.Label.Text = ItemTable.FormatMoney(Snowmoney);
+        // The text is only rebuilt when an amount moves, so a still frame allocates nothing.
+        if (Starmoney != _shownStar && Starmoney_Text?.Label is { } star)
+        {
+            star.Text = ItemTable.FormatMoney(Starmoney);
+            _shownStar = Starmoney;
+        }
+        if (Snowmoney != _shownSnow && Snowmoney_Text?.Label is { } snow)
+        {
+            snow.Text = ItemTable.FormatMoney(Snowmoney);
+            _shownSnow = Snowmoney;
+        }
         Prefs.SetInt("Starmoney", Starmoney);
         Prefs.SetInt("Snowmoney", Snowmoney);
     }
