@@ -82,10 +82,13 @@ public sealed class Lover : Controller
         var x = scene == SceneNames.Start ? 600f : 175f;
         // Our portraits share one frame with the feet on its bottom edge, so every favourite stands on the
         // same floor line and keeps its proportions; only its size and sideways place follow its row.
-        var s = Math.Clamp(row.Ey_scale * 1.4f, 0.8f, 1.45f);
+        var s = Math.Clamp(row.Ey_scale * 1.4f, 0.8f, scene == SceneNames.Start ? 1.45f : 1.3f);
         if (row.title == "萌化系列" || row.title == "七罪魘系列") s *= 0.8f;
         var floor = scene == SceneNames.Start ? -530f : -440f;
-        Portrait.Position = new Vector2((x + row.Ex) * 1.4f, floor + PortraitSize.Y / 2 * s);
+        // Keep the figure (most of its frame's width) inside the canvas.
+        var half = PortraitSize.X * s * 0.4f;
+        var px = Math.Clamp((x + row.Ex) * 1.4f, -960 + half, 960 - half);
+        Portrait.Position = new Vector2(px, floor + PortraitSize.Y / 2 * s);
         Portrait.Scale = new Vector2(s, s);
         Talk();
     }

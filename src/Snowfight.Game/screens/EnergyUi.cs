@@ -16,9 +16,9 @@ public static class EnergyUi
         var root = Ui.Panel(parent, name, position, Size);
         Ui.Image(root, "Icon", "UI/Icon/Energy", new Vector2(-Size.X / 2 + 62, 0), new Vector2(84, 84));
         Ui.Label(root, "Caption", "電量", new Vector2(-110, 24), new Vector2(120, 40), Ui.SmallSize, TextAlign.Left);
-        var value = Ui.Label(root, "NowEnergyText", "0", new Vector2(-10, 24), new Vector2(130, 48), Ui.BodySize + 4, TextAlign.Right);
+        var value = Ui.Label(root, "NowEnergyText", "0", new Vector2(-5, 24), new Vector2(130, 48), Ui.BodySize + 4, TextAlign.Right);
         value.Label!.Bold = true;
-        var max = Ui.Label(root, "MaxEnergyText", "/ 400", new Vector2(110, 24), new Vector2(110, 40), Ui.SmallSize, TextAlign.Left);
+        var max = Ui.Label(root, "MaxEnergyText", "/ 400", new Vector2(122, 22), new Vector2(110, 40), Ui.SmallSize, TextAlign.Left);
         var wait = Ui.Label(root, "NowWaitTime_Text", "", new Vector2(Size.X / 2 - 70, 24), new Vector2(110, 40), Ui.SmallSize, TextAlign.Center, Ui.Pine);
         wait.Label!.Bold = true;
 

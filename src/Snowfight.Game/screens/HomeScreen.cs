@@ -23,18 +23,18 @@ public sealed class HomeScreen : ISceneBuilder
         BuildProgress(ui);
         EnergyUi.Create(ui, new Vector2(640, 470));
 
-        var board = Ui.Panel(ui, "BoardPanel", new Vector2(660, 170), new Vector2(480, 440), snowCap: true);
-        Ui.Label(board, "Heading", "今日素材森林", new Vector2(0, 180), new Vector2(420, 50), Ui.SmallSize + 4).Label!.Bold = true;
-        var dayImage = Ui.Image(board, "Day_Image", "UI/Kanban/Day_Money", new Vector2(0, 10), new Vector2(400, 300));
-        dayImage.AddController(new Background());
-        var forest = Ui.Label(board, "Weekday", "", new Vector2(0, -180), new Vector2(420, 50), Ui.BodySize, TextAlign.Center, Ui.Pine);
+        var board = Ui.Panel(ui, "BoardPanel", new Vector2(720, 160), new Vector2(420, 400), snowCap: true);
+        Ui.Label(board, "Heading", "今日素材", new Vector2(-110, 158), new Vector2(160, 44), Ui.SmallSize, TextAlign.Left, Ui.Navy.WithAlpha(0.7f));
+        var forest = Ui.Label(board, "Weekday", "", new Vector2(50, 156), new Vector2(260, 52), Ui.BodySize + 2, TextAlign.Right, Ui.Pine);
         forest.Label!.Bold = true;
         forest.AddController(new StaticUIText());
+        var dayImage = Ui.Image(board, "Day_Image", "UI/Kanban/Day_Money", new Vector2(0, -30), new Vector2(380, 285));
+        dayImage.AddController(new Background());
 
-        var go = Ui.Button(ui, "GoFight", "出戰！", new Vector2(660, -250), new Vector2(380, 130), () => change.Infight(0), ButtonStyle.Gold, Ui.HeadingSize);
+        var go = Ui.Button(ui, "GoFight", "出戰！", new Vector2(720, -250), new Vector2(380, 130), () => change.Infight(0), ButtonStyle.Gold, Ui.HeadingSize);
         go.Child("Text")!.Label!.Bold = true;
 
-        FavouriteUi.Create(ui, new Vector2(-500, -190), new Vector2(620, 200));
+        FavouriteUi.Create(ui, new Vector2(-380, -180), new Vector2(620, 200));
         NavBar.Create(ui, SceneNames.Home);
 
         var alldark = Ui.Stretch(ui.Add("Alldark"), -400);

@@ -46,7 +46,7 @@ public sealed class InfightScreen : ISceneBuilder
         level.dark[8] = glow;
         var fight = Ui.Button(ui, "FightButton", "出發！", new Vector2(640, -235), new Vector2(420, 130), level.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
-        var hint = Ui.OutlinedLabel(ui, "PriceHint", "", new Vector2(640, -330), new Vector2(520, 44), Ui.SmallSize);
+        var hint = Ui.OutlinedLabel(ui, "PriceHint", "", new Vector2(640, -335), new Vector2(600, 48), Ui.BodySize - 4);
         hint.AddController(new PriceHint { Level = level });
 
         NavBar.Create(ui, SceneNames.Infight);
@@ -75,7 +75,12 @@ public sealed class InfightScreen : ISceneBuilder
         frame.Image = new ImagePart { Picture = Chrome.FrameSelect, SliceBorder = Chrome.FrameBorder, SliceScale = 0.4f, RaycastTarget = false };
         var name = Ui.Label(card, "Name", ModeNames[k], new Vector2(0, -40), new Vector2(370, 56), Ui.HeadingSize - 4);
         name.Label!.Bold = true;
-        var price = Ui.Label(card, "Text" + k, Levelselection.PriceText(k, 0), new Vector2(0, -160), new Vector2(370, 170), Ui.SmallSize, TextAlign.Top);
+        // The price is drawn in pale gold, so its text sits on a navy plate.
+        var plate = card.Add("PricePlate");
+        plate.Position = new Vector2(0, -160);
+        plate.Size = new Vector2(380, 170);
+        plate.Image = new ImagePart { Picture = Chrome.PanelNavy, SliceBorder = Chrome.PanelBorder, SliceScale = 0.5f, RaycastTarget = false };
+        var price = Ui.Label(plate, "Text" + k, Levelselection.PriceText(k, 0), Vector2.Zero, new Vector2(350, 150), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         price.Label!.LineSpacing = 1.25f;
         level.Text[k] = price;
         if (k == 1)

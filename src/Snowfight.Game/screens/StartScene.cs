@@ -54,7 +54,12 @@ public sealed class StartScene : Controller
         {
             SeScript.Play(StartSe, 0.2f, 0.3f);
             SetDark(0);
-            if (Right?.Label != null) Right.Label.Text = Tips[Services.Random.Int(1, 16)];
+            if (Right?.Label != null)
+            {
+                Right.Label.Text = Tips[Services.Random.Int(1, 16)];
+                // One of the tips is silence; its heading goes with it.
+                Right.Child("TipHead")?.SetActive(Right.Label.Text.Length > 0);
+            }
             InvokeRepeating(InGame, 2, 0.01f);
         }
         else if (scene == SceneNames.Home && Prefs.GetInt("StartToHome") == 1)

@@ -20,20 +20,25 @@ public sealed class StartScreen : ISceneBuilder
         var dark1 = ui.Add("dark1");
         dark1.Position = new Vector2(0, 1000);
         dark1.Size = new Vector2(2000, 1200);
-        dark1.Color = Ui.Navy.WithAlpha(0.82f);
+        dark1.Color = Ui.Navy.WithAlpha(0.7f);
         dark1.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        var rule = dark1.Add("Rule");
+        rule.AnchorMin = new Vector2(0, 0);
+        rule.AnchorMax = new Vector2(1, 0);
+        rule.Size = new Vector2(0, 6);
+        rule.Color = Ui.Gold;
+        rule.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
         var dark2 = ui.Add("dark2");
         dark2.Position = new Vector2(0, -750);
         dark2.Size = new Vector2(2000, 1200);
-        dark2.Color = Ui.Navy.WithAlpha(0.78f);
+        dark2.Color = Ui.Navy.WithAlpha(0.6f);
         dark2.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
         var fade = dark2.Add("Fade");
         fade.AnchorMin = new Vector2(0, 1);
         fade.AnchorMax = new Vector2(1, 1);
         fade.Pivot = new Vector2(0.5f, 0);
         fade.Size = new Vector2(0, 160);
-        fade.Rotation = 0;
-        fade.Color = Ui.Navy.WithAlpha(0.78f);
+        fade.Color = Ui.Navy.WithAlpha(0.6f);
         fade.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
 
         var lover = FavouriteUi.Create(ui, new Vector2(330, -130), new Vector2(600, 190));
@@ -41,7 +46,7 @@ public sealed class StartScreen : ISceneBuilder
         var logo = Ui.Image(ui, "Logo", Chrome.Logo, new Vector2(-410, 170), new Vector2(1000, 500));
         var tip = Ui.OutlinedLabel(ui, "Right", "", new Vector2(-410, -300), new Vector2(1000, 110), Ui.BodySize);
         tip.Label!.LineSpacing = 1.3f;
-        var tipHead = Ui.Label(tip, "Head", "小提示", new Vector2(0, 80), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Gold);
+        var tipHead = Ui.Label(tip, "TipHead", "小提示", new Vector2(0, 70), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Gold);
         tipHead.Label!.Bold = true;
         var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 56), Ui.BodySize, TextAlign.Center, Ui.Gold);
         press.AddController(new Blink());
@@ -71,6 +76,6 @@ public sealed class Blink : Controller
     public override void Step(float frameTime)
     {
         _t += frameTime;
-        GameObject.GroupAlpha = 0.55f + 0.45f * MathF.Cos(_t * 3f);
+        GameObject.GroupAlpha = 0.75f + 0.25f * MathF.Cos(_t * 3f);
     }
 }
