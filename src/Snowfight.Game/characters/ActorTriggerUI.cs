@@ -142,7 +142,10 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         var a = Altar?.LevelOf(r.Profession) ?? 0;
         var d = 100 + a;
         var colour = ProfessionColour(r.Profession);
-        string Stat(string label, int s) => label + s + "<color=" + colour + ">(+" + (s - s * 100 / d) + ")</color>";
+        // Without a profession there is no colour, and an empty colour tag would show as text.
+        string Stat(string label, int s) => colour.Length > 0
+            ? label + s + "<color=" + colour + ">(+" + (s - s * 100 / d) + ")</color>"
+            : label + s + "(+" + (s - s * 100 / d) + ")";
         return text + Stat("\n生命：", r.Hp) + Stat("\n雪量：", r.Snow) + Stat("\n力量：", r.Power)
             + Stat("\n技巧：", r.Technology) + Stat("\n速度：", r.Speed);
     }

@@ -50,6 +50,7 @@ public class RoomTests
         var panel = h.Controller<ActorTriggerUI>();
         Assert.Equal(0, panel.who);
         Assert.StartsWith("沒有符合條件的角色\n", h.Object("ShowPage").Label!.Text);
+        Assert.Contains("\n生命：0(+0)\n", h.Object("ShowPage").Label!.Text);
         foreach (var (button, question) in new[]
                  {
                      ("Use1", "確定要使用果子嗎？"), ("Use2", "確定要使用純淨之果嗎？"),
