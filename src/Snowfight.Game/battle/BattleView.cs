@@ -12,8 +12,9 @@ public sealed class BattleView : Controller
     public const float CardWidth = 0.2436f * 1920;
     public const float CardBottom = -540 + 0.15f * 1080;
     public const float CardHeight = 0.25f * 1080;
-    public const float EnemyFloor = -96;
-    public const float EnemyHeight = 430;
+    public const float EnemyFloor = -72;
+    public const float EnemyHeight = 400;
+    public const float EnemyBoxY = -40;
 
     public GameObject Curtain = null!;
     public GameObject Aim = null!;
@@ -68,6 +69,7 @@ public sealed class BattleView : Controller
     public void HidePortrait(int slot)
     {
         Portrait[slot].SetActive(false);
+        if (slot <= 4) ShowFallen(slot);
         if (slot >= 5)
         {
             EnemyBox[slot].SetActive(false);
@@ -80,6 +82,19 @@ public sealed class BattleView : Controller
     public void PlacePlayer(int slot, FighterData f)
     {
         Portrait[slot].Image!.Picture = "Character/Xmas_" + f.English_name;
+        var card = Card[slot];
+        card.Child("Lv")!.Label!.Text = "LV " + f.Lv;
+        card.Child("Name")!.Label!.Text = f.name;
+        card.Child("Title")!.Label!.Text = f.Lv_title;
+        card.Child("Down")!.SetActive(false);
+        card.Color = Color4.White;
+    }
+
+    /// <summary>A fallen player's card greys out and says so.</summary>
+    public void ShowFallen(int slot)
+    {
+        Card[slot].Child("Down")!.SetActive(true);
+        Card[slot].Color = new Color4(0.72f, 0.74f, 0.8f, 1);
     }
 
     public void PlaceEnemy(int slot, FighterData f, float x, float y)
@@ -94,11 +109,12 @@ public sealed class BattleView : Controller
         Effect[slot].SetActive(true);
     }
 
-    public void PlaceEnemyBox(int slot, float x)
+    public void PlaceEnemyBox(int slot, FighterData f, float x)
     {
         var box = EnemyBox[slot];
-        box.Position = new Vector2(x + 20, box.Position.Y);
+        box.Position = new Vector2(x + 20, EnemyBoxY);
         box.SetActive(x < 9000);
+        if (f.id != 0) box.Child("Name")!.Label!.Text = f.name + "  LV " + f.Lv;
     }
 
     // ---- overlays ----

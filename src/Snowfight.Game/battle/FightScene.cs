@@ -82,8 +82,8 @@ public sealed class FightScene : ISceneBuilder
             view.Effect[s] = effect;
 
             var box = area.Add("EnemyBox" + n);
-            box.Position = new Vector2(99999, 432);
-            box.Size = new Vector2(300, 96);
+            box.Position = new Vector2(99999, BattleView.EnemyBoxY);
+            box.Size = new Vector2(300, 92);
             box.Image = new ImagePart { Picture = "UI/Fight/Card_Enemy", SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
             var icon = Ui.Image(box, "Status", "UI/Fight/Status_Find", new Vector2(-112, 0), new Vector2(64, 64));
             info.StatusUI[s] = icon;
@@ -182,7 +182,7 @@ public sealed class FightScene : ISceneBuilder
             down.SetActive(false);
 
             var effect = Ui.Stretch(card.Add("Effect"));
-            effect.Image = new ImagePart { Picture = "UI/Fight/Flash", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
+            effect.Image = new ImagePart { Picture = "UI/Fight/Card", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
             effect.Color = new Color4(0, 0, 0, 1);
             effect.SetActive(false);
             view.Effect[k] = effect;

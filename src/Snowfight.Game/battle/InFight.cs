@@ -152,7 +152,7 @@ public sealed partial class InFight : Controller
     public void SetFighterposx(int Xwho)
     {
         var f = Fighter[Xwho];
-        if (Xwho >= 5) View.PlaceEnemyBox(Xwho, f.id != 0 ? EnemyX(Xwho - 4) : 99999);
+        if (Xwho >= 5) View.PlaceEnemyBox(Xwho, f, f.id != 0 ? EnemyX(Xwho - 4) : 99999);
         if (f.id == 0) return;
         if (Xwho <= 4) View.PlacePlayer(Xwho, f);
         else View.PlaceEnemy(Xwho, f, EnemyX(Xwho - 4), CharacterData.Enemy_y);
