@@ -8,8 +8,9 @@ internal static class Overlaps
     public static void Notify(Scene scene)
     {
         var receivers = false;
-        foreach (var c in scene.Controllers)
-            if (c is IOverlapReceiver && c.GameObject.Collider) { receivers = true; break; }
+        var all = scene.Controllers;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is IOverlapReceiver && all[i].GameObject.Collider) { receivers = true; break; }
         if (!receivers) return;
 
         var colliders = _colliders ??= new List<GameObject>();

@@ -131,8 +131,10 @@ public sealed class Stage
     {
         var list = _frameList;
         list.Clear();
-        foreach (var c in scene.Controllers) if (IsUnderPersistent(c.GameObject)) list.Add(c);
-        foreach (var c in scene.Controllers) if (!IsUnderPersistent(c.GameObject)) list.Add(c);
+        // Indexed, because enumerating the read-only view would box an enumerator every frame.
+        var all = scene.Controllers;
+        for (var i = 0; i < all.Count; i++) if (IsUnderPersistent(all[i].GameObject)) list.Add(all[i]);
+        for (var i = 0; i < all.Count; i++) if (!IsUnderPersistent(all[i].GameObject)) list.Add(all[i]);
         return list;
     }
 
