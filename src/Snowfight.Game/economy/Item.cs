@@ -238,13 +238,13 @@ public sealed class Item : Controller
         switch (k)
         {
             case 6:
-                meter.NowEnergy += Useful * n;
+                meter.NowEnergy = AddCoins(meter.NowEnergy, (long)Useful * n);
                 break;
             case 7:
-                meter.NowEnergy += (int)((long)meter.MaxEnergy * Useful * n / 100);
+                meter.NowEnergy = AddCoins(meter.NowEnergy, (long)meter.MaxEnergy * Useful * n / 100);
                 break;
             case 8:
-                meter.MaxEnergy += Useful * n;
+                meter.MaxEnergy = AddCoins(meter.MaxEnergy, (long)Useful * n);
                 break;
             case 0:
                 OpenBoxes(ItemTable.Factor(id), n);
@@ -252,7 +252,7 @@ public sealed class Item : Controller
         }
         if (meter.NowEnergy > meter.MaxEnergy)
         {
-            Starmoney += (meter.NowEnergy - meter.MaxEnergy) * 500;
+            Starmoney = AddCoins(Starmoney, (long)(meter.NowEnergy - meter.MaxEnergy) * 500);
             meter.NowEnergy = meter.MaxEnergy;
         }
         SaveItem();
@@ -277,7 +277,7 @@ public sealed class Item : Controller
     {
         var rnd = Services.Random;
         for (var i = 1; i <= 10; i++) SetText(ItemGetText[i], "");
-        var coins = rnd.Int(15 * a * n, 60 * a * n - 1);
+        var coins = rnd.Int(Whole(15L * a * n), Whole(60L * a * n - 1));
         SetSlot(1, Chrome.Snowmoney, coins);
         var c = rnd.Int(1, 5);
         var count = rnd.Int(5, 6);
@@ -297,17 +297,19 @@ public sealed class Item : Controller
             else
             {
                 id = tierBase + c;
-                qty = rnd.Int(n, 8 * n - 1);
+                qty = rnd.Int(n, Whole(8L * n - 1));
                 c = c == 5 ? 1 : c + 1;
             }
-            HaveItem[id] += qty;
+            HaveItem[id] = AddCoins(HaveItem[id], qty);
             SetSlot(i, ItemTable.Picture(id), qty);
         }
         for (var i = 1; i <= 10; i++)
             if (ItemGet[i] != null && string.IsNullOrEmpty(ItemGetText[i]?.Label?.Text)) ItemGet[i]!.SetActive(false);
-        Snowmoney += coins;
+        Snowmoney = AddCoins(Snowmoney, coins);
         Popup2?.Open("獲取物品列表");
     }
+
+    private static int Whole(long v) => (int)Math.Min(v, int.MaxValue);
 
     private void SetSlot(int i, string picture, int amount)
     {
@@ -328,12 +330,15 @@ public sealed class Item : Controller
         var n = ItemTable.Quantity(EnteredText(), HaveItem[id]);
         Before_ID = id;
         HaveItem[id] -= n;
-        Starmoney += Sellmoney * n;
+        Starmoney = AddCoins(Starmoney, (long)Sellmoney * n);
         SaveItem();
         Itemcheck();
         GetBack();
         Showcheck();
     }
+
+    /// <summary>Adds coins, stopping at the largest amount a total can hold instead of wrapping negative.</summary>
+    public static int AddCoins(int held, long gained) => (int)Math.Clamp(held + gained, int.MinValue, int.MaxValue);
 
     public void GetBack()
     {

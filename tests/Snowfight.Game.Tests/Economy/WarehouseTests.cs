@@ -65,6 +65,17 @@ public class WarehouseTests
     }
 
     [Fact]
+    public void A_huge_sale_stops_at_the_largest_total_instead_of_wrapping()
+    {
+        var h = Open((10, 5000));
+        var item = Select(h, 10, "5000");
+        item.Sell();
+        h.Frame();
+        Assert.Equal(int.MaxValue, h.Prefs.GetInt("Starmoney"));
+        Assert.Equal(0, h.Prefs.GetInt("HaveItem10"));
+    }
+
+    [Fact]
     public void Selling_the_last_unit_closes_up_the_list_and_keeps_the_slot()
     {
         var h = Open((31, 1), (33, 2));
