@@ -88,6 +88,7 @@ public sealed class GameDriver
             case "wait":
                 {
                     if (args.Count != 1 || !TryFloat(args[0], out var s) || s < 0) { done(Error(line, "usage: wait SECONDS")); yield break; }
+                    if (s > MaxWaitSeconds) { done(Error(line, $"wait: at most {MaxWaitSeconds} seconds at a time (now moves the clock further)")); yield break; }
                     var n = (int)Math.Round(s * Fps);
                     for (var i = 0; i < n; i++) yield return true;
                     done(Ok(line));
@@ -97,11 +98,13 @@ public sealed class GameDriver
                 {
                     if (args.Count != 1 || !int.TryParse(CommandLine.Plain(args[0]), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                     { done(Error(line, "usage: frames N")); yield break; }
+                    if (n > MaxWaitSeconds * Fps) { done(Error(line, $"frames: at most {MaxWaitSeconds * Fps} at a time")); yield break; }
                     for (var i = 0; i < n; i++) yield return true;
                     done(Ok(line));
                     yield break;
                 }
             case "scene":
+                if (args.Count != 0) { done(Error(line, "usage: scene")); yield break; }
                 done(Value(line, JsonValue.Create(_stage.Current?.Name)));
                 yield break;
             case "goto":
@@ -176,8 +179,8 @@ public sealed class GameDriver
                 }
             case "key":
                 {
-                    if (args.Count != 1 || !Enum.TryParse<Key>(CommandLine.Plain(args[0]), ignoreCase: true, out var key) || key == Key.None)
-                    { done(Error(line, "usage: key NAME (Escape, Return, Left, A, D, F11, …)")); yield break; }
+                    if (args.Count != 1 || !TryKey(CommandLine.Plain(args[0]), out var key))
+                    { done(Error(line, "usage: key NAME (Escape, Return, Left, A, D, 1, F11, …)")); yield break; }
                     _input.PressKey(key);
                     yield return true;
                     done(Ok(line));
@@ -205,6 +208,7 @@ public sealed class GameDriver
                 }
             case "dialogs":
                 {
+                    if (args.Count != 0) { done(Error(line, "usage: dialogs")); yield break; }
                     var arr = new JsonArray();
                     foreach (var d in Dialogs().Where(d => d.IsShowing).OrderBy(d => d.OpenedSerial)) arr.Add(JsonValue.Create(d.DialogText));
                     done(Value(line, arr));
@@ -221,9 +225,11 @@ public sealed class GameDriver
                     yield break;
                 }
             case "tree":
+                if (args.Count != 0) { done(Error(line, "usage: tree")); yield break; }
                 done(Value(line, Tree()));
                 yield break;
             case "prefs":
+                if (args.Count != 0) { done(Error(line, "usage: prefs")); yield break; }
                 done(Value(line, PrefsNode()));
                 yield break;
             case "pref":
@@ -254,6 +260,7 @@ public sealed class GameDriver
                     yield break;
                 }
             case "quit":
+                if (args.Count != 0) { done(Error(line, "usage: quit")); yield break; }
                 _host?.Save();
                 QuitRequested = true;
                 done(Ok(line));
@@ -262,6 +269,18 @@ public sealed class GameDriver
                 done(Error(line, $"unknown command \"{cmd}\""));
                 yield break;
         }
+    }
+
+    /// <summary>The longest single wait or frames command: a simulated day.</summary>
+    public const int MaxWaitSeconds = 86400;
+
+    /// <summary>A key by its name; a single digit is that digit's key ("1" is D1), never the enum's number.</summary>
+    private static bool TryKey(string name, out Key key)
+    {
+        key = Key.None;
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Enum.TryParse("D" + name, out key);
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0])) return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 
     private static bool TryFloat(string w, out float v) =>
@@ -346,7 +365,7 @@ public sealed class GameDriver
         var (head, member) = SplitTarget(CommandLine.Plain(args[0]));
         var ctl = FindController(head, out var err);
         if (ctl == null) return Error(line, err!);
-        if (member.Length == 0) return Value(line, DriverJson.ToNode(ctl, 2));
+        if (member.Length == 0) return Value(line, DriverJson.ControllerNode(ctl, 3));
         if (!MemberPath.TryRead(ctl, member, out var v, out var why)) return Error(line, why!);
         return Value(line, DriverJson.ToNode(v));
     }

@@ -63,6 +63,24 @@ public static class DriverJson
         return obj;
     }
 
+    /// <summary>A controller's own public fields and properties (not the engine's members every controller has).</summary>
+    public static JsonObject ControllerNode(Controller ctl, int depth)
+    {
+        var obj = new JsonObject();
+        for (var t = ctl.GetType(); t != null && t != typeof(Controller); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (!obj.ContainsKey(f.Name)) obj[f.Name] = ToNode(f.GetValue(ctl), depth - 1);
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (p.GetIndexParameters().Length == 0 && p.CanRead && !obj.ContainsKey(p.Name))
+                {
+                    try { obj[p.Name] = ToNode(p.GetValue(ctl), depth - 1); }
+                    catch (TargetInvocationException) { /* a property that throws is left out */ }
+                }
+        }
+        return obj;
+    }
+
     public static string Reply(string cmd, string kind, JsonNode? payload)
     {
         var o = new JsonObject { ["cmd"] = cmd };
