@@ -9,4 +9,8 @@ public sealed record Services(
     IPictures Pictures,
     IInput Input,
     IDisplay Display,
-    IApp App);
+    IApp App)
+{
+    /// <summary>Loudness chosen by the player; hosts that remember it between runs pass their own.</summary>
+    public IUserSettings Settings { get; init; } = new MemoryUserSettings();
+}

@@ -58,13 +58,19 @@ public sealed class Change_Scene : Controller
 
     public override void Step(float frameTime)
     {
-        if (GameObject.Name == "Data" && Services.Input.KeyPressed(Key.Escape))
-        {
-            Wire();
-            // A second press while the question shows takes it back.
-            if (Popup99999.IsShowing) Popup99999.No();
-            else Esc_Game();
-        }
+        // Looked at again after every controller has stepped, so a panel that takes Esc for itself wins.
+        if (GameObject.Name == "Data" && Services.Input.KeyPressed(Key.Escape)) Invoke(BackKey, 0);
+    }
+
+    private void BackKey()
+    {
+        if (!Services.Input.KeyPressed(Key.Escape)) return;
+        Wire();
+        var settings = Scene.FindController<SettingsPanel>();
+        if (settings is { IsOpen: true }) settings.Close();
+        // A second press while the question shows takes it back.
+        else if (Popup99999.IsShowing) Popup99999.No();
+        else Esc_Game();
     }
 
     // ---- sounds ----

@@ -36,6 +36,7 @@ public sealed class HomeScreen : ISceneBuilder
 
         FavouriteUi.Create(ui, new Vector2(-380, -180), new Vector2(620, 200));
         NavBar.Create(ui, SceneNames.Home);
+        SettingsPanel.Create(ui, new Vector2(290, 470));
 
         var alldark = Ui.Stretch(ui.Add("Alldark"), -400);
         alldark.Color = new Color4(0, 0, 0, 0);

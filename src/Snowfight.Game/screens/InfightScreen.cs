@@ -50,6 +50,7 @@ public sealed class InfightScreen : ISceneBuilder
         hint.AddController(new PriceHint { Level = level });
 
         NavBar.Create(ui, SceneNames.Infight);
+        SettingsPanel.Create(ui, new Vector2(290, 470));
 
         var back = Ui.Stretch(ui.Add("StoryBackPanel"));
         back.SetActive(false);

@@ -18,6 +18,7 @@ internal sealed class ScreensPictures : IPictureList
         yield return Chrome.Dialog;
         yield return "UI/Icon/Energy";
         yield return "UI/Icon/Book";
+        yield return "UI/Icon/Gear";
         yield return "UI/Icon/Left";
         yield return "UI/Icon/Right";
         foreach (var row in new CharacterData().data)

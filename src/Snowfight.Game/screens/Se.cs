@@ -23,9 +23,6 @@ public sealed class Se : Controller
     /// <summary>The one effect source of the game.</summary>
     public IEffectSource Source = null!;
 
-    /// <summary>Player's effect volume; multiplies every caller's volume.</summary>
-    public float VolumeScale = 1f;
-
     public override void Awake()
     {
         if (Source != null) return;
@@ -46,7 +43,7 @@ public sealed class Se : Controller
     /// <summary>Plays a one-shot with the caller's volume and pitch.</summary>
     public void Play(AudioClip clip, float volume, float pitch)
     {
-        Source.Volume = volume * VolumeScale;
+        Source.Volume = volume * Services.Settings.EffectVolume;
         Source.Pitch = pitch;
         Source.PlayOneShot(clip);
     }

@@ -40,6 +40,8 @@ public sealed class dontdestroyme : Controller
 
     public override void Step(float frameTime)
     {
+        var volume = Services.Settings.MusicVolume;
+        if (BGM.Volume != volume) BGM.Volume = volume;
         var name = Scene.Name;
         if (name != Before_scene_name)
         {

@@ -1,0 +1,27 @@
+namespace Snowfight.Game.Tests.Screens;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void GearPanelSetsLoudnessAndFullScreenOutsideTheSavedGame()
+    {
+        var h = ScreenKit.At("Home");
+        h.Do("click SettingsButton");
+        h.Do("click MusicDown");
+        h.Do("click MusicDown");
+        h.Do("click EffectDown");
+        h.Frame();
+        Assert.Equal(0.8f, h.Fakes.Audio.Music.Volume, 3);
+        Assert.Equal("90%", h.Do("text EffectText")!.GetValue<string>());
+        Assert.Equal(0.72f, h.Fakes.Audio.Effects[^1].Volume, 3);  // 0.8 × 0.9
+        h.Do("click FullScreen");
+        Assert.True(h.Fakes.Display.FullScreen);
+        Assert.DoesNotContain(h.Fakes.Prefs.Floats.Keys, k => k.Contains("olume"));
+
+        h.Do("key Escape");
+        Assert.False(h.Do("visible SettingsPanel")!.GetValue<bool>());
+        Assert.Empty(h.Dialogs());
+        h.Do("key Escape");
+        Assert.Equal(["確定要離開遊戲嗎？"], h.Dialogs());
+    }
+}
