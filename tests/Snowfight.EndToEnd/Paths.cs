@@ -7,8 +7,8 @@ internal static class Paths
     {
         get
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            var config = dir.Parent?.Parent?.Name ?? "Release";
+            var dir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var config = dir.Parent?.Name ?? "Release";
             for (var d = dir; d != null; d = d.Parent)
             {
                 if (!File.Exists(Path.Combine(d.FullName, "Snowfight.slnx"))) continue;

@@ -47,10 +47,7 @@ public sealed class SnowfightWindow : XnaGame
 
     private TextureCache _textures = null!;
     private SceneRenderer _renderer = null!;
-    private SpriteBatch _composite = null!;
-    private RenderTarget2D? _canvas;
-    private RenderTarget2D? _blurA, _blurB;
-    private Letterbox _box;
+    private CanvasPresenter _presenter = null!;
     private bool _drawnSinceStep = true;
     private bool _sizeDirty;
     private bool _saved;
@@ -131,7 +128,7 @@ public sealed class SnowfightWindow : XnaGame
     {
         _textures = new TextureCache(GraphicsDevice, _pictures.Get);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
-        _composite = new SpriteBatch(GraphicsDevice);
+        _presenter = new CanvasPresenter(GraphicsDevice);
         _stage.LoadScene(SnowfightGame.FirstScene);
         Layout();
     }
@@ -268,64 +265,28 @@ public sealed class SnowfightWindow : XnaGame
     private void Layout()
     {
         var b = Window.ClientBounds;
-        var w = Math.Max(1, b.Width);
-        var h = Math.Max(1, b.Height);
-        _box = Letterbox.For(w, h);
-        if (_canvas == null || _canvas.Width != _box.Width || _canvas.Height != _box.Height)
-        {
-            _canvas?.Dispose();
-            _canvas = new RenderTarget2D(GraphicsDevice, _box.Width, _box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        if (_blurA == null)
-        {
-            _blurA = new RenderTarget2D(GraphicsDevice, 384, 216, false, SurfaceFormat.Color, DepthFormat.None);
-            _blurB = new RenderTarget2D(GraphicsDevice, 96, 54, false, SurfaceFormat.Color, DepthFormat.None);
-        }
+        _presenter.Layout(Math.Max(1, b.Width), Math.Max(1, b.Height));
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
-        var gd = GraphicsDevice;
-        gd.SetRenderTarget(_canvas);
-        _renderer.Begin(_canvas.Width, _canvas.Height, _stage.FrameCount, _stage.TotalTime);
-        gd.Clear(new Color(0x1E, 0x2A, 0x4A));
+        var canvas = _presenter.Canvas;
+        if (canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
+        _presenter.BeginCanvas();
+        _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
+        GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
         _renderer.DrawTree(_stage.Current.Root);
         if (_banner != null)
         {
             if (_stage.TotalTime > _bannerUntil) _banner = null;
             else
             {
-                var fade = (float)Math.Clamp(_bannerUntil - _stage.TotalTime, 0, 1);
-                _bannerObject.GroupAlpha = fade;
+                _bannerObject.GroupAlpha = (float)Math.Clamp(_bannerUntil - _stage.TotalTime, 0, 1);
                 _renderer.DrawTree(_bannerObject);
             }
         }
         _renderer.End();
-
-        if (_box.HasMargins)
-        {
-            gd.SetRenderTarget(_blurA);
-            _composite.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-            _composite.Draw(_canvas, new Rectangle(0, 0, _blurA!.Width, _blurA.Height), Color.White);
-            _composite.End();
-            gd.SetRenderTarget(_blurB);
-            _composite.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-            _composite.Draw(_blurA, new Rectangle(0, 0, _blurB!.Width, _blurB.Height), Color.White);
-            _composite.End();
-        }
-        gd.SetRenderTarget(null);
-        gd.Clear(Color.Black);
-        _composite.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        if (_box.HasMargins)
-        {
-            var (cx, cy, cw, ch) = _box.Cover();
-            _composite.Draw(_blurB, new Rectangle((int)cx, (int)cy, (int)MathF.Ceiling(cw), (int)MathF.Ceiling(ch)), new Color(0.55f, 0.58f, 0.66f, 1f));
-        }
-        _composite.End();
-        _composite.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _composite.Draw(_canvas, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Color.White);
-        _composite.End();
+        _presenter.Present();
         base.Draw(gameTime);
         _drawnSinceStep = true;
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
@@ -376,27 +337,13 @@ public sealed class SnowfightWindow : XnaGame
     }
 
     /// <summary>Writes the last drawn canvas as PNG; null when done, else why not.</summary>
-    public string? Screenshot(string file)
-    {
-        if (_canvas == null) return "nothing has been drawn yet";
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var fs = File.Create(file);
-            _canvas.SaveAsPng(fs, _canvas.Width, _canvas.Height);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"cannot write {file}: {e.Message}";
-        }
-    }
+    public string? Screenshot(string file) => _presenter.SavePng(file);
 
     protected override void UnloadContent()
     {
         _audio?.Dispose();
         _textures?.Dispose();
+        _presenter?.Dispose();
         base.UnloadContent();
     }
 

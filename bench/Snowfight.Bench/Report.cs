@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Snowfight.Bench;
+
+/// <summary>One measured case: sorted frame times in milliseconds, and bytes allocated per frame in all and by drawing alone.</summary>
+internal sealed record CaseResult(string Name, double[] FrameMs, double BytesPerFrame, double DrawBytesPerFrame)
+{
+    public double Median => FrameMs[FrameMs.Length / 2];
+    public double P99 => FrameMs[Math.Min(FrameMs.Length - 1, (int)Math.Ceiling(FrameMs.Length * 0.99) - 1)];
+}
+
+internal static class Report
+{
+    public static void Print(double? startup, IReadOnlyList<CaseResult> results, int frames)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine("雪仗物語 bench — 1920×1080, vsync off, free-running frames");
+        Console.WriteLine(startup is { } s ? string.Format(inv, "start-up to first drawn frame (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
+        Console.WriteLine(string.Format(inv, "{0} frames per case after a warm-up", frames));
+        Console.WriteLine();
+        Console.WriteLine(string.Format(inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,12} {6,12}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw"));
+        var empty = results.FirstOrDefault(r => r.Name == BenchGame.Empty);
+        var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
+        foreach (var r in results)
+        {
+            var xe = empty != null ? r.Median / empty.Median : double.NaN;
+            var xb = back != null ? r.Median / back.Median : double.NaN;
+            Console.WriteLine(string.Format(inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,12:0.0} {6,12:0.0}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame));
+        }
+        Console.WriteLine("B/frame: bytes allocated per steady frame (game step and drawing); B/draw: by drawing alone.");
+        Console.WriteLine();
+        foreach (var r in results)
+            if (r.Name != BenchGame.Empty && r.Name != BenchGame.OneBackground && back != null)
+                Console.WriteLine(string.Format(inv, "scene {0} costs {1:0.00}× the one-background frame", r.Name, r.Median / back.Median));
+    }
+
+    private static string Label(string name) => name switch
+    {
+        BenchGame.Empty => "empty (clear+present)",
+        BenchGame.OneBackground => "one full background",
+        _ => "scene " + name,
+    };
+}
