@@ -65,6 +65,7 @@ public sealed partial class Fight : Controller
             View.ShowAim(false);
             return;
         }
+        if (Services.Input.KeyPressed(Key.Tab)) AimNext();
         if (Timeleft > 0) PastTime(frameTime);
         if (AnyStanding(5)) View.ShowAim(true);
         for (var s = 1; s <= 8; s++)
@@ -83,6 +84,18 @@ public sealed partial class Fight : Controller
     {
         for (var s = first; s < first + 4; s++) if (F[s].Hp > 0) return true;
         return false;
+    }
+
+    /// <summary>Moves the marker to the next standing enemy, for keyboard play.</summary>
+    public void AimNext()
+    {
+        var current = 0;
+        for (var n = 1; n <= 4; n++) if (InFight.EnemyX(n) == View.AimX) current = n;
+        for (var k = 1; k <= 4; k++)
+        {
+            var n = (current + k - 1) % 4 + 1;
+            if (F[n + 4].id != 0 && F[n + 4].Hp > 0) { Aim(n); return; }
+        }
     }
 
     public void PastTime(float frameTime)

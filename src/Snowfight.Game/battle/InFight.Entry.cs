@@ -112,6 +112,9 @@ public sealed partial class InFight
         ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 5; s <= Enemymath; s++) Get(ids[s], s, EnemyLV[s]);
         sum();
+        // A smaller wave has a smaller pile: trim at once rather than on the next frame.
+        EnemySnow = Math.Min(EnemySnow, MaxEnemySnow);
+        EnemySnowwall = Math.Min(EnemySnowwall, MaxEnemySnowwall);
         HowmanyEnemy();
         for (var s = 1; s <= 8; s++) SetFighterposx(s);
         for (var s = 5; s <= 8; s++) View.HidePortrait(s);
