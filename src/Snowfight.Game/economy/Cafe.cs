@@ -163,6 +163,7 @@ public sealed class Cafe : Controller
                 portrait.Image.Picture = "Character/Xmas_" + row.English_name;
             }
             SetText(NameText[j], row.name);
+            SetText(lotteryGameObject[j]?.Child("Stars"), CharacterData.StarTitle(row.start_Lv));
             if (BoxImage[j] is { } box)
             {
                 box.Color = FrameColour(row.start_Lv);

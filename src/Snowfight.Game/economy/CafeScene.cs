@@ -110,6 +110,8 @@ public sealed class CafeScene : ISceneBuilder
             var plate = Ui.Rect(slot, "NamePlate", new Vector2(0, -131), new Vector2(226, 46), Ui.Navy.WithAlpha(0.78f));
             _ = plate;
             Ui.Label(slot, "Name", "", new Vector2(0, -131), new Vector2(216, 42), Ui.SmallSize, TextAlign.Center, Ui.Snow);
+            var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(0, 136), new Vector2(220, 40), Ui.SmallSize + 4, TextAlign.Center, Ui.Gold);
+            stars.Label!.Outline = Ui.Cocoa;
             var status = Ui.OutlinedLabel(slot, "LvText", "", new Vector2(0, -60), new Vector2(240, 80), 40);
             status.Label!.Bold = true;
             status.Label.MinFontSize = 0;
