@@ -100,8 +100,7 @@ public sealed class Background : Controller
     public override void Step(float frameTime)
     {
         var local = Services.Clock.LocalNow;
-        // Only one toggle per press, however many pictures follow the clock.
-        if (GameObject.Name == "Data" && Services.Input.KeyPressed(Key.RightAlt)) Services.Display.FullScreen = !Services.Display.FullScreen;
+        // Full screen is the window's own key (F11, Alt+Enter); a second toggle on AltGr would undo Alt+Enter.
         Prefs.SetString("Week", WeekdayNames[(int)local.DayOfWeek]);
         time = DayPart(local.Hour);
         if (scene == SceneNames.Story)

@@ -31,26 +31,27 @@ public sealed class StartScreen : ISceneBuilder
         var dark2 = ui.Add("dark2");
         dark2.Position = new Vector2(0, -750);
         dark2.Size = new Vector2(2000, 1200);
-        dark2.Color = Ui.Navy.WithAlpha(0.6f);
+        dark2.Color = Ui.Navy.WithAlpha(0.5f);
         dark2.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
         var fade = dark2.Add("Fade");
         fade.AnchorMin = new Vector2(0, 1);
         fade.AnchorMax = new Vector2(1, 1);
         fade.Pivot = new Vector2(0.5f, 0);
         fade.Size = new Vector2(0, 160);
-        fade.Color = Ui.Navy.WithAlpha(0.6f);
+        fade.Color = Ui.Navy.WithAlpha(0.5f);
         fade.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
 
         var lover = FavouriteUi.Create(ui, new Vector2(330, -130), new Vector2(600, 190));
 
         var logo = Ui.Image(ui, "Logo", Chrome.Logo, new Vector2(-410, 170), new Vector2(1000, 500));
-        var tip = Ui.OutlinedLabel(ui, "Right", "", new Vector2(-410, -300), new Vector2(1000, 110), Ui.BodySize);
+        // Starts below the canvas and slides up to its place.
+        var tip = Ui.OutlinedLabel(ui, "Right", "", new Vector2(-410, -640), new Vector2(1000, 110), Ui.BodySize, TextAlign.Top);
         tip.Label!.LineSpacing = 1.3f;
-        var tipHead = Ui.Label(tip, "TipHead", "小提示", new Vector2(0, 70), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Gold);
+        var tipHead = Ui.Label(tip, "TipHead", "小提示", new Vector2(0, 78), new Vector2(300, 40), Ui.SmallSize + 2, TextAlign.Center, Ui.Gold);
         tipHead.Label!.Bold = true;
-        var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 56), Ui.BodySize, TextAlign.Center, Ui.Gold);
+        var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 60), Ui.BodySize + 6, TextAlign.Center, Ui.Gold);
         press.AddController(new Blink());
-        Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(800, -505), new Vector2(300, 40), Ui.MinSize, TextAlign.Right);
+        Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(-780, -515), new Vector2(340, 40), Ui.MinSize, TextAlign.Left);
 
         var title = data.AddController(new Title());
         title.Right = tip;
