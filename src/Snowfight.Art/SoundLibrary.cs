@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Snowfight.Art.Sound;
+
 namespace Snowfight.Art;
 
 /// <summary>The music tracks and effect clips, synthesized in code as 16-bit stereo PCM.</summary>
@@ -12,14 +15,40 @@ public static class SoundLibrary
     public static readonly IReadOnlyList<string> Clips =
         ["PopupSe", "Close", "StartSe", "Tran", "Win", "Lose", "Choose", "Next", "UP"];
 
-    /// <summary>The shared clips and the battle's own clips.</summary>
+    /// <summary>The battle's own clips, and the story's tap sound.</summary>
     public static readonly IReadOnlyList<string> BattleClips =
-        ["FindSnow", "BulidSnowwall", "MakeSnowball", "DieSe", "HitSnowwall", "Cant", "TimeUP"];
+        ["FindSnow", "BulidSnowwall", "MakeSnowball", "DieSe", "HitSnowwall", "Cant", "TimeUP", "Pop"];
 
     public static IEnumerable<string> AllClips => Clips.Concat(BattleClips);
 
+    private static readonly ConcurrentDictionary<string, Lazy<short[]>> Rendered = new(StringComparer.Ordinal);
+
+    /// <summary>Folder where rendered tracks are kept between runs (null: render every run).</summary>
+    public static string? CacheDir { get; set; }
+
     public static bool IsTrack(string name) => Tracks.Contains(name);
 
-    /// <summary>Interleaved stereo samples of a track (looping seamlessly) or a clip; empty for an unknown name.</summary>
-    public static short[] Render(string name) => Array.Empty<short>();
+    public static bool Exists(string name) => Sound.Tracks.Styles.ContainsKey(name) || Sound.Clips.All.ContainsKey(name);
+
+    /// <summary>Interleaved stereo samples of a track (looping seamlessly) or a clip; empty for an unknown name.
+    /// Each sound is rendered once per run; callers must not change the returned array.</summary>
+    public static short[] Render(string name)
+    {
+        if (string.IsNullOrEmpty(name) || !Exists(name)) return [];
+        return Rendered.GetOrAdd(name, n => new Lazy<short[]>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    /// <summary>Renders (or loads) every track and clip in parallel, e.g. on a background thread at start-up.</summary>
+    public static void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
+
+    private static short[] Make(string name)
+    {
+        if (Sound.Clips.All.TryGetValue(name, out var clip)) return clip();
+        var style = Sound.Tracks.Styles[name];
+        var cache = CacheDir is { Length: > 0 } dir ? new PcmCache(Path.Combine(dir, "sound-" + ArtInfo.Version)) : null;
+        if (cache?.TryRead(name) is { } cached) return cached;
+        var pcm = Composer.Render(style);
+        cache?.Write(name, pcm);
+        return pcm;
+    }
 }
