@@ -86,6 +86,17 @@ public sealed class InfightScreen : ISceneBuilder
         level.Text[k] = price;
         if (k == 1)
         {
+            // The next chapter, on a ribbon across the foot of the story picture.
+            var ribbon = card.Add("NextChapter");
+            ribbon.Position = new Vector2(0, 22);
+            ribbon.Size = new Vector2(370, 54);
+            ribbon.Color = Ui.Navy.WithAlpha(0.85f);
+            ribbon.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+            var next = Ui.Label(ribbon, "NowStoryText", "", new Vector2(-128, 0), new Vector2(104, 46), Ui.SmallSize, TextAlign.Center, Ui.Gold);
+            next.Label!.Bold = true;
+            next.AddController(new StaticUIText());
+            var title = Ui.Label(ribbon, "TitleText", "", new Vector2(52, 0), new Vector2(250, 46), Ui.SmallSize, TextAlign.Left, Ui.Snow);
+            title.AddController(new StaticUIText());
             var book = Ui.IconButton(card, "StoryBook", "UI/Icon/Book", new Vector2(150, 205), 96, level.StoryBeforeCheck);
             Ui.OutlinedLabel(book, "Caption", "回顧", new Vector2(0, -58), new Vector2(120, 32), Ui.MinSize);
         }
