@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs what the game needs, only where it is missing, with apt-get (as root, or through sudo).
 #   scripts/setup.sh play   the .NET 10 SDK, OpenGL (Mesa), fontconfig and a Traditional Chinese font
-#   scripts/setup.sh test   the same, plus Xvfb and xdotool for the end-to-end tests in a real window
+#   scripts/setup.sh test   the same, plus Xvfb, xdotool and xwininfo for the end-to-end tests in a real window
 set -euo pipefail
 
 mode="${1:-test}"
@@ -24,6 +24,7 @@ if ! command -v fc-list >/dev/null 2>&1 || ! fc-list :lang=zh-tw family 2>/dev/n
 if [ "$mode" = test ]; then
   command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
   command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+  command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
 fi
 has_sdk10 || need+=(dotnet-sdk-10.0)
 
