@@ -43,13 +43,17 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
         Assert.Equal((W, H), (window.W, window.H));
         var at = Letterbox.For(W, H).StageToWindow(target);
-        _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
 
+        // The title may take a moment before it listens; a click it did not take is given again.
         string? scene = "Start";
-        for (var i = 0; i < 50 && scene == "Start"; i++)
+        for (var attempt = 0; attempt < 4 && scene == "Start"; attempt++)
         {
-            game.Ok("wait 0.2");
-            scene = game.Value("scene")?.GetValue<string>();
+            _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
+            for (var i = 0; i < 15 && scene == "Start"; i++)
+            {
+                game.Ok("wait 0.2");
+                scene = game.Value("scene")?.GetValue<string>();
+            }
         }
         Assert.NotEqual("Start", scene);
         game.Ok("wait 1");
@@ -111,5 +115,48 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
             if (d > 24) changed++;
         }
         return changed / (double)total;
+    }
+
+    [Fact]
+    public void Full_screen_toggles_by_key_and_is_remembered_with_the_window_size()
+    {
+        if (Skip()) return;
+        var save = Path.Combine(_dir, "fs");
+        (int, int) Shot(GameProcess g, string name)
+        {
+            var file = Path.Combine(_dir, name + ".png");
+            g.Ok("wait 0.5");
+            g.Ok($"screenshot {file}");
+            var img = Load(file);
+            return (img.Width, img.Height);
+        }
+
+        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
+        (int, int) windowed, full;
+        using (var game = new GameProcess(_x.Display, save))
+        {
+            game.Ok("wait 0.5");
+            var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+            windowed = Shot(game, "windowed");
+            Assert.Equal((1600, 900), windowed);
+            _x.Keys(window.X + 400, window.Y + 300, "F11");
+            full = Shot(game, "full");
+            Assert.True(full.Item1 > windowed.Item1 && full.Item2 > windowed.Item2, $"full screen drew {full}");
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+        Assert.Equal(new WindowSettings(1600, 900, true), WindowSettings.Load(save));
+
+        before = _x.GameWindows().Select(w => w.Id).ToHashSet();
+        using (var game = new GameProcess(_x.Display, save))
+        {
+            game.Ok("wait 0.5");
+            Assert.Equal(full, Shot(game, "again"));
+            _x.Keys(960, 540, "alt+Return");
+            Assert.Equal(windowed, Shot(game, "back"));
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+        Assert.Equal(new WindowSettings(1600, 900, false), WindowSettings.Load(save));
     }
 }

@@ -78,6 +78,14 @@ public sealed partial class XServer : IDisposable
         Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 
+    /// <summary>Real key presses (held briefly, as the game reads the keyboard once a frame) with the pointer over a spot of the window.</summary>
+    public void Keys(int x, int y, params string[] keys)
+    {
+        var args = new List<string> { "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1" };
+        foreach (var k in keys) args.AddRange(["keydown", k, "sleep", "0.15", "keyup", k, "sleep", "0.1"]);
+        Run("xdotool", args.ToArray());
+    }
+
     public void Dispose()
     {
         if (_xvfb is { HasExited: false })
