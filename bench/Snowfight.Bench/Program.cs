@@ -42,10 +42,13 @@ if (showcase != null)
     return g.Failed ? 1 : 0;
 }
 
+var art = ArtTiming.Measure();
 var startupSeconds = startup ? Startup.Measure() : null;
 var cases = new List<string> { BenchGame.Empty, BenchGame.OneBackground };
 cases.AddRange(scenes.Distinct());
 using var game = new BenchGame(cases, frames, null);
 game.Run();
 Report.Print(startupSeconds, game.Results, frames);
+Console.WriteLine();
+ArtTiming.Print(art);
 return game.Failed ? 1 : 0;

@@ -21,7 +21,12 @@ public sealed class PictureLibrary : IPictures
     {
         CacheDir = cacheDir;
         AssetsDir = assetsDir;
-        if (!string.IsNullOrEmpty(cacheDir)) _disk = new PictureCache(Path.Combine(cacheDir, "pictures-" + ArtInfo.Version));
+        if (!string.IsNullOrEmpty(cacheDir))
+        {
+            _disk = new PictureCache(Path.Combine(cacheDir, "pictures-" + ArtInfo.Version));
+            // Rendered music is kept next to the pictures unless the host chose another place.
+            SoundLibrary.CacheDir ??= cacheDir;
+        }
     }
 
     public string? CacheDir { get; }

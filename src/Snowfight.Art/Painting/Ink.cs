@@ -129,7 +129,7 @@ internal static class Ink
     /// A surface in the house style: flat colour, one soft shade towards the bottom right,
     /// one highlight at the top left, and an outline in the colour's own dark.
     /// </summary>
-    public static void Blob(SKCanvas c, SKPath path, SKColor color, float outline = Outline, float shade = 0.2f, float highlight = 0.35f)
+    public static void Blob(SKCanvas c, SKPath path, SKColor color, float outline = Outline, float shade = 0.2f, float highlight = 0.35f, SKColor? line = null)
     {
         var b = path.Bounds;
         using (var p = FillPaint(color)) c.DrawPath(path, p);
@@ -154,7 +154,7 @@ internal static class Ink
             c.DrawRect(b, hp);
         }
         c.Restore();
-        if (outline > 0) Stroke(c, path, Dark(color), outline);
+        if (outline > 0) Stroke(c, path, line ?? Dark(color), outline);
     }
 
     public static void Blob(SKCanvas c, SKRect oval, SKColor color, float outline = Outline)

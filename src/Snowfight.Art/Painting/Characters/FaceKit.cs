@@ -86,18 +86,6 @@ internal static class FaceKit
         Ink.Oval(c, x, y + (small ? 0 : 6 * s), ir * 0.45f, ir * 0.55f, Ink.Dark(iris, 0.7f));
         Ink.Circle(c, x - ir * 0.45f, y - ir * 0.45f, Math.Max(2, ir * 0.36f), SKColors.White);
         Ink.Circle(c, x + ir * 0.4f, y + ir * 0.5f, Math.Max(1.5f, ir * 0.16f), SKColors.White);
-        if (sharp || droopy)
-        {
-            // A lid across the top gives the cool or the sad look.
-            using var lid = new SKPath();
-            var tilt = sharp ? 10 * s : -10 * s;
-            lid.MoveTo(x - rx - 4, y - ry - 4);
-            lid.LineTo(x + rx + 4, y - ry - 4);
-            lid.LineTo(x + rx + 4, y - ry * 0.35f + (x > 300 ? -tilt : tilt) * 0);
-            lid.LineTo(x - rx - 4, y - ry * 0.35f);
-            lid.Close();
-            Ink.Fill(c, lid, Ink.Alpha(Ink.Hex("FFE2CC"), 0.0f));
-        }
         c.Restore();
         // Upper lash line.
         using var lash = new SKPath();

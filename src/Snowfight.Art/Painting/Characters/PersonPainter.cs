@@ -7,6 +7,9 @@ internal static class PersonPainter
 {
     private const float Cx = 300;
 
+    /// <summary>Skin gets a warm brown line rather than its own saturated dark.</summary>
+    private static readonly SKColor SkinLine = Ink.Hex("B0705A");
+
     /// <summary>Body plan heights; minis get a bigger head on a shorter body.</summary>
     private sealed record Plan(float HeadY, float HeadR, float Shoulder, float Hem, float Foot);
 
@@ -31,6 +34,8 @@ internal static class PersonPainter
         if (k.Has(Extra.Tail)) CatTail(c, k, p);
         BackHair(c, k, p);
         Legs(c, k, p);
+        using (var neck = Ink.RoundRectPath(new SKRect(Cx - 30, p.HeadY + p.HeadR * 0.7f, Cx + 30, p.Shoulder + 4), 12))
+            Ink.Fill(c, neck, Ink.Shade(k.SkinTone, 0.12f));
         Torso(c, k, p);
         Arms(c, k, p);
         if (k.Has(Extra.Scarf)) Scarf(c, k, p);
@@ -66,7 +71,7 @@ internal static class PersonPainter
             w.CubicTo(bx + side * 160, by + 70, bx + side * 120, by + 90, bx + side * 100, by + 90);
             w.CubicTo(bx + side * 80, by + 120, bx + side * 40, by + 110, bx, by + 60);
             w.Close();
-            Ink.Blob(c, w, Ink.Hex("FDFEFF"), Ink.Outline);
+            Ink.Blob(c, w, Ink.Hex("FDFEFF"), Ink.Outline, 0.2f, 0.35f, Ink.Hex("8FB0D8"));
             for (var i = 0; i < 3; i++)
                 Ink.Line(c, bx + side * (60 + i * 45), by + 20 + i * 10, bx + side * (110 + i * 40), by - 20 - i * 8, Ink.Alpha(Ink.Hex("BFD8F0"), 0.9f), 4);
         }
@@ -390,7 +395,7 @@ internal static class PersonPainter
             Ink.Stroke(c, left, Ink.Dark(sleeve), 62);
             Ink.Stroke(c, left, sleeve, 54);
         }
-        using (var hand = Ink.CirclePath(Cx - 150, p.Shoulder + 200, 28)) Ink.Blob(c, hand, k.SkinTone, 3.5f, 0.1f);
+        using (var hand = Ink.CirclePath(Cx - 150, p.Shoulder + 200, 28)) Ink.Blob(c, hand, k.SkinTone, 3.5f, 0.1f, 0.35f, SkinLine);
         using (var right = new SKPath())
         {
             right.MoveTo(Cx + 90, p.Shoulder + 6);
@@ -399,7 +404,7 @@ internal static class PersonPainter
             Ink.Stroke(c, right, sleeve, 54);
         }
         if (k.Profession != Profession.Rage)
-            using (var hand = Ink.CirclePath(Cx + 160, p.Shoulder + 196, 28)) Ink.Blob(c, hand, k.SkinTone, 3.5f, 0.1f);
+            using (var hand = Ink.CirclePath(Cx + 160, p.Shoulder + 196, 28)) Ink.Blob(c, hand, k.SkinTone, 3.5f, 0.1f, 0.35f, SkinLine);
     }
 
     private static void Scarf(SKCanvas c, Look k, Plan p)
@@ -407,32 +412,30 @@ internal static class PersonPainter
         var col = Emblems.StrongOf(k.Profession) == Ink.Hex("8FB8E0") ? Ink.Berry : Ink.Mix(Ink.Berry, k.Theme, 0.3f);
         using var wrap = Ink.RoundRectPath(new SKRect(Cx - 110, p.Shoulder - 40, Cx + 110, p.Shoulder + 16), 26);
         Ink.Blob(c, wrap, col);
-        using var tail = Ink.RoundRectPath(new SKRect(Cx - 90, p.Shoulder, Cx - 46, p.Shoulder + 130), 16);
+        using var tail = Ink.RoundRectPath(new SKRect(Cx + 30, p.Shoulder, Cx + 74, p.Shoulder + 130), 16);
         Ink.Blob(c, tail, Ink.Shade(col, 0.1f));
-        for (var i = 0; i < 3; i++) Ink.Line(c, Cx - 84 + i * 14, p.Shoulder + 118, Cx - 84 + i * 14, p.Shoulder + 140, Ink.Dark(col), 5);
+        for (var i = 0; i < 3; i++) Ink.Line(c, Cx + 36 + i * 14, p.Shoulder + 118, Cx + 36 + i * 14, p.Shoulder + 140, Ink.Dark(col), 5);
     }
 
     private static void Head(SKCanvas c, Look k, Plan p, Expression ex)
     {
         var r = p.HeadR;
         var y = p.HeadY;
-        // Neck.
-        using (var neck = Ink.RoundRectPath(new SKRect(Cx - 30, y + r * 0.7f, Cx + 30, p.Shoulder + 4), 12)) Ink.Fill(c, neck, Ink.Shade(k.SkinTone, 0.12f));
         foreach (var side in new[] { -1f, 1f })
         {
             if (k.Race == Race.Elf)
             {
                 using var ear = Ink.Poly(Cx + side * r * 0.9f, y - 10, Cx + side * r * 1.5f, y - 70, Cx + side * r * 0.95f, y + 40);
-                Ink.Blob(c, ear, k.SkinTone);
+                Ink.Blob(c, ear, k.SkinTone, Ink.Outline, 0.2f, 0.35f, SkinLine);
             }
             else if (k.Race != Race.Beast)
             {
                 using var ear = Ink.OvalPath(Cx + side * r * 0.98f, y + 24, 22, 30);
-                Ink.Blob(c, ear, k.SkinTone);
+                Ink.Blob(c, ear, k.SkinTone, Ink.Outline, 0.2f, 0.35f, SkinLine);
             }
         }
         using var face = Ink.OvalPath(Cx, y, r * 1.0f, r * 0.95f);
-        Ink.Blob(c, face, k.SkinTone, Ink.Outline, 0.12f, 0.25f);
+        Ink.Blob(c, face, k.SkinTone, Ink.Outline, 0.12f, 0.25f, SkinLine);
         var ey = y + r * 0.22f;
         FaceKit.Draw(c, Cx + 12, ey, r / 150f, ex, k.Eyes, k.Iris);
         if (k.Has(Extra.Freckles))
