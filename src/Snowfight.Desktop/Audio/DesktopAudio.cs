@@ -40,6 +40,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
         }
         var audio = new DesktopAudio(false, render ?? SoundLibrary.Render);
         foreach (var t in SoundLibrary.Tracks) audio.Prepare(t);
+        foreach (var c in SoundLibrary.AllClips) audio.Prepare(c);
         return audio;
     }
 
@@ -65,11 +66,18 @@ public sealed class DesktopAudio : IAudio, IDisposable
         if (!lazy.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = lazy.Value);
     }
 
-    private SoundEffect? Effect(AudioClip clip)
+    /// <summary>The sound for a clip; null when silent, unknown, or (with wait off) still being synthesized.</summary>
+    private SoundEffect? Effect(AudioClip clip, bool wait = true)
     {
         if (Silent) return null;
         if (_effects.TryGetValue(clip.Name, out var e)) return e;
-        var pcm = _pcm.GetOrAdd(clip.Name, n => new Lazy<short[]>(() => _render(n))).Value;
+        var lazy = _pcm.GetOrAdd(clip.Name, n => new Lazy<short[]>(() => _render(n)));
+        if (!wait && !lazy.IsValueCreated)
+        {
+            Prepare(clip.Name);
+            return null;
+        }
+        var pcm = lazy.Value;
         e = null;
         if (pcm.Length >= 4)
         {
@@ -93,6 +101,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
     /// <summary>Lets finished one-shots go (called once a frame).</summary>
     public void Tick()
     {
+        _music.Tick();
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             if (_playing[i].State != SoundState.Stopped) continue;
@@ -176,14 +185,28 @@ public sealed class DesktopAudio : IAudio, IDisposable
             Stop();
             if (Clip == null) return;
             IsPlaying = true;
-            var e = owner.Effect(Clip);
-            if (e == null) return;
+            _waiting = true;
+            Tick();
+        }
+
+        // A track still being synthesized starts as soon as it is ready, rather than holding up the frame.
+        public void Tick()
+        {
+            if (!_waiting || Clip == null) return;
+            var e = owner.Effect(Clip, wait: false);
+            if (e == null)
+            {
+                if (owner.Silent) _waiting = false;
+                return;
+            }
+            _waiting = false;
             try
             {
                 _instance = e.CreateInstance();
                 _instanceClip = Clip.Name;
                 _instance.IsLooped = true;
                 _instance.Volume = _volume;
+                if (_paused) return;
                 _instance.Play();
             }
             catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or InstancePlayLimitException)
@@ -192,6 +215,8 @@ public sealed class DesktopAudio : IAudio, IDisposable
                 _instance = null;
             }
         }
+
+        private bool _waiting;
 
         public void Pause()
         {
@@ -207,11 +232,13 @@ public sealed class DesktopAudio : IAudio, IDisposable
             _paused = false;
             IsPlaying = true;
             if (_instance is { State: SoundState.Paused }) _instance.Resume();
+            else if (_instance is { State: SoundState.Stopped }) _instance.Play();
         }
 
         public void Stop()
         {
             _paused = false;
+            _waiting = false;
             IsPlaying = false;
             if (_instance == null) return;
             _instance.Stop();

@@ -8,7 +8,8 @@ public static class KeyMap
 {
     private static readonly (Key Key, XnaKeys Xna)[] Pairs = Build();
 
-    public static IReadOnlyList<(Key Key, XnaKeys Xna)> All => Pairs;
+    // An array, not an interface, so walking it every frame allocates nothing.
+    public static ReadOnlySpan<(Key Key, XnaKeys Xna)> All => Pairs;
 
     public static XnaKeys? ToXna(Key key)
     {

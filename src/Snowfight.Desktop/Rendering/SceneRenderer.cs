@@ -269,7 +269,7 @@ public sealed class SceneRenderer
         }
         var shift = 0f;
         var layout = _layouts.Get(label, entry.Text, rect.Width, rect.Height, _pixelScale, _frame, plain: true);
-        var caretX = _layouts.Width(entry.Text[..Math.Min(entry.Caret, entry.Text.Length)], layout.UsedSize, label.Bold, _pixelScale);
+        var caretX = CaretX(entry, layout.UsedSize, label.Bold);
         var width = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0;
         var startX = AlignX(label.Align, rect, width);
         // A long entry scrolls so the caret stays in view.
@@ -282,6 +282,27 @@ public sealed class SceneRenderer
             var y = rect.Center.Y - h / 2;
             DrawPiece(_textures.White, 0, 0, 1, 1, m, x, y, x + MathF.Max(2, layout.UsedSize / 14), y + h, Premultiplied(color), float.MaxValue, float.MaxValue);
         }
+    }
+
+    private string? _caretText;
+    private int _caret;
+    private float _caretSize, _caretScale, _caretX;
+    private bool _caretBold;
+
+    // The caret's offset is measured again only when the text, caret or size changed.
+    private float CaretX(TextEntryPart entry, float size, bool bold)
+    {
+        var caret = Math.Min(entry.Caret, entry.Text.Length);
+        if (!ReferenceEquals(_caretText, entry.Text) || _caret != caret || _caretSize != size || _caretBold != bold || _caretScale != _pixelScale)
+        {
+            _caretText = entry.Text;
+            _caret = caret;
+            _caretSize = size;
+            _caretBold = bold;
+            _caretScale = _pixelScale;
+            _caretX = _layouts.Width(entry.Text[..caret], size, bold, _pixelScale);
+        }
+        return _caretX;
     }
 
     private void DrawLabel(LabelPart label, string text, Matrix3x2 m, RectF rect, Color4 color, bool plain)

@@ -150,6 +150,22 @@ public sealed class SnowfightWindow : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        try
+        {
+            Step(gameTime);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever broke, the player's progress up to this frame is written before the game stops.
+            _saver?.SaveNow();
+            Console.Error.WriteLine($"遊戲發生錯誤而必須關閉，進度已儲存（{e.GetType().Name}: {e.Message}）");
+            throw;
+        }
+        base.Update(gameTime);
+    }
+
+    private void Step(GameTime gameTime)
+    {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (dt <= 0) dt = 1f / 60;
         if (_sizeDirty) ApplyWindowSize();
@@ -175,7 +191,6 @@ public sealed class SnowfightWindow : XnaGame
             SaveAll();
             Exit();
         }
-        base.Update(gameTime);
     }
 
     private void TickClock()
