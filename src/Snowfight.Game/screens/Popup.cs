@@ -166,7 +166,8 @@ public sealed class Popup : Controller, IDialog
         popup.SetActive(false);
         YesorNo = -1;
         InFight?.ResultChain(this);
-        if (Scene.Name == SceneNames.Story) Story?.End();
+        // The story ends on its own messages; declining a question (keep playing?) must not end it.
+        if (Scene.Name == SceneNames.Story && !Questions.Contains(Text)) Story?.End();
         if (Text == FleeQuestion && Fight != null)
         {
             BGM.UnPause();

@@ -39,6 +39,19 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void DecliningToQuitDuringAStoryKeepsTheStoryGoing()
+    {
+        var h = ScreenKit.At("Story", p => p.SetInt("NowReadStory", 1));
+        h.Do("key Escape");
+        Assert.Equal(["確定要離開遊戲嗎？"], h.Dialogs());
+        h.Do("answer no");
+        h.Wait(2);
+        Assert.Equal("Story", h.Scene);
+        Assert.Equal("", h.Prefs.GetString("FightBG_ID"));
+        Assert.False(h.Fakes.App.QuitRequested);
+    }
+
+    [Fact]
     public void AnswersCloseWithTheirSoundsAndRememberTheAnswer()
     {
         var (h, p) = Dialog();
