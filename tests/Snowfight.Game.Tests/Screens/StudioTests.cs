@@ -153,6 +153,18 @@ public sealed class StudioTests
     }
 
     [Fact]
+    public void ReturnInTheEntrySubmitsThePhrase()
+    {
+        var h = Studio();
+        h.Do("click Input");
+        h.Fakes.Input.TypedText = "快送雪幣過來";
+        h.Frame();
+        h.Do("key Return");
+        h.Frames(3);
+        Assert.Equal(["雪幣給你了"], h.Dialogs());
+    }
+
+    [Fact]
     public void ConsoleRecallsEarlierEntriesWithTheArrowKeys()
     {
         var h = Studio();
