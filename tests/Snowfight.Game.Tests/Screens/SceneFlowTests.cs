@@ -114,6 +114,36 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void SceneStartedWhileTheCurtainOpensClearsItAndShowsNone()
+    {
+        var h = ScreenKit.At("Home", p => p.SetString("TransitionsDo", "遮擋特效出去"));
+        Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
+        Assert.DoesNotContain(new[] { "Box1", "Box2", "Box3", "Box4", "Coin" }, n => h.Do("visible Transitions/" + n)!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void OpeningCurtainPartsSlideAwayAndTheCoinDrops()
+    {
+        var h = ScreenKit.At("Home", p => p.SetString("TransitionsDo", "遮擋特效進來"));
+        Assert.Equal("遮擋特效出去", h.Prefs.GetString("TransitionsDo"));
+        Assert.True(h.Do("visible Transitions/Box3")!.GetValue<bool>());
+        h.Wait(1);
+        Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
+        Assert.True(h.Object("Transitions/Box3").Position.X >= 2300);
+        Assert.False(h.Do("visible Transitions/Coin")!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Fight")]
+    public void BackKeyNeverAsksToQuitOnTheTitleOrInBattle(string scene)
+    {
+        var h = ScreenKit.At(scene, p => p.SetInt("Round", 2));
+        ScreenKit.Data<Change_Scene>(h).Esc_Game();
+        Assert.DoesNotContain("確定要離開遊戲嗎？", h.Dialogs());
+    }
+
+    [Fact]
     public void BackKeyAsksBeforeQuittingAndYesQuits()
     {
         var h = ScreenKit.At("Teach");
