@@ -9,6 +9,7 @@
 //   --all-scenes      measure every scene of the game
 //   --showcase FILE   draw the renderer's feature sheet once and save it as PNG (nothing is measured)
 //   --no-startup      skip the start-up measurement
+//   --no-art          skip the painting and sound synthesis timings
 // Under Xvfb, vsync is ignored and drawing runs on the CPU (llvmpipe): compare ratios, not milliseconds.
 using System.Globalization;
 using Snowfight.Bench;
@@ -17,6 +18,7 @@ var frames = 1200;
 var scenes = new List<string>();
 string? showcase = null;
 var startup = true;
+var artTimes = true;
 var all = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -28,6 +30,7 @@ for (var i = 0; i < args.Length; i++)
         case "--all-scenes": all = true; break;
         case "--showcase" when i + 1 < args.Length: showcase = args[++i]; break;
         case "--no-startup": startup = false; break;
+        case "--no-art": artTimes = false; break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]} (see the comment at the top of bench/Snowfight.Bench/Program.cs)");
             return 2;
@@ -42,13 +45,16 @@ if (showcase != null)
     return g.Failed ? 1 : 0;
 }
 
-var art = ArtTiming.Measure();
+var art = artTimes ? ArtTiming.Measure() : null;
 var startupSeconds = startup ? Startup.Measure() : null;
 var cases = new List<string> { BenchGame.Empty, BenchGame.OneBackground };
 cases.AddRange(scenes.Distinct());
 using var game = new BenchGame(cases, frames, null);
 game.Run();
 Report.Print(startupSeconds, game.Results, frames);
-Console.WriteLine();
-ArtTiming.Print(art);
+if (art != null)
+{
+    Console.WriteLine();
+    ArtTiming.Print(art);
+}
 return game.Failed ? 1 : 0;

@@ -159,4 +159,30 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         }
         Assert.Equal(new WindowSettings(1600, 900, false), WindowSettings.Load(save));
     }
+
+    [Fact]
+    public void Typing_goes_into_the_clicked_text_entry_and_backspace_takes_it_back()
+    {
+        if (Skip()) return;
+        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
+        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "type"), "--size", $"{W}x{H}");
+        game.Ok("goto Studio");
+        game.Ok("wait 0.5");
+        var input = game.Value("tree")!.AsArray().FirstOrDefault(n => n?["path"]?.GetValue<string>()?.EndsWith("/Input", StringComparison.Ordinal) == true);
+        Assert.True(input != null, "the studio has no text entry named Input any more: point this test at the console's entry");
+        var pos = new Vector2(input!["position"]![0]!.GetValue<float>(), input["position"]![1]!.GetValue<float>());
+        var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+        var at = Letterbox.For(W, H).StageToWindow(pos);
+        _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
+        game.Ok("wait 0.3");
+        _x.Type("snow 42x");
+        _x.Keys(window.X + (int)at.X, window.Y + (int)at.Y, "BackSpace");
+        game.Ok("wait 0.3");
+        Assert.Equal("snow 42", game.Value("text " + input["path"]!.GetValue<string>())?.GetValue<string>());
+        var shot = Path.Combine(_dir, "typed.png");
+        game.Ok($"screenshot {shot}");
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit(20));
+        AssertNotBlank(Load(shot));
+    }
 }

@@ -86,6 +86,9 @@ public sealed partial class XServer : IDisposable
         Run("xdotool", args.ToArray());
     }
 
+    /// <summary>Types text with real key events, a key at a time.</summary>
+    public void Type(string text) => Run("xdotool", "type", "--delay", "60", text);
+
     public void Dispose()
     {
         if (_xvfb is { HasExited: false })

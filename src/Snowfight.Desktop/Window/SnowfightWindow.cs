@@ -315,12 +315,12 @@ public sealed class SnowfightWindow : XnaGame
         panel.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         panel.Position = new System.Numerics.Vector2(0, -24);
         panel.Size = new System.Numerics.Vector2(1500, 150);
-        panel.Color = new Color4(0.118f, 0.165f, 0.29f, 0.92f);
-        panel.Image = new ImagePart { Picture = null };
+        panel.Color = new Color4(1, 1, 1, 0.96f);
+        panel.Image = new ImagePart { Picture = Chrome.PanelNavy, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f };
         var text = panel.Add("Text");
         text.AnchorMin = System.Numerics.Vector2.Zero;
         text.AnchorMax = System.Numerics.Vector2.One;
-        text.Size = new System.Numerics.Vector2(-48, -24);
+        text.Size = new System.Numerics.Vector2(-64, -32);
         text.Color = Color4.Hex("#F7FBFF");
         text.Label = new LabelPart { FontSize = 30, MinFontSize = 20, Align = TextAlign.Center };
         return root;
