@@ -1,14 +1,150 @@
+using System.Numerics;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-/// <summary>Builds the story replay list inside the panel the mode screen provides.</summary>
+/// <summary>
+/// The replay list of completed chapters on the mode screen: four chapters a page, the pages, the switch
+/// between a replay with its battle and one without, and the start of a chosen chapter.
+/// </summary>
+public sealed class StoryBack : Controller
+{
+    public IEffectSource Se = null!;
+    public Se SeScript = null!;
+    public AudioClip Next = null!;
+    public AudioClip Close = null!;
+    public Levelselection? Levelselection;
+    public int page;
+    public int NowStory;
+    public int Maxpage;
+    public GameObject StoryFight = null!;
+    public GameObject NoStoryFight = null!;
+    public GameObject pagetext = null!;
+    public GameObject[] StoryName = new GameObject[5];
+    public GameObject[] StoryBox = new GameObject[5];
+    public int[] StoryID = new int[5];
+    /// <summary>Shown when the page has no chapter to offer.</summary>
+    public GameObject Empty = null!;
+
+    public override void Start()
+    {
+        Prefs.SetInt("StoryBackFight", 0);
+        SeScript = Game.Se.Of(Scene);
+        Se = SeScript.Source;
+        Next = SeScript.Next;
+        Close = SeScript.Close;
+        Levelselection ??= Scene.FindController<Levelselection>();
+        NowStory = Prefs.GetInt("NowStory");
+        var saved = Prefs.GetInt("page");
+        page = saved >= 2 ? saved : 1;
+        Maxpage = NowStory / 4 + (NowStory % 4 != 0 ? 1 : 0);
+        ShowFight(false);
+        TextUIChange();
+    }
+
+    public void TextUIChange()
+    {
+        Prefs.SetInt("page", page);
+        pagetext.Label!.Text = page + " / " + Math.Max(Maxpage, 1);
+        var any = false;
+        for (var i = 1; i <= 4; i++)
+        {
+            var chapter = (page - 1) * 4 + i;
+            if (chapter > NowStory) chapter = 0;
+            StoryID[i] = chapter;
+            StoryName[i].Label!.Text = StoryTitles.Title(chapter);
+            StoryBox[i].SetActive(chapter != 0);
+            var number = StoryBox[i].Child("Number");
+            if (number?.Label != null) number.Label.Text = "Story" + chapter;
+            any |= chapter != 0;
+        }
+        Empty.SetActive(!any);
+    }
+
+    public void LastPage()
+    {
+        SeScript.Play(Next, 0.6f, 1.1f);
+        page -= 1;
+        if (page <= 0) page = Maxpage;
+        TextUIChange();
+    }
+
+    public void NextPage()
+    {
+        SeScript.Play(Next, 0.6f, 1.1f);
+        page += 1;
+        if (page > Maxpage) page = 1;
+        TextUIChange();
+    }
+
+    public void HaveFight()
+    {
+        SeScript.Play(Next, 0.6f, 0.9f);
+        var on = Prefs.GetInt("StoryBackFight") == 0;
+        Prefs.SetInt("StoryBackFight", on ? 1 : 0);
+        ShowFight(on);
+    }
+
+    private void ShowFight(bool on)
+    {
+        StoryFight.SetActive(on);
+        NoStoryFight.SetActive(!on);
+    }
+
+    public void StoryIn(int id)
+    {
+        if (id < 1 || id > 4 || StoryID[id] == 0) return;
+        Prefs.SetInt("NowReadStory", StoryID[id]);
+        if (Levelselection == null) return;
+        Levelselection.Story(0);
+        Levelselection.Fight();
+    }
+
+    public void Exit()
+    {
+        SeScript.Play(Close, 1, 1);
+        GameObject.SetActive(false);
+    }
+}
+
+/// <summary>Builds the replay list inside the panel the mode screen provides.</summary>
 public static class StoryBackUi
 {
     /// <param name="panel">A hidden, full-canvas container named "StoryBackPanel" on the mode screen.</param>
     public static void Build(Scene scene, GameObject panel)
     {
         _ = scene;
-        _ = panel;
+        var back = new StoryBack();
+        Ui.Veil(panel, "Veil", 0.55f);
+        var card = Ui.Panel(panel, "Card", new Vector2(0, 10), new Vector2(1320, 900), snowCap: true);
+        Ui.Label(card, "Title", "劇情回顧", new Vector2(0, 370), new Vector2(700, 80), Ui.TitleSize).Label!.Bold = true;
+        Ui.Label(card, "Subtitle", "重溫已經通關的章節", new Vector2(0, 305), new Vector2(900, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Cocoa);
+        Ui.IconButton(card, "CloseButton", "UI/Icon/Close", new Vector2(590, 380), 96, back.Exit);
+
+        for (var i = 1; i <= 4; i++)
+        {
+            var index = i;
+            var y = 205 - (i - 1) * 128;
+            var entry = Ui.Button(card, "Entry" + i, "", new Vector2(0, y), new Vector2(1080, 112), () => back.StoryIn(index));
+            var number = Ui.Label(entry, "Number", "Story" + i, new Vector2(-400, 0), new Vector2(220, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);
+            number.Label!.Bold = true;
+            back.StoryName[i] = Ui.Label(entry, "Name", "", new Vector2(110, 0), new Vector2(780, 64), Ui.BodySize + 4, TextAlign.Left);
+            Ui.Image(entry, "Play", "UI/Icon/Right", new Vector2(480, 0), new Vector2(56, 56));
+            back.StoryBox[i] = entry;
+        }
+        back.Empty = Ui.Label(card, "Empty", "這一頁還沒有通關的章節", new Vector2(0, 20), new Vector2(900, 60), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
+
+        Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-200, -330), 96, back.LastPage);
+        back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(0, -330), new Vector2(240, 64), Ui.HeadingSize);
+        Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(200, -330), 96, back.NextPage);
+
+        var toggle = Ui.Button(card, "FightToggle", "", new Vector2(400, -330), new Vector2(330, 96), back.HaveFight);
+        back.StoryFight = Ui.Label(toggle, "StoryFight", "連同戰鬥", Vector2.Zero, new Vector2(300, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);
+        back.StoryFight.Label!.Bold = true;
+        back.NoStoryFight = Ui.Label(toggle, "NoStoryFight", "只看劇情", Vector2.Zero, new Vector2(300, 60), Ui.BodySize, TextAlign.Center, Ui.Pine);
+        back.NoStoryFight.Label!.Bold = true;
+        Ui.Label(card, "ToggleHint", "連同戰鬥需要消耗電量", new Vector2(400, -395), new Vector2(420, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
+
+        panel.AddController(back);
     }
 }

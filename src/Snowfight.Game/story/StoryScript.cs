@@ -194,6 +194,7 @@ public sealed class StoryScript
         var when = "";
         var lineNo = 0;
         var last = 0f;
+        var afterBlock = false;
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
@@ -203,6 +204,7 @@ public sealed class StoryScript
             {
                 var block = line[1..].Trim();
                 when = block == "all" ? "" : block;
+                afterBlock = true;
                 if (when != "" && Array.IndexOf(Conditions, when) < 0) throw Error(lineNo, $"unknown block '{line}'");
                 continue;
             }
@@ -219,6 +221,8 @@ public sealed class StoryScript
                     if (head == "-") threshold = MathF.Floor(last) + 1;
                     else if (!float.TryParse(head, NumberStyles.Float, CultureInfo.InvariantCulture, out threshold))
                         throw Error(lineNo, $"expected a step threshold, got '{head}'");
+                    if (threshold <= last && !afterBlock) throw Error(lineNo, $"step {threshold} does not come after step {last}");
+                    afterBlock = false;
                     last = threshold;
                     var step = ParseStep(rest, lineNo);
                     step.Threshold = threshold;
