@@ -63,4 +63,106 @@ public sealed class ChapterRoadTests
         Assert.Single(h.Dialogs());
         Assert.Equal(4, h.Prefs.GetInt("HaveItem19"));
     }
+
+    public static TheoryData<int, int> Plays()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var id in StoryScript.Ids.Where(i => i != 99999)) data.Add(id, 1);
+        foreach (var d in new[] { 1, 2, 4 }) data.Add(99999, d);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void Every_story_plays_by_taps_from_its_first_step_to_its_ending(int id, int difficulty)
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NewStory", 1);
+        h.Prefs.SetInt("NowReadStory", id);
+        h.Prefs.SetInt("Difficulty", difficulty);
+        h.Do("goto Story");
+        var s = h.Controller<Game.Story>();
+        var taps = TapThrough(h);
+        var last = s.Script!.LastThreshold(s.Background.time, difficulty);
+        // Every waiting step took one tap, and nothing was left half played.
+        Assert.True(taps >= last / 3, $"only {taps} taps");
+        if (id > 10000)
+        {
+            Assert.True(s.isEnd);
+            Assert.Single(h.Dialogs());
+            var teach = s.Script.FinalFor("_day", difficulty)!.Teach;
+            h.Do("answer no");
+            h.RunUntilScene(teach != 0 ? SceneNames.PageTeach : SceneNames.Infight, 5);
+        }
+        else h.RunUntilScene(id == 1 ? SceneNames.PageTeach : SceneNames.Fight, 5);
+    }
+
+    [Theory]
+    [InlineData(21, true)]
+    [InlineData(10, false)]
+    public void Chapter_five_plays_its_night_scene_only_at_night(int hour, bool night)
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, hour, 0, 0), firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NewStory", 1);
+        h.Prefs.SetInt("NowReadStory", 5);
+        h.Do("goto Story");
+        var s = h.Controller<Game.Story>();
+        var ways = new List<float>();
+        var faces = new HashSet<string>();
+        for (var i = 0; i < 300 * 60 && h.Scene == SceneNames.Story; i++)
+        {
+            if (s.operating != "")
+            {
+                ways.Add(s.way);
+                faces.Add(s.RightImage.Image!.Picture!);
+                faces.Add(h.Object("UI/Background").Image!.Picture!);
+                h.Do("click Stage");
+            }
+            else h.Frame();
+        }
+        Assert.Equal(night, faces.Contains("Character/Xmas_Pudding"));
+        Assert.Contains("Background/Warehouse" + (night ? "_night" : "_day"), faces);
+        if (!night)
+        {
+            // The short scene's switch at 16 jumps straight to the shared steps from 24 on.
+            Assert.Contains(24f, ways);
+            Assert.DoesNotContain(ways, w => w > 16 && w < 24);
+        }
+    }
+
+    [Fact]
+    public void The_epilogue_with_the_hardest_difficulty_keeps_an_owned_frostgale_at_her_level()
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NowReadStory", 99999);
+        h.Prefs.SetInt("Difficulty", 4);
+        h.Prefs.SetInt("NowStory", 12);
+        h.Prefs.SetInt("dataLv29", 90);
+        h.Do("goto Story");
+        h.Do("click Skip");
+        h.Wait(1);
+        Assert.Equal(["不管是不是外掛仔都令人欽佩\n霜嵐加入"], h.Dialogs());
+        Assert.Equal(90, h.Prefs.GetInt("dataLv29"));
+        h.Do("answer no");
+        h.RunUntilScene(SceneNames.Infight, 5);
+        Assert.Equal(12, h.Prefs.GetInt("NowStory"));
+
+        h.Prefs.SetInt("dataLv29", 0);
+        h.Prefs.SetInt("NowReadStory", 99999);
+        h.Do("goto Story");
+        h.Do("click Skip");
+        h.Wait(1);
+        Assert.Equal(71, h.Prefs.GetInt("dataLv29"));
+    }
+
+    [Fact]
+    public void Chapter_one_plays_by_auto_advance_alone()
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NewStory", 1);
+        h.Prefs.SetInt("NowReadStory", 1);
+        h.Prefs.SetFloat("Autospeed", 2.5f);
+        h.Do("goto Story");
+        h.RunUntilScene(SceneNames.PageTeach, 200);
+    }
 }

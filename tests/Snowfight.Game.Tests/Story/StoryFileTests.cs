@@ -218,8 +218,11 @@ public sealed class StoryFileTests
             var s = script.StepFor(way, dayPart, difficulty);
             if (s == null) break;
             var where = $"story {script.Id} ({dayPart}, {difficulty}) step {s.Threshold} line {s.Line}";
-            if (needWait) Assert.True(s.Kind == StepKind.Wait, where + ": a transition must be followed by a wait");
-            needWait = false;
+            // Closing or brightening the silent side's portrait leaves the new line showing, so either may
+            // come between a transition and its wait.
+            var keepsLine = s.Kind is StepKind.White || (s.Kind == StepKind.Close && s.Side != speaker);
+            if (needWait && !keepsLine) Assert.True(s.Kind == StepKind.Wait, where + ": a transition must be followed by a wait");
+            if (!keepsLine) needWait = false;
             if (s.Text.Length > 0)
             {
                 Assert.True(Fits(s.Text), where + $": line too long for its box ({s.Text})");
