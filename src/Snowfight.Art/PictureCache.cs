@@ -12,10 +12,33 @@ namespace Snowfight.Art;
 internal sealed class PictureCache
 {
     private const uint Magic = 0x53465043; // "SFPC"
+    private readonly string _root;
+    private readonly string _prefix;
     private readonly string _dir;
     private volatile bool _broken;
+    private int _swept;
 
-    public PictureCache(string dir) => _dir = dir;
+    public PictureCache(string root, string prefix, string key)
+    {
+        _root = root;
+        _prefix = prefix;
+        _dir = Path.Combine(root, prefix + key);
+    }
+
+    /// <summary>Removes caches of other builds that nobody has written to for a day (best effort).</summary>
+    private void SweepOldBuilds()
+    {
+        if (Interlocked.Exchange(ref _swept, 1) == 1) return;
+        try
+        {
+            foreach (var d in Directory.EnumerateDirectories(_root, _prefix + "*"))
+            {
+                if (string.Equals(Path.GetFullPath(d), Path.GetFullPath(_dir), StringComparison.Ordinal)) continue;
+                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(d) > TimeSpan.FromDays(1)) Directory.Delete(d, true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     private string FileFor(string path)
     {
@@ -59,6 +82,7 @@ internal sealed class PictureCache
         try
         {
             Directory.CreateDirectory(_dir);
+            SweepOldBuilds();
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 Span<byte> head = stackalloc byte[12];

@@ -23,7 +23,7 @@ public sealed class PictureLibrary : IPictures
         AssetsDir = assetsDir;
         if (!string.IsNullOrEmpty(cacheDir))
         {
-            _disk = new PictureCache(Path.Combine(cacheDir, "pictures-" + ArtInfo.Version));
+            _disk = new PictureCache(cacheDir, "pictures-", ArtInfo.CacheKey);
             // Rendered music is kept next to the pictures unless the host chose another place.
             SoundLibrary.CacheDir ??= cacheDir;
         }
