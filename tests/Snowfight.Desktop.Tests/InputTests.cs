@@ -84,4 +84,49 @@ public class InputTests
         script.PressKey(Key.Escape);
         Assert.True(input.KeyPressed(Key.Escape));
     }
+
+    [Fact]
+    public void A_tap_between_two_frames_is_a_press_then_a_release()
+    {
+        var input = new DesktopInput(null);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, (1, 1));
+        Assert.True(input.PointerPressed && input.PointerHeld && !input.PointerReleased);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerReleased && !input.PointerPressed && !input.PointerHeld);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.False(input.PointerPressed || input.PointerReleased || input.PointerHeld);
+
+        // An ordinary press seen by both the reading and the count is one press.
+        input.Update(Mouse(5, 5, down: true), new KeyboardState(), 900, true, 1 / 60f, (1, 0));
+        Assert.True(input.PointerPressed);
+        input.Update(Mouse(5, 5, down: true), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.False(input.PointerPressed || input.PointerReleased);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_still_counts_as_pressed()
+    {
+        var input = new DesktopInput(null);
+        var taps = new HashSet<Key> { Key.Escape };
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.True(input.KeyPressed(Key.Escape) && input.AnyKeyPressed);
+        Assert.False(input.KeyHeld(Key.Escape));
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.False(input.KeyPressed(Key.Escape));
+    }
+
+    [Theory]
+    [InlineData('a', Key.A)]
+    [InlineData('z', Key.Z)]
+    [InlineData('7', Key.D7)]
+    [InlineData(27, Key.Escape)]
+    [InlineData(13, Key.Return)]
+    [InlineData(0x40000058, Key.Enter)]
+    [InlineData(8, Key.Back)]
+    [InlineData(0x40000044, Key.F11)]
+    [InlineData(0x40000050, Key.Left)]
+    [InlineData(0x400000E0, Key.LeftControl)]
+    [InlineData(0x4000007F, Key.None)]
+    public void Window_system_key_codes_map_to_the_game_keys(int sym, Key key) => Assert.Equal(key, SdlEvents.FromSdl(sym));
 }

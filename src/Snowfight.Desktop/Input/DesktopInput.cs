@@ -25,6 +25,7 @@ public sealed class DesktopInput : IInput
     private string _typed = "";
     private bool _anyPressed;
     private bool _mouseWasDown;
+    private bool _releaseDue;
     private Vector2 _mouse;
     private bool _mousePressed, _mouseHeld, _mouseReleased;
     private int _lastWheel;
@@ -43,8 +44,12 @@ public sealed class DesktopInput : IInput
         if (!char.IsControl(c)) _typedPending.Append(c);
     }
 
-    /// <summary>Samples the devices once before the frame. Window height turns y down into y up.</summary>
-    public void Update(MouseState mouse, KeyboardState keys, int windowHeight, bool focused, float dt)
+    /// <summary>
+    /// Samples the devices once before the frame. Window height turns y down into y up. Button downs and key
+    /// presses counted between frames (when the window system reports them) catch taps shorter than a frame.
+    /// </summary>
+    public void Update(MouseState mouse, KeyboardState keys, int windowHeight, bool focused, float dt,
+        (int Downs, int Ups) buttonEvents = default, Func<Key, bool>? keyWentDown = null)
     {
         _anyPressed = false;
         for (var i = 0; i < _pressed.Length; i++) _pressed[i] = false;
@@ -52,7 +57,8 @@ public sealed class DesktopInput : IInput
         {
             var down = focused && keys.IsKeyDown(xna);
             var k = (int)key;
-            if (down && !_down[k]) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }
+            var tapped = keyWentDown?.Invoke(key) == true;
+            if ((down && !_down[k]) || tapped) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }
             else if (down)
             {
                 var before = _heldFor[k];
@@ -75,10 +81,27 @@ public sealed class DesktopInput : IInput
 
         _mouse = new Vector2(mouse.X, windowHeight - mouse.Y);
         var isDown = mouse.LeftButton == ButtonState.Pressed;
-        _mousePressed = isDown && !_mouseWasDown;
-        _mouseReleased = !isDown && _mouseWasDown;
-        _mouseHeld = isDown;
-        _mouseWasDown = isDown;
+        _mousePressed = _mouseReleased = false;
+        if (_releaseDue)
+        {
+            // The second half of a tap that came and went between two frames.
+            _releaseDue = false;
+            _mouseReleased = true;
+            _mouseHeld = false;
+            _mouseWasDown = false;
+        }
+        else
+        {
+            if (isDown && !_mouseWasDown) _mousePressed = true;
+            else if (!isDown && _mouseWasDown) _mouseReleased = true;
+            else if (!isDown && buttonEvents.Downs > 0)
+            {
+                _mousePressed = true;
+                _releaseDue = true;
+            }
+            _mouseHeld = isDown || _releaseDue;
+            _mouseWasDown = isDown;
+        }
         _wheel = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
 

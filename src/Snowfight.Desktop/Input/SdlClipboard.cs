@@ -6,7 +6,7 @@ namespace Snowfight.Desktop;
 /// <summary>The system clipboard through the SDL library the window already runs on.</summary>
 internal static partial class SdlClipboard
 {
-    private const string Lib = "SDL2";
+    internal const string Lib = "SDL2";
     private static int _resolverSet;
 
     public static void Install()

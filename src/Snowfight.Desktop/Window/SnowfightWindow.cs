@@ -40,6 +40,7 @@ public sealed class SnowfightWindow : XnaGame
     private DesktopAudio _audio = null!;
     private WindowDisplay _display = null!;
     private readonly WindowApp _app = new();
+    private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
     private Stage _stage = null!;
     private GameDriver _driver = null!;
@@ -109,6 +110,7 @@ public sealed class SnowfightWindow : XnaGame
         _clockLastSet = _clock.LocalNow;
 
         _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
+        SdlEvents.Install();
         _audio = DesktopAudio.Open(out var audioProblem);
         if (audioProblem != null) Console.Error.WriteLine(audioProblem);
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
@@ -178,7 +180,8 @@ public sealed class SnowfightWindow : XnaGame
             _script.Step();
             _drawnSinceStep = false;
         }
-        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, dt);
+        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, dt,
+            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null);
         ToggleKeys();
         _stage.Frame(dt);
         _scriptInput.NextFrame();
