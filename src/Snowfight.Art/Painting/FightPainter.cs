@@ -13,8 +13,8 @@ internal static class FightPainter
         add("UI/Fight/Aim", 160, 160, Aim);
         add("UI/Fight/Hurt", 256, 256, (c, w, h) => Burst(c, w, h, false));
         add("UI/Fight/ExHurt", 320, 320, (c, w, h) => Burst(c, w, h, true));
-        add("UI/Fight/Bar_Back", 512, 48, BarBack);
-        add("UI/Fight/Bar_Fill", 512, 48, BarFill);
+        add("UI/Fight/Bar_Back", 512, 24, BarBack);
+        add("UI/Fight/Bar_Fill", 512, 24, BarFill);
         add("UI/Fight/Snow", 128, 128, SnowPile);
         add("UI/Fight/Snowball", 128, 128, (c, _, _) => Snowballs(c));
         add("UI/Fight/Wall", 128, 128, (c, _, _) => OrderGlyphs.Wall(c, 64, 72, 1.25f));
@@ -137,30 +137,29 @@ internal static class FightPainter
             }
     }
 
+    // Bars are pills of height 24 with end caps of radius 12, so a slice border of 12 keeps the ends round.
     private static void BarBack(SKCanvas c, int w, int h)
     {
-        using var path = Ink.RoundRectPath(new SKRect(2, 2, w - 2, h - 2), (h - 4) / 2f);
-        Ink.Fill(c, path, Ink.Alpha(Ink.Navy, 0.75f));
+        using var path = Ink.RoundRectPath(new SKRect(1, 1, w - 1, h - 1), (h - 2) / 2f);
+        Ink.Fill(c, path, Ink.Alpha(Ink.Navy, 0.78f));
         c.Save();
         c.ClipPath(path, antialias: true);
         Ink.VerticalGradient(c, new SKRect(0, 0, w, h * 0.5f), Ink.Alpha(SKColors.Black, 0.3f), SKColors.Black.WithAlpha(0));
         c.Restore();
-        Ink.Stroke(c, path, Ink.Alpha(SKColors.White, 0.8f), 3);
+        Ink.Stroke(c, path, Ink.Alpha(SKColors.White, 0.85f), 2);
     }
 
     private static void BarFill(SKCanvas c, int w, int h)
     {
-        // White so the team colour tints it; a glossy band keeps it from looking flat.
-        using var path = Ink.RoundRectPath(new SKRect(5, 5, w - 5, h - 5), (h - 10) / 2f);
-        Ink.VerticalGradient(c, new SKRect(0, 0, w, h), SKColors.Transparent, SKColors.Transparent);
+        // White so the team colour tints it; a glossy line keeps it from looking flat.
+        using var path = Ink.RoundRectPath(new SKRect(3, 3, w - 3, h - 3), (h - 6) / 2f);
         using (var p = new SKPaint { IsAntialias = true })
         {
-            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 5), new SKPoint(0, h - 5),
-                [SKColors.White, Ink.Hex("E8E8E8"), Ink.Hex("C8C8C8")], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 3), new SKPoint(0, h - 3),
+                [SKColors.White, Ink.Hex("E6E6E6"), Ink.Hex("C4C4C4")], [0, 0.5f, 1], SKShaderTileMode.Clamp);
             c.DrawPath(path, p);
         }
-        using var gloss = Ink.RoundRectPath(new SKRect(14, 9, w - 14, h * 0.42f), 8);
-        Ink.Fill(c, gloss, Ink.Alpha(SKColors.White, 0.9f));
+        Ink.Line(c, 12, 8, w - 12, 8, Ink.Alpha(SKColors.White, 0.95f), 3);
     }
 
     private static void SnowPile(SKCanvas c, int w, int h)
