@@ -1,0 +1,105 @@
+namespace Snowfight.Game.Tests.Road;
+
+/// <summary>
+/// A new player's first two chapters, from the title screen on, through the real buttons and dialogs:
+/// every scene hands the next one its keys, every big change draws the curtain, every scene plays its music.
+/// </summary>
+public sealed class ChapterRoadTests
+{
+    [Fact]
+    public void A_fresh_save_plays_the_first_two_chapters_from_the_title_to_the_mode_screen()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5);
+        h.Frames(2);
+        Assert.Equal("Bud", RoadKit.Music(h));
+        h.Wait(2.2);
+        h.Do("key Space");
+
+        // No chapter complete: straight into the first opening, without the curtain.
+        h.RunUntilScene(SceneNames.Story, 2);
+        Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(1, h.Prefs.GetInt("NowReadStory"));
+        Assert.Equal(1, h.Prefs.GetInt("NewStory"));
+        Assert.Equal(0, h.Prefs.GetInt("NowStory"));
+
+        // The first opening ends on the battle tutorial, which leads into the battle.
+        RoadKit.ReadStory(h);
+        h.RunUntilScene(SceneNames.PageTeach, 5);
+        h.Do("goto Fight");
+        h.Frames(2);
+        Assert.Equal(1, h.Prefs.GetInt("Round"));
+        Assert.Equal("Happy_Snowball_Fight", RoadKit.Music(h));
+
+        Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
+        Assert.Equal("恭喜你～打的漂亮！", RoadKit.AwaitDialog(h));
+        Assert.True(h.Prefs.GetInt("Starmoney") > 0);
+        // The first chapter's battle levels nobody up.
+        Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(0, h.Prefs.GetInt("WinLvUp" + n)));
+        h.Do("answer no");
+        Assert.Equal(["掠奪到的戰利品"], h.Dialogs());
+        // Still no chapter complete: the closing, too, comes without the curtain.
+        h.Do("answer no");
+        h.RunUntilScene(SceneNames.Story, 1);
+        Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(10001, h.Prefs.GetInt("NowReadStory"));
+
+        RoadKit.ReadStory(h);
+        Assert.StartsWith("Story1通關", RoadKit.AwaitDialog(h));
+        h.Do("answer no");
+        h.RunUntilScene(SceneNames.Infight, 3);
+        h.Frames(2);
+        Assert.Equal(1, h.Prefs.GetInt("NowStory"));
+        Assert.Equal(1, h.Prefs.GetInt("NewStory"));
+        Assert.Equal("Bud", RoadKit.Music(h));
+        Assert.Equal(400, h.Controller<Energy>().NowEnergy);
+
+        // Chapter 2 from the mode screen: the price is written, then charged by the team editor's battle button.
+        h.Do("click Card1");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        Assert.Equal(20, h.Prefs.GetInt("UseEnergy"));
+        Assert.Equal(3, h.Prefs.GetInt("ToTeam"));
+        Assert.Equal(400, h.Prefs.GetInt("NowEnergy"));
+        h.Frames(2);
+        Assert.Equal("Bud", RoadKit.Music(h));
+        Assert.Equal([23, 9, 10, 11], Enumerable.Range(1, 4).Select(n => h.Prefs.GetInt("Team_ID" + n)));
+        h.Do("click FightButton");
+        RoadKit.BigChange(h, SceneNames.Story);
+        Assert.Equal(380, h.Prefs.GetInt("NowEnergy"));
+        Assert.Equal(2, h.Prefs.GetInt("NowReadStory"));
+        var levels = Enumerable.Range(1, 67).Select(id => h.Prefs.GetInt("dataLv" + id)).ToArray();
+
+        RoadKit.ReadStory(h);
+        RoadKit.ByWayOfTutorial(h, SceneNames.Fight);
+        Assert.Equal("Happy_Snowball_Fight", RoadKit.Music(h));
+        Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
+        Assert.Equal("恭喜你～打的漂亮！", RoadKit.AwaitDialog(h));
+        var team = Enumerable.Range(1, 4).Select(n => h.Prefs.GetInt("Team_ID" + n)).ToArray();
+        var raised = Enumerable.Range(1, 4).Where(n => h.Prefs.GetInt("WinLvUp" + n) == 1).ToList();
+        // Level-one fighters level up with 99 in 100: every raised fighter is announced in order, then the loot.
+        Assert.NotEmpty(raised);
+        foreach (var n in raised)
+        {
+            Assert.Equal(levels[team[n - 1] - 1] + 1, h.Prefs.GetInt("dataLv" + team[n - 1]));
+            h.Do("answer no");
+            Assert.Contains("等級提升", Assert.Single(h.Dialogs()));
+        }
+        h.Do("answer no");
+        Assert.Equal(["掠奪到的戰利品"], h.Dialogs());
+        h.Do("answer no");
+        RoadKit.BigChange(h, SceneNames.Story);
+        Assert.Equal(10002, h.Prefs.GetInt("NowReadStory"));
+
+        RoadKit.ReadStory(h);
+        Assert.StartsWith("Story2通關", RoadKit.AwaitDialog(h));
+        h.Do("answer no");
+        for (var i = 0; i < 120 && h.Scene == SceneNames.Story; i++) h.Frame();
+        if (h.Scene == SceneNames.Story || h.Scene == SceneNames.PageTeach) RoadKit.ByWayOfTutorial(h, SceneNames.Infight);
+        h.RunUntilScene(SceneNames.Infight, 5);
+        h.Frames(2);
+        Assert.Equal(2, h.Prefs.GetInt("NowStory"));
+        Assert.Equal("Bud", RoadKit.Music(h));
+        Assert.InRange(h.Controller<Energy>().NowEnergy, 380, 400);
+    }
+}

@@ -1,0 +1,91 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game.Tests.Road;
+
+/// <summary>Plays the parts of the road that take many frames: reading a story, fighting a battle, answering the result dialogs.</summary>
+internal static class RoadKit
+{
+    /// <summary>Taps the story on whenever it waits for a tap, until it shows a dialog or starts to leave the scene.</summary>
+    public static void ReadStory(GameHarness h, double maxSeconds = 600)
+    {
+        for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
+        {
+            if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == Change_Scene.CurtainIn) return;
+            var s = h.Stage.Current!.FindController<Game.Story>();
+            if (s != null && s.operating != "") h.Do("click Stage");
+            else h.Frame();
+        }
+    }
+
+    /// <summary>Runs the battle at the top speed with a sound plan until it is decided, and returns the outcome.</summary>
+    public static string FightToTheEnd(GameHarness h, double maxSeconds = 400)
+    {
+        var b = h.Controller<InFight>();
+        for (var i = 0; i < 20 * 60 && b.FightWay != "戰鬥開始"; i++) h.Frame();
+        Assert.Equal("戰鬥開始", b.FightWay);
+        h.Do("click Speed");
+        h.Do("click Speed");
+        Assert.Equal(4, h.Controller<Fight>().Timespeed);
+        Drag(h, 2, 0, -120);
+        Drag(h, 3, 0, -120);
+        Drag(h, 4, -120, 0);
+        for (var i = 0; i < maxSeconds * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
+        {
+            if (b.FightWay == "戰鬥開始" && h.Controller<Fight>().Timespeed != 4) { h.Do("click Speed"); continue; }
+            h.Frame();
+        }
+        return b.FightWay;
+    }
+
+    public static void Drag(GameHarness h, int card, float dx, float dy)
+    {
+        var (x, y, w, hh) = Change_Status.CardRect(card, 1920, 1080);
+        float px = x + w / 2, py = 1080 - (y + hh / 2);
+        h.Do($"drag {px} {py} {px + dx} {py - dy} 0.3");
+    }
+
+    /// <summary>Waits for a dialog to show (failing after the given seconds) and returns its text.</summary>
+    public static string AwaitDialog(GameHarness h, double maxSeconds = 5)
+    {
+        for (var i = 0; i < maxSeconds * 60 && h.Dialogs().Count == 0; i++) h.Frame();
+        var d = h.Dialogs();
+        Assert.NotEmpty(d);
+        return d[^1];
+    }
+
+    /// <summary>Every character at one level, so a battle is decided by the plan and not by a long grind.</summary>
+    public static void Strong(IPreferences p, int level)
+    {
+        for (var id = 1; id <= 67; id++) if (p.GetInt("dataLv" + id) > 0) p.SetInt("dataLv" + id, level);
+    }
+
+    /// <summary>
+    /// A change behind the curtain: the curtain closes in this scene, opens in the next one, and is gone
+    /// once the opening has run. Returns the scene reached.
+    /// </summary>
+    public static string BigChange(GameHarness h, string next, double maxSeconds = 5, string? orFirst = null)
+    {
+        var from = h.Scene;
+        for (var i = 0; i < maxSeconds * 60 && h.Scene == from; i++) h.Frame();
+        Assert.Contains(h.Scene, new[] { next, orFirst ?? next });
+        Assert.True(Change_Scene.CurtainIn == h.Prefs.GetString("TransitionsDo"), $"no curtain from {from} into {h.Scene}");
+        Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
+        h.Frame();
+        Assert.Equal(Change_Scene.CurtainOut, h.Prefs.GetString("TransitionsDo"));
+        for (var i = 0; i < 3 * 60 && h.Prefs.GetString("TransitionsDo") != ""; i++) h.Frame();
+        Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(next == SceneNames.PageTeach ? next : h.Scene, h.Scene);
+        return h.Scene;
+    }
+
+    /// <summary>A big change to the next scene, by way of the tutorial page when the story named one.</summary>
+    public static void ByWayOfTutorial(GameHarness h, string next, double maxSeconds = 5)
+    {
+        if (BigChange(h, next, maxSeconds, SceneNames.PageTeach) != SceneNames.PageTeach) return;
+        h.Do("click Skip");
+        if (next == SceneNames.Infight) h.RunUntilScene(next, 5);
+        else BigChange(h, next, 5);
+    }
+
+    public static string Music(GameHarness h) => h.Fakes.Audio.Music.Clip?.Name ?? "";
+}
