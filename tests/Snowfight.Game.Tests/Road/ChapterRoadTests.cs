@@ -6,7 +6,7 @@ namespace Snowfight.Game.Tests.Road;
 /// </summary>
 public sealed class ChapterRoadTests
 {
-    [Fact]
+    [Fact(Skip = "main still has the placeholder tutorial page (no Skip button, no curtain) and no script for chapter 2")]
     public void A_fresh_save_plays_the_first_two_chapters_from_the_title_to_the_mode_screen()
     {
         var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5);
@@ -24,9 +24,12 @@ public sealed class ChapterRoadTests
 
         // The first opening ends on the battle tutorial, which leads into the battle.
         RoadKit.ReadStory(h);
-        h.RunUntilScene(SceneNames.PageTeach, 5);
-        h.Do("goto Fight");
-        h.Frames(2);
+        RoadKit.StoryMusic(h);
+        RoadKit.BigChange(h, SceneNames.PageTeach);
+        Assert.Equal(1, h.Prefs.GetInt("NowTeach"));
+        Assert.Equal("Bud2", RoadKit.Music(h));
+        h.Do("click Skip");
+        RoadKit.BigChange(h, SceneNames.Fight);
         Assert.Equal(1, h.Prefs.GetInt("Round"));
         Assert.Equal("Happy_Snowball_Fight", RoadKit.Music(h));
 
@@ -44,6 +47,7 @@ public sealed class ChapterRoadTests
         Assert.Equal(10001, h.Prefs.GetInt("NowReadStory"));
 
         RoadKit.ReadStory(h);
+        RoadKit.StoryMusic(h);
         Assert.StartsWith("Story1通關", RoadKit.AwaitDialog(h));
         h.Do("answer no");
         h.RunUntilScene(SceneNames.Infight, 3);
@@ -71,6 +75,7 @@ public sealed class ChapterRoadTests
         var levels = Enumerable.Range(1, 67).Select(id => h.Prefs.GetInt("dataLv" + id)).ToArray();
 
         RoadKit.ReadStory(h);
+        RoadKit.StoryMusic(h);
         RoadKit.ByWayOfTutorial(h, SceneNames.Fight);
         Assert.Equal("Happy_Snowball_Fight", RoadKit.Music(h));
         Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
@@ -92,10 +97,13 @@ public sealed class ChapterRoadTests
         Assert.Equal(10002, h.Prefs.GetInt("NowReadStory"));
 
         RoadKit.ReadStory(h);
+        RoadKit.StoryMusic(h);
         Assert.StartsWith("Story2通關", RoadKit.AwaitDialog(h));
+        // The second closing teaches the team editor before the mode screen.
         h.Do("answer no");
-        for (var i = 0; i < 120 && h.Scene == SceneNames.Story; i++) h.Frame();
-        if (h.Scene == SceneNames.Story || h.Scene == SceneNames.PageTeach) RoadKit.ByWayOfTutorial(h, SceneNames.Infight);
+        RoadKit.BigChange(h, SceneNames.PageTeach);
+        Assert.Equal(5, h.Prefs.GetInt("NowTeach"));
+        h.Do("click Skip");
         h.RunUntilScene(SceneNames.Infight, 5);
         h.Frames(2);
         Assert.Equal(2, h.Prefs.GetInt("NowStory"));

@@ -87,5 +87,12 @@ internal static class RoadKit
         else BigChange(h, next, 5);
     }
 
+    /// <summary>The story scene plays what the story asked for.</summary>
+    public static void StoryMusic(GameHarness h)
+    {
+        var asked = h.Prefs.GetString("story_bgm");
+        if (h.Scene == SceneNames.Story && asked != "") Assert.Equal(asked, Music(h));
+    }
+
     public static string Music(GameHarness h) => h.Fakes.Audio.Music.Clip?.Name ?? "";
 }
