@@ -17,6 +17,9 @@ internal sealed class StoryPictures : IPictureList
         yield return "UI/Item/Input1";
         yield return "UI/Item/Input2";
         yield return "UI/Fight/ExHurt";
+        foreach (var p in TeachPictures.Paths()) yield return p;
+        foreach (var p in new[] { "UI/Fight/Status_Throw", "UI/Item/Item1", "UI/Icon/Heart", "UI/Altar/Rage", "UI/Nav/Editorialteam", "UI/Icon/Gear" })
+            yield return p;
         foreach (var b in Backdrops)
             foreach (var part in new[] { "_day", "_dusk", "_night" })
                 yield return "Background/" + b + part;
