@@ -334,7 +334,6 @@ public sealed class SceneRenderer
         var k = ex.Length() / _pixelScale;
         var scale = new XVec(k, k);
         var outline = label.Outline is { } oc ? Premultiplied(oc.WithAlpha(oc.a * color.a)) : (XColor?)null;
-        var outlinePx = MathF.Max(1, label.OutlineWidth * _pixelScale * k);
         var fonts = _fonts;
         var lines = layout.Lines;
         for (var li = 0; li < lines.Count; li++)
@@ -357,6 +356,8 @@ public sealed class SceneRenderer
                 var pos = new XVec(p.X, p.Y);
                 if (outline is { } o)
                 {
+                    // A thick outline would fill the strokes of small glyphs, so it stays under a tenth of the size.
+                    var outlinePx = MathF.Max(1, MathF.Min(label.OutlineWidth, run.Size * 0.09f) * _pixelScale * k);
                     for (var d = 0; d < 8; d++)
                     {
                         var (dx, dy) = Ring[d];
