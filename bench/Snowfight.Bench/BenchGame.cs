@@ -117,7 +117,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
             var sorted = _times.ToArray();
             Array.Sort(sorted);
-            Results.Add(new CaseResult(_cases[_case], sorted, bytes / (double)_frames, _drawBytes / (double)_frames));
+            Results.Add(new CaseResult(_cases[_case], sorted, bytes / (double)_frames, _drawBytes / (double)_frames, _renderer.LastFrame));
             NextCase();
             if (_case >= _cases.Count) return;
         }
@@ -132,6 +132,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         if (_case >= _cases.Count || _stage?.Current == null) return;
         if (_cases[_case] == Empty)
         {
+            _renderer.Begin(1, 1, 0, 0);
+            _renderer.End();
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Clear(Color.Black);
             return;

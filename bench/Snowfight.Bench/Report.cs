@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Snowfight.Bench;
 
 /// <summary>One measured case: sorted frame times in milliseconds, and bytes allocated per frame in all and by drawing alone.</summary>
-internal sealed record CaseResult(string Name, double[] FrameMs, double BytesPerFrame, double DrawBytesPerFrame)
+internal sealed record CaseResult(string Name, double[] FrameMs, double BytesPerFrame, double DrawBytesPerFrame,
+    (int Objects, int Quads, int TextRuns, int Switches) Drawn)
 {
     public double Median => FrameMs[FrameMs.Length / 2];
     public double P99 => FrameMs[Math.Min(FrameMs.Length - 1, (int)Math.Ceiling(FrameMs.Length * 0.99) - 1)];
@@ -18,16 +19,18 @@ internal static class Report
         Console.WriteLine(startup is { } s ? string.Format(inv, "start-up to first drawn frame (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
         Console.WriteLine(string.Format(inv, "{0} frames per case after a warm-up", frames));
         Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,12} {6,12}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw"));
+        Console.WriteLine(string.Format(inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,10} {6,9} {7,22}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw", "objects/quads/text/sw"));
         var empty = results.FirstOrDefault(r => r.Name == BenchGame.Empty);
         var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
         foreach (var r in results)
         {
             var xe = empty != null ? r.Median / empty.Median : double.NaN;
             var xb = back != null ? r.Median / back.Median : double.NaN;
-            Console.WriteLine(string.Format(inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,12:0.0} {6,12:0.0}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame));
+            Console.WriteLine(string.Format(inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
+                $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
         }
-        Console.WriteLine("B/frame: bytes allocated per steady frame (game step and drawing); B/draw: by drawing alone.");
+        Console.WriteLine("B/frame: bytes allocated per steady frame (game step and drawing); B/draw: by drawing alone;");
+        Console.WriteLine("objects/quads/text/sw: objects drawn, picture pieces, text runs, and changes of picture in the last frame.");
         Console.WriteLine();
         foreach (var r in results)
             if (r.Name != BenchGame.Empty && r.Name != BenchGame.OneBackground && back != null)

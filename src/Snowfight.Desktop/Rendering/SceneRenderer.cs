@@ -42,6 +42,12 @@ public sealed class SceneRenderer
     }
 
     public LabelLayouts Layouts => _layouts;
+
+    /// <summary>What the last frame drew: objects visited, picture pieces, text runs, and picture changes (each may cost a batch).</summary>
+    public (int Objects, int Quads, int TextRuns, int Switches) LastFrame => (_objects, _quads, _runs, _switches);
+
+    private int _objects, _quads, _runs, _switches;
+    private Texture2D? _lastTexture;
     public TextureCache Textures => _textures;
 
     /// <summary>Stage to target pixels: x right from the left edge, y down from the top.</summary>
@@ -66,6 +72,8 @@ public sealed class SceneRenderer
         _time = time;
         _clips.Clear();
         _clip = new XRect(0, 0, width, height);
+        _objects = _quads = _runs = _switches = 0;
+        _lastTexture = null;
         StartBatch();
     }
 
@@ -96,6 +104,7 @@ public sealed class SceneRenderer
     private void DrawNode(GameObject o, Matrix3x2 parent, float alpha, Color4 tint, TextEntryPart? entry)
     {
         if (!o.ActiveSelf || o.Destroyed) return;
+        _objects++;
         alpha *= o.GroupAlpha;
         if (alpha <= 0.002f) return;
         var local = o.LocalMatrix;
@@ -253,6 +262,8 @@ public sealed class SceneRenderer
             effects = SpriteEffects.FlipVertically;
         }
         if (MathF.Abs(angle) < 1e-4f) angle = 0;
+        _quads++;
+        if (tex != _lastTexture) { _switches++; _lastTexture = tex; }
         _batch.Draw(tex, new XVec(corner.X, corner.Y), src, color, angle, XVec.Zero,
             new XVec(w / src.Width, h / src.Height), effects, 0);
     }
@@ -354,6 +365,8 @@ public sealed class SceneRenderer
                 var font = _layouts.Font(label.Bold, run.Size, _pixelScale);
                 var c = run.Color is { } rc ? Premultiplied(rc.WithAlpha(rc.a * color.a)) : Premultiplied(color);
                 var pos = new XVec(p.X, p.Y);
+                _runs++;
+                if (_lastTexture != null) { _switches++; _lastTexture = null; }
                 if (outline is { } o)
                 {
                     // A thick outline would fill the strokes of small glyphs, so it stays under a tenth of the size.
