@@ -72,7 +72,7 @@ internal static class FightPainter
             c.Save();
             c.Translate(cx, cy);
             c.RotateDegrees(MathF.Atan2(dy, dx) * 180 / MathF.PI);
-            using var arrow = Ink.Poly(30, -16, 100, -16, 100, -34, 134, 0, 100, 34, 100, 16, 30, 16);
+            using var arrow = Ink.Poly(28, -22, 92, -22, 92, -42, 128, 0, 92, 42, 92, 22, 28, 22);
             Ink.Blob(c, arrow, Ink.Snow, 4);
             c.Restore();
         }
@@ -80,10 +80,10 @@ internal static class FightPainter
         foreach (var (dx, dy, order) in dirs)
         {
             c.Save();
-            var ix = cx + dx * 150;
-            var iy = cy + dy * 150;
-            c.Translate(ix - 64 * 0.72f, iy - 64 * 0.72f);
-            c.Scale(0.72f);
+            var ix = cx + dx * 140;
+            var iy = cy + dy * 140;
+            c.Translate(ix - 64 * 0.9f, iy - 64 * 0.9f);
+            c.Scale(0.9f);
             IconPainter.OrderBadge(c, order);
             c.Restore();
         }

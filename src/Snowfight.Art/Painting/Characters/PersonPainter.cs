@@ -14,7 +14,7 @@ internal static class PersonPainter
     private sealed record Plan(float HeadY, float HeadR, float Shoulder, float Hem, float Foot);
 
     private static readonly Plan Normal = new(300, 150, 478, 730, 870);
-    private static readonly Plan Small = new(360, 172, 560, 730, 860);
+    private static readonly Plan Small = new(372, 190, 590, 740, 862);
 
     public static void Paint(SKCanvas c, Look k, Expression ex)
     {
@@ -22,7 +22,7 @@ internal static class PersonPainter
         c.Save();
         if (k.Mini)
         {
-            var scale = k.Has(Extra.Tiny) ? 0.62f : 0.8f;
+            var scale = k.Has(Extra.Tiny) ? 0.6f : 0.74f;
             c.Translate(Cx * (1 - scale), 900 * (1 - scale));
             c.Scale(scale);
         }
