@@ -112,17 +112,25 @@ internal static class BackgroundPainter
             }
         }
         Ink.Fill(c, rp, lt.Lit(roof));
-        // Snow on the roof.
-        using var snow = new SKPath();
-        snow.MoveTo(x - width * 0.64f, baseY - height + 10);
-        snow.QuadTo(x - width * 0.3f, roofTop + height * 0.06f, x, roofTop - 10);
-        snow.QuadTo(x + width * 0.3f, roofTop + height * 0.06f, x + width * 0.64f, baseY - height + 10);
-        snow.QuadTo(x + width * 0.5f, baseY - height + 30, x + width * 0.4f, baseY - height + 8);
-        snow.QuadTo(x + width * 0.3f, baseY - height + 30, x + width * 0.1f, baseY - height - height * 0.12f);
-        snow.QuadTo(x - width * 0.2f, baseY - height - height * 0.05f, x - width * 0.4f, baseY - height + 12);
-        snow.QuadTo(x - width * 0.52f, baseY - height + 32, x - width * 0.64f, baseY - height + 10);
-        snow.Close();
-        Ink.Fill(c, snow, lt.Lit(Ink.Snow));
+        // Snow on the roof: the upper part of the roof, with a scalloped lower edge.
+        var eave = baseY - height + 8;
+        var capY = roofTop + (eave - roofTop) * 0.55f;
+        using (var band = new SKPath())
+        {
+            band.MoveTo(x - width, roofTop - 60);
+            band.LineTo(x + width, roofTop - 60);
+            band.LineTo(x + width, capY);
+            const int n = 7;
+            var step = width * 2 / n;
+            for (var i = 0; i < n; i++)
+                band.QuadTo(x + width - step * (i + 0.5f), capY + (i % 2 == 0 ? 26 : 12), x + width - step * (i + 1), capY);
+            band.Close();
+            c.Save();
+            c.ClipPath(band, antialias: true);
+            Ink.Fill(c, rp, lt.Lit(Ink.Snow));
+            Ink.Stroke(c, rp, lt.Lit(Ink.Snow), 14);
+            c.Restore();
+        }
         var rng = new Random(seed);
         var win = width * 0.2f;
         Scenery.Window(c, lt, new SKRect(x - width * 0.34f, baseY - height * 0.72f, x - width * 0.34f + win, baseY - height * 0.72f + win * 1.1f), Ink.Hex("F4E6D0"));
@@ -293,8 +301,6 @@ internal static class BackgroundPainter
             for (var k = 0; k < 4; k++) Ink.Circle(c, px - 18 + k * 12, py - 20 - (k is 1 or 2 ? 6 : 0), 6, col);
             _ = rng.Next();
         }
-        Scenery.Lamp(c, lt, 300, horizon + 10, 34);
-        Scenery.Lamp(c, lt, w - 300, horizon + 10, 34);
         Scenery.Snowman(c, lt, w * 0.2f, h * 0.95f, 170, H("F28C38"));
         Scenery.Snowfall(c, lt, w, h, 57, 70);
     }
