@@ -17,12 +17,19 @@ internal static class RoadKit
         }
     }
 
-    /// <summary>Runs the battle at the top speed with a sound plan until it is decided, and returns the outcome.</summary>
-    public static string FightToTheEnd(GameHarness h, double maxSeconds = 400)
+    /// <summary>Runs the battle's entry until the fighting begins.</summary>
+    public static InFight UntilStarted(GameHarness h)
     {
         var b = h.Controller<InFight>();
         for (var i = 0; i < 20 * 60 && b.FightWay != "戰鬥開始"; i++) h.Frame();
         Assert.Equal("戰鬥開始", b.FightWay);
+        return b;
+    }
+
+    /// <summary>Runs the battle at the top speed with a sound plan until it is decided, and returns the outcome.</summary>
+    public static string FightToTheEnd(GameHarness h, double maxSeconds = 400)
+    {
+        var b = UntilStarted(h);
         h.Do("click Speed");
         h.Do("click Speed");
         Assert.Equal(4, h.Controller<Fight>().Timespeed);
