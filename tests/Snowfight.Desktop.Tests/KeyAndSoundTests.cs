@@ -44,3 +44,14 @@ public class KeyAndSoundTests
     public void A_rate_factor_becomes_octaves_within_the_mixer_limit(float rate, float limit, float octaves) =>
         Assert.Equal(octaves, Pcm.RateToPitch(rate, limit), 0.001f);
 }
+
+public class WindowIconTests
+{
+    [Theory]
+    [InlineData(new byte[] { 100, 50, 0, 200 }, new byte[] { 128, 64, 0, 200 })]
+    [InlineData(new byte[] { 10, 20, 30, 255 }, new byte[] { 10, 20, 30, 255 })]
+    [InlineData(new byte[] { 0, 0, 0, 0 }, new byte[] { 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 60, 60, 60, 50 }, new byte[] { 255, 255, 255, 50 })]
+    public void Icon_pixels_lose_their_premultiplied_alpha(byte[] premultiplied, byte[] straight) =>
+        Assert.Equal(straight, WindowIcon.Unpremultiply(premultiplied));
+}

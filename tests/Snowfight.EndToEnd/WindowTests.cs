@@ -165,14 +165,15 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
     {
         if (Skip()) return;
         var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
-        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "type"), "--size", $"{W}x{H}");
+        // A window taller than 16:9, so the canvas sits between margins and the click must be mapped through them.
+        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "type"), "--size", "1280x900");
         game.Ok("goto Studio");
         game.Ok("wait 0.5");
         var input = game.Value("tree")!.AsArray().FirstOrDefault(n => n?["path"]?.GetValue<string>()?.EndsWith("/Input", StringComparison.Ordinal) == true);
         Assert.True(input != null, "the studio has no text entry named Input any more: point this test at the console's entry");
         var pos = new Vector2(input!["position"]![0]!.GetValue<float>(), input["position"]![1]!.GetValue<float>());
         var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
-        var at = Letterbox.For(W, H).StageToWindow(pos);
+        var at = Letterbox.For(1280, 900).StageToWindow(pos);
         _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
         game.Ok("wait 0.3");
         _x.Type("snow 42x");

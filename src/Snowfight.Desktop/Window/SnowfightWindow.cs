@@ -131,6 +131,7 @@ public sealed class SnowfightWindow : XnaGame
         _textures = new TextureCache(GraphicsDevice, _pictures.Get);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
         _presenter = new CanvasPresenter(GraphicsDevice);
+        WindowIcon.Set(Window.Handle, _pictures.Get(Chrome.Snowmoney));
         _stage.LoadScene(SnowfightGame.FirstScene);
         Layout();
     }
