@@ -17,12 +17,18 @@ internal static class Voices
     public static float[] Bell(float f, double length, float brightness = 2f, float decay = 2.2f)
     {
         var b = Buffer(length);
+        var mod = new Rotor(f * 3.5f);
+        var step = TwoPi * f / Rate;
+        var env = 1.0;
+        var envStep = Math.Exp(-decay / Rate);
+        var index = (double)brightness;
+        var indexStep = Math.Exp(-3.0 / Rate);
         for (var i = 0; i < b.Length; i++)
         {
-            var t = i / Rate;
-            var index = brightness * MathF.Exp(-t * 3f);
-            var mod = MathF.Sin(TwoPi * f * 3.5f * t) * index;
-            b[i] = MathF.Sin(TwoPi * f * t + mod) * MathF.Exp(-t * decay) * Attack(i, 60);
+            var phase = (step * i) % TwoPi;
+            b[i] = MathF.Sin(phase + mod.Next() * (float)index) * (float)env * Attack(i, 60);
+            env *= envStep;
+            index *= indexStep;
         }
         return b;
     }
@@ -31,13 +37,16 @@ internal static class Voices
     public static float[] Celesta(float f, double length)
     {
         var b = Buffer(length);
+        var p1 = new Rotor(f);
+        var p2 = new Rotor(2 * f);
+        var p4 = new Rotor(4.02f * f);
+        double e = 1, e2 = 1, e4 = 1;
+        double k = Math.Exp(-2.6 / Rate), k2 = Math.Exp(-7.0 / Rate), k4 = Math.Exp(-12.0 / Rate);
         for (var i = 0; i < b.Length; i++)
         {
-            var t = i / Rate;
-            var s = MathF.Sin(TwoPi * f * t)
-                    + 0.35f * MathF.Sin(TwoPi * 2 * f * t) * MathF.Exp(-t * 7)
-                    + 0.18f * MathF.Sin(TwoPi * 4.02f * f * t) * MathF.Exp(-t * 12);
-            b[i] = s * 0.7f * MathF.Exp(-t * 2.6f) * Attack(i, 80);
+            var s = p1.Next() + 0.35f * p2.Next() * (float)e2 + 0.18f * p4.Next() * (float)e4;
+            b[i] = s * 0.7f * (float)e * Attack(i, 80);
+            e *= k; e2 *= k2; e4 *= k4;
         }
         return b;
     }
@@ -48,15 +57,17 @@ internal static class Voices
         var b = Buffer(hold + release);
         var lp = 0f;
         var holdF = (float)hold;
+        Span<Rotor> osc = stackalloc Rotor[9];
+        float[] detune = [-0.006f, 0f, 0.007f];
+        for (var d = 0; d < 3; d++)
+            for (var h = 0; h < 3; h++)
+                osc[d * 3 + h] = new Rotor(f * (1 + detune[d]) * (h + 1));
         for (var i = 0; i < b.Length; i++)
         {
             var t = i / Rate;
             var s = 0f;
-            foreach (var d in new[] { -0.006f, 0f, 0.007f })
-            {
-                var ph = TwoPi * f * (1 + d) * t;
-                s += MathF.Sin(ph) + 0.3f * MathF.Sin(2 * ph) + 0.12f * MathF.Sin(3 * ph);
-            }
+            for (var d = 0; d < 3; d++)
+                s += osc[d * 3].Next() + 0.3f * osc[d * 3 + 1].Next() + 0.12f * osc[d * 3 + 2].Next();
             lp += (s - lp) * 0.18f;
             var env = t < attack ? t / attack : 1f;
             if (t > holdF) env *= MathF.Max(0, 1 - (t - holdF) / release);
@@ -97,15 +108,20 @@ internal static class Voices
         var b = Buffer(length + 0.08);
         var lp = 0f;
         var len = (float)length;
+        var h1 = new Rotor(f);
+        var h2 = new Rotor(2 * f);
+        var h3 = new Rotor(3 * f);
+        double e = 1, e2 = 1, e3 = 1;
+        double k = Math.Exp(-1.5 / Rate), k2 = Math.Exp(-8.0 / Rate), k3 = Math.Exp(-10.0 / Rate);
         for (var i = 0; i < b.Length; i++)
         {
             var t = i / Rate;
-            var ph = TwoPi * f * t;
-            var s = MathF.Sin(ph) + 0.5f * MathF.Sin(2 * ph) * MathF.Exp(-t * 8) + 0.25f * MathF.Sin(3 * ph) * MathF.Exp(-t * 10);
+            var s = h1.Next() + 0.5f * h2.Next() * (float)e2 + 0.25f * h3.Next() * (float)e3;
             lp += (s - lp) * 0.25f;
-            var env = MathF.Exp(-t * 1.5f) * Attack(i, 90);
+            var env = (float)e * Attack(i, 90);
             if (t > len) env *= MathF.Max(0, 1 - (t - len) / 0.08f);
             b[i] = lp * env;
+            e *= k; e2 *= k2; e3 *= k3;
         }
         return b;
     }
@@ -193,6 +209,22 @@ internal static class Voices
             b[i] = (MathF.Sin(phase) + harmonics * MathF.Sin(2 * phase) + harmonics * 0.5f * MathF.Sin(3 * phase)) * env;
         }
         return b;
+    }
+
+    /// <summary>A sine oscillator by rotation: one multiply-add step per sample instead of a sine call.</summary>
+    internal struct Rotor(float hz)
+    {
+        private double _c = 1, _s;
+        private readonly double _dc = Math.Cos(2 * Math.PI * hz / Rate), _ds = Math.Sin(2 * Math.PI * hz / Rate);
+
+        public float Next()
+        {
+            var s = _s;
+            var c = _c * _dc - _s * _ds;
+            _s = _s * _dc + _c * _ds;
+            _c = c;
+            return (float)s;
+        }
     }
 
     /// <summary>A small seeded noise source (xorshift), so every render is identical.</summary>
