@@ -1,0 +1,166 @@
+namespace Snowfight.Game.Tests.Road;
+
+/// <summary>What one screen changes shows on the next: the team editor and the room, the warehouse and the meter, the café and the room, the altar and the panel.</summary>
+public sealed class RoundTripTests
+{
+    private static int[] Team(GameHarness h, int team = 1) =>
+        Enumerable.Range(4 * (team - 1) + 1, 4).Select(n => h.Prefs.GetInt("Team_ID" + n)).ToArray();
+
+    private static int[] Roster(GameHarness h)
+    {
+        var roster = h.Controller<ShowCharacter>();
+        return roster.ShowTeamID.Skip(1).Take(roster.Howmanyshow).ToArray();
+    }
+
+    [Fact]
+    public void A_character_picked_in_the_room_takes_the_slot_the_team_editor_sent_for()
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 11);
+        h.Frames(2);
+        h.Do("click Card1");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        Assert.Equal([23, 9, 10, 11], Team(h));
+
+        h.Do("click Actor3");
+        h.RunUntilScene(SceneNames.Room, 2);
+        h.Frames(2);
+        Assert.Equal(2, h.Prefs.GetInt("ToTeam"));
+        Assert.Equal(3, h.Prefs.GetInt("Teamwhich"));
+        // Walk the roster to someone who is not in the team yet.
+        var panel = h.Controller<ActorTriggerUI>();
+        for (var i = 0; i < 10 && (panel.who is 23 or 9 or 10 or 11 or 0); i++)
+        {
+            h.Do("click ScrollRight");
+            h.Wait(0.5);
+        }
+        var picked = panel.who;
+        Assert.DoesNotContain(picked, new[] { 0, 23, 9, 10, 11 });
+        h.Do("click ToTeam");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        Assert.Equal([23, 9, picked, 11], Team(h));
+        var row = h.Controller<CharacterData>().data.First(r => r.id == picked);
+        Assert.Equal(row.name, h.Object("Slot3/Plate/Name").Label!.Text);
+
+        // Picking someone already in the team swaps the two, so nobody stands twice.
+        h.Do("click Actor1");
+        h.RunUntilScene(SceneNames.Room, 2);
+        h.Frames(2);
+        panel = h.Controller<ActorTriggerUI>();
+        for (var i = 0; i < 80 && panel.who != 11; i++)
+        {
+            h.Do("click ScrollRight");
+            h.Wait(0.3);
+        }
+        Assert.Equal(11, panel.who);
+        h.Do("click ToTeam");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        Assert.Equal([11, 9, picked, 23], Team(h));
+
+        // The editor still starts the battle it was opened for, and charges it.
+        h.Do("click FightButton");
+        RoadKit.BigChange(h, SceneNames.Story);
+        Assert.Equal(380, h.Prefs.GetInt("NowEnergy"));
+    }
+
+    [Fact]
+    public void An_energy_item_used_in_the_warehouse_shows_on_the_mode_screen_meter()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 4, SceneNames.Warehouse, f =>
+        {
+            var p = f.Prefs;
+            p.SetInt("NowStory", 12);
+            p.SetInt("NowEnergy", 300);
+            p.SetInt("MaxEnergy", 400);
+            p.SetInt("NowWait_Minute", 4);
+            p.SetInt("LastTime", Screens.ScreenKit.T(f.Clock.UtcNow));
+            p.SetInt("HaveItem36", 3);
+            p.SetInt("HaveItem12", 1);
+        });
+        h.Frames(2);
+        var item = h.Controller<Item>();
+        var slot = Array.IndexOf(item.ShowItemID, 36);
+        Assert.True(slot >= 1, "the power bank is not on the shelf");
+        h.Do("click Grid/" + slot);
+        h.Do("type 2");
+        h.Do("click Use_b");
+        Assert.Equal(["確定要使用物品嗎？"], h.Dialogs());
+        h.Do("answer yes");
+        h.Frames(2);
+        Assert.Equal(1, h.Prefs.GetInt("HaveItem36"));
+        var shown = h.Controller<Energy>().NowEnergy;
+        Assert.Equal(340, shown);
+
+        h.Do("click Infight");
+        h.RunUntilScene(SceneNames.Infight, 2);
+        h.Frames(2);
+        Assert.Equal(shown, h.Controller<Energy>().NowEnergy);
+        Assert.Equal(400, h.Controller<Energy>().MaxEnergy);
+    }
+
+    [Fact]
+    public void A_recruit_from_the_cafe_is_in_the_room()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 8, SceneNames.Cafe, f =>
+        {
+            var p = f.Prefs;
+            p.SetInt("NowStory", 12);
+            foreach (var id in new[] { 23, 9, 10, 11 }) p.SetInt("dataLv" + id, 1);
+        });
+        h.Frames(2);
+        h.Do("click Day/Go");
+        Assert.Equal(["確定要進行每日徵才嗎？"], h.Dialogs());
+        h.Do("answer yes");
+        h.Wait(1);
+        Assert.Contains("招募結果", h.Dialogs());
+        var owned = Enumerable.Range(1, 67).Where(id => h.Prefs.GetInt("dataLv" + id) > 0).ToArray();
+        var recruit = Assert.Single(owned.Except([23, 9, 10, 11]).Concat(owned.Where(id => h.Prefs.GetInt("dataLv" + id) > 1)));
+        while (h.Dialogs().Count > 0) h.Do("answer no");
+
+        h.Do("click Room");
+        h.RunUntilScene(SceneNames.Room, 2);
+        h.Frames(2);
+        Assert.Contains(recruit, Roster(h));
+        Assert.Equal(owned.Length, Roster(h).Length);
+    }
+
+    [Fact]
+    public void An_altar_upgrade_raises_the_statistics_on_the_character_panel()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 8, SceneNames.Room, f =>
+        {
+            var p = f.Prefs;
+            p.SetInt("NowStory", 12);
+            p.SetInt("dataLv23", 60);
+            p.SetInt("Starmoney", 10_000_000);
+        });
+        h.Frames(2);
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
+        var profession = h.Controller<CharacterData>().data.First(r => r.id == 23).Profession;
+        var altar = Array.IndexOf(Altar.Professions, profession);
+        h.Do("click Tab3");
+        var before = h.Do("text ShowPage")!.GetValue<string>();
+
+        h.Do("click Warehouse");
+        h.RunUntilScene(SceneNames.Warehouse, 2);
+        h.Frames(2);
+        h.Do("click AltarButton");
+        h.RunUntilScene(SceneNames.Altar, 2);
+        h.Frames(2);
+        h.Do($"click Altar{altar}/Up");
+        h.Do("answer yes");
+        h.Frames(2);
+        Assert.Equal(1, h.Prefs.GetInt("Altar_Lv" + altar));
+
+        h.Do("click Room");
+        h.RunUntilScene(SceneNames.Room, 2);
+        h.Frames(2);
+        h.Do("click Tab3");
+        var after = h.Do("text ShowPage")!.GetValue<string>();
+        Assert.NotEqual(before, after);
+    }
+}
