@@ -134,16 +134,16 @@ public static class StoryBackUi
         }
         back.Empty = Ui.Label(card, "Empty", "這一頁還沒有通關的章節", new Vector2(0, 20), new Vector2(900, 60), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
 
-        Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-200, -330), 96, back.LastPage);
-        back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(0, -330), new Vector2(240, 64), Ui.HeadingSize);
-        Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(200, -330), 96, back.NextPage);
+        Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-440, -330), 96, back.LastPage);
+        back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
+        Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
 
-        var toggle = Ui.Button(card, "FightToggle", "", new Vector2(400, -330), new Vector2(330, 96), back.HaveFight);
-        back.StoryFight = Ui.Label(toggle, "StoryFight", "連同戰鬥", Vector2.Zero, new Vector2(300, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);
+        var toggle = Ui.Button(card, "FightToggle", "", new Vector2(300, -330), new Vector2(420, 96), back.HaveFight);
+        back.StoryFight = Ui.Label(toggle, "StoryFight", "回顧：連同戰鬥", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);
         back.StoryFight.Label!.Bold = true;
-        back.NoStoryFight = Ui.Label(toggle, "NoStoryFight", "只看劇情", Vector2.Zero, new Vector2(300, 60), Ui.BodySize, TextAlign.Center, Ui.Pine);
+        back.NoStoryFight = Ui.Label(toggle, "NoStoryFight", "回顧：只看劇情", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Pine);
         back.NoStoryFight.Label!.Bold = true;
-        Ui.Label(card, "ToggleHint", "連同戰鬥需要消耗電量", new Vector2(400, -395), new Vector2(420, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
+        Ui.Label(card, "ToggleHint", "點一下切換；連同戰鬥需要消耗電量", new Vector2(300, -397), new Vector2(520, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
 
         panel.AddController(back);
     }

@@ -15,7 +15,7 @@ public sealed class StoryScene : ISceneBuilder
     public static readonly Vector2 LinePanelSize = new(900, 236);
     public const float LinePanelY = -404;
     public const float LinePanelX = 476;
-    public const float LineFontSize = 34;
+    public const float LineFontSize = 40;
 
     public void Build(Scene scene)
     {
@@ -102,8 +102,8 @@ public sealed class StoryScene : ISceneBuilder
         nameLabel.Label.Wrap = false;
         var line = Ui.Label(group, "Line", "", new Vector2(x, LinePanelY - 8),
             new Vector2(LinePanelSize.X - 96, LinePanelSize.Y - 64), LineFontSize, TextAlign.Left, Ui.Snow);
-        line.Label!.LineSpacing = 1.3f;
-        line.Label.MinFontSize = 26;
+        line.Label!.LineSpacing = 1.25f;
+        line.Label.MinFontSize = 30;
         story.StoryBox[first] = tab;
         story.StoryBox[first + 1] = panel;
         story.StoryText[first] = nameLabel;

@@ -110,13 +110,13 @@ public static class TeachPictures
         string[] f = ["全部職業", "全部性別", "全部系列", "依等級排序"];
         for (var k = 0; k < 4; k++)
             Ui.Label(Ui.Panel(filters, "F" + k, new Vector2(-450 + k * 300, 0), new Vector2(270, 64)), "T", f[k], Vector2.Zero, new Vector2(250, 50), Ui.SmallSize);
-        var info = Ui.Panel(root, "Info", new Vector2(-700, 60), new Vector2(400, 640));
-        Ui.Label(info, "Name", "暈船", new Vector2(0, 260), new Vector2(360, 60), Ui.HeadingSize).Label!.Bold = true;
-        Ui.Label(info, "Lv", "Lv.12　★", new Vector2(0, 200), new Vector2(360, 44), Ui.BodySize, TextAlign.Center, Ui.Berry);
+        var info = Ui.Panel(root, "Info", new Vector2(-700, 80), new Vector2(290, 580));
+        Ui.Label(info, "Name", "暈船", new Vector2(0, 230), new Vector2(260, 60), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Label(info, "Lv", "Lv.12　★", new Vector2(0, 170), new Vector2(260, 44), Ui.BodySize, TextAlign.Center, Ui.Berry);
         string[] stats = ["血量", "雪量", "力量", "技術", "速度"];
         int[] vals = [612, 588, 176, 160, 24];
         for (var k = 0; k < 5; k++)
-            Ui.Label(info, "Stat" + k, stats[k] + "　" + vals[k] + " <color=#2F6B4F>+3%</color>", new Vector2(0, 120 - k * 70), new Vector2(340, 50), Ui.BodySize, TextAlign.Left);
+            Ui.Label(info, "Stat" + k, stats[k] + "　" + vals[k] + " <color=#2F6B4F>+3%</color>", new Vector2(0, 90 - k * 68), new Vector2(250, 50), Ui.BodySize - 2, TextAlign.Left);
         Ui.Image(root, "Portrait", "Character/Xmas_Nausea", new Vector2(-60, -60), new Vector2(600, 900));
         var heart = Ui.IconButton(root, "Heart", "UI/Icon/Heart", new Vector2(-70, -20), 110);
         heart.Button = null;
@@ -125,12 +125,12 @@ public static class TeachPictures
             Ui.Button(root, "Page" + k, pages[k], new Vector2(580 + k * 110, 320), new Vector2(100, 80), null, k == 2 ? ButtonStyle.Gold : ButtonStyle.Normal, Ui.SmallSize).Button = null;
         var use = Ui.Panel(root, "Use", new Vector2(650, -60), new Vector2(360, 620));
         Ui.Label(use, "Title", "培養", new Vector2(0, 250), new Vector2(300, 50), Ui.HeadingSize - 8).Label!.Bold = true;
-        int[] items = [31, 36, 40];
-        string[] caps = ["吃果子", "純淨之果", "超越之書"];
+        int[] items = [31, 35, 39];
         for (var k = 0; k < 3; k++)
         {
-            Ui.Image(use, "Item" + k, "UI/Item/Item" + items[k], new Vector2(-100, 140 - k * 150), new Vector2(110, 110));
-            Ui.Button(use, "Use" + k, caps[k], new Vector2(70, 140 - k * 150), new Vector2(190, 76), null, ButtonStyle.Normal, Ui.SmallSize).Button = null;
+            Ui.Image(use, "Item" + k, "UI/Item/Item" + items[k], new Vector2(-100, 150 - k * 160), new Vector2(110, 110));
+            Ui.Label(use, "Name" + k, ItemTable.Name(items[k]), new Vector2(70, 175 - k * 160), new Vector2(200, 40), Ui.SmallSize - 2);
+            Ui.Button(use, "Use" + k, "使用", new Vector2(70, 125 - k * 160), new Vector2(170, 64), null, ButtonStyle.Normal, Ui.SmallSize).Button = null;
         }
     }
 
@@ -240,6 +240,6 @@ public static class TeachPictures
         foreach (var p in fixedPaths) yield return p;
         foreach (var o in Orders) yield return "UI/Fight/Status_" + o;
         foreach (var t in Team.Concat(Foes)) yield return "Character/Xmas_" + t;
-        foreach (var id in new[] { 1, 11, 12, 17, 21, 22, 25, 31, 32, 33, 35, 36, 40 }) yield return "UI/Item/Item" + id;
+        foreach (var id in new[] { 1, 11, 12, 17, 21, 22, 25, 31, 32, 33, 35, 36, 39, 40 }) yield return "UI/Item/Item" + id;
     }
 }

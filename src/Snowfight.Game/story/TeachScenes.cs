@@ -83,6 +83,11 @@ public sealed class PageTeachScene : ISceneBuilder
         teach.Talker = guide;
 
         var box = Ui.Panel(ui, "Talk", new Vector2(300, 160), new Vector2(640, 250), snowCap: true);
+        // A solid card under the frosted panel, so the picture behind does not show through the words.
+        var solid = Ui.Stretch(box.Add("Solid"), 14);
+        solid.Color = Ui.Snow.WithAlpha(0.92f);
+        solid.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.5f, RaycastTarget = false };
+        solid.SetSiblingIndex(1);
         var name = Ui.Panel(box, "NameTag", new Vector2(-200, 128), new Vector2(220, 60), navy: true);
         Ui.OutlinedLabel(name, "Text", "阿罵啦", Vector2.Zero, new Vector2(200, 50), Ui.SmallSize + 2);
         var text = Ui.Label(box, "Text", "", new Vector2(0, 8), new Vector2(570, 170), Ui.BodySize, TextAlign.Left);
