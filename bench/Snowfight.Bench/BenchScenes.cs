@@ -163,7 +163,7 @@ internal static class BenchScenes
         _ = shrink;
         Ui.TextEntry(ui, "EmptyEntry", new(480, -310), new(420, 70), "請輸入指令…");
         var typed = Ui.TextEntry(ui, "Entry", new(480, -400), new(420, 70));
-        typed.TextEntry!.Text = "give 41 100";
+        typed.TextEntry!.Text = "give 41 100 and a very long line that scrolls past the edge!!";
         Caption(ui, "描邊、縮字、輸入框（提示與游標）", new(480, -460));
     }
 

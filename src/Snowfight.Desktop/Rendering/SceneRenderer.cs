@@ -285,7 +285,18 @@ public sealed class SceneRenderer
         var startX = AlignX(label.Align, rect, width);
         // A long entry scrolls so the caret stays in view.
         if (startX + caretX > rect.Right - 2) shift = rect.Right - 2 - (startX + caretX);
-        if (!empty) DrawLayout(label, layout, m * Matrix3x2.Identity, rect, color, shift);
+        if (!empty)
+        {
+            // Text scrolled to keep the caret in view is cut at the entry's edges.
+            var saved = _clip;
+            if (shift != 0)
+            {
+                var cut = XRect.Intersect(_clip, PixelBounds(m, rect));
+                if (cut.Width > 0 && cut.Height > 0) SetClip(cut);
+            }
+            DrawLayout(label, layout, m, rect, color, shift);
+            SetClip(saved);
+        }
         if (entry.Focused && ((long)(_time * 2)) % 2 == 0)
         {
             var x = startX + caretX + shift + 1;
