@@ -308,7 +308,30 @@ public sealed class SnowfightWindow : XnaGame
         _presenter.Present();
         base.Draw(gameTime);
         _drawnSinceStep = true;
-        FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
+        if (FirstFrameSeconds == null)
+        {
+            FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
+            PaintTheRestLater();
+        }
+    }
+
+    // Every other picture is painted (or read from the cache) quietly in the background, one at a time,
+    // so later scenes open without waiting for their pictures.
+    private void PaintTheRestLater()
+    {
+        var pictures = _pictures;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                foreach (var p in GamePictures.All()) pictures.Get(p);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Console.Error.WriteLine($"背景繪製圖片時出錯（{e.Message}）；圖片會在用到時再畫。");
+            }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "picture painter" };
+        thread.Start();
     }
 
     private GameObject BuildBanner()
