@@ -74,9 +74,10 @@ internal sealed class PictureCache
         }
     }
 
-    public void Write(string path, PaintedPicture picture)
+    /// <summary>Writes a picture; false if it could not be stored.</summary>
+    public bool Write(string path, PaintedPicture picture)
     {
-        if (_broken) return;
+        if (_broken) return false;
         var file = FileFor(path);
         var tmp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -94,12 +95,14 @@ internal sealed class PictureCache
                 z.Write(picture.Pixels);
             }
             File.Move(tmp, file, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only or full disk only costs painting again next time.
             _broken = e is UnauthorizedAccessException;
             try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
         }
     }
 }

@@ -12,6 +12,10 @@ namespace Snowfight.Art;
 public sealed class PictureLibrary : IPictures
 {
     private readonly ConcurrentDictionary<string, Lazy<PaintedPicture>> _cache = new(StringComparer.Ordinal);
+    // With a disk cache, pictures already on disk are held only weakly: the host keeps its own textures,
+    // and a picture needed again is read back from disk, never painted twice.
+    private readonly ConcurrentDictionary<string, WeakReference<PaintedPicture>> _weak = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, object> _locks = new(StringComparer.Ordinal);
     private readonly PictureCache? _disk;
     private int _painted;
 
@@ -51,8 +55,33 @@ public sealed class PictureLibrary : IPictures
     }
 
     /// <summary>The picture for a path, painted once per run; an unknown path gives a visible "missing" picture.</summary>
-    public PaintedPicture Get(string path) =>
-        _cache.GetOrAdd(path ?? "", p => new Lazy<PaintedPicture>(() => Load(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    public PaintedPicture Get(string path)
+    {
+        path ??= "";
+        if (_cache.TryGetValue(path, out var held)) return held.Value;
+        if (_disk == null || !Catalog.All.ContainsKey(path) || Overrides.Find(AssetsDir, path) != null)
+            return _cache.GetOrAdd(path, p => new Lazy<PaintedPicture>(() => Load(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        if (_weak.TryGetValue(path, out var weak) && weak.TryGetTarget(out var pic)) return pic;
+        lock (_locks.GetOrAdd(path, _ => new object()))
+        {
+            if (_weak.TryGetValue(path, out weak) && weak.TryGetTarget(out pic)) return pic;
+            var spec = Catalog.All[path];
+            pic = _disk.TryRead(path, spec.Width, spec.Height);
+            if (pic == null)
+            {
+                pic = Catalog.Render(spec);
+                Interlocked.Increment(ref _painted);
+                if (!_disk.Write(path, pic))
+                {
+                    // Not on disk: keep it for the whole run so it is not painted again.
+                    _cache.TryAdd(path, new Lazy<PaintedPicture>(pic));
+                    return pic;
+                }
+            }
+            _weak[path] = new WeakReference<PaintedPicture>(pic);
+            return pic;
+        }
+    }
 
     /// <summary>Paints (or loads) many pictures in parallel, e.g. at start-up.</summary>
     public void Warm(IEnumerable<string> paths) =>
@@ -66,10 +95,8 @@ public sealed class PictureLibrary : IPictures
         var file = Overrides.Find(AssetsDir, path);
         if (file != null && Overrides.Decode(file) is { } over) return over;
         if (!Catalog.All.TryGetValue(path, out var spec)) return MissingPicture.Value;
-        if (_disk?.TryRead(path, spec.Width, spec.Height) is { } cached) return cached;
         var painted = Catalog.Render(spec);
         Interlocked.Increment(ref _painted);
-        _disk?.Write(path, painted);
         return painted;
     }
 

@@ -113,6 +113,22 @@ public sealed class PictureLibraryTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void With_a_disk_cache_a_picture_dropped_from_memory_is_read_back_not_painted_again()
+    {
+        var lib = new PictureLibrary(Path.Combine(_temp, "cache"));
+        var size = TouchAndForget(lib);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var again = lib.Get("Background/Cafe_night");
+        Assert.Equal(size, again.Pixels.Length);
+        Assert.Equal(1, lib.PaintedCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int TouchAndForget(PictureLibrary lib) => lib.Get("Background/Cafe_night").Pixels.Length;
+
+    [Fact]
     public void A_picture_asked_for_from_many_threads_is_painted_once()
     {
         var lib = new PictureLibrary();
