@@ -6,7 +6,7 @@ namespace Snowfight.Game.Tests.Road;
 /// </summary>
 public sealed class ChapterRoadTests
 {
-    [Fact(Skip = "main still has the placeholder tutorial page (no Skip button, no curtain) and no script for chapter 2")]
+    [Fact]
     public void A_fresh_save_plays_the_first_two_chapters_from_the_title_to_the_mode_screen()
     {
         var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5);
