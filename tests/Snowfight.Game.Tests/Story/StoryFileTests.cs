@@ -91,6 +91,19 @@ public sealed class StoryFileTests
         }
         CheckFinal(script, e.Final);
         CheckFaces(script);
+        CheckNames(script);
+    }
+
+    // Every character a file names, on the stage or inside a line, is a row of the catalogue.
+    private static void CheckNames(StoryScript script)
+    {
+        var known = CharacterCatalogue.Rows.Select(r => r.English_name).ToHashSet();
+        foreach (var s in script.Steps)
+        {
+            if (s.Who.Length > 0) Assert.Contains(s.Who, known);
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(s.Text, "\\{(\\w+)\\}"))
+                Assert.Contains(m.Groups[1].Value, known);
+        }
     }
 
     private static void CheckEpilogue(StoryScript script)
@@ -116,6 +129,7 @@ public sealed class StoryFileTests
         Assert.Equal("真不可思議，此遊戲全通關\n自虐沒新劇情不用打\n感謝遊玩", Message(script, 2, []));
         Assert.Equal("不管是不是外掛仔都令人欽佩\n霜嵐加入", Message(script, 4, [29]));
         CheckFaces(script);
+        CheckNames(script);
     }
 
     private static string Message(StoryScript script, int difficulty, int[] joinIfNew)
