@@ -9,7 +9,7 @@ internal enum Drums { None, Shaker, Soft, Pop, Drive, Brush }
 internal sealed record Style(
     string Name, int Tonic, bool Minor, double Bpm, int[] Progression, Lead Lead, Arp Arp, BassLine Bass, Drums Drums,
     bool Pad, int Seed, float Swing = 0, float Density = 0.6f, float Wet = 0.35f, bool Sevenths = false,
-    bool RaisedSeventh = false, int LeadOctave = 1, bool Bells = true);
+    bool RaisedSeventh = false, int LeadOctave = 1, bool Bells = true, int[]? Bridge = null);
 
 /// <summary>Writes and plays a looping piece from a style: phrases of four bars, a motif that comes back, chords underneath.</summary>
 internal static class Composer
@@ -38,7 +38,8 @@ internal static class Composer
         var motifs = new[] { Motif(rng, s.Density), Motif(rng, s.Density), Motif(rng, s.Density * 1.2f) };
         for (var b = 0; b < bars; b++)
         {
-            var deg = s.Progression[b % barsPerPass];
+            // Every fourth phrase takes the bridge's chords, if the piece has one.
+            var deg = s.Bridge != null && b / 4 % 4 == 2 ? s.Bridge[b % s.Bridge.Length] : s.Progression[b % barsPerPass];
             var chordRoot = deg;
             var chord = Chord(chordRoot, s.Sevenths ? 4 : 3);
             var phrase = b / 4;
@@ -91,7 +92,9 @@ internal static class Composer
                         mix.Add(T(b, i * 0.5), Voices.Bass(Voices.Hz(root + (i == 7 ? 7 : i == 6 ? 12 : 0)), beat * 0.42), i % 2 == 0 ? 0.5f : 0.38f, 0);
                     break;
                 case BassLine.Walking:
-                    var next = Degree(s.Progression[(b + 1) % barsPerPass]) - 12;
+                    var nb = b + 1;
+                    var nextDeg = s.Bridge != null && nb / 4 % 4 == 2 ? s.Bridge[nb % s.Bridge.Length] : s.Progression[nb % barsPerPass];
+                    var next = Degree(nextDeg) - 12;
                     int[] walk = [root, root + 4, root + 7, next - 1 - (next - 1 > root + 9 ? 12 : 0)];
                     for (var i = 0; i < 4; i++) mix.Add(T(b, i), Voices.Bass(Voices.Hz(walk[i]), beat * 0.85), 0.45f, 0);
                     break;
