@@ -38,6 +38,11 @@ public class InputTests
         input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.Enter, XnaKeys.Escape), 900, true, 1 / 60f);
         Assert.False(input.KeyPressed(Key.Escape));
         Assert.True(input.KeyHeld(Key.Escape));
+
+        // Alt+Enter belongs to the window (full screen), not to the game.
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f);
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.LeftAlt, XnaKeys.Enter), 900, true, 1 / 60f);
+        Assert.False(input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter));
     }
 
     [Fact]

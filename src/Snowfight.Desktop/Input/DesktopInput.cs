@@ -69,9 +69,10 @@ public sealed class DesktopInput : IInput
             }
             _down[k] = down;
         }
-        // One physical Enter key answers to both names.
+        // One physical Enter key answers to both names; with Alt it switches full screen and is not the game's.
         _pressed[(int)Key.Enter] |= _pressed[(int)Key.Return];
         _down[(int)Key.Enter] |= _down[(int)Key.Return];
+        if (_down[(int)Key.LeftAlt] || _down[(int)Key.RightAlt]) _pressed[(int)Key.Enter] = _pressed[(int)Key.Return] = false;
 
         var ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl);
         if (focused && ctrl && _pressed[(int)Key.V] && Clipboard?.Invoke() is { Length: > 0 } clip)
