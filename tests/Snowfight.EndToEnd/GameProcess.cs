@@ -11,7 +11,10 @@ public sealed class GameProcess : IDisposable
     private readonly BlockingCollection<string> _replies = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GameProcess(string display, string saveDir, params string[] extra)
+    public GameProcess(string display, string saveDir, params string[] extra) : this(display, saveDir, null, extra) { }
+
+    /// <param name="environment">Extra variables for the game's process; a null value removes the variable.</param>
+    public GameProcess(string display, string saveDir, IReadOnlyDictionary<string, string?>? environment, params string[] extra)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +29,9 @@ public sealed class GameProcess : IDisposable
         psi.Environment["DISPLAY"] = display;
         psi.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
         psi.Environment.Remove("SDL_VIDEODRIVER");
+        if (environment != null)
+            foreach (var (k, v) in environment)
+                if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
         _process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) _replies.Add(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _errors.Enqueue(e.Data); };

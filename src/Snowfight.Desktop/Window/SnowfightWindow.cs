@@ -111,9 +111,10 @@ public sealed class SnowfightWindow : XnaGame
 
         _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
         SdlEvents.Install();
+        // Pictures first: the library also tells the sound library where its cache lives.
+        _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
         _audio = DesktopAudio.Open(out var audioProblem);
         if (audioProblem != null) Console.Error.WriteLine(audioProblem);
-        _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
 
         var seed = _options.Seed ?? Environment.TickCount;
         var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app);
