@@ -201,6 +201,7 @@ public sealed class DriverTests
     [InlineData("press 1")]
     [InlineData("press a b")]
     [InlineData("move 1 2 3")]
+    [InlineData("release x 1")]
     [InlineData("drag 1 2 3")]
     [InlineData("drag 1 2 3 4 -1")]
     [InlineData("key")]
@@ -216,6 +217,7 @@ public sealed class DriverTests
     [InlineData("answer maybe")]
     [InlineData("answer yes")]
     [InlineData("pref")]
+    [InlineData("prefs all")]
     [InlineData("set Key")]
     [InlineData("set Key int many")]
     [InlineData("set Key int 1.5")]
@@ -464,14 +466,16 @@ public sealed class DriverTests
         Assert.Equal(0, _driver.Failures);
     }
 
-    [Fact]
-    public void WithoutAWindowScreenshotIsAnError()
+    [Theory]
+    [InlineData("screenshot a.png")]
+    [InlineData("now 2026-12-24T20:15:00")]
+    public void WithoutAWindowOrASimulatedClockTheirCommandsAreErrors(string line)
     {
-        var headless = new GameDriver(_t.Stage, _t.Fakes.Input, _t.Fakes.Clock, _t.Fakes.Prefs, 60, null);
+        var bare = new GameDriver(_t.Stage, _t.Fakes.Input, null, _t.Fakes.Prefs, 60, null);
         string? reply = null;
-        foreach (var _ in headless.Execute("screenshot a.png", r => reply = r)) _t.Frame();
+        foreach (var _ in bare.Execute(line, r => reply = r)) _t.Frame();
         Assert.Contains("\"error\"", reply);
-        Assert.Equal(1, headless.Failures);
+        Assert.Equal(1, bare.Failures);
     }
 }
 
