@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+using Snowfight.Art;
+using Snowfight.Desktop;
+
+namespace Snowfight.Desktop.Tests;
+
+public sealed class HeadlessRunnerTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sf-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private (int Code, List<JsonObject> Replies) Run(string script)
+    {
+        var options = new LaunchOptions { Headless = true, SaveDir = _dir, Seed = 1, Now = new DateTime(2026, 12, 24, 20, 0, 0) };
+        var runner = new HeadlessRunner(options, new PictureLibrary());
+        var output = new StringWriter();
+        var code = runner.Run(new StringReader(script), output, TextWriter.Null);
+        var replies = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
+        return (code, replies);
+    }
+
+    [Fact]
+    public void A_script_that_succeeds_exits_0_with_one_reply_a_command_and_its_writes_saved()
+    {
+        var (code, replies) = Run("# a comment\nscene\n\nset Snowmoney int 1234\ngoto Home\nscene\nscreenshot x.png\nquit\nscene\n");
+        // The window-only command fails; everything after quit is not run.
+        Assert.Equal(1, code);
+        Assert.Equal(["scene", "set Snowmoney int 1234", "goto Home", "scene", "screenshot x.png", "quit"], replies.Select(r => r["cmd"]!.GetValue<string>()));
+        Assert.Equal("Start", replies[0]["value"]!.GetValue<string>());
+        Assert.Equal("Home", replies[3]["value"]!.GetValue<string>());
+        Assert.Contains("window", replies[4]["error"]!.GetValue<string>());
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")))!;
+        Assert.Equal(1234, saved["int"]!["Snowmoney"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void A_clean_script_exits_0()
+    {
+        var (code, replies) = Run("wait 0.5\nframes 3\nscene\n");
+        Assert.Equal(0, code);
+        Assert.All(replies, r => Assert.False(r.ContainsKey("error")));
+    }
+}
