@@ -78,6 +78,37 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void TheSaveIsWrittenWhileThePlayGoesOnNotOnlyAtTheEnd()
+    {
+        var save = Path.Combine(_dir, "save");
+        var main = Path.Combine(save, "prefs.json");
+        using var p = System.Diagnostics.Process.Start(Programs.Start(Programs.Game, "--headless", "--save-dir", save))!;
+        string Say(string line)
+        {
+            p.StandardInput.WriteLine(line);
+            p.StandardInput.Flush();
+            return p.StandardOutput.ReadLine() ?? "";
+        }
+        int Saved(string key) =>
+            File.Exists(main) && Snowfight.Engine.Storage.PrefsFile.TryParse(File.ReadAllBytes(main), out var s, out _) ? s.GetInt(key) : 0;
+        try
+        {
+            Say("set AtSceneChange int 1");
+            Say("goto Home");
+            Assert.Equal(1, Saved("AtSceneChange"));
+
+            Say("set WhilePlaying int 2");
+            Say("wait 1.5");
+            Assert.Equal(2, Saved("WhilePlaying"));
+        }
+        finally
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void CommandsCanComeOnStandardInputAndQuitStopsReading()
     {
         var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save")),
