@@ -12,13 +12,22 @@ internal static class Master
     /// </summary>
     public static short[] Loop(Mix dry, float wet) => Finish(Process(dry, wet, passes: 2), TargetRms);
 
-    /// <summary>A one-shot clip: reverb with its tail cut at the clip's end, levelled by its peak.</summary>
-    public static short[] Clip(Mix dry, float wet, float peak = 0.8f)
+    /// <summary>
+    /// A one-shot clip: reverb with its tail cut at the clip's end, levelled to sit a little above the music
+    /// (about −16 dBFS) without its peak passing −2 dBFS.
+    /// </summary>
+    public static short[] Clip(Mix dry, float wet, float peak = 0.8f, float rms = 0.16f)
     {
         var m = Process(dry, wet, passes: 1);
         var max = 1e-6f;
-        for (var i = 0; i < m.Frames; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(m.L[i]), MathF.Abs(m.R[i])));
-        var g = peak / max;
+        double sum = 0;
+        for (var i = 0; i < m.Frames; i++)
+        {
+            max = MathF.Max(max, MathF.Max(MathF.Abs(m.L[i]), MathF.Abs(m.R[i])));
+            sum += m.L[i] * m.L[i] + m.R[i] * m.R[i];
+        }
+        var level = (float)Math.Sqrt(sum / (2.0 * Math.Max(1, m.Frames)));
+        var g = MathF.Min(peak / max, rms / Math.Max(level, 1e-6f));
         // A short fade at the very end keeps the last sample at zero.
         var fade = Math.Min(m.Frames, Mix.Rate / 100);
         for (var i = 0; i < m.Frames; i++)
