@@ -187,6 +187,7 @@ public sealed class SnowfightWindow : XnaGame
         ToggleKeys();
         _stage.Frame(dt);
         _scriptInput.NextFrame();
+        TextInputFocus.Update(FocusedEntryRect());
         _saver.Tick(_stage.TotalTime);
         _audio.Tick();
 
@@ -196,6 +197,17 @@ public sealed class SnowfightWindow : XnaGame
             SaveAll();
             Exit();
         }
+    }
+
+    private (int, int, int, int)? FocusedEntryRect()
+    {
+        var f = _stage.Ui.Focused;
+        if (f == null || !f.ActiveInHierarchy) return null;
+        var r = f.WorldRect;
+        var box = _presenter.Box;
+        var a = box.StageToWindow(new System.Numerics.Vector2(r.Left, r.Top));
+        var b = box.StageToWindow(new System.Numerics.Vector2(r.Right, r.Bottom));
+        return ((int)a.X, (int)a.Y, Math.Max(1, (int)(b.X - a.X)), Math.Max(1, (int)(b.Y - a.Y)));
     }
 
     private void TickClock()
