@@ -161,7 +161,12 @@ public sealed class Story : Controller
     private void Execute(StoryStep s)
     {
         if (s.Music.Length > 0) Prefs.SetString("story_bgm", s.Music);
-        if (s.Bang >= 0) Bang = s.Bang == 1;
+        if (s.Bang >= 0)
+        {
+            // The crash that starts the impact is heard once; the sparks that follow are silent.
+            if (s.Bang == 1 && !Bang) Se.Play(Services.Audio.Clip("HitSnowwall"), 0.7f, 0.8f);
+            Bang = s.Bang == 1;
+        }
         switch (s.Kind)
         {
             case StepKind.Setup:
