@@ -138,6 +138,20 @@ public sealed class PictureLibraryTests(ITestOutputHelper output) : IDisposable
         Assert.All(results, r => Assert.Same(results[0], r));
     }
 
+    [Fact]
+    public void Gallery_lists_every_picture_with_its_size_on_contact_sheets()
+    {
+        var dir = Path.Combine(_temp, "gallery");
+        string[] paths = ["UI/Panel", "UI/Item/Item36", "Face/Xmas_Nausea2", "UI/NoSuchThing"];
+        ArtTools.WriteGallery(dir, paths);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "index.json")));
+        var entries = doc.RootElement.EnumerateArray()
+            .Select(e => (e.GetProperty("path").GetString(), e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32())).ToList();
+        Assert.Equal([("UI/Panel", 192, 192), ("UI/Item/Item36", 160, 160), ("Face/Xmas_Nausea2", 600, 900), ("UI/NoSuchThing", 128, 128)], entries);
+        using var sheet = SKBitmap.Decode(Path.Combine(dir, "sheet-001.png"));
+        Assert.True(sheet.Width > 0 && sheet.Height > 0);
+    }
+
     private static void WritePng(string file, int w, int h, SKColor color)
     {
         using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
