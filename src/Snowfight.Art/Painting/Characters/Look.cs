@@ -4,7 +4,7 @@ namespace Snowfight.Art.Painting.Characters;
 
 internal enum Body { Person, Snowman, Scarecrow, Pudding, Imp }
 internal enum Race { Human, Demon, Elf, Angel, Plant, Beast }
-internal enum Hair { None, Short, Messy, Spiky, Bob, Long, Wavy, TwinTails, Ponytail, Bun, TwinBuns }
+internal enum Hair { None, Short, Side, Messy, Spiky, Bob, Long, Wavy, TwinTails, Ponytail, Bun, TwinBuns }
 internal enum Outfit { Coat, Dress, Robe, Suit, Maid, Uniform, Armor, Hoodie, Apron, Hero, Cloak }
 internal enum Hat { None, Beret, Witch, Maid, Crown, Tiara, CatHood, Detective, TopHat, Beanie, Chestnut, IceCrown, Helmet }
 internal enum Eyes { Round, Sleepy, Droopy, Sharp, Glow }

@@ -474,6 +474,12 @@ internal static class PersonPainter
                     h.LineTo(x0 - r * 0.4f, y - r * 0.4f);
                 }
                 break;
+            case Hair.Side:
+                // A long fringe swept across from the parting on the right.
+                h.QuadTo(Cx + r * 0.9f, y - r * 0.35f, Cx + r * 0.55f, y - r * 0.45f);
+                h.QuadTo(Cx + r * 0.1f, y - r * 0.3f, Cx - r * 0.45f, y + r * 0.05f);
+                h.QuadTo(Cx - r * 0.8f, y + r * 0.2f, Cx - r * 1.06f, y + r * 0.2f);
+                break;
             case Hair.Messy:
                 h.QuadTo(Cx + r * 0.7f, y - r * 0.1f, Cx + r * 0.55f, y - r * 0.3f);
                 h.QuadTo(Cx + r * 0.35f, y - r * 0.05f, Cx + r * 0.15f, y - r * 0.35f);
