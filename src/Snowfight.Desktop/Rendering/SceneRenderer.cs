@@ -70,6 +70,7 @@ public sealed class SceneRenderer
         _pixelScale = width / Scene.Width;
         _frame = frame;
         _time = time;
+        _textures.Frame = frame;
         _clips.Clear();
         _clip = new XRect(0, 0, width, height);
         _objects = _quads = _runs = _switches = 0;

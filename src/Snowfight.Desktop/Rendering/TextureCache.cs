@@ -11,7 +11,14 @@ public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Func<string, PaintedPicture> _paint;
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    private readonly List<string> _stale = new();
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public readonly Texture2D Texture = texture;
+        public long LastUsed;
+    }
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, Func<string, PaintedPicture> paint)
@@ -27,11 +34,19 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>The frame being drawn (kept by the renderer), to know which pictures are still in use.</summary>
+    public long Frame { get; set; }
+
     public Texture2D Get(string? path)
     {
         if (string.IsNullOrEmpty(path)) return White;
-        if (_textures.TryGetValue(path, out var t)) return t;
+        if (_textures.TryGetValue(path, out var known))
+        {
+            known.LastUsed = Frame;
+            return known.Texture;
+        }
         if (_failed.Contains(path)) return White;
+        Texture2D t;
         try
         {
             t = Upload(_paint(path));
@@ -42,11 +57,25 @@ public sealed class TextureCache : IDisposable
             Console.Error.WriteLine($"圖片 {path} 無法繪製（{e.GetType().Name}: {e.Message}）");
             return White;
         }
-        _textures[path] = t;
+        _textures[path] = new Entry(t) { LastUsed = Frame };
         return t;
     }
 
     public bool Has(string path) => _textures.ContainsKey(path);
+
+    /// <summary>Frees the textures last drawn before the given frame (they are uploaded again if asked for).</summary>
+    public int Evict(long unusedSince)
+    {
+        _stale.Clear();
+        foreach (var (path, e) in _textures)
+            if (e.LastUsed < unusedSince) _stale.Add(path);
+        foreach (var path in _stale)
+        {
+            _textures[path].Texture.Dispose();
+            _textures.Remove(path);
+        }
+        return _stale.Count;
+    }
 
     private Texture2D Upload(PaintedPicture pic)
     {
@@ -66,7 +95,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) t.Dispose();
+        foreach (var e in _textures.Values) e.Texture.Dispose();
         _textures.Clear();
         White.Dispose();
     }

@@ -120,7 +120,12 @@ public sealed class SnowfightWindow : XnaGame
         var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app);
         _stage = new Stage(services, SnowfightGame.CreateRegistry());
         _stage.SceneChanging += _ => _saver.SaveNow();
-        _stage.SceneLoaded += _ => WarmPictures();
+        _stage.SceneLoaded += _ =>
+        {
+            // Pictures no scene has shown for half a minute give their video memory back.
+            _textures?.Evict(_stage.FrameCount - 1800);
+            WarmPictures();
+        };
         _driver = new GameDriver(_stage, _scriptInput, _clock, _prefs, 60, new Host(this));
         if (_options.Script != null)
             _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
@@ -321,30 +326,7 @@ public sealed class SnowfightWindow : XnaGame
         _presenter.Present();
         base.Draw(gameTime);
         _drawnSinceStep = true;
-        if (FirstFrameSeconds == null)
-        {
-            FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
-            PaintTheRestLater();
-        }
-    }
-
-    // Every other picture is painted (or read from the cache) quietly in the background, one at a time,
-    // so later scenes open without waiting for their pictures.
-    private void PaintTheRestLater()
-    {
-        var pictures = _pictures;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                foreach (var p in GamePictures.All()) pictures.Get(p);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Console.Error.WriteLine($"背景繪製圖片時出錯（{e.Message}）；圖片會在用到時再畫。");
-            }
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "picture painter" };
-        thread.Start();
+        FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
     }
 
     private GameObject BuildBanner()
