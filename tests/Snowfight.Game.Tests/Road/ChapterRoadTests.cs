@@ -110,4 +110,73 @@ public sealed class ChapterRoadTests
         Assert.Equal("Bud", RoadKit.Music(h));
         Assert.InRange(h.Controller<Energy>().NowEnergy, 380, 400);
     }
+
+    [Fact]
+    public void Beating_the_god_on_the_top_difficulty_plays_the_epilogue_and_the_god_joins()
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 12, level: 100);
+        h.Prefs.SetInt("dataLv29", 0);
+        h.Do("goto Infight");
+        h.Frames(2);
+        h.Do("click Card4");
+        h.Do("click Hard");
+        // The top price is the whole starting meter.
+        Assert.Equal("本次消耗 <color=#FFE9A8>400</color> 電量", h.Do("text PriceHint")!.GetValue<string>());
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        h.Do("click FightButton");
+        RoadKit.BigChange(h, SceneNames.Fight);
+        Assert.Equal(0, h.Prefs.GetInt("NowEnergy"));
+        Assert.Equal("Complex", RoadKit.Music(h));
+        var b = RoadKit.UntilStarted(h);
+        Assert.Equal(29, b.Fighter[5].id);
+        // The god's millions of hit points are no test of the road: one good throw will do.
+        b.Fighter[5].Hp = 1;
+        Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
+        Assert.Equal("恭喜你～打的漂亮！", RoadKit.AwaitDialog(h));
+        // Level-ups, if any, come before the loot.
+        for (var k = 0; k < 4 && h.Dialogs()[0] != "掠奪到的戰利品"; k++) h.Do("answer no");
+        Assert.Equal(["掠奪到的戰利品"], h.Dialogs());
+        h.Do("answer no");
+        RoadKit.BigChange(h, SceneNames.Story);
+        Assert.Equal(99999, h.Prefs.GetInt("NowReadStory"));
+
+        RoadKit.ReadStory(h);
+        RoadKit.StoryMusic(h);
+        Assert.Equal("不管是不是外掛仔都令人欽佩\n霜嵐加入", RoadKit.AwaitDialog(h));
+        Assert.True(h.Prefs.GetInt("dataLv29") > 0);
+        h.Do("answer no");
+        h.RunUntilScene(SceneNames.Infight, 3);
+        Assert.Equal(12, h.Prefs.GetInt("NowStory"));
+    }
+
+    [Fact]
+    public void After_a_full_reset_in_the_studio_the_first_chapter_plays_again_as_on_a_fresh_save()
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0));
+        h.Prefs.SetInt("NowReadStory", 10012);
+        h.Prefs.SetInt("Round", 4);
+        h.Prefs.SetInt("StudioPage", 1);
+        h.Prefs.SetString("TransitionsDo", Change_Scene.CurtainOut);
+        h.Do("goto Studio");
+        h.Frames(3);
+        h.Do("type 徹底重置全部進度");
+        h.Do("click Submit");
+        h.RunUntilScene(SceneNames.Start, 1);
+        Assert.Equal(0, h.Prefs.GetInt("NowStory"));
+        Assert.Equal(0, h.Prefs.GetInt("Starmoney"));
+        Assert.Equal([9, 10, 11, 23], Enumerable.Range(1, 67).Where(id => h.Prefs.GetInt("dataLv" + id) > 0));
+
+        h.Wait(2.5);
+        h.Do("key Space");
+        h.RunUntilScene(SceneNames.Story, 1);
+        Assert.Equal(1, h.Prefs.GetInt("NowReadStory"));
+        var trail = RoadKit.PlayOn(h, SceneNames.Infight);
+        Assert.Equal([SceneNames.Story, SceneNames.PageTeach, SceneNames.Fight, "贏了"], trail.Take(4));
+        Assert.Equal(1, h.Prefs.GetInt("NowStory"));
+        // What the first chapter grants, and nothing left over from before the reset.
+        Assert.Equal(4, h.Prefs.GetInt("HaveItem19"));
+        Assert.True(h.Prefs.GetInt("Starmoney") < 10_000);
+    }
 }

@@ -94,6 +94,37 @@ internal static class RoadKit
         else BigChange(h, next, 5);
     }
 
+    /// <summary>
+    /// Plays on like a player who taps every line, skips tutorial pages, fights every battle and closes every
+    /// dialog with No, until the scene is reached. Returns the trail of scenes, outcomes and dialogs.
+    /// </summary>
+    public static List<string> PlayOn(GameHarness h, string until, double maxSeconds = 900)
+    {
+        var trail = new List<string>();
+        var last = "";
+        for (var i = 0; i < maxSeconds * 60 && h.Scene != until; i++)
+        {
+            if (h.Scene != last) trail.Add(last = h.Scene);
+            var d = h.Dialogs();
+            if (d.Count > 0)
+            {
+                trail.Add(d[^1]);
+                h.Do("answer no");
+                continue;
+            }
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.Story>() is { operating: not "" })
+            {
+                h.Do("click Stage");
+                continue;
+            }
+            if (h.Scene == SceneNames.PageTeach && i % 90 == 89) h.Do("click Skip");
+            else if (h.Scene == SceneNames.Fight && h.Controller<InFight>().FightWay == "戰鬥開始") trail.Add(FightToTheEnd(h));
+            else h.Frame();
+        }
+        Assert.True(h.Scene == until, string.Join(" > ", trail));
+        return trail;
+    }
+
     /// <summary>The story scene plays what the story asked for.</summary>
     public static void StoryMusic(GameHarness h)
     {
