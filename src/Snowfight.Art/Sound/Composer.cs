@@ -27,6 +27,18 @@ internal static class Composer
         var loop = Mix.At(bars * bar);
         var mix = new Mix(loop + Mix.At(6));
         var rng = new Random(s.Seed);
+        var home = s.Tonic + 12 * s.LeadOctave + 7;
+        var previous = home;
+        // Each melody note takes the octave nearest the note before, inside a singable range.
+        int Near(int midi)
+        {
+            while (midi - previous > 7) midi -= 12;
+            while (previous - midi > 7) midi += 12;
+            while (midi > home + 12) midi -= 12;
+            while (midi < home - 12) midi += 12;
+            previous = midi;
+            return midi;
+        }
         var scale = s.Minor ? NaturalMinor : Major;
 
         int Degree(int d) => s.Tonic + Octave(d) * 12 + scale[Mod(d, 7)] + (s.RaisedSeventh && Mod(d, 7) == 6 ? 1 : 0);
@@ -110,12 +122,12 @@ internal static class Composer
             {
                 if (last && at >= 2) break;
                 var d = chordRoot + step + (inPhrase == 2 && phrase % 2 == 1 ? 2 : 0);
-                var midi = Degree(d) + 12 * s.LeadOctave;
+                var midi = Near(Degree(d) + 12 * s.LeadOctave);
                 mix.Add(T(b, at), LeadVoice(s, midi, len * beat, b), 0.42f, 0.2f);
             }
             if (last)
             {
-                var end = Degree(chordRoot + (rng.Next(2) == 0 ? 0 : 2)) + 12 * s.LeadOctave;
+                var end = Near(Degree(chordRoot + (rng.Next(2) == 0 ? 0 : 2)) + 12 * s.LeadOctave);
                 mix.Add(T(b, 2), LeadVoice(s, end, beat * 2, b), 0.42f, 0.2f);
                 if (s.Bells) mix.Add(T(b, 3), Voices.Bell(Voices.Hz(end + 12), 2.5, 1.2f, 2.5f), 0.14f, 0.5f);
             }
