@@ -308,6 +308,38 @@ public sealed class UiEventsTests
     }
 
     [Fact]
+    public void AKeyAControllerTakesForItselfIsNotSeenByThoseThatLookLaterThatFrame()
+    {
+        var seen = new List<string>();
+        var t = new TestStage(("A", s =>
+        {
+            s.Add("Panel").AddController(new Probe
+            {
+                OnStep = (_, _) =>
+                {
+                    if (!s.Stage.Input.KeyPressed(Key.Escape)) return;
+                    seen.Add("panel closes");
+                    s.Stage.Ui.ConsumeKey(Key.Escape);
+                },
+            });
+            s.Add("Data").AddController(new Probe
+            {
+                OnStep = (_, _) =>
+                {
+                    if (s.Stage.Input.KeyPressed(Key.Escape)) seen.Add("quit question");
+                    if (s.Stage.Input.KeyPressed(Key.Space)) seen.Add("space");
+                },
+            });
+        }));
+        t.Input.PressKey(Key.Escape);
+        t.Input.PressKey(Key.Space);
+        t.Frame();
+        Assert.Equal(new[] { "panel closes", "space" }, seen);
+        t.Key(Key.Escape);
+        Assert.Equal(new[] { "panel closes", "space", "panel closes" }, seen);
+    }
+
+    [Fact]
     public void AClickElsewhereEndsTheEditAndSubmits()
     {
         var submitted = new List<string>();
