@@ -1,0 +1,105 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// A tutorial page: the still picture of the screen being explained, the spotlight, the guide with his
+/// speech box, and the skip button. The guide, the box and the spotlight live on a page canvas
+/// 2400 × 1350 units large shown at 0.8, so the page's positions reach a little past the screen's own.
+/// </summary>
+public sealed class PageTeachScene : ISceneBuilder
+{
+    public string SceneName => SceneNames.PageTeach;
+
+    public const float CanvasScale = 0.8f;
+
+    public void Build(Scene scene)
+    {
+        var data = scene.Add("Data");
+        data.AddController(new Background());
+        var change = data.AddController(new Change_Scene());
+        var ui = Ui.Stretch(scene.Add("UI"));
+        Ui.Background(ui, "Background", "Background/Chalet_day");
+        var teach = new Teach { Change_Scene = change };
+
+        var pictures = Ui.Stretch(ui.Add("TeachBG"));
+        for (var i = 1; i <= TeachPictures.Count; i++)
+        {
+            var picture = TeachPictures.Build(pictures, i);
+            picture.SetActive(false);
+            teach.TeachBG[i] = picture;
+        }
+
+        var page = ui.Add("Page");
+        page.Size = new Vector2(1920, 1080) / CanvasScale;
+        page.Scale = new Vector2(CanvasScale, CanvasScale);
+
+        teach.Mask = SpotlightMask.Create(page);
+        var spot = page.Add("DarkMid");
+        spot.Size = new Vector2(SpotlightMask.Window, SpotlightMask.Window);
+        teach.DarkMid = spot;
+
+        teach.Talker = BuildGuide(page);
+        (teach.Talk, teach.Talk_text) = BuildBox(page);
+
+        var plate = Ui.Panel(ui, "PlatePanel", new Vector2(560, 488), new Vector2(440, 80), navy: true);
+        var step = Ui.Label(plate, "StepText", "", Vector2.Zero, new Vector2(400, 60), Ui.BodySize - 2, TextAlign.Center, Ui.Snow);
+        step.Label!.Bold = true;
+        step.Label.Wrap = false;
+        teach.StepText = step;
+        var skip = Ui.Button(ui, "Skip", "跳過", new Vector2(850, 488), new Vector2(180, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
+        Ui.Image(skip, "Icon", "UI/Icon/Skip", new Vector2(-52, 0), new Vector2(40, 40));
+        skip.Child("Text")!.Position = new Vector2(18, 0);
+
+        data.AddController(teach);
+    }
+
+    private static GameObject BuildGuide(GameObject page)
+    {
+        var guide = page.Add("Talker");
+        guide.Pivot = new Vector2(0.5f, 0);
+        guide.Size = new Vector2(440, 660);
+        var shadow = Ui.Image(guide, "Shadow", Chrome.Circle, new Vector2(0, -322), new Vector2(300, 56), false);
+        shadow.Color = new Color4(0.06f, 0.09f, 0.18f, 0.45f);
+        var glow = Ui.Image(guide, "Glow", Chrome.Light, new Vector2(0, 20), new Vector2(560, 560));
+        glow.Color = TeachGuide.Colour.WithAlpha(0.45f);
+        Ui.Image(guide, "Portrait", TeachGuide.Picture, Vector2.Zero, new Vector2(440, 660));
+        return guide;
+    }
+
+    private static (GameObject Box, GameObject Text) BuildBox(GameObject page)
+    {
+        var box = Ui.Panel(page, "Talk", Vector2.Zero, new Vector2(700, 250));
+        var tag = box.Add("NameTag");
+        tag.Position = new Vector2(-220, 128);
+        tag.Size = new Vector2(220, 64);
+        tag.Color = TeachGuide.Colour;
+        tag.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 0.66f, RaycastTarget = false };
+        var name = Ui.Label(tag, "Name", TeachGuide.Name, Vector2.Zero, new Vector2(200, 54), 36, TextAlign.Center, TeachGuide.OnColour);
+        name.Label!.Bold = true;
+        var text = Ui.Label(box, "Talk_text", "", new Vector2(0, 6), new Vector2(630, 170), 40, TextAlign.Left);
+        text.Label!.LineSpacing = 1.3f;
+        text.Label.MinFontSize = 30;
+        var hint = Ui.Image(box, "TapHint", "UI/Item/Input1", new Vector2(300, -98), new Vector2(64, 64));
+        hint.AddController(new TeachBob());
+        Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(110, -100), new Vector2(330, 40), 26, TextAlign.Right,
+            Ui.Navy.WithAlpha(0.55f));
+        return (box, text);
+    }
+}
+
+/// <summary>Bobs the tap hint gently so the player sees the box waits for them.</summary>
+public sealed class TeachBob : Controller
+{
+    private float _t;
+    private Vector2 _home;
+
+    public override void Start() => _home = GameObject.Position;
+
+    public override void Step(float frameTime)
+    {
+        _t += frameTime;
+        GameObject.Position = _home + new Vector2(0, 6 * MathF.Sin(_t * 5));
+    }
+}

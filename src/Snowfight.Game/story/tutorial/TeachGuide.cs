@@ -1,0 +1,29 @@
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// Who walks the player through the tutorial: the chalet's amnesiac himself, who keeps reminding everyone
+/// how a snowball fight works. Name, picture and colour come from his catalogue row.
+/// </summary>
+public static class TeachGuide
+{
+    public const int Id = 23;
+
+    private static CharacterRow Row => CharacterCatalogue.Get(Id)!;
+
+    public static string Name => Row.name;
+    public static string Picture => "Character/Xmas_" + Row.English_name;
+    public static string Face(int n) => "Face/Xmas_" + Row.English_name + n;
+    public static Color4 Colour => Row.Color;
+
+    /// <summary>Text colour that reads on the theme colour.</summary>
+    public static Color4 OnColour
+    {
+        get
+        {
+            var c = Colour;
+            return 0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.6f ? Ui.Navy : Ui.Snow;
+        }
+    }
+}
