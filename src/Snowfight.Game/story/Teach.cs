@@ -79,8 +79,10 @@ public sealed class Teach : Controller
             DarkMid.Scale = new Vector2(s.X - (s.X - NewDarkMidscalex) / Speed, s.Y - (s.Y - NewDarkMidscaley) / Speed);
 
         var input = Services.Input;
-        if (input.KeyPressed(Key.Escape)) Skip();
-        else if (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter)) Next();
+        // While the curtain is still opening the page cannot be read yet, so a tap would skip a sentence unseen.
+        var readable = Prefs.GetString("TransitionsDo") != Change_Scene.CurtainOut;
+        if (readable && input.KeyPressed(Key.Escape)) Skip();
+        else if (readable && (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Next();
 
         for (var i = 1; i <= TeachBGLength; i++) TeachBG[i]?.SetActive(i == NowTeachBGInt);
         Mask?.Layout(DarkMid.Position, DarkMid.Scale);

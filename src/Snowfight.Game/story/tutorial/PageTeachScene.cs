@@ -43,12 +43,12 @@ public sealed class PageTeachScene : ISceneBuilder
         teach.Talker = BuildGuide(page);
         (teach.Talk, teach.Talk_text) = BuildBox(page);
 
-        var plate = Ui.Panel(ui, "PlatePanel", new Vector2(560, 488), new Vector2(440, 80), navy: true);
-        var step = Ui.Label(plate, "StepText", "", Vector2.Zero, new Vector2(400, 60), Ui.BodySize - 2, TextAlign.Center, Ui.Snow);
+        var plate = Ui.Panel(ui, "PlatePanel", new Vector2(612, 488), new Vector2(300, 80), navy: true);
+        var step = Ui.Label(plate, "StepText", "", Vector2.Zero, new Vector2(280, 60), Ui.SmallSize + 4, TextAlign.Center, Ui.Snow);
         step.Label!.Bold = true;
         step.Label.Wrap = false;
         teach.StepText = step;
-        var skip = Ui.Button(ui, "Skip", "跳過", new Vector2(850, 488), new Vector2(180, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
+        var skip = Ui.Button(ui, "Skip", "跳過", new Vector2(862, 488), new Vector2(170, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
         Ui.Image(skip, "Icon", "UI/Icon/Skip", new Vector2(-52, 0), new Vector2(40, 40));
         skip.Child("Text")!.Position = new Vector2(18, 0);
 
@@ -63,7 +63,7 @@ public sealed class PageTeachScene : ISceneBuilder
         var shadow = Ui.Image(guide, "Shadow", Chrome.Circle, new Vector2(0, -322), new Vector2(300, 56), false);
         shadow.Color = new Color4(0.06f, 0.09f, 0.18f, 0.45f);
         var glow = Ui.Image(guide, "Glow", Chrome.Light, new Vector2(0, 20), new Vector2(560, 560));
-        glow.Color = TeachGuide.Colour.WithAlpha(0.45f);
+        glow.Color = TeachGuide.Colour.WithAlpha(0.3f);
         Ui.Image(guide, "Portrait", TeachGuide.Picture, Vector2.Zero, new Vector2(440, 660));
         return guide;
     }
@@ -83,7 +83,7 @@ public sealed class PageTeachScene : ISceneBuilder
         text.Label.MinFontSize = 30;
         var hint = Ui.Image(box, "TapHint", "UI/Item/Input1", new Vector2(300, -98), new Vector2(64, 64));
         hint.AddController(new TeachBob());
-        Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(110, -100), new Vector2(330, 40), 26, TextAlign.Right,
+        Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(90, -100), new Vector2(330, 40), 26, TextAlign.Right,
             Ui.Navy.WithAlpha(0.55f));
         return (box, text);
     }

@@ -11,8 +11,8 @@ namespace Snowfight.Game;
 public sealed class SpotlightMask
 {
     public const float Window = 300;
-    private const float Far = 8000;
-    public static readonly Color4 Shade = new(0.06f, 0.09f, 0.18f, 0.68f);
+    private const float Far = 3000;
+    public static readonly Color4 Shade = new(0.06f, 0.09f, 0.18f, 0.7f);
 
     private readonly GameObject _top, _bottom, _left, _right, _rim;
 

@@ -19,8 +19,6 @@ public static partial class TeachPictures
         var catalogue = CharacterCatalogue.Rows;
 
         Ui.IconButton(root, "Back", "UI/Icon/Back", new Vector2(-890, 500), 76);
-        var speed = Ui.Button(root, "Speed", "x1", new Vector2(830, 500), new Vector2(150, 72), null, ButtonStyle.Gold);
-        speed.Button = null;
         var line = Ui.Panel(root, "LinePanel", new Vector2(0, 410), new Vector2(700, 64), navy: true);
         var top = Ui.Label(line, "TopLine", Combatinformation.TopLine(5, 3, 1, 3), Vector2.Zero, new Vector2(670, 50), Ui.MinSize + 2, TextAlign.Center, Ui.Snow);
         top.Label!.Wrap = false;
@@ -108,6 +106,8 @@ public static partial class TeachPictures
     private static void OrderCross(GameObject root, Vector2 at)
     {
         var cross = Ui.Group(root, "Cross", at, new Vector2(200, 200));
+        var disc = Ui.Image(cross, "Disc", Chrome.Circle, Vector2.Zero, new Vector2(210, 210), false);
+        disc.Color = Ui.Navy.WithAlpha(0.55f);
         Ui.Image(cross, "Menu", "UI/Fight/OrderMenu", Vector2.Zero, new Vector2(200, 200));
         var ring = Ui.Image(cross, "Ring", Chrome.Circle, Orders[0].At, new Vector2(70, 70));
         ring.Color = Ui.Gold;

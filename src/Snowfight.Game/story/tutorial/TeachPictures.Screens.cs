@@ -27,7 +27,7 @@ public static partial class TeachPictures
         string[] lines = ["等級：12 /20", "生命：1260<color=#D28EFF>(+36)</color>", "雪量：420<color=#D28EFF>(+12)</color>",
             "力量：189<color=#D28EFF>(+5)</color>", "技巧：231<color=#D28EFF>(+6)</color>", "速度：147<color=#D28EFF>(+4)</color>"];
         for (var i = 0; i < lines.Length; i++)
-            Ui.Label(sheet, "Line" + i, lines[i], new Vector2(0, 140 - i * 62), new Vector2(250, 50), Ui.SmallSize + 2, TextAlign.Left);
+            Ui.Label(sheet, "Line" + i, lines[i], new Vector2(0, 140 - i * 62), new Vector2(236, 50), Ui.SmallSize + 2);
         Ui.Image(sheet, "Profession", "UI/Detection_icon", new Vector2(0, -250), new Vector2(72, 72));
 
         // Middle: the roster strip with the chosen character under the frame.
@@ -125,12 +125,12 @@ public static partial class TeachPictures
             Ui.Label(plate, "Name", row.name, new Vector2(0, -20), new Vector2(250, 36), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
         }
         var (title, text) = TeamBonus.Texts["雪人隊"];
-        var bonus = Ui.Panel(root, "BonusPanel", new Vector2(-256, -370), new Vector2(800, 170), navy: true);
-        Ui.Label(bonus, "Caption", "隊伍加成", new Vector2(-300, 46), new Vector2(160, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold).Label!.Bold = true;
-        var t = Ui.Label(bonus, "BonusTitle", title, new Vector2(80, 46), new Vector2(560, 44), Ui.BodySize, TextAlign.Left, Ui.Snow);
+        var bonus = Ui.Panel(root, "BonusPanel", new Vector2(-256, -370), new Vector2(620, 190), navy: true);
+        Ui.Label(bonus, "Caption", "隊伍加成", new Vector2(-200, 56), new Vector2(160, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold).Label!.Bold = true;
+        var t = Ui.Label(bonus, "BonusTitle", title, new Vector2(60, 56), new Vector2(400, 44), Ui.BodySize, TextAlign.Left, Ui.Snow);
         t.Label!.Bold = true;
         t.Label.Wrap = false;
-        Ui.Label(bonus, "BonusText", text, new Vector2(0, -24), new Vector2(740, 80), Ui.SmallSize + 2, TextAlign.Left, Ui.Snow);
+        Ui.Label(bonus, "BonusText", text, new Vector2(0, -26), new Vector2(570, 90), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
         Ui.Button(root, "FightButton", "出戰！", new Vector2(560, -370), new Vector2(340, 140), null, ButtonStyle.Gold, Ui.HeadingSize).Child("Text")!.Label!.Bold = true;
     }
 
@@ -156,7 +156,7 @@ public static partial class TeachPictures
         Ui.Label(console, "Heading", "測試控制台", new Vector2(0, 235), new Vector2(400, 56), Ui.HeadingSize - 4, TextAlign.Center, Ui.Snow).Label!.Bold = true;
         Ui.Label(console, "Hint", "輸入暗號後按「送出」或 Enter。", new Vector2(0, 160), new Vector2(400, 60), Ui.MinSize + 2, TextAlign.Center, Ui.Ice);
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 30), new Vector2(380, 88), "在這裡輸入暗號");
-        entry.Color = new Color4(0.72f, 0.78f, 0.88f, 1);
+        entry.Color = new Color4(0.55f, 0.62f, 0.76f, 1);
         entry.Child("Text")!.Label!.Text = "";
         var placeholder = Ui.Label(entry, "Placeholder", "在這裡輸入暗號", Vector2.Zero, new Vector2(340, 60), Ui.SmallSize + 2, TextAlign.Left, Ui.Navy.WithAlpha(0.5f));
         placeholder.Label!.Wrap = false;

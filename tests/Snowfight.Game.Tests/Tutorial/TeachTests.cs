@@ -1,0 +1,238 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game.Tests.Tutorial;
+
+/// <summary>The tutorial menu and its pages, played through the driver like a player would.</summary>
+public sealed class TeachTests
+{
+    private static GameHarness Page(int nowTeach, int nowReadStory)
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NowTeach", nowTeach);
+        h.Prefs.SetInt("NowReadStory", nowReadStory);
+        h.Do("goto PageTeach");
+        h.Frame();
+        return h;
+    }
+
+    private static Teach T(GameHarness h) => h.Controller<Teach>();
+
+    private static string Sentence(GameHarness h) => h.Object("Talk_text").Label!.Text;
+
+    /// <summary>A tap somewhere on the page that is no button (in window pixels, origin top-left).</summary>
+    private static void Tap(GameHarness h)
+    {
+        h.Do("press 960 700");
+        h.Do("release 960 700");
+    }
+
+    private static int NextPlays(GameHarness h) =>
+        h.Fakes.Audio.Effects.Count(e => e.Clip == "Next" && Math.Abs(e.Volume - 0.4f) < 1e-4 && Math.Abs(e.Pitch - 1.1f) < 1e-4);
+
+    [Theory]
+    [InlineData(1, 23, "現在開始進行戰鬥教學", "以上，坐而言不如起而行，去實際打一場吧")]
+    [InlineData(2, 10, "現在開始進行物品教學", "以上，物品數量沒有上限，請盡情農出滿滿的資源吧～")]
+    [InlineData(3, 15, "現在開始進行角色教學", "以上，角色沒有等級上限，來農出一個破天荒強大的隊伍吧")]
+    [InlineData(4, 6, "現在開始進行祭壇教學", "以上，不用著急，慢慢農出自己的祭壇吧")]
+    [InlineData(5, 8, "現在開始隊伍教學", "以上，找個喜歡的隊伍把他們農起來吧")]
+    [InlineData(6, 7, "現在開始外掛教學", "以上，輸入禮包碼時請千萬小心")]
+    public void Every_tap_shows_the_next_sentence_and_the_one_after_the_last_leaves(int page, int sentences, string first, string last)
+    {
+        var h = Page(page, 0);
+        Assert.Equal(first, Sentence(h));
+        var seen = new HashSet<string> { first };
+        for (var k = 2; k <= sentences; k++)
+        {
+            h.Do("key Space");
+            Assert.Equal(k, (int)T(h).way);
+            seen.Add(Sentence(h));
+        }
+        Assert.Equal(last, Sentence(h));
+        Assert.Equal(SceneNames.PageTeach, h.Scene);
+        Assert.True(T(h).NowTeachBGInt is >= 1 and <= 9);
+        Tap(h);
+        h.RunUntilScene(SceneNames.Teach, 1);
+        Assert.Equal(sentences, NextPlays(h));
+    }
+
+    public static TheoryData<int, int, string, Vector4, Vector2, Vector2, int> Steps => new()
+    {
+        // page, step, sentence, spotlight (x, y, scale x, scale y), box, guide, picture
+        { 1, 1, "現在開始進行戰鬥教學", new(400, 0, 1, 1), new(250, 100), new(750, -90), 1 },
+        { 1, 2, "首先可以看到，這裡是我們的敵人", new(250, 170, 2.2f, 1.2f), new(-350, -260), new(-650, -90), 1 },
+        { 1, 3, "這裡是我們的隊伍", new(-100, -400, 4, 1), new(300, 160), new(780, -90), 1 },
+        { 1, 9, "就能切換該角色的狀態", new(-250, -240, 0.9f, 1.5f), new(300, 160), new(780, -90), 2 },
+        { 1, 23, "以上，坐而言不如起而行，去實際打一場吧", new(0, 500, 2.8f, 0.8f), new(300, 160), new(760, -90), 1 },
+        { 2, 7, "然後就能在右邊使用或販賣物品了", new(760, 0, 1.2f, 3), new(-350, -300), new(-670, -90), 8 },
+        { 3, 10, "然後會議室的上方可以設定角色篩選跟排序，請多加利用", new(0, 590, 4, 0.66f), new(310, 100), new(750, -90), 4 },
+        { 4, 3, "祭壇可以提供特定職業全素質的%數增益，效果拔群非常重要", new(200, 0, 5, 1.5f), new(-230, 100), new(-620, -90), 5 },
+        { 5, 4, "然後按左右兩邊的按鈕能切換隊伍", new(0, 0, 20, 20), new(380, 100), new(0, -90), 6 },
+        { 5, 5, "最後，就是這遊戲最重要的，隊伍加成", new(-320, -460, 2.5f, 1), new(310, 100), new(740, -90), 6 },
+        { 6, 1, "現在開始外掛教學", new(0, 0, 1, 1), new(310, 100), new(740, -90), 7 },
+        { 6, 2, "到達Story8後工作室開放，你可以到工作室找到外掛輸入區", new(610, 30, 1.2f, 1.4f), new(-220, 100), new(-630, -90), 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_sentence_sends_the_spotlight_box_and_guide_to_its_places(int page, int step, string sentence, Vector4 spot, Vector2 box, Vector2 guide, int picture)
+    {
+        var h = Page(page, 0);
+        for (var k = 2; k <= step; k++) h.Do("key Return");
+        h.Frame();
+        var t = T(h);
+        Assert.Equal(sentence, Sentence(h));
+        Assert.Equal(picture, t.NowTeachBGInt);
+        Assert.Equal(new Vector4(t.NewDarkMidx, t.NewDarkMidy, t.NewDarkMidscalex, t.NewDarkMidscaley), spot);
+        Assert.Equal(box, new Vector2(t.NewTalkx, t.NewTalky));
+        Assert.Equal(guide, new Vector2(t.NewTalkerx, t.NewTalkery));
+        for (var i = 1; i <= 9; i++) Assert.Equal(i == picture, t.TeachBG[i]!.ActiveSelf);
+
+        // Everything glides there, a twentieth of the way each frame.
+        h.Wait(4);
+        Assert.True(Vector2.Distance(t.Talk.Position, box) <= 1.5f);
+        Assert.True(Vector2.Distance(t.Talker.Position, guide) <= 1.5f);
+        Assert.True(Vector2.Distance(t.DarkMid.Position, new Vector2(spot.X, spot.Y)) <= 1.5f);
+        Assert.True(Vector2.Distance(t.DarkMid.Scale, new Vector2(spot.Z, spot.W)) <= 0.02f);
+    }
+
+    [Fact]
+    public void A_whole_screen_spotlight_keeps_widening_past_the_screen()
+    {
+        var h = Page(1, 0);
+        var t = T(h);
+        for (var k = 2; k <= 6; k++) h.Do("key Space");
+        var before = t.DarkMid.Scale;
+        t.Next(); // step 7 talks about the whole screen
+        Assert.Equal(10f, t.NewDarkMidscalex);
+        h.Frame();
+        Assert.Equal((20f, 20f), (t.NewDarkMidscalex, t.NewDarkMidscaley));
+        Assert.Equal(before.X - (before.X - 20) / 20, t.DarkMid.Scale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, SceneNames.Teach)]
+    [InlineData(1, SceneNames.Fight)]
+    [InlineData(10002, SceneNames.Infight)]
+    public void The_page_returns_where_the_player_came_from(int nowReadStory, string back)
+    {
+        // By the last tap …
+        var h = Page(5, nowReadStory);
+        for (var k = 1; k <= 8; k++) h.Do("key Space");
+        h.RunUntilScene(back, 3);
+
+        // … by the skip button …
+        h = Page(1, nowReadStory);
+        h.Do("click Skip");
+        h.RunUntilScene(back, 3);
+        Assert.Equal(1, NextPlays(h));
+
+        // … and by Esc.
+        h = Page(3, nowReadStory);
+        h.Do("key Escape");
+        h.RunUntilScene(back, 3);
+    }
+
+    [Fact]
+    public void The_battle_after_a_page_comes_behind_the_curtain_and_taps_meanwhile_change_nothing()
+    {
+        var h = Page(1, 1);
+        h.Do("click Skip");
+        Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
+        var plays = h.Fakes.Audio.Effects.Count;
+        for (var i = 0; i < 5; i++)
+        {
+            Tap(h);
+            h.Do("key Space");
+            h.Do("key Escape");
+        }
+        Assert.Equal(SceneNames.PageTeach, h.Scene);
+        Assert.Equal(plays, h.Fakes.Audio.Effects.Count);
+        h.RunUntilScene(SceneNames.Fight, 1.2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void A_missing_or_bad_page_number_opens_the_first_page(int nowTeach)
+    {
+        var h = Page(nowTeach, 0);
+        Assert.Equal(1, h.Prefs.GetInt("NowTeach"));
+        Assert.Equal(1, T(h).NowTeach);
+        Assert.Equal("現在開始進行戰鬥教學", Sentence(h));
+    }
+
+    [Fact]
+    public void A_page_number_no_page_has_goes_straight_back()
+    {
+        var h = Page(9, 0);
+        h.RunUntilScene(SceneNames.Teach, 1);
+    }
+
+    [Fact]
+    public void A_page_starts_from_its_first_sentence_on_every_visit()
+    {
+        var h = Page(2, 0);
+        for (var k = 1; k <= 4; k++) h.Do("key Space");
+        h.Do("goto PageTeach");
+        h.Frame();
+        Assert.Equal(1, (int)T(h).way);
+        Assert.Equal("現在開始進行物品教學", Sentence(h));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_menu_button_opens_its_page_and_the_page_comes_back_to_the_menu(int page)
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NowReadStory", 10003);
+        h.Do("goto Teach");
+        h.Frame();
+        Assert.Equal(0, h.Prefs.GetInt("NowReadStory"));
+        h.Wait(0.6);
+        h.Do("click TeachCard" + page + "/Go");
+        Assert.Equal(SceneNames.Teach, h.Scene);
+        h.RunUntilScene(SceneNames.PageTeach, 1.2);
+        h.Frame();
+        Assert.Equal(page, T(h).NowTeach);
+        Assert.Equal(TeachPages.Page(page)[0].Sentence, Sentence(h));
+        // Taps while the curtain opens do not turn the page.
+        Tap(h);
+        Assert.Equal(1, (int)T(h).way);
+        h.Wait(1.5);
+        h.Do("click Skip");
+        h.RunUntilScene(SceneNames.Teach, 1);
+    }
+
+    [Fact]
+    public void The_menu_ignores_presses_in_its_first_half_second_and_a_second_press_while_the_curtain_closes()
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Do("goto Teach");
+        h.Frame();
+        Assert.Equal(6, Enumerable.Range(1, 6).Count(k => h.Stage.Current!.Find("TeachCard" + k) is { ActiveSelf: true }));
+        h.Do("click TeachCard2");
+        h.Wait(1.5);
+        Assert.Equal(SceneNames.Teach, h.Scene);
+        Assert.Equal(0, h.Prefs.GetInt("NowTeach"));
+
+        h.Do("click TeachCard4");
+        h.Do("click TeachCard6/Go");
+        h.RunUntilScene(SceneNames.PageTeach, 1.2);
+        Assert.Equal(4, h.Prefs.GetInt("NowTeach"));
+    }
+
+    [Fact]
+    public void The_guide_is_the_catalogues_own_character()
+    {
+        var h = Page(1, 0);
+        var row = CharacterCatalogue.Get(TeachGuide.Id)!;
+        Assert.Equal(row.name, h.Object("Talk/NameTag/Name").Label!.Text);
+        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Talker/Portrait").Image!.Picture);
+    }
+}
