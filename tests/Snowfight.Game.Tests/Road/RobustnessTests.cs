@@ -66,9 +66,15 @@ public sealed class RobustnessTests
         var dialogs = h.Dialogs();
         switch (scene)
         {
-            case SceneNames.Start or SceneNames.PageTeach:
+            case SceneNames.Start:
                 Assert.Empty(dialogs);
                 Assert.Equal(scene, h.Scene);
+                break;
+            case SceneNames.PageTeach:
+                // No quit question here: the back key closes the page the way its last sentence does.
+                Assert.Empty(dialogs);
+                h.Wait(1.5);
+                Assert.Contains(h.Scene, new[] { SceneNames.Teach, SceneNames.Fight, SceneNames.Infight });
                 break;
             case SceneNames.Fight:
                 if (fight!.FightWay == "戰鬥開始") Assert.Equal(["確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）"], dialogs);
