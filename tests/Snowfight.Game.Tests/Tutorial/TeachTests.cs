@@ -228,6 +228,21 @@ public sealed class TeachTests
     }
 
     [Fact]
+    public void Every_sentence_fits_the_speech_box_and_names_a_picture()
+    {
+        var h = Page(1, 0);
+        var label = h.Object("Talk_text");
+        // Three lines of full-width characters at the box's own size.
+        var perLine = (int)(label.Size.X / label.Label!.FontSize);
+        for (var page = 1; page <= TeachPages.Count; page++)
+            foreach (var s in TeachPages.Page(page))
+            {
+                Assert.InRange(s.Picture, 1, TeachPictures.Count);
+                Assert.InRange(s.Sentence.Length, 1, 3 * perLine);
+            }
+    }
+
+    [Fact]
     public void The_guide_is_the_catalogues_own_character()
     {
         var h = Page(1, 0);

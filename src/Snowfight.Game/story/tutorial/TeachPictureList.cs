@@ -2,10 +2,10 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-/// <summary>Every picture the tutorial's two screens show, read off the pictures themselves so none is forgotten.</summary>
-internal sealed class TeachPictureList : IPictureList
+public static partial class TeachPictures
 {
-    public IEnumerable<string> Paths()
+    /// <summary>Every picture the tutorial's two screens show, read off the pictures themselves so none is forgotten.</summary>
+    public static IEnumerable<string> Paths()
     {
         var set = new SortedSet<string>(StringComparer.Ordinal)
         {
@@ -13,9 +13,14 @@ internal sealed class TeachPictureList : IPictureList
         };
         for (var k = 1; k <= TeachPages.Count; k++) set.Add(TeachPages.Icons[k]);
         var scratch = new GameObject("Scratch");
-        for (var i = 1; i <= TeachPictures.Count; i++) TeachPictures.Build(scratch, i);
+        for (var i = 1; i <= Count; i++) Build(scratch, i);
         foreach (var o in scratch.SelfAndDescendants())
             if (!string.IsNullOrEmpty(o.Image?.Picture)) set.Add(o.Image.Picture);
         return set;
     }
+}
+
+internal sealed class TeachPictureList : IPictureList
+{
+    public IEnumerable<string> Paths() => TeachPictures.Paths();
 }
