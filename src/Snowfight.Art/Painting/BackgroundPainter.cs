@@ -62,9 +62,15 @@ internal static class BackgroundPainter
                 {
                     var bx = x + flip * (i * 62 + row * 31) - flip * 90;
                     var by = h * 0.86f - row * 48;
-                    using var block = Ink.RoundRectPath(new SKRect(bx - 32, by - 26, bx + 32, by + 26), 16);
-                    Ink.Fill(c, block, lt.Lit(H("F2F8FF")));
-                    Ink.Stroke(c, block, lt.Lit(H("BCD6EE")), 4);
+                    var r = new SKRect(bx - 32, by - 26, bx + 32, by + 26);
+                    using var block = Ink.RoundRectPath(r, 16);
+                    using (var p = new SKPaint { IsAntialias = true })
+                    {
+                        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
+                            [lt.Lit(H("FFFFFF")), lt.Lit(H("C9DDF2"))], SKShaderTileMode.Clamp);
+                        c.DrawPath(block, p);
+                    }
+                    Ink.Stroke(c, block, lt.Lit(H("9FBFE0")), 4);
                 }
             for (var i = 0; i < 5; i++)
                 Ink.Circle(c, x + flip * (140 + i * 26), h * 0.9f - (i % 2) * 18, 16, lt.Lit(H("FFFFFF")));
@@ -89,7 +95,7 @@ internal static class BackgroundPainter
 
     private static void House(SKCanvas c, Daylight lt, float x, float baseY, float width, float height, SKColor wall, SKColor roof, bool catEars, int seed)
     {
-        Ink.Oval(c, x + width * 0.1f, baseY + 6, width * 0.62f, 20, lt.Shadow);
+        lt.GroundShadow(c, x + width * 0.1f, baseY + 6, width * 0.62f, 20);
         using (var body = Ink.RoundRectPath(new SKRect(x - width / 2, baseY - height, x + width / 2, baseY), 12))
             Ink.Fill(c, body, lt.Lit(wall));
         // Planks.
@@ -155,7 +161,7 @@ internal static class BackgroundPainter
         var baseY = h * 0.8f;
         var bw = 760f;
         var bh = 330f;
-        Ink.Oval(c, cx + 60, baseY + 10, bw * 0.6f, 34, lt.Shadow);
+        lt.GroundShadow(c, cx + 60, baseY + 10, bw * 0.6f, 34);
         using (var body = Ink.RoundRectPath(new SKRect(cx - bw / 2, baseY - bh, cx + bw / 2, baseY), 10))
         {
             using var p = new SKPaint { IsAntialias = true };

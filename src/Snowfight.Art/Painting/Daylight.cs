@@ -17,6 +17,16 @@ internal sealed class Daylight
     public required float HazeAmount { get; init; }
     public required bool WindowsLit { get; init; }
     public required SKColor Shadow { get; init; }
+    /// <summary>How far shadows reach sideways: long and blue at dusk.</summary>
+    public float ShadowLength { get; init; } = 1f;
+
+    /// <summary>A ground shadow of an object standing at (x, baseY), stretched away from the low sun.</summary>
+    public void GroundShadow(SkiaSharp.SKCanvas c, float x, float baseY, float rx, float ry)
+    {
+        var len = ShadowLength;
+        Ink.Oval(c, x + rx * (len - 1) * 0.9f, baseY, rx * len, ry, Shadow);
+    }
+
     public bool IsNight => Part == "_night";
     public bool IsDusk => Part == "_dusk";
 
@@ -33,7 +43,7 @@ internal sealed class Daylight
         Part = "_dusk",
         SkyTop = Ink.Hex("6F6FB8"), SkyMid = Ink.Hex("F49AA6"), SkyLow = Ink.Hex("FFC98E"),
         Multiply = (1f, 0.84f, 0.8f), Haze = Ink.Hex("FF9F86"), HazeAmount = 0.14f, WindowsLit = true,
-        Shadow = Ink.Alpha(Ink.Hex("5560B0"), 0.45f),
+        Shadow = Ink.Alpha(Ink.Hex("5560B0"), 0.45f), ShadowLength = 2.4f,
     };
 
     public static readonly Daylight Night = new()

@@ -124,7 +124,7 @@ internal static class Scenery
     public static void Pine(SKCanvas c, Daylight lt, float x, float baseY, float height, int seed = 0)
     {
         var trunkW = height * 0.07f;
-        Ink.Oval(c, x + height * 0.08f, baseY, height * 0.26f, height * 0.045f, lt.Shadow);
+        lt.GroundShadow(c, x + height * 0.08f, baseY, height * 0.26f, height * 0.045f);
         using (var t = Ink.RoundRectPath(new SKRect(x - trunkW / 2, baseY - height * 0.18f, x + trunkW / 2, baseY), 3))
             Ink.Fill(c, t, lt.Lit(Ink.Hex("6B4A3A")));
         var green = lt.Lit(Ink.Mix(Ink.Pine, Ink.Hex("4C8F6E"), (seed % 3) * 0.2f));
@@ -217,7 +217,7 @@ internal static class Scenery
 
     public static void Snowman(SKCanvas c, Daylight lt, float x, float baseY, float size, SKColor scarf)
     {
-        Ink.Oval(c, x + size * 0.15f, baseY, size * 0.55f, size * 0.08f, lt.Shadow);
+        lt.GroundShadow(c, x + size * 0.15f, baseY, size * 0.55f, size * 0.08f);
         var white = lt.Lit(Ink.Snow);
         var shade = lt.Lit(Ink.Hex("C9DDF0"));
         void Ball(float cy, float r)
