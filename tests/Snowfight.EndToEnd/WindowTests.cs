@@ -31,8 +31,7 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
     {
         if (Skip()) return;
         Assert.True(XServer.Which("xdotool") != null && XServer.Which("xwininfo") != null, "xdotool and xwininfo are needed for real clicks");
-        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
-        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "save"), "--size", $"{W}x{H}");
+        using var game = new GameProcess(_x!.Display, Path.Combine(_dir, "save"), "--size", $"{W}x{H}");
 
         game.Ok("wait 1");
         Assert.Equal("Start", game.Value("scene")?.GetValue<string>());
@@ -40,7 +39,7 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         var shotBefore = Path.Combine(_dir, "before.png");
         game.Ok($"screenshot {shotBefore}");
 
-        var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+        var window = _x.WindowOf(game.Id);
         Assert.Equal((W, H), (window.W, window.H));
         var at = Letterbox.For(W, H).StageToWindow(target);
 
@@ -131,12 +130,11 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
             return (img.Width, img.Height);
         }
 
-        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
         (int, int) windowed, full;
-        using (var game = new GameProcess(_x.Display, save))
+        using (var game = new GameProcess(_x!.Display, save))
         {
             game.Ok("wait 0.5");
-            var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+            var window = _x.WindowOf(game.Id);
             windowed = Shot(game, "windowed");
             Assert.Equal((1600, 900), windowed);
             _x.Keys(window.X + 400, window.Y + 300, "F11");
@@ -147,12 +145,12 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         }
         Assert.Equal(new WindowSettings(1600, 900, true), WindowSettings.Load(save));
 
-        before = _x.GameWindows().Select(w => w.Id).ToHashSet();
         using (var game = new GameProcess(_x.Display, save))
         {
             game.Ok("wait 0.5");
             Assert.Equal(full, Shot(game, "again"));
-            _x.Keys(960, 540, "alt+Return");
+            var window = _x.WindowOf(game.Id);
+            _x.Keys(window.X + 400, window.Y + 300, "alt+Return");
             Assert.Equal(windowed, Shot(game, "back"));
             game.Ok("quit");
             Assert.Equal(0, game.WaitForExit(20));
@@ -164,15 +162,14 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
     public void Typing_goes_into_the_clicked_text_entry_and_backspace_takes_it_back()
     {
         if (Skip()) return;
-        var before = _x!.GameWindows().Select(w => w.Id).ToHashSet();
         // A window taller than 16:9, so the canvas sits between margins and the click must be mapped through them.
-        using var game = new GameProcess(_x.Display, Path.Combine(_dir, "type"), "--size", "1280x900");
+        using var game = new GameProcess(_x!.Display, Path.Combine(_dir, "type"), "--size", "1280x900");
         game.Ok("goto Studio");
         game.Ok("wait 0.5");
         var input = game.Value("tree")!.AsArray().FirstOrDefault(n => n?["path"]?.GetValue<string>()?.EndsWith("/Input", StringComparison.Ordinal) == true);
         Assert.True(input != null, "the studio has no text entry named Input any more: point this test at the console's entry");
         var pos = new Vector2(input!["position"]![0]!.GetValue<float>(), input["position"]![1]!.GetValue<float>());
-        var window = _x.GameWindows().Single(w => !before.Contains(w.Id));
+        var window = _x.WindowOf(game.Id);
         var at = Letterbox.For(1280, 900).StageToWindow(pos);
         _x.Click(window.X + (int)at.X, window.Y + (int)at.Y);
         game.Ok("wait 0.3");

@@ -70,6 +70,25 @@ public sealed partial class XServer : IDisposable
         return list;
     }
 
+    /// <summary>The game window of one process (found by the process id the window carries), waiting for it to appear.</summary>
+    public (string Id, int X, int Y, int W, int H) WindowOf(int pid)
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            foreach (var w in GameWindows())
+            {
+                var prop = Run("xprop", "-id", w.Id, "_NET_WM_PID");
+                var m = PidLine().Match(prop);
+                if (m.Success && int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) == pid) return w;
+            }
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException($"no window of process {pid} on {Display}");
+    }
+
+    [GeneratedRegex(@"_NET_WM_PID\(CARDINAL\) = (\d+)")]
+    private static partial Regex PidLine();
+
     [GeneratedRegex(@"(?<id>0x[0-9a-f]+) ""雪仗物語"".*?(?<w>\d+)x(?<h>\d+)[+-]-?\d+[+-]-?\d+\s+\+(?<ax>-?\d+)\+(?<ay>-?\d+)")]
     private static partial Regex WindowLine();
 
