@@ -61,6 +61,8 @@ public sealed class InfightScreen : ISceneBuilder
     private static void BuildCard(GameObject ui, Levelselection level, int k, int nowStory)
     {
         var card = Ui.Panel(ui, "Card" + k, new Vector2((k - 2.5f) * 440, 105), new Vector2(410, 500), snowCap: true);
+        // Four large shadows side by side cost a full screen of blending and hardly show on snow.
+        card.Child("Shadow")?.SetActive(false);
         card.Button = new ButtonPart();
         card.Button.OnClick(k switch
         {
