@@ -20,6 +20,14 @@ public static class StoryTitles
         "即便全世界都不認同",
     ];
 
+    /// <summary>The catalogue's display name of a character, by its English id.</summary>
+    public static string NameOf(string english)
+    {
+        foreach (var r in CharacterCatalogue.Rows)
+            if (r.English_name == english) return r.name;
+        return english;
+    }
+
     /// <summary>The title of chapter n, "" for any other number.</summary>
     public static string Title(int chapter) => chapter >= 1 && chapter <= 12 ? Titles[chapter] : "";
 
