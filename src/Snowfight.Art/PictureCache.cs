@@ -25,19 +25,9 @@ internal sealed class PictureCache
         _dir = Path.Combine(root, prefix + key);
     }
 
-    /// <summary>Removes caches of other builds that nobody has written to for a day (best effort).</summary>
     private void SweepOldBuilds()
     {
-        if (Interlocked.Exchange(ref _swept, 1) == 1) return;
-        try
-        {
-            foreach (var d in Directory.EnumerateDirectories(_root, _prefix + "*"))
-            {
-                if (string.Equals(Path.GetFullPath(d), Path.GetFullPath(_dir), StringComparison.Ordinal)) continue;
-                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(d) > TimeSpan.FromDays(1)) Directory.Delete(d, true);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (Interlocked.Exchange(ref _swept, 1) == 0) CacheSweep.Run(_root, _prefix, _dir);
     }
 
     private string FileFor(string path)

@@ -45,7 +45,7 @@ public static class SoundLibrary
     {
         if (Sound.Clips.All.TryGetValue(name, out var clip)) return clip();
         var style = Sound.Tracks.Styles[name];
-        var cache = CacheDir is { Length: > 0 } dir ? new PcmCache(Path.Combine(dir, "sound-" + ArtInfo.CacheKey)) : null;
+        var cache = CacheDir is { Length: > 0 } dir ? new PcmCache(dir, "sound-", ArtInfo.CacheKey) : null;
         if (cache?.TryRead(name) is { } cached) return cached;
         var pcm = Composer.Render(style);
         cache?.Write(name, pcm);

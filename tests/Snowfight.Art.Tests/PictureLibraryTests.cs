@@ -113,6 +113,21 @@ public sealed class PictureLibraryTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Caches_left_by_other_builds_are_swept_once_idle()
+    {
+        var cacheDir = Path.Combine(_temp, "cache");
+        var stale = Directory.CreateDirectory(Path.Combine(cacheDir, "pictures-0-old")).FullName;
+        var busy = Directory.CreateDirectory(Path.Combine(cacheDir, "pictures-0-busy")).FullName;
+        var other = Directory.CreateDirectory(Path.Combine(cacheDir, "saves")).FullName;
+        Directory.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-2));
+        Directory.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddHours(-2));
+        new PictureLibrary(cacheDir).Get("UI/Panel");
+        Assert.False(Directory.Exists(stale));
+        Assert.True(Directory.Exists(busy));
+        Assert.True(Directory.Exists(other));
+    }
+
+    [Fact]
     public void With_a_disk_cache_a_picture_dropped_from_memory_is_read_back_not_painted_again()
     {
         var lib = new PictureLibrary(Path.Combine(_temp, "cache"));

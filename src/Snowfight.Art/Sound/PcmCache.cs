@@ -4,9 +4,11 @@ using System.Runtime.InteropServices;
 namespace Snowfight.Art.Sound;
 
 /// <summary>Rendered tracks on disk, so a later start plays at once; a damaged file is rendered again.</summary>
-internal sealed class PcmCache(string dir)
+internal sealed class PcmCache(string root, string prefix, string key)
 {
-    private string FileFor(string name) => Path.Combine(dir, name + ".pcm");
+    private readonly string _dir = Path.Combine(root, prefix + key);
+
+    private string FileFor(string name) => Path.Combine(_dir, name + ".pcm");
 
     public short[]? TryRead(string name)
     {
@@ -35,7 +37,8 @@ internal sealed class PcmCache(string dir)
         var tmp = file + "." + Environment.ProcessId + ".tmp";
         try
         {
-            Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(_dir);
+            CacheSweep.Run(root, prefix, _dir);
             using (var fs = File.Create(tmp))
             {
                 using (var bw = new BinaryWriter(fs, System.Text.Encoding.UTF8, leaveOpen: true)) bw.Write(pcm.Length);
