@@ -29,8 +29,10 @@ public static class DialogUi
         var big = size.Y > DefaultWindow.Y + 40;
         var textPos = big ? new Vector2(0, size.Y / 2 - 100) : new Vector2(0, 45);
         var textSize = big ? new Vector2(size.X - 140, 120) : new Vector2(size.X - 140, size.Y - 250);
-        var text = Ui.Label(root, "Texta", "", textPos, textSize, Ui.BodySize + 4);
+        var text = Ui.Label(root, "Texta", "", textPos, textSize, big ? Ui.HeadingSize : Ui.BodySize + 4);
         text.Label!.LineSpacing = 1.3f;
+        // Over a list of results the text is the list's heading.
+        text.Label.Bold = big;
         var popup = root.AddController(new Popup());
         var buttonsY = -size.Y / 2 + 85;
         Ui.Button(root, "Yes", "確定", new Vector2(-170, buttonsY), new Vector2(300, 96), popup.Yes, ButtonStyle.Gold);
