@@ -104,6 +104,13 @@ public static class Program
         return RunWindow(options);
     }
 
+    /// <summary>On Linux, no X or Wayland display is named and no other video driver was asked for.</summary>
+    public static bool NoScreen() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
     /// <summary>PNG overrides shipped next to the executable.</summary>
     public static string DefaultAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -143,6 +150,12 @@ public static class Program
         {
             Console.Error.WriteLine($"--font: 找不到字型檔 {options.Font}");
             return 2;
+        }
+        if (NoScreen() && options.Script == null)
+        {
+            // Without a screen the window would open nowhere and the game would run unseen.
+            Console.Error.WriteLine("找不到可以開視窗的螢幕（DISPLAY 與 WAYLAND_DISPLAY 都沒有設定）。請在桌面環境中開啟遊戲，或用 --headless 執行指令稿。");
+            return 5;
         }
         var fonts = FontFinder.Find(options.Font);
         if (fonts == null)

@@ -12,12 +12,16 @@ public sealed class CommandLineTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private (int Code, string Err) Run(params string[] args)
+    private (int Code, string Err) Run(params string[] args) => Run(new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "offscreen" }, args);
+
+    private (int Code, string Err) Run(Dictionary<string, string?> env, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(Paths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (k, v) in env)
+            if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEnd();
@@ -46,5 +50,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains(option, err);
         Assert.DoesNotContain("Exception", err);
+    }
+
+    [Fact]
+    public void With_no_screen_the_game_says_so_instead_of_running_unseen()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var none = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        var (code, err) = Run(none, "--save-dir", _dir);
+        Assert.Equal(5, code);
+        Assert.Contains("--headless", err);
     }
 }
