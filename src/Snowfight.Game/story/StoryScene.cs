@@ -128,6 +128,11 @@ public sealed class StoryBacklog : Controller
         var root = Ui.Stretch(ui.Add("Backlog"));
         Ui.Veil(root, "Veil", 0.6f);
         var panel = Ui.Panel(root, "Panel", new Vector2(0, 0), new Vector2(1560, 920), snowCap: true);
+        // A solid card under the frosted panel, so the stage behind does not show through the lines.
+        var solid = Ui.Stretch(panel.Add("Solid"), 16);
+        solid.Color = Ui.Snow.WithAlpha(0.94f);
+        solid.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.5f, RaycastTarget = false };
+        solid.SetSiblingIndex(1);
         Ui.Label(panel, "Title", "對話紀錄", new Vector2(0, 390), new Vector2(800, 70), Ui.HeadingSize).Label!.Bold = true;
         Ui.Label(panel, "Hint", "滾輪捲動　點一下或按 Esc 關閉", new Vector2(0, -415), new Vector2(1000, 44), Ui.SmallSize, TextAlign.Center, Ui.Cocoa);
         var (view, content) = Ui.ScrollStrip(panel, "Lines", new Vector2(0, -10), new Vector2(1440, 720), horizontal: false);
