@@ -60,6 +60,31 @@ public sealed class HomeTests
         Assert.Equal(week, h.Prefs.GetString("Week"));
     }
 
+    [Theory]
+    [InlineData("Infight", "Button1", "Background/Naturalsnow_day")]
+    [InlineData("Infight", "Button2", "Background/Abyss_day")]
+    [InlineData("Infight", "Button3", "UI/Kanban/Day_Purity")]
+    [InlineData("Infight", "Button4", "Background/Meow_day")]
+    [InlineData("Infight", "UI/Background", "Background/Meow_day")]
+    [InlineData("Studio", "UI/Background", "Background/Warehouse_day")]
+    public void PicturesByScreenAndObject(string scene, string obj, string picture)
+    {
+        var h = ScreenKit.At(scene, null, new DateTime(2026, 12, 25, 10, 0, 0));
+        Assert.Equal(picture, h.Object(obj).Image!.Picture);
+    }
+
+    [Theory]
+    [InlineData(1, "Cafe", "Background/Cafe_night")]
+    [InlineData(2, "", "Background/Abyss_night")]
+    [InlineData(3, "", "Background/Naturalsnow_night")]
+    [InlineData(4, "", "Background/Meow_night")]
+    public void BattleIsFoughtOnTheModesBackdrop(int round, string storyBackdrop, string picture)
+    {
+        var h = ScreenKit.At("Fight", p => { p.SetInt("Round", round); p.SetInt("Difficulty", 1); p.SetString("FightBG_ID", storyBackdrop); },
+            new DateTime(2026, 12, 25, 21, 0, 0));
+        Assert.Equal(picture, h.Object("UI/Background").Image!.Picture);
+    }
+
     [Fact]
     public void AnOpenScreenFollowsTheClockIntoDusk()
     {
