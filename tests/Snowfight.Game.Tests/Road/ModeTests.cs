@@ -42,7 +42,11 @@ public sealed class ModeTests
     public static TheoryData<string, string, int, int, string> Modes => new()
     {
         { "Card2", "2026-12-23", 2, 50, "A_Sign_of_Winter" },       // abyss
+        { "Card3", "2026-12-21", 3, 40, "Happy_Snowball_Fight" },   // material, a Monday: one profession
+        { "Card3", "2026-12-22", 3, 40, "Happy_Snowball_Fight" },   // material, a Tuesday
         { "Card3", "2026-12-23", 3, 40, "Happy_Snowball_Fight" },   // material, a Wednesday
+        { "Card3", "2026-12-24", 3, 40, "Happy_Snowball_Fight" },   // material, a Thursday
+        { "Card3", "2026-12-25", 3, 40, "Happy_Snowball_Fight" },   // material, a Friday: four professions
         { "Card3", "2026-12-26", 3, 40, "Happy_Snowball_Fight" },   // material, a Saturday
         { "Card4", "2026-12-23", 4, 100, "Complex" },              // war of the gods
     };

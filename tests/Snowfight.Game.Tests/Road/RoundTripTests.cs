@@ -163,4 +163,27 @@ public sealed class RoundTripTests
         var after = h.Do("text ShowPage")!.GetValue<string>();
         Assert.NotEqual(before, after);
     }
+
+    [Fact]
+    public void The_favourite_chosen_in_the_room_greets_the_player_at_home()
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 12, level: 10);
+        h.Do("goto Room");
+        h.Frames(3);
+        h.Do("click ScrollRight");
+        h.Wait(0.5);
+        var who = h.Controller<ActorTriggerUI>().who;
+        Assert.NotEqual(23, who);
+        h.Do("click Favourite");
+        Assert.Equal(["確定要將其設為本命嗎？"], h.Dialogs());
+        h.Do("answer yes");
+        Assert.Equal(who, h.Prefs.GetInt("Lover_id"));
+
+        h.Do("click Home");
+        h.RunUntilScene(SceneNames.Home, 2);
+        h.Wait(1);
+        var row = h.Controller<CharacterData>().data.First(r => r.id == who);
+        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Favourite/Lover").Image!.Picture);
+        Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
+    }
 }
