@@ -176,6 +176,7 @@ public sealed class Teach : Controller
         NewDarkMidy = step.Spot.Y;
         NewDarkMidscalex = step.SpotScale.X;
         NewDarkMidscaley = step.SpotScale.Y;
+        if (Talker?.Child("Portrait")?.Image is { } face) face.Picture = TeachGuide.Face(TeachGuide.FaceFor(step.Sentence, k == steps.Count));
         if (StepText?.Label != null) StepText.Label.Text = TeachPages.Titles[page] + "　" + k + " / " + steps.Count;
     }
 

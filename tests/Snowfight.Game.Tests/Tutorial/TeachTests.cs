@@ -248,6 +248,14 @@ public sealed class TeachTests
         var h = Page(1, 0);
         var row = CharacterCatalogue.Get(TeachGuide.Id)!;
         Assert.Equal(row.name, h.Object("Talk/NameTag/Name").Label!.Text);
-        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Talker/Portrait").Image!.Picture);
+        string Face() => h.Object("Talker/Portrait").Image!.Picture ?? "";
+        Assert.Equal("Face/Xmas_" + row.English_name + "0", Face());
+
+        // He starts at the warnings and grins when the page is done.
+        h = Page(6, 0);
+        for (var k = 2; k <= 4; k++) h.Do("key Space");
+        Assert.Equal("Face/Xmas_" + row.English_name + "1", Face());
+        for (var k = 5; k <= 7; k++) h.Do("key Space");
+        Assert.Equal("Face/Xmas_" + row.English_name + "2", Face());
     }
 }

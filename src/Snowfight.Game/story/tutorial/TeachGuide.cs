@@ -17,6 +17,17 @@ public static class TeachGuide
     public static string Face(int n) => "Face/Xmas_" + Row.English_name + n;
     public static Color4 Colour => Row.Color;
 
+    private static readonly string[] Worries = ["小心", "勸世", "後果自負", "毀滅", "放棄", "玩不下去"];
+
+    /// <summary>His face for a sentence: a grin to close a page, a start at the warnings, a calm smile otherwise.</summary>
+    public static int FaceFor(string sentence, bool last)
+    {
+        if (last) return 2;
+        foreach (var w in Worries)
+            if (sentence.Contains(w, StringComparison.Ordinal)) return 1;
+        return 0;
+    }
+
     /// <summary>Text colour that reads on the theme colour.</summary>
     public static Color4 OnColour
     {

@@ -12,6 +12,7 @@ public static partial class TeachPictures
             TeachGuide.Picture, "UI/Item/Input1", "UI/Icon/Skip", "Background/Chalet_day", Chrome.Light, Chrome.Circle,
         };
         for (var k = 1; k <= TeachPages.Count; k++) set.Add(TeachPages.Icons[k]);
+        for (var f = 0; f <= 3; f++) set.Add(TeachGuide.Face(f));
         var scratch = new GameObject("Scratch");
         for (var i = 1; i <= Count; i++) Build(scratch, i);
         foreach (var o in scratch.SelfAndDescendants())

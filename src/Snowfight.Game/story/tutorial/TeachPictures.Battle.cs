@@ -88,11 +88,12 @@ public static partial class TeachPictures
         face.Size = new Vector2(150, 225);
         face.Image = new ImagePart { Picture = "Character/Xmas_" + english, PreserveAspect = true };
         Ui.OutlinedLabel(card, "Lv", "LV5", new Vector2(-56, -74), new Vector2(96, 30), Ui.MinSize).Label!.Bold = true;
-        var name = Ui.Label(card, "Name", row.name, new Vector2(52, 70), new Vector2(112, 30), Ui.MinSize, TextAlign.Left);
+        // The order icon sits on top, where the guide points at it.
+        Ui.Image(card, "Status", "UI/Fight/Status_" + TeamStatus[k - 1], new Vector2(52, 44), new Vector2(64, 64));
+        var name = Ui.Label(card, "Name", row.name, new Vector2(52, -16), new Vector2(112, 30), Ui.MinSize, TextAlign.Center);
         name.Label!.Bold = true;
         name.Label.Wrap = false;
-        Bar(card, "Hp", new Vector2(52, 34), new Vector2(108, 20), TeamHp[k - 1], Ui.Pine);
-        Ui.Image(card, "Status", "UI/Fight/Status_" + TeamStatus[k - 1], new Vector2(40, -44), new Vector2(60, 60));
+        Bar(card, "Hp", new Vector2(52, -52), new Vector2(108, 20), TeamHp[k - 1], Ui.Pine);
     }
 
     private static readonly (string Icon, string Text, Vector2 At)[] Orders =
