@@ -64,14 +64,14 @@ public sealed class SnowfightWindow : XnaGame
         _fonts = fonts;
         _saveDir = SaveLocation.Resolve(options.SaveDir);
         _settings = WindowSettings.Load(_saveDir);
-        if (options.SizeGiven) _settings = _settings with { Width = options.Width, Height = options.Height };
         if (options.FullScreen) _settings = _settings with { FullScreen = true };
-        _windowedSize = (_settings.Width, _settings.Height);
+        // A size from the command line is for this run only; the remembered one stays as it was.
+        _windowedSize = options.SizeGiven ? (options.Width, options.Height) : (_settings.Width, _settings.Height);
 
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _settings.Width,
-            PreferredBackBufferHeight = _settings.Height,
+            PreferredBackBufferWidth = _windowedSize.W,
+            PreferredBackBufferHeight = _windowedSize.H,
             HardwareModeSwitch = false,
             IsFullScreen = _settings.FullScreen,
             SynchronizeWithVerticalRetrace = true,
