@@ -250,23 +250,30 @@ public sealed class SceneRenderer
 
     private void Quad(Texture2D tex, XRect src, Vector2 corner, Vector2 ex, Vector2 ey, XColor color)
     {
-        var w = ex.Length();
-        var h = ey.Length();
-        if (w < 0.01f || h < 0.01f) return;
-        var angle = MathF.Atan2(ex.Y, ex.X);
-        var effects = SpriteEffects.None;
-        // The down edge should point along the x edge turned a quarter clockwise; if not, the piece is mirrored.
-        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
-        if (Vector2.Dot(ey, down) < 0)
-        {
-            corner += ey;
-            effects = SpriteEffects.FlipVertically;
-        }
-        if (MathF.Abs(angle) < 1e-4f) angle = 0;
+        if (Placement(corner, ex, ey) is not { } p) return;
         _quads++;
         if (tex != _lastTexture) { _switches++; _lastTexture = tex; }
-        _batch.Draw(tex, new XVec(corner.X, corner.Y), src, color, angle, XVec.Zero,
-            new XVec(w / src.Width, h / src.Height), effects, 0);
+        _batch.Draw(tex, new XVec(p.Origin.X, p.Origin.Y), src, color, p.Angle, XVec.Zero,
+            new XVec(p.Width / src.Width, p.Height / src.Height), p.Mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None, 0);
+    }
+
+    /// <summary>
+    /// How a sprite (drawn from its top-left corner, turned about it, possibly flipped top to bottom) covers the
+    /// parallelogram whose picture-top-left is at <paramref name="corner"/>, with the picture's rows along
+    /// <paramref name="ex"/> and its columns along <paramref name="ey"/> (target pixels, y down). Null when degenerate.
+    /// </summary>
+    public static (Vector2 Origin, float Angle, float Width, float Height, bool Mirrored)? Placement(Vector2 corner, Vector2 ex, Vector2 ey)
+    {
+        var w = ex.Length();
+        var h = ey.Length();
+        if (w < 0.01f || h < 0.01f) return null;
+        var angle = MathF.Atan2(ex.Y, ex.X);
+        // The down edge should point along the x edge turned a quarter clockwise; if not, the piece is mirrored.
+        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var mirrored = Vector2.Dot(ey, down) < 0;
+        if (mirrored) corner += ey;
+        if (MathF.Abs(angle) < 1e-4f) angle = 0;
+        return (corner, angle, w, h, mirrored);
     }
 
     // ---- text ----
