@@ -27,8 +27,7 @@ public sealed class RestartTests : IDisposable
         throw new InvalidOperationException("no repository above " + output.FullName);
     }
 
-    /// <summary>One headless session at a simulated start time; returns the value of every command that has one.</summary>
-    private List<JsonNode?> Session(DateTime localStart, string script)
+    private ProcessStartInfo Start(DateTime localStart, string script)
     {
         Directory.CreateDirectory(_dir);
         var file = Path.Combine(_dir, "script-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -38,7 +37,14 @@ public sealed class RestartTests : IDisposable
                      "--now", localStart.ToString("yyyy-MM-ddTHH:mm:ss"), "--script", file })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        using var p = Process.Start(psi)!;
+        psi.Environment.Remove("SNOWFIGHT_SAVE_DIR");
+        return psi;
+    }
+
+    /// <summary>One headless session at a simulated start time; returns the value of every command that has one.</summary>
+    private List<JsonNode?> Session(DateTime localStart, string script)
+    {
+        using var p = Process.Start(Start(localStart, script))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
@@ -119,5 +125,39 @@ public sealed class RestartTests : IDisposable
         Assert.True(e >= 0, "the first countdown should have run out while the game was closed");
         Assert.Equal(energy + 1 + e / 240, second[2]!.GetValue<int>());
         Assert.Equal(240 - e % 240, second[3]!.GetValue<int>() * 60 + second[4]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void A_game_killed_after_a_chapter_keeps_the_chapter()
+    {
+        var start = new DateTime(2026, 12, 23, 10, 0, 0);
+        using (var p = Process.Start(Start(start, """
+                   set NowReadStory int 10001
+                   set NewStory int 1
+                   goto Story
+                   wait 1
+                   click Skip
+                   wait 2
+                   answer no
+                   wait 2
+                   scene
+                   wait 86400
+                   """))!)
+        {
+            // Killed without a chance to save, once the mode screen has been reached.
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null && !line.Contains("\"cmd\":\"scene\"", StringComparison.Ordinal)) { }
+            Assert.NotNull(line);
+            Assert.Contains("Infight", line);
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        var after = Session(start.AddMinutes(1), """
+            pref NowStory
+            pref HaveItem19
+            pref dataLv9
+            quit
+            """);
+        Assert.Equal([1, 4, 1], after.Select(v => v!.GetValue<int>()));
     }
 }
