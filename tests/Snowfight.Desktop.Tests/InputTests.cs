@@ -46,6 +46,16 @@ public class InputTests
     }
 
     [Fact]
+    public void Number_pad_digits_are_the_digit_keys()
+    {
+        var input = new DesktopInput(null);
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.NumPad3), 900, true, 1 / 60f);
+        Assert.True(input.KeyPressed(Key.D3) && input.KeyHeld(Key.D3));
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.D3), 900, true, 1 / 60f);
+        Assert.False(input.KeyPressed(Key.D3));
+    }
+
+    [Fact]
     public void A_held_backspace_repeats_after_a_pause()
     {
         var input = new DesktopInput(null);
@@ -132,6 +142,8 @@ public class InputTests
     [InlineData(0x40000044, Key.F11)]
     [InlineData(0x40000050, Key.Left)]
     [InlineData(0x400000E0, Key.LeftControl)]
+    [InlineData(0x40000059, Key.D1)]
+    [InlineData(0x40000062, Key.D0)]
     [InlineData(0x4000007F, Key.None)]
     public void Window_system_key_codes_map_to_the_game_keys(int sym, Key key) => Assert.Equal(key, SdlEvents.FromSdl(sym));
 }

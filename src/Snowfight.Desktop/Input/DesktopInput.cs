@@ -55,7 +55,7 @@ public sealed class DesktopInput : IInput
         for (var i = 0; i < _pressed.Length; i++) _pressed[i] = false;
         foreach (var (key, xna) in KeyMap.All)
         {
-            var down = focused && keys.IsKeyDown(xna);
+            var down = focused && (keys.IsKeyDown(xna) || (KeyMap.Alternate(key) is { } alt && keys.IsKeyDown(alt)));
             var k = (int)key;
             var tapped = keyWentDown?.Invoke(key) == true;
             if ((down && !_down[k]) || tapped) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }

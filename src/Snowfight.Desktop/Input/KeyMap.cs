@@ -11,6 +11,10 @@ public static class KeyMap
     // An array, not an interface, so walking it every frame allocates nothing.
     public static ReadOnlySpan<(Key Key, XnaKeys Xna)> All => Pairs;
 
+    /// <summary>A second key that means the same to the game: the number pad's digits.</summary>
+    public static XnaKeys? Alternate(Key key) =>
+        key is >= Key.D0 and <= Key.D9 ? XnaKeys.NumPad0 + (key - Key.D0) : null;
+
     public static XnaKeys? ToXna(Key key)
     {
         foreach (var (k, x) in Pairs)

@@ -71,6 +71,8 @@ internal static unsafe partial class SdlEvents
         if (sym is >= 'a' and <= 'z') return Key.A + (sym - 'a');
         if (sym is >= '0' and <= '9') return Key.D0 + (sym - '0');
         if (sym is >= 0x4000003A and <= 0x40000045) return Key.F1 + (sym - 0x4000003A);
+        if (sym is >= 0x40000059 and <= 0x40000061) return Key.D1 + (sym - 0x40000059);
+        if (sym == 0x40000062) return Key.D0;
         return sym switch
         {
             27 => Key.Escape,
