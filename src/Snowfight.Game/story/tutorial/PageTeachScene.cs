@@ -71,6 +71,11 @@ public sealed class PageTeachScene : ISceneBuilder
     private static (GameObject Box, GameObject Text) BuildBox(GameObject page)
     {
         var box = Ui.Panel(page, "Talk", Vector2.Zero, new Vector2(700, 250));
+        // A solid card under the frosted panel, so the picture behind does not show through the words.
+        var solid = Ui.Stretch(box.Add("Solid"), 10);
+        solid.Color = Ui.Snow;
+        solid.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f, RaycastTarget = false };
+        solid.SetSiblingIndex(1);
         var tag = box.Add("NameTag");
         tag.Position = new Vector2(-220, 128);
         tag.Size = new Vector2(220, 64);

@@ -71,12 +71,11 @@ public static partial class TeachPictures
     {
         Backdrop(root, "Warehouse");
         TitlePlate(root, "倉庫", Chrome.Nav(SceneNames.Warehouse));
-        Coins(root);
         WarehouseTabs(root, altars: true);
-        var intro = Ui.Panel(root, "Intro", new Vector2(-240, -10), new Vector2(420, 330), snowCap: true);
-        Ui.Image(intro, "Icon", Chrome.Nav(SceneNames.Altar), new Vector2(0, 80), new Vector2(110, 110));
-        Ui.Label(intro, "Heading", "祭壇區", new Vector2(0, -6), new Vector2(360, 56), Ui.HeadingSize).Label!.Bold = true;
-        Ui.Label(intro, "Text", "每升一級祭壇，該職業的所有角色\n全素質提高1%，等級沒有上限", new Vector2(0, -90), new Vector2(380, 90), Ui.MinSize + 2)
+        var intro = Ui.Panel(root, "Intro", new Vector2(-85, -40), new Vector2(350, 340), snowCap: true);
+        Ui.Image(intro, "Icon", Chrome.Nav(SceneNames.Altar), new Vector2(0, 90), new Vector2(120, 120));
+        Ui.Label(intro, "Heading", "祭壇區", new Vector2(0, 0), new Vector2(320, 56), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Label(intro, "Text", "每升一級祭壇，該職業的\n所有角色全素質提高1%，\n等級沒有上限", new Vector2(0, -95), new Vector2(320, 110), Ui.MinSize + 2)
             .Label!.LineSpacing = 1.3f;
         string[] names = ["", "狂戰祭壇", "幻想祭壇", "偵查祭壇", "管理祭壇"];
         string[] colours = ["", "#FF8888", "#77DDFF", "#D28EFF", "#00DD77"];
@@ -171,7 +170,6 @@ public static partial class TeachPictures
     {
         Backdrop(root, "Warehouse");
         TitlePlate(root, "倉庫", Chrome.Nav(SceneNames.Warehouse));
-        Coins(root);
         WarehouseTabs(root, altars: false);
         var panel = Ui.Panel(root, "Items", new Vector2(-162, 14), new Vector2(1180, 640), snowCap: true);
         Ui.Label(panel, "Heading", "雜物區", new Vector2(-440, 278), new Vector2(260, 50), Ui.BodySize + 4, TextAlign.Left).Label!.Bold = true;
@@ -211,7 +209,6 @@ public static partial class TeachPictures
     {
         Backdrop(root, "Cafe");
         TitlePlate(root, "徵才", Chrome.Nav(SceneNames.Cafe));
-        Coins(root);
         var banner = Ui.Panel(root, "Banner", new Vector2(-250, 355), new Vector2(1340, 110), navy: true);
         Ui.Label(banner, "Text", "熱可可的香氣飄滿了咖啡廳，雪仗好手們都在這裡歇腳。\n招募他們加入吧！已經認識的夥伴會再升1級。",
             Vector2.Zero, new Vector2(1280, 96), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow).Label!.LineSpacing = 1.3f;

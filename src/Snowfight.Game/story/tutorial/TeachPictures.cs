@@ -48,19 +48,6 @@ public static partial class TeachPictures
         Ui.Label(plate, "Title", title, new Vector2(36, 0), new Vector2(220, 80), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
     }
 
-    private static void CoinPlate(GameObject root, string icon, string amount, Vector2 at)
-    {
-        var plate = Ui.Panel(root, "Coin" + at.X, at, new Vector2(300, 84));
-        Ui.Image(plate, "Icon", icon, new Vector2(-108, 0), new Vector2(66, 66));
-        Ui.Label(plate, "Amount", amount, new Vector2(28, 0), new Vector2(210, 64), Ui.BodySize, TextAlign.Right).Label!.Bold = true;
-    }
-
-    private static void Coins(GameObject root, bool star = true)
-    {
-        if (star) CoinPlate(root, Chrome.Starmoney, "86,400", new Vector2(455, 478));
-        CoinPlate(root, Chrome.Snowmoney, "3,250", new Vector2(790, 478));
-    }
-
     /// <summary>The navigation bar as it looks on the menu screens.</summary>
     private static void Nav(GameObject root, string current)
     {
