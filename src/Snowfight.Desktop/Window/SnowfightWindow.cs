@@ -307,6 +307,20 @@ public sealed class SnowfightWindow : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
+        try
+        {
+            DrawFrame(gameTime);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _saver?.SaveNow();
+            Console.Error.WriteLine($"畫面繪製發生錯誤而必須關閉，進度已儲存（{e.GetType().Name}: {e.Message}）");
+            throw;
+        }
+    }
+
+    private void DrawFrame(GameTime gameTime)
+    {
         var canvas = _presenter.Canvas;
         if (canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
         _presenter.BeginCanvas();
