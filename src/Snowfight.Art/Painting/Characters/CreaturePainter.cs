@@ -234,28 +234,29 @@ internal static class CreaturePainter
     public static void Imp(SKCanvas c, Look k, Expression ex)
     {
         var big = k.Sin == Sin.Gluttony;
-        var r = big ? 200f : 165f;
+        var r = big ? 205f : 178f;
         var cy = 880 - r - 30;
         Shadow(c, r);
         var col = k.Theme;
-        // Bat wings and a tail.
+        // Bat wings and a tail, kept inside the picture however round the imp is.
+        var wr = MathF.Min(r, 180f);
         foreach (var side in new[] { -1f, 1f })
         {
             using var wing = new SKPath();
             wing.MoveTo(Cx + side * r * 0.6f, cy - r * 0.3f);
-            wing.QuadTo(Cx + side * r * 1.5f, cy - r * 1.0f, Cx + side * r * 1.55f, cy - r * 0.2f);
-            wing.QuadTo(Cx + side * r * 1.3f, cy - r * 0.25f, Cx + side * r * 1.25f, cy);
-            wing.QuadTo(Cx + side * r * 1.05f, cy - r * 0.1f, Cx + side * r * 0.9f, cy + r * 0.15f);
+            wing.QuadTo(Cx + side * wr * 1.5f, cy - wr * 1.0f, Cx + side * wr * 1.55f, cy - wr * 0.2f);
+            wing.QuadTo(Cx + side * wr * 1.3f, cy - wr * 0.25f, Cx + side * wr * 1.25f, cy);
+            wing.QuadTo(Cx + side * wr * 1.05f, cy - wr * 0.1f, Cx + side * wr * 0.9f, cy + wr * 0.15f);
             wing.Close();
             Ink.Blob(c, wing, Ink.Shade(col, 0.35f));
         }
         using (var tail = new SKPath())
         {
             tail.MoveTo(Cx + r * 0.6f, cy + r * 0.6f);
-            tail.CubicTo(Cx + r * 1.3f, cy + r * 0.8f, Cx + r * 1.2f, cy + r * 0.1f, Cx + r * 1.4f, cy - r * 0.05f);
+            tail.CubicTo(Cx + wr * 1.3f, cy + r * 0.8f, Cx + wr * 1.2f, cy + r * 0.1f, Cx + wr * 1.4f, cy - r * 0.05f);
             Ink.Stroke(c, tail, Ink.Dark(col), 20);
             Ink.Stroke(c, tail, Ink.Shade(col, 0.3f), 12);
-            using var tip = Ink.Heart(Cx + r * 1.42f, cy - r * 0.12f, 44);
+            using var tip = Ink.Heart(Cx + wr * 1.42f, cy - r * 0.12f, 44);
             Ink.Blob(c, tip, Ink.Shade(col, 0.3f), 3);
         }
         foreach (var side in new[] { -1f, 1f })
