@@ -183,4 +183,37 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         Assert.Equal(0, game.WaitForExit(20));
         AssertNotBlank(Load(shot));
     }
+
+    [Fact]
+    public void A_resized_window_draws_its_new_size_and_opens_at_it_next_time()
+    {
+        if (Skip()) return;
+        var save = Path.Combine(_dir, "resize");
+        var first = Path.Combine(_dir, "resized.png");
+        using (var game = new GameProcess(_x!.Display, save))
+        {
+            game.Ok("wait 0.5");
+            var window = _x.WindowOf(game.Id);
+            _x.Run("xdotool", "windowsize", window.Id, "1000", "700");
+            game.Ok("wait 1");
+            game.Ok($"screenshot {first}");
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+        var img = Load(first);
+        Assert.Equal((1000, 562), (img.Width, img.Height));
+        AssertNotBlank(img);
+        Assert.Equal(new WindowSettings(1000, 700, false), WindowSettings.Load(save));
+
+        var again = Path.Combine(_dir, "again.png");
+        using (var game = new GameProcess(_x.Display, save))
+        {
+            game.Ok("wait 0.5");
+            game.Ok($"screenshot {again}");
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+        var img2 = Load(again);
+        Assert.Equal((1000, 562), (img2.Width, img2.Height));
+    }
 }
