@@ -66,6 +66,28 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void TheFileIsTheSameWhateverTheMachinesLanguage()
+    {
+        var s = Store(3);
+        s.SetFloat("Autospeed", 2.5f);
+        File_.Save(s);
+        var english = File.ReadAllBytes(Main);
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // Decimal commas and other digits must not leak into the file or its reading.
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            File_.Save(s);
+            Assert.Equal(english, File.ReadAllBytes(Main));
+            Assert.Equal(2.5f, File_.Load().Store.GetFloat("Autospeed"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
     public void HalfACharacterInATextDoesNotStopTheSave()
     {
         var s = new PrefStore();
