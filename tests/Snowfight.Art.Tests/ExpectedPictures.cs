@@ -13,6 +13,10 @@ internal static class ExpectedPictures
             foreach (var d in DayParts)
                 yield return "Background/" + b + d;
         foreach (var b in Boards) yield return "UI/Kanban/" + b;
+        for (var id = 1; id <= 40; id++) yield return "UI/Item/Item" + id;
+        foreach (var p in new[] { "Rage", "Fantasy", "Detection", "Manager" }) yield return "UI/" + p + "_icon";
+        foreach (var o in new[] { "Find", "Build", "Make", "Throw" }) yield return "UI/Fight/Status_" + o;
+        foreach (var p in new[] { "UI/Snowmoney", "UI/Starmoney", "UI/Light", "UI/Item/Input1", "UI/Item/Input2", "Character/Xmas_nausea" }) yield return p;
     }
 
     public static (int W, int H) SizeOf(string path)
