@@ -117,7 +117,9 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
             var sorted = _times.ToArray();
             Array.Sort(sorted);
-            Results.Add(new CaseResult(_cases[_case], sorted, bytes / (double)_frames, _drawBytes / (double)_frames, _renderer.LastFrame));
+            var result = new CaseResult(_cases[_case], sorted, bytes / (double)_frames, _drawBytes / (double)_frames, _renderer.LastFrame);
+            Results.Add(result);
+            if (_showcase == null) Report.Row(result, Results);
             NextCase();
             if (_case >= _cases.Count) return;
         }

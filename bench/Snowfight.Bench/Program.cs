@@ -49,9 +49,10 @@ var art = artTimes ? ArtTiming.Measure() : null;
 var startupSeconds = startup ? Startup.Measure() : null;
 var cases = new List<string> { BenchGame.Empty, BenchGame.OneBackground };
 cases.AddRange(scenes.Distinct());
+Report.Header(startupSeconds, frames);
 using var game = new BenchGame(cases, frames, null);
 game.Run();
-Report.Print(startupSeconds, game.Results, frames);
+Report.Summary(game.Results);
 if (art != null)
 {
     Console.WriteLine();

@@ -12,29 +12,38 @@ internal sealed record CaseResult(string Name, double[] FrameMs, double BytesPer
 
 internal static class Report
 {
-    public static void Print(double? startup, IReadOnlyList<CaseResult> results, int frames)
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static void Header(double? startup, int frames)
     {
-        var inv = CultureInfo.InvariantCulture;
         Console.WriteLine("雪仗物語 bench — 1920×1080, vsync off, free-running frames");
-        Console.WriteLine(startup is { } s ? string.Format(inv, "start-up to first drawn frame (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
-        Console.WriteLine(string.Format(inv, "{0} frames per case after a warm-up", frames));
+        Console.WriteLine(startup is { } s ? string.Format(Inv, "start-up to first drawn frame (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
+        Console.WriteLine(string.Format(Inv, "{0} frames per case after a warm-up", frames));
         Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,10} {6,9} {7,22}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw", "objects/quads/text/sw"));
-        var empty = results.FirstOrDefault(r => r.Name == BenchGame.Empty);
-        var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
-        foreach (var r in results)
-        {
-            var xe = empty != null ? r.Median / empty.Median : double.NaN;
-            var xb = back != null ? r.Median / back.Median : double.NaN;
-            Console.WriteLine(string.Format(inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
-                $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
-        }
+        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,10} {6,9} {7,22}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw", "objects/quads/text/sw"));
+    }
+
+    /// <summary>One case's line, printed as soon as it is measured (the first two cases are the references).</summary>
+    public static void Row(CaseResult r, IReadOnlyList<CaseResult> soFar)
+    {
+        var empty = soFar.FirstOrDefault(x => x.Name == BenchGame.Empty);
+        var back = soFar.FirstOrDefault(x => x.Name == BenchGame.OneBackground);
+        var xe = empty != null ? r.Median / empty.Median : double.NaN;
+        var xb = back != null ? r.Median / back.Median : double.NaN;
+        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
+            $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
+        Console.Out.Flush();
+    }
+
+    public static void Summary(IReadOnlyList<CaseResult> results)
+    {
         Console.WriteLine("B/frame: bytes allocated per steady frame (game step and drawing); B/draw: by drawing alone;");
         Console.WriteLine("objects/quads/text/sw: objects drawn, picture pieces, text runs, and changes of picture in the last frame.");
         Console.WriteLine();
+        var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
         foreach (var r in results)
             if (r.Name != BenchGame.Empty && r.Name != BenchGame.OneBackground && back != null)
-                Console.WriteLine(string.Format(inv, "scene {0} costs {1:0.00}× the one-background frame", r.Name, r.Median / back.Median));
+                Console.WriteLine(string.Format(Inv, "scene {0} costs {1:0.00}× the one-background frame", r.Name, r.Median / back.Median));
     }
 
     private static string Label(string name) => name switch
