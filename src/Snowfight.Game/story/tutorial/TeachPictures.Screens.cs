@@ -41,12 +41,13 @@ public static partial class TeachPictures
         frame.Image!.SliceBorder = Chrome.FrameBorder;
         frame.Color = Ui.Gold;
         Portrait(root, "Actor", guide.English_name, new Vector2(0, 30), new Vector2(220, 330));
-        Ui.IconButton(root, "Favourite", "UI/Icon/Heart", new Vector2(-56, -16), 84);
-        Ui.Button(root, "Join", "入伍", new Vector2(60, -16), new Vector2(124, 72), null, ButtonStyle.Gold, Ui.SmallSize + 2);
-        var plate = Ui.Rect(root, "NamePlate", new Vector2(0, -110), new Vector2(270, 56), Ui.Navy.WithAlpha(0.85f));
+        // Low enough that the guide's speech box, standing just above, leaves the heart in sight.
+        Ui.IconButton(root, "Favourite", "UI/Icon/Heart", new Vector2(-56, -56), 66);
+        Ui.Button(root, "Join", "入伍", new Vector2(56, -56), new Vector2(116, 64), null, ButtonStyle.Gold, Ui.SmallSize + 2);
+        var plate = Ui.Rect(root, "NamePlate", new Vector2(0, -125), new Vector2(270, 56), Ui.Navy.WithAlpha(0.85f));
         Ui.Label(plate, "Name", guide.name, Vector2.Zero, new Vector2(250, 48), Ui.SmallSize + 4, TextAlign.Center, Ui.Snow).Label!.Bold = true;
-        Ui.OutlinedLabel(root, "Stars", "★", new Vector2(0, -175), new Vector2(200, 50), Ui.BodySize + 4, TextAlign.Center, Ui.Gold);
-        Ui.OutlinedLabel(root, "Lv", "LV 12", new Vector2(0, -230), new Vector2(200, 50), Ui.BodySize).Label!.Bold = true;
+        Ui.OutlinedLabel(root, "Stars", "★", new Vector2(0, -185), new Vector2(200, 50), Ui.BodySize + 4, TextAlign.Center, Ui.Gold);
+        Ui.OutlinedLabel(root, "Lv", "LV 12", new Vector2(0, -236), new Vector2(200, 50), Ui.BodySize).Label!.Bold = true;
         Ui.IconButton(root, "ScrollLeft", "UI/Icon/Left", new Vector2(-320, -290), 70);
         Ui.IconButton(root, "ScrollRight", "UI/Icon/Right", new Vector2(320, -290), 70);
 
