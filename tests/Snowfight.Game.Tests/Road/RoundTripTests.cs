@@ -186,4 +186,33 @@ public sealed class RoundTripTests
         Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Favourite/Lover").Image!.Picture);
         Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_tutorial_page_from_the_menu_reads_through_and_comes_back_to_the_menu(int page)
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 12);
+        h.Frames(2);
+        h.Do("click Teach");
+        h.RunUntilScene(SceneNames.Teach, 2);
+        h.Wait(1);
+        h.Do($"click TeachCard{page}/Go");
+        RoadKit.BigChange(h, SceneNames.PageTeach);
+        Assert.Equal(page, h.Prefs.GetInt("NowTeach"));
+        Assert.Equal(0, h.Prefs.GetInt("NowReadStory"));
+        var presses = 0;
+        for (var i = 0; i < 200 && h.Scene == SceneNames.PageTeach; i++)
+        {
+            h.Do("key Space");
+            presses++;
+            h.Wait(0.5);
+        }
+        Assert.Equal(SceneNames.Teach, h.Scene);
+        Assert.InRange(presses, 3, 199);
+    }
 }
