@@ -22,11 +22,12 @@ public static class ArtTools
         Directory.CreateDirectory(dir);
         library ??= new PictureLibrary();
         var list = paths.Distinct(StringComparer.Ordinal).ToList();
-        library.Warm(list);
         var index = new List<Dictionary<string, object>>();
         for (var start = 0; start < list.Count; start += PerSheet)
         {
             var chunk = list.Skip(start).Take(PerSheet).ToList();
+            // One sheet at a time, so a library with a disk cache need not hold every picture at once.
+            library.Warm(chunk);
             var rows = (chunk.Count + Columns - 1) / Columns;
             using var sheet = new SKBitmap(new SKImageInfo(Columns * Cell, rows * (Cell + Caption), SKColorType.Rgba8888, SKAlphaType.Premul));
             using var canvas = new SKCanvas(sheet);
