@@ -28,9 +28,10 @@ internal static class Report
     {
         var empty = soFar.FirstOrDefault(x => x.Name == BenchGame.Empty);
         var back = soFar.FirstOrDefault(x => x.Name == BenchGame.OneBackground);
-        var xe = empty != null ? r.Median / empty.Median : double.NaN;
-        var xb = back != null ? r.Median / back.Median : double.NaN;
-        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9:0.00} {4,11:0.00} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
+        // The empty frame comes before the background is measured: its ratio to it is left blank.
+        var xe = empty != null ? (r.Median / empty.Median).ToString("0.00", Inv) : "-";
+        var xb = back != null ? (r.Median / back.Median).ToString("0.00", Inv) : "-";
+        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9} {4,11} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
             $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
         Console.Out.Flush();
     }
