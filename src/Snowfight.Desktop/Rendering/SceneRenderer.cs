@@ -18,6 +18,7 @@ public sealed class SceneRenderer
 {
     private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private const float PressedDrop = 2f;
+    private const float HoverScale = 1.03f;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -116,6 +117,11 @@ public sealed class SceneRenderer
             {
                 tint *= b.PressedTint;
                 local *= Matrix3x2.CreateTranslation(0, -PressedDrop);
+            }
+            else if (b.IsHovered)
+            {
+                // Under the mouse a button swells a little, so it reads as something to press.
+                local = Matrix3x2.CreateScale(HoverScale) * local;
             }
         }
         var m = local * parent;
