@@ -63,8 +63,10 @@ internal static class Startup
             if (!File.Exists(Path.Combine(d.FullName, "Snowfight.slnx"))) continue;
             var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent?.Name ?? "Release";
             var dll = Path.Combine(d.FullName, "src", "Snowfight.Desktop", "bin", config, "net10.0", "snowfight.dll");
-            return File.Exists(dll) ? dll : null;
+            if (File.Exists(dll)) return dll;
         }
-        return null;
+        // The game is also copied beside the bench as a referenced project.
+        var beside = Path.Combine(AppContext.BaseDirectory, "snowfight.dll");
+        return File.Exists(beside) ? beside : null;
     }
 }
