@@ -6,10 +6,18 @@ namespace Snowfight.Game.Tests.Road;
 /// </summary>
 public sealed class ChapterRoadTests
 {
-    [Fact]
-    public void A_fresh_save_plays_the_first_two_chapters_from_the_title_to_the_mode_screen()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_fresh_save_plays_the_first_two_chapters_from_the_title_to_the_mode_screen(int width, int height)
     {
-        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5);
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5, before: f =>
+        {
+            f.Display.Width = width;
+            f.Display.Height = height;
+        });
         h.Frames(2);
         Assert.Equal("Bud", RoadKit.Music(h));
         h.Wait(2.2);

@@ -46,8 +46,9 @@ internal static class RoadKit
 
     public static void Drag(GameHarness h, int card, float dx, float dy)
     {
-        var (x, y, w, hh) = Change_Status.CardRect(card, 1920, 1080);
-        float px = x + w / 2, py = 1080 - (y + hh / 2);
+        var display = h.Fakes.Display;
+        var (x, y, w, hh) = Change_Status.CardRect(card, display.Width, display.Height);
+        float px = x + w / 2, py = display.Height - (y + hh / 2);
         h.Do($"drag {px} {py} {px + dx} {py - dy} 0.3");
     }
 
