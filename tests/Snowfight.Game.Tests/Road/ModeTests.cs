@@ -141,4 +141,39 @@ public sealed class ModeTests
         Assert.Equal(11, h.Prefs.GetInt("NowStory"));
         Assert.Equal(1, h.Prefs.GetInt("NewStory"));
     }
+
+    [Fact]
+    public void A_chapter_re_read_from_the_replay_list_costs_nothing_and_a_replayed_battle_needs_its_energy()
+    {
+        var h = LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 5);
+        h.Prefs.SetInt("NowEnergy", 0);
+        h.Prefs.SetInt("NowWait_Minute", 4);
+        h.Do("goto Infight");
+        h.Frames(2);
+        h.Do("click Easy");
+
+        // With the battle switched on, an empty meter refuses.
+        h.Do("click StoryBook");
+        h.Do("click FightToggle");
+        Assert.Equal(1, h.Prefs.GetInt("StoryBackFight"));
+        h.Do("click Entry3");
+        Assert.Equal([Levelselection.NoEnergy], h.Dialogs());
+        h.Do("answer no");
+        Assert.Equal(SceneNames.Infight, h.Scene);
+
+        // Story only: on to the editor, into the opening, straight on to the closing, and back.
+        h.Do("click FightToggle");
+        h.Do("click Entry3");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        h.Do("click FightButton");
+        RoadKit.BigChange(h, SceneNames.Story);
+        Assert.Equal(3, h.Prefs.GetInt("NowReadStory"));
+        Assert.Equal(0, h.Prefs.GetInt("NewStory"));
+        var trail = RoadKit.PlayOn(h, SceneNames.Infight);
+        Assert.DoesNotContain(SceneNames.Fight, trail);
+        Assert.Equal(10003, h.Prefs.GetInt("NowReadStory"));
+        Assert.Equal(5, h.Prefs.GetInt("NowStory"));
+        Assert.Equal(0, h.Prefs.GetInt("NowEnergy"));
+    }
 }
