@@ -13,9 +13,9 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "不開視窗、不出聲，依指令稿在模擬時鐘上執行遊戲（run without a window or sound, on a simulated clock）" };
         var saveDir = new Option<string?>("--save-dir") { Description = "存檔資料夾（save folder; default $SNOWFIGHT_SAVE_DIR or the platform data folder）" };
         var seed = new Option<int?>("--seed") { Description = "亂數種子（random seed）" };
-        var now = new Option<string?>("--now") { Description = "模擬時鐘的起點，ISO-8601（headless start time, e.g. 2026-12-24T20:00:00）" };
+        var now = new Option<string?>("--now") { Description = "遊戲時鐘的起點，ISO-8601；視窗中時鐘從這裡照真實時間走（start time of the game clock, e.g. 2026-12-24T20:00:00）" };
         var fps = new Option<int>("--fps") { Description = "模擬每秒影格數（headless frames per second）", DefaultValueFactory = _ => 60 };
-        var size = new Option<string?>("--size") { Description = "畫面大小 WxH（screen size in pixels, e.g. 1280x720）" };
+        var size = new Option<string?>("--size") { Description = "畫面或視窗大小 WxH，只用於這一次（screen or window size for this run, e.g. 1280x720）" };
         var script = new Option<string?>("--script") { Description = "指令稿檔案，一行一個指令；- 代表標準輸入；視窗模式下執行完即關閉（driver commands, one per line; - reads standard input; the window closes when the script ends）" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "全螢幕開啟（start in full screen）" };
         var font = new Option<string?>("--font") { Description = "指定繁體中文字型檔（a Traditional Chinese font file, .ttf/.otf/.ttc）" };
