@@ -79,9 +79,13 @@ public sealed class Change_Status : Controller
         return (d + (k - 1) * c, a, c, b);
     }
 
+    private IDialog[] _dialogs = [];
+
+    public override void Start() => _dialogs = Scene.FindControllers<IDialog>().ToArray();
+
     private bool DialogOpen()
     {
-        foreach (var dlg in Scene.FindControllers<IDialog>()) if (dlg.IsShowing) return true;
+        foreach (var dlg in _dialogs) if (dlg.IsShowing) return true;
         return false;
     }
 

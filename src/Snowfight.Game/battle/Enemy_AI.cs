@@ -75,13 +75,16 @@ public sealed class Enemy_AI : Controller
         }
     }
 
+    private readonly int[] _diggers = new int[4];
+
     private bool IsDigging(int s) => F[s].Status == Dig && F[s].Hp > 0;
 
     public void SmartweakHit()
     {
-        var diggers = new List<int>(4);
-        for (var s = 1; s <= 4; s++) if (IsDigging(s)) diggers.Add(s);
-        switch (diggers.Count)
+        var diggers = _diggers;
+        var count = 0;
+        for (var s = 1; s <= 4; s++) if (IsDigging(s)) diggers[count++] = s;
+        switch (count)
         {
             case 0: weakHit(); break;
             case 1: EHurt = diggers[0]; break;
