@@ -27,6 +27,17 @@ public sealed class BattleView : Controller
     public GameObject[] RewardSlot = new GameObject[11];
     public GameObject StarLabel = null!;
     public GameObject Loot = null!;
+    public GameObject ResultHeadline = null!, ResultGlow = null!, ResultFace = null!;
+
+    /// <summary>The big word over a result dialog, and the portrait of a fighter who levelled up.</summary>
+    public void ShowResult(string headline, Color4 colour, string? portrait)
+    {
+        ResultHeadline.Label!.Text = headline;
+        ResultHeadline.Color = colour;
+        ResultGlow.SetActive(portrait == null && headline.Length > 0);
+        ResultFace.SetActive(portrait != null);
+        if (portrait != null) ResultFace.Image!.Picture = portrait;
+    }
 
     private static readonly Color4 Black = new(0, 0, 0, 1);
     private static readonly string[] FireTags = ["", "Hurt_Fire1", "Hurt_Fire2", "Hurt_Fire3", "Hurt_Fire4", "Hurt_Fire5", "Hurt_Fire6", "Hurt_Fire7", "Hurt_Fire8"];
@@ -173,12 +184,20 @@ public sealed class BattleView : Controller
 
     public void ShowRewards(int[] ids, int[] counts, string star)
     {
+        var shown = 0;
+        for (var e = 1; e <= 10; e++) if (ids[e] != 0 && counts[e] != 0) shown++;
+        var place = 0;
         for (var e = 1; e <= 10; e++)
         {
             var slot = RewardSlot[e];
             var show = ids[e] != 0 && counts[e] != 0;
             slot.SetActive(show);
             if (!show) continue;
+            // Rows of up to five, each centred.
+            var row = place / 5;
+            var inRow = Math.Min(5, shown - row * 5);
+            slot.Position = new Vector2((place % 5 - (inRow - 1) / 2f) * 210, 20 - row * 190);
+            place++;
             slot.Child("Icon")!.Image!.Picture = e == 1 ? Chrome.Snowmoney : "UI/Item/Item" + ids[e];
             slot.Child("Count")!.Label!.Text = "x" + counts[e];
             slot.Child("Name")!.Label!.Text = e == 1 ? "雪幣" : ItemName(ids[e]);

@@ -11,7 +11,8 @@ public sealed class FightScene : ISceneBuilder
 {
     public string SceneName => SceneNames.Fight;
 
-    public static readonly Color4 PlayerColour = Color4.Hex("#BFE3FF");
+    /// <summary>The player side's ice blue, deep enough to read on a light bar.</summary>
+    public static readonly Color4 PlayerColour = Color4.Hex("#5DB7F0");
     public static readonly Color4 EnemyColour = Color4.Hex("#D9485F");
 
     public void Build(Scene scene)
@@ -48,7 +49,8 @@ public sealed class FightScene : ISceneBuilder
         view.Curtain.Color = new Color4(0.04f, 0.06f, 0.12f, 1);
 
         fight.Popup1 = DialogUi.Create(ui, "Popup1");
-        inFight.Popup = DialogUi.Create(ui, "Popup");
+        inFight.Popup = DialogUi.Create(ui, "Popup", new Vector2(1100, 600));
+        BuildResult(inFight.Popup.GameObject, view);
         inFight.Popup4 = DialogUi.Create(ui, "Popup4", new Vector2(1240, 700));
         BuildLoot(inFight.Popup4.GameObject, view);
 
@@ -178,7 +180,7 @@ public sealed class FightScene : ISceneBuilder
             info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 32), Ui.MinSize);
             var icon = Ui.Image(card, "Status", "UI/Fight/Status_Find", new Vector2(100, -64), new Vector2(84, 84));
             info.StatusUI[k] = icon;
-            var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(0, 0), new Vector2(300, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
+            var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(-118, 10), new Vector2(200, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
             down.SetActive(false);
 
             var effect = Ui.Stretch(card.Add("Effect"));
@@ -189,9 +191,10 @@ public sealed class FightScene : ISceneBuilder
 
             BuildMenu(card, k, status);
         }
-        var hint = Ui.OutlinedLabel(ui, "Hint",
-            "按住卡片拖曳下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　鍵盤：1～4選角色＋方向鍵　點敵人或Tab換目標　Esc逃跑",
-            new Vector2(0, -468), new Vector2(1800, 40), Ui.MinSize);
+        var pill = Ui.Panel(ui, "HintPanel", new Vector2(0, -462), new Vector2(1500, 56), navy: true);
+        var hint = Ui.Label(pill, "Hint",
+            "按住卡片拖曳下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　鍵盤：1～4選角色＋方向鍵　點敵人或 Tab 換目標　Esc 逃跑",
+            Vector2.Zero, new Vector2(1460, 44), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         hint.Label!.Wrap = false;
     }
 
@@ -277,10 +280,28 @@ public sealed class FightScene : ISceneBuilder
         return o;
     }
 
+    private static void BuildResult(GameObject popup, BattleView view)
+    {
+        var window = popup.Child("Window")!;
+        var glow = Ui.Image(window, "Glow", Chrome.Light, new Vector2(0, 205), new Vector2(520, 200));
+        glow.Color = new Color4(1, 0.92f, 0.6f, 0.8f);
+        view.ResultGlow = glow;
+        var head = Ui.OutlinedLabel(window, "Headline", "", new Vector2(0, 205), new Vector2(700, 90), Ui.TitleSize, TextAlign.Center, Ui.Gold);
+        head.Label!.Bold = true;
+        head.Label.OutlineWidth = 4;
+        view.ResultHeadline = head;
+        var face = Ui.Image(window, "Face", "Character/Xmas_Nausea", new Vector2(-390, 10), new Vector2(240, 360));
+        face.SetActive(false);
+        view.ResultFace = face;
+    }
+
     private static void BuildLoot(GameObject popup, BattleView view)
     {
         var window = popup.Child("Window")!;
         var loot = Ui.Group(window, "Loot", new Vector2(0, -10), new Vector2(1100, 420));
+        var lootHead = Ui.OutlinedLabel(window, "Headline", "戰利品", new Vector2(0, 300), new Vector2(600, 90), Ui.TitleSize, TextAlign.Center, Ui.Gold);
+        lootHead.Label!.Bold = true;
+        lootHead.Label.OutlineWidth = 4;
         var star = Ui.Group(loot, "Star", new Vector2(0, 150), new Vector2(600, 70));
         Ui.Image(star, "Icon", Chrome.Starmoney, new Vector2(-150, 0), new Vector2(64, 64));
         view.StarLabel = Ui.Label(star, "StarText", "", new Vector2(60, 0), new Vector2(360, 60), Ui.HeadingSize, TextAlign.Left, Ui.Cocoa);

@@ -26,11 +26,13 @@ public sealed partial class InFight
         if (FightWay == "輸了" && Round != 2)
         {
             PlaySe(_se.Lose, 0.5f, 0.9f);
+            View.ShowResult("落敗…", Ui.Berry, null);
             Popup.Open(DefeatText);
         }
         else
         {
             PlaySe(_se.Win, 0.7f, 1f);
+            View.ShowResult(FightWay == "贏了" ? "勝利！" : "挑戰結束", Ui.Gold, null);
             Popup.Open(VictoryText);
         }
     }
@@ -167,6 +169,7 @@ public sealed partial class InFight
         if (k > 0)
         {
             dialog.d = k;
+            View.ShowResult("升級！", Ui.Pine, "Character/Xmas_" + Fighter[k].English_name);
             dialog.Open(LevelUpText(k));
         }
         else OpenLoot();
