@@ -40,6 +40,9 @@ public sealed class ChapterRoadTests
         RoadKit.BigChange(h, SceneNames.Fight);
         Assert.Equal(1, h.Prefs.GetInt("Round"));
         Assert.Equal("Happy_Snowball_Fight", RoadKit.Music(h));
+        // The battle is fought where the story left off.
+        Assert.Equal("Chalet", h.Prefs.GetString("FightBG_ID"));
+        Assert.Equal("Background/" + h.Prefs.GetString("FightBG_ID") + "_day", h.Object("UI/Background").Image!.Picture);
 
         Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
         Assert.Equal("恭喜你～打的漂亮！", RoadKit.AwaitDialog(h));

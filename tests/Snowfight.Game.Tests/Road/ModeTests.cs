@@ -39,27 +39,28 @@ public sealed class ModeTests
         RoadKit.BigChange(h, SceneNames.Fight);
     }
 
-    public static TheoryData<string, string, int, int, string> Modes => new()
+    public static TheoryData<string, string, int, int, string, string> Modes => new()
     {
-        { "Card2", "2026-12-23", 2, 50, "A_Sign_of_Winter" },       // abyss
-        { "Card3", "2026-12-21", 3, 40, "Happy_Snowball_Fight" },   // material, a Monday: one profession
-        { "Card3", "2026-12-22", 3, 40, "Happy_Snowball_Fight" },   // material, a Tuesday
-        { "Card3", "2026-12-23", 3, 40, "Happy_Snowball_Fight" },   // material, a Wednesday
-        { "Card3", "2026-12-24", 3, 40, "Happy_Snowball_Fight" },   // material, a Thursday
-        { "Card3", "2026-12-25", 3, 40, "Happy_Snowball_Fight" },   // material, a Friday: four professions
-        { "Card3", "2026-12-26", 3, 40, "Happy_Snowball_Fight" },   // material, a Saturday
-        { "Card4", "2026-12-23", 4, 100, "Complex" },              // war of the gods
+        { "Card2", "2026-12-23T10", 2, 50, "A_Sign_of_Winter", "Abyss_day" },          // abyss
+        { "Card3", "2026-12-21T10", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_day" }, // material, a Monday: one profession
+        { "Card3", "2026-12-22T16", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_dusk" }, // a Tuesday
+        { "Card3", "2026-12-23T10", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_day" }, // a Wednesday
+        { "Card3", "2026-12-24T10", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_day" }, // a Thursday
+        { "Card3", "2026-12-25T10", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_day" }, // a Friday: four professions
+        { "Card3", "2026-12-26T22", 3, 40, "Happy_Snowball_Fight", "Naturalsnow_night" }, // a Saturday
+        { "Card4", "2026-12-23T10", 4, 100, "Complex", "Meow_day" },                  // war of the gods
     };
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Each_mode_starts_its_battle_and_fleeing_it_keeps_the_energy_spent(string card, string day, int round, int price, string music)
+    public void Each_mode_starts_its_battle_and_fleeing_it_keeps_the_energy_spent(string card, string hour, int round, int price, string music, string background)
     {
-        var h = LateSave(DateTime.Parse(day + "T10:00:00"));
+        var h = LateSave(DateTime.Parse(hour + ":00:00"));
         IntoBattle(h, card);
         Assert.Equal(round, h.Prefs.GetInt("Round"));
         Assert.Equal(400 - price, h.Prefs.GetInt("NowEnergy"));
         Assert.Equal(music, RoadKit.Music(h));
+        Assert.Equal("Background/" + background, h.Object("UI/Background").Image!.Picture);
         var b = RoadKit.UntilStarted(h);
         Assert.True(b.Fighter[5].Hp > 0);
 
