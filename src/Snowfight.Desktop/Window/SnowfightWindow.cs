@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -40,6 +41,7 @@ public sealed class SnowfightWindow : XnaGame
     private DesktopAudio _audio = null!;
     private WindowDisplay _display = null!;
     private readonly WindowApp _app = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
     private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
     private Stage _stage = null!;
@@ -86,6 +88,13 @@ public sealed class SnowfightWindow : XnaGame
         Window.TextInput += (_, e) => _input?.OnTextInput(e.Character);
         Exiting += (_, _) => SaveAll();
         _bannerObject = BuildBanner();
+        // Ctrl+C in the terminal or a polite kill closes the game as its close button does: saved first.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+            {
+                ctx.Cancel = true;
+                _app.Quit();
+            }));
     }
 
     public int ExitCode { get; private set; }
@@ -395,6 +404,7 @@ public sealed class SnowfightWindow : XnaGame
         _audio?.Dispose();
         _textures?.Dispose();
         _presenter?.Dispose();
+        foreach (var r in _signals) r.Dispose();
         base.UnloadContent();
     }
 
