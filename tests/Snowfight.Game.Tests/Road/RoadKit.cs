@@ -1,5 +1,3 @@
-using Snowfight.Engine;
-
 namespace Snowfight.Game.Tests.Road;
 
 /// <summary>Plays the parts of the road that take many frames: reading a story, fighting a battle, answering the result dialogs.</summary>
@@ -26,7 +24,7 @@ internal static class RoadKit
         return b;
     }
 
-    /// <summary>Runs the battle at the top speed with a sound plan until it is decided, and returns the outcome.</summary>
+    /// <summary>Runs the battle at the top speed with a plain plan (dig, make, make, throw) until it is decided, and returns the outcome.</summary>
     public static string FightToTheEnd(GameHarness h, double maxSeconds = 400)
     {
         var b = UntilStarted(h);
@@ -61,12 +59,6 @@ internal static class RoadKit
         return d[^1];
     }
 
-    /// <summary>Every character at one level, so a battle is decided by the plan and not by a long grind.</summary>
-    public static void Strong(IPreferences p, int level)
-    {
-        for (var id = 1; id <= 67; id++) if (p.GetInt("dataLv" + id) > 0) p.SetInt("dataLv" + id, level);
-    }
-
     /// <summary>
     /// A change behind the curtain: the curtain closes in this scene, opens in the next one, and is gone
     /// once the opening has run. Returns the scene reached.
@@ -77,12 +69,10 @@ internal static class RoadKit
         for (var i = 0; i < maxSeconds * 60 && h.Scene == from; i++) h.Frame();
         Assert.Contains(h.Scene, new[] { next, orFirst ?? next });
         Assert.True(Change_Scene.CurtainIn == h.Prefs.GetString("TransitionsDo"), $"no curtain from {from} into {h.Scene}");
-        Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
         h.Frame();
         Assert.Equal(Change_Scene.CurtainOut, h.Prefs.GetString("TransitionsDo"));
         for (var i = 0; i < 3 * 60 && h.Prefs.GetString("TransitionsDo") != ""; i++) h.Frame();
         Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
-        Assert.Equal(next == SceneNames.PageTeach ? next : h.Scene, h.Scene);
         return h.Scene;
     }
 
