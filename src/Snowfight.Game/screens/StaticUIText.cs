@@ -12,17 +12,9 @@ public sealed class StaticUIText : Controller
     public CharacterData? CharacterData;
     public int NowStory;
 
-    public static readonly string[] ChapterTitles =
-    [
-        "",
-        "我是誰這裡又是哪裡", "魔王女僕桑從天而降", "沒錯這是款後宮遊戲", "吼拜託讓我刷首抽啦",
-        "還敢偷吃啊布丁超人", "沒警察就不怕被抓了", "果然啊課金就是老大", "哭杯原來真的是啞巴",
-        "時訪你家真的超可怕", "我們現在像不像私奔", "最強的神與最弱的神", "即便全世界都不認同",
-    ];
-
     /// <summary>The title of the chapter after <paramref name="nowStory"/> completed ones.</summary>
     public static string NextTitle(int nowStory) =>
-        nowStory >= 0 && nowStory <= 11 ? ChapterTitles[nowStory + 1] : "當前的版本劇情全破";
+        nowStory >= 0 && nowStory <= 11 ? StoryTitles.Title(nowStory + 1) : "當前的版本劇情全破";
 
     private int _day = -1;
 
