@@ -85,6 +85,9 @@ public sealed class Energy : Controller
             }
         }
         ShowTexts();
+        // Saved at once, not on the first tick: a scene left within its first second must not
+        // leave the old time behind for the next meter to catch up from again.
+        Save();
         if (!_ticking)
         {
             _ticking = true;
@@ -102,9 +105,14 @@ public sealed class Energy : Controller
     {
         if (Idle) return;
         LastTime = Now();
-        Prefs.SetInt("LastTime", LastTime);
         waittimechange();
         ShowTexts();
+        Save();
+    }
+
+    private void Save()
+    {
+        Prefs.SetInt("LastTime", LastTime);
         Prefs.SetInt("NowWait_Minute", NowWait_Minute);
         Prefs.SetInt("NowWait_Second", NowWait_Second);
         Prefs.SetInt("NowEnergy", NowEnergy);
