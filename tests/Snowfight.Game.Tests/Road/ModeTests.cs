@@ -95,7 +95,7 @@ public sealed class ModeTests
         Assert.Equal("Bud", RoadKit.Music(h));
     }
 
-    [Fact(Skip = "Energy.SetStart leaves \"LastTime\" unwritten until its first tick, one second in: leaving the first meter scene sooner refills the meter on the next one")]
+    [Fact]
     public void Energy_spent_right_after_the_first_meter_start_stays_spent()
     {
         var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 3, SceneNames.Infight, f =>
