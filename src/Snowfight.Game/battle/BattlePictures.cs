@@ -13,6 +13,7 @@ internal sealed class BattlePictures : IPictureList
         yield return "UI/Icon/Right";
         yield return Chrome.Snowmoney;
         yield return Chrome.Starmoney;
+        yield return Chrome.Light;
         for (var id = 1; id <= 40; id++) yield return "UI/Item/Item" + id;
         yield return "Character/Xmas_Nausea";
     }

@@ -63,11 +63,19 @@ public sealed class BattleView : Controller
 
     // ---- portraits ----
 
+    private static readonly string[] CardParts = ["HpBack", "Hp", "HpText", "Status", "Lv", "Title"];
+
     public void HideSlot(int slot)
     {
         Portrait[slot].SetActive(false);
         Effect[slot].SetActive(false);
-        if (slot >= 5) EnemyBox[slot].SetActive(false);
+        if (slot >= 5) { EnemyBox[slot].SetActive(false); return; }
+        // An empty place in the team: a quiet card that says so.
+        var card = Card[slot];
+        foreach (var part in CardParts) card.Child(part)!.SetActive(false);
+        card.Child("Name")!.Label!.Text = "（空位）";
+        card.Child("Down")!.SetActive(false);
+        card.Color = new Color4(0.85f, 0.88f, 0.94f, 0.7f);
     }
 
     public void HideAllPortraits()
@@ -94,6 +102,7 @@ public sealed class BattleView : Controller
     {
         Portrait[slot].Image!.Picture = "Character/Xmas_" + f.English_name;
         var card = Card[slot];
+        foreach (var part in CardParts) card.Child(part)!.SetActive(true);
         card.Child("Lv")!.Label!.Text = "LV " + f.Lv;
         card.Child("Name")!.Label!.Text = f.name;
         card.Child("Title")!.Label!.Text = f.Lv_title;

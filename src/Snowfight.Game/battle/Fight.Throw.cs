@@ -202,6 +202,9 @@ public sealed partial class Fight
     private static readonly Color4 Done = new(0, 0, 0, 0.25f);
     private static readonly Color4 Refused = new(0, 0.5f, 1, 0.7f);
     internal static readonly Color4 Hit = new(1, 0, 0, 1);
+    private static readonly Color4 CardHit = new(1, 0, 0, 0.6f);
+
+    private static bool IsRed(Color4 c) => c.r == 1 && c.g == 0 && c.b == 0;
 
     public void Flash(int color, int who, int Hur)
     {
@@ -217,7 +220,8 @@ public sealed partial class Fight
             delay = 0.5f;
             if (Hur != 0 && F[Hur].Hp > 0)
             {
-                View.Effect[Hur].Color = Hit;
+                // A card stays readable under its red flash; a portrait turns fully red.
+                View.Effect[Hur].Color = Hur <= 4 ? CardHit : Hit;
                 View.Effect[Hur].SetActive(true);
             }
         }
@@ -229,7 +233,7 @@ public sealed partial class Fight
     public void CloseFlash(int n)
     {
         var o = View.Effect[n];
-        if (o.Color != Hit) o.SetActive(false);
+        if (!IsRed(o.Color)) o.SetActive(false);
     }
 
     public void CloseATKFlash(int n) => View.Effect[n].SetActive(false);
