@@ -69,6 +69,8 @@ public sealed class ChapterRoadTests
         Assert.Equal(400, h.Controller<Energy>().NowEnergy);
 
         // Chapter 2 from the mode screen: the price is written, then charged by the team editor's battle button.
+        // A few levels of practice first, so the battle is won by the plan and not by the dice.
+        foreach (var id in new[] { 9, 10, 11, 23 }) h.Prefs.SetInt("dataLv" + id, 10);
         h.Do("click Card1");
         h.Do("click Easy");
         h.Do("click FightButton");

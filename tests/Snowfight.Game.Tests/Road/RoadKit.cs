@@ -24,14 +24,13 @@ internal static class RoadKit
         return b;
     }
 
-    /// <summary>Runs the battle at the top speed with a plain plan (dig, make, make, throw) until it is decided, and returns the outcome.</summary>
+    /// <summary>Runs the battle at the top speed with a plain plan (dig, dig, make, throw) until it is decided, and returns the outcome.</summary>
     public static string FightToTheEnd(GameHarness h, double maxSeconds = 400)
     {
         var b = UntilStarted(h);
         h.Do("click Speed");
         h.Do("click Speed");
         Assert.Equal(4, h.Controller<Fight>().Timespeed);
-        Drag(h, 2, 0, -120);
         Drag(h, 3, 0, -120);
         Drag(h, 4, -120, 0);
         for (var i = 0; i < maxSeconds * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
