@@ -46,6 +46,8 @@ public sealed class EditorialteamScene : ISceneBuilder
         dark.Color = new Color4(0.1f, 0.12f, 0.2f, 0.55f);
         dark.Image = new ImagePart { Picture = Chrome.ButtonDisabled, SliceBorder = Chrome.ButtonBorder, RaycastTarget = true };
         Ui.Label(dark, "Why", "只能瀏覽", new Vector2(0, -90), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Navy);
+        dark.Button = new ButtonPart();
+        dark.Button.OnClick(() => change.Popup99.Open(Team.BrowseOnly));
         team.FightDark = dark;
         team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(0, -250), new Vector2(1400, 44), Ui.SmallSize + 2);
 

@@ -89,15 +89,15 @@ public sealed class FightScene : ISceneBuilder
             box.Image = new ImagePart { Picture = "UI/Fight/Card_Enemy", SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
             var icon = Ui.Image(box, "Status", "UI/Fight/Status_Find", new Vector2(-112, 0), new Vector2(64, 64));
             info.StatusUI[s] = icon;
-            var back = Ui.Image(box, "HpBack", "UI/Fight/Bar_Back", new Vector2(36, -12), new Vector2(200, 26), false);
+            var back = Ui.Image(box, "HpBack", "UI/Fight/Bar_Back", new Vector2(36, -14), new Vector2(200, 30), false);
             back.Image!.SliceBorder = 12;
-            var fill = Ui.Image(box, "Hp", "UI/Fight/Bar_Fill", new Vector2(36, -12), new Vector2(200, 26), false);
+            var fill = Ui.Image(box, "Hp", "UI/Fight/Bar_Fill", new Vector2(36, -14), new Vector2(200, 30), false);
             fill.Image!.SliceBorder = 12;
             fill.Color = EnemyColour;
             info.EnemyFightUI[2 * (n - 1)] = fill;
-            var hp = Ui.OutlinedLabel(box, "HpText", "", new Vector2(36, -12), new Vector2(200, 30), Ui.MinSize);
+            var hp = Ui.OutlinedLabel(box, "HpText", "", new Vector2(36, -14), new Vector2(200, 34), Ui.SmallSize);
             info.EnemyFightUI[2 * (n - 1) + 1] = hp;
-            var name = Ui.Label(box, "Name", "", new Vector2(36, 20), new Vector2(210, 32), Ui.MinSize, TextAlign.Left, Ui.Navy);
+            var name = Ui.Label(box, "Name", "", new Vector2(36, 22), new Vector2(210, 34), Ui.SmallSize - 2, TextAlign.Left, Ui.Navy);
             name.Label!.Wrap = false;
             name.Label.Bold = true;
             box.SetActive(false);
@@ -124,7 +124,7 @@ public sealed class FightScene : ISceneBuilder
     private static void PilePanel(GameObject ui, string name, string title, Vector2 pos, Color4 colour, GameObject[] slots)
     {
         var panel = Ui.Panel(ui, name, pos, new Vector2(400, 216), navy: true);
-        var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize, TextAlign.Left, colour);
+        var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize + 2, TextAlign.Left, colour);
         head.Label!.Bold = true;
         for (var r = 0; r < 3; r++)
         {
@@ -137,7 +137,7 @@ public sealed class FightScene : ISceneBuilder
             fill.Image.FillAmount = 0;
             fill.Color = colour;
             slots[8 + 2 * r] = fill;
-            slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, y), new Vector2(280, 32), Ui.MinSize);
+            slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, y), new Vector2(280, 34), Ui.SmallSize);
         }
     }
 
@@ -170,14 +170,14 @@ public sealed class FightScene : ISceneBuilder
             var name = Ui.Label(card, "Name", "", new Vector2(100, 82), new Vector2(230, 40), Ui.SmallSize + 2, TextAlign.Left);
             name.Label!.Bold = true;
             name.Label.Wrap = false;
-            Ui.Label(card, "Title", "", new Vector2(100, 46), new Vector2(230, 30), Ui.MinSize, TextAlign.Left, Ui.Gold);
+            Ui.Label(card, "Title", "", new Vector2(100, 46), new Vector2(230, 30), Ui.SmallSize, TextAlign.Left, Ui.Gold);
             var back = Ui.Image(card, "HpBack", "UI/Fight/Bar_Back", new Vector2(100, 2), new Vector2(230, 30), false);
             back.Image!.SliceBorder = 12;
             var fill = Ui.Image(card, "Hp", "UI/Fight/Bar_Fill", new Vector2(100, 2), new Vector2(230, 30), false);
             fill.Image!.SliceBorder = 12;
             fill.Color = Ui.Pine;
             info.PlayerFightUI[2 * (k - 1)] = fill;
-            info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 32), Ui.MinSize);
+            info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 34), Ui.SmallSize);
             var icon = Ui.Image(card, "Status", "UI/Fight/Status_Find", new Vector2(100, -64), new Vector2(84, 84));
             info.StatusUI[k] = icon;
             var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(-118, 10), new Vector2(200, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);

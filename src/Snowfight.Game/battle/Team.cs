@@ -25,6 +25,9 @@ public sealed class Team : Controller
     private Se _se = null!;
     private readonly bool[] _pressed = new bool[5];
 
+    /// <summary>Why the battle button is dimmed while the teams are only being looked at.</summary>
+    public const string BrowseOnly = "現在只是來看看隊伍喔～\n想出戰的話，請從關卡選擇進來";
+
     private static readonly string[] TeamNames = ["", "隊伍一", "隊伍二", "隊伍三", "隊伍四"];
 
     public override void Start()

@@ -108,5 +108,9 @@ public sealed class TeamEditorTests
     {
         var h = Open(5, [5, 6, 7, 8], p => p.SetInt("ToTeam2", 1));
         Assert.True(h.Object("FightDark").ActiveSelf);
+        h.Do("click FightDark");
+        Assert.Equal([Team.BrowseOnly], h.Dialogs());
+        h.Wait(1.5);
+        Assert.Equal(SceneNames.Editorialteam, h.Scene);
     }
 }
