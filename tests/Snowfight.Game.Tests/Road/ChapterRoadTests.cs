@@ -192,4 +192,44 @@ public sealed class ChapterRoadTests
         Assert.Equal(4, h.Prefs.GetInt("HaveItem19"));
         Assert.True(h.Prefs.GetInt("Starmoney") < 10_000);
     }
+
+    [Fact]
+    public void A_chapter_fled_once_is_played_again_from_its_opening_and_then_won()
+    {
+        var h = ModeTests.LateSave(new DateTime(2026, 12, 23, 10, 0, 0), nowStory: 1, level: 10);
+        h.Prefs.SetInt("dataLv28", 0);  // the maid who joins after this chapter
+        for (var attempt = 1; attempt <= 2; attempt++)
+        {
+            h.Do("goto Infight");
+            h.Frames(2);
+            h.Do("click Card1");
+            h.Do("click Easy");
+            h.Do("click FightButton");
+            h.RunUntilScene(SceneNames.Editorialteam, 2);
+            h.Frames(2);
+            h.Do("click FightButton");
+            RoadKit.BigChange(h, SceneNames.Story);
+            Assert.Equal(2, h.Prefs.GetInt("NowReadStory"));
+            // Charged again for the retry; a meter left full catches up one point when it next starts.
+            Assert.InRange(h.Prefs.GetInt("NowEnergy"), 400 - 20 * attempt, 400 - 20 * attempt + 1);
+            RoadKit.ReadStory(h);
+            RoadKit.ByWayOfTutorial(h, SceneNames.Fight);
+            if (attempt == 1)
+            {
+                RoadKit.UntilStarted(h);
+                h.Do("key Escape");
+                h.Do("answer yes");
+                Assert.Equal("可蓮娜，再接再厲", RoadKit.AwaitDialog(h));
+                h.Do("answer no");
+                h.RunUntilScene(SceneNames.Infight, 2);
+                Assert.Equal(1, h.Prefs.GetInt("NowStory"));
+                Assert.Equal(2, h.Prefs.GetInt("NowReadStory"));
+                Assert.Equal(0, h.Prefs.GetInt("dataLv28"));
+            }
+        }
+        var trail = RoadKit.PlayOn(h, SceneNames.Infight);
+        Assert.Equal("贏了", trail[1]);
+        Assert.Equal(2, h.Prefs.GetInt("NowStory"));
+        Assert.True(h.Prefs.GetInt("dataLv28") > 0);
+    }
 }
