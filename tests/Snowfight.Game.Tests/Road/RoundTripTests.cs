@@ -215,4 +215,46 @@ public sealed class RoundTripTests
         Assert.Equal(SceneNames.Teach, h.Scene);
         Assert.InRange(presses, 3, 199);
     }
+
+    [Fact]
+    public void A_book_read_in_the_room_shows_in_the_team_editor_and_on_the_battle_card()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 6, SceneNames.Room, f =>
+        {
+            var p = f.Prefs;
+            p.SetInt("NowStory", 12);
+            p.SetInt("NewStory", 1);
+            p.SetInt("Difficulty", 1);
+            p.SetInt("NowShowTeam", 1);
+            foreach (var (slot, id) in new[] { (1, 23), (2, 9), (3, 10), (4, 11) }) p.SetInt("Team_ID" + slot, id);
+            foreach (var id in new[] { 9, 10, 11 }) p.SetInt("dataLv" + id, 5);
+            p.SetInt("dataLv23", 20);
+            p.SetInt("HaveItem39", 1);
+        });
+        h.Frames(3);
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
+        Assert.True(h.Object("Book").ActiveInHierarchy);
+        h.Do("click UseBook");
+        Assert.Equal(["確定要使用超越之書嗎？"], h.Dialogs());
+        h.Do("answer yes");
+        h.Frames(2);
+        Assert.Equal(21, h.Prefs.GetInt("dataLv23"));
+        Assert.Equal(0, h.Prefs.GetInt("HaveItem39"));
+
+        h.Do("click Infight");
+        h.RunUntilScene(SceneNames.Infight, 2);
+        h.Frames(2);
+        h.Do("click Card4");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        Assert.Equal("21", h.Do("text Slot1/Plate/Lv")!.GetValue<string>());
+        Assert.Equal("★★", h.Do("text Slot1/Stars")!.GetValue<string>());
+        h.Do("click FightButton");
+        RoadKit.BigChange(h, SceneNames.Fight);
+        var b = RoadKit.UntilStarted(h);
+        Assert.Equal(21, b.Fighter[1].Lv);
+        Assert.Contains("21", h.Do("text Card1/Lv")!.GetValue<string>());
+    }
 }
