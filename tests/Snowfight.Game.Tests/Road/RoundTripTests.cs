@@ -257,4 +257,39 @@ public sealed class RoundTripTests
         Assert.Equal(21, b.Fighter[1].Lv);
         Assert.Contains("21", h.Do("text Card1/Lv")!.GetValue<string>());
     }
+
+    [Fact]
+    public void The_statistics_on_the_panel_are_the_ones_the_fighter_takes_into_battle()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 6, SceneNames.Room, f =>
+        {
+            var p = f.Prefs;
+            p.SetInt("NowStory", 12);
+            p.SetInt("NowShowTeam", 1);
+            p.SetInt("Round", 4);
+            p.SetInt("Difficulty", 1);
+            foreach (var (slot, id) in new[] { (1, 23), (2, 9), (3, 10), (4, 11) }) p.SetInt("Team_ID" + slot, id);
+            p.SetInt("dataLv23", 12);
+            p.SetInt("dataLv9", 37);
+            p.SetInt("dataLv10", 3);
+            p.SetInt("dataLv11", 3);
+            for (var a = 1; a <= 4; a++) p.SetInt("Altar_Lv" + a, 7 * a);
+        });
+        h.Frames(3);
+        Assert.Equal(9, h.Controller<ActorTriggerUI>().who);
+        h.Do("click Tab3");
+        var page = h.Do("text ShowPage")!.GetValue<string>();
+        int Stat(string name)
+        {
+            var at = page.IndexOf(name + "：", StringComparison.Ordinal) + name.Length + 1;
+            var end = at;
+            while (end < page.Length && char.IsAsciiDigit(page[end])) end++;
+            return int.Parse(page[at..end]);
+        }
+
+        h.Do("goto Fight");
+        var f = RoadKit.UntilStarted(h).Fighter[2];
+        Assert.Equal(9, f.id);
+        Assert.Equal([Stat("生命"), Stat("雪量"), Stat("力量"), Stat("技巧"), Stat("速度")], new[] { f.MaxHp, f.Snow, f.Power, f.Technology, f.Speed });
+    }
 }
