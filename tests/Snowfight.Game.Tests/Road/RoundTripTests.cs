@@ -80,6 +80,7 @@ public sealed class RoundTripTests
             p.SetInt("LastTime", Screens.ScreenKit.T(f.Clock.UtcNow));
             p.SetInt("HaveItem36", 3);
             p.SetInt("HaveItem12", 1);
+            p.SetInt("HaveItem38", 1);
         });
         h.Frames(2);
         var item = h.Controller<Item>();
@@ -94,12 +95,20 @@ public sealed class RoundTripTests
         Assert.Equal(1, h.Prefs.GetInt("HaveItem36"));
         var shown = h.Controller<Energy>().NowEnergy;
         Assert.Equal(340, shown);
+        // A gear kit raises the capacity for good.
+        h.Do("click Grid/" + Array.IndexOf(item.ShowItemID, 38));
+        h.Do("type 1");
+        h.Do("click Use_b");
+        h.Do("answer yes");
+        h.Frames(2);
+        var capacity = h.Controller<Energy>().MaxEnergy;
+        Assert.True(capacity > 400);
 
         h.Do("click Infight");
         h.RunUntilScene(SceneNames.Infight, 2);
         h.Frames(2);
         Assert.Equal(shown, h.Controller<Energy>().NowEnergy);
-        Assert.Equal(400, h.Controller<Energy>().MaxEnergy);
+        Assert.Equal(capacity, h.Controller<Energy>().MaxEnergy);
     }
 
     [Fact]
