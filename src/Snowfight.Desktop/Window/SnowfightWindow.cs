@@ -90,11 +90,20 @@ public sealed class SnowfightWindow : XnaGame
         _bannerObject = BuildBanner();
         // Ctrl+C in the terminal or a polite kill closes the game as its close button does: saved first.
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
-            _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+        {
+            try
             {
-                ctx.Cancel = true;
-                _app.Quit();
-            }));
+                _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    ctx.Cancel = true;
+                    _app.Quit();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal, the close button and Quit still save.
+            }
+        }
     }
 
     public int ExitCode { get; private set; }
