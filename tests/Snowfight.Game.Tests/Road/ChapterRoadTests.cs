@@ -232,4 +232,45 @@ public sealed class ChapterRoadTests
         Assert.Equal(2, h.Prefs.GetInt("NowStory"));
         Assert.True(h.Prefs.GetInt("dataLv28") > 0);
     }
+
+    [Fact]
+    public void The_whole_story_plays_from_a_fresh_save_to_its_last_chapter_and_the_gates_open_on_the_way()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5);
+        h.Wait(2.5);
+        h.Do("key Space");
+        RoadKit.PlayOn(h, SceneNames.Infight);
+        for (var c = 2; c <= 12; c++)
+        {
+            // Every member far stronger than the story expects: this is about the road, not the battles.
+            for (var id = 1; id <= 67; id++) if (h.Prefs.GetInt("dataLv" + id) > 0) h.Prefs.SetInt("dataLv" + id, 2000);
+            h.Prefs.SetInt("NowEnergy", 400);
+            h.Do("goto Infight");
+            h.Frames(2);
+            h.Do("click Card1");
+            h.Do("click Easy");
+            h.Do("click FightButton");
+            h.RunUntilScene(SceneNames.Editorialteam, 2);
+            h.Frames(2);
+            h.Do("click FightButton");
+            var trail = RoadKit.PlayOn(h, SceneNames.Infight, 1500);
+            Assert.Equal(["贏了"], trail.Where(t => t is "贏了" or "輸了"));
+            Assert.Contains(trail, t => t.StartsWith("Story" + c + "通關", StringComparison.Ordinal));
+            Assert.Equal(c, h.Prefs.GetInt("NowStory"));
+            Assert.Equal(10000 + c, h.Prefs.GetInt("NowReadStory"));
+            Assert.InRange(h.Prefs.GetInt("NowEnergy"), 380, 381);
+
+            // The material and abyss modes open after chapters 8 and 9.
+            h.Frames(2);
+            h.Do("click Card3");
+            Assert.Equal(c >= 8 ? [] : ["到達主線Story9才開放"], h.Dialogs());
+            if (h.Dialogs().Count > 0) h.Do("answer no");
+            h.Do("click Card2");
+            Assert.Equal(c >= 9 ? [] : ["到達主線Story10才開放"], h.Dialogs());
+            if (h.Dialogs().Count > 0) h.Do("answer no");
+        }
+        h.Do("click Card1");
+        h.Do("click FightButton");
+        Assert.Equal([Levelselection.FullyCleared], h.Dialogs());
+    }
 }
