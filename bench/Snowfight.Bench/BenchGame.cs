@@ -18,6 +18,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
 {
     public const string Empty = "(empty)";
     public const string OneBackground = "(background)";
+    public const string OneBackgroundAgain = "(background again)";
     private const int WarmUp = 120;
 
     private readonly GraphicsDeviceManager _graphics;
@@ -88,7 +89,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _frame = 0;
         _times.Clear();
         if (_case >= _cases.Count) { Exit(); return; }
-        var name = _cases[_case] == Empty || _cases[_case] == OneBackground ? BenchScenes.Background : _cases[_case];
+        var name = _cases[_case] is Empty or OneBackground or OneBackgroundAgain ? BenchScenes.Background : _cases[_case];
         if (!_stage.Registry.Has(name))
         {
             Console.Error.WriteLine($"no scene named {name}");

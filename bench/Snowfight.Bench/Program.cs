@@ -49,6 +49,8 @@ var art = artTimes ? ArtTiming.Measure() : null;
 var startupSeconds = startup ? Startup.Measure() : null;
 var cases = new List<string> { BenchGame.Empty, BenchGame.OneBackground };
 cases.AddRange(scenes.Distinct());
+// The reference again at the end: how far the two differ shows how steady the machine was meanwhile.
+if (scenes.Count > 0) cases.Add(BenchGame.OneBackgroundAgain);
 Report.Header(startupSeconds, frames);
 using var game = new BenchGame(cases, frames, null);
 game.Run();

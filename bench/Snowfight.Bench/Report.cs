@@ -43,7 +43,7 @@ internal static class Report
         Console.WriteLine();
         var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
         foreach (var r in results)
-            if (r.Name != BenchGame.Empty && r.Name != BenchGame.OneBackground && back != null)
+            if (r.Name is not (BenchGame.Empty or BenchGame.OneBackground or BenchGame.OneBackgroundAgain) && back != null)
                 Console.WriteLine(string.Format(Inv, "scene {0} costs {1:0.00}× the one-background frame", r.Name, r.Median / back.Median));
     }
 
@@ -51,6 +51,7 @@ internal static class Report
     {
         BenchGame.Empty => "empty (clear+present)",
         BenchGame.OneBackground => "one full background",
+        BenchGame.OneBackgroundAgain => "one background, again",
         _ => "scene " + name,
     };
 }
