@@ -268,6 +268,31 @@ public sealed class ChapterRoadTests
             h.Do("click Card2");
             Assert.Equal(c >= 9 ? [] : ["到達主線Story10才開放"], h.Dialogs());
             if (h.Dialogs().Count > 0) h.Do("answer no");
+            foreach (var (button, difficulty, gate) in new[] { ("Noemal", 2, 11), ("Hard", 4, 12) })
+            {
+                h.Do("click " + button);
+                Assert.Equal(c >= gate ? [] : ["到達主線Story" + (gate + 1) + "才開放"], h.Dialogs());
+                if (h.Dialogs().Count > 0) h.Do("answer no");
+                Assert.Equal(c >= gate ? difficulty : 1, h.Prefs.GetInt("Difficulty"));
+                h.Do("click Easy");
+            }
+
+            // And the screens of the navigation bar, one by one.
+            foreach (var (scene, gate) in new[] { (SceneNames.Room, 3), (SceneNames.Cafe, 4), (SceneNames.Warehouse, 5), (SceneNames.Studio, 7) })
+            {
+                h.Do("click NavBar/" + scene);
+                if (c >= gate)
+                {
+                    h.RunUntilScene(scene, 1);
+                    h.Do("goto Infight");
+                    h.Frames(2);
+                }
+                else
+                {
+                    Assert.Equal(["到達主線Story" + (gate + 1) + "才開放"], h.Dialogs());
+                    h.Do("answer no");
+                }
+            }
         }
         h.Do("click Card1");
         h.Do("click FightButton");
