@@ -27,6 +27,14 @@ public sealed class BattleView : Controller
     public GameObject[] RewardSlot = new GameObject[11];
     public GameObject StarLabel = null!;
     public GameObject Loot = null!;
+    public GameObject WaveBanner = null!;
+
+    /// <summary>"第 3 / 10 波" while a new wave comes in; null hides it.</summary>
+    public void ShowWave(string? text)
+    {
+        WaveBanner.SetActive(text != null);
+        if (text != null) WaveBanner.Child("Text")!.Label!.Text = text;
+    }
     public GameObject ResultHeadline = null!, ResultGlow = null!, ResultFace = null!;
 
     /// <summary>The big word over a result dialog, and the portrait of a fighter who levelled up.</summary>
@@ -83,7 +91,14 @@ public sealed class BattleView : Controller
         for (var s = 1; s <= 8; s++) Portrait[s].SetActive(false);
     }
 
-    public void ShowPortrait(int slot) => Portrait[slot].SetActive(true);
+    public void ShowPortrait(int slot)
+    {
+        Portrait[slot].SetActive(true);
+        if (slot >= 5) EnemyBox[slot].SetActive(EnemyBox[slot].Position.X < 9000);
+    }
+
+    /// <summary>Hides the picture only, keeping the slot's box as it is (a wave about to be revealed).</summary>
+    public void HidePicture(int slot) => Portrait[slot].SetActive(false);
 
     public void HidePortrait(int slot)
     {

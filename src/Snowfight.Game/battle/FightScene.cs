@@ -44,6 +44,12 @@ public sealed class FightScene : ISceneBuilder
         BuildTop(ui, info, fight);
         BuildEffects(ui, view, fight);
 
+        var banner = Ui.Panel(ui, "WaveBanner", new Vector2(-150, 400), new Vector2(520, 104), navy: true);
+        var bannerText = Ui.Label(banner, "Text", "", Vector2.Zero, new Vector2(480, 84), Ui.TitleSize - 8, TextAlign.Center, Ui.Gold);
+        bannerText.Label!.Bold = true;
+        banner.SetActive(false);
+        view.WaveBanner = banner;
+
         view.Curtain = Ui.Stretch(ui.Add("Curtain"), -400);
         view.Curtain.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = true };
         view.Curtain.Color = new Color4(0.04f, 0.06f, 0.12f, 1);

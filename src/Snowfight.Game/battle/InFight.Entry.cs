@@ -117,7 +117,7 @@ public sealed partial class InFight
         EnemySnowwall = Math.Min(EnemySnowwall, MaxEnemySnowwall);
         HowmanyEnemy();
         for (var s = 1; s <= 8; s++) SetFighterposx(s);
-        for (var s = 5; s <= 8; s++) View.HidePortrait(s);
+        for (var s = 5; s <= 8; s++) View.HidePicture(s);
         Anime = 1;
         Dark = 0;
         a = 1;
@@ -134,6 +134,7 @@ public sealed partial class InFight
             case 1:
                 FightWay = "新戰鬥資料同步";
                 View.CoverEnemies();
+                View.ShowWave(Max_Batch >= 9999 ? "第 " + Batch_Battle + " 波" : "第 " + Batch_Battle + " / " + Max_Batch + " 波");
                 wait = 1 / speed;
                 break;
             case >= 2 and <= 8:
@@ -170,6 +171,7 @@ public sealed partial class InFight
                     Fighter[s].Move = MoveTime;
                     Fighter[s].Status = "去找雪";
                 }
+                View.ShowWave(null);
                 View.ResetOverlays();
                 FightWay = "戰鬥開始";
                 return;

@@ -148,7 +148,10 @@ public sealed class ActionTests
         Assert.Equal("新敵人入場", b.In.FightWay);
         Assert.True(b.Fight.BatchAddCD > 0);
         b.RunUntil("新戰鬥資料同步", 3);
+        Assert.Equal("第 2 / 30 波", b.H.Do("text WaveBanner/Text")!.GetValue<string>());
         b.RunUntil("戰鬥開始", 15);
+        Assert.False(b.H.Object("WaveBanner").ActiveSelf);
+        Assert.All(new[] { 1, 2, 3, 4 }, n => Assert.True(b.H.Object("EnemyBox" + n).ActiveSelf && b.H.Object("Enemy" + n).ActiveSelf));
         Assert.Equal(levels.Select(l => Math.Max(l, levels[0]) + 1), b.In.EnemyLV[5..9]);
         Assert.All(b.F[5..9], f => Assert.True(f.Hp > 0 && f.Status == "去找雪" && f.Move == 100));
     }
