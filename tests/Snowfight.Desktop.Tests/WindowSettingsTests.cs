@@ -14,8 +14,8 @@ public sealed class WindowSettingsTests : IDisposable
     [Fact]
     public void Size_and_full_screen_come_back_as_saved()
     {
-        Assert.True(new WindowSettings(1280, 720, true).Save(_dir));
-        Assert.Equal(new WindowSettings(1280, 720, true), WindowSettings.Load(_dir));
+        Assert.True(new WindowSettings(1280, 720, true, 0.3f, 0f).Save(_dir));
+        Assert.Equal(new WindowSettings(1280, 720, true, 0.3f, 0f), WindowSettings.Load(_dir));
         Assert.False(File.Exists(Path.Combine(_dir, WindowSettings.FileName + ".tmp")));
     }
 
@@ -32,5 +32,17 @@ public sealed class WindowSettingsTests : IDisposable
         Directory.CreateDirectory(_dir);
         if (content != null) File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), content);
         Assert.Equal(new WindowSettings(1600, 900, false), WindowSettings.Load(_dir));
+    }
+
+    [Theory]
+    [InlineData("{\"width\":1280,\"height\":720,\"musicVolume\":0.5}", 0.5f, 1f)]
+    [InlineData("{\"width\":1280,\"height\":720,\"musicVolume\":2,\"effectVolume\":-1}", 1f, 1f)]
+    [InlineData("{\"width\":1280,\"height\":720,\"musicVolume\":\"loud\",\"effectVolume\":null}", 1f, 1f)]
+    [InlineData("{\"width\":1280,\"height\":720,\"effectVolume\":0}", 1f, 0f)]
+    public void A_loudness_out_of_range_or_not_a_number_reads_as_full_and_the_rest_is_kept(string content, float music, float effects)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), content);
+        Assert.Equal(new WindowSettings(1280, 720, false, music, effects), WindowSettings.Load(_dir));
     }
 }

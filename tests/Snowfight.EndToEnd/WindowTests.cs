@@ -216,4 +216,31 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         var img2 = Load(again);
         Assert.Equal((1000, 562), (img2.Width, img2.Height));
     }
+
+    [Fact]
+    public void Loudness_chosen_in_the_settings_panel_is_there_next_time()
+    {
+        if (Skip()) return;
+        var save = Path.Combine(_dir, "loud");
+        using (var game = new GameProcess(_x!.Display, save, "--size", $"{W}x{H}"))
+        {
+            game.Ok("goto Home");
+            game.Ok("call SettingsPanel.Open");
+            game.Ok("call SettingsPanel.Music -3");
+            game.Ok("call SettingsPanel.Effect -10");
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+        var kept = WindowSettings.Load(save);
+        Assert.Equal((0.7f, 0f), (kept.MusicVolume, kept.EffectVolume));
+        using (var game = new GameProcess(_x.Display, save, "--size", $"{W}x{H}"))
+        {
+            game.Ok("goto Home");
+            game.Ok("call SettingsPanel.Open");
+            Assert.Equal("70%", game.Value("text MusicText")?.GetValue<string>());
+            Assert.Equal("0%", game.Value("text EffectText")?.GetValue<string>());
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit(20));
+        }
+    }
 }

@@ -41,6 +41,7 @@ public sealed class SnowfightWindow : XnaGame
     private DesktopAudio _audio = null!;
     private WindowDisplay _display = null!;
     private readonly WindowApp _app = new();
+    private readonly MemoryUserSettings _loudness = new();
     private readonly List<PosixSignalRegistration> _signals = new();
     private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
@@ -135,9 +136,15 @@ public sealed class SnowfightWindow : XnaGame
         if (audioProblem != null) Console.Error.WriteLine(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
-        var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app);
+        _loudness.MusicVolume = _settings.MusicVolume;
+        _loudness.EffectVolume = _settings.EffectVolume;
+        var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         _stage = new Stage(services, SnowfightGame.CreateRegistry());
-        _stage.SceneChanging += _ => _saver.SaveNow();
+        _stage.SceneChanging += _ =>
+        {
+            _saver.SaveNow();
+            SaveLoudness();
+        };
         _stage.SceneLoaded += _ =>
         {
             // Pictures no scene has shown for half a minute give their video memory back.
@@ -296,7 +303,7 @@ public sealed class SnowfightWindow : XnaGame
         _graphics.IsFullScreen = on;
         _graphics.ApplyChanges();
         _display.IsFullScreen = on;
-        _settings = _settings with { FullScreen = on };
+        _settings = _settings with { FullScreen = on, MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
         _settings.Save(_saveDir);
         Layout();
     }
@@ -389,6 +396,15 @@ public sealed class SnowfightWindow : XnaGame
         _bannerObject.Child("Panel/Text")!.Label!.Text = message;
     }
 
+    // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
+    private void SaveLoudness()
+    {
+        if (_settings.MusicVolume == _loudness.MusicVolume && _settings.EffectVolume == _loudness.EffectVolume) return;
+        var onDisk = WindowSettings.Load(_saveDir);
+        _settings = _settings with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
+        (onDisk with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume }).Save(_saveDir);
+    }
+
     private void SaveAll()
     {
         if (_saver != null)
@@ -401,8 +417,9 @@ public sealed class SnowfightWindow : XnaGame
         var b = Window.ClientBounds;
         var size = _graphics.IsFullScreen ? _windowedSize : (b.Width, b.Height);
         if (size.Item1 >= 320 && size.Item2 >= 180) _settings = _settings with { Width = size.Item1, Height = size.Item2 };
-        _settings = _settings with { FullScreen = _graphics.IsFullScreen };
-        if (!_options.SizeGiven) _settings.Save(_saveDir);
+        _settings = _settings with { FullScreen = _graphics.IsFullScreen, MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
+        if (_options.SizeGiven) _settings = WindowSettings.Load(_saveDir) with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume, FullScreen = _settings.FullScreen };
+        _settings.Save(_saveDir);
     }
 
     /// <summary>Writes the last drawn canvas as PNG; null when done, else why not.</summary>

@@ -3,8 +3,12 @@ using System.Text.Json.Nodes;
 
 namespace Snowfight.Desktop;
 
-/// <summary>The window's size and full-screen choice, remembered between runs in settings.json beside the save.</summary>
-public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight, bool FullScreen = false)
+/// <summary>
+/// The window's size and full-screen choice and the player's loudness, remembered between runs in settings.json
+/// beside the save (they belong to this computer, not to the saved game).
+/// </summary>
+public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight, bool FullScreen = false,
+    float MusicVolume = 1f, float EffectVolume = 1f)
 {
     public const int DefaultWidth = 1600;
     public const int DefaultHeight = 900;
@@ -22,12 +26,19 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
             var h = o["height"]?.GetValue<int>() ?? DefaultHeight;
             var fs = o["fullScreen"]?.GetValue<bool>() ?? false;
             if (w is < 320 or > 16384 || h is < 180 or > 16384) (w, h) = (DefaultWidth, DefaultHeight);
-            return new WindowSettings(w, h, fs);
+            return new WindowSettings(w, h, fs, Volume(o["musicVolume"]), Volume(o["effectVolume"]));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             return new WindowSettings();
         }
+    }
+
+    // A loudness that is missing, not a number or out of range reads as full.
+    private static float Volume(JsonNode? node)
+    {
+        if (node is not JsonValue v || !v.TryGetValue<double>(out var d) || !double.IsFinite(d) || d < 0 || d > 1) return 1f;
+        return (float)d;
     }
 
     /// <summary>Writes the file (through a temporary file, so a crash never leaves half of it); false when the folder is not writable.</summary>
@@ -37,7 +48,11 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
         {
             Directory.CreateDirectory(directory);
             var path = Path.Combine(directory, FileName);
-            var json = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullScreen"] = FullScreen }
+            var json = new JsonObject
+                {
+                    ["width"] = Width, ["height"] = Height, ["fullScreen"] = FullScreen,
+                    ["musicVolume"] = Math.Round(MusicVolume, 3), ["effectVolume"] = Math.Round(EffectVolume, 3),
+                }
                 .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             File.WriteAllText(path + ".tmp", json);
             File.Move(path + ".tmp", path, overwrite: true);
