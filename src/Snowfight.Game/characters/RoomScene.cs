@@ -68,7 +68,8 @@ public sealed class RoomScene : ISceneBuilder
         actor.Size = PortraitSize;
         actor.Collider = true;
         actor.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true };
-        var plate = Ui.Rect(actor, "NamePlate", new Vector2(0, -300), new Vector2(300, 56), Ui.Navy.WithAlpha(0.8f));
+        // Opaque: the portrait's feet stand behind the plate and showed through as a second plate.
+        var plate = Ui.Rect(actor, "NamePlate", new Vector2(0, -300), new Vector2(300, 56), Ui.Navy);
         plate.Image!.Picture = Chrome.Button;
         plate.Image.SliceBorder = Chrome.ButtonBorder;
         plate.Image.SliceScale = 0.58f;
