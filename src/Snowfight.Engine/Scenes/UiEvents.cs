@@ -236,6 +236,12 @@ public sealed class UiEvents
         if (top - list.Size.Y < -Scene.Height / 2) top = rect.Top + 4 + list.Size.Y;
         list.Position = new Vector2(rect.Center.X, top);
         list.Image = new ImagePart { Picture = "UI/Panel", SliceBorder = 48, SliceScale = 0.5f };
+        // The panel picture is frosted, so a second layer keeps what lies under the open list from showing through its options.
+        var back = list.Add("Back");
+        back.AnchorMin = Vector2.Zero;
+        back.AnchorMax = Vector2.One;
+        back.Size = Vector2.Zero;
+        back.Image = new ImagePart { Picture = "UI/Panel", SliceBorder = 48, SliceScale = 0.5f, RaycastTarget = false };
         for (var i = 0; i < count; i++)
         {
             var index = i;
