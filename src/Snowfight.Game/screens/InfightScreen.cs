@@ -25,9 +25,10 @@ public sealed class InfightScreen : ISceneBuilder
         Ui.Background(ui, "Background", "Background/Meow_day");
         var level = data.AddController(new Levelselection());
 
-        var head = Ui.Panel(ui, "Header", new Vector2(-640, 470), new Vector2(560, 110));
-        Ui.Label(head, "Title", "選擇關卡", new Vector2(-120, 12), new Vector2(260, 64), Ui.HeadingSize).Label!.Bold = true;
-        Ui.Label(head, "TeamText", "選好模式與難度，再按「出發！」", new Vector2(110, -4), new Vector2(300, 80), Ui.SmallSize, TextAlign.Left, Ui.Navy.WithAlpha(0.75f));
+        var head = Ui.Panel(ui, "Header", new Vector2(-570, 470), new Vector2(700, 110));
+        Ui.Image(head, "Icon", Chrome.Nav(SceneNames.Infight), new Vector2(-290, 0), new Vector2(72, 72));
+        Ui.Label(head, "Title", "選擇關卡", new Vector2(-160, 0), new Vector2(190, 64), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Label(head, "TeamText", "選好模式與難度，再按「出發！」", new Vector2(135, 0), new Vector2(390, 80), Ui.SmallSize, TextAlign.Left, Ui.Navy.WithAlpha(0.75f));
         var meter = EnergyUi.Create(ui, new Vector2(640, 470));
         level.Energy = meter;
         var rim = Ui.Stretch(meter.GameObject.Add("Rim"), -6);
