@@ -42,8 +42,12 @@ public sealed class AltarScene : ISceneBuilder
         Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 125), new Vector2(300, 300));
         Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 290), new Vector2(72, 72));
         Ui.Label(card, "Name", Names[i], new Vector2(0, -75), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
-        var profession = Ui.OutlinedLabel(card, "Profession", Altar.Professions[i], new Vector2(0, -125), new Vector2(360, 44), Ui.SmallSize + 4,
-            TextAlign.Center, Color4.Hex(Colours[i]));
+        // Pale profession colours blur under an outline, so the profession sits on a pill of its colour.
+        var badge = Ui.Rect(card, "ProfessionBadge", new Vector2(0, -125), new Vector2(170, 48), Color4.Hex(Colours[i]));
+        badge.Image!.Picture = Chrome.Button;
+        badge.Image.SliceBorder = Chrome.ButtonBorder;
+        badge.Image.SliceScale = 0.5f;
+        var profession = Ui.Label(badge, "Profession", Altar.Professions[i], Vector2.Zero, new Vector2(160, 44), Ui.SmallSize + 4);
         profession.Label!.Bold = true;
         Ui.Label(card, "Effect", "", new Vector2(0, -180), new Vector2(360, 56), Ui.BodySize + 4);
         Ui.Label(card, "Price", "", new Vector2(0, -228), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
