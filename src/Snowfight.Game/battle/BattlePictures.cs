@@ -14,6 +14,8 @@ internal sealed class BattlePictures : IPictureList
         yield return Chrome.Snowmoney;
         yield return Chrome.Starmoney;
         yield return Chrome.Light;
+        yield return Chrome.White;
+        yield return "UI/Icon/Energy";
         for (var id = 1; id <= 40; id++) yield return "UI/Item/Item" + id;
         yield return "Character/Xmas_Nausea";
     }

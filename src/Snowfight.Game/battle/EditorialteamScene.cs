@@ -30,28 +30,74 @@ public sealed class EditorialteamScene : ISceneBuilder
 
         for (var n = 1; n <= 4; n++) BuildSlot(ui, team, n);
 
-        var bonus = Ui.Panel(ui, "BonusPanel", new Vector2(-150, -400), new Vector2(1200, 190), navy: true);
-        Ui.Label(bonus, "Caption", "隊伍加成", new Vector2(-470, 52), new Vector2(200, 40), Ui.SmallSize, TextAlign.Left, Ui.Gold).Label!.Bold = true;
-        var title = Ui.Label(bonus, "BonusTitle", "", new Vector2(60, 52), new Vector2(860, 50), Ui.BodySize + 2, TextAlign.Left, Ui.Snow);
-        title.Label!.Bold = true;
-        title.Label.Wrap = false;
-        team.ShowText[10] = title;
-        var desc = Ui.Label(bonus, "BonusText", "", new Vector2(0, -28), new Vector2(1120, 100), Ui.BodySize - 4, TextAlign.Left, Ui.Snow);
-        team.ShowText[11] = desc;
+        BuildBonusPanel(ui, team);
+        BuildEnergyPanel(ui, team);
 
-        var fight = Ui.Button(ui, "FightButton", "出戰！", new Vector2(700, -400), new Vector2(340, 140), change.Fight, ButtonStyle.Gold, Ui.HeadingSize);
+        var fight = Ui.Button(ui, "FightButton", "出戰！", new Vector2(730, -455), new Vector2(340, 130), change.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
         team.FightButton = fight;
         var dark = Ui.Stretch(fight.Add("FightDark"));
         dark.Color = new Color4(0.1f, 0.12f, 0.2f, 0.55f);
         dark.Image = new ImagePart { Picture = Chrome.ButtonDisabled, SliceBorder = Chrome.ButtonBorder, RaycastTarget = true };
-        Ui.Label(dark, "Why", "只能瀏覽", new Vector2(0, -90), new Vector2(300, 40), Ui.SmallSize, TextAlign.Center, Ui.Navy);
+        Ui.Label(dark, "Why", "只能瀏覽", new Vector2(0, -42), new Vector2(260, 30), Ui.MinSize, TextAlign.Center, Ui.Navy);
         dark.Button = new ButtonPart();
         dark.Button.OnClick(() => change.Popup99.Open(Team.BrowseOnly));
         team.FightDark = dark;
-        team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(0, -250), new Vector2(1400, 44), Ui.SmallSize + 2);
+        team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(0, -214), new Vector2(1400, 40), Ui.SmallSize + 2);
 
         data.AddController(team);
+    }
+
+    // The bonus in three parts: its name, its rule text, and what it does to this line-up's numbers.
+    private static void BuildBonusPanel(GameObject ui, Team team)
+    {
+        var bonus = Ui.Panel(ui, "BonusPanel", new Vector2(-150, -390), new Vector2(1260, 250), navy: true);
+        var caption = Ui.Label(bonus, "Caption", "隊伍加成", new Vector2(-530, 84), new Vector2(160, 40), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+        caption.Label!.Bold = true;
+        var title = Ui.Label(bonus, "BonusTitle", "", new Vector2(-150, 84), new Vector2(600, 50), Ui.BodySize + 2, TextAlign.Left, Ui.Snow);
+        title.Label!.Bold = true;
+        title.Label.Wrap = false;
+        team.ShowText[10] = title;
+        var desc = Ui.Label(bonus, "BonusText", "", new Vector2(-230, 4), new Vector2(760, 96), Ui.BodySize - 4, TextAlign.TopLeft, Ui.Snow);
+        team.ShowText[11] = desc;
+        for (var n = 1; n <= 4; n++)
+        {
+            var chip = Ui.Rect(bonus, "Member" + n, new Vector2(-510 + 182 * (n - 1), -86), new Vector2(172, 48), Ui.Ice.WithAlpha(0.14f));
+            team.MemberIcon[n] = Ui.Image(chip, "Icon", "UI/Detection_icon", new Vector2(-62, 0), new Vector2(40, 40));
+            var who = Ui.Label(chip, "Name", "", new Vector2(22, 0), new Vector2(124, 40), Ui.MinSize, TextAlign.Left, Ui.Snow);
+            who.Label!.Wrap = false;
+            team.MemberName[n] = who;
+        }
+        Ui.Rect(bonus, "Divider", new Vector2(195, -4), new Vector2(3, 200), Ui.Ice.WithAlpha(0.35f));
+        var head = Ui.Label(bonus, "EffectCaption", "這一隊出戰時", new Vector2(415, 84), new Vector2(380, 40), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+        head.Label!.Bold = true;
+        var effect = Ui.Label(bonus, "BonusEffect", "", new Vector2(415, -14), new Vector2(380, 150), Ui.SmallSize, TextAlign.TopLeft, Ui.Snow);
+        team.EffectText = effect;
+    }
+
+    // The saved meter, read only: it does not run here, but the player should see what the battle costs.
+    private static void BuildEnergyPanel(GameObject ui, Team team)
+    {
+        var panel = Ui.Panel(ui, "EnergyPanel", new Vector2(730, -298), new Vector2(360, 136));
+        Ui.Image(panel, "Icon", "UI/Icon/Energy", new Vector2(-128, 22), new Vector2(68, 68));
+        Ui.Label(panel, "Caption", "電量", new Vector2(-46, 36), new Vector2(80, 34), Ui.SmallSize, TextAlign.Left);
+        var value = Ui.Label(panel, "EnergyValue", "", new Vector2(70, 36), new Vector2(170, 40), Ui.BodySize, TextAlign.Right);
+        value.Label!.Bold = true;
+        value.Label.Wrap = false;
+        team.EnergyText = value;
+        var back = Ui.Rect(panel, "BarBack", new Vector2(38, 2), new Vector2(240, 16), Ui.Navy.WithAlpha(0.18f));
+        var bar = back.Add("EnergyBar");
+        bar.AnchorMin = new Vector2(0, 0);
+        bar.AnchorMax = new Vector2(0, 1);
+        bar.Pivot = new Vector2(0, 0.5f);
+        bar.Size = new Vector2(0, 0);
+        bar.Color = Ui.Gold;
+        bar.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        team.EnergyBar = bar;
+        var price = Ui.Label(panel, "EnergyPrice", "", new Vector2(0, -40), new Vector2(330, 34), Ui.SmallSize, TextAlign.Center, Ui.Pine);
+        price.Label!.Bold = true;
+        price.Label.Wrap = false;
+        team.PriceText = price;
     }
 
     private static void BuildSlot(GameObject ui, Team team, int n)

@@ -19,6 +19,13 @@ public sealed class Team : Controller
     public GameObject FightDark = null!;
     public GameObject FightButton = null!;
     public GameObject Hint = null!;
+    public GameObject? EffectText;
+    /// <summary>1–4: the small line-up chips of the bonus panel.</summary>
+    public GameObject?[] MemberIcon = new GameObject?[5];
+    public GameObject?[] MemberName = new GameObject?[5];
+    public GameObject? EnergyText;
+    public GameObject? EnergyBar;
+    public GameObject? PriceText;
     public CharacterData CharacterData = null!;
     public Change_Scene Change_Scene = null!;
 
@@ -36,6 +43,7 @@ public sealed class Team : Controller
         var dark = Prefs.GetInt("ToTeam") == 1 || Prefs.GetInt("ToTeam2") == 1;
         FightDark.SetActive(dark);
         Ui.SetInteractable(FightButton, !dark);
+        ShowEnergy(dark);
         var story = Prefs.GetInt("NowStory");
         if (story == 1 || Prefs.GetInt("Team_ID1") == 0) WriteAllTeams(23, 9, 10, 11);
         if (story == 2) WriteAllTeams(23, 28, 10, 11);
@@ -44,6 +52,20 @@ public sealed class Team : Controller
         NowShowTeam = Prefs.GetInt("NowShowTeam");
         for (var n = 1; n <= 16; n++) Team_ID[n] = Prefs.GetInt("Team_ID" + n);
         Change_ShowTeam();
+    }
+
+    /// <summary>The saved meter and the price of the battle button; nothing is written, the meter stays idle here.</summary>
+    private void ShowEnergy(bool browsing)
+    {
+        var now = Math.Max(0, Prefs.GetInt("NowEnergy"));
+        var max = Prefs.GetInt("MaxEnergy") > 0 ? Prefs.GetInt("MaxEnergy") : 400;
+        if (EnergyText != null) EnergyText.Label!.Text = now + " / " + max;
+        if (EnergyBar != null) EnergyBar.Size = new System.Numerics.Vector2(240f * Math.Clamp(now / (float)max, 0, 1), 0);
+        if (PriceText == null) return;
+        var price = TeamEditorPanels.Price(Prefs);
+        PriceText.Label!.Text = browsing ? "只能瀏覽，不消耗電量"
+            : price == 0 ? "這一場不消耗電量"
+            : "出戰消耗 " + price + "，剩下 " + Math.Max(0, now - price);
     }
 
     private void WriteAllTeams(int a, int b, int c, int d)
@@ -90,6 +112,7 @@ public sealed class Team : Controller
             ShowText[n].Label!.Text = r.Lv.ToString();
             ShowText[4 + n].Label!.Text = r.Lv_title;
             NameText[n].Label!.Text = r.id == 0 ? "（空位）" : r.name;
+            if (MemberIcon[n] is { } chipIcon) chipIcon.Image!.Picture = Show_Image[4 + n].Image!.Picture;
         }
         ShowText[9].Label!.Text = NowShowTeam switch { 1 => TeamNames[1], 2 => TeamNames[2], 3 => TeamNames[3], _ => TeamNames[4] };
         ShowText[10].Label!.Text = "";
@@ -166,5 +189,12 @@ public sealed class Team : Controller
         ShowText[11].Label!.Text = texts.Description;
         ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.5f);
         ShowText[10].Label!.Text = texts.Title;
+        for (var n = 1; n <= 4; n++)
+            if (MemberName[n] is { } chip) chip.Label!.Text = TeamEditorPanels.Trait(name, Row(Team_ID[4 * (t - 1) + n]));
+        if (EffectText != null)
+        {
+            EffectText.Label!.Text = TeamEditorPanels.Effect(name, Enumerable.Range(1, 4).Select(n => Row(Team_ID[4 * (t - 1) + n])));
+            EffectText.Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.75f);
+        }
     }
 }

@@ -113,4 +113,42 @@ public sealed class TeamEditorTests
         h.Wait(1.5);
         Assert.Equal(SceneNames.Editorialteam, h.Scene);
     }
+
+    [Fact]
+    public void TheBonusPanelShowsWhatTheBonusDoesToThisLineUp()
+    {
+        var h = Open(5, [13, 14, 15, 16]);
+        var rows = new[] { 13, 14, 15, 16 }.Select(id => h.Controller<CharacterData>().data[id]).ToArray();
+        var hp = rows.Sum(r => r.Hp);
+        var tripled = rows.Sum(r => r.Hp * 3);
+        var effect = h.Do("text BonusEffect")!.GetValue<string>();
+        Assert.Contains($"全隊生命  {hp:#,0} → <color=#FFE08A>{tripled:#,0}</color>", effect);
+        Assert.DoesNotContain("力量", effect);
+        Assert.Equal("雪人系列", h.Do("text Member1/Name")!.GetValue<string>());
+
+        h.Do("set Team_ID2 int 0"); // the snowman quartet broken: no bonus, so the panel says how to earn one
+        h.Do("goto Editorialteam");
+        h.Frames(2);
+        Assert.Equal(TeamEditorPanels.NoBonusTip, h.Do("text BonusEffect")!.GetValue<string>());
+        Assert.Equal("空位", h.Do("text Member2/Name")!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(2, 0, 0, 0, "出戰消耗 50，剩下 200")]
+    [InlineData(1, 0, 0, 0, "這一場不消耗電量")]   // a story re-read without its battle
+    [InlineData(1, 1, 0, 0, "出戰消耗 50，剩下 200")]
+    [InlineData(2, 0, 0, 1, "只能瀏覽，不消耗電量")]
+    public void TheEnergyPanelShowsTheSavedMeterAndThePriceWithoutRunningIt(int round, int newStory, int backFight, int browse, string price)
+    {
+        var h = Open(5, [5, 6, 7, 8], p =>
+        {
+            p.SetInt("Round", round); p.SetInt("NewStory", newStory); p.SetInt("StoryBackFight", backFight);
+            p.SetInt("ToTeam2", browse); p.SetInt("ToTeam", 3);
+            p.SetInt("NowEnergy", 250); p.SetInt("MaxEnergy", 400); p.SetInt("UseEnergy", 50);
+        });
+        h.Wait(400);
+        Assert.Equal("250 / 400", h.Do("text EnergyValue")!.GetValue<string>());
+        Assert.Equal(price, h.Do("text EnergyPrice")!.GetValue<string>());
+        Assert.Equal(250, h.Prefs.GetInt("NowEnergy"));
+    }
 }
