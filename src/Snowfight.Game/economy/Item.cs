@@ -305,8 +305,25 @@ public sealed class Item : Controller
         }
         for (var i = 1; i <= 10; i++)
             if (ItemGet[i] != null && string.IsNullOrEmpty(ItemGetText[i]?.Label?.Text)) ItemGet[i]!.SetActive(false);
+        CentreRows();
         Snowmoney = AddCoins(Snowmoney, coins);
         Popup2?.Open("獲取物品列表");
+    }
+
+    /// <summary>Centres each row of the shown result slots, so a short last row does not hang to the left.</summary>
+    private void CentreRows()
+    {
+        var shown = new List<GameObject>();
+        for (var i = 1; i <= 10; i++)
+            if (ItemGet[i] is { ActiveSelf: true } slot) shown.Add(slot);
+        const int perRow = 5;
+        const float pitch = 220;
+        for (var j = 0; j < shown.Count; j++)
+        {
+            var inRow = Math.Min(perRow, shown.Count - j / perRow * perRow);
+            var x = (j % perRow - (inRow - 1) / 2f) * pitch;
+            shown[j].Position = new System.Numerics.Vector2(x, shown[j].Position.Y);
+        }
     }
 
     private static int Whole(long v) => (int)Math.Min(v, int.MaxValue);

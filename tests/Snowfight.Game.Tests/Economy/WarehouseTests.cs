@@ -141,6 +141,18 @@ public class WarehouseTests
     }
 
     [Fact]
+    public void A_short_last_row_of_box_results_is_centred()
+    {
+        var h = Open((40, 1));
+        var item = Select(h, 40, "");
+        // count 6: a full row of five and one slot under its middle
+        h.Fakes.Random.Enqueue(33, 4, 6, 50, 2, 99, 7, 12, 1, 80, 3, 70, 4);
+        item.Use();
+        Assert.Equal((-440f, 0f), (h.Object("ItemGet1").Position.X, h.Object("ItemGet6").Position.X));
+        Assert.True(h.Object("ItemGet6").ActiveSelf);
+    }
+
+    [Fact]
     public void Ten_boxes_make_the_special_entry_certain_and_it_comes_only_once()
     {
         var h = Open((10, 10));
