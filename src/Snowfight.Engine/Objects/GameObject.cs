@@ -24,8 +24,8 @@ public sealed class GameObject
     public Scene? Scene { get; internal set; }
 
     public GameObject? Parent { get; private set; }
-    public IReadOnlyList<GameObject> Children => _children;
-    public IReadOnlyList<Controller> Controllers => _controllers;
+    public ReadOnlyItems<GameObject> Children => new(_children);
+    public ReadOnlyItems<Controller> Controllers => new(_controllers);
 
     /// <summary>Survives scene changes (the music player and the effect holder).</summary>
     public bool Persistent { get; set; }

@@ -30,7 +30,7 @@ public sealed class Scene
 
     public TimerQueue Timers { get; } = new();
 
-    public IReadOnlyList<Controller> Controllers => _controllers;
+    public ReadOnlyItems<Controller> Controllers => new(_controllers);
 
     /// <summary>Seconds since the scene started.</summary>
     public double Time => Timers.Now;
