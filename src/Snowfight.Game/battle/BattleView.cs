@@ -123,6 +123,8 @@ public sealed class BattleView : Controller
         card.Child("Title")!.Label!.Text = f.Lv_title;
         card.Child("Down")!.SetActive(false);
         card.Color = Color4.White;
+        // A new wave places every slot again; one who fell earlier stays marked as fallen.
+        if (f.Hp <= 0) ShowFallen(slot);
     }
 
     /// <summary>A fallen player's card greys out and says so.</summary>
@@ -147,7 +149,8 @@ public sealed class BattleView : Controller
     public void PlaceEnemyBox(int slot, FighterData f, float x)
     {
         var box = EnemyBox[slot];
-        box.Position = new Vector2(x + 20, EnemyBoxY);
+        // The rightmost place would put half a pixel of the box past the edge; keep it on screen.
+        box.Position = new Vector2(x < 9000 ? Math.Min(x + 20, 960 - box.Size.X / 2 - 12) : x + 20, EnemyBoxY);
         box.SetActive(x < 9000);
         if (f.id != 0) box.Child("Name")!.Label!.Text = f.name + "  LV " + f.Lv;
     }

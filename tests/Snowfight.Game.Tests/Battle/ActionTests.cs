@@ -141,6 +141,8 @@ public sealed class ActionTests
     {
         var b = new BattleFixture(chapter: 9).Frozen();
         var levels = b.In.EnemyLV[5..9].ToArray();
+        b.F[2].Hp = 0;
+        b.Fight.Die(5, 2);
         for (var s = 5; s <= 8; s++) b.F[s].Hp = 0;
         b.Fight.Die(1, 8);
         b.Fight.Die(2, 8);
@@ -151,6 +153,8 @@ public sealed class ActionTests
         Assert.Equal("第 2 / 30 波", b.H.Do("text WaveBanner/Text")!.GetValue<string>());
         b.RunUntil("戰鬥開始", 15);
         Assert.False(b.H.Object("WaveBanner").ActiveSelf);
+        Assert.True(b.H.Object("Card2/Down").ActiveSelf); // the fallen stay fallen across the wave
+        Assert.False(b.H.Object("Card1/Down").ActiveSelf);
         Assert.All(new[] { 1, 2, 3, 4 }, n => Assert.True(b.H.Object("EnemyBox" + n).ActiveSelf && b.H.Object("Enemy" + n).ActiveSelf));
         Assert.Equal(levels.Select(l => Math.Max(l, levels[0]) + 1), b.In.EnemyLV[5..9]);
         Assert.All(b.F[5..9], f => Assert.True(f.Hp > 0 && f.Status == "去找雪" && f.Move == 100));
