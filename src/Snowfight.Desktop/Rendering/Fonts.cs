@@ -11,16 +11,23 @@ public sealed class Fonts : IDisposable
         Bold = bold;
         // Where ink sits relative to the drawing point, in ems, measured once on a full-height ideograph.
         var probe = regular.GetFont(100);
+        // The rasterizer sizes a font by its whole line height (ascent + descent), not by its em. A label's
+        // size is meant as the em (the width of an ideograph), so sizes are scaled up by that ratio.
+        var em = probe.MeasureString("國").X / 100f;
+        SizeScale = em is > 0.3f and < 1.5f ? 1f / em : 1f;
         var ideo = probe.TextBounds("國", Microsoft.Xna.Framework.Vector2.Zero);
         var latin = probe.TextBounds("H", Microsoft.Xna.Framework.Vector2.Zero);
-        InkTop = ideo.Y / 100f;
-        InkBottom = ideo.Y2 / 100f;
-        Baseline = latin.Y2 > 0 ? latin.Y2 / 100f : InkBottom;
+        InkTop = ideo.Y / 100f * SizeScale;
+        InkBottom = ideo.Y2 / 100f * SizeScale;
+        Baseline = (latin.Y2 > 0 ? latin.Y2 / 100f : ideo.Y2 / 100f) * SizeScale;
         if (!(InkBottom > InkTop)) (InkTop, InkBottom, Baseline) = (0.2f, 1.2f, 1.1f);
     }
 
     public FontSystem Regular { get; }
     public FontSystem Bold { get; }
+
+    /// <summary>Rasterizer size per em: a label of size N is drawn at N × this.</summary>
+    public float SizeScale { get; }
 
     /// <summary>Ink top and bottom of an ideograph and the baseline, below the drawing point, in ems.</summary>
     public float InkTop { get; }

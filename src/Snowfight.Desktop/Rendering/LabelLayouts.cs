@@ -50,10 +50,10 @@ public sealed class LabelLayouts
     public static int PixelSize(float stageSize, float pixelScale) => Math.Max(4, (int)MathF.Round(stageSize * pixelScale));
 
     public DynamicSpriteFont Font(bool bold, float stageSize, float pixelScale) =>
-        (bold ? _fonts.Bold : _fonts.Regular).GetFont(PixelSize(stageSize, pixelScale));
+        (bold ? _fonts.Bold : _fonts.Regular).GetFont(PixelSize(stageSize * _fonts.SizeScale, pixelScale));
 
     private float Measure(string s, float size) =>
-        _measuring.GetFont(PixelSize(size, _measureScale)).MeasureString(s).X / _measureScale;
+        _measuring.GetFont(PixelSize(size * _fonts.SizeScale, _measureScale)).MeasureString(s).X / _measureScale;
 
     /// <summary>Width in stage units of a plain string at a size.</summary>
     public float Width(string s, float size, bool bold, float pixelScale)
