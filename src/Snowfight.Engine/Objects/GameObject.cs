@@ -184,16 +184,21 @@ public sealed class GameObject
     /// <summary>A direct child by name, or a descendant by a relative path "A/B/C".</summary>
     public GameObject? Child(string nameOrPath)
     {
+        // Walks the path segment by segment without splitting it, so per-frame lookups allocate nothing.
         var o = this;
-        foreach (var part in nameOrPath.Split('/'))
+        var rest = nameOrPath.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             GameObject? next = null;
             foreach (var ch in o._children)
-                if (ch.Name == part && !ch.Destroyed) { next = ch; break; }
+                if (!ch.Destroyed && part.SequenceEqual(ch.Name)) { next = ch; break; }
             if (next == null) return null;
             o = next;
+            if (slash < 0) return o;
+            rest = rest[(slash + 1)..];
         }
-        return o;
     }
 
     /// <summary>The first descendant with this name (depth-first, in drawing order).</summary>

@@ -166,12 +166,14 @@ public sealed class RoomLook : Controller
         if (picking && Find("ToTeam/Text")?.Label is { } caption) caption.Text = "換上這位";
     }
 
+    private static readonly string[] TabNames = ["", "Tab1", "Tab2", "Tab3"];
+
     public override void Step(float frameTime)
     {
         if (_panel == null) return;
         var part = _panel.Part is 1 or 2 ? _panel.Part : 3;
         for (var i = 1; i <= 3; i++)
-            if (Find("Tab" + i) is { Image: not null, Button: not null } tab)
+            if (Find(TabNames[i]) is { Image: not null, Button: not null } tab)
             {
                 var lit = i == part;
                 tab.Button.NormalPicture = lit ? Chrome.ButtonGold : Chrome.Button;
