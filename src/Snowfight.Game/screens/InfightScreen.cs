@@ -50,6 +50,13 @@ public sealed class InfightScreen : ISceneBuilder
         var hint = Ui.OutlinedLabel(ui, "PriceHint", "", new Vector2(640, -335), new Vector2(600, 48), Ui.BodySize - 4);
         hint.AddController(new PriceHint { Level = level });
 
+        // The way to look over the teams without starting a battle (the tutorial points the player here).
+        var nav = data.GetController<Change_Scene>()!;
+        var team = Ui.Button(ui, "EditTeam", "編輯隊伍", new Vector2(25, 470), new Vector2(300, 96), () => nav.Editorialteam(4), ButtonStyle.Normal, Ui.BodySize);
+        var teamIcon = Ui.Image(team, "Icon", Chrome.Nav(SceneNames.Editorialteam), new Vector2(-105, 0), new Vector2(64, 64));
+        teamIcon.SetSiblingIndex(0);
+        team.Child("Text")!.Position = new Vector2(28, 0);
+
         NavBar.Create(ui, SceneNames.Infight);
         SettingsPanel.Create(ui, new Vector2(290, 470));
 
