@@ -75,12 +75,12 @@ public sealed class StudioScreen : ISceneBuilder
 
         var console = Ui.Panel(ui, "Console", new Vector2(600, 20), new Vector2(620, 720), navy: true, snowCap: true);
         Ui.Label(console, "Heading", "測試控制台", new Vector2(0, 280), new Vector2(540, 64), Ui.HeadingSize, TextAlign.Center, Ui.Snow).Label!.Bold = true;
-        Ui.Label(console, "Hint", "輸入暗號後按「送出」或 Enter。\n方向鍵 ↑ ↓ 可叫回剛才輸入過的句子。", new Vector2(0, 170), new Vector2(540, 110),
+        Ui.Label(console, "Hint", "輸入暗號後按「啟動」或 Enter。\n方向鍵 ↑ ↓ 可叫回剛才輸入過的句子。", new Vector2(0, 170), new Vector2(540, 110),
             Ui.SmallSize, TextAlign.Center, Ui.Ice);
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 40), new Vector2(540, 96), "在這裡輸入暗號");
         entry.TextEntry!.MaxLength = 40;
         studio.Input = entry;
-        Ui.Button(console, "Submit", "送出", new Vector2(0, -90), new Vector2(300, 100), studio.Check_Plugin, ButtonStyle.Gold, Ui.BodySize + 4);
+        Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(300, 100), studio.Check_Plugin, ButtonStyle.Gold, Ui.BodySize + 4);
         Ui.Label(console, "Warn", "重置類的暗號會清除存檔內容，請小心使用。", new Vector2(0, -250), new Vector2(540, 80), Ui.SmallSize, TextAlign.Center,
             Color4.Hex("#FFB3BF"));
 

@@ -154,14 +154,14 @@ public static partial class TeachPictures
 
         var console = Ui.Panel(root, "Console", new Vector2(480, 10), new Vector2(440, 620), navy: true, snowCap: true);
         Ui.Label(console, "Heading", "測試控制台", new Vector2(0, 235), new Vector2(400, 56), Ui.HeadingSize - 4, TextAlign.Center, Ui.Snow).Label!.Bold = true;
-        Ui.Label(console, "Hint", "輸入暗號後按「送出」或 Enter。", new Vector2(0, 160), new Vector2(400, 60), Ui.MinSize + 2, TextAlign.Center, Ui.Ice);
+        Ui.Label(console, "Hint", "輸入暗號後按「啟動」或 Enter。", new Vector2(0, 160), new Vector2(400, 60), Ui.MinSize + 2, TextAlign.Center, Ui.Ice);
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 30), new Vector2(380, 88), "在這裡輸入暗號");
         entry.Color = new Color4(0.55f, 0.62f, 0.76f, 1);
         entry.Child("Text")!.Label!.Text = "";
         var placeholder = Ui.Label(entry, "Placeholder", "在這裡輸入暗號", Vector2.Zero, new Vector2(340, 60), Ui.SmallSize + 2, TextAlign.Left, Ui.Navy.WithAlpha(0.5f));
         placeholder.Label!.Wrap = false;
         entry.TextEntry = null;
-        Ui.Button(console, "Submit", "送出", new Vector2(0, -90), new Vector2(240, 88), null, ButtonStyle.Gold, Ui.BodySize);
+        Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(240, 88), null, ButtonStyle.Gold, Ui.BodySize);
         Ui.Label(console, "Warn", "重置類的暗號會清除存檔內容，\n請小心使用。", new Vector2(0, -215), new Vector2(400, 80), Ui.MinSize + 2, TextAlign.Center,
             Color4.Hex("#FFB3BF")).Label!.LineSpacing = 1.3f;
         Nav(root, SceneNames.Studio);
