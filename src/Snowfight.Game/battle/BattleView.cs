@@ -43,11 +43,15 @@ public sealed class BattleView : Controller
         ResultHeadline.Label!.Text = headline;
         ResultHeadline.Color = colour;
         ResultGlow.SetActive(portrait == null && headline.Length > 0);
+        // A warm glow is for celebrating; a defeat gets a quiet, cool one.
+        ResultGlow.Color = colour == Ui.Gold ? WarmGlow : CoolGlow;
         ResultFace.SetActive(portrait != null);
         if (portrait != null) ResultFace.Image!.Picture = portrait;
     }
 
     private static readonly Color4 Black = new(0, 0, 0, 1);
+    private static readonly Color4 WarmGlow = new(1, 0.92f, 0.6f, 0.8f);
+    private static readonly Color4 CoolGlow = new(0.72f, 0.84f, 1f, 0.55f);
     private static readonly string[] FireTags = ["", "Hurt_Fire1", "Hurt_Fire2", "Hurt_Fire3", "Hurt_Fire4", "Hurt_Fire5", "Hurt_Fire6", "Hurt_Fire7", "Hurt_Fire8"];
 
     /// <summary>Centre of player card k on the stage.</summary>
