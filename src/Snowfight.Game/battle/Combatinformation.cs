@@ -100,9 +100,14 @@ public sealed class Combatinformation : Controller
         d.EnemySnowwall = Math.Min(d.EnemySnowwall, d.MaxEnemySnowwall);
     }
 
+    public const float LowTime = 30;
+    public static readonly Color4 LowTimeColour = Color4.Hex("#FF8A9A");
+
     public void Timespeedget()
     {
         _texts.Set(OtherFightUI[1], 50, (int)MathF.Floor(FightUI.Timeleft), "剩餘時間", "秒");
+        // Running out of time loses the battle, so the last half minute shows in warning red.
+        OtherFightUI[1].Color = FightUI.Timeleft < LowTime ? LowTimeColour : Ui.Snow;
         _texts.Set(OtherFightUI[0], 51, (int)FightUI.Timespeed, "x", "");
     }
 

@@ -93,6 +93,18 @@ public sealed class ActionTests
     }
 
     [Fact]
+    public void TheLastHalfMinuteShowsInWarningRed()
+    {
+        var b = new BattleFixture().Frozen();
+        b.H.Frame();
+        Assert.Equal(Ui.Snow, b.H.Object("TimePanel/Time").Color);
+        b.Fight.Timeleft = 29.5f;
+        b.H.Frame();
+        Assert.Equal("剩餘時間29秒", b.H.Do("text TimePanel/Time")!.GetValue<string>());
+        Assert.Equal(Combatinformation.LowTimeColour, b.H.Object("TimePanel/Time").Color);
+    }
+
+    [Fact]
     public void TimeRunsOutOnlyWhileAnEnemyStandsAndThenTheTeamFalls()
     {
         var b = new BattleFixture().Frozen();
