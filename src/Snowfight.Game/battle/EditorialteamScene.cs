@@ -71,6 +71,7 @@ public sealed class EditorialteamScene : ISceneBuilder
         Ui.Rect(bonus, "Divider", new Vector2(195, -4), new Vector2(3, 200), Ui.Ice.WithAlpha(0.35f));
         var head = Ui.Label(bonus, "EffectCaption", "這一隊出戰時", new Vector2(415, 84), new Vector2(380, 40), Ui.SmallSize, TextAlign.Left, Ui.Gold);
         head.Label!.Bold = true;
+        team.EffectCaption = head;
         var effect = Ui.Label(bonus, "BonusEffect", "", new Vector2(415, -14), new Vector2(380, 150), Ui.SmallSize, TextAlign.TopLeft, Ui.Snow);
         team.EffectText = effect;
     }

@@ -20,6 +20,7 @@ public sealed class Team : Controller
     public GameObject FightButton = null!;
     public GameObject Hint = null!;
     public GameObject? EffectText;
+    public GameObject? EffectCaption;
     /// <summary>1–4: the small line-up chips of the bonus panel.</summary>
     public GameObject?[] MemberIcon = new GameObject?[5];
     public GameObject?[] MemberName = new GameObject?[5];
@@ -195,6 +196,7 @@ public sealed class Team : Controller
         {
             EffectText.Label!.Text = TeamEditorPanels.Effect(name, Enumerable.Range(1, 4).Select(n => Row(Team_ID[4 * (t - 1) + n])));
             EffectText.Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.75f);
+            if (EffectCaption != null) EffectCaption.Label!.Text = name.Length > 0 ? "這一隊出戰時" : "加成小提示";
         }
     }
 }

@@ -130,6 +130,7 @@ public sealed class TeamEditorTests
         h.Do("goto Editorialteam");
         h.Frames(2);
         Assert.Equal(TeamEditorPanels.NoBonusTip, h.Do("text BonusEffect")!.GetValue<string>());
+        Assert.Equal("加成小提示", h.Do("text EffectCaption")!.GetValue<string>());
         Assert.Equal("空位", h.Do("text Member2/Name")!.GetValue<string>());
     }
 
