@@ -74,8 +74,22 @@ public sealed class HeadlessRunner
     public string? Execute(string line)
     {
         string? reply = null;
-        foreach (var _ in Driver.Execute(line, r => reply = r)) Frame();
-        return reply;
+        string? crash = null;
+        foreach (var _ in Driver.Execute(line, r => reply = r))
+        {
+            try
+            {
+                Frame();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault inside the game answers this command with one error line; progress is kept.
+                crash = $"the game failed during this command: {e.GetType().Name}: {e.Message}";
+                Saver.SaveNow();
+                break;
+            }
+        }
+        return crash == null ? reply : Driver.Fail(line, crash);
     }
 
     /// <summary>Runs every line of the reader; returns the exit code (0 when every command succeeded).</summary>

@@ -44,4 +44,27 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal(0, code);
         Assert.All(replies, r => Assert.False(r.ContainsKey("error")));
     }
+
+    private sealed class Faulty : Snowfight.Engine.Controller
+    {
+        public override void Step(float frameTime) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_fault_inside_a_frame_answers_with_one_error_line_and_the_run_goes_on()
+    {
+        var options = new LaunchOptions { Headless = true, SaveDir = _dir, Seed = 1, Now = new DateTime(2026, 12, 24, 20, 0, 0) };
+        var runner = new HeadlessRunner(options, new PictureLibrary());
+        runner.Begin();
+        runner.Execute("set Snowmoney int 77");
+        var bomb = runner.Stage.Current!.Add("Bomb").AddController(new Faulty());
+        var reply = JsonNode.Parse(runner.Execute("wait 1")!)!.AsObject();
+        Assert.Equal("wait 1", reply["cmd"]!.GetValue<string>());
+        Assert.Contains("boom", reply["error"]!.GetValue<string>());
+        Assert.Equal(1, runner.Driver.Failures);
+        bomb.Enabled = false;
+        Assert.Equal("Start", JsonNode.Parse(runner.Execute("scene")!)!["value"]!.GetValue<string>());
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")))!;
+        Assert.Equal(77, saved["int"]!["Snowmoney"]!.GetValue<int>());
+    }
 }

@@ -72,6 +72,13 @@ public sealed class GameDriver
         reply(result);
     }
 
+    /// <summary>An error reply for a command that failed outside the driver (a frame that threw); counts as a failure.</summary>
+    public string Fail(string rawLine, string message)
+    {
+        Failures++;
+        return Error(CommandLine.StripComment(rawLine).Trim(), message);
+    }
+
     private static string Describe(Exception e) =>
         e is TargetInvocationException { InnerException: { } inner } ? inner.GetType().Name + ": " + inner.Message : e.Message;
 
