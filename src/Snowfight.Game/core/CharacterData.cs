@@ -138,64 +138,17 @@ public sealed class CharacterData : Controller
         HpUp = hpUp; SnowUp = snowUp; PowerUp = powerUp; TechnologyUp = techUp; SpeedUp = speedUp;
     }
 
-    public void personalityGet(int who)
-    {
-        switch (data[who].personality)
-        {
-            case "守序善良": HpUp *= 1.2f; SnowUp *= 1.2f; break;
-            case "中立善良": HpUp *= 1.2f; PowerUp *= 1.2f; break;
-            case "混亂善良": HpUp *= 1.2f; SpeedUp *= 1.2f; break;
-            case "守序中立": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            case "絕對中立": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            case "混亂中立": SnowUp *= 1.2f; SpeedUp *= 1.2f; break;
-            case "守序邪惡": PowerUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            case "中立邪惡": TechnologyUp *= 1.2f; SpeedUp *= 1.2f; break;
-            case "混亂邪惡": PowerUp *= 1.2f; SpeedUp *= 1.2f; break;
-        }
-    }
+    public void personalityGet(int who) =>
+        TraitMultipliers.Personality(data[who].personality, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
 
-    public void genderGet(int who)
-    {
-        switch (data[who].gender)
-        {
-            case "男性": HpUp *= 1.1f; PowerUp *= 1.1f; break;
-            case "女性": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            default: HpUp *= 1.1f; SnowUp *= 1.2f; break;
-        }
-    }
+    public void genderGet(int who) =>
+        TraitMultipliers.Gender(data[who].gender, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp);
 
-    public void politicalGet(int who)
-    {
-        switch (data[who].political)
-        {
-            case "左膠": HpUp *= 1.3f; break;
-            case "很左": SnowUp *= 1.3f; break;
-            case "偏左": HpUp *= 1.2f; SnowUp *= 1.2f; break;
-            case "中壢": TechnologyUp *= 1.3f; break;
-            case "偏右": PowerUp *= 1.1f; TechnologyUp *= 1.1f; break;
-            case "很右": PowerUp *= 1.1f; SpeedUp *= 1.1f; break;
-            case "右膠": PowerUp *= 1.2f; break;
-        }
-    }
+    public void politicalGet(int who) =>
+        TraitMultipliers.Political(data[who].political, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
 
-    public void constellationGet(int who)
-    {
-        switch (data[who].constellation)
-        {
-            case "牡羊座": HpUp *= 1.3f; break;
-            case "金牛座": SnowUp *= 1.3f; break;
-            case "雙子座": PowerUp *= 1.2f; break;
-            case "獅子座": TechnologyUp *= 1.4f; break;
-            case "處女座": HpUp *= 1.2f; SnowUp *= 1.2f; break;
-            case "天秤座": HpUp *= 1.1f; PowerUp *= 1.1f; break;
-            case "天蠍座": SnowUp *= 1.1f; PowerUp *= 1.1f; break;
-            case "射手座": PowerUp *= 1.1f; TechnologyUp *= 1.1f; SpeedUp *= 1.1f; break;
-            case "魔羯座": HpUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            case "水瓶座": SnowUp *= 1.2f; TechnologyUp *= 1.2f; break;
-            case "雙魚座": TechnologyUp *= 1.3f; SpeedUp *= 1.3f; break;
-            case "巨蠍座": SpeedUp *= 1.4f; break;
-        }
-    }
+    public void constellationGet(int who) =>
+        TraitMultipliers.Constellation(data[who].constellation, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
 
     public void idGet(int who)
     {
