@@ -81,20 +81,10 @@ public sealed partial class InFight
 
     public void EProfessionGet(int who)
     {
+        if (TraitMultipliers.Profession(Fighter[who].Profession) is not { } b) return;
         var f = Fighter[who];
-        switch (f.Profession)
-        {
-            case "狂戰士": Base(f, 1000, 200, 400, 100, 30, 3, 1, 2, 1, 1); break;
-            case "幻想師": Base(f, 400, 600, 80, 200, 70, 1, 8, 1, 1, 1); break;
-            case "偵查使": Base(f, 200, 100, 100, 650, 120, 1, 1, 2, 6, 3); break;
-            case "管理者": Base(f, 600, 500, 100, 400, 80, 2, 1, 1, 3, 1); break;
-        }
-    }
-
-    private void Base(FighterData f, int hp, int snow, int power, int tech, int spd, float hu, float su, float pu, float tu, float vu)
-    {
-        f.Hp = hp; f.Snow = snow; f.Power = power; f.Technology = tech; f.Speed = spd;
-        HpUp = hu; SnowUp = su; PowerUp = pu; TechnologyUp = tu; SpeedUp = vu;
+        f.Hp = b.Hp; f.Snow = b.Snow; f.Power = b.Power; f.Technology = b.Technology; f.Speed = b.Speed;
+        HpUp = b.HpUp; SnowUp = b.SnowUp; PowerUp = b.PowerUp; TechnologyUp = b.TechnologyUp; SpeedUp = b.SpeedUp;
     }
 
     public void EpersonalityGet(int who) =>

@@ -121,21 +121,10 @@ public sealed class CharacterData : Controller
 
     public void ProfessionGet(int who)
     {
+        if (TraitMultipliers.Profession(data[who].Profession) is not { } b) return;
         var c = data[who];
-        switch (c.Profession)
-        {
-            case "狂戰士": Base(c, 1000, 200, 400, 100, 30, 3, 1, 2, 1, 1); break;
-            case "幻想師": Base(c, 400, 600, 80, 200, 70, 1, 8, 1, 1, 1); break;
-            case "偵查使": Base(c, 200, 100, 100, 650, 120, 1, 1, 2, 6, 3); break;
-            case "管理者": Base(c, 600, 500, 100, 400, 80, 2, 1, 1, 3, 1); break;
-        }
-    }
-
-    private void Base(character c, int hp, int snow, int power, int tech, int speed,
-        float hpUp, float snowUp, float powerUp, float techUp, float speedUp)
-    {
-        c.Hp = hp; c.Snow = snow; c.Power = power; c.Technology = tech; c.Speed = speed;
-        HpUp = hpUp; SnowUp = snowUp; PowerUp = powerUp; TechnologyUp = techUp; SpeedUp = speedUp;
+        c.Hp = b.Hp; c.Snow = b.Snow; c.Power = b.Power; c.Technology = b.Technology; c.Speed = b.Speed;
+        HpUp = b.HpUp; SnowUp = b.SnowUp; PowerUp = b.PowerUp; TechnologyUp = b.TechnologyUp; SpeedUp = b.SpeedUp;
     }
 
     public void personalityGet(int who) =>
