@@ -9,6 +9,7 @@ using Snowfight.Engine.Driver;
 using Snowfight.Engine.Storage;
 using Snowfight.Engine.Testing;
 using Snowfight.Game;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Snowfight.Desktop;

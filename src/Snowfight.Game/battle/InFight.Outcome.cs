@@ -59,7 +59,7 @@ public sealed partial class InFight
         var d = Difficulty;
         if (Round == 3)
         {
-            var m = Array.IndexOf(["Monday", "Tuesday", "Wednesday", "Thursday", "Friday"], Prefs.GetString("Week")) + 1;
+            var m = Array.IndexOf(["Monday", "Tuesday", "Wednesday", "Thursday", "Friday"], Prefs.Get(Keys.Week)) + 1;
             if (m > 0)
             {
                 RewardId[2] = (d == 4 ? 10 : d == 2 ? 20 : 30) + m;
@@ -106,12 +106,12 @@ public sealed partial class InFight
         for (var e = 2; e < RewardId.Length && RewardId[e] != 0; e++) item.HaveItem[RewardId[e]] += RewardCount[e];
         View.ShowRewards(RewardId, RewardCount, StarLabel(star));
         item.SaveItem();
-        Prefs.SetInt("Starmoney", item.Starmoney);
-        Prefs.SetInt("Snowmoney", item.Snowmoney);
+        Prefs.Set(Keys.Starmoney, item.Starmoney);
+        Prefs.Set(Keys.Snowmoney, item.Snowmoney);
         for (var k = 1; k <= 4; k++)
         {
-            Prefs.SetInt("WinLvUp" + k, 0);
-            Prefs.SetInt("ExWinLvUp" + k, 1);
+            Prefs.Set(Keys.WinLvUp[k], 0);
+            Prefs.Set(Keys.ExWinLvUp[k], 1);
         }
         WinLvUp();
     }
@@ -132,14 +132,14 @@ public sealed partial class InFight
             if (l < e)
             {
                 var fct = e / Math.Max(1, l) + 1;
-                Prefs.SetInt("ExWinLvUp" + k, fct);
+                Prefs.Set(Keys.ExWinLvUp[k], fct);
                 c = Times(c, fct);
             }
             if (Draw(1, 1000) <= c)
             {
                 CharacterData.data[f.id].Lv += 1;
                 CharacterData.SaveLv();
-                Prefs.SetInt("WinLvUp" + k, 1);
+                Prefs.Set(Keys.WinLvUp[k], 1);
             }
         }
     }
@@ -148,7 +148,7 @@ public sealed partial class InFight
     public string LevelUpText(int k)
     {
         var f = Fighter[k];
-        var p = Math.Min(100, Times(Math.Max(1, 100 - f.Lv), Prefs.GetInt("ExWinLvUp" + k)));
+        var p = Math.Min(100, Times(Math.Max(1, 100 - f.Lv), Prefs.Get(Keys.ExWinLvUp[k])));
         return f.name + "等級提升\n（等級：" + f.Lv + "  =>  " + (f.Lv + 1) + "）\n【升等機率：" + p + "%】";
     }
 
@@ -177,7 +177,7 @@ public sealed partial class InFight
 
     private int NextLevelUp(int from)
     {
-        for (var k = from; k <= 4; k++) if (Prefs.GetInt("WinLvUp" + k) == 1) return k;
+        for (var k = from; k <= 4; k++) if (Prefs.Get(Keys.WinLvUp[k]) == 1) return k;
         return 0;
     }
 
@@ -194,8 +194,8 @@ public sealed partial class InFight
             Change_Scene.Infight(0);
             return;
         }
-        if (Round == 4) Prefs.SetInt("NowReadStory", 99999);
-        else Prefs.SetInt("NowReadStory", Chapter + 10000);
+        if (Round == 4) Prefs.Set(Keys.NowReadStory, 99999);
+        else Prefs.Set(Keys.NowReadStory, Chapter + 10000);
         Change_Scene.Story();
     }
 }

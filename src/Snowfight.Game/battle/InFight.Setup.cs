@@ -198,7 +198,7 @@ public sealed partial class InFight
         string name;
         if (who <= 4)
         {
-            name = Prefs.GetString("Bonus" + Prefs.GetInt("NowShowTeam"));
+            name = Prefs.Get(Keys.Bonus[Prefs.Get(Keys.NowShowTeam)]);
         }
         else
         {

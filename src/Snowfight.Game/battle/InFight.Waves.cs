@@ -30,7 +30,7 @@ public sealed partial class InFight
     internal void FirstWave(int n, int[] ids)
     {
         var d = Difficulty;
-        var week = Prefs.GetString("Week");
+        var week = Prefs.Get(Keys.Week);
         switch (Round)
         {
             case 1:
@@ -111,7 +111,7 @@ public sealed partial class InFight
         {
             Enemymath = 8;
             Max_Batch = 3;
-            MaterialIds(n, ids, Prefs.GetString("Week"), firstWave: false);
+            MaterialIds(n, ids, Prefs.Get(Keys.Week), firstWave: false);
         }
         else
         {

@@ -65,9 +65,9 @@ public sealed partial class InFight : Controller
         FadeCurrentOverlay();
     }
 
-    internal int Round => Prefs.GetInt("Round");
-    internal int Difficulty => Prefs.GetInt("Difficulty");
-    internal int Chapter => Prefs.GetInt("NowReadStory");
+    internal int Round => Prefs.Get(Keys.Round);
+    internal int Difficulty => Prefs.Get(Keys.Difficulty);
+    internal int Chapter => Prefs.Get(Keys.NowReadStory);
 
     /// <summary>The first catalogue index at or after 1 whose row ends the catalogue.</summary>
     internal int CatalogueEnd()
@@ -81,10 +81,10 @@ public sealed partial class InFight : Controller
     {
         Batch_Battle = 1;
         FightWay = "進場動畫";
-        var t = Prefs.GetInt("NowShowTeam");
+        var t = Prefs.Get(Keys.NowShowTeam);
         var players = new int[5];
         for (var n = 1; n <= 4; n++)
-            players[n] = Round == 1 && Chapter == 1 ? 23 : Prefs.GetInt("Team_ID" + (4 * t - 4 + n));
+            players[n] = Round == 1 && Chapter == 1 ? 23 : Prefs.Get(Keys.TeamId[4 * t - 4 + n]);
         PlayerSnow = PlayerSnowball = PlayerSnowwall = 0;
         EnemySnow = EnemySnowball = EnemySnowwall = 0;
         for (var s = 1; s <= 8; s++) Fighter[s].Clear();

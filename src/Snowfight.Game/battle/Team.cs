@@ -41,25 +41,24 @@ public sealed class Team : Controller
     public override void Start()
     {
         _se = Se.Of(Scene);
-        var dark = Prefs.GetInt("ToTeam") == 1 || Prefs.GetInt("ToTeam2") == 1;
+        var dark = Prefs.Get(Keys.ToTeam) == 1 || Prefs.Get(Keys.ToTeam2) == 1;
         FightDark.SetActive(dark);
         Ui.SetInteractable(FightButton, !dark);
         ShowEnergy(dark);
-        var story = Prefs.GetInt("NowStory");
-        if (story == 1 || Prefs.GetInt("Team_ID1") == 0) WriteAllTeams(23, 9, 10, 11);
+        var story = Prefs.Get(Keys.NowStory);
+        if (story == 1 || Prefs.Get(Keys.TeamId[1]) == 0) WriteAllTeams(23, 9, 10, 11);
         if (story == 2) WriteAllTeams(23, 28, 10, 11);
         CharacterData.AllCharacterdata();
-        if (Prefs.GetInt("NowShowTeam") <= 0) Prefs.SetInt("NowShowTeam", 1);
-        NowShowTeam = Prefs.GetInt("NowShowTeam");
-        for (var n = 1; n <= 16; n++) Team_ID[n] = Prefs.GetInt("Team_ID" + n);
+        NowShowTeam = Prefs.GetRepaired(Keys.NowShowTeam);
+        for (var n = 1; n <= 16; n++) Team_ID[n] = Prefs.Get(Keys.TeamId[n]);
         Change_ShowTeam();
     }
 
     /// <summary>The saved meter and the price of the battle button; nothing is written, the meter stays idle here.</summary>
     private void ShowEnergy(bool browsing)
     {
-        var now = Math.Max(0, Prefs.GetInt("NowEnergy"));
-        var max = Prefs.GetInt("MaxEnergy") > 0 ? Prefs.GetInt("MaxEnergy") : 400;
+        var now = Math.Max(0, Prefs.Get(Keys.NowEnergy));
+        var max = Prefs.Get(Keys.MaxEnergy) > 0 ? Prefs.Get(Keys.MaxEnergy) : 400;
         if (EnergyText != null) EnergyText.Label!.Text = now + " / " + max;
         if (EnergyBar != null) EnergyBar.Size = new System.Numerics.Vector2(240f * Math.Clamp(now / (float)max, 0, 1), 0);
         if (PriceText == null) return;
@@ -72,7 +71,7 @@ public sealed class Team : Controller
     private void WriteAllTeams(int a, int b, int c, int d)
     {
         int[] line = [a, b, c, d];
-        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, line[(n - 1) % 4]);
+        for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], line[(n - 1) % 4]);
     }
 
     public override void Step(float frameTime)
@@ -118,8 +117,8 @@ public sealed class Team : Controller
         ShowText[9].Label!.Text = NowShowTeam switch { 1 => TeamNames[1], 2 => TeamNames[2], 3 => TeamNames[3], _ => TeamNames[4] };
         ShowText[10].Label!.Text = "";
         Team_bonus();
-        var who = Prefs.GetInt("who");
-        Hint.Label!.Text = Prefs.GetInt("ToTeam") == 1 && who > 0
+        var who = Prefs.Get(Keys.Who);
+        Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
             ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
             : "點隊員的頭像可以換人；左右箭頭切換隊伍";
     }
@@ -130,7 +129,7 @@ public sealed class Team : Controller
         var t = NowShowTeam + x < 5 ? NowShowTeam + x : 1;
         if (t <= 0) t = 4;
         NowShowTeam = t;
-        Prefs.SetInt("NowShowTeam", t);
+        Prefs.Set(Keys.NowShowTeam, t);
         Change_ShowTeam();
     }
 
@@ -150,20 +149,20 @@ public sealed class Team : Controller
     {
         _se.Play(_se.Next, 0.4f, 1f);
         var t = Shown;
-        if (Prefs.GetInt("ToTeam") != 1)
+        if (Prefs.Get(Keys.ToTeam) != 1)
         {
-            Prefs.SetInt("Teamwhich", which);
-            Prefs.SetInt("NowShowTeam", t);
+            Prefs.Set(Keys.Teamwhich, which);
+            Prefs.Set(Keys.NowShowTeam, t);
             Change_Scene.Room(2);
             return;
         }
-        var who = Prefs.GetInt("who");
+        var who = Prefs.Get(Keys.Who);
         var slot = 4 * (t - 1) + which;
         var old = Team_ID[slot];
         Team_ID[slot] = who;
         for (var k = 4 * (t - 1) + 1; k <= 4 * t; k++)
             if (k != slot && Team_ID[k] == who) Team_ID[k] = old;
-        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, Team_ID[n]);
+        for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], Team_ID[n]);
         Change_ShowTeam();
     }
 
@@ -185,7 +184,7 @@ public sealed class Team : Controller
         var t = Shown;
         var name = ShowText[10].Label!.Text;
         Bonus[t] = name;
-        Prefs.SetString("Bonus" + t, name);
+        Prefs.Set(Keys.Bonus[t], name);
         var texts = TeamBonus.Texts.TryGetValue(name, out var v) ? v : TeamBonus.Texts[""];
         ShowText[11].Label!.Text = texts.Description;
         ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.5f);

@@ -64,7 +64,7 @@ public static class TeamEditorPanels
     /// <summary>The energy the battle button will take, mirroring the charge made when the battle starts.</summary>
     public static int Price(IPreferences prefs)
     {
-        if (prefs.GetInt("Round") == 1 && prefs.GetInt("NewStory") == 0 && prefs.GetInt("StoryBackFight") == 0) return 0;
-        return Math.Max(0, prefs.GetInt("UseEnergy"));
+        if (prefs.Get(Keys.Round) == 1 && prefs.Get(Keys.NewStory) == 0 && prefs.Get(Keys.StoryBackFight) == 0) return 0;
+        return Math.Max(0, prefs.Get(Keys.UseEnergy));
     }
 }

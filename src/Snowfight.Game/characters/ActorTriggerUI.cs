@@ -59,7 +59,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
 
     public override void Start()
     {
-        Part = Prefs.GetInt("RoomPart");
+        Part = Prefs.Get(Keys.RoomPart);
         SetText(5, OfferBatch);
         SetText(6, OfferBatch);
     }
@@ -152,7 +152,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
 
     public void ChangeUI()
     {
-        Prefs.SetInt("RoomPart", Part);
+        Prefs.Set(Keys.RoomPart, Part);
         var r = Row;
         SetText(1, r.name);
         SetText(2, PageText());
@@ -199,10 +199,10 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         SetText(4, "使用" + Eatwhitefruit + "個\n(還有" + Held(2) + "個)");
         SetText(7, "使用1本\n(還有" + Held(3) + "本)");
         if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : Color4.Black;
-        Prefs.SetInt("who", who);
+        Prefs.Set(Keys.Who, who);
     }
 
-    private int FavouriteId => Lover?.Lover_id ?? Prefs.GetInt("Lover_id");
+    private int FavouriteId => Lover?.Lover_id ?? Prefs.Get(Keys.LoverId);
 
     private int Held(int slot) => Item != null && ItemTable.IsItem(Use_ItemID[slot]) ? Item.HaveItem[Use_ItemID[slot]] : 0;
 
@@ -266,7 +266,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     public void Change_Lover()
     {
         if (Lover != null) Lover.Lover_id = who;
-        Prefs.SetInt("Lover_id", who);
+        Prefs.Set(Keys.LoverId, who);
         ChangeUI();
     }
 
@@ -278,7 +278,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
             Popup2?.Open("你沒選到角色啊");
             return;
         }
-        Prefs.SetInt("who", who);
+        Prefs.Set(Keys.Who, who);
         var flow = Find("Data")?.GetController<Change_Scene>();
         flow?.Editorialteam(1);
     }

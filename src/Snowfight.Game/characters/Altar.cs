@@ -23,7 +23,7 @@ public sealed class Altar : Controller
 
     public override void Awake()
     {
-        for (var i = 1; i <= 4; i++) Altar_Lv[i] = Prefs.GetInt("Altar_Lv" + i);
+        for (var i = 1; i <= 4; i++) Altar_Lv[i] = Prefs.Get(Keys.AltarLv[i]);
     }
 
     public override void Start()
@@ -73,7 +73,7 @@ public sealed class Altar : Controller
         {
             if (Altar_Lv_Text[i]?.Label is { } effect) effect.Text = "全素質+" + Altar_Lv[i] + "%";
             if (Altar_Price_Text[i]?.Label is { } price) price.Text = PriceOf(i) / 10000 + "萬星幣升級";
-            Prefs.SetInt("Altar_Lv" + i, Altar_Lv[i]);
+            Prefs.Set(Keys.AltarLv[i], Altar_Lv[i]);
         }
     }
 }

@@ -40,12 +40,7 @@ public sealed class Lover : Controller
         Se = _holder.Source;
         Pop ??= _holder.PopupSe;
         Portrait ??= GameObject;
-        Lover_id = Prefs.GetInt("Lover_id");
-        if (Lover_id == 0)
-        {
-            Lover_id = 23;
-            Prefs.SetInt("Lover_id", 23);
-        }
+        Lover_id = Prefs.GetRepaired(Keys.LoverId);
         if (scene is SceneNames.Home or SceneNames.Start && Row() is { } row)
         {
             Tint(nameBox, row.Color);
@@ -115,7 +110,7 @@ public sealed class Lover : Controller
         Lover_id += step;
         if (Lover_id < 1) Lover_id = last;
         if (Lover_id > last) Lover_id = 1;
-        Prefs.SetInt("Lover_id", Lover_id);
+        Prefs.Set(Keys.LoverId, Lover_id);
         if (Row() is { } row)
         {
             Tint(nameBox, row.Color);

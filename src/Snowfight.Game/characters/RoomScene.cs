@@ -161,7 +161,7 @@ public sealed class RoomLook : Controller
     {
         _panel = Scene.FindController<ActorTriggerUI>();
         _roster = Scene.FindController<ShowCharacter>();
-        var picking = Prefs.GetInt("ToTeam") == 2;
+        var picking = Prefs.Get(Keys.ToTeam) == 2;
         Find("TeamHint")?.SetActive(picking);
         if (picking && Find("ToTeam/Text")?.Label is { } caption) caption.Text = "換上這位";
     }

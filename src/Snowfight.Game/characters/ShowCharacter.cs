@@ -66,7 +66,7 @@ public sealed class ShowCharacter : Controller
     {
         CharacterData?.AllCharacterdata();
         for (var i = 0; i < 4; i++)
-            Dropdown[i]?.Dropdown?.SetValue(Prefs.GetInt("Dropdown_valse" + i), notify: false);
+            Dropdown[i]?.Dropdown?.SetValue(Prefs.Get(Keys.DropdownValue[i]), notify: false);
         Change_ShowTeamID();
         InvokeRepeating(AlwaysCheck, 0.05f, 0.05f);
     }
@@ -87,7 +87,7 @@ public sealed class ShowCharacter : Controller
 
     public void Change_ShowTeamID()
     {
-        for (var i = 0; i < 4; i++) Prefs.SetInt("Dropdown_valse" + i, Dropdown[i]?.Dropdown?.Value ?? 0);
+        for (var i = 0; i < 4; i++) Prefs.Set(Keys.DropdownValue[i], Dropdown[i]?.Dropdown?.Value ?? 0);
         Diewho = Allshowwho;
         HaveAllin();
         Three_Check();

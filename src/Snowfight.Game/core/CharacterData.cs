@@ -83,14 +83,14 @@ public sealed class CharacterData : Controller
         if (data[1].id == 0) return;
         var prefs = RequireStore();
         for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            data[i].Lv = prefs.GetInt("dataLv" + i);
+            data[i].Lv = prefs.Get(Keys.DataLv[i]);
     }
 
     public void SaveLv()
     {
         var prefs = RequireStore();
         for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            prefs.SetInt("dataLv" + i, data[i].Lv);
+            prefs.Set(Keys.DataLv[i], data[i].Lv);
     }
 
     /// <summary>Owned characters have a level above 0.</summary>
@@ -179,7 +179,7 @@ public sealed class CharacterData : Controller
     {
         var c = data[who];
         var store = Store;
-        var a = AltarIndex(c.Profession) is var n and > 0 ? store?.GetInt("Altar_Lv" + n) ?? 0 : 1;
+        var a = AltarIndex(c.Profession) is var n and > 0 ? store?.Get(Keys.AltarLv[n]) ?? 0 : 1;
         c.Hp += c.Hp * a / 100;
         c.Snow += c.Snow * a / 100;
         c.Power += c.Power * a / 100;

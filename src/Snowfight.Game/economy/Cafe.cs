@@ -62,7 +62,7 @@ public sealed class Cafe : Controller
         DaylotteryDark?.SetActive(UsedToday);
     }
 
-    private bool UsedToday => Prefs.GetString("lotterWeek") == Prefs.GetString("Week");
+    private bool UsedToday => Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
 
     public void Day_lottery()
     {
@@ -71,7 +71,7 @@ public sealed class Cafe : Controller
             Popup2?.Open("你今天已經抽過了喔");
             return;
         }
-        Prefs.SetString("lotterWeek", Prefs.GetString("Week"));
+        Prefs.Set(Keys.LotterWeek, Prefs.Get(Keys.Week));
         DaylotteryDark?.SetActive(true);
         lottering(1);
     }

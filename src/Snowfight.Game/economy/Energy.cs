@@ -43,17 +43,17 @@ public sealed class Energy : Controller
     {
         scene = Scene.Name;
         if (Idle) return;
-        NowEnergy = Prefs.GetInt("NowEnergy");
-        MaxEnergy = Prefs.GetInt("MaxEnergy");
-        if (MaxEnergy < 400)
+        NowEnergy = Prefs.Get(Keys.NowEnergy);
+        MaxEnergy = Prefs.Get(Keys.MaxEnergy);
+        if (MaxEnergy < Keys.EnergyFloor)
         {
-            MaxEnergy = 400;
-            Prefs.SetInt("MaxEnergy", 400);
-            Prefs.SetInt("NowEnergy", 400);
+            MaxEnergy = Keys.EnergyFloor;
+            Prefs.Set(Keys.MaxEnergy, Keys.EnergyFloor);
+            Prefs.Set(Keys.NowEnergy, Keys.EnergyFloor);
         }
         LastTime = Now();
-        PastTime = PastTimeTest = LastTime - Prefs.GetInt("LastTime");
-        var s = Prefs.GetInt("NowWait_Second") + 60 * Prefs.GetInt("NowWait_Minute");
+        PastTime = PastTimeTest = LastTime - Prefs.Get(Keys.LastTime);
+        var s = Prefs.Get(Keys.NowWaitSecond) + 60 * Prefs.Get(Keys.NowWaitMinute);
         // Kept as minutes and seconds even while full, so a saved countdown never grows by being reloaded.
         SetCountdown(s);
         var period = Wait_Minute * 60;
@@ -112,11 +112,11 @@ public sealed class Energy : Controller
 
     private void Save()
     {
-        Prefs.SetInt("LastTime", LastTime);
-        Prefs.SetInt("NowWait_Minute", NowWait_Minute);
-        Prefs.SetInt("NowWait_Second", NowWait_Second);
-        Prefs.SetInt("NowEnergy", NowEnergy);
-        Prefs.SetInt("MaxEnergy", MaxEnergy);
+        Prefs.Set(Keys.LastTime, LastTime);
+        Prefs.Set(Keys.NowWaitMinute, NowWait_Minute);
+        Prefs.Set(Keys.NowWaitSecond, NowWait_Second);
+        Prefs.Set(Keys.NowEnergy, NowEnergy);
+        Prefs.Set(Keys.MaxEnergy, MaxEnergy);
     }
 
     public void waittimechange()

@@ -18,8 +18,8 @@ internal sealed class EnergyLink
         _prefs = owner.Prefs;
         _meter = meter ?? owner.Scene.FindController<Energy>();
         if (_meter != null) return;
-        _savedNow = _prefs.GetInt("NowEnergy");
-        _savedMax = Math.Max(400, _prefs.GetInt("MaxEnergy"));
+        _savedNow = _prefs.Get(Keys.NowEnergy);
+        _savedMax = Math.Max(400, _prefs.Get(Keys.MaxEnergy));
     }
 
     public static EnergyLink Of(Controller owner, Energy? meter) => new(owner, meter);
@@ -44,7 +44,7 @@ internal sealed class EnergyLink
             _meter.EnergyGO();
             return;
         }
-        _prefs.SetInt("NowEnergy", _savedNow);
-        _prefs.SetInt("MaxEnergy", _savedMax);
+        _prefs.Set(Keys.NowEnergy, _savedNow);
+        _prefs.Set(Keys.MaxEnergy, _savedMax);
     }
 }

@@ -58,8 +58,8 @@ public sealed class Item : Controller
             Starmoney_Text = Find("Starmoney_Text");
             Snowmoney_Text = Find("Snowmoney_Text");
         }
-        Starmoney = Prefs.GetInt("Starmoney");
-        Snowmoney = Prefs.GetInt("Snowmoney");
+        Starmoney = Prefs.Get(Keys.Starmoney);
+        Snowmoney = Prefs.Get(Keys.Snowmoney);
         _warehouse = Scene.Name == SceneNames.Warehouse;
         if (_warehouse) BindWarehouse();
     }
@@ -114,26 +114,26 @@ public sealed class Item : Controller
             snow.Text = ItemTable.FormatMoney(Snowmoney);
             _shownSnow = Snowmoney;
         }
-        Prefs.SetInt("Starmoney", Starmoney);
-        Prefs.SetInt("Snowmoney", Snowmoney);
+        Prefs.Set(Keys.Starmoney, Starmoney);
+        Prefs.Set(Keys.Snowmoney, Snowmoney);
     }
 
     // ---- counts ----
 
     public void LoadItem()
     {
-        for (var n = 1; n <= ItemTable.Count; n++) HaveItem[n] = Prefs.GetInt("HaveItem" + n);
+        for (var n = 1; n <= ItemTable.Count; n++) HaveItem[n] = Prefs.Get(Keys.HaveItem[n]);
     }
 
     public void SaveItem()
     {
-        for (var n = 1; n <= ItemTable.Count; n++) Prefs.SetInt("HaveItem" + n, HaveItem[n]);
+        for (var n = 1; n <= ItemTable.Count; n++) Prefs.Set(Keys.HaveItem[n], HaveItem[n]);
     }
 
     /// <summary>Adds to one item count and saves every count (battle loot, story gifts, the console).</summary>
     public void Give(int id, int amount)
     {
-        if (id == ItemTable.SnowCoinId) { Snowmoney += amount; Prefs.SetInt("Snowmoney", Snowmoney); return; }
+        if (id == ItemTable.SnowCoinId) { Snowmoney += amount; Prefs.Set(Keys.Snowmoney, Snowmoney); return; }
         if (!ItemTable.IsItem(id)) return;
         HaveItem[id] += amount;
         SaveItem();

@@ -101,7 +101,7 @@ public sealed class Background : Controller
     {
         var local = Services.Clock.LocalNow;
         // Full screen is the window's own key (F11, Alt+Enter); a second toggle on AltGr would undo Alt+Enter.
-        Prefs.SetString("Week", WeekdayNames[(int)local.DayOfWeek]);
+        Prefs.Set(Keys.Week, WeekdayNames[(int)local.DayOfWeek]);
         time = DayPart(local.Hour);
         if (scene == SceneNames.Story)
         {
@@ -110,9 +110,9 @@ public sealed class Background : Controller
         }
         else if (scene == SceneNames.Fight)
         {
-            switch (Prefs.GetInt("Round"))
+            switch (Prefs.Get(Keys.Round))
             {
-                case 1: picname = Prefs.GetString("FightBG_ID"); break;
+                case 1: picname = Prefs.Get(Keys.FightBgId); break;
                 case 2: picname = "Abyss"; break;
                 case 3: picname = "Naturalsnow"; break;
                 case 4: picname = "Meow"; break;

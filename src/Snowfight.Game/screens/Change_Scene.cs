@@ -31,7 +31,7 @@ public sealed class Change_Scene : Controller
         Se = SeScript.Source;
         TranSe = SeScript.Tran;
         scene = Scene.Name;
-        NowStory = Prefs.GetInt("NowStory");
+        NowStory = Prefs.Get(Keys.NowStory);
         if (scene == SceneNames.Editorialteam) Energy = Scene.Root.Child("Data")?.GetController<Energy>();
         if (GameObject.Name == "Data")
         {
@@ -79,7 +79,7 @@ public sealed class Change_Scene : Controller
 
     public void ShowBigTranSe()
     {
-        if (Prefs.GetString("TransitionsDo") != "") SeScript.Play(TranSe, 0.5f, 0.8f);
+        if (Prefs.Get(Keys.TransitionsDo) != "") SeScript.Play(TranSe, 0.5f, 0.8f);
         else SeScript.Play(TranSe, 0.35f, 2);
     }
 
@@ -110,7 +110,7 @@ public sealed class Change_Scene : Controller
     public void Room(int a)
     {
         if (!Gate(3, "到達主線Story4才開放")) return;
-        if (Prefs.GetInt("ToTeam") != 1) Prefs.SetInt("ToTeam", a);
+        if (Prefs.Get(Keys.ToTeam) != 1) Prefs.Set(Keys.ToTeam, a);
         ShowTranSe();
         Go(SceneNames.Room);
     }
@@ -124,23 +124,23 @@ public sealed class Change_Scene : Controller
 
     public void Infight(int c)
     {
-        Prefs.SetInt("NewStory", 1);
-        if (c == 1) Prefs.SetInt("Round", 1);
-        else if (c == 3 && NowStory >= 8) Prefs.SetInt("Round", 3);
+        Prefs.Set(Keys.NewStory, 1);
+        if (c == 1) Prefs.Set(Keys.Round, 1);
+        else if (c == 3 && NowStory >= 8) Prefs.Set(Keys.Round, 3);
         else if (c != 0)
         {
             Wire();
             Popup99.Open("到達主線Story9才開放");
             return;
         }
-        if (Prefs.GetInt("ToTeam2") == 1) Prefs.SetInt("ToTeam2", 0);
+        if (Prefs.Get(Keys.ToTeam2) == 1) Prefs.Set(Keys.ToTeam2, 0);
         ShowTranSe();
         Go(SceneNames.Infight);
     }
 
     public void Studio()
     {
-        if (NowStory < 7 && Prefs.GetInt("TestStudio") != 1)
+        if (NowStory < 7 && Prefs.Get(Keys.TestStudio) != 1)
         {
             Wire();
             Popup99.Open("到達主線Story8才開放");
@@ -174,27 +174,27 @@ public sealed class Change_Scene : Controller
 
     public void Editorialteam(int a)
     {
-        var b = Prefs.GetInt("who");
+        var b = Prefs.Get(Keys.Who);
         if (a == 3)
         {
-            Prefs.SetInt("ToTeam", 3);
+            Prefs.Set(Keys.ToTeam, 3);
         }
         else if (a == 4)
         {
-            Prefs.SetInt("ToTeam2", 1);
-            Prefs.SetInt("who", 0);
-            Prefs.SetInt("ToTeam", 0);
+            Prefs.Set(Keys.ToTeam2, 1);
+            Prefs.Set(Keys.Who, 0);
+            Prefs.Set(Keys.ToTeam, 0);
         }
         else if (a != 0 && b == 0)
         {
             return;
         }
-        else if (Prefs.GetInt("ToTeam") == 2)
+        else if (Prefs.Get(Keys.ToTeam) == 2)
         {
-            var c = Prefs.GetInt("Teamwhich");
-            var d = Prefs.GetInt("NowShowTeam");
+            var c = Prefs.Get(Keys.Teamwhich);
+            var d = Prefs.Get(Keys.NowShowTeam);
             var ids = new int[17];
-            for (var n = 1; n <= 16; n++) ids[n] = Prefs.GetInt("Team_ID" + n);
+            for (var n = 1; n <= 16; n++) ids[n] = Prefs.Get(Keys.TeamId[n]);
             var e = 4 * (d - 1) + c;
             // A slot outside the sixteen (a corrupt message) is left alone rather than thrown on.
             if (e >= 1 && e <= 16 && d >= 1 && d <= 4)
@@ -203,13 +203,13 @@ public sealed class Change_Scene : Controller
                 ids[e] = b;
                 for (var k = 4 * (d - 1) + 1; k <= 4 * d; k++)
                     if (k != e && ids[k] == b) ids[k] = old;
-                for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, ids[n]);
+                for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], ids[n]);
             }
         }
         else
         {
-            Prefs.SetInt("ToTeam", a);
-            Prefs.SetInt("ToTeam2", 1);
+            Prefs.Set(Keys.ToTeam, a);
+            Prefs.Set(Keys.ToTeam2, 1);
         }
         ShowTranSe();
         Go(SceneNames.Editorialteam);
@@ -217,7 +217,7 @@ public sealed class Change_Scene : Controller
 
     public void EditTeamBack()
     {
-        if (Prefs.GetInt("ToTeam") == 1 && NowStory >= 3) Room(0);
+        if (Prefs.Get(Keys.ToTeam) == 1 && NowStory >= 3) Room(0);
         else Infight(0);
     }
 
@@ -229,15 +229,15 @@ public sealed class Change_Scene : Controller
         if (!Tran)
         {
             Tran = true;
-            Prefs.SetString("TransitionsDo", CurtainIn);
+            Prefs.Set(Keys.TransitionsDo, CurtainIn);
             Invoke(Fight, 1);
             return;
         }
         Tran = false;
-        if (Prefs.GetInt("Round") == 1 && scene == SceneNames.Editorialteam)
+        if (Prefs.Get(Keys.Round) == 1 && scene == SceneNames.Editorialteam)
         {
-            if (Prefs.GetInt("NewStory") != 0 || Prefs.GetInt("StoryBackFight") != 0) ChargeEnergy();
-            if (Prefs.GetInt("NewStory") == 1) Prefs.SetInt("NowReadStory", Prefs.GetInt("NowStory") + 1);
+            if (Prefs.Get(Keys.NewStory) != 0 || Prefs.Get(Keys.StoryBackFight) != 0) ChargeEnergy();
+            if (Prefs.Get(Keys.NewStory) == 1) Prefs.Set(Keys.NowReadStory, Prefs.Get(Keys.NowStory) + 1);
             Go(SceneNames.Story);
         }
         else if (scene == SceneNames.Editorialteam)
@@ -253,9 +253,9 @@ public sealed class Change_Scene : Controller
 
     private void ChargeEnergy()
     {
-        var left = Math.Max(0, Prefs.GetInt("NowEnergy") - Prefs.GetInt("UseEnergy"));
+        var left = Math.Max(0, Prefs.Get(Keys.NowEnergy) - Prefs.Get(Keys.UseEnergy));
         if (Energy != null) Energy.NowEnergy = left;
-        Prefs.SetInt("NowEnergy", left);
+        Prefs.Set(Keys.NowEnergy, left);
     }
 
     public void Story()
@@ -264,7 +264,7 @@ public sealed class Change_Scene : Controller
         if (!Tran && NowStory > 0)
         {
             Tran = true;
-            Prefs.SetString("TransitionsDo", CurtainIn);
+            Prefs.Set(Keys.TransitionsDo, CurtainIn);
             Invoke(Story, 1);
             return;
         }
@@ -278,7 +278,7 @@ public sealed class Change_Scene : Controller
         if (!Tran)
         {
             Tran = true;
-            Prefs.SetString("TransitionsDo", CurtainIn);
+            Prefs.Set(Keys.TransitionsDo, CurtainIn);
             Invoke(PageTeach, 1);
             return;
         }

@@ -17,7 +17,7 @@ public sealed class InfightScreen : ISceneBuilder
     public void Build(Scene scene)
     {
         var prefs = scene.Stage.Services.Prefs;
-        var nowStory = prefs.GetInt("NowStory");
+        var nowStory = prefs.Get(Keys.NowStory);
         var data = scene.Add("Data");
         data.AddController(new Background());
         data.AddController(new Change_Scene());

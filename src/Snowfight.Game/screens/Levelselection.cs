@@ -59,9 +59,9 @@ public sealed class Levelselection : Controller
         Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
         Popup ??= DialogUi.Find(Scene, "Popup");
         Popup99 ??= DialogUi.Find(Scene, "Popup99");
-        NowStory = Prefs.GetInt("NowStory");
-        Round = Prefs.GetInt("Round");
-        Difficulty = Prefs.GetInt("Difficulty");
+        NowStory = Prefs.Get(Keys.NowStory);
+        Round = Prefs.Get(Keys.Round);
+        Difficulty = Prefs.Get(Keys.Difficulty);
         NeedEnergy = Round >= 1 && Round <= 4 ? BasePrice[Round] : 0;
     }
 
@@ -73,7 +73,7 @@ public sealed class Levelselection : Controller
     {
         // The replay list calls this too; its own sounds cover it then.
         if (!ReplayListShowing) PlayChoose();
-        Prefs.SetInt("NewStory", a);
+        Prefs.Set(Keys.NewStory, a);
         SetRound(1);
     }
 
@@ -101,7 +101,7 @@ public sealed class Levelselection : Controller
     {
         Round = round;
         NeedEnergy = BasePrice[round];
-        Prefs.SetInt("Round", round);
+        Prefs.Set(Keys.Round, round);
     }
 
     public void Easy()
@@ -127,7 +127,7 @@ public sealed class Levelselection : Controller
     private void SetDifficulty(int d)
     {
         Difficulty = d;
-        Prefs.SetInt("Difficulty", d);
+        Prefs.Set(Keys.Difficulty, d);
     }
 
     /// <summary>Energy a battle of the chosen mode and difficulty costs.</summary>
@@ -135,21 +135,21 @@ public sealed class Levelselection : Controller
 
     public void Fight()
     {
-        if (Round == 1 && Prefs.GetInt("NewStory") == 1 && NowStory >= 12)
+        if (Round == 1 && Prefs.Get(Keys.NewStory) == 1 && NowStory >= 12)
         {
             Popup99.Open(FullyCleared);
             return;
         }
         var price = Price;
-        var now = Energy?.NowEnergy ?? Prefs.GetInt("NowEnergy");
+        var now = Energy?.NowEnergy ?? Prefs.Get(Keys.NowEnergy);
         if (now >= price)
         {
-            Prefs.SetInt("UseEnergy", price);
-            Prefs.SetInt("NowEnergy", now);
-            Prefs.SetInt("Round", Round);
-            Prefs.SetInt("Difficulty", Difficulty);
+            Prefs.Set(Keys.UseEnergy, price);
+            Prefs.Set(Keys.NowEnergy, now);
+            Prefs.Set(Keys.Round, Round);
+            Prefs.Set(Keys.Difficulty, Difficulty);
         }
-        else if (Prefs.GetInt("NewStory") != 0 || Prefs.GetInt("StoryBackFight") != 0)
+        else if (Prefs.Get(Keys.NewStory) != 0 || Prefs.Get(Keys.StoryBackFight) != 0)
         {
             Popup.Open(NoEnergy);
             return;

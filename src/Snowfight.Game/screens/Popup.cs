@@ -142,7 +142,7 @@ public sealed class Popup : Controller, IDialog
         {
             case Quit: Services.App.Quit(); break;
             case FleeQuestion: Fight?.Flee(); break;
-            case StudioEarly: Prefs.SetInt("TestStudio", 1); break;
+            case StudioEarly: Prefs.Set(Keys.TestStudio, 1); break;
             case "確定要使用物品嗎？": Item?.Use(); break;
             case "確定要販賣物品嗎？": Item?.Sell(); break;
             case "確定要使用果子嗎？": ActorTriggerUI?.Usefruit(); break;
@@ -178,7 +178,7 @@ public sealed class Popup : Controller, IDialog
     private int FavouriteId()
     {
         if (Lover != null) return Lover.Lover_id;
-        var id = Prefs.GetInt("Lover_id");
+        var id = Prefs.Get(Keys.LoverId);
         return id == 0 ? 23 : id;
     }
 

@@ -43,7 +43,7 @@ public sealed class StartScene : Controller
     public override void Start()
     {
         scene = Scene.Name;
-        Prefs.SetInt("NewStory", 1);
+        Prefs.Set(Keys.NewStory, 1);
         SeScript = Game.Se.Of(Scene);
         Se = SeScript.Source;
         StartSe = SeScript.StartSe;
@@ -62,10 +62,10 @@ public sealed class StartScene : Controller
             }
             InvokeRepeating(InGame, 2, 0.01f);
         }
-        else if (scene == SceneNames.Home && Prefs.GetInt("StartToHome") == 1)
+        else if (scene == SceneNames.Home && Prefs.Get(Keys.StartToHome) == 1)
         {
             SetDark(1);
-            Prefs.SetInt("StartToHome", 0);
+            Prefs.Set(Keys.StartToHome, 0);
             AlldarkOn = true;
         }
     }
@@ -101,16 +101,16 @@ public sealed class StartScene : Controller
     public void RealGo()
     {
         if (Scene.Stage.PendingScene != null) return;
-        Prefs.SetString("TransitionsDo", "");
+        Prefs.Set(Keys.TransitionsDo, "");
         Change_Scene ??= Scene.FindController<Change_Scene>();
-        if (Prefs.GetInt("NowStory") <= 0)
+        if (Prefs.Get(Keys.NowStory) <= 0)
         {
-            Prefs.SetInt("NowReadStory", 1);
+            Prefs.Set(Keys.NowReadStory, 1);
             Change_Scene?.Story();
         }
         else
         {
-            Prefs.SetInt("StartToHome", 1);
+            Prefs.Set(Keys.StartToHome, 1);
             Change_Scene?.Home();
         }
     }

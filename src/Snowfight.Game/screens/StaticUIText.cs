@@ -20,7 +20,7 @@ public sealed class StaticUIText : Controller
 
     public override void Start()
     {
-        NowStory = Prefs.GetInt("NowStory");
+        NowStory = Prefs.Get(Keys.NowStory);
         Lover ??= Scene.FindController<Lover>();
         CharacterData ??= Scene.Root.Child("Data")?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
         var label = GameObject.Label;

@@ -47,8 +47,7 @@ public sealed class Studio : Controller
         Popup ??= DialogUi.Find(Scene, "Popup");
         CharacterData?.AllCharacterdata();
         PeopleLength = People.Length - 1;
-        if (Prefs.GetInt("StudioPage") <= 0) Prefs.SetInt("StudioPage", 1);
-        NowPage = Prefs.GetInt("StudioPage");
+        NowPage = Prefs.GetRepaired(Keys.StudioPage);
         NextorLast(0);
     }
 
@@ -59,7 +58,7 @@ public sealed class Studio : Controller
         if (NowPage < 1) NowPage = PeopleLength;
         if (NowPage > PeopleLength) NowPage = 1;
         if (StudioPage_Text?.Label != null) StudioPage_Text.Label.Text = NowPage + " / " + PeopleLength;
-        Prefs.SetInt("StudioPage", NowPage);
+        Prefs.Set(Keys.StudioPage, NowPage);
         Show();
     }
 
@@ -103,15 +102,15 @@ public sealed class Studio : Controller
                 GiveItems(10, Enumerable.Range(1, 40).ToArray());
                 return "物品給你了";
             case "帶我重返起點站":
-                Prefs.SetInt("NowStory", 0);
+                Prefs.Set(Keys.NowStory, 0);
                 return "已經回到";
             case "帶我直達首部終章":
-                Prefs.SetInt("NowStory", 12);
+                Prefs.Set(Keys.NowStory, 12);
                 Change_Scene?.StartScene();
                 return null;
             case GiftKey:
-                if (Prefs.GetInt(GiftKey) == 1) return Unknown;
-                Prefs.SetInt(GiftKey, 1);
+                if (Prefs.Get(Keys.StudioGift) == 1) return Unknown;
+                Prefs.Set(Keys.StudioGift, 1);
                 GiveItems(40, 6, 5, 15, 25, 35);
                 if (Item != null)
                 {
@@ -131,7 +130,7 @@ public sealed class Studio : Controller
     {
         if (Item == null)
         {
-            foreach (var id in ids) Prefs.SetInt("HaveItem" + id, AddCapped(Prefs.GetInt("HaveItem" + id), amount));
+            foreach (var id in ids) Prefs.Set(Keys.HaveItem[id], AddCapped(Prefs.Get(Keys.HaveItem[id]), amount));
             return;
         }
         Item.LoadItem();
@@ -141,24 +140,24 @@ public sealed class Studio : Controller
 
     public void ResetProgress()
     {
-        Prefs.SetInt("Difficulty", 1);
-        Prefs.SetInt("NowShowTeam", 1);
-        Prefs.SetInt("Lover_id", 23);
-        for (var n = 1; n <= 4; n++) Prefs.SetInt("Altar_Lv" + n, 0);
+        Prefs.Set(Keys.Difficulty, 1);
+        Prefs.Set(Keys.NowShowTeam, 1);
+        Prefs.Set(Keys.LoverId, 23);
+        for (var n = 1; n <= 4; n++) Prefs.Set(Keys.AltarLv[n], 0);
         ResetRest();
     }
 
     public void ResetAll()
     {
-        Prefs.SetInt("Difficulty", 1);
-        Prefs.SetFloat("Autospeed", 0);
-        Prefs.SetInt("TestStudio", 0);
-        Prefs.SetInt("NowShowTeam", 1);
-        Prefs.SetString("TransitionsDo", "");
-        Prefs.SetInt("Lover_id", 23);
-        Prefs.SetInt("page", 1);
-        for (var n = 1; n <= 4; n++) Prefs.SetInt("Altar_Lv" + n, 0);
-        Prefs.SetInt("NowStory", 0);
+        Prefs.Set(Keys.Difficulty, 1);
+        Prefs.Set(Keys.Autospeed, 0);
+        Prefs.Set(Keys.TestStudio, 0);
+        Prefs.Set(Keys.NowShowTeam, 1);
+        Prefs.Set(Keys.TransitionsDo, "");
+        Prefs.Set(Keys.LoverId, 23);
+        Prefs.Set(Keys.Page, 1);
+        for (var n = 1; n <= 4; n++) Prefs.Set(Keys.AltarLv[n], 0);
+        Prefs.Set(Keys.NowStory, 0);
         ResetRest();
         Change_Scene?.StartScene();
     }
@@ -167,8 +166,8 @@ public sealed class Studio : Controller
 
     private void ResetRest()
     {
-        Prefs.SetInt("MaxEnergy", 400);
-        Prefs.SetInt("NowEnergy", 400);
+        Prefs.Set(Keys.MaxEnergy, 400);
+        Prefs.Set(Keys.NowEnergy, 400);
         Energy?.SetStart();
 
         if (Item != null)
@@ -178,9 +177,9 @@ public sealed class Studio : Controller
             Array.Clear(Item.HaveItem);
             Item.SaveItem();
         }
-        Prefs.SetInt("Starmoney", 0);
-        Prefs.SetInt("Snowmoney", 0);
-        for (var n = 1; n <= 40; n++) Prefs.SetInt("HaveItem" + n, 0);
+        Prefs.Set(Keys.Starmoney, 0);
+        Prefs.Set(Keys.Snowmoney, 0);
+        for (var n = 1; n <= 40; n++) Prefs.Set(Keys.HaveItem[n], 0);
 
         var catalogue = CharacterData ?? new CharacterData(Prefs);
         var data = catalogue.data;
@@ -189,7 +188,7 @@ public sealed class Studio : Controller
         catalogue.SaveLv();
         catalogue.AllCharacterdata();
 
-        for (var n = 1; n <= 16; n++) Prefs.SetInt("Team_ID" + n, Starters[(n - 1) % 4]);
+        for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], Starters[(n - 1) % 4]);
     }
 
     public override void Step(float frameTime)

@@ -43,15 +43,15 @@ public sealed class Transitions : Controller
 
     public override void Start()
     {
-        var key = Prefs.GetString("TransitionsDo");
-        if (key == Change_Scene.CurtainIn) Prefs.SetString("TransitionsDo", Change_Scene.CurtainOut);
-        else if (key == Change_Scene.CurtainOut) Prefs.SetString("TransitionsDo", "");
+        var key = Prefs.Get(Keys.TransitionsDo);
+        if (key == Change_Scene.CurtainIn) Prefs.Set(Keys.TransitionsDo, Change_Scene.CurtainOut);
+        else if (key == Change_Scene.CurtainOut) Prefs.Set(Keys.TransitionsDo, "");
         GameObject.SetAsLastSibling();
     }
 
     public override void Step(float frameTime)
     {
-        TransitionsDo = Prefs.GetString("TransitionsDo");
+        TransitionsDo = Prefs.Get(Keys.TransitionsDo);
         if (TransitionsDo != Before && TransitionsDo == Change_Scene.CurtainIn)
         {
             Before = TransitionsDo;
@@ -86,7 +86,7 @@ public sealed class Transitions : Controller
             if (x4 > -2300) { Box4_Speed *= 1.27f; SetX(4, x4 - Box4_Speed); }
             var yc = Anime[5].Position.Y;
             if (yc > -1299) { CoinOut_Speed *= 1.22f; SetY(5, yc - CoinOut_Speed); }
-            else Prefs.SetString("TransitionsDo", "");
+            else Prefs.Set(Keys.TransitionsDo, "");
         }
         else if (TransitionsDo == "")
         {

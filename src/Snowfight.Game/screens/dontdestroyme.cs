@@ -50,7 +50,7 @@ public sealed class dontdestroyme : Controller
         }
         if (name == SceneNames.Story)
         {
-            story_bgm = Prefs.GetString("story_bgm");
+            story_bgm = Prefs.Get(Keys.StoryBgm);
             if (story_bgm != Before_story_bgm)
             {
                 Before_story_bgm = story_bgm;
@@ -73,9 +73,9 @@ public sealed class dontdestroyme : Controller
                 SwitchTo(Bud2);
                 break;
             case SceneNames.Fight:
-                var track = Prefs.GetInt("Round") switch
+                var track = Prefs.Get(Keys.Round) switch
                 {
-                    1 => Prefs.GetInt("NowReadStory") switch
+                    1 => Prefs.Get(Keys.NowReadStory) switch
                     {
                         12 => Complex,
                         9 or 10 or 11 => A_Sign_of_Winter,
@@ -90,7 +90,7 @@ public sealed class dontdestroyme : Controller
                 BGM.Play();
                 break;
             case SceneNames.Story:
-                var requested = Track(Prefs.GetString("story_bgm"));
+                var requested = Track(Prefs.Get(Keys.StoryBgm));
                 if (requested != null) SwitchTo(requested);
                 break;
             case SceneNames.Start:

@@ -108,16 +108,15 @@ public sealed class Story : Controller
 
     public override void Start()
     {
-        Autospeed = Prefs.GetFloat("Autospeed");
+        Autospeed = Prefs.Get(Keys.Autospeed);
         ShowAuto();
-        Prefs.SetInt("GoPageTeach", 0);
+        Prefs.Set(Keys.GoPageTeach, 0);
         CharacterData.AllCharacterdata();
         FirstDark();
         NowanimeImage1 = NowanimeImage2 = Temporary;
         NowanimeText1 = NowanimeText2 = TemporaryText;
-        NowStory = Prefs.GetInt("NowStory");
-        if (Prefs.GetInt("NowReadStory") <= 0) Prefs.SetInt("NowReadStory", 1);
-        NowReadStory = Prefs.GetInt("NowReadStory");
+        NowStory = Prefs.Get(Keys.NowStory);
+        NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
         Script = StoryScript.Load(NowReadStory);
         var title = Scene.Find("UI/Title/Text");
         if (title?.Label != null) title.Label.Text = StoryTitles.Heading(NowReadStory);
@@ -153,14 +152,14 @@ public sealed class Story : Controller
         }
         isAfterFight = Script.AfterFight;
         way += 1;
-        var step = Script.StepFor(way, Background?.time ?? "_day", Prefs.GetInt("Difficulty"));
+        var step = Script.StepFor(way, Background?.time ?? "_day", Prefs.Get(Keys.Difficulty));
         if (step == null) Final();
         else Execute(step);
     }
 
     private void Execute(StoryStep s)
     {
-        if (s.Music.Length > 0) Prefs.SetString("story_bgm", s.Music);
+        if (s.Music.Length > 0) Prefs.Set(Keys.StoryBgm, s.Music);
         if (s.Bang >= 0)
         {
             // The crash that starts the impact is heard once; the sparks that follow are silent.
@@ -172,7 +171,7 @@ public sealed class Story : Controller
             case StepKind.Setup:
                 operating = "";
                 BGname = Script!.Backdrop;
-                if (s.Music.Length == 0) Prefs.SetString("story_bgm", Script.Music);
+                if (s.Music.Length == 0) Prefs.Set(Keys.StoryBgm, Script.Music);
                 ItemScale = 0.4f;
                 Itemx = -500;
                 Itemy = -200;
@@ -310,13 +309,13 @@ public sealed class Story : Controller
 
     private void Final()
     {
-        var f = Script!.FinalFor(Background?.time ?? "_day", Prefs.GetInt("Difficulty"));
+        var f = Script!.FinalFor(Background?.time ?? "_day", Prefs.Get(Keys.Difficulty));
         if (f == null || f.Idle) return;
         // The ending runs once, however often it is reached (skip during an animation, auto-advance).
         if (isEnd) return;
         isEnd = true;
         operating = "";
-        if (f.Teach != 0) Prefs.SetInt("GoPageTeach", f.Teach);
+        if (f.Teach != 0) Prefs.Set(Keys.GoPageTeach, f.Teach);
         if (f.Backdrop.Length > 0) BGname = f.Backdrop;
         if (isAfterFight == 0)
         {
@@ -350,7 +349,7 @@ public sealed class Story : Controller
         if (f.Snowmoney != 0)
         {
             Item.Snowmoney += f.Snowmoney;
-            Prefs.SetInt("Snowmoney", Prefs.GetInt("Snowmoney") + f.Snowmoney);
+            Prefs.Set(Keys.Snowmoney, Prefs.Get(Keys.Snowmoney) + f.Snowmoney);
         }
     }
 
@@ -624,7 +623,7 @@ public sealed class Story : Controller
     {
         Se.Play(Next, 0.6f, 1.1f);
         Autospeed = Autospeed switch { 0 => 1, 1 => 1.5f, 1.5f => 2, 2 => 2.5f, _ => 0 };
-        Prefs.SetFloat("Autospeed", Autospeed);
+        Prefs.Set(Keys.Autospeed, Autospeed);
         ShowAuto();
     }
 
@@ -732,39 +731,39 @@ public sealed class Story : Controller
         // A closing dialog answered twice, or a skip racing the last animation, must not leave twice.
         if (_leaving) return;
         _leaving = true;
-        Prefs.SetString("FightBG_ID", BGname);
-        Prefs.SetInt("Round", 1);
-        Prefs.SetInt("NowReadStory", NowReadStory);
-        if (Prefs.GetInt("Difficulty") <= 1) Prefs.SetInt("Difficulty", 1);
+        Prefs.Set(Keys.FightBgId, BGname);
+        Prefs.Set(Keys.Round, 1);
+        Prefs.Set(Keys.NowReadStory, NowReadStory);
+        Prefs.GetRepaired(Keys.Difficulty);
         operating = "";
         if (isAfterFight == 0)
         {
-            if (Prefs.GetInt("StoryBackFight") == 0 && Prefs.GetInt("NewStory") == 0)
+            if (Prefs.Get(Keys.StoryBackFight) == 0 && Prefs.Get(Keys.NewStory) == 0)
             {
-                Prefs.SetInt("NowReadStory", NowReadStory + 10000);
+                Prefs.Set(Keys.NowReadStory, NowReadStory + 10000);
                 Change_Scene.Story();
             }
-            else if (Prefs.GetInt("GoPageTeach") == 0) Change_Scene.Fight();
+            else if (Prefs.Get(Keys.GoPageTeach) == 0) Change_Scene.Fight();
             else ToTeach();
             return;
         }
         var chapter = ChapterOf(NowReadStory);
-        if (NowReadStory != 99999 && NowStory < chapter) Prefs.SetInt("NowStory", chapter);
-        if (Prefs.GetInt("GoPageTeach") != 0 && (Prefs.GetInt("StoryBackFight") != 0 || Prefs.GetInt("NewStory") != 0))
+        if (NowReadStory != 99999 && NowStory < chapter) Prefs.Set(Keys.NowStory, chapter);
+        if (Prefs.Get(Keys.GoPageTeach) != 0 && (Prefs.Get(Keys.StoryBackFight) != 0 || Prefs.Get(Keys.NewStory) != 0))
         {
-            Prefs.SetInt("NewStory", 1);
+            Prefs.Set(Keys.NewStory, 1);
             ToTeach();
         }
         else
         {
-            Prefs.SetInt("NewStory", 1);
+            Prefs.Set(Keys.NewStory, 1);
             Change_Scene.Infight(0);
         }
     }
 
     private void ToTeach()
     {
-        Prefs.SetInt("NowTeach", Prefs.GetInt("GoPageTeach"));
+        Prefs.Set(Keys.NowTeach, Prefs.Get(Keys.GoPageTeach));
         Change_Scene.PageTeach();
     }
 }

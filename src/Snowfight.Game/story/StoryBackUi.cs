@@ -28,14 +28,14 @@ public sealed class StoryBack : Controller
 
     public override void Start()
     {
-        Prefs.SetInt("StoryBackFight", 0);
+        Prefs.Set(Keys.StoryBackFight, 0);
         SeScript = Game.Se.Of(Scene);
         Se = SeScript.Source;
         Next = SeScript.Next;
         Close = SeScript.Close;
         Levelselection ??= Scene.FindController<Levelselection>();
-        NowStory = Prefs.GetInt("NowStory");
-        var saved = Prefs.GetInt("page");
+        NowStory = Prefs.Get(Keys.NowStory);
+        var saved = Prefs.Get(Keys.Page);
         page = saved >= 2 ? saved : 1;
         Maxpage = NowStory / 4 + (NowStory % 4 != 0 ? 1 : 0);
         ShowFight(false);
@@ -44,7 +44,7 @@ public sealed class StoryBack : Controller
 
     public void TextUIChange()
     {
-        Prefs.SetInt("page", page);
+        Prefs.Set(Keys.Page, page);
         pagetext.Label!.Text = page + " / " + Math.Max(Maxpage, 1);
         var any = false;
         for (var i = 1; i <= 4; i++)
@@ -80,8 +80,8 @@ public sealed class StoryBack : Controller
     public void HaveFight()
     {
         SeScript.Play(Next, 0.6f, 0.9f);
-        var on = Prefs.GetInt("StoryBackFight") == 0;
-        Prefs.SetInt("StoryBackFight", on ? 1 : 0);
+        var on = Prefs.Get(Keys.StoryBackFight) == 0;
+        Prefs.Set(Keys.StoryBackFight, on ? 1 : 0);
         ShowFight(on);
     }
 
@@ -94,7 +94,7 @@ public sealed class StoryBack : Controller
     public void StoryIn(int id)
     {
         if (id < 1 || id > 4 || StoryID[id] == 0) return;
-        Prefs.SetInt("NowReadStory", StoryID[id]);
+        Prefs.Set(Keys.NowReadStory, StoryID[id]);
         if (Levelselection == null) return;
         Levelselection.Story(0);
         Levelselection.Fight();

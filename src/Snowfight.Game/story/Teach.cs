@@ -50,14 +50,13 @@ public sealed class Teach : Controller
         if (scene == SceneNames.PageTeach)
         {
             TeachBGLength = TeachBG.Length - 1;
-            if (Prefs.GetInt("NowTeach") <= 0) Prefs.SetInt("NowTeach", 1);
-            NowTeach = Prefs.GetInt("NowTeach");
+            NowTeach = Prefs.GetRepaired(Keys.NowTeach);
             RunPage();
             Place();
         }
         else if (scene == SceneNames.Teach)
         {
-            Prefs.SetInt("NowReadStory", 0);
+            Prefs.Set(Keys.NowReadStory, 0);
         }
     }
 
@@ -80,7 +79,7 @@ public sealed class Teach : Controller
 
         var input = Services.Input;
         // While the curtain is still opening the page cannot be read yet, so a tap would skip a sentence unseen.
-        var readable = Prefs.GetString("TransitionsDo") != Change_Scene.CurtainOut;
+        var readable = Prefs.Get(Keys.TransitionsDo) != Change_Scene.CurtainOut;
         if (readable && input.KeyPressed(Key.Escape)) Skip();
         else if (readable && (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Next();
 
@@ -116,7 +115,7 @@ public sealed class Teach : Controller
     {
         if (wait > 0 || _leaving) return;
         _leaving = true;
-        Prefs.SetInt("NowTeach", what);
+        Prefs.Set(Keys.NowTeach, what);
         Change_Scene.PageTeach();
     }
 
@@ -125,7 +124,7 @@ public sealed class Teach : Controller
         way = Math.Max(way, 99999);
         if (_leaving) return;
         _leaving = true;
-        var read = Prefs.GetInt("NowReadStory");
+        var read = Prefs.Get(Keys.NowReadStory);
         if (read == 0) Change_Scene.Teach();
         else if (read < 10001) Change_Scene.Fight();
         else Change_Scene.Infight(0);

@@ -1,3 +1,4 @@
+using Snowfight.Game.Tests.Core;
 namespace Snowfight.Game.Tests.Road;
 
 /// <summary>
@@ -122,6 +123,7 @@ public sealed class ChapterRoadTests
         Assert.Equal(2, h.Prefs.GetInt("NowStory"));
         Assert.Equal("Bud", RoadKit.Music(h));
         Assert.InRange(h.Controller<Energy>().NowEnergy, 380, 400);
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -162,6 +164,7 @@ public sealed class ChapterRoadTests
         h.Do("answer no");
         h.RunUntilScene(SceneNames.Infight, 3);
         Assert.Equal(12, h.Prefs.GetInt("NowStory"));
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -191,6 +194,7 @@ public sealed class ChapterRoadTests
         // What the first chapter grants, and nothing left over from before the reset.
         Assert.Equal(4, h.Prefs.GetInt("HaveItem19"));
         Assert.True(h.Prefs.GetInt("Starmoney") < 10_000);
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -297,5 +301,6 @@ public sealed class ChapterRoadTests
         h.Do("click Card1");
         h.Do("click FightButton");
         Assert.Equal([Levelselection.FullyCleared], h.Dialogs());
+        KeyLint.AssertDeclared(h);
     }
 }

@@ -1,3 +1,4 @@
+using Snowfight.Game.Tests.Core;
 using Snowfight.Engine;
 
 namespace Snowfight.Game.Tests.Road;
@@ -93,6 +94,7 @@ public sealed class ModeTests
         h.Frames(3);
         Assert.InRange(h.Controller<Energy>().NowEnergy, 400 - price, 400 - price + 1);
         Assert.Equal("Bud", RoadKit.Music(h));
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -176,5 +178,6 @@ public sealed class ModeTests
         Assert.Equal(10003, h.Prefs.GetInt("NowReadStory"));
         Assert.Equal(5, h.Prefs.GetInt("NowStory"));
         Assert.Equal(0, h.Prefs.GetInt("NowEnergy"));
+        KeyLint.AssertDeclared(h);
     }
 }

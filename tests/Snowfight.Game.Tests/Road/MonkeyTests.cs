@@ -1,3 +1,4 @@
+using Snowfight.Game.Tests.Core;
 using System.Numerics;
 using Snowfight.Engine;
 
@@ -50,6 +51,7 @@ public sealed class MonkeyTests
             }
         }
         Assert.True(scenes.Count >= 3, string.Join(",", scenes));
+        KeyLint.AssertDeclared(h);
     }
 
     /// <summary>Presses the centre of a random visible button and lets it go on the next frame.</summary>

@@ -1,3 +1,4 @@
+using Snowfight.Game.Tests.Core;
 namespace Snowfight.Game.Tests.Road;
 
 /// <summary>What one screen changes shows on the next: the team editor and the room, the warehouse and the meter, the café and the room, the altar and the panel.</summary>
@@ -65,6 +66,7 @@ public sealed class RoundTripTests
         h.Do("click FightButton");
         RoadKit.BigChange(h, SceneNames.Story);
         Assert.Equal(380, h.Prefs.GetInt("NowEnergy"));
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -109,6 +111,7 @@ public sealed class RoundTripTests
         h.Frames(2);
         Assert.Equal(shown, h.Controller<Energy>().NowEnergy);
         Assert.Equal(capacity, h.Controller<Energy>().MaxEnergy);
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -135,6 +138,7 @@ public sealed class RoundTripTests
         h.Frames(2);
         Assert.Contains(recruit, Roster(h));
         Assert.Equal(owned.Length, Roster(h).Length);
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -171,6 +175,7 @@ public sealed class RoundTripTests
         h.Do("click Tab3");
         var after = h.Do("text ShowPage")!.GetValue<string>();
         Assert.NotEqual(before, after);
+        KeyLint.AssertDeclared(h);
     }
 
     [Fact]
@@ -194,6 +199,7 @@ public sealed class RoundTripTests
         var row = h.Controller<CharacterData>().data.First(r => r.id == who);
         Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Favourite/Lover").Image!.Picture);
         Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
+        KeyLint.AssertDeclared(h);
     }
 
     [Theory]
