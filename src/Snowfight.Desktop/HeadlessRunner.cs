@@ -20,7 +20,7 @@ public sealed class HeadlessRunner
         var loaded = File_.Load();
         LoadProblem = loaded.Problem;
         Prefs = loaded.Store;
-        Saver = new AutoSaver(Prefs, File_);
+        Saver = new AutoSaver(Prefs, File_, loaded.Unsaved);
         var start = options.Now ?? DateTime.Now;
         Clock = new FakeClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
         Input = new FakeInput();

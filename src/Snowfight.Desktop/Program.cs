@@ -2,12 +2,16 @@ using System.CommandLine;
 using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
 using Snowfight.Art;
+using Snowfight.Engine.Storage;
 using Snowfight.Game;
 
 namespace Snowfight.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit codes: 2 a bad option, 4 no usable font, 5 no screen, 6 a save folder that cannot hold a save.</summary>
+    public const int NoFontExit = 4, NoScreenExit = 5, SaveFolderExit = 6;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "不開視窗、不出聲，依指令稿在模擬時鐘上執行遊戲（run without a window or sound, on a simulated clock）" };
@@ -88,7 +92,16 @@ public static class Program
         if (options.Headless)
         {
             // Sizes come from the art's size table; nothing is painted in a run without a window.
-            var runner = new HeadlessRunner(options, new PictureLibrary(null, options.Assets ?? DefaultAssets));
+            HeadlessRunner runner;
+            try
+            {
+                runner = new HeadlessRunner(options, new PictureLibrary(null, options.Assets ?? DefaultAssets));
+            }
+            catch (SaveFolderException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return SaveFolderExit;
+            }
             if (options.Script != null)
             {
                 if (!File.Exists(options.Script))
@@ -155,13 +168,13 @@ public static class Program
         {
             // Without a screen the window would open nowhere and the game would run unseen.
             Console.Error.WriteLine("找不到可以開視窗的螢幕（DISPLAY 與 WAYLAND_DISPLAY 都沒有設定）。請在桌面環境中開啟遊戲，或用 --headless 執行指令稿。");
-            return 5;
+            return NoScreenExit;
         }
         var fonts = FontFinder.Find(options.Font);
         if (fonts == null)
         {
             Console.Error.WriteLine(FontFinder.InstallHint);
-            return 4;
+            return NoFontExit;
         }
         Fonts loaded;
         try
@@ -172,7 +185,7 @@ public static class Program
         {
             Console.Error.WriteLine($"字型 {fonts.Regular.Path} 無法使用（{e.Message}）。");
             Console.Error.WriteLine(FontFinder.InstallHint);
-            return 4;
+            return NoFontExit;
         }
         try
         {
@@ -183,7 +196,7 @@ public static class Program
         catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException)
         {
             Console.Error.WriteLine($"無法開啟遊戲視窗（{e.Message}）。需要能顯示 OpenGL 的桌面環境；沒有螢幕時可以用 --headless。");
-            return 5;
+            return NoScreenExit;
         }
     }
 }

@@ -129,10 +129,10 @@ public sealed class SaveFileTests : IDisposable
         { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
         { "other version", Encoding.UTF8.GetBytes("{\"version\":2,\"int\":{}}") },
         { "no version", Encoding.UTF8.GetBytes("{\"int\":{\"NowStory\":3}}") },
-        { "fraction for an int", Encoding.UTF8.GetBytes("{\"version\":1,\"int\":{\"NowStory\":1.5}}") },
-        { "text for a float", Encoding.UTF8.GetBytes("{\"version\":1,\"float\":{\"Autospeed\":\"fast\"}}") },
-        { "number for a text", Encoding.UTF8.GetBytes("{\"version\":1,\"string\":{\"Week\":5}}") },
         { "too deep", Encoding.UTF8.GetBytes(new string('[', 200) + new string(']', 200)) },
+        { "a map that is not a map", Encoding.UTF8.GetBytes("{\"version\":1,\"int\":[1,2]}") },
+        { "a version beyond 32 bits", Encoding.UTF8.GetBytes("{\"version\":99999999999}") },
+        { "broken UTF-8 outside any value", new byte[] { (byte)'{', 0xFF, (byte)'}' } },
     };
 
     [Theory]
@@ -157,6 +157,128 @@ public sealed class SaveFileTests : IDisposable
         File_.Save(Store(6));
         Assert.Equal(content, File.ReadAllBytes(aside[0]));
         Assert.Equal(6, File_.Load().Store.GetInt("NowStory"));
+    }
+
+    // Each file holds two good keys and one that cannot be read; the name of the bad one is the last field.
+    public static TheoryData<string, byte[], string> OneBadKey => new()
+    {
+        { "fraction for an int", Utf8("{\"version\":1,\"int\":{\"NowStory\":3,\"Snowmoney\":1.5},\"string\":{\"Week\":\"Monday\"}}"), "Snowmoney" },
+        { "an int beyond 32 bits", Utf8("{\"version\":1,\"int\":{\"NowStory\":3,\"Snowmoney\":4294967296},\"string\":{\"Week\":\"Monday\"}}"), "Snowmoney" },
+        { "text for a float", Utf8("{\"version\":1,\"int\":{\"NowStory\":3},\"float\":{\"Autospeed\":\"fast\"},\"string\":{\"Week\":\"Monday\"}}"), "Autospeed" },
+        { "a float beyond range", Utf8("{\"version\":1,\"int\":{\"NowStory\":3},\"float\":{\"Autospeed\":1e999},\"string\":{\"Week\":\"Monday\"}}"), "Autospeed" },
+        { "number for a text", Utf8("{\"version\":1,\"int\":{\"NowStory\":3},\"string\":{\"Week\":\"Monday\",\"lotterWeek\":5}}"), "lotterWeek" },
+        { "an object for an int", Utf8("{\"version\":1,\"int\":{\"NowStory\":3,\"HaveItem7\":{}},\"string\":{\"Week\":\"Monday\"}}"), "HaveItem7" },
+        { "invalid UTF-8 in a text", [.. Utf8("{\"version\":1,\"int\":{\"NowStory\":3},\"string\":{\"Week\":\"Monday\",\"M\":\""), 0xFF, .. Utf8("\"}}")], "M" },
+        { "invalid UTF-8 in a name", [.. Utf8("{\"version\":1,\"int\":{\"NowStory\":3,\"Have"), 0xC3, 0x28, .. Utf8("\":1},\"string\":{\"Week\":\"Monday\"}}")], "Have" },
+    };
+
+    private static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s);
+
+    [Theory]
+    [MemberData(nameof(OneBadKey))]
+    public void AKeyThatDoesNotReadIsLeftOutEveryOtherKeyLoadsAndTheFileIsKeptAside(string what, byte[] content, string bad)
+    {
+        File_.Save(Store(1));
+        File_.Save(Store(2));
+        File.WriteAllBytes(Main, content);
+
+        var loaded = File_.Load();
+        Assert.Equal(3, loaded.Store.GetInt("NowStory"));
+        Assert.Equal("Monday", loaded.Store.GetString("Week"));
+        Assert.DoesNotContain(loaded.Store.Ints.Keys.Concat(loaded.Store.Floats.Keys).Concat(loaded.Store.Strings.Keys), k => k.StartsWith(bad, StringComparison.Ordinal));
+        Assert.NotNull(loaded.Problem);
+        Assert.Contains("「" + bad, loaded.Problem);
+        var aside = Directory.GetFiles(_dir, "prefs.json.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllBytes(aside[0]));
+        Assert.Contains(aside[0], loaded.Problem);
+
+        // The next save writes what loaded; the backup from before is not overwritten by the damaged file.
+        File_.Save(loaded.Store);
+        Assert.Equal(3, File_.Load().Store.GetInt("NowStory"));
+        Assert.True(PrefsFile.TryParse(File.ReadAllBytes(Backup), out var bak, out _), what);
+        Assert.Equal(1, bak.GetInt("NowStory"));
+    }
+
+    [Fact]
+    public void WithTheMainFileMissingADamagedBackupIsKeptAsideAndReportedNotOverwritten()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Backup, "{\"version\":1,\"int\":{\"NowSt");
+        var loaded = File_.Load();
+        Assert.Empty(loaded.Store.Ints);
+        Assert.NotNull(loaded.Problem);
+        Assert.Contains("備份", loaded.Problem);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bak.damaged-*"));
+        Assert.Contains(aside, loaded.Problem);
+        File_.Save(Store(1));
+        File_.Save(Store(2));
+        Assert.Equal("{\"version\":1,\"int\":{\"NowSt", File.ReadAllText(aside));
+
+        // A backup with one bad key gives the rest back.
+        File.Delete(Main);
+        File.WriteAllText(Backup, "{\"version\":1,\"int\":{\"NowStory\":8,\"Snowmoney\":\"lots\"}}");
+        var partial = File_.Load();
+        Assert.Equal(8, partial.Store.GetInt("NowStory"));
+        Assert.Contains("「Snowmoney」", partial.Problem);
+    }
+
+    [Fact]
+    public void APrefsJsonThatIsAFolderIsKeptAsideReportedAndTheBackupLoaded()
+    {
+        File_.Save(Store(4));
+        File_.Save(Store(5));
+        File.Delete(Main);
+        Directory.CreateDirectory(Main);
+        File.WriteAllText(Path.Combine(Main, "inside.txt"), "kept");
+
+        var loaded = File_.Load();
+        Assert.Equal(4, loaded.Store.GetInt("NowStory"));
+        Assert.Contains("資料夾", loaded.Problem);
+        var aside = Assert.Single(Directory.GetDirectories(_dir, "prefs.json.damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        File_.Save(loaded.Store);
+        Assert.True(File.Exists(Main));
+    }
+
+    [Fact]
+    public void ASaveFolderThatIsAFileOrLiesUnderOneIsAFolderFaultNamingIt()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        File.WriteAllText(_dir, "a file where the save folder should be");
+        try
+        {
+            var direct = Assert.Throws<SaveFolderException>(() => new PrefsFile(_dir).Load());
+            Assert.Contains(_dir, direct.Message);
+            Assert.Contains("檔案", direct.Message);
+            var under = Path.Combine(_dir, "deeper", "save");
+            var below = Assert.Throws<SaveFolderException>(() => new PrefsFile(under).Load());
+            Assert.Contains(under, below.Message);
+            Assert.Contains(_dir + " 是一個檔案", below.Message);
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
+    }
+
+    [Fact]
+    public void AReadOnlyFolderHoldingADamagedSaveIsAFolderFaultAndTheFileStaysAsItWas()
+    {
+        File_.Save(Store(1));
+        File.WriteAllText(Main, "{broken");
+        if (!ReadOnlyFolder.TryMake(_dir)) return;
+        try
+        {
+            var e = Assert.Throws<SaveFolderException>(() => File_.Load());
+            Assert.Contains(_dir, e.Message);
+            Assert.Contains("不能寫入", e.Message);
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(_dir);
+        }
+        Assert.Equal("{broken", File.ReadAllText(Main));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class SnowfightWindow : XnaGame
         _file = new PrefsFile(_saveDir);
         var loaded = _file.Load();
         _prefs = loaded.Store;
-        _saver = new AutoSaver(_prefs, _file);
+        _saver = new AutoSaver(_prefs, _file, loaded.Unsaved);
         _saver.SaveFailed += msg => ShowBanner(msg);
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
 

@@ -11,12 +11,16 @@ public sealed class AutoSaver
     private long _savedVersion;
     private double _lastSave = double.NegativeInfinity;
 
-    public AutoSaver(PrefStore store, PrefsFile file)
+    /// <param name="unsaved">The store holds what is on disk under no name the next start reads: write it at the first chance.</param>
+    public AutoSaver(PrefStore store, PrefsFile file, bool unsaved = false)
     {
         _store = store;
         _file = file;
-        _savedVersion = store.Version;
+        _savedVersion = unsaved ? -1 : store.Version;
     }
+
+    /// <summary>Playing on without saving (the folder cannot hold a save): nothing is written, nothing reported again.</summary>
+    public bool Off { get; set; }
 
     public bool Dirty => _store.Version != _savedVersion;
 
@@ -29,7 +33,7 @@ public sealed class AutoSaver
     /// <summary>Called every frame with the time in seconds.</summary>
     public void Tick(double now)
     {
-        if (!Dirty || now - _lastSave < 1.0) return;
+        if (!Dirty || Off || now - _lastSave < 1.0) return;
         _lastSave = now;
         SaveNow();
     }
@@ -37,6 +41,7 @@ public sealed class AutoSaver
     public bool SaveNow()
     {
         if (!Dirty) return true;
+        if (Off) return false;
         var version = _store.Version;
         try
         {

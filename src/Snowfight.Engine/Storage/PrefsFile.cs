@@ -5,7 +5,11 @@ using System.Text.Json;
 namespace Snowfight.Engine.Storage;
 
 /// <summary>What loading the save found, in words a player can read when something was wrong.</summary>
-public sealed record PrefsLoadResult(PrefStore Store, string? Problem);
+public sealed record PrefsLoadResult(PrefStore Store, string? Problem)
+{
+    /// <summary>What loaded is on disk under no name the next start reads (the rest of a damaged file): save it soon.</summary>
+    public bool Unsaved { get; init; }
+}
 
 /// <summary>
 /// The save file prefs.json: {"version":1,"int":{…},"float":{…},"string":{…}}.
@@ -31,30 +35,93 @@ public sealed class PrefsFile
 
     public PrefsLoadResult Load()
     {
-        System.IO.Directory.CreateDirectory(Directory);
-        if (!File.Exists(MainPath))
+        try
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out var fromBak, out _))
-                return new PrefsLoadResult(fromBak, null);
-            return new PrefsLoadResult(new PrefStore(), null);
+            System.IO.Directory.CreateDirectory(Directory);
         }
-        if (TryRead(MainPath, out var store, out var why)) return new PrefsLoadResult(store, null);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw SaveFolderException.CannotCreate(Directory, e);
+        }
+        var main = Probe(MainPath);
+        var bak = Probe(BackupPath);
+        if (main == Kind.Missing)
+        {
+            if (bak == Kind.Missing) return new PrefsLoadResult(new PrefStore(), null);
+            var fromBak = Read(BackupPath, bak);
+            if (fromBak.Whole) return new PrefsLoadResult(fromBak.Store!, null);
+            // The next save would write a new backup over it: kept aside and told, like a damaged main file.
+            var backupAside = SetAside(BackupPath, bak);
+            return new PrefsLoadResult(fromBak.Store ?? new PrefStore(), fromBak.Store != null
+                ? Invariant($"找不到存檔 {MainPath}，備份存檔有幾項無法讀取（{Keys(fromBak.Dropped)}），已略過；其餘都已載入。原本的備份另存為 {backupAside}。")
+                : Invariant($"找不到存檔 {MainPath}，備份存檔也無法讀取（{fromBak.Why}），已另存為 {backupAside}。遊戲將從新的存檔開始。"))
+            { Unsaved = fromBak.Store != null };
+        }
 
-        var aside = KeepAside(MainPath);
-        var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"存檔 {MainPath} 無法讀取（{why}），已另存為 {aside}。");
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
+        var read = Read(MainPath, main);
+        if (read.Whole) return new PrefsLoadResult(read.Store!, null);
+        var aside = SetAside(MainPath, main);
+        if (read.Store != null)
         {
-            sb.Append("已改用上一次的備份存檔。");
-            return new PrefsLoadResult(backup, sb.ToString());
+            // Only some keys were bad: everything else loads, and the file as it was is kept for mending.
+            return new PrefsLoadResult(read.Store, Invariant(
+                $"存檔 {MainPath} 有幾項無法讀取（{Keys(read.Dropped)}），這幾項已略過，其餘都已載入。原本的檔案另存為 {aside}。"))
+            { Unsaved = true };
         }
-        if (File.Exists(BackupPath))
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"存檔 {MainPath} 無法讀取（{read.Why}），已另存為 {aside}。");
+        if (bak != Kind.Missing)
         {
+            var backup = Read(BackupPath, bak);
+            if (backup.Whole)
+            {
+                sb.Append("已改用上一次的備份存檔。");
+                return new PrefsLoadResult(backup.Store!, sb.ToString());
+            }
             // The next save would write a new backup over it, so a damaged backup is kept aside too.
-            sb.Append(CultureInfo.InvariantCulture, $"備份存檔也無法讀取，已另存為 {KeepAside(BackupPath)}。");
+            sb.Append(CultureInfo.InvariantCulture, $"備份存檔也無法讀取，已另存為 {SetAside(BackupPath, bak)}。");
         }
         sb.Append("找不到可用的備份，遊戲將從新的存檔開始。");
         return new PrefsLoadResult(new PrefStore(), sb.ToString());
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    private static string Keys(IReadOnlyList<string> keys) => string.Join("、", keys.Select(k => "「" + k + "」"));
+
+    private enum Kind { Missing, File, Folder }
+
+    private Kind Probe(string path)
+    {
+        try
+        {
+            return (File.GetAttributes(path) & FileAttributes.Directory) != 0 ? Kind.Folder : Kind.File;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Kind.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing inside the folder can be looked at: neither read nor written.
+            throw SaveFolderException.CannotEnter(Directory, e);
+        }
+    }
+
+    private static ReadOutcome Read(string path, Kind kind) =>
+        kind == Kind.Folder ? new ReadOutcome(null, [], "這是一個資料夾，不是檔案") : TryReadFile(path);
+
+    private string SetAside(string path, Kind kind)
+    {
+        try
+        {
+            return KeepAside(path, kind == Kind.Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The damaged file cannot be moved, so any save would have to overwrite it: the folder is not usable.
+            throw SaveFolderException.CannotKeepAside(Directory, path, e);
+        }
     }
 
     /// <summary>Writes the store atomically; the previous good file becomes the backup.</summary>
@@ -132,91 +199,158 @@ public sealed class PrefsFile
         return s;
     }
 
+    /// <summary>True only when the whole file reads, every key included.</summary>
     public static bool TryParse(ReadOnlySpan<byte> json, out PrefStore store, out string why)
     {
-        store = new PrefStore();
+        var r = Parse(json);
+        store = r.Store ?? new PrefStore();
+        why = r.Why ?? (r.Dropped.Count > 0 ? "無法讀取的項目：" + Keys(r.Dropped) : "");
+        return r.Whole;
+    }
+
+    /// <summary>
+    /// What a file holds. A file that is not a save at all gives no store; otherwise every key that reads is
+    /// in the store, and the keys whose value is out of range or of the wrong type are listed as dropped.
+    /// </summary>
+    public readonly record struct ReadOutcome(PrefStore? Store, IReadOnlyList<string> Dropped, string? Why)
+    {
+        public bool Whole => Store != null && Dropped.Count == 0;
+    }
+
+    public static ReadOutcome Parse(ReadOnlySpan<byte> json)
+    {
         // A file saved again by a text editor may start with a byte-order mark.
         if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         try
         {
-            using var doc = JsonDocument.Parse(json.ToArray());
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { why = "內容不是存檔格式"; return false; }
-            if (!root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number || ver.GetInt32() != FormatVersion)
-            { why = "存檔版本不符"; return false; }
-            if (root.TryGetProperty("int", out var ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object) { why = "整數資料損壞"; return false; }
-                foreach (var p in ints.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v)) { why = $"「{p.Name}」不是整數"; return false; }
-                    store.SetInt(p.Name, v);
-                }
-            }
-            if (root.TryGetProperty("float", out var floats))
-            {
-                if (floats.ValueKind != JsonValueKind.Object) { why = "小數資料損壞"; return false; }
-                foreach (var p in floats.EnumerateObject())
-                {
-                    float v;
-                    if (p.Value.ValueKind == JsonValueKind.Number) v = p.Value.GetSingle();
-                    else if (p.Value.ValueKind == JsonValueKind.String && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var sv)) v = sv;
-                    else { why = $"「{p.Name}」不是數字"; return false; }
-                    store.SetFloat(p.Name, v);
-                }
-            }
-            if (root.TryGetProperty("string", out var strings))
-            {
-                if (strings.ValueKind != JsonValueKind.Object) { why = "文字資料損壞"; return false; }
-                foreach (var p in strings.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.String) { why = $"「{p.Name}」不是文字"; return false; }
-                    store.SetString(p.Name, p.Value.GetString() ?? "");
-                }
-            }
-            why = "";
-            return true;
+            return ParseDocument(json);
         }
         catch (JsonException)
         {
-            why = "檔案內容損壞或不完整";
-            return false;
+            return new ReadOutcome(null, [], "檔案內容損壞或不完整");
         }
-        catch (FormatException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            why = "檔案內容損壞";
+            // Whatever the reader trips over, the file goes down the damaged-file path rather than stopping the game.
+            return new ReadOutcome(null, [], "檔案內容損壞");
+        }
+    }
+
+    // Read token by token, so a key whose name or value does not read is left out without losing the rest.
+    private static ReadOutcome ParseDocument(ReadOnlySpan<byte> json)
+    {
+        var r = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 64 });
+        if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return new ReadOutcome(null, [], "內容不是存檔格式");
+        var store = new PrefStore();
+        var dropped = new List<string>();
+        int? version = null;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            var section = r.ValueTextEquals("int") ? "int" : r.ValueTextEquals("float") ? "float" : r.ValueTextEquals("string") ? "string" : null;
+            var isVersion = r.ValueTextEquals("version");
+            r.Read();
+            if (isVersion)
+            {
+                if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var v)) return new ReadOutcome(null, [], "存檔版本不符");
+                version = v;
+                continue;
+            }
+            if (section == null)
+            {
+                r.Skip();
+                continue;
+            }
+            if (r.TokenType != JsonTokenType.StartObject)
+                return new ReadOutcome(null, [], section switch { "int" => "整數資料損壞", "float" => "小數資料損壞", _ => "文字資料損壞" });
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+            {
+                var named = TryText(ref r, out var name);
+                if (!named) name = Encoding.UTF8.GetString(r.ValueSpan);
+                r.Read();
+                if (!named || !TryValue(store, section, name, ref r)) dropped.Add(name);
+                r.Skip();
+            }
+        }
+        if (r.TokenType != JsonTokenType.EndObject) return new ReadOutcome(null, [], "檔案內容損壞或不完整");
+        // Nothing may follow the save's object.
+        if (r.Read()) return new ReadOutcome(null, [], "檔案內容損壞");
+        if (version != FormatVersion) return new ReadOutcome(null, [], "存檔版本不符");
+        return new ReadOutcome(store, dropped, null);
+    }
+
+    // Text that is not valid UTF-8 does not read.
+    private static bool TryText(ref Utf8JsonReader r, out string text)
+    {
+        try
+        {
+            text = r.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
             return false;
         }
     }
 
+    private static bool TryValue(PrefStore store, string section, string name, ref Utf8JsonReader r)
+    {
+        switch (section)
+        {
+            case "int":
+                if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var i)) return false;
+                store.SetInt(name, i);
+                return true;
+            case "float":
+                float f;
+                if (r.TokenType == JsonTokenType.Number)
+                {
+                    if (!r.TryGetSingle(out f) || !float.IsFinite(f)) return false;
+                }
+                else if (r.TokenType != JsonTokenType.String || !TryText(ref r, out var t)
+                    || !float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out f)) return false;
+                store.SetFloat(name, f);
+                return true;
+            default:
+                if (r.TokenType != JsonTokenType.String || !TryText(ref r, out var s)) return false;
+                store.SetString(name, s);
+                return true;
+        }
+    }
+
     private static bool TryRead(string path, out PrefStore store, out string why)
+    {
+        var r = TryReadFile(path);
+        store = r.Store ?? new PrefStore();
+        why = r.Why ?? "";
+        return r.Whole;
+    }
+
+    private static ReadOutcome TryReadFile(string path)
     {
         byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException e)
-        {
-            store = new PrefStore();
-            why = "讀取失敗：" + e.Message;
-            return false;
-        }
         catch (UnauthorizedAccessException)
         {
-            store = new PrefStore();
-            why = "沒有讀取權限";
-            return false;
+            return new ReadOutcome(null, [], "沒有讀取權限");
         }
-        return TryParse(bytes, out store, out why);
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new ReadOutcome(null, [], "讀取失敗：" + e.Message);
+        }
+        return Parse(bytes);
     }
 
-    private static string KeepAside(string path)
+    private static string KeepAside(string path, bool folder = false)
     {
         var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + ".damaged-" + stamp;
-        for (var i = 2; File.Exists(aside); i++) aside = path + ".damaged-" + stamp + "-" + i;
-        File.Move(path, aside);
+        for (var i = 2; File.Exists(aside) || System.IO.Directory.Exists(aside); i++) aside = path + ".damaged-" + stamp + "-" + i;
+        if (folder) System.IO.Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 }
