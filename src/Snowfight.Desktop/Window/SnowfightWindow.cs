@@ -58,6 +58,8 @@ public sealed class SnowfightWindow : XnaGame
     private bool _saved;
     private bool _f11Was, _enterWas;
 
+    private string? _folderFault;
+    private bool _playingWithoutSaving;
     private string? _banner;
     private double _bannerUntil;
     private readonly GameObject _bannerObject;
@@ -117,9 +119,20 @@ public sealed class SnowfightWindow : XnaGame
     {
         _display = new WindowDisplay(() => (Window.ClientBounds.Width, Window.ClientBounds.Height)) { IsFullScreen = _graphics.IsFullScreen };
         _file = new PrefsFile(_saveDir);
-        var loaded = _file.Load();
+        PrefsLoadResult loaded;
+        try
+        {
+            loaded = _file.Load();
+        }
+        catch (SaveFolderException e)
+        {
+            // Asked on screen before the title: play on without saving, or leave and mend the folder.
+            Console.Error.WriteLine(e.Message);
+            _folderFault = e.Message;
+            loaded = new PrefsLoadResult(new PrefStore(), null);
+        }
         _prefs = loaded.Store;
-        _saver = new AutoSaver(_prefs, _file, loaded.Unsaved);
+        _saver = new AutoSaver(_prefs, _file, loaded.Unsaved) { Off = _folderFault != null };
         _saver.SaveFailed += msg => ShowBanner(msg);
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
 
@@ -140,14 +153,21 @@ public sealed class SnowfightWindow : XnaGame
         _loudness.MusicVolume = _settings.MusicVolume;
         _loudness.EffectVolume = _settings.EffectVolume;
         var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
-        _stage = new Stage(services, SnowfightGame.CreateRegistry());
+        var registry = SnowfightGame.CreateRegistry();
+        if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault));
+        _stage = new Stage(services, registry);
         _stage.SceneChanging += _ =>
         {
             _saver.SaveNow();
             SaveLoudness();
         };
-        _stage.SceneLoaded += _ =>
+        _stage.SceneLoaded += name =>
         {
+            if (_folderFault != null && name == SnowfightGame.FirstScene && _playingWithoutSaving is false)
+            {
+                _playingWithoutSaving = true;
+                ShowBanner("這次的進度不會存檔：存檔資料夾沒辦法用。");
+            }
             // Pictures no scene has shown for half a minute give their video memory back.
             _textures?.Evict(_stage.FrameCount - 1800);
             WarmPictures();
@@ -164,7 +184,7 @@ public sealed class SnowfightWindow : XnaGame
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
         _presenter = new CanvasPresenter(GraphicsDevice);
         WindowIcon.Set(Window.Handle, _pictures.Get(Chrome.Snowmoney));
-        _stage.LoadScene(SnowfightGame.FirstScene);
+        _stage.LoadScene(_folderFault != null ? SaveFaultScene.Name : SnowfightGame.FirstScene);
         Layout();
     }
 
