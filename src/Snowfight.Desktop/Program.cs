@@ -124,6 +124,14 @@ public static class Program
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
+    /// <summary>A display is named but the window could not be opened on it.</summary>
+    public static string UnreachableDisplay()
+    {
+        var named = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? "DISPLAY=" + d
+            : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? "WAYLAND_DISPLAY=" + w : "系統設定的螢幕";
+        return $"找不到可以開視窗的螢幕（{named} 連不上）。請在桌面環境中開啟遊戲，或用 --headless 執行指令稿。";
+    }
+
     /// <summary>PNG overrides shipped next to the executable.</summary>
     public static string DefaultAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -164,6 +172,11 @@ public static class Program
             Console.Error.WriteLine($"--font: 找不到字型檔 {options.Font}");
             return 2;
         }
+        if (options.Font != null && FontFinder.LacksChinese(new FontFile(options.Font, null)) is { } missing)
+        {
+            Console.Error.WriteLine($"--font: 字型 {options.Font} 裡沒有繁體中文字（例如「{missing}」），遊戲裡的中文會是一片空白。請改用一套繁體中文字型（例如 Noto Sans CJK TC），或不加 --font 讓遊戲自己找。");
+            return NoFontExit;
+        }
         if (NoScreen() && options.Script == null)
         {
             // Without a screen the window would open nowhere and the game would run unseen.
@@ -190,6 +203,12 @@ public static class Program
         try
         {
             using var window = new SnowfightWindow(options, loaded);
+            var driver = VideoDriver.Current();
+            if (options.Script == null && VideoDriver.Unseen(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            {
+                Console.Error.WriteLine(UnreachableDisplay());
+                return NoScreenExit;
+            }
             window.Run();
             return window.ExitCode;
         }

@@ -119,4 +119,20 @@ public class FontCollectionTests
         FontCollection.Validate(face);
         Assert.Throws<InvalidDataException>(() => FontCollection.Validate(face[..4096]));
     }
+
+    [Fact]
+    public void The_character_map_tells_a_chinese_font_from_a_latin_one()
+    {
+        if (!File.Exists(NotoCjk)) return;
+        var cjk = FontFinder.Load(new FontFile(NotoCjk, null));
+        Assert.True(FontCollection.HasCharacters(cjk, FontFinder.Probe + "AZ★"));
+        Assert.NotEqual(FontCollection.GlyphIndex(cjk, '雪'), FontCollection.GlyphIndex(cjk, '仗'));
+        Assert.Null(FontFinder.LacksChinese(new FontFile(NotoCjk, null)));
+        const string dejavu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(dejavu)) return;
+        var latin = File.ReadAllBytes(dejavu);
+        Assert.NotEqual(0, FontCollection.GlyphIndex(latin, 'A'));
+        Assert.False(FontCollection.HasCharacters(latin, "雪"));
+        Assert.Equal("雪", FontFinder.LacksChinese(new FontFile(dejavu, null)));
+    }
 }

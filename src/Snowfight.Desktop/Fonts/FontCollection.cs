@@ -104,6 +104,78 @@ public static class FontCollection
         return 0;
     }
 
+    /// <summary>Whether a single-face font maps every one of the characters to a glyph (read from its cmap table).</summary>
+    public static bool HasCharacters(byte[] data, string characters)
+    {
+        foreach (var rune in characters.EnumerateRunes())
+            if (GlyphIndex(data, rune.Value) == 0) return false;
+        return true;
+    }
+
+    /// <summary>The glyph a single-face font gives a code point; 0 (the missing glyph) when it has none.</summary>
+    public static int GlyphIndex(byte[] data, int codePoint)
+    {
+        foreach (var (tag, offset, length) in Tables(data, 0))
+        {
+            if (tag != "cmap" || (long)offset + length > data.Length || length < 4) continue;
+            var cmap = data.AsSpan((int)offset, (int)length);
+            var count = BinaryPrimitives.ReadUInt16BigEndian(cmap[2..]);
+            int best = -1, bestRank = 0;
+            for (var i = 0; i < count && 4 + 8 * i + 8 <= cmap.Length; i++)
+            {
+                var rec = cmap[(4 + 8 * i)..];
+                var platform = BinaryPrimitives.ReadUInt16BigEndian(rec);
+                var encoding = BinaryPrimitives.ReadUInt16BigEndian(rec[2..]);
+                var sub = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[4..]);
+                // Full-repertoire Unicode tables first, then the basic-plane ones.
+                var rank = (platform, encoding) switch { (3, 10) or (0, 4) or (0, 6) => 3, (3, 1) or (0, 3) or (0, 1) or (0, 0) => 2, _ => 0 };
+                if (rank > bestRank && sub >= 0 && sub + 4 <= cmap.Length) { best = sub; bestRank = rank; }
+            }
+            return best < 0 ? 0 : Lookup(cmap[best..], codePoint);
+        }
+        return 0;
+    }
+
+    private static int Lookup(ReadOnlySpan<byte> t, int c)
+    {
+        var format = BinaryPrimitives.ReadUInt16BigEndian(t);
+        if (format == 4 && c <= 0xFFFF && t.Length >= 14)
+        {
+            var segs = BinaryPrimitives.ReadUInt16BigEndian(t[6..]) / 2;
+            var ends = 14;
+            var starts = ends + 2 * segs + 2;
+            var deltas = starts + 2 * segs;
+            var ranges = deltas + 2 * segs;
+            if (ranges + 2 * segs > t.Length) return 0;
+            for (var i = 0; i < segs; i++)
+            {
+                if (c > BinaryPrimitives.ReadUInt16BigEndian(t[(ends + 2 * i)..])) continue;
+                var start = BinaryPrimitives.ReadUInt16BigEndian(t[(starts + 2 * i)..]);
+                if (c < start) return 0;
+                var delta = BinaryPrimitives.ReadInt16BigEndian(t[(deltas + 2 * i)..]);
+                var range = BinaryPrimitives.ReadUInt16BigEndian(t[(ranges + 2 * i)..]);
+                if (range == 0) return (c + delta) & 0xFFFF;
+                var at = ranges + 2 * i + range + 2 * (c - start);
+                if (at + 2 > t.Length) return 0;
+                var g = BinaryPrimitives.ReadUInt16BigEndian(t[at..]);
+                return g == 0 ? 0 : (g + delta) & 0xFFFF;
+            }
+            return 0;
+        }
+        if (format == 12 && t.Length >= 16)
+        {
+            var groups = BinaryPrimitives.ReadUInt32BigEndian(t[12..]);
+            for (var i = 0; i < groups && 16 + 12 * i + 12 <= t.Length; i++)
+            {
+                var g = t[(16 + 12 * i)..];
+                var start = BinaryPrimitives.ReadUInt32BigEndian(g);
+                var end = BinaryPrimitives.ReadUInt32BigEndian(g[4..]);
+                if (c >= start && c <= end) return (int)(BinaryPrimitives.ReadUInt32BigEndian(g[8..]) + (c - start));
+            }
+        }
+        return 0;
+    }
+
     /// <summary>
     /// Checks that a single-face font file is whole before the rasterizer reads it (it trusts every offset,
     /// so a damaged or wrong file would make it read outside the data).

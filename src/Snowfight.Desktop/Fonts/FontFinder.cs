@@ -159,6 +159,26 @@ public static class FontFinder
         }
     }
 
+    /// <summary>Characters every screen uses; a font without them shows the game's text as blanks.</summary>
+    public const string Probe = "雪仗物語遊戲開始體國";
+
+    /// <summary>The first of <see cref="Probe"/> the font has no glyph for, or null when it has them all (or cannot be read: that is told later).</summary>
+    public static string? LacksChinese(FontFile font)
+    {
+        byte[] data;
+        try
+        {
+            data = Load(font);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        foreach (var ch in Probe)
+            if (FontCollection.GlyphIndex(data, ch) == 0) return ch.ToString();
+        return null;
+    }
+
     /// <summary>The bytes to hand the renderer: the wanted face of a collection brought to the front.</summary>
     public static byte[] Load(FontFile font)
     {

@@ -147,7 +147,7 @@ public sealed class SnowfightWindow : XnaGame
         // Pictures first: the library also tells the sound library where its cache lives.
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
         _audio = DesktopAudio.Open(out var audioProblem);
-        if (audioProblem != null) Console.Error.WriteLine(audioProblem);
+        if (audioProblem != null) ShowBanner(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
         _loudness.MusicVolume = _settings.MusicVolume;
@@ -412,9 +412,12 @@ public sealed class SnowfightWindow : XnaGame
     public void ShowBanner(string message)
     {
         Console.Error.WriteLine(message);
-        _banner = message;
+        // Notices that come together at start (a damaged save, no sound) are shown together.
+        var showing = _banner != null && (_stage?.TotalTime ?? 0) <= _bannerUntil;
+        if (showing && _banner!.Contains(message, StringComparison.Ordinal)) return;
+        _banner = showing ? _banner + "\n" + message : message;
         _bannerUntil = (_stage?.TotalTime ?? 0) + BannerSeconds;
-        _bannerObject.Child("Panel/Text")!.Label!.Text = message;
+        _bannerObject.Child("Panel/Text")!.Label!.Text = _banner;
     }
 
     // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
