@@ -22,7 +22,6 @@ public sealed class Change_Status : Controller
     /// <summary>The card picked with the keyboard (0 none).</summary>
     public int KeyPick;
 
-    private static readonly string[] Orders = Combatinformation.Orders;
     private static readonly Key[] CardKeys = [Key.None, Key.D1, Key.D2, Key.D3, Key.D4];
 
     public override void Step(float frameTime)
@@ -48,7 +47,7 @@ public sealed class Change_Status : Controller
         if (n is < 1 or > 4) return false;
         return InFight.FightWay switch
         {
-            "戰鬥開始" or "新戰鬥資料同步" or "新敵人入場" => true,
+            BattlePhases.Fighting or BattlePhases.NewSync or BattlePhases.NewEnemies => true,
             "1" => n <= 1,
             "2" => n <= 2,
             "3" => n <= 3,
@@ -126,13 +125,12 @@ public sealed class Change_Status : Controller
     {
         float dx = delta.X, dy = delta.Y;
         if (MathF.Abs(dx) + MathF.Abs(dy) <= 10) return "第一下";
-        if (MathF.Abs(dx) > MathF.Abs(dy)) return dx > 0 ? "建雪牆" : "丟雪球";
-        return dy > 0 ? "去找雪" : "做雪球";
+        return Orders.Towards(delta).Text;
     }
 
     private void Give(int n, string order)
     {
-        if (Array.IndexOf(Orders, order) >= 0 && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Status = order;
+        if (Orders.Of(order) != null && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Status = order;
     }
 
     private void KeyboardInput()
@@ -147,8 +145,8 @@ public sealed class Change_Status : Controller
             if (KeyPick != 0) Change_UI("第一下", KeyPick);
         }
         if (KeyPick == 0) return;
-        var order = input.KeyPressed(Key.Up) ? "去找雪" : input.KeyPressed(Key.Right) ? "建雪牆"
-            : input.KeyPressed(Key.Down) ? "做雪球" : input.KeyPressed(Key.Left) ? "丟雪球" : null;
+        string? order = null;
+        foreach (var o in Orders.All) if (order == null && input.KeyPressed(o.Key)) order = o.Text;
         if (order == null) return;
         Give(KeyPick, order);
         Change_UI("無", KeyPick);
@@ -160,7 +158,7 @@ public sealed class Change_Status : Controller
         status = act;
         if (!CanOrder(who)) return;
         var first = 6 * who - 5;
-        var k = Array.IndexOf(Orders, act);
+        var k = Orders.IndexOf(act);
         Set(Status[first], act != "無");
         Set(Status[first + 1], act == "第一下");
         for (var o = 0; o < 4; o++) Set(Status[first + 2 + o], k == o);

@@ -21,7 +21,7 @@ public sealed class Combatinformation : Controller
 
     public override void Step(float frameTime)
     {
-        if (FightData.FightWay is "無" or "進場動畫") return;
+        if (FightData.FightWay is BattlePhases.None or BattlePhases.Entrance) return;
         TopUIText();
         Synchronize();
         DontOverMax();
@@ -111,8 +111,6 @@ public sealed class Combatinformation : Controller
         _texts.Set(OtherFightUI[0], 51, (int)FightUI.Timespeed, "x", "");
     }
 
-    public static readonly string[] Orders = ["去找雪", "建雪牆", "做雪球", "丟雪球"];
-    private static readonly string[] Icons = ["UI/Fight/Status_Find", "UI/Fight/Status_Build", "UI/Fight/Status_Make", "UI/Fight/Status_Throw"];
 
     public void Status()
     {
@@ -120,10 +118,10 @@ public sealed class Combatinformation : Controller
         {
             var icon = StatusUI[s];
             if (icon?.Image == null) continue;
-            var k = Array.IndexOf(Orders, FightData.Fighter[s].Status);
+            var order = Orders.Of(FightData.Fighter[s].Status);
             // No order (an empty slot) has no icon to show.
-            if (icon.ActiveSelf != k >= 0) icon.SetActive(k >= 0);
-            if (k >= 0) icon.Image.Picture = Icons[k];
+            if (icon.ActiveSelf != (order != null)) icon.SetActive(order != null);
+            if (order != null) icon.Image.Picture = order.Icon;
         }
     }
 }

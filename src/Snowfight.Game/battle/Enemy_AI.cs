@@ -15,11 +15,11 @@ public sealed class Enemy_AI : Controller
     public int bang;
     public int EHurt = 1;
 
-    private const string Dig = "去找雪", Build = "建雪牆", Make = "做雪球", Throw = "丟雪球";
+    private static readonly string Dig = Orders.Dig.Text, Build = Orders.Build.Text, Make = Orders.Make.Text, Throw = Orders.Throw.Text;
 
     public override void Step(float frameTime)
     {
-        if (InFight.FightWay == "無") return;
+        if (InFight.FightWay == BattlePhases.None) return;
         if (wait > 0) wait -= frameTime * Fight.Timespeed;
         else
         {

@@ -6,7 +6,6 @@ namespace Snowfight.Game;
 // Throws, falls, the target marker, feedback and fleeing.
 public sealed partial class Fight
 {
-    public const string FleeQuestion = "確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）";
 
     public void Throw(int who)
     {
@@ -43,7 +42,7 @@ public sealed partial class Fight
             }
         }
         var target = F[Hurtwho];
-        var digging = target.Status == Digging;
+        var digging = target.Status == Orders.Dig.Text;
         a = Modify(f, own, target, digging, a, stock);
 
         if (target.Ability == "萌化隊" && Services.Random.Int(1, 100) <= 85) a = 0;
@@ -137,7 +136,7 @@ public sealed partial class Fight
             View.HidePortrait(whodie);
             if (AnyStanding(1) || Over) return;
             Over = true;
-            InFight.FightWay = "輸了";
+            InFight.FightWay = BattlePhases.Lost;
             InFight.FightOver();
         }
         else if (whodie is >= 5 and <= 8)
@@ -168,13 +167,13 @@ public sealed partial class Fight
             for (var s = 5; s <= 8; s++) View.HidePortrait(s);
             if (InFight.Batch_Battle <= InFight.Max_Batch)
             {
-                InFight.FightWay = "新敵人入場";
+                InFight.FightWay = BattlePhases.NewEnemies;
                 InFight.NewEnemyWait();
             }
             else if (!Over)
             {
                 Over = true;
-                InFight.FightWay = "贏了";
+                InFight.FightWay = BattlePhases.Won;
                 InFight.FightOver();
             }
         }
@@ -294,8 +293,8 @@ public sealed partial class Fight
 
     public void Back()
     {
-        if (InFight.FightWay != "戰鬥開始" || Popup1.IsShowing) return;
-        Popup1.Open(FleeQuestion);
+        if (InFight.FightWay != BattlePhases.Fighting || Popup1.IsShowing) return;
+        Popup1.Ask(Questions.Flee);
     }
 
     /// <summary>Yes on the flee question: the whole team falls and the battle is lost.</summary>

@@ -8,8 +8,6 @@ namespace Snowfight.Game;
 /// </summary>
 public sealed partial class Fight : Controller
 {
-    public const string Digging = "去找雪";
-
     public float Timeleft;
     public float Timespeed = 1;
     public int Consume = 250;
@@ -60,7 +58,7 @@ public sealed partial class Fight : Controller
     {
         if (Services.Input.KeyPressed(Key.Escape)) Back();
         if (BatchAddCD > 0) BatchAddCD -= 1.5f * frameTime;
-        if (InFight.FightWay != "戰鬥開始")
+        if (InFight.FightWay != BattlePhases.Fighting)
         {
             View.ShowAim(false);
             return;
@@ -111,13 +109,11 @@ public sealed partial class Fight : Controller
 
     private void Turn(int who)
     {
-        switch (F[who].Status)
-        {
-            case "去找雪": Find(who); break;
-            case "建雪牆": Build(who); break;
-            case "做雪球": Make(who); break;
-            case "丟雪球": Throw(who); break;
-        }
+        var order = Orders.Of(F[who].Status);
+        if (order == Orders.Dig) Find(who);
+        else if (order == Orders.Build) Build(who);
+        else if (order == Orders.Make) Make(who);
+        else if (order == Orders.Throw) Throw(who);
     }
 
     public void P1_Turn() => Turn(1);

@@ -199,18 +199,13 @@ public sealed class FightScene : ISceneBuilder
         }
         var pill = Ui.Panel(ui, "HintPanel", new Vector2(0, -462), new Vector2(1500, 56), navy: true);
         var hint = Ui.Label(pill, "Hint",
-            "按住卡片拖曳下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　鍵盤：1～4選角色＋方向鍵　點敵人或 Tab 換目標　Esc 逃跑",
+            "按住卡片拖曳下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　鍵盤：1～4選角色＋方向鍵　點敵人或 Tab 換目標　Esc 逃跑",
             Vector2.Zero, new Vector2(1460, 44), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         hint.Label!.Wrap = false;
     }
 
     private static readonly (string Icon, string Text, Vector2 At)[] MenuEntries =
-    [
-        ("UI/Fight/Status_Find", "去找雪", new Vector2(0, 96)),
-        ("UI/Fight/Status_Build", "建雪牆", new Vector2(112, 0)),
-        ("UI/Fight/Status_Make", "做雪球", new Vector2(0, -96)),
-        ("UI/Fight/Status_Throw", "丟雪球", new Vector2(-112, 0)),
-    ];
+        [.. Orders.All.Select(o => (o.Icon, o.Text, new Vector2(o.Way.X * 112, o.Way.Y * 96)))];
 
     private static void BuildMenu(GameObject card, int k, Change_Status status)
     {

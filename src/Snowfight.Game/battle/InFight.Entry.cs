@@ -28,7 +28,7 @@ public sealed partial class InFight
 
     private void FadeCurrentOverlay()
     {
-        if (FightWay is "無" or "戰鬥開始" or "贏了" or "輸了") return;
+        if (FightWay is BattlePhases.None or BattlePhases.Fighting or BattlePhases.Won or BattlePhases.Lost) return;
         var o = CurrentOverlay();
         if (o == 0) { if (Anime <= 1 && !_newWave) View.ShowCurtain(a); return; }
         if (o > 0 && Fighter[o].id != 0) View.Cover(o, a);
@@ -43,7 +43,7 @@ public sealed partial class InFight
         switch (step)
         {
             case 1:
-                FightWay = "戰鬥資料同步";
+                FightWay = BattlePhases.Sync;
                 View.HideCurtain();
                 break;
             case >= 2 and <= 9:
@@ -83,7 +83,7 @@ public sealed partial class InFight
                 break;
             default:
                 View.ResetOverlays();
-                FightWay = "戰鬥開始";
+                FightWay = BattlePhases.Fighting;
                 return;
         }
         ToggleDark();
@@ -132,7 +132,7 @@ public sealed partial class InFight
         switch (step)
         {
             case 1:
-                FightWay = "新戰鬥資料同步";
+                FightWay = BattlePhases.NewSync;
                 View.CoverEnemies();
                 View.ShowWave(Max_Batch >= 9999 ? "第 " + Batch_Battle + " 波" : "第 " + Batch_Battle + " / " + Max_Batch + " 波");
                 wait = 1 / speed;
@@ -169,11 +169,11 @@ public sealed partial class InFight
                 for (var s = 5; s <= 8; s++)
                 {
                     Fighter[s].Move = MoveTime;
-                    Fighter[s].Status = "去找雪";
+                    Fighter[s].Status = Orders.Dig.Text;
                 }
                 View.ShowWave(null);
                 View.ResetOverlays();
-                FightWay = "戰鬥開始";
+                FightWay = BattlePhases.Fighting;
                 return;
         }
         ToggleDark();

@@ -18,12 +18,12 @@ public sealed partial class InFight
     {
         if (!okFightOver)
         {
-            if (Round == 2 || FightWay == "贏了") Pay();
+            if (Round == 2 || FightWay == BattlePhases.Won) Pay();
             okFightOver = true;
             Invoke(FightOver, 1.2f);
             return;
         }
-        if (FightWay == "輸了" && Round != 2)
+        if (FightWay == BattlePhases.Lost && Round != 2)
         {
             PlaySe(_se.Lose, 0.5f, 0.9f);
             View.ShowResult("落敗…", Ui.Berry, null);
@@ -32,7 +32,7 @@ public sealed partial class InFight
         else
         {
             PlaySe(_se.Win, 0.7f, 1f);
-            View.ShowResult(FightWay == "贏了" ? "勝利！" : "挑戰結束", Ui.Gold, null);
+            View.ShowResult(FightWay == BattlePhases.Won ? "勝利！" : "挑戰結束", Ui.Gold, null);
             Popup.Open(VictoryText);
         }
     }

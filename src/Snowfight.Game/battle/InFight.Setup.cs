@@ -33,7 +33,7 @@ public sealed partial class InFight
         f.age = row.age;
         f.race = row.race;
         f.home = row.home;
-        f.Status = "去找雪";
+        f.Status = Orders.Dig.Text;
         if (Xwho <= 4)
         {
             f.Lv = row.Lv;
@@ -49,13 +49,10 @@ public sealed partial class InFight
         {
             f.Lv = Elv;
             f.Lv_title = "";
-            EProfessionGet(Xwho);
-            EpersonalityGet(Xwho);
-            EgenderGet(Xwho);
-            EpoliticalGet(Xwho);
-            EconstellationGet(Xwho);
-            EidGet(Xwho);
-            EFinalQualityGet(Xwho);
+            var (stats, growth) = StatDerivation.Derive(CharacterData.TraitsOf(row), Elv, null, EnemySteps);
+            Write(f, stats);
+            EnemyTitle(f);
+            Scratch = growth;
             Buff(Xwho);
         }
         Bouns(Xwho);
@@ -79,62 +76,60 @@ public sealed partial class InFight
         return d;
     }
 
+    // The single steps of the enemy derivation, on the scratch multipliers; the same rule as the catalogue's,
+    // without altars and without the display offset.
+
     public void EProfessionGet(int who)
     {
-        if (TraitMultipliers.Profession(Fighter[who].Profession) is not { } b) return;
-        var f = Fighter[who];
-        f.Hp = b.Hp; f.Snow = b.Snow; f.Power = b.Power; f.Technology = b.Technology; f.Speed = b.Speed;
-        HpUp = b.HpUp; SnowUp = b.SnowUp; PowerUp = b.PowerUp; TechnologyUp = b.TechnologyUp; SpeedUp = b.SpeedUp;
+        if (StatDerivation.Start(Fighter[who].Profession) is not { } start) return;
+        Write(Fighter[who], start.Stats);
+        Scratch = start.Growth;
     }
 
-    public void EpersonalityGet(int who) =>
-        TraitMultipliers.Personality(Fighter[who].personality, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void EpersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, Fighter[who].personality);
 
-    public void EgenderGet(int who) =>
-        TraitMultipliers.Gender(Fighter[who].gender, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp);
+    public void EgenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, Fighter[who].gender);
 
-    public void EpoliticalGet(int who) =>
-        TraitMultipliers.Political(Fighter[who].political, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void EpoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, Fighter[who].political);
 
-    public void EconstellationGet(int who) =>
-        TraitMultipliers.Constellation(Fighter[who].constellation, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void EconstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, Fighter[who].constellation);
 
-    public void EidGet(int who)
-    {
-        var i = Fighter[who].id;
-        var a35 = ((i % 35) + 1) / 100f + 1f;
-        var a25 = ((i % 25) + 1) / 100f + 1f;
-        var a15 = ((i % 15) + 1) / 100f + 1f;
-        HpUp *= a35;
-        SnowUp *= a35;
-        PowerUp *= a25;
-        SpeedUp *= a25;
-        TechnologyUp *= a15;
-    }
+    public void EidGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, Fighter[who].id);
 
     public void EFinalQualityGet(int who)
     {
         var f = Fighter[who];
-        float l = f.Lv;
-        f.Hp += (int)(HpUp * l * ELvUp_Hp);
-        f.Snow += (int)(SnowUp * l * ELvUp_Snow);
-        f.Power += (int)(PowerUp * l * ELvUp_Power);
-        if (f.Lv >= 1) f.Lv_title = "★";
-        if (f.Lv > 20) { EPromotion(who); f.Lv_title = "★★"; }
-        if (f.Lv > 40) { EPromotion(who); EPromotion(who); f.Lv_title = "★★★"; }
-        if (f.Lv > 70) { EPromotion(who); EPromotion(who); EPromotion(who); f.Lv_title = "★★★★"; }
-        if (f.Lv > 100) { for (var k = 0; k < 4; k++) EPromotion(who); f.Lv_title = "★★★★★"; }
+        Write(f, StatDerivation.Final(StatsOf(f), Scratch, f.Lv, EnemySteps));
+        EnemyTitle(f);
+    }
+
+    public void EPromotion(int who) => Write(Fighter[who], StatDerivation.Promote(StatsOf(Fighter[who]), Scratch, EnemySteps));
+
+    // An enemy of level 0 keeps an empty title (the catalogue writes "無"); health is full.
+    private static void EnemyTitle(FighterData f)
+    {
+        if (f.Lv >= 1) f.Lv_title = CharacterData.StarTitle(f.Lv);
         f.MaxHp = f.Hp;
     }
 
-    public void EPromotion(int who)
+    private Growth Scratch
     {
-        var f = Fighter[who];
-        f.Hp += (int)(HpUp * ETitleUp_Hp);
-        f.Snow += (int)(SnowUp * ETitleUp_Snow);
-        f.Power += (int)(PowerUp * ETitleUp_Power);
-        f.Technology += (int)(TechnologyUp * ETitleUp_Technology);
-        f.Speed += (int)(SpeedUp * ETitleUp_Speed);
+        get => new(HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp);
+        set => (HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp) = (value.Hp, value.Snow, value.Power, value.Technology, value.Speed);
+    }
+
+    private GrowthSteps EnemySteps =>
+        new(ELvUp_Hp, ELvUp_Snow, ELvUp_Power, ETitleUp_Hp, ETitleUp_Snow, ETitleUp_Power, ETitleUp_Technology, ETitleUp_Speed);
+
+    private static Stats StatsOf(FighterData f) => new(f.Hp, f.Snow, f.Power, f.Technology, f.Speed);
+
+    private static void Write(FighterData f, Stats s)
+    {
+        f.Hp = s.Hp;
+        f.Snow = s.Snow;
+        f.Power = s.Power;
+        f.Technology = s.Technology;
+        f.Speed = s.Speed;
     }
 
     /// <summary>Multiplies without wrapping round: very deep abyss waves would otherwise turn health negative.</summary>
@@ -213,7 +208,7 @@ public sealed partial class InFight
                 if (g <= 20 || Round == 1 || Round == 4) name = "異職隊";
                 else
                 {
-                    var p = Array.IndexOf(["狂戰士", "幻想師", "偵查使", "管理者"], f.Profession);
+                    var p = Professions.Of(f.Profession).Place;
                     if (p >= 0) name = LoneEnemyBonus[(g - 21) / 20][p];
                 }
             }

@@ -3,7 +3,6 @@ namespace Snowfight.Game;
 // The rule book of enemy waves for each mode: who comes, at which level, with which strategy.
 public sealed partial class InFight
 {
-    private static readonly string[] WeekdayProfession = ["狂戰士", "幻想師", "偵查使", "管理者"];
 
     internal string DayPart()
     {
@@ -145,7 +144,7 @@ public sealed partial class InFight
             for (var s = 5; s <= 8; s++)
             {
                 int id;
-                do id = Draw(1, n - 1); while (ProfessionOf(id) != WeekdayProfession[day] || Taken(ids, s, id));
+                do id = Draw(1, n - 1); while (ProfessionOf(id) != Professions.All[day].Text || Taken(ids, s, id));
                 ids[s] = id;
             }
         }

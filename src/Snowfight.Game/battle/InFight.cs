@@ -25,7 +25,7 @@ public sealed partial class InFight : Controller
     public int Anime;
     public int Dark;
     public float speed = 4;
-    public string FightWay = "無";
+    public string FightWay = BattlePhases.None;
     public int[] EnemyLV = new int[9];
     public int Enemymath;
     public bool okFightOver;
@@ -51,7 +51,7 @@ public sealed partial class InFight : Controller
     public override void Start()
     {
         _se = Se.Of(Scene);
-        FightWay = "無";
+        FightWay = BattlePhases.None;
         View.ShowCurtain(1);
         CharacterData.LoadLv();
         CharacterData.AllCharacterdata();
@@ -80,7 +80,7 @@ public sealed partial class InFight : Controller
     public void RoundToFight()
     {
         Batch_Battle = 1;
-        FightWay = "進場動畫";
+        FightWay = BattlePhases.Entrance;
         var t = Prefs.Get(Keys.NowShowTeam);
         var players = new int[5];
         for (var n = 1; n <= 4; n++)
@@ -99,7 +99,7 @@ public sealed partial class InFight : Controller
         InFightAnimation();
     }
 
-    public void StartFight() => FightWay = "戰鬥開始";
+    public void StartFight() => FightWay = BattlePhases.Fighting;
 
     /// <summary>Team capacities: the snow of each side's fighters.</summary>
     public void sum()

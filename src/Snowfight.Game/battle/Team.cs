@@ -102,13 +102,8 @@ public sealed class Team : Controller
             portrait.Image!.Picture = "Character/Xmas_" + r.English_name;
             portrait.Image.Picture = r.id == 0 ? "Character/Xmas_Nausea" : portrait.Image.Picture;
             portrait.Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
-            Show_Image[4 + n].Image!.Picture = r.Profession switch
-            {
-                "狂戰士" => "UI/Rage_icon",
-                "幻想師" => "UI/Fantasy_icon",
-                "管理者" => "UI/Manager_icon",
-                _ => "UI/Detection_icon",
-            };
+            // An empty slot keeps the icon the editor is built with.
+            Show_Image[4 + n].Image!.Picture = Professions.Of(r.Profession) is { Index: > 0 } p ? p.Icon : Professions.Detection.Icon;
             ShowText[n].Label!.Text = r.Lv.ToString();
             ShowText[4 + n].Label!.Text = r.Lv_title;
             NameText[n].Label!.Text = r.id == 0 ? "（空位）" : r.name;

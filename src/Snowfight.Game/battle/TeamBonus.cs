@@ -3,13 +3,6 @@ namespace Snowfight.Game;
 /// <summary>The named team bonuses: which line-up earns which, what each does at set-up, and how the editor shows it.</summary>
 public static class TeamBonus
 {
-    private static readonly Dictionary<string, string> Quartet = new()
-    {
-        ["狂戰士"] = "狂戰隊", ["幻想師"] = "幻想隊", ["偵查使"] = "偵查隊", ["管理者"] = "管理隊",
-    };
-
-    private static readonly string[] Professions = ["狂戰士", "幻想師", "偵查使", "管理者"];
-
     // Pair bonuses by the two professions' places in the list above.
     private static readonly string[,] Pairs =
     {
@@ -30,7 +23,7 @@ public static class TeamBonus
         var result = "";
         var p = new string[4];
         for (var i = 0; i < 4; i++) p[i] = m[i].Profession ?? "";
-        if (p[0] == p[1] && p[1] == p[2] && p[2] == p[3] && Quartet.TryGetValue(p[0], out var q)) result = q;
+        if (p[0] == p[1] && p[1] == p[2] && p[2] == p[3] && Professions.Of(p[0]) is { Index: > 0 } q) result = q.TeamName;
         var distinct = true;
         for (var i = 0; i < 4; i++)
             for (var j = i + 1; j < 4; j++)
@@ -39,8 +32,8 @@ public static class TeamBonus
         var groups = p.GroupBy(x => x).ToList();
         if (groups.Count == 2 && groups.All(g => g.Count() == 2))
         {
-            var i = Array.IndexOf(Professions, groups[0].Key);
-            var j = Array.IndexOf(Professions, groups[1].Key);
+            var i = Professions.Of(groups[0].Key).Place;
+            var j = Professions.Of(groups[1].Key).Place;
             if (i >= 0 && j >= 0) result = Pairs[i, j];
         }
         if (m.All(x => (x.Name ?? "").ToUpperInvariant() is var n && (n.Contains("黑花") || n.Contains("黑葉")))) result = "黑花隊";

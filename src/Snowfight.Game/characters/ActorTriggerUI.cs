@@ -103,23 +103,6 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     /// <summary>The book that passes a cap: the one of the tier just completed.</summary>
     public static int CapBook(int lv) => lv switch { 20 => 39, 40 => 29, 70 => 19, _ => 9 };
 
-    public static int ProfessionNumber(string profession) => profession switch
-    {
-        "狂戰士" => 1,
-        "幻想師" => 2,
-        "偵查使" => 3,
-        _ => 4,
-    };
-
-    public static string ProfessionColour(string profession) => profession switch
-    {
-        "狂戰士" => "#FF8888",
-        "幻想師" => "#77DDFF",
-        "偵查使" => "#D28EFF",
-        "管理者" => "#00DD77",
-        _ => "",
-    };
-
     /// <summary>Levels left before the next cap (1 from level 100 on).</summary>
     public static int LevelsLeft(int lv) =>
         lv <= 19 ? 20 - lv : lv <= 39 ? 40 - lv : lv <= 69 ? 70 - lv : lv <= 99 ? 100 - lv : 1;
@@ -141,7 +124,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         text += IsCap(r.Lv) ? "\n等級：<color=#FF88C2>" + r.Lv + cap + "</color>" : "\n等級：" + r.Lv + cap;
         var a = Altar?.LevelOf(r.Profession) ?? 0;
         var d = 100 + a;
-        var colour = ProfessionColour(r.Profession);
+        var colour = Professions.Of(r.Profession).Colour;
         // Without a profession there is no colour, and an empty colour tag would show as text.
         string Stat(string label, int s) => colour.Length > 0
             ? label + s + "<color=" + colour + ">(+" + (s - s * 100 / d) + ")</color>"
@@ -159,13 +142,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         if (Profession_Image != null)
         {
             Profession_Image.Image ??= new ImagePart { PreserveAspect = true };
-            Profession_Image.Image.Picture = "UI/" + r.Profession switch
-            {
-                "狂戰士" => "Rage",
-                "幻想師" => "Fantasy",
-                "偵查使" => "Detection",
-                _ => "Manager",
-            } + "_icon";
+            Profession_Image.Image.Picture = Professions.Of(r.Profession).Icon;
         }
         if (IsCap(r.Lv))
         {
@@ -184,7 +161,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
             Max?.SetActive(false);
             Book?.SetActive(false);
             var b = TierBase(r.Lv);
-            Use_ItemID[1] = b + ProfessionNumber(r.Profession);
+            Use_ItemID[1] = b + Professions.Of(r.Profession).Index;
             Use_ItemID[2] = b + 5;
             Use_ItemID[3] = b + 9;
         }

@@ -15,12 +15,6 @@ public sealed class Altar : Controller
     public GameObject?[] Altar_Price_Text = new GameObject?[5];
     public int Default_Price = 40000;
 
-    /// <summary>Profession of altar 1–4, as the catalogue writes it.</summary>
-    public static readonly string[] Professions = ["", "狂戰士", "幻想師", "偵查使", "管理者"];
-
-    /// <summary>The word the altar pictures and operations use for each profession.</summary>
-    public static readonly string[] Words = ["", "Rage", "Fantasy", "Detection", "Manager"];
-
     public override void Awake()
     {
         for (var i = 1; i <= 4; i++) Altar_Lv[i] = Prefs.Get(Keys.AltarLv[i]);
@@ -41,7 +35,7 @@ public sealed class Altar : Controller
     /// <summary>The altar level of a profession text (0 for anything that is not one of the four).</summary>
     public int LevelOf(string profession)
     {
-        var i = Array.IndexOf(Professions, profession);
+        var i = Professions.Of(profession).Index;
         return i >= 1 ? Altar_Lv[i] : 0;
     }
 

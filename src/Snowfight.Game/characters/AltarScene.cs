@@ -8,10 +8,6 @@ public sealed class AltarScene : ISceneBuilder
 {
     public string SceneName => SceneNames.Altar;
 
-    private static readonly string[] Names = ["", "狂戰祭壇", "幻想祭壇", "偵查祭壇", "管理祭壇"];
-    private static readonly string[] Colours = ["", "#FF8888", "#77DDFF", "#D28EFF", "#00DD77"];
-
-    public static string Question(int i) => "確定要升級" + Names[i] + "嗎？";
 
     public void Build(Scene scene)
     {
@@ -39,19 +35,19 @@ public sealed class AltarScene : ISceneBuilder
     private static void BuildAltar(GameObject ui, int i, Popup confirm)
     {
         var card = Ui.Panel(ui, "Altar" + i, new Vector2((i - 2.5f) * 440, -20), new Vector2(400, 690), snowCap: true);
-        Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(0, 125), new Vector2(300, 300));
-        Ui.Image(card, "Icon", "UI/" + Altar.Words[i] + "_icon", new Vector2(-150, 290), new Vector2(72, 72));
-        Ui.Label(card, "Name", Names[i], new Vector2(0, -75), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
+        Ui.Image(card, "Picture", "UI/Altar/" + Professions.At(i).Word, new Vector2(0, 125), new Vector2(300, 300));
+        Ui.Image(card, "Icon", Professions.At(i).Icon, new Vector2(-150, 290), new Vector2(72, 72));
+        Ui.Label(card, "Name", Professions.At(i).AltarName, new Vector2(0, -75), new Vector2(360, 64), Ui.HeadingSize).Label!.Bold = true;
         // Pale profession colours blur under an outline, so the profession sits on a pill of its colour.
-        var badge = Ui.Rect(card, "ProfessionBadge", new Vector2(0, -125), new Vector2(170, 48), Color4.Hex(Colours[i]));
+        var badge = Ui.Rect(card, "ProfessionBadge", new Vector2(0, -125), new Vector2(170, 48), Color4.Hex(Professions.At(i).Colour));
         badge.Image!.Picture = Chrome.Button;
         badge.Image.SliceBorder = Chrome.ButtonBorder;
         badge.Image.SliceScale = 0.5f;
-        var profession = Ui.Label(badge, "Profession", Altar.Professions[i], Vector2.Zero, new Vector2(160, 44), Ui.SmallSize + 4);
+        var profession = Ui.Label(badge, "Profession", Professions.At(i).Text, Vector2.Zero, new Vector2(160, 44), Ui.SmallSize + 4);
         profession.Label!.Bold = true;
         Ui.Label(card, "Effect", "", new Vector2(0, -180), new Vector2(360, 56), Ui.BodySize + 4);
         Ui.Label(card, "Price", "", new Vector2(0, -228), new Vector2(360, 48), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
-        Ui.Button(card, "Up", "升級", new Vector2(0, -298), new Vector2(260, 84), () => confirm.Open(Question(i)), ButtonStyle.Gold);
+        Ui.Button(card, "Up", "升級", new Vector2(0, -298), new Vector2(260, 84), () => confirm.Ask(Questions.Altar(i)), ButtonStyle.Gold);
     }
 }
 

@@ -99,7 +99,7 @@ public sealed class RoomScene : ISceneBuilder
         var panel = Ui.Panel(ui, "Panel", new Vector2(590, 17), new Vector2(700, 805), snowCap: true);
         Ui.Image(panel, "Profession_Image", "UI/Manager_icon", new Vector2(-290, 340), new Vector2(76, 76));
         Ui.Label(panel, "ShowName", "", new Vector2(0, 340), new Vector2(460, 70), Ui.HeadingSize + 4).Label!.Bold = true;
-        var heart = Ui.IconButton(panel, "Favourite", "UI/Icon/Heart", new Vector2(290, 340), 84, () => confirm.Open("確定要將其設為本命嗎？"));
+        var heart = Ui.IconButton(panel, "Favourite", "UI/Icon/Heart", new Vector2(290, 340), 84, () => confirm.Ask(Questions.MakeLover));
         heart.Child("Icon")!.Name = "Lover_Image";
 
         var trigger = ui.Scene!.Find("Trigger")!.GetController<ActorTriggerUI>()!;
@@ -115,14 +115,14 @@ public sealed class RoomScene : ISceneBuilder
         growth.Image.SliceScale = 0.5f;
 
         var fruits = Ui.Group(panel, "Fruits", new Vector2(0, -198), new Vector2(650, 190));
-        FruitCard(fruits, -162, 1, "ShowFruit", "ToggleFruit", "職業果實", () => confirm.Open("確定要使用果子嗎？"), trigger.UseAllfruit);
-        FruitCard(fruits, 162, 2, "ShowWhiteFruit", "ToggleWhiteFruit", "純淨之果", () => confirm.Open("確定要使用純淨之果嗎？"), trigger.UseAllwhitefruit);
+        FruitCard(fruits, -162, 1, "ShowFruit", "ToggleFruit", "職業果實", () => confirm.Ask(Questions.UseFruit), trigger.UseAllfruit);
+        FruitCard(fruits, 162, 2, "ShowWhiteFruit", "ToggleWhiteFruit", "純淨之果", () => confirm.Ask(Questions.UsePureFruit), trigger.UseAllwhitefruit);
 
         var book = Ui.Group(panel, "Book", new Vector2(0, -198), new Vector2(650, 190));
         Ui.Image(book, "Use_Image3", "UI/Item/Item39", new Vector2(-220, 0), new Vector2(140, 140));
         Ui.Label(book, "Title", "已達等級上限", new Vector2(60, 52), new Vector2(400, 48), Ui.BodySize, TextAlign.Center, Ui.Berry).Label!.Bold = true;
         Ui.Label(book, "Hint", "用超越之書突破上限並升階", new Vector2(60, 10), new Vector2(400, 36), Ui.SmallSize);
-        var useBook = Ui.Button(book, "UseBook", "", new Vector2(60, -50), new Vector2(260, 84), () => confirm.Open("確定要使用超越之書嗎？"),
+        var useBook = Ui.Button(book, "UseBook", "", new Vector2(60, -50), new Vector2(260, 84), () => confirm.Ask(Questions.UseBook),
             ButtonStyle.Gold, Ui.SmallSize);
         useBook.Child("Text")!.Name = "ShowBook";
         book.SetActive(false);

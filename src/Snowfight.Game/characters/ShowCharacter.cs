@@ -15,7 +15,7 @@ public sealed class ShowCharacter : Controller
     public const string AllStars = "全部星數";
 
     public static readonly string[] SortOptions = ["以等級排序", "以生命排序", "以雪量排序", "以力量排序", "以技巧排序", "以速度排序"];
-    public static readonly string[] ProfessionOptions = [AllProfessions, "狂戰士", "幻想師", "偵查使", "管理者"];
+    public static readonly string[] ProfessionOptions = [AllProfessions, .. Professions.Texts];
     public static readonly string[] StarOptions = [AllStars, "★", "★★", "★★★", "★★★★", "★★★★★"];
 
     /// <summary>The illustrator choices: everyone, then each pen name in catalogue order.</summary>

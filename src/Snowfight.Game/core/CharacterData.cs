@@ -108,83 +108,78 @@ public sealed class CharacterData : Controller
 
     public void QualityGet(int who)
     {
-        ProfessionGet(who);
-        personalityGet(who);
-        genderGet(who);
-        politicalGet(who);
-        constellationGet(who);
-        idGet(who);
-        FinalQualityGet(who);
-        AltarUp(who);
+        var c = data[who];
+        var (stats, growth) = StatDerivation.Derive(TraitsOf(c), c.Lv, AltarLevels(), Steps);
+        Write(c, stats);
+        c.Lv_title = StarTitle(c.Lv);
+        Scratch = growth;
         Offset(who);
     }
 
+    // The single steps of the derivation, on the scratch multipliers.
+
     public void ProfessionGet(int who)
     {
-        if (TraitMultipliers.Profession(data[who].Profession) is not { } b) return;
-        var c = data[who];
-        c.Hp = b.Hp; c.Snow = b.Snow; c.Power = b.Power; c.Technology = b.Technology; c.Speed = b.Speed;
-        HpUp = b.HpUp; SnowUp = b.SnowUp; PowerUp = b.PowerUp; TechnologyUp = b.TechnologyUp; SpeedUp = b.SpeedUp;
+        if (StatDerivation.Start(data[who].Profession) is not { } start) return;
+        Write(data[who], start.Stats);
+        Scratch = start.Growth;
     }
 
-    public void personalityGet(int who) =>
-        TraitMultipliers.Personality(data[who].personality, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void personalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, data[who].personality);
 
-    public void genderGet(int who) =>
-        TraitMultipliers.Gender(data[who].gender, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp);
+    public void genderGet(int who) => Scratch = StatDerivation.Gender(Scratch, data[who].gender);
 
-    public void politicalGet(int who) =>
-        TraitMultipliers.Political(data[who].political, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void politicalGet(int who) => Scratch = StatDerivation.Political(Scratch, data[who].political);
 
-    public void constellationGet(int who) =>
-        TraitMultipliers.Constellation(data[who].constellation, ref HpUp, ref SnowUp, ref PowerUp, ref TechnologyUp, ref SpeedUp);
+    public void constellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, data[who].constellation);
 
-    public void idGet(int who)
-    {
-        var i = data[who].id;
-        var big = Spread(i, 35);
-        var mid = Spread(i, 25);
-        HpUp *= big;
-        SnowUp *= big;
-        PowerUp *= mid;
-        SpeedUp *= mid;
-        TechnologyUp *= Spread(i, 15);
-    }
-
-    private static float Spread(int id, int n) => (float)((id % n) + 1) / 100f + 1f;
+    public void idGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, data[who].id);
 
     public void FinalQualityGet(int who)
     {
         var c = data[who];
-        float level = c.Lv;
-        c.Hp += (int)(HpUp * level * LvUp_Hp);
-        c.Snow += (int)(SnowUp * level * LvUp_Snow);
-        c.Power += (int)(PowerUp * level * LvUp_Power);
-
+        Write(c, StatDerivation.Final(StatsOf(c), Scratch, c.Lv, Steps));
         c.Lv_title = StarTitle(c.Lv);
-        for (var p = Promotions(c.Lv); p > 0; p--) Promotion(who);
     }
 
-    public void Promotion(int who)
-    {
-        var c = data[who];
-        c.Hp += (int)(HpUp * TitleUp_Hp);
-        c.Snow += (int)(SnowUp * TitleUp_Snow);
-        c.Power += (int)(PowerUp * TitleUp_Power);
-        c.Technology += (int)(TechnologyUp * TitleUp_Technology);
-        c.Speed += (int)(SpeedUp * TitleUp_Speed);
-    }
+    public void Promotion(int who) => Write(data[who], StatDerivation.Promote(StatsOf(data[who]), Scratch, Steps));
 
     public void AltarUp(int who)
     {
         var c = data[who];
+        Write(c, StatDerivation.WithAltar(StatsOf(c), StatDerivation.AltarBonus(c.Profession, AltarLevels())));
+    }
+
+    private Growth Scratch
+    {
+        get => new(HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp);
+        set => (HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp) = (value.Hp, value.Snow, value.Power, value.Technology, value.Speed);
+    }
+
+    private GrowthSteps Steps =>
+        new(LvUp_Hp, LvUp_Snow, LvUp_Power, TitleUp_Hp, TitleUp_Snow, TitleUp_Power, TitleUp_Technology, TitleUp_Speed);
+
+    private readonly int[] _altarLevels = new int[5];
+
+    /// <summary>The levels of altars 1–4 as stored; all 0 outside a scene.</summary>
+    private int[] AltarLevels()
+    {
         var store = Store;
-        var a = AltarIndex(c.Profession) is var n and > 0 ? store?.Get(Keys.AltarLv[n]) ?? 0 : 1;
-        c.Hp += c.Hp * a / 100;
-        c.Snow += c.Snow * a / 100;
-        c.Power += c.Power * a / 100;
-        c.Technology += c.Technology * a / 100;
-        c.Speed += c.Speed * a / 100;
+        for (var n = 1; n <= 4; n++) _altarLevels[n] = store?.Get(Keys.AltarLv[n]) ?? 0;
+        return _altarLevels;
+    }
+
+    public static Traits TraitsOf(character c) => new(c.Profession, c.personality, c.gender, c.political, c.constellation, c.id);
+
+    private static Stats StatsOf(character c) => new(c.Hp, c.Snow, c.Power, c.Technology, c.Speed);
+
+    private static void Write(character c, Stats s)
+    {
+        c.Hp = s.Hp;
+        c.Snow = s.Snow;
+        c.Power = s.Power;
+        c.Technology = s.Technology;
+        c.Speed = s.Speed;
     }
 
     public void Offset(int who)
@@ -215,28 +210,4 @@ public sealed class CharacterData : Controller
         <= 100 => 6,
         _ => 10,
     };
-
-    /// <summary>Altar number of a profession: 1 狂戰士, 2 幻想師, 3 偵查使, 4 管理者; 0 for anything else.</summary>
-    public static int AltarIndex(string profession) => profession switch
-    {
-        "狂戰士" => 1,
-        "幻想師" => 2,
-        "偵查使" => 3,
-        "管理者" => 4,
-        _ => 0,
-    };
-
-    /// <summary>The English word the game's names use for a profession: Rage, Fantasy, Detection, Manager.</summary>
-    public static string ProfessionWord(string profession) => profession switch
-    {
-        "狂戰士" => "Rage",
-        "幻想師" => "Fantasy",
-        "偵查使" => "Detection",
-        "管理者" => "Manager",
-        _ => "",
-    };
-
-    /// <summary>The profession's icon picture ("UI/Rage_icon" …); "" for anything else.</summary>
-    public static string ProfessionIcon(string profession) =>
-        ProfessionWord(profession) is { Length: > 0 } w ? "UI/" + w + "_icon" : "";
 }

@@ -10,7 +10,6 @@ internal sealed class CharacterPictures : IPictureList
             yield return "Character/Xmas_" + row.English_name;
             for (var face = 0; face < 4; face++) yield return "Face/Xmas_" + row.English_name + face;
         }
-        foreach (var p in new[] { "狂戰士", "幻想師", "偵查使", "管理者" })
-            yield return CharacterData.ProfessionIcon(p);
+        foreach (var p in Professions.All) yield return p.Icon;
     }
 }

@@ -7,20 +7,6 @@ namespace Snowfight.Game;
 /// </summary>
 public static class TraitMultipliers
 {
-    /// <summary>A profession's starting statistics and growth multipliers.</summary>
-    public readonly record struct ProfessionBase(int Hp, int Snow, int Power, int Technology, int Speed,
-        float HpUp, float SnowUp, float PowerUp, float TechnologyUp, float SpeedUp);
-
-    /// <summary>The base of one of the four professions; null for any other text (the caller then changes nothing).</summary>
-    public static ProfessionBase? Profession(string profession) => profession switch
-    {
-        "狂戰士" => new ProfessionBase(1000, 200, 400, 100, 30, 3, 1, 2, 1, 1),
-        "幻想師" => new ProfessionBase(400, 600, 80, 200, 70, 1, 8, 1, 1, 1),
-        "偵查使" => new ProfessionBase(200, 100, 100, 650, 120, 1, 1, 2, 6, 3),
-        "管理者" => new ProfessionBase(600, 500, 100, 400, 80, 2, 1, 1, 3, 1),
-        _ => null,
-    };
-
     public static void Personality(string personality, ref float hp, ref float snow, ref float power, ref float tech, ref float speed)
     {
         switch (personality)

@@ -27,16 +27,16 @@ public sealed class CafeScene : ISceneBuilder
 
         var confirm = DialogUi.Create(ui, "Popup1");
         Counter(ui, "Day", -700, "每日徵才", "免費", "每天一次，換日後再來", "招募1位", Chrome.Nav(SceneNames.Cafe),
-            () => confirm.Open("確定要進行每日徵才嗎？"), ButtonStyle.Normal);
+            () => confirm.Ask(Questions.DailyRecruit), ButtonStyle.Normal);
         var dark = Ui.Rect(scene.Find("Day/Go")!, "DaylotteryDark", Vector2.Zero, new Vector2(300, 96), Ui.Navy.WithAlpha(0.72f), catchesPointer: false);
         dark.Image!.Picture = Chrome.Button;
         dark.Image.SliceBorder = Chrome.ButtonBorder;
         Ui.Label(dark, "Text", "今天已徵才", Vector2.Zero, new Vector2(280, 80), Ui.BodySize - 4, TextAlign.Center, Ui.Snow);
         dark.SetActive(false);
         Counter(ui, "Normal", -250, "普通徵才", Cafe.NormalPrice.ToString(), "雪幣", "招募1位", Chrome.Snowmoney,
-            () => confirm.Open("確定要進行普通徵才嗎？"), ButtonStyle.Normal);
+            () => confirm.Ask(Questions.NormalRecruit), ButtonStyle.Normal);
         Counter(ui, "Nine", 200, "九連徵才", ItemTable.FormatMoney(Cafe.NinePrice), "雪幣", "一次招募9位", Chrome.Snowmoney,
-            () => confirm.Open("確定要進行九連徵才嗎？"), ButtonStyle.Gold);
+            () => confirm.Ask(Questions.NineRecruit), ButtonStyle.Gold);
 
         RatesPanel(ui);
 

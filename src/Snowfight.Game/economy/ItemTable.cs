@@ -20,7 +20,6 @@ public static class ItemTable
     public static readonly string[] KindNames =
         ["神秘寶箱", "狂戰之果", "幻想之果", "偵查之果", "管理之果", "純淨之果", "行動電源", "行動店員", "齒輪零件", "超越之書"];
 
-    private static readonly string[] FruitUsers = ["", "狂戰士", "幻想師", "偵查使", "管理者", "角色"];
 
     public static bool IsItem(int id) => id >= 1 && id <= Count;
 
@@ -77,7 +76,7 @@ public static class ItemTable
         return Kind(id) switch
         {
             0 => "隨機獲得數個同階級的其他物品與隨機雪幣" + price,
-            var k and >= 1 and <= 5 => "限" + LevelRanges[t] + "等的" + FruitUsers[k] + "使用，使用後直接升等" + price,
+            var k and >= 1 and <= 5 => "限" + LevelRanges[t] + "等的" + (k <= 4 ? Professions.At(k).Text : "角色") + "使用，使用後直接升等" + price,
             6 => "恢復" + 20 * a + "點電量，超過電量上限轉換為星幣" + price,
             7 => "恢復" + 10 * a + "%的電量，超過電量上限轉換為星幣" + price,
             8 => "永久提高" + 5 * a + "點最大電量" + price,

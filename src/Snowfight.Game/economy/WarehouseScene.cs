@@ -35,8 +35,8 @@ public sealed class WarehouseScene : ISceneBuilder
         item.Energy = energy;
         EconomyUi.Finish(scene, ui);
 
-        scene.Find("Use_b")!.Button!.OnClick(() => popup1.Open("確定要使用物品嗎？"));
-        scene.Find("Sell_b")!.Button!.OnClick(() => popup1.Open("確定要販賣物品嗎？"));
+        scene.Find("Use_b")!.Button!.OnClick(() => popup1.Ask(Questions.UseItem));
+        scene.Find("Sell_b")!.Button!.OnClick(() => popup1.Ask(Questions.SellItem));
     }
 
     private static void BuildGrid(GameObject ui)

@@ -290,6 +290,6 @@ public sealed class Change_Scene : Controller
     {
         if (scene is SceneNames.Fight or SceneNames.PageTeach or SceneNames.Start) return;
         Wire();
-        Popup99999.Open(Popup.Quit);
+        Popup99999.Ask(Questions.Quit);
     }
 }

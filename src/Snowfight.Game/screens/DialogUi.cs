@@ -56,7 +56,7 @@ public static class DialogUi
         var yes = p.popup.FindDescendant("Yes");
         var no = p.popup.FindDescendant("No");
         if (yes == null || no == null) return;
-        var question = Popup.Questions.Contains(p.Text);
+        var question = Questions.IsQuestion(p.Text);
         yes.SetActive(question);
         no.Position = new Vector2(question ? -yes.Position.X : 0, no.Position.Y);
         var caption = no.Child("Text")?.Label;

@@ -10,11 +10,6 @@ namespace Snowfight.Game;
 /// </summary>
 public sealed class Popup : Controller, IDialog
 {
-    public const string Quit = "確定要離開遊戲嗎？";
-    public const string FleeQuestion = "確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）";
-    public const string StudioEarly = "嘿，想直接開工作室嗎？";
-    public const string Sure = "確定要這麼做嗎？";
-    public const string Favourite = "確定要將其設為最愛嗎？";
     public const string Victory = "恭喜你～打的漂亮！";
     public const string Defeat = "可蓮娜，再接再厲";
     public const string Loot = "掠奪到的戰利品";
@@ -47,15 +42,6 @@ public sealed class Popup : Controller, IDialog
 
     private Se _holder = null!;
     private long _serial;
-
-    /// <summary>The texts a player answers with a choice; every other text is a message with one button.</summary>
-    public static readonly IReadOnlySet<string> Questions = new HashSet<string>(StringComparer.Ordinal)
-    {
-        Quit, FleeQuestion, StudioEarly, Sure, Favourite,
-        "確定要使用物品嗎？", "確定要販賣物品嗎？", "確定要使用果子嗎？", "確定要使用純淨之果嗎？", "確定要使用超越之書嗎？",
-        "確定要升級狂戰祭壇嗎？", "確定要升級幻想祭壇嗎？", "確定要升級管理祭壇嗎？", "確定要升級偵查祭壇嗎？",
-        "確定要將其設為本命嗎？", "確定要進行每日徵才嗎？", "確定要進行普通徵才嗎？", "確定要進行九連徵才嗎？",
-    };
 
     private static readonly HashSet<string> SilentTexts = new(StringComparer.Ordinal)
     {
@@ -96,14 +82,17 @@ public sealed class Popup : Controller, IDialog
     /// <summary>The text shown now.</summary>
     public string Text => Showtext.Label?.Text ?? "";
 
+    /// <summary>Asks one of the game's <see cref="Questions"/>.</summary>
+    public void Ask(Question question) => Open(question.Text);
+
     public void Open(string wtf)
     {
         Wire();
         SetText(wtf);
-        var hidden = wtf == Favourite && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
+        var hidden = wtf == Questions.Favourite.Text && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
         if (!hidden) Show();
         if (wtf != Victory && wtf != Defeat && wtf != Loot) Invoke(Open2, 0.03f);
-        if (wtf == FleeQuestion && Fight != null)
+        if (wtf == Questions.Flee.Text && Fight != null)
         {
             Before_Timespeed = Fight.Timespeed;
             Fight.Timespeed = 0;
@@ -127,7 +116,7 @@ public sealed class Popup : Controller, IDialog
     public void Areyousure()
     {
         Wire();
-        SetText(Sure);
+        SetText(Questions.Sure.Text);
         Show();
         YesorNo = 0;
     }
@@ -138,25 +127,7 @@ public sealed class Popup : Controller, IDialog
         _holder.Play(PopupSe, 0.8f, 1);
         popup.SetActive(false);
         YesorNo = 1;
-        switch (Text)
-        {
-            case Quit: Services.App.Quit(); break;
-            case FleeQuestion: Fight?.Flee(); break;
-            case StudioEarly: Prefs.Set(Keys.TestStudio, 1); break;
-            case "確定要使用物品嗎？": Item?.Use(); break;
-            case "確定要販賣物品嗎？": Item?.Sell(); break;
-            case "確定要使用果子嗎？": ActorTriggerUI?.Usefruit(); break;
-            case "確定要使用純淨之果嗎？": ActorTriggerUI?.Usewhitefruit(); break;
-            case "確定要使用超越之書嗎？": ActorTriggerUI?.UseBook(); break;
-            case "確定要升級狂戰祭壇嗎？": Altar?.Up_Rage(); break;
-            case "確定要升級幻想祭壇嗎？": Altar?.Up_Fantasy(); break;
-            case "確定要升級管理祭壇嗎？": Altar?.Up_Manager(); break;
-            case "確定要升級偵查祭壇嗎？": Altar?.Up_Detection(); break;
-            case "確定要將其設為本命嗎？": ActorTriggerUI?.Change_Lover(); break;
-            case "確定要進行每日徵才嗎？": Cafe?.Day_lottery(); break;
-            case "確定要進行普通徵才嗎？": Cafe?.Normal_lottery(); break;
-            case "確定要進行九連徵才嗎？": Cafe?.Nine_lottery(); break;
-        }
+        Questions.Find(Text)?.Yes(this);
     }
 
     public void No()
@@ -167,8 +138,8 @@ public sealed class Popup : Controller, IDialog
         YesorNo = -1;
         InFight?.ResultChain(this);
         // The story ends on its own messages; declining a question (keep playing?) must not end it.
-        if (Scene.Name == SceneNames.Story && !Questions.Contains(Text)) Story?.End();
-        if (Text == FleeQuestion && Fight != null)
+        if (Scene.Name == SceneNames.Story && !Questions.IsQuestion(Text)) Story?.End();
+        if (Text == Questions.Flee.Text && Fight != null)
         {
             BGM.UnPause();
             Fight.Timespeed = Before_Timespeed;

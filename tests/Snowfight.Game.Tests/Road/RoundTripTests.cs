@@ -154,7 +154,7 @@ public sealed class RoundTripTests
         h.Frames(2);
         Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
         var profession = h.Controller<CharacterData>().data.First(r => r.id == 23).Profession;
-        var altar = Array.IndexOf(Altar.Professions, profession);
+        var altar = Professions.Of(profession).Index;
         h.Do("click Tab3");
         var before = h.Do("text ShowPage")!.GetValue<string>();
 

@@ -101,7 +101,7 @@ public sealed class DialogTests
         var h = ScreenKit.At("Fight", p => { p.SetInt("Round", 2); p.SetInt("Difficulty", 1); });
         var fight = h.Controller<Fight>();
         fight.Timespeed = 2;
-        fight.Popup1.Open(Popup.FleeQuestion);
+        fight.Popup1.Ask(Questions.Flee);
         Assert.Equal(0, fight.Timespeed);
         Assert.False(h.Fakes.Audio.Music.IsPlaying);
         h.Do("answer no");

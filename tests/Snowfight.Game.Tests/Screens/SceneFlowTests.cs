@@ -49,7 +49,7 @@ public sealed class SceneFlowTests
     {
         var h = ScreenKit.At("Teach");
         var cs = ScreenKit.Data<Change_Scene>(h);
-        DialogUi.Find(h.Stage.Current!, "Popup1").Open(Popup.StudioEarly);
+        DialogUi.Find(h.Stage.Current!, "Popup1").Ask(Questions.StudioEarly);
         h.Do("answer yes");
         cs.Studio();
         h.RunUntilScene("Studio", 1);

@@ -7,8 +7,8 @@ public static partial class TeachPictures
 {
     private static readonly string[] TeamNames = ["Nausea", "Cutesnowman1", "Cutesnowman2", "Cutesnowman3"];
     private static readonly string[] Foes = ["Angrysnowman1", "Angrysnowman2", "Angrysnowman3", "Angrysnowman4"];
-    private static readonly string[] TeamStatus = ["Find", "Make", "Throw", "Build"];
-    private static readonly string[] FoeStatus = ["Throw", "Find", "Make", "Build"];
+    private static readonly Order[] TeamStatus = [Orders.Dig, Orders.Make, Orders.Throw, Orders.Build];
+    private static readonly Order[] FoeStatus = [Orders.Throw, Orders.Dig, Orders.Make, Orders.Build];
     private static readonly float[] TeamHp = [0.9f, 0.7f, 1f, 0.55f];
 
     public static float BattleCardX(int k) => -440 + (k - 1) * 240;
@@ -35,7 +35,7 @@ public static partial class TeachPictures
             box.Position = new Vector2(x, 250);
             box.Size = new Vector2(124, 44);
             box.Image = new ImagePart { Picture = "UI/Fight/Card_Enemy", SliceBorder = Chrome.FrameBorder, SliceScale = 0.25f };
-            Ui.Image(box, "Status", "UI/Fight/Status_" + FoeStatus[n - 1], new Vector2(-40, 0), new Vector2(34, 34));
+            Ui.Image(box, "Status", FoeStatus[n - 1].Icon, new Vector2(-40, 0), new Vector2(34, 34));
             Bar(box, "Hp", new Vector2(16, 0), new Vector2(76, 16), 1f - 0.15f * n, FightScene.EnemyColour);
         }
 
@@ -89,20 +89,15 @@ public static partial class TeachPictures
         face.Image = new ImagePart { Picture = "Character/Xmas_" + english, PreserveAspect = true };
         Ui.OutlinedLabel(card, "Lv", "LV5", new Vector2(-56, -74), new Vector2(96, 30), Ui.MinSize).Label!.Bold = true;
         // The order icon sits on top, where the guide points at it.
-        Ui.Image(card, "Status", "UI/Fight/Status_" + TeamStatus[k - 1], new Vector2(52, 44), new Vector2(64, 64));
+        Ui.Image(card, "Status", TeamStatus[k - 1].Icon, new Vector2(52, 44), new Vector2(64, 64));
         var name = Ui.Label(card, "Name", row.name, new Vector2(52, -16), new Vector2(112, 30), Ui.MinSize, TextAlign.Center);
         name.Label!.Bold = true;
         name.Label.Wrap = false;
         Bar(card, "Hp", new Vector2(52, -52), new Vector2(108, 20), TeamHp[k - 1], Ui.Pine);
     }
 
-    private static readonly (string Icon, string Text, Vector2 At)[] Orders =
-    [
-        ("UI/Fight/Status_Find", "去找雪", new Vector2(0, 62)),
-        ("UI/Fight/Status_Build", "建雪牆", new Vector2(62, 0)),
-        ("UI/Fight/Status_Make", "做雪球", new Vector2(0, -62)),
-        ("UI/Fight/Status_Throw", "丟雪球", new Vector2(-62, 0)),
-    ];
+    private static readonly (string Icon, string Text, Vector2 At)[] Cross =
+        [.. Orders.All.Select(o => (o.Icon, o.Text, o.Way * 62))];
 
     private static void OrderCross(GameObject root, Vector2 at)
     {
@@ -110,9 +105,9 @@ public static partial class TeachPictures
         var disc = Ui.Image(cross, "Disc", Chrome.Circle, Vector2.Zero, new Vector2(210, 210), false);
         disc.Color = Ui.Navy.WithAlpha(0.55f);
         Ui.Image(cross, "Menu", "UI/Fight/OrderMenu", Vector2.Zero, new Vector2(200, 200));
-        var ring = Ui.Image(cross, "Ring", Chrome.Circle, Orders[0].At, new Vector2(70, 70));
+        var ring = Ui.Image(cross, "Ring", Chrome.Circle, Cross[0].At, new Vector2(70, 70));
         ring.Color = Ui.Gold;
-        foreach (var (icon, text, o) in Orders) Ui.Image(cross, text, icon, o, new Vector2(52, 52));
+        foreach (var (icon, text, o) in Cross) Ui.Image(cross, text, icon, o, new Vector2(52, 52));
         Ui.OutlinedLabel(cross, "Ask", "拖曳", Vector2.Zero, new Vector2(80, 32), Ui.MinSize);
         var finger = Ui.Image(root, "Finger", Chrome.Circle, new Vector2(BattleCardX(2), -250), new Vector2(46, 46), false);
         finger.Color = Ui.Snow.WithAlpha(0.85f);

@@ -78,16 +78,14 @@ public static partial class TeachPictures
         Ui.Label(intro, "Heading", "祭壇區", new Vector2(0, 0), new Vector2(320, 56), Ui.HeadingSize).Label!.Bold = true;
         Ui.Label(intro, "Text", "每升一級祭壇，該職業的\n所有角色全素質提高1%，\n等級沒有上限", new Vector2(0, -95), new Vector2(320, 110), Ui.MinSize + 2)
             .Label!.LineSpacing = 1.3f;
-        string[] names = ["", "狂戰祭壇", "幻想祭壇", "偵查祭壇", "管理祭壇"];
-        string[] colours = ["", "#FF8888", "#77DDFF", "#D28EFF", "#00DD77"];
         int[] levels = [0, 3, 1, 5, 0];
         for (var i = 1; i <= 4; i++)
         {
             var at = new Vector2(i % 2 == 1 ? 260 : 585, i <= 2 ? 90 : -90);
             var card = Ui.Panel(root, "Altar" + i, at, new Vector2(310, 168));
-            Ui.Image(card, "Picture", "UI/Altar/" + Altar.Words[i], new Vector2(-92, 6), new Vector2(120, 120));
-            Ui.Label(card, "Name", names[i], new Vector2(55, 50), new Vector2(190, 40), Ui.SmallSize + 4).Label!.Bold = true;
-            Ui.OutlinedLabel(card, "Profession", Altar.Professions[i], new Vector2(55, 14), new Vector2(190, 30), Ui.MinSize, TextAlign.Center, Color4.Hex(colours[i]));
+            Ui.Image(card, "Picture", "UI/Altar/" + Professions.At(i).Word, new Vector2(-92, 6), new Vector2(120, 120));
+            Ui.Label(card, "Name", Professions.At(i).AltarName, new Vector2(55, 50), new Vector2(190, 40), Ui.SmallSize + 4).Label!.Bold = true;
+            Ui.OutlinedLabel(card, "Profession", Professions.At(i).Text, new Vector2(55, 14), new Vector2(190, 30), Ui.MinSize, TextAlign.Center, Color4.Hex(Professions.At(i).Colour));
             Ui.Label(card, "Effect", "Lv" + levels[i] + "　+" + levels[i] + "%", new Vector2(55, -20), new Vector2(190, 34), Ui.SmallSize);
             Ui.Button(card, "Up", (levels[i] + 1) * 4 + "萬星幣升級", new Vector2(55, -58), new Vector2(190, 48), null, ButtonStyle.Gold, Ui.MinSize);
         }
@@ -118,7 +116,7 @@ public static partial class TeachPictures
             stage.Color = new Color4(0.75f, 0.88f, 1f, 0.45f);
             stage.Image = new ImagePart { Picture = Chrome.Gradient };
             Portrait(slot, "Actor" + n, row.English_name, new Vector2(0, -170), new Vector2(260, 390));
-            Ui.Image(slot, "Profession", "UI/" + Altar.Words[Array.IndexOf(Altar.Professions, row.Profession)] + "_icon", new Vector2(-100, 220), new Vector2(66, 66));
+            Ui.Image(slot, "Profession", Professions.Of(row.Profession).Icon, new Vector2(-100, 220), new Vector2(66, 66));
             Ui.OutlinedLabel(slot, "Stars", "★", new Vector2(50, 220), new Vector2(170, 44), Ui.BodySize, TextAlign.Right, Ui.Gold);
             var plate = Ui.Panel(slot, "Plate", new Vector2(0, -220), new Vector2(270, 92), navy: true);
             Ui.Label(plate, "Lv", "LV " + lv[n - 1], new Vector2(0, 16), new Vector2(240, 36), Ui.SmallSize + 2, TextAlign.Center, Ui.Gold).Label!.Bold = true;

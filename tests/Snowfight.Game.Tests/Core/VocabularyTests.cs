@@ -1,0 +1,58 @@
+using Snowfight.Engine.Storage;
+
+namespace Snowfight.Game.Tests.Core;
+
+public sealed class VocabularyTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(21)]
+    [InlineData(101)]
+    public void The_single_derivation_steps_and_the_enemy_rule_give_what_the_catalogue_derives(int lv)
+    {
+        var prefs = new PrefStore();
+        for (var i = 1; i <= 67; i++) prefs.SetInt("dataLv" + i, lv);
+        for (var a = 1; a <= 4; a++) prefs.SetInt("Altar_Lv" + a, 2 * a);
+        var catalogue = new CharacterData(prefs);
+        catalogue.AllCharacterdata();
+        var steps = new CharacterData(prefs);
+        steps.AllCharacterdata();
+        var enemySteps = new GrowthSteps(15, 15, 5, 150, 150, 50, 50, 5);
+        for (var i = 1; i <= 67; i++)
+        {
+            var c = steps.data[i];
+            c.Hp = c.Snow = c.Power = c.Technology = c.Speed = -1;
+            steps.ProfessionGet(i);
+            steps.personalityGet(i);
+            steps.genderGet(i);
+            steps.politicalGet(i);
+            steps.constellationGet(i);
+            steps.idGet(i);
+            steps.FinalQualityGet(i);
+            // The enemy rule is the same derivation without the altar.
+            var (enemy, _) = StatDerivation.Derive(CharacterData.TraitsOf(c), lv, null, enemySteps);
+            Assert.Equal(new Stats(c.Hp, c.Snow, c.Power, c.Technology, c.Speed), enemy);
+            steps.AltarUp(i);
+            var d = catalogue.data[i];
+            Assert.Equal((d.Hp, d.Snow, d.Power, d.Technology, d.Speed, d.Lv_title), (c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title));
+        }
+    }
+
+    [Fact]
+    public void Every_word_outside_a_closed_set_falls_back_the_same_way()
+    {
+        foreach (var text in new[] { "", "無", "狂戰", "Rage" })
+        {
+            var p = Professions.Of(text);
+            Assert.Same(Professions.None, p);
+            Assert.Equal((0, -1, "", "", null), (p.Index, p.Place, p.Icon, p.Colour, p.Base));
+        }
+        Assert.Equal([1, 2, 3, 4], Professions.All.Select(p => Professions.Of(p.Text).Index));
+        Assert.Equal("UI/Detection_icon", Professions.At(3).Icon);
+        Assert.Null(Orders.Of("無"));
+        Assert.Equal(-1, Orders.IndexOf("第一下"));
+        Assert.Null(Questions.Find("恭喜你～打的漂亮！"));
+        Assert.Equal("確定要升級偵查祭壇嗎？", Questions.Altar(3).Text);
+        Assert.Equal(Questions.All.Count, Questions.All.Select(q => q.Text).Distinct().Count());
+    }
+}
