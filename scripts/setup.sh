@@ -2,10 +2,11 @@
 # Installs what the game needs, only where it is missing, with apt-get (as root, or through sudo).
 #   scripts/setup.sh play   the .NET 10 SDK, OpenGL (Mesa), fontconfig and a Traditional Chinese font
 #   scripts/setup.sh test   the same, plus Xvfb, xdotool and xwininfo for the end-to-end tests in a real window
+#   scripts/setup.sh package   only the .NET 10 SDK (./package builds the release archives)
 set -euo pipefail
 
 mode="${1:-test}"
-case "$mode" in play|test) ;; *) echo "usage: scripts/setup.sh [play|test]" >&2; exit 2 ;; esac
+case "$mode" in play|test|package) ;; *) echo "usage: scripts/setup.sh [play|test|package]" >&2; exit 2 ;; esac
 
 have_pkg() {
   command -v dpkg-query >/dev/null 2>&1 || return 1
@@ -17,14 +18,17 @@ has_sdk10() {
 }
 
 need=()
-command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
-if ! have_pkg libgl1 && ! ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1'; then need+=(libgl1); fi
-if command -v dpkg-query >/dev/null 2>&1 && ! have_pkg libgl1-mesa-dri; then need+=(libgl1-mesa-dri); fi
-if ! command -v fc-list >/dev/null 2>&1 || ! fc-list :lang=zh-tw family 2>/dev/null | grep -q .; then need+=(fonts-noto-cjk); fi
-if [ "$mode" = test ]; then
-  command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-  command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-  command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
+# ./package only needs the SDK; playing and testing need OpenGL, fonts and (for tests) a display.
+if [ "$mode" != package ]; then
+  command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
+  if ! have_pkg libgl1 && ! ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1'; then need+=(libgl1); fi
+  if command -v dpkg-query >/dev/null 2>&1 && ! have_pkg libgl1-mesa-dri; then need+=(libgl1-mesa-dri); fi
+  if ! command -v fc-list >/dev/null 2>&1 || ! fc-list :lang=zh-tw family 2>/dev/null | grep -q .; then need+=(fonts-noto-cjk); fi
+  if [ "$mode" = test ]; then
+    command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+    command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+    command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
+  fi
 fi
 has_sdk10 || need+=(dotnet-sdk-10.0)
 

@@ -16,8 +16,9 @@ public sealed class CommandLineTests : IDisposable
 
     private (int Code, string Err) Run(Dictionary<string, string?> env, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Paths.GameDll);
+        var psi = Paths.GameStart();
+        psi.RedirectStandardError = true;
+        psi.RedirectStandardOutput = true;
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         foreach (var (k, v) in env)

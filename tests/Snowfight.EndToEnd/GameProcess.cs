@@ -16,14 +16,10 @@ public sealed class GameProcess : IDisposable
     /// <param name="environment">Extra variables for the game's process; a null value removes the variable.</param>
     public GameProcess(string display, string saveDir, IReadOnlyDictionary<string, string?>? environment, params string[] extra)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Paths.GameDll);
+        var psi = Paths.GameStart();
+        psi.RedirectStandardInput = true;
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
         foreach (var a in new[] { "--save-dir", saveDir, "--script", "-" }) psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;

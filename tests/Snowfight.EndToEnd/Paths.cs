@@ -1,7 +1,32 @@
+using System.Diagnostics;
+
 namespace Snowfight.EndToEnd;
 
 internal static class Paths
 {
+    /// <summary>
+    /// A packaged build to test in place of the source build: ./package check --full points SNOWFIGHT_GAME at the
+    /// unpacked executable, and it then runs with no .NET on its PATH.
+    /// </summary>
+    public static string? Packaged =>
+        Environment.GetEnvironmentVariable("SNOWFIGHT_GAME") is { Length: > 0 } exe ? Path.GetFullPath(exe) : null;
+
+    /// <summary>How to start the game: the packaged executable, or the built game through dotnet.</summary>
+    public static ProcessStartInfo GameStart()
+    {
+        var packaged = Packaged;
+        var psi = new ProcessStartInfo(packaged ?? "dotnet") { UseShellExecute = false };
+        if (packaged == null)
+        {
+            psi.ArgumentList.Add(GameDll);
+            return psi;
+        }
+        psi.Environment.Remove("DOTNET_ROOT");
+        var path = (psi.Environment.TryGetValue("PATH", out var p) ? p : null) ?? "";
+        psi.Environment["PATH"] = string.Join(':', path.Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))));
+        return psi;
+    }
+
     /// <summary>The built game next to the sources (same configuration as these tests).</summary>
     public static string GameDll
     {

@@ -28,16 +28,30 @@ public static class Programs
         return path;
     }
 
+    /// <summary>
+    /// A packaged build to test in place of the source build: ./package check --full points SNOWFIGHT_GAME at the
+    /// unpacked executable, and it then runs with no .NET on its PATH.
+    /// </summary>
+    public static string? Packaged =>
+        Environment.GetEnvironmentVariable("SNOWFIGHT_GAME") is { Length: > 0 } exe ? Path.GetFullPath(exe) : null;
+
     public static ProcessStartInfo Start(string dll, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var packaged = dll == Game ? Packaged : null;
+        var psi = new ProcessStartInfo(packaged ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(dll);
+        if (packaged == null) psi.ArgumentList.Add(dll);
+        else
+        {
+            psi.Environment.Remove("DOTNET_ROOT");
+            var path = (psi.Environment.TryGetValue("PATH", out var p) ? p : null) ?? "";
+            psi.Environment["PATH"] = string.Join(':', path.Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))));
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         psi.Environment.Remove("SNOWFIGHT_SAVE_DIR");

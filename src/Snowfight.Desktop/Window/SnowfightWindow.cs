@@ -183,7 +183,8 @@ public sealed class SnowfightWindow : XnaGame
         _textures = new TextureCache(GraphicsDevice, _pictures.Get);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
         _presenter = new CanvasPresenter(GraphicsDevice);
-        WindowIcon.Set(Window.Handle, _pictures.Get(Chrome.Snowmoney));
+        // The same picture as the packages' application icon, so the title bar matches the desktop menu.
+        WindowIcon.Set(Window.Handle, Snowfight.Art.Painting.AppIconPainter.Paint(128));
         _stage.LoadScene(_folderFault != null ? SaveFaultScene.Name : SnowfightGame.FirstScene);
         Layout();
     }
