@@ -14,4 +14,12 @@ public sealed class SceneRegistryTests
             Assert.NotNull(h.Stage.Current);
         }
     }
+
+    [Fact]
+    public void A_scene_of_the_game_without_a_builder_stops_the_start_up()
+    {
+        // An assembly with none of the game's builders stands in for one that lost a screen.
+        var e = Assert.Throws<InvalidOperationException>(() => SnowfightGame.FromAssembly(typeof(Engine.Stage).Assembly));
+        Assert.Equal("No builder for the scene(s): " + string.Join(", ", SceneNames.All) + ".", e.Message);
+    }
 }

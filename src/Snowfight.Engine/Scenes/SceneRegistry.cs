@@ -16,8 +16,12 @@ public sealed class SceneRegistry
 
     public IEnumerable<string> Names => _builders.Keys;
 
+    /// <summary>Adds a builder; a second builder for a scene already known is a mistake, not a replacement.</summary>
     public SceneRegistry Register(ISceneBuilder builder)
     {
+        if (_builders.TryGetValue(builder.SceneName, out var existing))
+            throw new InvalidOperationException(
+                $"Two builders for the scene \"{builder.SceneName}\": {existing.GetType().Name} and {builder.GetType().Name}.");
         _builders[builder.SceneName] = builder;
         return this;
     }
@@ -28,11 +32,16 @@ public sealed class SceneRegistry
         foreach (var t in assembly.GetTypes())
         {
             if (t.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) == null) continue;
-            var b = (ISceneBuilder)Activator.CreateInstance(t)!;
-            // A real builder replaces a placeholder of the same name, whatever the discovery order.
-            if (_builders.TryGetValue(b.SceneName, out var existing) && existing is not IPlaceholderScene && b is IPlaceholderScene) continue;
-            _builders[b.SceneName] = b;
+            Register((ISceneBuilder)Activator.CreateInstance(t)!);
         }
+        return this;
+    }
+
+    /// <summary>Fails at once, naming them, when any of these scenes has no builder.</summary>
+    public SceneRegistry Require(IEnumerable<string> names)
+    {
+        var missing = names.Where(n => !_builders.ContainsKey(n)).ToList();
+        if (missing.Count > 0) throw new InvalidOperationException("No builder for the scene(s): " + string.Join(", ", missing) + ".");
         return this;
     }
 
@@ -41,6 +50,3 @@ public sealed class SceneRegistry
     public ISceneBuilder Get(string name) =>
         _builders.TryGetValue(name, out var b) ? b : throw new KeyNotFoundException($"No scene named \"{name}\".");
 }
-
-/// <summary>Marks a stand-in builder that any real builder of the same scene replaces.</summary>
-public interface IPlaceholderScene;

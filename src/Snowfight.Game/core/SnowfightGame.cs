@@ -7,7 +7,11 @@ public static class SnowfightGame
 {
     public const string FirstScene = SceneNames.Start;
 
-    public static SceneRegistry CreateRegistry() => new SceneRegistry().RegisterAll(typeof(SnowfightGame).Assembly);
+    /// <summary>Every builder of this assembly; a scene of the game without one stops the start-up.</summary>
+    public static SceneRegistry CreateRegistry() => FromAssembly(typeof(SnowfightGame).Assembly);
+
+    internal static SceneRegistry FromAssembly(System.Reflection.Assembly assembly) =>
+        new SceneRegistry().RegisterAll(assembly).Require(SceneNames.All);
 
     /// <summary>A stage with the game's scenes, the first scene loaded.</summary>
     public static Stage CreateStage(Services services, string firstScene = FirstScene)
