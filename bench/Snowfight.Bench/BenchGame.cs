@@ -5,7 +5,7 @@ using Snowfight.Art;
 using Snowfight.Desktop;
 using Snowfight.Engine;
 using Snowfight.Engine.Storage;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 using Snowfight.Game;
 
 namespace Snowfight.Bench;
@@ -31,7 +31,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private Stage _stage = null!;
     private SceneRenderer _renderer = null!;
     private CanvasPresenter _presenter = null!;
-    private FakeClock _gameClock = null!;
+    private SimulatedClock _gameClock = null!;
     private int _case = -1;
     private int _frame;
     private double _last;
@@ -74,9 +74,9 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _presenter.Layout(1920, 1080);
 
         var prefs = new PrefStore();
-        _gameClock = new FakeClock(new DateTime(2026, 12, 24, 10, 0, 0));
-        var services = new Services(prefs, _gameClock, new SeededRandom(7), new FakeAudio(), _pictures, new FakeInput(),
-            new FakeDisplay(1920, 1080), new FakeApp());
+        _gameClock = new SimulatedClock(new DateTime(2026, 12, 24, 10, 0, 0));
+        var services = new Services(prefs, _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, new ScriptedInput(),
+            new HeadlessDisplay(1920, 1080), new HeadlessApp());
         var registry = SnowfightGame.CreateRegistry();
         BenchScenes.Register(registry);
         _stage = new Stage(services, registry);

@@ -1,7 +1,7 @@
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
 using Snowfight.Engine.Storage;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 using Snowfight.Game;
 
 namespace Snowfight.Desktop;
@@ -22,13 +22,13 @@ public sealed class HeadlessRunner
         Prefs = loaded.Store;
         Saver = new AutoSaver(Prefs, File_, loaded.Unsaved);
         var start = options.Now ?? DateTime.Now;
-        Clock = new FakeClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
-        Input = new FakeInput();
-        Display = new FakeDisplay(options.Width, options.Height);
-        App = new FakeApp();
-        Audio = new FakeAudio(() => Stage?.TotalTime ?? 0);
+        Clock = new SimulatedClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+        Input = new ScriptedInput();
+        Display = new HeadlessDisplay(options.Width, options.Height);
+        App = new HeadlessApp();
+        Audio = new RecordingAudio(() => Stage?.TotalTime ?? 0);
         var seed = options.Seed ?? Environment.TickCount;
-        Services = new Services(Prefs, Clock, new SeededRandom((ulong)seed), Audio, pictures ?? new FakePictures(), Input, Display, App);
+        Services = new Services(Prefs, Clock, new SeededRandom((ulong)seed), Audio, pictures ?? new UniformPictures(), Input, Display, App);
         Stage = new Stage(Services, SnowfightGame.CreateRegistry());
         Stage.SceneChanging += _ => Saver.SaveNow();
         Driver = new GameDriver(Stage, Input, Clock, Prefs, options.Fps, new Host(this));
@@ -44,11 +44,11 @@ public sealed class HeadlessRunner
     public PrefsFile File_ { get; }
     public PrefStore Prefs { get; }
     public AutoSaver Saver { get; }
-    public FakeClock Clock { get; }
-    public FakeInput Input { get; }
-    public FakeDisplay Display { get; }
-    public FakeApp App { get; }
-    public FakeAudio Audio { get; }
+    public SimulatedClock Clock { get; }
+    public ScriptedInput Input { get; }
+    public HeadlessDisplay Display { get; }
+    public HeadlessApp App { get; }
+    public RecordingAudio Audio { get; }
     public Services Services { get; }
     public Stage Stage { get; }
     public GameDriver Driver { get; }

@@ -83,7 +83,7 @@ public class InputTests
     [Fact]
     public void A_script_pointer_wins_while_it_acts_and_the_real_mouse_takes_over_when_it_moves()
     {
-        var script = new FakeInput();
+        var script = new ScriptedInput();
         var input = new DesktopInput(script);
         script.Press(new Vector2(300, 400));
         input.Update(Mouse(10, 10), new KeyboardState(), 900, true, 1 / 60f);

@@ -28,7 +28,7 @@ public sealed class TestStage
     public FakeServices Fakes { get; }
     public Stage Stage { get; }
     public Scene Scene => Stage.Current!;
-    public FakeInput Input => Fakes.Input;
+    public ScriptedInput Input => Fakes.Input;
 
     public void Frame(float dt = 1f / 60)
     {

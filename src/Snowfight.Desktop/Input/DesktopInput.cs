@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Microsoft.Xna.Framework.Input;
 using Snowfight.Engine;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Snowfight.Desktop;
@@ -17,7 +17,7 @@ public sealed class DesktopInput : IInput
     private const float RepeatEvery = 0.05f;
     private static readonly Key[] Repeating = [Key.Back, Key.Delete, Key.Left, Key.Right];
 
-    private readonly FakeInput? _script;
+    private readonly ScriptedInput? _script;
     private readonly bool[] _down = new bool[(int)Key.RightAlt + 1];
     private readonly bool[] _pressed = new bool[(int)Key.RightAlt + 1];
     private readonly float[] _heldFor = new float[(int)Key.RightAlt + 1];
@@ -33,7 +33,7 @@ public sealed class DesktopInput : IInput
     private Vector2 _lastScriptPointer;
     private bool _scriptOwnsPointer;
 
-    public DesktopInput(FakeInput? script) => _script = script;
+    public DesktopInput(ScriptedInput? script) => _script = script;
 
     /// <summary>Reads the clipboard for Ctrl+V (null when there is nothing or no clipboard).</summary>
     public Func<string?>? Clipboard { get; set; }

@@ -7,7 +7,7 @@ using Snowfight.Art;
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
 using Snowfight.Engine.Storage;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 using Snowfight.Game;
 using Keys = Microsoft.Xna.Framework.Input.Keys;
 using XnaGame = Microsoft.Xna.Framework.Game;
@@ -27,14 +27,14 @@ public sealed class SnowfightWindow : XnaGame
     private readonly GraphicsDeviceManager _graphics;
     private readonly string _saveDir;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
-    private readonly FakeInput _scriptInput = new();
+    private readonly ScriptedInput _scriptInput = new();
     private WindowSettings _settings;
     private (int W, int H) _windowedSize;
 
     private PrefsFile _file = null!;
     private PrefStore _prefs = null!;
     private AutoSaver _saver = null!;
-    private FakeClock _clock = null!;
+    private SimulatedClock _clock = null!;
     private DateTime _clockBase;
     private TimeSpan _clockBaseAt;
     private DateTime _clockLastSet;
@@ -137,7 +137,7 @@ public sealed class SnowfightWindow : XnaGame
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
 
         var start = _options.Now ?? DateTime.Now;
-        _clock = new FakeClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
+        _clock = new SimulatedClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
         _clockBase = _clock.LocalNow;
         _clockBaseAt = _sinceStart.Elapsed;
         _clockLastSet = _clock.LocalNow;

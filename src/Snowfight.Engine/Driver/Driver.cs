@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Snowfight.Engine.Storage;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 
 namespace Snowfight.Engine.Driver;
 
@@ -14,12 +14,12 @@ namespace Snowfight.Engine.Driver;
 public sealed class GameDriver
 {
     private readonly Stage _stage;
-    private readonly FakeInput _input;
-    private readonly FakeClock? _clock;
+    private readonly ScriptedInput _input;
+    private readonly SimulatedClock? _clock;
     private readonly PrefStore _prefs;
     private readonly IDriverHost? _host;
 
-    public GameDriver(Stage stage, FakeInput input, FakeClock? clock, PrefStore prefs, int fps, IDriverHost? host)
+    public GameDriver(Stage stage, ScriptedInput input, SimulatedClock? clock, PrefStore prefs, int fps, IDriverHost? host)
     {
         _stage = stage;
         _input = input;

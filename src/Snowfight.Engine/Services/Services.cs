@@ -1,6 +1,6 @@
 namespace Snowfight.Engine;
 
-/// <summary>Everything the engine hands to controllers. Tests pass fakes.</summary>
+/// <summary>Everything the engine hands to controllers: the window's devices, or the simulation's in headless runs and tests.</summary>
 public sealed record Services(
     IPreferences Prefs,
     IClock Clock,

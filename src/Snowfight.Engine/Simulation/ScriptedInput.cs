@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Snowfight.Engine.Testing;
+namespace Snowfight.Engine.Simulation;
 
 /// <summary>
 /// Input set by hand, frame by frame: the driver's pointer and keys. Presses and typed text last one
 /// frame; call <see cref="NextFrame"/> after each frame.
 /// </summary>
-public sealed class FakeInput : IInput
+public sealed class ScriptedInput : IInput
 {
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _held = new();

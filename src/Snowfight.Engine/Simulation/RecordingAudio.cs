@@ -1,17 +1,17 @@
-namespace Snowfight.Engine.Testing;
+namespace Snowfight.Engine.Simulation;
 
 /// <summary>One play of an effect, with the volume and pitch the source had at that moment.</summary>
 public sealed record EffectPlay(string Clip, float Volume, float Pitch, double At);
 
 /// <summary>Audio that plays nothing and remembers everything (headless runs and tests).</summary>
-public sealed class FakeAudio : IAudio
+public sealed class RecordingAudio : IAudio
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    public FakeAudio(Func<double>? now = null)
+    public RecordingAudio(Func<double>? now = null)
     {
         Now = now ?? (() => 0);
-        Music = new FakeMusic(this);
+        Music = new RecordingMusic(this);
     }
 
     internal Func<double> Now { get; }
@@ -27,15 +27,15 @@ public sealed class FakeAudio : IAudio
         return c;
     }
 
-    public FakeMusic Music { get; }
+    public RecordingMusic Music { get; }
     IMusicSource IAudio.Music => Music;
 
-    public IEffectSource CreateEffectSource() => new FakeEffectSource(this);
+    public IEffectSource CreateEffectSource() => new RecordingEffectSource(this);
 
-    public sealed class FakeMusic : IMusicSource
+    public sealed class RecordingMusic : IMusicSource
     {
-        private readonly FakeAudio _owner;
-        internal FakeMusic(FakeAudio owner) => _owner = owner;
+        private readonly RecordingAudio _owner;
+        internal RecordingMusic(RecordingAudio owner) => _owner = owner;
         public AudioClip? Clip { get; set; }
         public bool IsPlaying { get; private set; }
         public bool IsPaused { get; private set; }
@@ -69,10 +69,10 @@ public sealed class FakeAudio : IAudio
         }
     }
 
-    private sealed class FakeEffectSource : IEffectSource
+    private sealed class RecordingEffectSource : IEffectSource
     {
-        private readonly FakeAudio _owner;
-        public FakeEffectSource(FakeAudio owner) => _owner = owner;
+        private readonly RecordingAudio _owner;
+        public RecordingEffectSource(RecordingAudio owner) => _owner = owner;
         public float Volume { get; set; } = 1f;
         public float Pitch { get; set; } = 1f;
         public void PlayOneShot(AudioClip clip) => _owner.Effects.Add(new EffectPlay(clip.Name, Volume, Pitch, _owner.Now()));

@@ -1,16 +1,16 @@
 using System.Numerics;
 
-namespace Snowfight.Engine.Testing;
+namespace Snowfight.Engine.Simulation;
 
 /// <summary>Pictures that all exist at one size, unless a size is given for a path.</summary>
-public sealed class FakePictures : IPictures
+public sealed class UniformPictures : IPictures
 {
     private readonly Dictionary<string, Vector2> _sizes = new(StringComparer.Ordinal);
 
     public Vector2 DefaultSize { get; set; } = new(512, 512);
     public HashSet<string> Requested { get; } = new(StringComparer.Ordinal);
 
-    public FakePictures With(string path, float w, float h)
+    public UniformPictures With(string path, float w, float h)
     {
         _sizes[path] = new Vector2(w, h);
         return this;

@@ -1,8 +1,9 @@
-namespace Snowfight.Engine.Testing;
+namespace Snowfight.Engine.Simulation;
 
-public sealed class FakeDisplay : IDisplay
+/// <summary>A window of fixed size for headless runs: resolution requests are counted, the size stays.</summary>
+public sealed class HeadlessDisplay : IDisplay
 {
-    public FakeDisplay(int width = 1920, int height = 1080)
+    public HeadlessDisplay(int width = 1920, int height = 1080)
     {
         Width = width;
         Height = height;
@@ -21,7 +22,8 @@ public sealed class FakeDisplay : IDisplay
     }
 }
 
-public sealed class FakeApp : IApp
+/// <summary>Remembers that the game asked to quit; the runner stops on it.</summary>
+public sealed class HeadlessApp : IApp
 {
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;

@@ -1,3 +1,4 @@
+using Snowfight.Engine.Simulation;
 using Snowfight.Engine.Storage;
 
 namespace Snowfight.Engine.Testing;
@@ -8,23 +9,23 @@ public sealed class FakeServices
     public FakeServices(DateTime? localNow = null, int seed = 1, PrefStore? prefs = null, IPictures? pictures = null)
     {
         Prefs = prefs ?? new PrefStore();
-        Clock = new FakeClock(localNow ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Clock = new SimulatedClock(localNow ?? new DateTime(2026, 12, 23, 10, 0, 0));
         Random = new ScriptedRandom(seed);
-        Audio = new FakeAudio();
-        Pictures = pictures ?? new FakePictures();
-        Input = new FakeInput();
-        Display = new FakeDisplay();
-        App = new FakeApp();
+        Audio = new RecordingAudio();
+        Pictures = pictures ?? new UniformPictures();
+        Input = new ScriptedInput();
+        Display = new HeadlessDisplay();
+        App = new HeadlessApp();
     }
 
     public PrefStore Prefs { get; }
-    public FakeClock Clock { get; }
+    public SimulatedClock Clock { get; }
     public ScriptedRandom Random { get; }
-    public FakeAudio Audio { get; }
+    public RecordingAudio Audio { get; }
     public IPictures Pictures { get; }
-    public FakeInput Input { get; }
-    public FakeDisplay Display { get; }
-    public FakeApp App { get; }
+    public ScriptedInput Input { get; }
+    public HeadlessDisplay Display { get; }
+    public HeadlessApp App { get; }
 
     public Services ToServices() => new(Prefs, Clock, Random, Audio, Pictures, Input, Display, App);
 }

@@ -1,9 +1,9 @@
-namespace Snowfight.Engine.Testing;
+namespace Snowfight.Engine.Simulation;
 
 /// <summary>A clock that moves only when told to; the headless driver's simulated clock.</summary>
-public sealed class FakeClock : IClock
+public sealed class SimulatedClock : IClock
 {
-    public FakeClock(DateTime localNow, TimeSpan? utcOffset = null)
+    public SimulatedClock(DateTime localNow, TimeSpan? utcOffset = null)
     {
         UtcOffset = utcOffset ?? TimeSpan.Zero;
         LocalNow = DateTime.SpecifyKind(localNow, DateTimeKind.Unspecified);
