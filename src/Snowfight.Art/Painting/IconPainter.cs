@@ -24,6 +24,7 @@ internal static class IconPainter
         Icon("UI/Icon/Skip", c => Chevrons(c, 2, true));
         Icon("UI/Icon/Log", Scroll);
         Icon("UI/Icon/Heart", c => { using var h = Ink.Heart(64, 66, 96); Ink.Blob(c, h, Ink.Berry); });
+        Icon("UI/Icon/Lock", Padlock);
 
         Icon("UI/Nav/Home", House);
         Icon("UI/Nav/Room", Bust);
@@ -233,6 +234,21 @@ internal static class IconPainter
         }
         using var star = Ink.Star(64, 22, 18, 8);
         Ink.Blob(c, star, Ink.Gold, 3);
+    }
+
+    private static void Padlock(SKCanvas c)
+    {
+        using var shackle = new SKPath();
+        shackle.AddArc(new SKRect(36, 14, 92, 70), 180, 180);
+        Ink.Stroke(c, shackle, Ink.Navy, 22);
+        Ink.Stroke(c, shackle, Ink.Hex("A9B8CC"), 13);
+        Ink.Line(c, 36, 42, 36, 60, Ink.Hex("A9B8CC"), 13);
+        Ink.Line(c, 92, 42, 92, 60, Ink.Hex("A9B8CC"), 13);
+        using var body = Ink.RoundRectPath(new SKRect(20, 56, 108, 116), 14);
+        Ink.Blob(c, body, Ink.Gold, 4);
+        Ink.Circle(c, 64, 80, 9, Ink.Navy);
+        using var slot = Ink.Poly(58, 82, 70, 82, 73, 102, 55, 102);
+        Ink.Fill(c, slot, Ink.Navy);
     }
 
     private static void Crate(SKCanvas c)

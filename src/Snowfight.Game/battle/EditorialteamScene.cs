@@ -8,7 +8,10 @@ public sealed class EditorialteamScene : ISceneBuilder
 {
     public string SceneName => SceneNames.Editorialteam;
 
-    public static float SlotX(int n) => -555 + 370 * (n - 1);
+    /// <summary>The four members sit left of centre; the right column belongs to the enemies of the coming battle.</summary>
+    public const float TeamX = -322;
+
+    public static float SlotX(int n) => TeamX + 306 * (n - 2.5f);
 
     public void Build(Scene scene)
     {
@@ -21,14 +24,15 @@ public sealed class EditorialteamScene : ISceneBuilder
         var team = new Team { CharacterData = catalogue, Change_Scene = change };
 
         Ui.IconButton(ui, "Back", "UI/Icon/Back", new Vector2(-860, 460), 100, change.EditTeamBack);
-        var head = Ui.Panel(ui, "TeamHead", new Vector2(0, 455), new Vector2(560, 110), snowCap: true);
+        var head = Ui.Panel(ui, "TeamHead", new Vector2(TeamX, 455), new Vector2(500, 110), snowCap: true);
         var name = Ui.Label(head, "TeamName", "隊伍一", Vector2.Zero, new Vector2(320, 80), Ui.TitleSize);
         name.Label!.Bold = true;
         team.ShowText[9] = name;
-        Ui.IconButton(ui, "Previous", "UI/Icon/Left", new Vector2(-350, 455), 100, () => team.ChangeNowTeam(-1));
-        Ui.IconButton(ui, "Next", "UI/Icon/Right", new Vector2(350, 455), 100, () => team.ChangeNowTeam(1));
+        Ui.IconButton(ui, "Previous", "UI/Icon/Left", new Vector2(TeamX - 320, 455), 100, () => team.ChangeNowTeam(-1));
+        Ui.IconButton(ui, "Next", "UI/Icon/Right", new Vector2(TeamX + 320, 455), 100, () => team.ChangeNowTeam(1));
 
         for (var n = 1; n <= 4; n++) BuildSlot(ui, team, n);
+        BuildEnemyPanel(ui, team);
 
         BuildBonusPanel(ui, team);
         BuildEnergyPanel(ui, team);
@@ -43,7 +47,7 @@ public sealed class EditorialteamScene : ISceneBuilder
         dark.Button = new ButtonPart();
         dark.Button.OnClick(() => change.Popup99.Open(Team.BrowseOnly));
         team.FightDark = dark;
-        team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(0, -214), new Vector2(1400, 40), Ui.SmallSize + 2);
+        team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(TeamX, -214), new Vector2(1240, 40), Ui.SmallSize + 2);
 
         data.AddController(team);
     }
@@ -76,6 +80,58 @@ public sealed class EditorialteamScene : ISceneBuilder
         team.EffectText = effect;
     }
 
+    /// <summary>Right column: who the coming battle sends in, how each of them plays, and how the shown bonus fares against them.</summary>
+    private static void BuildEnemyPanel(GameObject ui, Team team)
+    {
+        var panel = Ui.Panel(ui, "EnemyPanel", new Vector2(628, 95), new Vector2(620, 560), navy: true);
+        var title = Ui.Label(panel, "Caption", "這一戰的對手", new Vector2(-100, 238), new Vector2(380, 50), Ui.BodySize, TextAlign.Left, Ui.Gold);
+        title.Label!.Bold = true;
+        title.Label.Wrap = false;
+        team.EnemyCaption = title;
+        var battle = Ui.Label(panel, "Battle", "", new Vector2(0, 196), new Vector2(580, 34), Ui.MinSize, TextAlign.Left, Ui.Ice);
+        battle.Label!.Wrap = false;
+        team.EnemyBattle = battle;
+        // A lone enemy also stands in the column at full size.
+        var feature = panel.Add("Feature");
+        feature.Pivot = new Vector2(0.5f, 0);
+        feature.Position = new Vector2(178, -272);
+        feature.Size = new Vector2(226, 340);
+        feature.Image = new ImagePart { Picture = "Character/Xmas_Emma", PreserveAspect = true, RaycastTarget = false };
+        team.EnemyFeature = feature;
+        for (var k = 1; k <= 4; k++)
+        {
+            var row = Ui.Rect(panel, "Enemy" + k, new Vector2(0, 118 - 106 * (k - 1)), new Vector2(588, 100), Ui.Ice.WithAlpha(0.1f));
+            var faceBack = Ui.Image(row, "FaceBack", Chrome.Circle, new Vector2(-242, 0), new Vector2(88, 88));
+            faceBack.Color = Ui.Ice.WithAlpha(0.85f);
+            var mask = row.Add("Mask");
+            mask.Position = new Vector2(-242, 0);
+            mask.Size = new Vector2(84, 84);
+            mask.ClipChildren = true;
+            var head = mask.Add("Face");
+            head.Pivot = new Vector2(0.5f, 1);
+            head.Position = new Vector2(0, 46);
+            head.Size = new Vector2(124, 186);
+            head.Image = new ImagePart { Picture = "Character/Xmas_Emma", PreserveAspect = true, RaycastTarget = false };
+            var name = Ui.Label(row, "Name", "", new Vector2(-66, 28), new Vector2(240, 36), Ui.SmallSize, TextAlign.Left, Ui.Snow);
+            name.Label!.Bold = true;
+            name.Label.Wrap = false;
+            var lv = Ui.Label(row, "Lv", "", new Vector2(110, 28), new Vector2(130, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+            lv.Label!.Bold = true;
+            lv.Label.Wrap = false;
+            Ui.Image(row, "Profession", "UI/Detection_icon", new Vector2(200, 28), new Vector2(34, 34));
+            var job = Ui.Label(row, "Job", "", new Vector2(255, 28), new Vector2(80, 34), Ui.MinSize, TextAlign.Left, Ui.Snow);
+            job.Label!.Wrap = false;
+            var how = Ui.Label(row, "Behaviour", "", new Vector2(50, -4), new Vector2(470, 30), Ui.MinSize, TextAlign.Left, Ui.Snow);
+            how.Label!.Wrap = false;
+            var verdict = Ui.Label(row, "Matchup", "", new Vector2(50, -34), new Vector2(470, 30), Ui.MinSize, TextAlign.Left, Ui.Ice);
+            verdict.Label!.Wrap = false;
+            team.EnemyRow[k] = row;
+        }
+        var note = Ui.Label(panel, "Note", "", new Vector2(0, -222), new Vector2(580, 80), Ui.MinSize, TextAlign.BottomLeft, Ui.Ice);
+        note.Label!.LineSpacing = 1.25f;
+        team.EnemyNote = note;
+    }
+
     // The saved meter, read only: it does not run here, but the player should see what the battle costs.
     private static void BuildEnergyPanel(GameObject ui, Team team)
     {
@@ -103,29 +159,29 @@ public sealed class EditorialteamScene : ISceneBuilder
 
     private static void BuildSlot(GameObject ui, Team team, int n)
     {
-        var slot = Ui.Panel(ui, "Slot" + n, new Vector2(SlotX(n), 95), new Vector2(340, 560));
+        var slot = Ui.Panel(ui, "Slot" + n, new Vector2(SlotX(n), 95), new Vector2(290, 560));
         var stage = Ui.Stretch(slot.Add("Stage"), 18);
         stage.Color = new Color4(0.75f, 0.88f, 1f, 0.45f);
         stage.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
         var portrait = slot.Add("Actor" + n);
         portrait.Pivot = new Vector2(0.5f, 0);
         portrait.Position = new Vector2(0, -200);
-        portrait.Size = new Vector2(300, 450);
+        portrait.Size = new Vector2(270, 405);
         portrait.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true };
         portrait.Button = new ButtonPart();
         portrait.Button.OnClick(() => team.ChangeTeamActor(n));
         team.Show_Image[n] = portrait;
-        var icon = Ui.Image(slot, "Profession", "UI/Detection_icon", new Vector2(-125, 225), new Vector2(76, 76));
+        var icon = Ui.Image(slot, "Profession", "UI/Detection_icon", new Vector2(-100, 225), new Vector2(70, 70));
         team.Show_Image[4 + n] = icon;
-        var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(55, 225), new Vector2(210, 44), Ui.BodySize, TextAlign.Right, Ui.Gold);
+        var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(45, 225), new Vector2(180, 44), Ui.BodySize, TextAlign.Right, Ui.Gold);
         team.ShowText[4 + n] = stars;
-        var plate = Ui.Panel(slot, "Plate", new Vector2(0, -232), new Vector2(320, 104), navy: true);
-        var lvCaption = Ui.Label(plate, "LvCaption", "LV", new Vector2(-120, 18), new Vector2(60, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+        var plate = Ui.Panel(slot, "Plate", new Vector2(0, -232), new Vector2(274, 104), navy: true);
+        var lvCaption = Ui.Label(plate, "LvCaption", "LV", new Vector2(-98, 18), new Vector2(60, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
         lvCaption.Label!.Bold = true;
-        var lv = Ui.Label(plate, "Lv", "", new Vector2(-40, 18), new Vector2(110, 40), Ui.BodySize, TextAlign.Left, Ui.Snow);
+        var lv = Ui.Label(plate, "Lv", "", new Vector2(-20, 18), new Vector2(110, 40), Ui.BodySize, TextAlign.Left, Ui.Snow);
         lv.Label!.Bold = true;
         team.ShowText[n] = lv;
-        var name = Ui.Label(plate, "Name", "", new Vector2(0, -24), new Vector2(300, 40), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
+        var name = Ui.Label(plate, "Name", "", new Vector2(0, -24), new Vector2(256, 40), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
         name.Label!.Wrap = false;
         team.NameText[n] = name;
     }

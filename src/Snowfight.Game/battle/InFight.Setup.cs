@@ -193,7 +193,7 @@ public sealed partial class InFight
         string name;
         if (who <= 4)
         {
-            name = Prefs.Get(Keys.Bonus[Prefs.Get(Keys.NowShowTeam)]);
+            name = Prefs.Get(Keys.Bonus[Prefs.GetRepaired(Keys.NowShowTeam)]);
         }
         else
         {

@@ -33,23 +33,12 @@ public sealed partial class InFight
         switch (Round)
         {
             case 1:
-                switch (Chapter)
+                if (EnemyLineup.Story(Chapter, DayPart() == "_night") is { } w)
                 {
-                    case 1: StoryWave("低能兒", 999, 5, 1, ids, [13, 0, 0, 0], [d, d, d, d]); break;
-                    case 2: StoryWave("低能兒", 999, 8, 1, ids, [13, 14, 15, 16], [d, d, d, d]); break;
-                    case 3: StoryWave("低能兒", 999, 5, 1, ids, [4, 0, 0, 0], [25 * d, d, d, d]); break;
-                    case 4: StoryWave("閃電戰", 25, 5, 1, ids, [24, 0, 0, 0], [d, d, d, d]); break;
-                    case 5:
-                        if (DayPart() == "_night") StoryWave("低能兒", 360, 6, 1, ids, [3, 20, 0, 0], [30 * d, 10 * d, d, d]);
-                        else StoryWave("閃電戰", 100, 5, 1, ids, [3, 0, 0, 0], [10 * d, d, d, d]);
-                        break;
-                    case 6: StoryWave("適應職", 150, 6, 1, ids, [17, 18, 0, 0], [5 * d, 20 * d, d, d]); break;
-                    case 7: StoryWave("適應職", 90, 7, 1, ids, [17, 19, 18, 0], [d, 30 * d, d, d]); break;
-                    case 8: StoryWave("閃電戰", 120, 5, 1, ids, [4, 0, 0, 0], [25 * d, 0, 0, 0]); break;
-                    case 9: StoryWave("低能兒", 999, 8, 30, ids, [0, 0, 0, 0], [d, d, d, d]); DistinctIds(n, ids); break;
-                    case 10: StoryWave("低能兒", 300, 8, 10, ids, [0, 0, 0, 0], [d, d, d, d]); DistinctIds(n, ids); break;
-                    case 11: StoryWave("全防禦", 40, 5, 1, ids, [1, 0, 0, 0], [50 * d, 0, 0, 0]); break;
-                    case 12: StoryWave("閃電戰", 120, 6, 1, ids, [1, 22, 0, 0], [80 * d, 20 * d, 0, 0]); break;
+                    var levels = new int[4];
+                    for (var k = 0; k < 4; k++) levels[k] = w.Levels[k] * d;
+                    StoryWave(w.Ai, w.Time, w.Math, w.MaxBatch, ids, w.Ids, levels);
+                    if (w.Random) DistinctIds(n, ids);
                 }
                 break;
             case 2:

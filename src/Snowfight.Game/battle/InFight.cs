@@ -81,7 +81,7 @@ public sealed partial class InFight : Controller
     {
         Batch_Battle = 1;
         FightWay = BattlePhases.Entrance;
-        var t = Prefs.Get(Keys.NowShowTeam);
+        var t = Prefs.GetRepaired(Keys.NowShowTeam);
         var players = new int[5];
         for (var n = 1; n <= 4; n++)
             players[n] = Round == 1 && Chapter == 1 ? 23 : Prefs.Get(Keys.TeamId[4 * t - 4 + n]);

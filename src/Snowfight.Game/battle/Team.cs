@@ -27,6 +27,12 @@ public sealed class Team : Controller
     public GameObject? EnergyText;
     public GameObject? EnergyBar;
     public GameObject? PriceText;
+    public GameObject? EnemyCaption;
+    public GameObject? EnemyBattle;
+    /// <summary>1–4: the enemy rows of the right column.</summary>
+    public GameObject?[] EnemyRow = new GameObject?[5];
+    public GameObject? EnemyNote;
+    public GameObject? EnemyFeature;
     public CharacterData CharacterData = null!;
     public Change_Scene Change_Scene = null!;
 
@@ -37,6 +43,7 @@ public sealed class Team : Controller
     public const string BrowseOnly = "現在只是來看看隊伍喔～\n想出戰的話，請從關卡選擇進來";
 
     private static readonly string[] TeamNames = ["", "隊伍一", "隊伍二", "隊伍三", "隊伍四"];
+
 
     public override void Start()
     {
@@ -115,7 +122,9 @@ public sealed class Team : Controller
         var who = Prefs.Get(Keys.Who);
         Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
             ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
-            : "點隊員的頭像可以換人；左右箭頭切換隊伍";
+            : Change_Scene.NowStory >= Change_Scene.RoomGate
+                ? "點隊員的頭像可以換人；左右箭頭切換隊伍"
+                : "角色房間開放後（到達主線Story4）就能換隊員；左右箭頭切換隊伍";
     }
 
     public void ChangeNowTeam(int x)
@@ -192,5 +201,85 @@ public sealed class Team : Controller
             EffectText.Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.75f);
             if (EffectCaption != null) EffectCaption.Label!.Text = name.Length > 0 ? "這一隊出戰時" : "加成小提示";
         }
+        ShowEnemies(name);
+    }
+
+    /// <summary>The battle the enemy column describes, and its heading: the one being prepared, or the next chapter while browsing.</summary>
+    private (EnemyLineup.Preview? Preview, string Heading, string Empty) ComingBattle()
+    {
+        var story = Prefs.Get(Keys.NowStory);
+        var night = Services.Clock.LocalNow.Hour is < 6 or > 19;
+        var week = Prefs.Get(Keys.Week);
+        var difficulty = Prefs.Get(Keys.Difficulty);
+        if (FightDark.ActiveSelf)
+        {
+            if (story >= 12) return (null, "下一章的對手", StaticUIText.AllClear);
+            return (EnemyLineup.For(1, story + 1, difficulty, week, night), "下一章的對手", "");
+        }
+        var round = Prefs.Get(Keys.Round);
+        if (round == 1 && Prefs.Get(Keys.NewStory) == 0 && Prefs.Get(Keys.StoryBackFight) == 0)
+            return (null, "這一戰的對手", "這次只重看劇情，不打雪仗");
+        var chapter = round == 1 && Prefs.Get(Keys.NewStory) == 1 ? story + 1 : Prefs.Get(Keys.NowReadStory);
+        return (EnemyLineup.For(round, chapter, difficulty, week, night), "這一戰的對手", "還沒有選好關卡");
+    }
+
+    private void ShowEnemies(string bonus)
+    {
+        if (EnemyCaption == null) return;
+        var (preview, heading, empty) = ComingBattle();
+        EnemyCaption.Label!.Text = heading;
+        EnemyBattle!.Label!.Text = preview?.Caption ?? "";
+        var shown = preview?.Enemies.Count ?? 0;
+        var tips = new List<string>();
+        for (var k = 1; k <= 4; k++)
+        {
+            var row = EnemyRow[k]!;
+            row.SetActive(k <= shown);
+            if (k > shown) continue;
+            var e = preview!.Enemies[k - 1];
+            var r = e.Id > 0 ? Row(e.Id) : null;
+            var face = row.FindDescendant("Face")!;
+            face.Image!.Picture = r != null ? "Character/Xmas_" + r.English_name : Chrome.Nav(SceneNames.Infight);
+            // A drawn line-up has no face to show: the crossed snowballs sit whole in the circle.
+            face.Pivot = r != null ? new System.Numerics.Vector2(0.5f, 1) : new System.Numerics.Vector2(0.5f, 0.5f);
+            face.Position = r != null ? new System.Numerics.Vector2(0, 46) : System.Numerics.Vector2.Zero;
+            face.Size = r != null ? new System.Numerics.Vector2(124, 186) : new System.Numerics.Vector2(64, 64);
+            row.Child("Name")!.Label!.Text = r?.name ?? "隨機對手";
+            row.Child("Lv")!.Label!.Text = e.Level;
+            var icon = row.Child("Profession")!;
+            icon.SetActive(r != null);
+            if (r != null) icon.Image!.Picture = Professions.Of(r.Profession).Icon;
+            row.Child("Job")!.Label!.Text = r?.Profession ?? "";
+            row.Child("Behaviour")!.Label!.Text = EnemyLineup.Behaviour(e.Ai);
+            var (verdict, why) = EnemyLineup.Matchup(bonus, e.Ai, shown);
+            var matchup = row.Child("Matchup")!;
+            matchup.Label!.Text = verdict switch
+            {
+                EnemyLineup.Verdict.Strong => "<color=#8CE99A>加成有利</color>  " + why,
+                EnemyLineup.Verdict.Weak => "<color=#FF9AA8>加成不利</color>  " + why,
+                _ => why,
+            };
+        }
+        if (preview != null)
+        {
+            if (preview.Note.Length > 0) tips.Add(preview.Note);
+            if (!EnemyLineup.Throws(preview.Ai))
+            {
+                tips.Add("對手不會攻擊，但時間到就算輸。");
+                tips.Add("趁對手挖雪時丟：沒有雪牆擋！");
+            }
+        }
+        else tips.Add(empty);
+        var solo = shown == 1 && preview!.Enemies[0].Id > 0;
+        if (EnemyFeature != null)
+        {
+            EnemyFeature.SetActive(solo);
+            if (solo) EnemyFeature.Image!.Picture = "Character/Xmas_" + Row(preview!.Enemies[0].Id).English_name;
+        }
+        EnemyNote!.SetActive(shown < 4);
+        EnemyNote.Label!.Text = string.Join("\n", tips);
+        // Beside a lone enemy's figure the note takes the left half of the column.
+        EnemyNote.Position = solo ? new System.Numerics.Vector2(-115, -180) : new System.Numerics.Vector2(0, -222);
+        EnemyNote.Size = solo ? new System.Numerics.Vector2(350, 170) : new System.Numerics.Vector2(580, 80);
     }
 }

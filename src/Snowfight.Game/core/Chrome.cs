@@ -33,6 +33,7 @@ public static class Chrome
     public const string Starmoney = "UI/Starmoney";
     public const string Snowmoney = "UI/Snowmoney";
     public const string Light = "UI/Light";
+    public const string Lock = "UI/Icon/Lock";
 
     /// <summary>Nine-slice borders (in picture pixels) of the sliced pictures above.</summary>
     public const float PanelBorder = 48;
@@ -44,7 +45,7 @@ public static class Chrome
     public static readonly IReadOnlyList<string> Icons =
     [
         "UI/Icon/Back", "UI/Icon/Home", "UI/Icon/Close", "UI/Icon/Left", "UI/Icon/Right", "UI/Icon/Energy",
-        "UI/Icon/Book", "UI/Icon/Gear", "UI/Icon/Speed", "UI/Icon/Auto", "UI/Icon/Skip", "UI/Icon/Log", "UI/Icon/Heart",
+        "UI/Icon/Book", "UI/Icon/Gear", "UI/Icon/Speed", "UI/Icon/Auto", "UI/Icon/Skip", "UI/Icon/Log", "UI/Icon/Heart", "UI/Icon/Lock",
     ];
 
     /// <summary>Navigation bar icons, one per scene a player can walk to.</summary>

@@ -93,7 +93,9 @@ public static class Keys
     public static readonly IntKey Difficulty = new("Difficulty", KeyKind.Setting,
         new KeyRepair(v => v <= 1, 1, "the story end raises values ≤ 1 to 1"));
     public static readonly IntKey UseEnergy = new("UseEnergy", KeyKind.Message);
-    public static readonly IntKey NowShowTeam = new("NowShowTeam", KeyKind.Setting, AtLeastOne("the team editor treats ≤ 0 as 1"));
+    // A damaged save may hold any number; the editor and the battle must agree on one of the four teams.
+    public static readonly IntKey NowShowTeam = new("NowShowTeam", KeyKind.Setting,
+        new KeyRepair(v => v is < 1 or > 4, 1, "the team editor and the battle treat values outside 1–4 as 1"));
     /// <summary>Slot ((n − 1) mod 4) + 1 of team ⌈n / 4⌉; the team editor's default line-ups are in <see cref="Team"/>.</summary>
     public static readonly KeyFamily<IntKey> TeamId = new("Team_ID", 1, 16, n => new IntKey(n, KeyKind.Progress));
     public static readonly KeyFamily<TextKey> Bonus = new("Bonus", 1, 4, n => new TextKey(n, KeyKind.Derived));

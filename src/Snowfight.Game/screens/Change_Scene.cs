@@ -22,6 +22,27 @@ public sealed class Change_Scene : Controller
     public bool Tran;
     public int NowStory;
 
+    /// <summary>Completed chapters that open each screen behind a gate.</summary>
+    public const int RoomGate = 3, CafeGate = 4, WarehouseGate = 5, AltarGate = 6, StudioGate = 7;
+
+    /// <summary>The chapters a screen needs, 0 for none.</summary>
+    public static int GateOf(string scene) => scene switch
+    {
+        SceneNames.Room => RoomGate,
+        SceneNames.Cafe => CafeGate,
+        SceneNames.Warehouse => WarehouseGate,
+        SceneNames.Altar => AltarGate,
+        SceneNames.Studio => StudioGate,
+        _ => 0,
+    };
+
+    /// <summary>The short note a locked control wears: the chapter whose start opens it.</summary>
+    public static string LockNote(int gate) => gate >= 12 ? "全破後開放" : "Story" + (gate + 1) + " 開放";
+
+    /// <summary>Whether the gate of a screen would refuse now (the studio also opens early by the console's choice).</summary>
+    public bool Locked(string sceneName) =>
+        NowStory < GateOf(sceneName) && !(sceneName == SceneNames.Studio && Prefs.Get(Keys.TestStudio) == 1);
+
     private static readonly string[] NavButtons =
         [SceneNames.Home, SceneNames.Infight, SceneNames.Room, SceneNames.Cafe, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Teach];
 
@@ -54,6 +75,17 @@ public sealed class Change_Scene : Controller
         if (Array.IndexOf(NavButtons, name) < 0 || GameObject.Image == null) return;
         var lit = name == scene || (name == SceneNames.Warehouse && scene == SceneNames.Altar);
         GameObject.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
+        if (Locked(name)) ShowLock();
+    }
+
+    // A bar button whose gate would refuse: its icon faded, and a badge naming the chapter that opens it.
+    private void ShowLock()
+    {
+        var o = GameObject;
+        if (o.Child("Icon") is { } icon) icon.Color = icon.Color.WithAlpha(0.35f);
+        Locks.Dim(o, Chrome.Button, Chrome.ButtonBorder, 0.8f);
+        var badge = Locks.Badge(o, LockNote(GateOf(o.Name)), new System.Numerics.Vector2(0, o.RectSize.Y / 2 - 8), 36, 176);
+        badge.SetAsLastSibling();
     }
 
     public override void Step(float frameTime)
@@ -109,7 +141,7 @@ public sealed class Change_Scene : Controller
 
     public void Room(int a)
     {
-        if (!Gate(3, "到達主線Story4才開放")) return;
+        if (!Gate(RoomGate, "到達主線Story4才開放")) return;
         if (Prefs.Get(Keys.ToTeam) != 1) Prefs.Set(Keys.ToTeam, a);
         ShowTranSe();
         Go(SceneNames.Room);
@@ -117,7 +149,7 @@ public sealed class Change_Scene : Controller
 
     public void Cafe()
     {
-        if (!Gate(4, "到達主線Story5才開放")) return;
+        if (!Gate(CafeGate, "到達主線Story5才開放")) return;
         Go(SceneNames.Cafe);
         ShowTranSe();
     }
@@ -140,7 +172,7 @@ public sealed class Change_Scene : Controller
 
     public void Studio()
     {
-        if (NowStory < 7 && Prefs.Get(Keys.TestStudio) != 1)
+        if (NowStory < StudioGate && Prefs.Get(Keys.TestStudio) != 1)
         {
             Wire();
             Popup99.Open("到達主線Story8才開放");
@@ -158,14 +190,14 @@ public sealed class Change_Scene : Controller
 
     public void Warehouse()
     {
-        if (!Gate(5, "到達主線Story6才開放")) return;
+        if (!Gate(WarehouseGate, "到達主線Story6才開放")) return;
         ShowTranSe();
         Go(SceneNames.Warehouse);
     }
 
     public void Altar()
     {
-        if (!Gate(6, "到達主線Story7才開放")) return;
+        if (!Gate(AltarGate, "到達主線Story7才開放")) return;
         ShowTranSe();
         Go(SceneNames.Altar);
     }

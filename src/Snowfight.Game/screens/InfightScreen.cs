@@ -47,6 +47,7 @@ public sealed class InfightScreen : ISceneBuilder
         level.dark[8] = glow;
         var fight = Ui.Button(ui, "FightButton", "出發！", new Vector2(640, -235), new Vector2(420, 130), level.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
+        level.FightDim = Locks.Dim(fight, Chrome.ButtonDisabled, Chrome.ButtonBorder, 1f);
         var hint = Ui.OutlinedLabel(ui, "PriceHint", "", new Vector2(640, -335), new Vector2(600, 48), Ui.BodySize - 4);
         hint.AddController(new PriceHint { Level = level });
 
@@ -110,40 +111,42 @@ public sealed class InfightScreen : ISceneBuilder
             var book = Ui.IconButton(card, "StoryBook", "UI/Icon/Book", new Vector2(150, 205), 96, level.StoryBeforeCheck);
             Ui.OutlinedLabel(book, "Caption", "回顧", new Vector2(0, -58), new Vector2(120, 32), Ui.MinSize);
         }
-        if (nowStory < ModeGates[k])
-        {
-            var badge = Ui.Button(card, "Lock", "Story" + (ModeGates[k] + 1) + " 開放", new Vector2(0, 190), new Vector2(250, 60), null, ButtonStyle.Red, Ui.SmallSize);
-            badge.Button = null;
-        }
+        // Not chosen is a light veil; locked is a heavier one with the padlock and the chapter that opens it.
         var dim = Ui.Stretch(card.Add("dark" + k), 4);
-        dim.Color = Ui.Navy.WithAlpha(0.5f);
+        dim.Color = Ui.Navy.WithAlpha(0.3f);
         dim.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.8f, RaycastTarget = false };
         level.dark[k] = dim;
+        if (nowStory < ModeGates[k])
+        {
+            Locks.Dim(card, Chrome.Panel, Chrome.PanelBorder, 0.8f, 4);
+            Locks.Badge(card, Change_Scene.LockNote(ModeGates[k]), new Vector2(0, 105), 60, 270);
+        }
     }
 
     private static void BuildDifficulties(GameObject ui, Levelselection level, int nowStory)
     {
         Ui.OutlinedLabel(ui, "DifficultyLabel", "難度", new Vector2(-840, -235), new Vector2(140, 60), Ui.HeadingSize);
-        (string Name, string Caption, string Note, int Gate, Action Op)[] rows =
+        (string Name, string Caption, int Gate, Action Op)[] rows =
         [
-            ("Easy", "普通 ×1", "", 0, level.Easy),
-            ("Noemal", "困難 ×2", "Story12 開放", 11, level.Noemal),
-            ("Hard", "自虐 ×4", "Story13 開放", 12, level.Hard),
+            ("Easy", "普通 ×1", 0, level.Easy),
+            ("Noemal", "困難 ×2", 11, level.Noemal),
+            ("Hard", "自虐 ×4", 12, level.Hard),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var (name, caption, note, gate, op) = rows[i];
+            var (name, caption, gate, op) = rows[i];
             var b = Ui.Button(ui, name, caption, new Vector2(-580 + i * 380, -235), new Vector2(340, 120), op, i == 2 ? ButtonStyle.Red : ButtonStyle.Normal, Ui.BodySize + 4);
             b.Child("Text")!.Label!.Bold = true;
-            if (nowStory < gate)
-            {
-                b.Child("Text")!.Position = new Vector2(0, 12);
-                Ui.Label(b, "Lock", note, new Vector2(0, -30), new Vector2(300, 30), Ui.MinSize, TextAlign.Center, i == 2 ? Ui.Snow : Ui.Berry);
-            }
             var dim = Ui.Stretch(b.Add("dark" + (5 + i)), 2);
-            dim.Color = Ui.Navy.WithAlpha(0.45f);
+            dim.Color = Ui.Navy.WithAlpha(0.3f);
             dim.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 1f, RaycastTarget = false };
             level.dark[5 + i] = dim;
+            if (nowStory < gate)
+            {
+                b.Child("Text")!.Position = new Vector2(0, 14);
+                Locks.Dim(b, Chrome.Button, Chrome.ButtonBorder, 1f, 2);
+                Locks.Badge(b, Change_Scene.LockNote(gate), new Vector2(0, -30), 38, 220);
+            }
         }
     }
 }
@@ -153,17 +156,20 @@ public sealed class PriceHint : Controller
 {
     public Levelselection Level = null!;
     private int _price = -1, _energy = -1;
+    private string _why = "?";
 
     public override void Step(float frameTime)
     {
         var energy = Level.Energy?.NowEnergy ?? 0;
         var price = Level.Price;
-        if (price == _price && energy == _energy) return;
+        var why = Level.Refusal();
+        if (price == _price && energy == _energy && why == _why) return;
         _price = price;
         _energy = energy;
+        _why = why;
         var label = GameObject.Label!;
-        if (Level.Round == 0 || Level.Difficulty == 0) label.Text = "請先選擇模式與難度";
-        else if (energy < price) label.Text = "<color=#FF9AA8>電量不足：需要 " + price + "，目前 " + energy + "</color>";
+        if (why == Levelselection.NoEnergy) label.Text = "<color=#FF9AA8>電量不足：需要 " + price + "，目前 " + energy + "</color>";
+        else if (why.Length > 0) label.Text = why;
         else label.Text = "本次消耗 <color=#FFE9A8>" + price + "</color> 電量";
     }
 }

@@ -11,6 +11,9 @@ public sealed class Levelselection : Controller
 {
     public const string FullyCleared = "已全破當前版本所有劇情";
     public const string NoEnergy = "抱歉，目前的電量不足";
+    public const string NoMode = "先選一個模式喔";
+    public const string NoDifficulty = "先選一個難度喔";
+    public const string NoEnemies = "這個關卡沒有對手，換一個模式吧";
 
     public IEffectSource Se = null!;
     public AudioClip PopupSe = null!;
@@ -25,6 +28,8 @@ public sealed class Levelselection : Controller
     /// <summary>Price labels 1–4, one per mode (index 0 unused).</summary>
     public GameObject?[] Text = new GameObject?[5];
     public GameObject? TeamText;
+    /// <summary>The veil over the start button while pressing it would be refused.</summary>
+    public GameObject? FightDim;
     public int Round, Difficulty, NeedEnergy, NowStory;
 
     public static readonly int[] BasePrice = [0, 20, 50, 40, 100];
@@ -133,26 +138,37 @@ public sealed class Levelselection : Controller
     /// <summary>Energy a battle of the chosen mode and difficulty costs.</summary>
     public int Price => Difficulty * NeedEnergy;
 
+    /// <summary>A story re-read without its battle: it needs no enemies and no energy.</summary>
+    private bool ReadOnly => Round == 1 && Prefs.Get(Keys.NewStory) == 0 && Prefs.Get(Keys.StoryBackFight) == 0;
+
+    private int NowEnergy => Energy?.NowEnergy ?? Prefs.Get(Keys.NowEnergy);
+
+    /// <summary>Why the start button would refuse now, "" when it goes on (the button looks dimmed meanwhile).</summary>
+    public string Refusal()
+    {
+        if (Round is < 1 or > 4) return NoMode;
+        var newStory = Prefs.Get(Keys.NewStory) == 1;
+        if (Round == 1 && newStory && NowStory >= 12) return FullyCleared;
+        if (Difficulty is not (1 or 2 or 4)) return NoDifficulty;
+        if (ReadOnly) return "";
+        // Without a row in the wave tables the battle would field nobody and could only be fled.
+        if (Round == 1 && EnemyLineup.Story(newStory ? NowStory + 1 : Prefs.Get(Keys.NowReadStory), false) == null) return NoEnemies;
+        return NowEnergy >= Price ? "" : NoEnergy;
+    }
+
     public void Fight()
     {
-        if (Round == 1 && Prefs.Get(Keys.NewStory) == 1 && NowStory >= 12)
-        {
-            Popup99.Open(FullyCleared);
-            return;
-        }
+        var why = Refusal();
+        if (why == NoEnergy) { Popup.Open(NoEnergy); return; }
+        if (why.Length > 0) { Popup99.Open(why); return; }
         var price = Price;
-        var now = Energy?.NowEnergy ?? Prefs.Get(Keys.NowEnergy);
+        var now = NowEnergy;
         if (now >= price)
         {
             Prefs.Set(Keys.UseEnergy, price);
             Prefs.Set(Keys.NowEnergy, now);
             Prefs.Set(Keys.Round, Round);
             Prefs.Set(Keys.Difficulty, Difficulty);
-        }
-        else if (Prefs.Get(Keys.NewStory) != 0 || Prefs.Get(Keys.StoryBackFight) != 0)
-        {
-            Popup.Open(NoEnergy);
-            return;
         }
         Change_Scene?.Editorialteam(3);
     }
@@ -167,11 +183,15 @@ public sealed class Levelselection : Controller
 
     public override void Step(float frameTime)
     {
-        for (var k = 1; k <= 4; k++) Show(k, k != Round);
-        Show(5, Difficulty != 1);
-        Show(6, Difficulty != 2);
-        Show(7, Difficulty != 4);
-        Show(8, Round != 0 && Difficulty != 0);
+        // Nothing chosen yet dims nothing: a veil means "not this one", never "not yet".
+        for (var k = 1; k <= 4; k++) Show(k, Round is >= 1 and <= 4 && k != Round);
+        var chosen = Difficulty is 1 or 2 or 4;
+        Show(5, chosen && Difficulty != 1);
+        Show(6, chosen && Difficulty != 2);
+        Show(7, chosen && Difficulty != 4);
+        var ready = Refusal().Length == 0;
+        Show(8, ready);
+        if (FightDim != null && FightDim.ActiveSelf == ready) FightDim.SetActive(!ready);
         Show(9, Energy != null && Energy.MaxEnergy >= Energy.NowEnergy);
         for (var k = 1; k <= 4; k++)
         {

@@ -12,9 +12,14 @@ public sealed class StaticUIText : Controller
     public CharacterData? CharacterData;
     public int NowStory;
 
+    public const string AllClear = "當前的版本劇情全破";
+
+    /// <summary>Whether a chapter is still to come after <paramref name="nowStory"/> completed ones.</summary>
+    public static bool ChapterAhead(int nowStory) => nowStory >= 0 && nowStory <= 11;
+
     /// <summary>The title of the chapter after <paramref name="nowStory"/> completed ones.</summary>
     public static string NextTitle(int nowStory) =>
-        nowStory >= 0 && nowStory <= 11 ? StoryTitles.Title(nowStory + 1) : "當前的版本劇情全破";
+        ChapterAhead(nowStory) ? StoryTitles.Title(nowStory + 1) : AllClear;
 
     private int _day = -1;
 
@@ -27,8 +32,9 @@ public sealed class StaticUIText : Controller
         if (label == null) return;
         switch (GameObject.Name)
         {
-            case "Story": label.Text = "主線" + (NowStory + 1); break;
-            case "NowStoryText": label.Text = "Story" + (NowStory + 1); break;
+            // Past the last chapter there is no next one to name.
+            case "Story": label.Text = ChapterAhead(NowStory) ? "主線" + (NowStory + 1) : "主線全破"; break;
+            case "NowStoryText": label.Text = ChapterAhead(NowStory) ? "Story" + (NowStory + 1) : "全破"; break;
             case "TitleText": label.Text = NextTitle(NowStory); break;
         }
     }

@@ -152,4 +152,74 @@ public sealed class TeamEditorTests
         Assert.Equal(price, h.Do("text EnergyPrice")!.GetValue<string>());
         Assert.Equal(250, h.Prefs.GetInt("NowEnergy"));
     }
+
+    [Fact]
+    public void A_selected_team_beyond_the_four_is_repaired_to_the_first_so_the_battle_fields_the_team_shown()
+    {
+        var h = Open(5, [5, 6, 7, 8], p => p.SetInt("NowShowTeam", 7));
+        Assert.Equal(1, h.Prefs.GetInt("NowShowTeam"));
+        Assert.Equal("隊伍一", h.Do("text TeamName")!.GetValue<string>());
+        var battle = new BattleFixture(chapter: 5, team: [5, 6, 7, 8], prefs: p => p.SetInt("NowShowTeam", 9));
+        battle.RunUntil("戰鬥開始");
+        Assert.Equal([5, 6, 7, 8], Enumerable.Range(1, 4).Select(s => battle.F[s].id));
+        Assert.Equal(1, battle.H.Prefs.GetInt("NowShowTeam"));
+    }
+
+    private static GameHarness Preparing(int chapter, int[] team, int difficulty = 1) => Open(chapter - 1, team, p =>
+    {
+        p.SetInt("Round", 1);
+        p.SetInt("NewStory", 1);
+        p.SetInt("Difficulty", difficulty);
+        p.SetInt("ToTeam", 3);
+    });
+
+    private static string Text(GameHarness h, string path) => h.Do("text " + path)!.GetValue<string>();
+
+    [Fact]
+    public void The_enemy_column_shows_who_the_coming_chapter_sends_and_how_the_bonus_fares()
+    {
+        // Chapter 11: one wall builder who never throws; four scouts hit a digging target ninefold.
+        var scouts = Preparing(11, [23, 17, 18, 19]);
+        Assert.Equal("這一戰的對手", Text(scouts, "EnemyPanel/Caption"));
+        Assert.Contains("Story11", Text(scouts, "EnemyPanel/Battle"));
+        Assert.Equal("艾瑪", Text(scouts, "Enemy1/Name"));
+        Assert.Equal("Lv 50", Text(scouts, "Enemy1/Lv"));
+        Assert.Equal("管理者", Text(scouts, "Enemy1/Job"));
+        Assert.Equal("只會挖雪和築牆，從不丟雪球", Text(scouts, "Enemy1/Behaviour"));
+        Assert.Contains("加成有利", Text(scouts, "Enemy1/Matchup"));
+        Assert.False(scouts.Do("visible Enemy2")!.GetValue<bool>());
+        Assert.True(scouts.Do("visible EnemyPanel/Feature")!.GetValue<bool>());
+
+        // The same chapter against a line-up that only grows stronger when hurt: she never hurts anyone.
+        var managers = Preparing(11, [4, 20, 24, 48]);
+        Assert.Contains("加成不利", Text(managers, "Enemy1/Matchup"));
+
+        // Chapter 7 on the hard difficulty: three scarecrows at their levels.
+        var seven = Preparing(7, [23, 9, 10, 11], difficulty: 2);
+        Assert.Equal(["普通稻草人 Lv 2", "禁忌稻草人 Lv 60", "高階稻草人 Lv 2"],
+            Enumerable.Range(1, 3).Select(k => Text(seven, "Enemy" + k + "/Name") + " " + Text(seven, "Enemy" + k + "/Lv")));
+        Assert.False(seven.Do("visible Enemy4")!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void While_browsing_the_column_shows_the_next_chapter_and_after_the_last_one_says_all_is_done()
+    {
+        var next = Open(3, [23, 9, 10, 11], p => p.SetInt("ToTeam2", 1));
+        Assert.Equal("下一章的對手", Text(next, "EnemyPanel/Caption"));
+        Assert.Equal("節哀順變", Text(next, "Enemy1/Name"));
+        Assert.StartsWith("從不築牆", Text(next, "Enemy1/Behaviour"));
+
+        var done = Open(12, [23, 9, 10, 11], p => p.SetInt("ToTeam2", 1));
+        Assert.False(done.Do("visible Enemy1")!.GetValue<bool>());
+        Assert.Equal(StaticUIText.AllClear, Text(done, "EnemyPanel/Note"));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_hint_promises_swapping_members_only_once_the_room_is_open(int chapters, bool promised)
+    {
+        var h = Open(chapters, [23, 28, 10, 11]);
+        Assert.Equal(promised, Text(h, "Hint").StartsWith("點隊員的頭像可以換人", StringComparison.Ordinal));
+    }
 }

@@ -39,7 +39,7 @@ public sealed class HomeTests
     [Theory]
     [InlineData(3, "主線4", "Story4", "吼拜託讓我刷首抽啦")]
     [InlineData(0, "主線1", "Story1", "我是誰這裡又是哪裡")]
-    [InlineData(12, "主線13", "Story13", "當前的版本劇情全破")]
+    [InlineData(12, "主線全破", "全破", "當前的版本劇情全破")]
     public void ProgressLabels(int chapters, string story, string next, string title)
     {
         var h = ScreenKit.At("Home", p => p.SetInt("NowStory", chapters));

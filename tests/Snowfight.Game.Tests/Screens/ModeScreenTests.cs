@@ -90,4 +90,59 @@ public sealed class ModeScreenTests
         h.Controller<Levelselection>().Fight();
         h.RunUntilScene("Editorialteam", 1);
     }
+
+    [Theory]
+    [InlineData(0, 1, 3, Levelselection.NoMode)]
+    [InlineData(7, 1, 3, Levelselection.NoMode)]
+    [InlineData(1, 0, 3, Levelselection.NoDifficulty)]
+    [InlineData(1, 1, -5, Levelselection.NoEnemies)]
+    public void A_battle_with_nobody_to_fight_is_refused_and_the_scene_stays(int round, int difficulty, int chapters, string message)
+    {
+        var h = Mode(chapters, more: p =>
+        {
+            p.SetInt("Round", round);
+            p.SetInt("Difficulty", difficulty);
+        });
+        // The button looks refused before it is pressed, and says why when it is.
+        Assert.True(h.Do("visible FightButton/Locked")!.GetValue<bool>());
+        Assert.False(h.Do("visible Ready")!.GetValue<bool>());
+        Assert.Equal(message, h.Do("text PriceHint")!.GetValue<string>());
+        h.Do("click FightButton");
+        Assert.Equal([message], h.Dialogs());
+        h.Frames(3);
+        Assert.Equal("Infight", h.Scene);
+        Assert.Equal(0, h.Prefs.GetInt("UseEnergy"));
+
+        h.Do("answer no");
+        h.Do("click Card1");
+        h.Do("click Easy");
+        if (chapters >= 0)
+        {
+            h.Frame();
+            Assert.False(h.Do("visible FightButton/Locked")!.GetValue<bool>());
+            h.Do("click FightButton");
+            h.RunUntilScene("Editorialteam", 1);
+        }
+    }
+
+    [Fact]
+    public void With_nothing_chosen_no_card_looks_locked_and_locked_ones_name_their_chapter()
+    {
+        var h = Mode(8, more: p =>
+        {
+            p.SetInt("Round", 0);
+            p.SetInt("Difficulty", 0);
+        });
+        bool Visible(string n) => h.Do("visible " + n)!.GetValue<bool>();
+        Assert.Equal([false, false, false, false, false, false, false], new[] { "dark1", "dark2", "dark3", "dark4", "dark5", "dark6", "dark7" }.Select(Visible));
+        // Only the gates that would refuse wear a lock: the abyss opens after chapter 9, the material run is open.
+        Assert.True(Visible("Card2/Locked"));
+        Assert.Equal("Story10 開放", h.Do("text Card2/LockBadge/Text")!.GetValue<string>());
+        Assert.False(Visible("Card3/Locked"));
+        Assert.Equal("Story12 開放", h.Do("text Noemal/LockBadge/Text")!.GetValue<string>());
+        Assert.Equal("全破後開放", h.Do("text Hard/LockBadge/Text")!.GetValue<string>());
+        // The gate's message is unchanged when a locked card is pressed anyway.
+        h.Do("click Card2");
+        Assert.Equal(["到達主線Story10才開放"], h.Dialogs());
+    }
 }

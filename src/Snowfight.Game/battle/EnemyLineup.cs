@@ -1,0 +1,153 @@
+namespace Snowfight.Game;
+
+/// <summary>One story chapter's first wave: strategy, time limit, highest enemy slot, waves, ids and levels (as multiples of the difficulty).</summary>
+public sealed record StoryWave(string Ai, float Time, int Math, int MaxBatch, int[] Ids, int[] Levels)
+{
+    /// <summary>Ids drawn at random when the battle starts (the long chapters).</summary>
+    public bool Random => Ids[0] == 0;
+}
+
+/// <summary>
+/// Who the battle about to be fought sends in, read from the same tables the battle is set up from, so
+/// the team editor can show the enemies before the player commits.
+/// </summary>
+public static class EnemyLineup
+{
+    /// <summary>The story chapters' first waves; chapter 5 has a night row of its own.</summary>
+    public static StoryWave? Story(int chapter, bool night) => chapter switch
+    {
+        1 => new("低能兒", 999, 5, 1, [13, 0, 0, 0], [1, 1, 1, 1]),
+        2 => new("低能兒", 999, 8, 1, [13, 14, 15, 16], [1, 1, 1, 1]),
+        3 => new("低能兒", 999, 5, 1, [4, 0, 0, 0], [25, 1, 1, 1]),
+        4 => new("閃電戰", 25, 5, 1, [24, 0, 0, 0], [1, 1, 1, 1]),
+        5 when night => new("低能兒", 360, 6, 1, [3, 20, 0, 0], [30, 10, 1, 1]),
+        5 => new("閃電戰", 100, 5, 1, [3, 0, 0, 0], [10, 1, 1, 1]),
+        6 => new("適應職", 150, 6, 1, [17, 18, 0, 0], [5, 20, 1, 1]),
+        7 => new("適應職", 90, 7, 1, [17, 19, 18, 0], [1, 30, 1, 1]),
+        8 => new("閃電戰", 120, 5, 1, [4, 0, 0, 0], [25, 0, 0, 0]),
+        9 => new("低能兒", 999, 8, 30, [0, 0, 0, 0], [1, 1, 1, 1]),
+        10 => new("低能兒", 300, 8, 10, [0, 0, 0, 0], [1, 1, 1, 1]),
+        11 => new("全防禦", 40, 5, 1, [1, 0, 0, 0], [50, 0, 0, 0]),
+        12 => new("閃電戰", 120, 6, 1, [1, 22, 0, 0], [80, 20, 0, 0]),
+        _ => null,
+    };
+
+    /// <summary>How a strategy plays, in one plain line.</summary>
+    public static string Behaviour(string ai) => ai switch
+    {
+        "低能兒" => "想到什麼做什麼，亂挖亂丟",
+        "一點腦" => "缺雪就挖、雪球少就做，專打最前面的人",
+        "基本款" => "先把雪牆補到一半，專挑血最少的打",
+        "閃電戰" => "從不築牆，有雪球就丟，專打正在挖雪的人",
+        "很慎重" => "先築牆、囤一大堆雪球再連丟，專打挖雪的人",
+        "適應職" => "力量高的丟、技巧高的築牆，專打挖雪的人",
+        "全防禦" => "只會挖雪和築牆，從不丟雪球",
+        _ => "",
+    };
+
+    /// <summary>Whether a strategy ever throws.</summary>
+    public static bool Throws(string ai) => ai != "全防禦";
+
+    /// <summary>A strategy that keeps digging most of the time (a digging target has no wall in front of it).</summary>
+    public static bool DigsOften(string ai) => ai == "全防禦";
+
+    /// <summary>A strategy that throws hard and often.</summary>
+    public static bool ThrowsHard(string ai) => ai is "閃電戰" or "很慎重" or "適應職";
+
+    public enum Verdict
+    {
+        Even,
+        Strong,
+        Weak,
+    }
+
+    /// <summary>What the player's team bonus does against enemies playing a strategy: strong, weak or even, and why.</summary>
+    public static (Verdict Verdict, string Why) Matchup(string bonus, string ai, int enemies)
+    {
+        switch (bonus)
+        {
+            case "偵查隊" or "狂偵隊" or "幻偵隊":
+                return DigsOften(ai)
+                    ? (Verdict.Strong, "對手老是在挖雪：挖雪時沒有雪牆擋，加成全打中")
+                    : (Verdict.Even, "只在對手挖雪時發動，對手缺雪才會挖");
+            case "偵管隊":
+                return Throws(ai)
+                    ? (Verdict.Even, "要等自己的血少於一半才發動")
+                    : (Verdict.Weak, "對手不丟雪球，血不會少，加成發動不了");
+            case "管理隊" or "狂管隊" or "幻管隊":
+                if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，你不受傷，加成不會變強");
+                return bonus == "狂管隊" ? (Verdict.Even, "生命3倍；受傷愈多打得愈痛") : (Verdict.Even, "受傷愈多打得愈痛");
+            case "萌化隊":
+                if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，擋傷害派不上用場");
+                return ThrowsHard(ai) ? (Verdict.Strong, "對手丟得兇，八成五的傷害會被化解") : (Verdict.Even, "八成五的傷害會被化解");
+            case "番茄隊":
+                return DigsOften(ai)
+                    ? (Verdict.Strong, "每球都削對手的雪量，逼得他一直挖雪")
+                    : (Verdict.Even, "每球都削對手的雪量");
+            case "七罪隊":
+                return enemies <= 1 ? (Verdict.Weak, "只有一位對手，打倒後的回復派不上用場") : (Verdict.Even, "每打倒一位就補滿雪量和雪牆");
+            case "異職隊": return (Verdict.Even, "雪球少於10顆時打得痛：邊做邊丟");
+            case "黑花隊": return (Verdict.Even, "先打掉對手四分之一的血，之後每球16倍");
+            case "狂戰隊": return (Verdict.Even, "生命3.5倍，三成機率打出6倍傷害");
+            case "幻想隊": return (Verdict.Even, "自己的雪牆愈滿打得愈痛");
+            case "狂幻隊": return (Verdict.Even, "生命和技巧6倍，對誰都一樣");
+            case "雪人隊": return (Verdict.Even, "數值加成，對誰都一樣");
+            case "契約隊": return (Verdict.Even, "力量2倍，獎勵4倍");
+            default:
+                return DigsOften(ai)
+                    ? (Verdict.Even, "沒有加成：偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛")
+                    : (Verdict.Even, "沒有隊伍加成");
+        }
+    }
+
+    /// <summary>One enemy of the preview (id 0 for a random one).</summary>
+    public sealed record Entry(int Id, string Level, string Ai);
+
+    /// <summary>The preview of a battle: the enemies, a caption for the battle, and a note when the line-up is drawn at random.</summary>
+    public sealed record Preview(string Caption, string Ai, IReadOnlyList<Entry> Enemies, string Note);
+
+    private static readonly string[] DifficultyNames = ["", "普通", "困難", "", "自虐"];
+
+    private static string Diff(int d) => d is 1 or 2 or 4 ? DifficultyNames[d] : "普通";
+
+    private static readonly string[] WeekdayProfession = ["狂戰士", "幻想師", "偵查使", "管理者"];
+
+    /// <summary>The battle of a mode, chapter and difficulty; null when that battle has no enemies.</summary>
+    public static Preview? For(int round, int chapter, int difficulty, string week, bool night)
+    {
+        var d = difficulty is 1 or 2 or 4 ? difficulty : 1;
+        switch (round)
+        {
+            case 1:
+                {
+                    var w = Story(chapter, night);
+                    if (w == null) return null;
+                    var caption = "主線 Story" + chapter + "・" + Diff(d) + "・限時 " + w.Time + " 秒";
+                    if (w.Random)
+                        return new(caption + "・" + w.MaxBatch + " 批", w.Ai, [new(0, "Lv " + d + " 起", w.Ai)],
+                            "每批四位隨機對手，每第5批是一位強敵；愈後面愈強也愈聰明");
+                    var list = new List<Entry>();
+                    for (var k = 0; k < w.Math - 4; k++) list.Add(new(w.Ids[k], "Lv " + w.Levels[k] * d, w.Ai));
+                    return new(caption, w.Ai, list, "");
+                }
+            case 2:
+                return new("深淵模式・" + Diff(d) + "・無限批", "低能兒", [new(0, "Lv " + d + "～" + 3 * d + " 起", "低能兒")],
+                    "一批比一批強，每第5批是一位強敵；落敗前打到第幾批都有獎勵");
+            case 3:
+                {
+                    var day = Array.IndexOf(["Monday", "Tuesday", "Wednesday", "Thursday"], week);
+                    var weekend = day < 0 && week != "Friday";
+                    var level = "Lv " + 10 * d * (weekend ? 2 : 1) + "～" + 29 * d * (weekend ? 2 : 1);
+                    var ai = week == "Friday" ? "閃電戰" : "適應職";
+                    var note = day >= 0 ? "今天四位都是" + WeekdayProfession[day]
+                        : week == "Friday" ? "今天四位的職業各不相同"
+                        : "週末的對手等級加倍";
+                    return new("素材模式・" + Diff(d) + "・限時 240 秒・3 批", ai, [new(0, level, ai)], note);
+                }
+            case 4:
+                return new("真神之戰・" + Diff(d) + "・限時 999 秒", "閃電戰", [new(29, "Lv " + 400 * d, "閃電戰")], "");
+            default:
+                return null;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// How a control that a story gate would refuse looks before it is pressed: dimmed, a padlock, and the
+/// chapter that opens it. The control keeps taking presses, so pressing it still says why.
+/// </summary>
+public static class Locks
+{
+    public static readonly Color4 Veil = new(0.12f, 0.16f, 0.28f, 0.5f);
+
+    /// <summary>A veil over the control that lets the pointer through to it.</summary>
+    public static GameObject Dim(GameObject control, string picture, float sliceBorder, float sliceScale, float inset = 0)
+    {
+        var dim = control.Child("Locked") ?? control.Add("Locked");
+        Ui.Stretch(dim, inset);
+        dim.Color = Veil;
+        dim.Image = new ImagePart { Picture = picture, SliceBorder = sliceBorder, SliceScale = sliceScale, RaycastTarget = false };
+        return dim;
+    }
+
+    /// <summary>A red pill with a padlock and the note, e.g. 「Story4 開放」.</summary>
+    public static GameObject Badge(GameObject parent, string note, Vector2 position, float height = 40, float width = 190)
+    {
+        var badge = parent.Child("LockBadge") ?? parent.Add("LockBadge");
+        badge.Position = position;
+        badge.Size = new Vector2(width, height);
+        badge.Image = new ImagePart { Picture = Chrome.ButtonRed, SliceBorder = Chrome.ButtonBorder, SliceScale = MathF.Min(1f, height / 96f), RaycastTarget = false };
+        var icon = Ui.Image(badge, "Icon", Chrome.Lock, new Vector2(-width / 2 + height * 0.62f, 0), new Vector2(height * 0.8f, height * 0.8f));
+        icon.Image!.RaycastTarget = false;
+        var text = Ui.Label(badge, "Text", note, new Vector2(height * 0.45f, 0), new Vector2(width - height * 1.3f, height - 6), height * 0.55f, TextAlign.Center, Ui.Snow);
+        text.Label!.Bold = true;
+        text.Label.Wrap = false;
+        return badge;
+    }
+}
