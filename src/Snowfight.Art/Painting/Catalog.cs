@@ -20,6 +20,7 @@ internal static class Catalog
         var d = new Dictionary<string, PictureSpec>(StringComparer.Ordinal);
         void Add(string path, int w, int h, Painter p) => d[path] = new PictureSpec(w, h, p);
         ChromePainter.Register(Add);
+        FocusPainter.Register(Add);
         IconPainter.Register(Add);
         FightPainter.Register(Add);
         BackgroundPainter.Register(Add);

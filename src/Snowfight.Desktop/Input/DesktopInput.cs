@@ -49,8 +49,9 @@ public sealed class DesktopInput : IInput
     /// presses counted between frames (when the window system reports them) catch taps shorter than a frame.
     /// </summary>
     public void Update(MouseState mouse, KeyboardState keys, int windowHeight, bool focused, float dt,
-        (int Downs, int Ups) buttonEvents = default, Func<Key, bool>? keyWentDown = null)
+        (int Downs, int Ups) buttonEvents = default, Func<Key, bool>? keyWentDown = null, PadSnapshot pad = default)
     {
+        UpdatePad(focused ? pad : default);
         _anyPressed = false;
         for (var i = 0; i < _pressed.Length; i++) _pressed[i] = false;
         foreach (var (key, xna) in KeyMap.All)
@@ -113,10 +114,49 @@ public sealed class DesktopInput : IInput
             if (_script.PointerPressed || _script.PointerHeld || _script.PointerReleased || moved) _scriptOwnsPointer = true;
             else if (_mousePressed || _mouse != _lastRealMouse) _scriptOwnsPointer = false;
         }
+        if (_anyPressed || _mousePressed || (_mouse != _lastRealMouse && !float.IsNaN(_lastRealMouse.X)) || _wheel != 0 || _typed.Length > 0)
+            LastDevice = InputDevice.KeyboardMouse;
+        if (_script != null)
+        {
+            if (_script.AnyKeyPressed || _script.PointerPressed) LastDevice = InputDevice.KeyboardMouse;
+            else if (_script.LastDevice == InputDevice.Pad && _scriptDevice != InputDevice.Pad) LastDevice = InputDevice.Pad;
+            if (_script.LastDevice == InputDevice.Pad && (_script.LeftStick != Vector2.Zero || _script.RightStick != Vector2.Zero || AnyScriptPad()))
+                LastDevice = InputDevice.Pad;
+            _scriptDevice = _script.LastDevice;
+        }
         _lastRealMouse = _mouse;
     }
 
-    private Vector2 _lastRealMouse;
+    private static readonly Vector2 NoMouse = new(float.NaN, float.NaN);
+    private InputDevice _scriptDevice;
+    private PadSnapshot _pad, _padBefore;
+
+    private bool AnyScriptPad()
+    {
+        for (var b = PadButton.A; b <= PadButton.Right; b++)
+            if (_script!.PadPressed(b)) return true;
+        return false;
+    }
+
+    private void UpdatePad(PadSnapshot pad)
+    {
+        _padBefore = _pad;
+        _pad = pad;
+        if ((pad.Buttons & ~_padBefore.Buttons) != 0 || pad.Left.Length() > 0.5f || pad.Right.Length() > 0.5f
+            || pad.LeftTrigger > 0.5f || pad.RightTrigger > 0.5f)
+            LastDevice = InputDevice.Pad;
+    }
+
+    public bool PadPressed(PadButton button) => (_pad.Has(button) && !_padBefore.Has(button)) || (_script?.PadPressed(button) ?? false);
+    public bool PadHeld(PadButton button) => _pad.Has(button) || (_script?.PadHeld(button) ?? false);
+    public Vector2 LeftStick => _script is { LeftStick: var s } && s != Vector2.Zero ? s : _pad.Left;
+    public Vector2 RightStick => _script is { RightStick: var s } && s != Vector2.Zero ? s : _pad.Right;
+    public float LeftTrigger => MathF.Max(_pad.LeftTrigger, _script?.LeftTrigger ?? 0);
+    public float RightTrigger => MathF.Max(_pad.RightTrigger, _script?.RightTrigger ?? 0);
+    public bool PadConnected => _pad.Connected;
+    public InputDevice LastDevice { get; private set; }
+
+    private Vector2 _lastRealMouse = NoMouse;
 
     private bool Script => _scriptOwnsPointer && _script != null;
 

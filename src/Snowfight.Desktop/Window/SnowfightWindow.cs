@@ -235,7 +235,7 @@ public sealed class SnowfightWindow : XnaGame
             _drawnSinceStep = false;
         }
         _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, dt,
-            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null);
+            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null, PadReader.Read());
         ToggleKeys();
         _stage.Frame(dt);
         _scriptInput.NextFrame();
@@ -374,6 +374,7 @@ public sealed class SnowfightWindow : XnaGame
         _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
         _renderer.DrawTree(_stage.Current.Root);
+        if (_stage.Focus.RingVisible) _renderer.DrawTree(_stage.Focus.Ring);
         if (_banner != null)
         {
             if (_stage.TotalTime > _bannerUntil) _banner = null;

@@ -193,6 +193,32 @@ public sealed class GameDriver
                     done(Ok(line));
                     yield break;
                 }
+            case "pad":
+                {
+                    if (args.Count != 1 || !TryPad(CommandLine.Plain(args[0]), out var button))
+                    { done(Error(line, "usage: pad A|B|X|Y|LB|RB|Start|Back|Up|Down|Left|Right")); yield break; }
+                    _input.PressPad(button);
+                    yield return true;
+                    done(Ok(line));
+                    yield break;
+                }
+            case "stick":
+                {
+                    var which = args.Count > 0 ? CommandLine.Plain(args[0]).ToUpperInvariant() : "";
+                    if ((args.Count != 3 && args.Count != 4) || (which != "L" && which != "R")
+                        || !TryFloat(args[1], out var sx) || !TryFloat(args[2], out var sy) || sx is < -1 or > 1 || sy is < -1 or > 1)
+                    { done(Error(line, "usage: stick L|R X Y [SECONDS] (X and Y in -1…1, up is +Y)")); yield break; }
+                    var secs = 0.2f;
+                    if (args.Count == 4 && (!TryFloat(args[3], out secs) || secs < 0 || secs > 60)) { done(Error(line, "usage: stick L|R X Y [SECONDS] (at most 60 seconds)")); yield break; }
+                    var left = which == "L";
+                    _input.SetStick(left, new Vector2(sx, sy));
+                    var steps = Math.Max(1, (int)Math.Round(secs * Fps));
+                    for (var i = 0; i < steps; i++) yield return true;
+                    _input.SetStick(left, Vector2.Zero);
+                    yield return true;
+                    done(Ok(line));
+                    yield break;
+                }
             case "type":
                 done(TypeText(line, words));
                 yield break;
@@ -288,6 +314,12 @@ public sealed class GameDriver
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Enum.TryParse("D" + name, out key);
         if (name.Length == 0 || !char.IsAsciiLetter(name[0])) return false;
         return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
+    }
+
+    private static bool TryPad(string name, out PadButton button)
+    {
+        button = default;
+        return name.Length > 0 && char.IsAsciiLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out button) && Enum.IsDefined(button);
     }
 
     private static bool TryFloat(string w, out float v) =>
@@ -433,24 +465,27 @@ public sealed class GameDriver
         var arr = new JsonArray();
         var scene = _stage.Current;
         if (scene == null) return arr;
-        foreach (var top in scene.Root.Children) Walk(top, arr);
+        var focused = _stage.Ui.Focused ?? _stage.Focus.Current;
+        foreach (var top in scene.Root.Children) Walk(top, arr, focused);
         return arr;
     }
 
-    private static void Walk(GameObject o, JsonArray into)
+    private static void Walk(GameObject o, JsonArray into, GameObject? focused)
     {
         if (!o.ActiveSelf || o.Destroyed) return;
         var n = new JsonObject
         {
             ["path"] = o.Path,
             ["position"] = new JsonArray(JsonValue.Create(MathF.Round(o.WorldPosition.X, 1)), JsonValue.Create(MathF.Round(o.WorldPosition.Y, 1))),
+            ["size"] = new JsonArray(JsonValue.Create(MathF.Round(o.WorldRect.Width, 1)), JsonValue.Create(MathF.Round(o.WorldRect.Height, 1))),
             ["color"] = o.Color.ToHex(),
         };
         var text = o.Label?.Text ?? o.TextEntry?.Text ?? o.Dropdown?.Caption;
         if (text != null) n["text"] = text;
         if (o.Image?.Picture is { Length: > 0 } pic) n["picture"] = pic;
         if (o.Tag.Length > 0) n["tag"] = o.Tag;
+        if (o == focused) n["focused"] = true;
         into.Add(n);
-        foreach (var ch in o.Children) Walk(ch, into);
+        foreach (var ch in o.Children) Walk(ch, into, focused);
     }
 }

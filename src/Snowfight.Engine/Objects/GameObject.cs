@@ -63,6 +63,13 @@ public sealed class GameObject
     /// <summary>Clips drawing and pointer hits of the children to this rectangle (scroll viewports).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>The pad's focus ring may rest on this control (buttons, drop-downs and text entries only).</summary>
+    public bool Focusable { get; set; } = true;
+    /// <summary>A pad button that presses this control wherever the focus is, while the control shows.</summary>
+    public PadButton? PadShortcut { get; set; }
+    /// <summary>A veil under a dialog or panel: while it shows, the pad's ring stays among its siblings.</summary>
+    public bool FocusTrap { get; set; }
+
     public bool ActiveSelf => _active;
 
     public bool ActiveInHierarchy

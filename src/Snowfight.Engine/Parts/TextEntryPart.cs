@@ -21,6 +21,15 @@ public sealed class TextEntryPart
 
     public GameObject? TextLabel { get; set; }
 
+    /// <summary>The keys of the on-screen keyboard a pad opens (null: the digits for number entries, else letters and digits).</summary>
+    public string? PadCharacters { get; set; }
+
+    /// <summary>Whole texts the on-screen keyboard offers to fill in at once (earlier entries).</summary>
+    public Func<IReadOnlyList<string>>? PadPhrases { get; set; }
+
+    /// <summary>The last edit ended by confirming (Return, or the on-screen keyboard's confirm), not by leaving the box.</summary>
+    public bool EndedByConfirm { get; set; }
+
     public bool Focused { get; internal set; }
 
     /// <summary>Caret position in characters from the start.</summary>
@@ -44,6 +53,7 @@ public sealed class TextEntryPart
         var e = new TextEntryPart
         {
             _text = _text, Placeholder = Placeholder, MaxLength = MaxLength, IntegerOnly = IntegerOnly, TextLabel = map(TextLabel),
+            PadCharacters = PadCharacters, PadPhrases = PadPhrases,
         };
         e._changed.AddRange(_changed);
         e._submitted.AddRange(_submitted);

@@ -53,6 +53,9 @@ internal static class ObjectCloner
             GroupAlpha = src.GroupAlpha,
             Collider = src.Collider,
             ClipChildren = src.ClipChildren,
+            Focusable = src.Focusable,
+            PadShortcut = src.PadShortcut,
+            FocusTrap = src.FocusTrap,
         };
         dst.SetActive(src.ActiveSelf);
         if (src.Image != null)

@@ -5,7 +5,7 @@ namespace Snowfight.Engine;
 ///
 /// Order of one frame:
 ///   1. Start for every controller that is enabled, active and not yet started (in attach order);
-///   2. pointer and keyboard events for the widgets (buttons, drop-downs, text entries, strips);
+///   2. pointer and keyboard events for the widgets (buttons, drop-downs, text entries, strips), then the pad's focus;
 ///   3. Step(frameTime) for every enabled controller on an active object, persistent ones first;
 ///   4. the scene clock moves on by the frame time and due timers and routines fire;
 ///   5. overlap notifications between colliders;
@@ -24,12 +24,16 @@ public sealed class Stage
         _registry = registry;
         Ui = new UiEvents(this);
         Input = new StageInput(hostServices.Input, Ui);
+        Focus = new FocusNavigator(this);
+        Input.Attach(Focus);
         Services = hostServices with { Input = Input };
     }
 
     public Services Services { get; }
     public StageInput Input { get; }
     public UiEvents Ui { get; }
+    /// <summary>Play by pad: the focus ring and the on-screen keyboard.</summary>
+    public FocusNavigator Focus { get; }
     public SceneRegistry Registry => _registry;
 
     public Scene? Current { get; private set; }
@@ -63,6 +67,7 @@ public sealed class Stage
         if (Current != null) SceneChanging?.Invoke(Current.Name);
         var old = Current;
         Ui.Reset();
+        Focus.Reset();
         var scene = new Scene(this, name);
         SceneReady = false;
         Current = scene;
@@ -110,6 +115,7 @@ public sealed class Stage
         }
 
         Ui.Process();
+        Focus.Process(frameTime);
 
         foreach (var c in OrderedControllers(scene))
         {

@@ -43,6 +43,12 @@ public sealed class UiEvents
 
     internal void EndFrame() => ConsumedKey = Key.None;
 
+    /// <summary>The drop-down whose list is open, if any.</summary>
+    internal GameObject? OpenDropdownObject => _openDropdown != null && !_openDropdown.Destroyed ? _openDropdown : null;
+
+    /// <summary>An option of the open list.</summary>
+    internal GameObject? DropdownItem(int index) => _openDropdown?.Dropdown?.ListObject?.Child("Item" + index);
+
     /// <summary>A controller used this key itself (Esc closing its own panel): controllers that look later do not see it.</summary>
     public void ConsumeKey(Key key) => ConsumedKey = key;
 
@@ -184,6 +190,7 @@ public sealed class UiEvents
         if (Focused != null) Unfocus(submit: true);
         Focused = entry;
         entry.TextEntry!.Focused = true;
+        entry.TextEntry.EndedByConfirm = false;
         entry.TextEntry.CaretToEnd();
     }
 
@@ -208,6 +215,7 @@ public sealed class UiEvents
         if (input.KeyPressed(Key.End)) e.CaretToEnd();
         if (input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))
         {
+            e.EndedByConfirm = true;
             Unfocus(submit: true);
             ConsumedKey = input.KeyPressed(Key.Return) ? Key.Return : Key.Enter;
         }

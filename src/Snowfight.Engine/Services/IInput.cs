@@ -14,6 +14,19 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
 }
 
+/// <summary>A gamepad's buttons by the names of the common layout (A at the bottom of the four face buttons).</summary>
+public enum PadButton
+{
+    A, B, X, Y, LB, RB, Start, Back, Up, Down, Left, Right,
+}
+
+/// <summary>What the player last touched: the hints name its buttons.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Pad,
+}
+
 /// <summary>This frame's input, as the host gathered it before the frame.</summary>
 public interface IInput
 {
@@ -34,4 +47,18 @@ public interface IInput
 
     /// <summary>Text typed (or pasted) this frame, IME results included.</summary>
     string TypedText { get; }
+
+    /// <summary>A pad button went down this frame (any connected pad).</summary>
+    bool PadPressed(PadButton button);
+    bool PadHeld(PadButton button);
+    /// <summary>Sticks in −1…1 with up as +Y, dead zone already taken out.</summary>
+    Vector2 LeftStick { get; }
+    Vector2 RightStick { get; }
+    /// <summary>Triggers in 0…1.</summary>
+    float LeftTrigger { get; }
+    float RightTrigger { get; }
+    bool PadConnected { get; }
+
+    /// <summary>The device of the last press, move or tilt.</summary>
+    InputDevice LastDevice { get; }
 }

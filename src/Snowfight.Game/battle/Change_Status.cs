@@ -144,13 +144,49 @@ public sealed class Change_Status : Controller
             KeyPick = CanOrder(k) && InFight.Fighter[k].Hp != 0 && KeyPick != k ? k : 0;
             if (KeyPick != 0) Change_UI("第一下", KeyPick);
         }
+        var step = input.PadPressed(PadButton.RB) || input.PadPressed(PadButton.Right) ? 1
+            : input.PadPressed(PadButton.LB) || input.PadPressed(PadButton.Left) ? -1 : 0;
+        if (step != 0) PadPick(step);
+        var flick = StickFlick(input.RightStick);
         if (KeyPick == 0) return;
         string? order = null;
         foreach (var o in Orders.All) if (order == null && input.KeyPressed(o.Key)) order = o.Text;
+        order ??= flick;
         if (order == null) return;
         Give(KeyPick, order);
         Change_UI("無", KeyPick);
         KeyPick = 0;
+    }
+
+    private bool _stickCentred = true;
+    private int _lastPadPick;
+
+    /// <summary>The pad's shoulder buttons walk the cards that can take an order, as 1–4 pick them.</summary>
+    private void PadPick(int step)
+    {
+        if (KeyPick != 0) Change_UI("無", KeyPick);
+        // After an order the walk goes on from the card that took it.
+        var from = KeyPick != 0 ? KeyPick : _lastPadPick;
+        var start = from == 0 ? (step > 0 ? 0 : 5) : from;
+        var next = 0;
+        for (var i = 1; i <= 4 && next == 0; i++)
+        {
+            var c = ((start + step * i - 1) % 4 + 4) % 4 + 1;
+            if (CanOrder(c) && InFight.Fighter[c].Hp != 0) next = c;
+        }
+        KeyPick = next;
+        _lastPadPick = next;
+        if (KeyPick != 0) Change_UI("第一下", KeyPick);
+    }
+
+    /// <summary>A push of the right stick gives the order of a drag that way, once until the stick comes back.</summary>
+    private string? StickFlick(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length < 0.3f) _stickCentred = true;
+        if (!_stickCentred || length < 0.7f) return null;
+        _stickCentred = false;
+        return Direction(stick * 100);
     }
 
     public void Change_UI(string act, int who)

@@ -24,7 +24,8 @@ public sealed class FightScene : ISceneBuilder
         var change = data.AddController(new Change_Scene());
 
         var ui = Ui.Stretch(scene.Add("UI"));
-        Ui.Background(ui, "Background", "Background/Chalet_day");
+        // The battle reads the pad itself (cards, orders, target, speed) until a dialog covers it.
+        scene.Stage.Focus.Owner = Ui.Background(ui, "Background", "Background/Chalet_day");
         var view = ui.AddController(new BattleView());
         var info = new Combatinformation();
         var status = new Change_Status();
@@ -202,6 +203,8 @@ public sealed class FightScene : ISceneBuilder
             "按住卡片拖曳下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　鍵盤：1～4選角色＋方向鍵　點敵人或 Tab 換目標　Esc 逃跑",
             Vector2.Zero, new Vector2(1460, 44), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         hint.Label!.Wrap = false;
+        hint.Label.MinFontSize = Ui.MinSize;
+        DeviceHint.On(hint, "LB／RB 選角色，右搖桿下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　Y 換目標　X 加速　B 逃跑");
     }
 
     private static readonly (string Icon, string Text, Vector2 At)[] MenuEntries =
@@ -247,6 +250,7 @@ public sealed class FightScene : ISceneBuilder
         var clock = Ui.Panel(bar, "TimePanel", new Vector2(560, 0), new Vector2(330, 64), navy: true);
         info.OtherFightUI[1] = Ui.Label(clock, "Time", "", Vector2.Zero, new Vector2(300, 50), Ui.BodySize - 2, TextAlign.Center, Ui.Snow);
         var speed = Ui.Button(bar, "Speed", "x1", new Vector2(830, 0), new Vector2(150, 72), fight.Change_Timespeed, ButtonStyle.Gold);
+        speed.PadShortcut = PadButton.X;
         info.OtherFightUI[0] = speed.Child("Text")!;
     }
 

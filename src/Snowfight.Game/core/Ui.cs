@@ -239,6 +239,7 @@ public static class Ui
         var o = Stretch(parent.Add(name), -400);
         o.Color = new Color4(0.05f, 0.08f, 0.16f, opacity);
         o.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = true };
+        o.FocusTrap = true;
         return o;
     }
 }

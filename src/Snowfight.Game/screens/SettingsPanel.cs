@@ -33,6 +33,7 @@ public sealed class SettingsPanel : Controller
         c.FullScreenText = fs.Child("Text")!;
         Ui.Button(box, "Done", "完成", new Vector2(0, -250), new Vector2(300, 96), c.Close, ButtonStyle.Gold);
         gear.Button!.OnClick(c.Open);
+        gear.PadShortcut = PadButton.Start;
         root.SetActive(false);
         return c;
     }

@@ -15,7 +15,8 @@ public sealed class StartScreen : ISceneBuilder
         data.AddController(new Background());
         data.AddController(new Change_Scene());
         var ui = Ui.Stretch(scene.Add("UI"));
-        Ui.Background(ui, "Background", "Background/Chalet_day");
+        // Any pad button starts, as any key does; the ring has nothing to do here.
+        scene.Stage.Focus.Owner = Ui.Background(ui, "Background", "Background/Chalet_day");
 
         var dark1 = ui.Add("dark1");
         dark1.Position = new Vector2(0, 1000);
@@ -51,6 +52,7 @@ public sealed class StartScreen : ISceneBuilder
         tipHead.Label!.Bold = true;
         var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 60), Ui.BodySize + 6, TextAlign.Center, Ui.Gold);
         press.AddController(new Blink());
+        DeviceHint.On(press, "— 按 A 鍵開始 —");
         Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(-780, -515), new Vector2(340, 40), Ui.MinSize, TextAlign.Left);
 
         var title = data.AddController(new Title());

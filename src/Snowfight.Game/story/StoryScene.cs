@@ -28,6 +28,9 @@ public sealed class StoryScene : ISceneBuilder
         stage.Color = new Color4(1, 1, 1, 0);
         stage.Image = new ImagePart { Picture = Chrome.White };
         stage.Button = new ButtonPart().OnClick(story.Tap);
+        // The pad reads the story as the keys do: A shows the next line (it is Return), Y the backlog, X auto, Back skips.
+        stage.Focusable = false;
+        scene.Stage.Focus.Owner = stage;
 
         story.RightImage = Portrait(ui, Story.RightPortrait);
         story.LeftImage = Portrait(ui, Story.LeftPortrait);
@@ -54,9 +57,11 @@ public sealed class StoryScene : ISceneBuilder
         var dark = Ui.Stretch(auto.Add("Dark"), 10);
         dark.Color = new Color4(0.05f, 0.08f, 0.16f, 0.35f);
         dark.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 0.8f, RaycastTarget = false };
+        log.PadShortcut = PadButton.Y;
+        auto.PadShortcut = PadButton.X;
         story.Auto_Text = auto.Child("Text")!;
         story.Auto_Dark = dark;
-        Ui.Button(buttons, "Skip", "跳過", new Vector2(860, 476), new Vector2(160, 84), story.Skip, ButtonStyle.Gold, Ui.SmallSize + 4);
+        Ui.Button(buttons, "Skip", "跳過", new Vector2(860, 476), new Vector2(160, 84), story.Skip, ButtonStyle.Gold, Ui.SmallSize + 4).PadShortcut = PadButton.Back;
 
         var backlog = StoryBacklog.Create(ui, story);
         story.Backlog = backlog;
@@ -134,7 +139,8 @@ public sealed class StoryBacklog : Controller
         solid.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.5f, RaycastTarget = false };
         solid.SetSiblingIndex(1);
         Ui.Label(panel, "Title", "對話紀錄", new Vector2(0, 390), new Vector2(800, 70), Ui.HeadingSize).Label!.Bold = true;
-        Ui.Label(panel, "Hint", "滾輪捲動　點一下或按 Esc 關閉", new Vector2(0, -415), new Vector2(1000, 44), Ui.SmallSize, TextAlign.Center, Ui.Cocoa);
+        var hint = Ui.Label(panel, "Hint", "滾輪捲動　點一下或按 Esc 關閉", new Vector2(0, -415), new Vector2(1000, 44), Ui.SmallSize, TextAlign.Center, Ui.Cocoa);
+        DeviceHint.On(hint, "右搖桿捲動　按 B 鍵關閉");
         var (view, content) = Ui.ScrollStrip(panel, "Lines", new Vector2(0, -10), new Vector2(1440, 720), horizontal: false);
         view.Scroll!.WheelStep = 90;
         var c = root.AddController(new StoryBacklog { Story = story, Panel = root, View = view, Content = content });

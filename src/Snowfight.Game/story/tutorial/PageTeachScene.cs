@@ -24,6 +24,8 @@ public sealed class PageTeachScene : ISceneBuilder
         var teach = new Teach { Change_Scene = change };
 
         var pictures = Ui.Stretch(ui.Add("TeachBG"));
+        // A turns the page (it is Return), B or Back skips.
+        scene.Stage.Focus.Owner = pictures;
         for (var i = 1; i <= TeachPictures.Count; i++)
         {
             var picture = TeachPictures.Build(pictures, i);
@@ -49,6 +51,7 @@ public sealed class PageTeachScene : ISceneBuilder
         step.Label.Wrap = false;
         teach.StepText = step;
         var skip = Ui.Button(ui, "Skip", "跳過", new Vector2(862, 488), new Vector2(170, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
+        skip.PadShortcut = PadButton.Back;
         Ui.Image(skip, "Icon", "UI/Icon/Skip", new Vector2(-52, 0), new Vector2(40, 40));
         skip.Child("Text")!.Position = new Vector2(18, 0);
 
@@ -88,8 +91,9 @@ public sealed class PageTeachScene : ISceneBuilder
         text.Label.MinFontSize = 30;
         var hint = Ui.Image(box, "TapHint", "UI/Item/Input1", new Vector2(300, -98), new Vector2(64, 64));
         hint.AddController(new TeachBob());
-        Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(90, -100), new Vector2(330, 40), 26, TextAlign.Right,
+        var tap = Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(90, -100), new Vector2(330, 40), 26, TextAlign.Right,
             Ui.Navy.WithAlpha(0.55f));
+        DeviceHint.On(tap, "按 A 鍵繼續　Back 鍵跳過");
         return (box, text);
     }
 }
