@@ -25,6 +25,12 @@ public sealed class StoryBack : Controller
     public int[] StoryID = new int[5];
     /// <summary>Shown when the page has no chapter to offer.</summary>
     public GameObject Empty = null!;
+    /// <summary>The arrows, hidden while there is nothing to page through.</summary>
+    public GameObject LastButton = null!;
+    public GameObject NextButton = null!;
+
+    /// <summary>Chapters that can be replayed: the completed ones that have a script.</summary>
+    private int Completed => Math.Clamp(NowStory, 0, StoryTitles.Titles.Length - 1);
 
     public override void Start()
     {
@@ -37,7 +43,7 @@ public sealed class StoryBack : Controller
         NowStory = Prefs.Get(Keys.NowStory);
         var saved = Prefs.Get(Keys.Page);
         page = saved >= 2 ? saved : 1;
-        Maxpage = NowStory / 4 + (NowStory % 4 != 0 ? 1 : 0);
+        Maxpage = Completed / 4 + (Completed % 4 != 0 ? 1 : 0);
         ShowFight(false);
         TextUIChange();
     }
@@ -45,12 +51,16 @@ public sealed class StoryBack : Controller
     public void TextUIChange()
     {
         Prefs.Set(Keys.Page, page);
-        pagetext.Label!.Text = page + " / " + Math.Max(Maxpage, 1);
+        var paging = Maxpage > 0;
+        pagetext.Label!.Text = page + " / " + Maxpage;
+        pagetext.SetActive(paging);
+        LastButton.SetActive(paging);
+        NextButton.SetActive(paging);
         var any = false;
         for (var i = 1; i <= 4; i++)
         {
             var chapter = (page - 1) * 4 + i;
-            if (chapter > NowStory) chapter = 0;
+            if (chapter < 1 || chapter > Completed) chapter = 0;
             StoryID[i] = chapter;
             StoryName[i].Label!.Text = StoryTitles.Title(chapter);
             StoryBox[i].SetActive(chapter != 0);
@@ -58,11 +68,13 @@ public sealed class StoryBack : Controller
             if (number?.Label != null) number.Label.Text = "Story" + chapter;
             any |= chapter != 0;
         }
+        Empty.Label!.Text = paging ? "這一頁還沒有通關的章節" : "還沒有看完的章節，先去主線闖一闖吧！";
         Empty.SetActive(!any);
     }
 
     public void LastPage()
     {
+        if (Maxpage <= 0) return;
         SeScript.Play(Next, 0.6f, 1.1f);
         page -= 1;
         if (page <= 0) page = Maxpage;
@@ -71,6 +83,7 @@ public sealed class StoryBack : Controller
 
     public void NextPage()
     {
+        if (Maxpage <= 0) return;
         SeScript.Play(Next, 0.6f, 1.1f);
         page += 1;
         if (page > Maxpage) page = 1;
@@ -93,7 +106,8 @@ public sealed class StoryBack : Controller
 
     public void StoryIn(int id)
     {
-        if (id < 1 || id > 4 || StoryID[id] == 0) return;
+        // Only a chapter the player has finished: a replay grants nothing and skips no battle.
+        if (id < 1 || id > 4 || StoryID[id] < 1 || StoryID[id] > Completed) return;
         Prefs.Set(Keys.NowReadStory, StoryID[id]);
         if (Levelselection == null) return;
         Levelselection.Story(0);
@@ -134,9 +148,9 @@ public static class StoryBackUi
         }
         back.Empty = Ui.Label(card, "Empty", "這一頁還沒有通關的章節", new Vector2(0, 20), new Vector2(900, 60), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
 
-        Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-440, -330), 96, back.LastPage);
+        back.LastButton = Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-440, -330), 96, back.LastPage);
         back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
-        Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
+        back.NextButton = Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
 
         var toggle = Ui.Button(card, "FightToggle", "", new Vector2(300, -330), new Vector2(420, 96), back.HaveFight);
         back.StoryFight = Ui.Label(toggle, "StoryFight", "回顧：連同戰鬥", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);

@@ -71,4 +71,36 @@ public sealed class StoryBackTests
         Assert.Equal(["抱歉，目前的電量不足"], h.Dialogs());
         Assert.Equal(SceneNames.Infight, h.Scene);
     }
+
+    [Fact]
+    public void With_no_chapter_done_the_list_says_so_and_offers_nothing_to_page_or_play()
+    {
+        var h = Open(0);
+        Assert.Empty(Shown(h));
+        Assert.Contains("還沒有看完的章節", h.Object("StoryBackPanel/Card/Empty").Label!.Text);
+        Assert.True(h.Object("StoryBackPanel/Card/Empty").ActiveSelf);
+        foreach (var name in new[] { "LastPage", "NextPage", "Page" })
+            Assert.False(h.Object("StoryBackPanel/Card/" + name).ActiveSelf, name);
+        // Even driven past the hidden arrows, no untitled entry appears and none can be started.
+        h.Do("call StoryBack.LastPage");
+        h.Do("call StoryBack.NextPage");
+        Assert.Empty(Shown(h));
+        for (var i = 1; i <= 4; i++) h.Do("call StoryBack.StoryIn " + i);
+        h.Frames(90);
+        Assert.Equal(SceneNames.Infight, h.Scene);
+        Assert.Equal(0, h.Prefs.GetInt("NowReadStory"));
+        Assert.Equal(0, h.Prefs.GetInt("NowStory"));
+    }
+
+    [Fact]
+    public void A_progress_count_past_the_last_chapter_offers_only_the_twelve_titled_ones()
+    {
+        var h = Open(15);
+        Assert.Equal("1 / 3", h.Object("StoryBackPanel/Card/Page").Label!.Text);
+        h.Do("click StoryBackPanel/Card/LastPage");
+        Assert.Equal(["最強的神與最弱的神", "即便全世界都不認同"], Shown(h).Skip(2).ToList());
+        h.Do("click StoryBackPanel/Card/NextPage");
+        Assert.Equal("1 / 3", h.Object("StoryBackPanel/Card/Page").Label!.Text);
+        Assert.All(Shown(h), t => Assert.NotEqual("", t));
+    }
 }
