@@ -88,6 +88,8 @@ public sealed class Story : Controller
     private StageSide _speaker = StageSide.Left;
     private bool _hintFirst;
     private bool _leaving;
+    // The day part a reading settled on when it first reached a step that depends on it.
+    private string? _dayPart;
 
     private enum Anim { None, Show, Close, Dark, White }
     private Anim _anim;
@@ -152,10 +154,15 @@ public sealed class Story : Controller
         }
         isAfterFight = Script.AfterFight;
         way += 1;
-        var step = Script.StepFor(way, Background?.time ?? "_day", Prefs.Get(Keys.Difficulty));
+        var step = Script.StepFor(way, DayPart(), Prefs.Get(Keys.Difficulty));
+        // A scene told by day or by night stays that scene to its end, even when the clock passes
+        // 06:00 or 20:00 halfway: the other variant's steps would leave the counter nowhere to go.
+        if (step != null && StoryScript.DependsOnDayPart(step.When)) _dayPart ??= DayPart();
         if (step == null) Final();
         else Execute(step);
     }
+
+    private string DayPart() => _dayPart ?? Background?.time ?? "_day";
 
     private void Execute(StoryStep s)
     {
@@ -309,7 +316,7 @@ public sealed class Story : Controller
 
     private void Final()
     {
-        var f = Script!.FinalFor(Background?.time ?? "_day", Prefs.Get(Keys.Difficulty));
+        var f = Script!.FinalFor(DayPart(), Prefs.Get(Keys.Difficulty));
         if (f == null || f.Idle) return;
         // The ending runs once, however often it is reached (skip during an animation, auto-advance).
         if (isEnd) return;

@@ -119,6 +119,9 @@ public sealed class StoryScript
         _ => false,
     };
 
+    /// <summary>Whether a variant is chosen by the time of day.</summary>
+    public static bool DependsOnDayPart(string when) => when is "night" or "day";
+
     /// <summary>The step a run lands on: the first whose threshold is not below <paramref name="way"/>
     /// among the steps whose variant holds; null when the counter is past them all.</summary>
     public StoryStep? StepFor(float way, string dayPart, int difficulty)

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Snowfight.Game.Tests.Story;
 
 /// <summary>Real chapters through the driver, tapped through like a player would.</summary>
@@ -128,6 +130,42 @@ public sealed class ChapterRoadTests
             Assert.Contains(24f, ways);
             Assert.DoesNotContain(ways, w => w > 16 && w < 24);
         }
+    }
+
+    [Theory]
+    [InlineData(5, true, 19)]
+    [InlineData(19, false, 14)]
+    public void Chapter_five_keeps_the_scene_it_began_when_the_clock_passes_six_or_eight(int hour, bool night, float crossAt)
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, hour, 0, 0), firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NewStory", 1);
+        h.Prefs.SetInt("NowReadStory", 5);
+        h.Do("goto Story");
+        var s = h.Controller<Game.Story>();
+        var crossed = false;
+        var pudding = false;
+        var dayPart = "";
+        var lastRight = "";
+        for (var i = 0; i < 300 * 60 && h.Scene == SceneNames.Story; i++)
+        {
+            if (!crossed && s.way >= crossAt)
+            {
+                // Halfway into the time-of-day scene the clock passes the hour.
+                h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 23, hour + 1, 0, 30);
+                crossed = true;
+            }
+            pudding |= Regex.IsMatch(s.RightImage.Image?.Picture ?? "", @"Xmas_Pudding\d*$");
+            dayPart = s.Background.time;
+            lastRight = s.RightImage.Image?.Picture ?? "";
+            if (s.operating != "") h.Do("click Stage");
+            else h.Frame();
+        }
+        Assert.True(crossed);
+        Assert.Equal(night ? "_day" : "_night", dayPart);
+        Assert.Equal(night, pudding);
+        // The shared ending is spoken by the pudding superhero, whichever scene led there.
+        Assert.Matches(@"Xmas_Puddingman\d*$", lastRight);
+        Assert.Equal(SceneNames.Fight, h.Scene);
     }
 
     [Fact]
