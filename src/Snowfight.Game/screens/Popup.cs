@@ -89,7 +89,8 @@ public sealed class Popup : Controller, IDialog
     {
         Wire();
         SetText(wtf);
-        var hidden = wtf == Questions.Favourite.Text && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
+        // Asked about the character who already is the favourite, the heart has nothing to decide.
+        var hidden = wtf == Questions.MakeLover.Text && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
         if (!hidden) Show();
         if (wtf != Victory && wtf != Defeat && wtf != Loot) Invoke(Open2, 0.03f);
         if (wtf == Questions.Flee.Text && Fight != null)

@@ -196,6 +196,17 @@ public class RoomTests
     }
 
     [Fact]
+    public void The_heart_on_the_favourite_itself_asks_nothing()
+    {
+        var h = Open(p => { p.SetInt("dataLv23", 5); p.SetInt("Lover_id", 23); });
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
+        Assert.Equal(Color4.White, h.Object("Lover_Image").Color);
+        h.Do("click Favourite");
+        Assert.Empty(h.Dialogs());
+        Assert.Equal(23, h.Prefs.GetInt("Lover_id"));
+    }
+
+    [Fact]
     public void Portraits_tint_the_selected_one_and_retire_on_every_rebuild()
     {
         var h = Open(p => { p.SetInt("dataLv1", 5); p.SetInt("dataLv2", 30); });

@@ -87,11 +87,11 @@ public sealed class DialogTests
         var panel = data.AddController(new ActorTriggerUI());
         h.Frame();
         panel.who = 23;
-        p.Open("確定要將其設為最愛嗎？");
+        p.Open("確定要將其設為本命嗎？");
         Assert.Empty(h.Dialogs());
-        Assert.Equal("確定要將其設為最愛嗎？", p.Text);
+        Assert.Equal("確定要將其設為本命嗎？", p.Text);
         panel.who = 9;
-        p.Open("確定要將其設為最愛嗎？");
+        p.Open("確定要將其設為本命嗎？");
         Assert.Single(h.Dialogs());
     }
 
