@@ -121,6 +121,8 @@ public static class Keys
     public static readonly IntKey Snowmoney = new("Snowmoney", KeyKind.Progress);
     public static readonly KeyFamily<IntKey> HaveItem = new("HaveItem", 1, ItemTable.Count, n => new IntKey(n, KeyKind.Progress));
     public static readonly TextKey LotterWeek = new("lotterWeek", KeyKind.Progress);
+    /// <summary>The local calendar date (yyyy-MM-dd) of the last daily draw; saves from before it know only <see cref="LotterWeek"/>.</summary>
+    public static readonly TextKey LotterDate = new("lotterDate", KeyKind.Progress);
     public static readonly TextKey Week = new("Week", KeyKind.Derived);
     /// <summary>The first energy start-up writes 400 (with <see cref="MaxEnergy"/>).</summary>
     public static readonly IntKey NowEnergy = new("NowEnergy", KeyKind.Progress);
@@ -147,7 +149,7 @@ public static class Keys
         Round, Difficulty, UseEnergy, NowShowTeam,
         ToTeam, ToTeam2, Teamwhich, Who, RoomPart,
         LoverId,
-        Starmoney, Snowmoney, LotterWeek, Week, NowEnergy, MaxEnergy, LastTime, NowWaitMinute, NowWaitSecond,
+        Starmoney, Snowmoney, LotterWeek, LotterDate, Week, NowEnergy, MaxEnergy, LastTime, NowWaitMinute, NowWaitSecond,
         TransitionsDo, StartToHome, StudioPage, TestStudio, StudioGift,
     ];
 

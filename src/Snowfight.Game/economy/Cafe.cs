@@ -1,9 +1,10 @@
+using System.Globalization;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
 /// <summary>
-/// Recruitment in the café: a free draw once per weekday name, a normal draw for 168 snow coins and a
+/// Recruitment in the café: a free draw once a day, a normal draw for 168 snow coins and a
 /// nine-draw for 1450. Each draw rolls a starting level (the rarity), then a character of that rarity.
 /// </summary>
 public sealed class Cafe : Controller
@@ -62,7 +63,30 @@ public sealed class Cafe : Controller
         DaylotteryDark?.SetActive(UsedToday);
     }
 
-    private bool UsedToday => Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
+    public const string DateFormat = "yyyy-MM-dd";
+
+    private string? _dateText;
+    private DateTime? _date;
+
+    /// <summary>The calendar date of the last daily draw, when the save keeps one.</summary>
+    private DateTime? LastDrawDate
+    {
+        get
+        {
+            var text = Prefs.Get(Keys.LotterDate);
+            if (text != _dateText)
+            {
+                _dateText = text;
+                _date = DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
+            }
+            return _date;
+        }
+    }
+
+    // Free again on any later date; a save from before the date was kept knows only the weekday name.
+    private bool UsedToday => LastDrawDate is { } last
+        ? Services.Clock.LocalNow.Date <= last
+        : Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
 
     public void Day_lottery()
     {
@@ -72,6 +96,7 @@ public sealed class Cafe : Controller
             return;
         }
         Prefs.Set(Keys.LotterWeek, Prefs.Get(Keys.Week));
+        Prefs.Set(Keys.LotterDate, Services.Clock.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture));
         DaylotteryDark?.SetActive(true);
         lottering(1);
     }
@@ -141,11 +166,8 @@ public sealed class Cafe : Controller
         {
             var level = Rarity(rnd.Int(1, 100), HalfPastEleven);
             if (!Drawable(cd, n, level)) continue;
-            var candidate = lotter[j];
-            while (cd.data[candidate].name == "霜嵐" || cd.data[candidate].start_Lv != level)
-                candidate = rnd.Int(1, n - 1);
-            lotter[j] = candidate;
-            var row = cd.data[candidate];
+            lotter[j] = Candidate(cd.data, n, level, rnd);
+            var row = cd.data[lotter[j]];
             lotteryGameObject[j]?.SetActive(true);
             var lv = row.Lv;
             var (text, colour) = lv <= 0 ? (LabelNew, NewColour)
@@ -172,6 +194,18 @@ public sealed class Cafe : Controller
         }
         Get(t);
         Popup4?.Open("招募結果");
+    }
+
+    /// <summary>
+    /// A character of the rolled starting level among ids 1 to n − 1, drawn afresh for every slot: each one
+    /// of that level equally likely, whatever the slot held before, and the final boss never.
+    /// </summary>
+    public static int Candidate(character[] data, int n, int level, IRandom rnd)
+    {
+        int c;
+        do c = rnd.Int(1, n - 1);
+        while (data[c].name == "霜嵐" || data[c].start_Lv != level);
+        return c;
     }
 
     // The draw loop only ends when some recruitable character has the rolled starting level.

@@ -74,16 +74,51 @@ public class CafeTests
         h.Frame();
         Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
         Assert.Equal("Wednesday", h.Prefs.GetString("lotterWeek"));
+        Assert.Equal(allowed ? "2026-12-23" : "", h.Prefs.GetString("lotterDate"));
         Assert.True(h.Object("DaylotteryDark").ActiveSelf);
     }
 
     [Fact]
-    public void A_week_later_the_daily_draw_is_still_used()
+    public void A_save_without_the_date_still_finds_the_draw_used_a_week_later()
     {
         var h = Open(p => p.SetString("lotterWeek", "Wednesday"), new DateTime(2026, 12, 30, 9, 0, 0));
         h.Controller<Cafe>().Day_lottery();
         h.Frame();
         Assert.Equal(["你今天已經抽過了喔"], h.Dialogs());
+    }
+
+    [Theory]
+    [InlineData("2026-12-16", true)]
+    [InlineData("2026-12-22", true)]
+    [InlineData("2026-12-23", false)]
+    [InlineData("2027-01-02", false)]
+    [InlineData("not a date", false)]
+    public void With_the_date_kept_the_daily_draw_is_free_on_any_later_date(string last, bool allowed)
+    {
+        // The weekday name of the last draw is today's in every case; the date decides. A date after
+        // today (the clock was put back) keeps it used; an unreadable one falls back to the weekday name.
+        var h = Open(p => { p.SetString("lotterWeek", "Wednesday"); p.SetString("lotterDate", last); });
+        Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Day_lottery();
+        h.Frame();
+        Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
+        Assert.Equal(allowed ? "2026-12-23" : last, h.Prefs.GetString("lotterDate"));
+    }
+
+    [Fact]
+    public void A_week_after_a_daily_draw_it_is_free_again_while_the_game_stays_open()
+    {
+        var h = Open();
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Day_lottery();
+        h.Do("answer no");
+        Assert.Equal("2026-12-23", h.Prefs.GetString("lotterDate"));
+        Assert.True(h.Object("DaylotteryDark").ActiveSelf);
+        h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 30, 0, 0, 1);
+        h.Frames(2);
+        Assert.Equal("Wednesday", h.Prefs.GetString("Week"));
+        Assert.False(h.Object("DaylotteryDark").ActiveSelf);
     }
 
     [Theory]
@@ -163,5 +198,49 @@ public class CafeTests
         Assert.Contains(seen, v => v >= 1f);
         Assert.Contains(seen, v => v <= 0.05f);
         Assert.Equal(new Engine.Color4(0.5f, 0.8f, 1f, 1f), h.Object("lottery1/LvText").Color.WithAlpha(1));
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(23, true)]
+    public void Ten_thousand_seeded_draws_hold_the_rates_and_draw_every_slot_afresh(int hour, bool late)
+    {
+        const int draws = 10_000;
+        var h = Open(now: new DateTime(2026, 12, 23, hour, 30, 0));
+        var cafe = h.Controller<Cafe>();
+        var data = cafe.CharacterData!.data;
+        Assert.Equal(late, cafe.HalfPastEleven);
+        var byLevel = new Dictionary<int, int>();
+        var byId = new int[data.Length];
+        var repeats = 0;
+        var previous = 0;
+        for (var i = 0; i < draws; i++)
+        {
+            cafe.lottering(1);
+            var id = cafe.lotter[1];
+            byId[id]++;
+            byLevel[data[id].start_Lv] = byLevel.GetValueOrDefault(data[id].start_Lv) + 1;
+            if (id == previous) repeats++;
+            previous = id;
+        }
+        Assert.Equal(0, byId[29]);
+        // Each rarity within four standard deviations of what the rates panel promises.
+        var expectedRepeat = 0.0;
+        foreach (var (_, level, usual, lateChance) in CafeRates.Rows)
+        {
+            var p = (late ? lateChance : usual) / 100.0;
+            var sd = Math.Sqrt(draws * p * (1 - p));
+            Assert.InRange(byLevel.GetValueOrDefault(level), draws * p - 4 * sd, draws * p + 4 * sd);
+            // Within a rarity every recruitable character comes up about equally often.
+            var members = Enumerable.Range(1, data.Length - 1)
+                .Where(i => data[i].id > 0 && data[i].start_Lv == level && data[i].name != "霜嵐").ToList();
+            var each = draws * p / members.Count;
+            foreach (var m in members)
+                Assert.InRange(byId[m], each - 4 * Math.Sqrt(each) - 1, each + 4 * Math.Sqrt(each) + 1);
+            expectedRepeat += p * p / members.Count;
+        }
+        // Independent draws repeat the previous character only as often as chance has it.
+        var repeatSd = Math.Sqrt(draws * expectedRepeat);
+        Assert.InRange(repeats, draws * expectedRepeat - 4 * repeatSd, draws * expectedRepeat + 4 * repeatSd);
     }
 }
