@@ -56,34 +56,7 @@ public sealed class Energy : Controller
         var s = Prefs.Get(Keys.NowWaitSecond) + 60 * Prefs.Get(Keys.NowWaitMinute);
         // Kept as minutes and seconds even while full, so a saved countdown never grows by being reloaded.
         SetCountdown(s);
-        var period = Wait_Minute * 60;
-        if (NowEnergy < MaxEnergy)
-        {
-            var e = PastTime - s;
-            if (e < 0)
-            {
-                SetCountdown(s - PastTime);
-                start_Energy = true;
-            }
-            else
-            {
-                NowEnergy += 1;
-                while (e >= period && NowEnergy < MaxEnergy)
-                {
-                    e -= period;
-                    NowEnergy += 1;
-                }
-                if (NowEnergy < MaxEnergy)
-                {
-                    SetCountdown(period - e);
-                    start_Energy = true;
-                }
-                else
-                {
-                    start_Energy = false;
-                }
-            }
-        }
+        if (NowEnergy < MaxEnergy) CatchUp(s, PastTime);
         ShowTexts();
         // Saved at once, not on the first tick: a scene left within its first second must not
         // leave the old time behind for the next meter to catch up from again.
@@ -92,6 +65,38 @@ public sealed class Energy : Controller
         {
             _ticking = true;
             InvokeRepeating(EnergyGO, 1, 1);
+        }
+    }
+
+    /// <summary>
+    /// Runs a countdown of <paramref name="s"/> seconds on by <paramref name="past"/> seconds: the points it
+    /// finishes arrive, and a negative <paramref name="past"/> (the clock put back) lengthens it instead of
+    /// taking anything away. At full the countdown is left as it was.
+    /// </summary>
+    private void CatchUp(int s, int past)
+    {
+        var period = Wait_Minute * 60;
+        var e = past - s;
+        if (e < 0)
+        {
+            SetCountdown((int)Math.Min((long)s - past, int.MaxValue));
+            start_Energy = true;
+            return;
+        }
+        NowEnergy += 1;
+        while (e >= period && NowEnergy < MaxEnergy)
+        {
+            e -= period;
+            NowEnergy += 1;
+        }
+        if (NowEnergy < MaxEnergy)
+        {
+            SetCountdown(period - e);
+            start_Energy = true;
+        }
+        else
+        {
+            start_Energy = false;
         }
     }
 
@@ -104,8 +109,29 @@ public sealed class Energy : Controller
     public void EnergyGO()
     {
         if (Idle) return;
-        LastTime = Now();
-        waittimechange();
+        var now = Now();
+        PastTime = now - LastTime;
+        LastTime = now;
+        if (PastTime >= 1)
+        {
+            waittimechange();
+            // Time that passed without a tick (a stalled frame loop, a suspended laptop, a clock put
+            // forward) counts in full, as the next start of a meter would count it.
+            if (PastTime > 1 && start_Energy && NowEnergy < MaxEnergy)
+            {
+                CatchUp(NowWait_Minute * 60 + NowWait_Second, PastTime - 1);
+                if (!start_Energy) SetCountdown(0);
+            }
+        }
+        else if (!start_Energy)
+        {
+            // A countdown starting now (after an item use) still shows its first second gone, 3:59.
+            waittimechange();
+        }
+        else if (PastTime < 0 && NowEnergy < MaxEnergy)
+        {
+            CatchUp(NowWait_Minute * 60 + NowWait_Second, PastTime);
+        }
         ShowTexts();
         Save();
     }
