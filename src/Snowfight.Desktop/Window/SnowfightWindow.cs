@@ -34,10 +34,7 @@ public sealed class SnowfightWindow : XnaGame
     private PrefsFile _file = null!;
     private PrefStore _prefs = null!;
     private AutoSaver _saver = null!;
-    private SimulatedClock _clock = null!;
-    private DateTime _clockBase;
-    private TimeSpan _clockBaseAt;
-    private DateTime _clockLastSet;
+    private WindowClock _clock = null!;
     private DesktopInput _input = null!;
     private DesktopAudio _audio = null!;
     private WindowDisplay _display = null!;
@@ -136,11 +133,7 @@ public sealed class SnowfightWindow : XnaGame
         _saver.SaveFailed += msg => ShowBanner(msg);
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
 
-        var start = _options.Now ?? DateTime.Now;
-        _clock = new SimulatedClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
-        _clockBase = _clock.LocalNow;
-        _clockBaseAt = _sinceStart.Elapsed;
-        _clockLastSet = _clock.LocalNow;
+        _clock = new WindowClock(_options.Now);
 
         _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
         SdlEvents.Install();
@@ -152,7 +145,7 @@ public sealed class SnowfightWindow : XnaGame
         var seed = _options.Seed ?? Environment.TickCount;
         _loudness.MusicVolume = _settings.MusicVolume;
         _loudness.EffectVolume = _settings.EffectVolume;
-        var services = new Services(_prefs, _clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
+        var services = new Services(_prefs, _clock.Clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         var registry = SnowfightGame.CreateRegistry();
         if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault));
         _stage = new Stage(services, registry);
@@ -172,7 +165,7 @@ public sealed class SnowfightWindow : XnaGame
             _textures?.Evict(_stage.FrameCount - 1800);
             WarmPictures();
         };
-        _driver = new GameDriver(_stage, _scriptInput, _clock, _prefs, 60, new Host(this));
+        _driver = new GameDriver(_stage, _scriptInput, _clock.Clock, _prefs, 60, new Host(this));
         if (_options.Script != null)
             _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
         base.Initialize();
@@ -227,7 +220,7 @@ public sealed class SnowfightWindow : XnaGame
         if (_sizeDirty) ApplyWindowSize();
         ApplyDisplayRequests();
 
-        TickClock();
+        _clock.Tick();
         // The script sets its input first, so this frame's input sees it laid over the real devices.
         if (_script != null && _drawnSinceStep)
         {
@@ -260,18 +253,6 @@ public sealed class SnowfightWindow : XnaGame
         var a = box.StageToWindow(new System.Numerics.Vector2(r.Left, r.Top));
         var b = box.StageToWindow(new System.Numerics.Vector2(r.Right, r.Bottom));
         return ((int)a.X, (int)a.Y, Math.Max(1, (int)(b.X - a.X)), Math.Max(1, (int)(b.Y - a.Y)));
-    }
-
-    private void TickClock()
-    {
-        // The driver's "now" moves the clock; real time carries on from there.
-        if (_clock.LocalNow != _clockLastSet)
-        {
-            _clockBase = _clock.LocalNow;
-            _clockBaseAt = _sinceStart.Elapsed;
-        }
-        _clock.LocalNow = _clockBase + (_sinceStart.Elapsed - _clockBaseAt);
-        _clockLastSet = _clock.LocalNow;
     }
 
     private void ToggleKeys()
