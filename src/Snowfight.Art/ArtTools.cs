@@ -13,6 +13,9 @@ public static class ArtTools
     private const int Columns = 8;
     private const int PerSheet = 48;
 
+    // Standard JSON readers refuse a file that starts with a byte-order mark.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>
     /// Writes contact sheets (sheet-001.png, …) showing every picture with its path under it,
     /// and index.json listing each path with its width and height.
@@ -54,7 +57,7 @@ public static class ArtTools
             using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(Path.Combine(dir, $"sheet-{start / PerSheet + 1:000}.png"), data.ToArray());
         }
-        File.WriteAllText(Path.Combine(dir, "index.json"), JsonSerializer.Serialize(index, new JsonSerializerOptions { WriteIndented = true }), Encoding.UTF8);
+        File.WriteAllText(Path.Combine(dir, "index.json"), JsonSerializer.Serialize(index, new JsonSerializerOptions { WriteIndented = true }), NoMark);
     }
 
     /// <summary>Writes one picture at its native size as PNG (for a close look).</summary>

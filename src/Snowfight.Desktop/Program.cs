@@ -102,7 +102,7 @@ public static class Program
                 Console.Error.WriteLine(e.Message);
                 return SaveFolderExit;
             }
-            if (options.Script != null)
+            if (options.Script is { } file && file != "-")
             {
                 if (!File.Exists(options.Script))
                 {

@@ -159,6 +159,8 @@ public sealed class PictureLibraryTests(ITestOutputHelper output) : IDisposable
         var dir = Path.Combine(_temp, "gallery");
         string[] paths = ["UI/Panel", "UI/Item/Item36", "Face/Xmas_Nausea2", "UI/NoSuchThing"];
         ArtTools.WriteGallery(dir, paths);
+        // Plain UTF-8 from the first byte, as jq and Python's json want it.
+        Assert.Equal((byte)'[', File.ReadAllBytes(Path.Combine(dir, "index.json"))[0]);
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "index.json")));
         var entries = doc.RootElement.EnumerateArray()
             .Select(e => (e.GetProperty("path").GetString(), e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32())).ToList();

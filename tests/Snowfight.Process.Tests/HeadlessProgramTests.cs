@@ -118,6 +118,17 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void AScriptOfDashReadsStandardInputAndTheSaveIsPlainJson()
+    {
+        var save = Path.Combine(_dir, "save");
+        var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save, "--script", "-"),
+            "set NowStory int 4\npref NowStory\n");
+        Assert.True(r.ExitCode == 0, r.Stderr + string.Join("\n", r.Stdout));
+        Assert.Equal("4", Replies(r)[1]["value"]!.ToJsonString());
+        Assert.Equal((byte)'{', File.ReadAllBytes(Path.Combine(save, "prefs.json"))[0]);
+    }
+
+    [Fact]
     public void AMissingScriptOrABadOptionIsRefusedInPlainWords()
     {
         var missing = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save"),
