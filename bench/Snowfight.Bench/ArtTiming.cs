@@ -22,7 +22,7 @@ internal static class ArtTiming
             new PictureLibrary(dir).Warm(paths);
             var load = sw.Elapsed.TotalSeconds;
             sw.Restart();
-            SoundLibrary.Warm();
+            new SoundLibrary(dir).Warm();
             return new Figures(paths.Count, paint, load, sw.Elapsed.TotalSeconds);
         }
         finally

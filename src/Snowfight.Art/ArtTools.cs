@@ -69,11 +69,11 @@ public static class ArtTools
     }
 
     /// <summary>Writes every track and clip as 16-bit stereo PCM WAV named after it ("Bud.wav", "PopupSe.wav", …).</summary>
-    public static void ExportAudio(string dir)
+    public static void ExportAudio(string dir, SoundLibrary sounds)
     {
         Directory.CreateDirectory(dir);
         foreach (var name in SoundLibrary.Tracks.Concat(SoundLibrary.AllClips))
-            WriteWav(Path.Combine(dir, name + ".wav"), SoundLibrary.Render(name));
+            WriteWav(Path.Combine(dir, name + ".wav"), sounds.Render(name));
     }
 
     public static void WriteWav(string file, short[] samples)

@@ -28,8 +28,6 @@ public sealed class PictureLibrary : IPictures
         if (!string.IsNullOrEmpty(cacheDir))
         {
             _disk = new PictureCache(cacheDir, "pictures-", ArtInfo.CacheKey);
-            // Rendered music is kept next to the pictures unless the host chose another place.
-            SoundLibrary.CacheDir ??= cacheDir;
         }
     }
 

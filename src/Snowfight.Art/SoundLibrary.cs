@@ -3,8 +3,11 @@ using Snowfight.Art.Sound;
 
 namespace Snowfight.Art;
 
-/// <summary>The music tracks and effect clips, synthesized in code as 16-bit stereo PCM.</summary>
-public static class SoundLibrary
+/// <summary>
+/// The music tracks and effect clips, synthesized in code as 16-bit stereo PCM. The names are fixed; an instance
+/// renders each sound once and, given a folder, keeps rendered tracks there between runs.
+/// </summary>
+public sealed class SoundLibrary
 {
     public const int SampleRate = 44100;
     public const int Channels = 2;
@@ -21,10 +24,12 @@ public static class SoundLibrary
 
     public static IEnumerable<string> AllClips => Clips.Concat(BattleClips);
 
-    private static readonly ConcurrentDictionary<string, Lazy<short[]>> Rendered = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<short[]>> _rendered = new(StringComparer.Ordinal);
 
-    /// <summary>Folder where rendered tracks are kept between runs (null: render every run).</summary>
-    public static string? CacheDir { get; set; }
+    /// <param name="cacheDir">Folder where rendered tracks are kept between runs (null or empty: render every run).</param>
+    public SoundLibrary(string? cacheDir = null) => CacheDir = cacheDir;
+
+    public string? CacheDir { get; }
 
     public static bool IsTrack(string name) => Tracks.Contains(name);
 
@@ -32,16 +37,16 @@ public static class SoundLibrary
 
     /// <summary>Interleaved stereo samples of a track (looping seamlessly) or a clip; empty for an unknown name.
     /// Each sound is rendered once per run; callers must not change the returned array.</summary>
-    public static short[] Render(string name)
+    public short[] Render(string name)
     {
         if (string.IsNullOrEmpty(name) || !Exists(name)) return [];
-        return Rendered.GetOrAdd(name, n => new Lazy<short[]>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return _rendered.GetOrAdd(name, n => new Lazy<short[]>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>Renders (or loads) every track and clip in parallel, e.g. on a background thread at start-up.</summary>
-    public static void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
+    public void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
 
-    private static short[] Make(string name)
+    private short[] Make(string name)
     {
         if (Sound.Clips.All.TryGetValue(name, out var clip)) return clip();
         var style = Sound.Tracks.Styles[name];

@@ -148,7 +148,7 @@ public static class Program
             }
             if (options.ExportAudio != null)
             {
-                ArtTools.ExportAudio(options.ExportAudio);
+                ArtTools.ExportAudio(options.ExportAudio, new SoundLibrary(SaveLocation.CacheFolder()));
                 Console.Error.WriteLine($"已輸出音樂與音效到 {Path.GetFullPath(options.ExportAudio)}");
             }
             return 0;

@@ -5,6 +5,9 @@ namespace Snowfight.Art.Tests;
 
 public sealed class SoundLibraryTests(ITestOutputHelper output)
 {
+    // Rendered fresh: tests leave no sound cache behind.
+    private static readonly SoundLibrary Sounds = new();
+
     private static (double Rms, int Peak, double DcL, double DcR) Levels(short[] pcm)
     {
         double sum = 0, dcl = 0, dcr = 0;
@@ -27,7 +30,7 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
     [MemberData(nameof(AllSounds))]
     public void Every_sound_is_audible_stereo_below_full_scale_without_dc_and_starts_at_once(string name)
     {
-        var pcm = SoundLibrary.Render(name);
+        var pcm = Sounds.Render(name);
         Assert.True(pcm.Length > 0 && pcm.Length % SoundLibrary.Channels == 0);
         var (rms, peak, dcl, dcr) = Levels(pcm);
         output.WriteLine($"{name}: {pcm.Length / 2.0 / SoundLibrary.SampleRate:0.00} s, rms {Db(rms):0.0} dBFS, peak {Db(peak / 32768.0):0.0} dBFS, dc {dcl:0.00000}/{dcr:0.00000}");
@@ -50,7 +53,7 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
         var levels = new List<double>();
         foreach (var name in SoundLibrary.Tracks)
         {
-            var pcm = SoundLibrary.Render(name);
+            var pcm = Sounds.Render(name);
             var frames = pcm.Length / 2;
             Assert.True(frames >= 60 * SoundLibrary.SampleRate, $"{name} is {frames / 44100.0:0.0} s");
             levels.Add(Db(Levels(pcm).Rms));
@@ -76,9 +79,9 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
     [Fact]
     public void Unknown_sound_is_empty_and_rendering_is_cached()
     {
-        Assert.Empty(SoundLibrary.Render("NoSuchClip"));
-        Assert.Empty(SoundLibrary.Render(""));
-        Assert.Same(SoundLibrary.Render("PopupSe"), SoundLibrary.Render("PopupSe"));
+        Assert.Empty(Sounds.Render("NoSuchClip"));
+        Assert.Empty(Sounds.Render(""));
+        Assert.Same(Sounds.Render("PopupSe"), Sounds.Render("PopupSe"));
     }
 
     [Fact]
@@ -88,13 +91,13 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
         try
         {
             var sw = Stopwatch.StartNew();
-            ArtTools.ExportAudio(dir);
+            ArtTools.ExportAudio(dir, Sounds);
             output.WriteLine($"exported in {sw.Elapsed.TotalSeconds:0.00} s");
             foreach (var name in SoundLibrary.Tracks.Concat(SoundLibrary.AllClips))
             {
                 var bytes = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
                 Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
-                Assert.Equal(SoundLibrary.Render(name).Length * 2, BitConverter.ToInt32(bytes, 40));
+                Assert.Equal(Sounds.Render(name).Length * 2, BitConverter.ToInt32(bytes, 40));
                 Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
                 Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
             }

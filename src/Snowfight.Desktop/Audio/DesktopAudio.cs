@@ -26,9 +26,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
     }
 
     /// <summary>Opens the sound device; with none, returns silent audio and says why in <paramref name="problem"/>.</summary>
+    /// <param name="render">Where the samples come from (by default a sound library without a disk cache).</param>
     public static DesktopAudio Open(out string? problem, Func<string, short[]>? render = null)
     {
         problem = null;
+        render ??= new SoundLibrary().Render;
         try
         {
             SoundEffect.Initialize();
@@ -36,9 +38,9 @@ public sealed class DesktopAudio : IAudio, IDisposable
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
             problem = $"找不到音效裝置，遊戲將以靜音執行（no audio device: {e.Message}）";
-            return new DesktopAudio(true, render ?? SoundLibrary.Render);
+            return new DesktopAudio(true, render);
         }
-        var audio = new DesktopAudio(false, render ?? SoundLibrary.Render);
+        var audio = new DesktopAudio(false, render);
         foreach (var t in SoundLibrary.Tracks) audio.Prepare(t);
         foreach (var c in SoundLibrary.AllClips) audio.Prepare(c);
         return audio;

@@ -137,9 +137,9 @@ public sealed class SnowfightWindow : XnaGame
 
         _input = new DesktopInput(_options.Script != null ? _scriptInput : null) { Clipboard = SdlClipboard.GetText };
         SdlEvents.Install();
-        // Pictures first: the library also tells the sound library where its cache lives.
+        // Rendered music is kept next to the painted pictures.
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
-        _audio = DesktopAudio.Open(out var audioProblem);
+        _audio = DesktopAudio.Open(out var audioProblem, new SoundLibrary(SaveLocation.CacheFolder()).Render);
         if (audioProblem != null) ShowBanner(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
