@@ -19,7 +19,7 @@ public sealed class SceneRegistryTests
     public void A_scene_of_the_game_without_a_builder_stops_the_start_up()
     {
         // An assembly with none of the game's builders stands in for one that lost a screen.
-        var e = Assert.Throws<InvalidOperationException>(() => SnowfightGame.FromAssembly(typeof(Engine.Stage).Assembly));
-        Assert.Equal("No builder for the scene(s): " + string.Join(", ", SceneNames.All) + ".", e.Message);
+        var e = Assert.Throws<InvalidOperationException>(() => SnowfightGame.CreateRegistry(typeof(Engine.Stage).Assembly, null));
+        Assert.Equal("No builder for the scene(s): " + string.Join(", ", SceneNames.All.Where(n => n != SceneNames.Story)) + ".", e.Message);
     }
 }

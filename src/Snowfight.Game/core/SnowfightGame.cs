@@ -7,11 +7,16 @@ public static class SnowfightGame
 {
     public const string FirstScene = SceneNames.Start;
 
-    /// <summary>Every builder of this assembly; a scene of the game without one stops the start-up.</summary>
-    public static SceneRegistry CreateRegistry() => FromAssembly(typeof(SnowfightGame).Assembly);
+    /// <summary>
+    /// Every builder of this assembly, the story playing from <paramref name="stories"/> (the shipped scripts
+    /// by default); a scene of the game without a builder stops the start-up.
+    /// </summary>
+    public static SceneRegistry CreateRegistry(StoryShelf? stories = null) => CreateRegistry(typeof(SnowfightGame).Assembly, stories);
 
-    internal static SceneRegistry FromAssembly(System.Reflection.Assembly assembly) =>
-        new SceneRegistry().RegisterAll(assembly).Require(SceneNames.All);
+    internal static SceneRegistry CreateRegistry(System.Reflection.Assembly builders, StoryShelf? stories) =>
+        new SceneRegistry().RegisterAll(builders)
+            .Register(new StoryScene(stories ?? new StoryShelf()))
+            .Require(SceneNames.All);
 
     /// <summary>A stage with the game's scenes, the first scene loaded.</summary>
     public static Stage CreateStage(Services services, string firstScene = FirstScene)

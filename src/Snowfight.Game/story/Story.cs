@@ -75,6 +75,8 @@ public sealed class Story : Controller
 
     /// <summary>The script being played (null when the id has none).</summary>
     public StoryScript? Script;
+    /// <summary>Where the scripts come from: the shipped ones, or a shelf with scripts of its own.</summary>
+    public StoryShelf Scripts = new();
 
     /// <summary>The backlog panel (lines shown so far in this visit).</summary>
     public StoryBacklog? Backlog;
@@ -119,7 +121,7 @@ public sealed class Story : Controller
         NowanimeText1 = NowanimeText2 = TemporaryText;
         NowStory = Prefs.Get(Keys.NowStory);
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
-        Script = StoryScript.Load(NowReadStory);
+        Script = Scripts.Load(NowReadStory);
         var title = Scene.Find("UI/Title/Text");
         if (title?.Label != null) title.Label.Text = StoryTitles.Heading(NowReadStory);
         RunScript();

@@ -7,7 +7,7 @@ namespace Snowfight.Game;
 /// The story stage: the backdrop, a portrait and a text group on each side, the tap hint, the impact
 /// effect layer, the auto, skip and backlog buttons, the backlog and the closing dialog.
 /// </summary>
-public sealed class StoryScene : ISceneBuilder
+public sealed class StoryScene(StoryShelf scripts) : ISceneBuilder
 {
     public string SceneName => SceneNames.Story;
 
@@ -23,7 +23,7 @@ public sealed class StoryScene : ISceneBuilder
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Chalet_day");
 
-        var story = new Story();
+        var story = new Story { Scripts = scripts };
         var stage = Ui.Stretch(ui.Add("Stage"));
         stage.Color = new Color4(1, 1, 1, 0);
         stage.Image = new ImagePart { Picture = Chrome.White };

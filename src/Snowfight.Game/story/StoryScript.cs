@@ -153,32 +153,9 @@ public sealed class StoryScript
 
     // ---- loading ----
 
-    private static readonly Dictionary<int, StoryScript> Cache = new();
-    private static readonly object CacheLock = new();
-
     /// <summary>Every story id that has a script: openings 1–12, closings 10001–10012, the epilogue 99999.</summary>
     public static readonly int[] Ids =
         [.. Enumerable.Range(1, 12), .. Enumerable.Range(10001, 12), 99999];
-
-    /// <summary>Plays a script of one's own under an id (tests and the console's experiments).</summary>
-    internal static void Register(int id, StoryScript script)
-    {
-        lock (CacheLock) Cache[id] = script;
-    }
-
-    /// <summary>The embedded script of a story id, or null when there is none.</summary>
-    public static StoryScript? Load(int id)
-    {
-        lock (CacheLock)
-        {
-            if (Cache.TryGetValue(id, out var cached)) return cached;
-            var text = ReadResource(id);
-            if (text == null) return null;
-            var script = Parse(text, id);
-            Cache[id] = script;
-            return script;
-        }
-    }
 
     public static string? ReadResource(int id)
     {

@@ -11,16 +11,20 @@ namespace Snowfight.Game.Tests;
 /// </summary>
 public sealed class GameHarness
 {
-    public GameHarness(DateTime? localNow = null, int seed = 1, string? firstScene = null, Action<FakeServices>? before = null)
+    public GameHarness(DateTime? localNow = null, int seed = 1, string? firstScene = null, Action<FakeServices>? before = null,
+        StoryShelf? stories = null)
     {
+        Stories = stories ?? new StoryShelf();
         Fakes = new FakeServices(localNow ?? new DateTime(2026, 12, 23, 10, 0, 0), seed);
         before?.Invoke(Fakes);
-        Stage = new Stage(Fakes.ToServices(), SnowfightGame.CreateRegistry());
+        Stage = new Stage(Fakes.ToServices(), SnowfightGame.CreateRegistry(Stories));
         Driver = new GameDriver(Stage, Fakes.Input, Fakes.Clock, Fakes.Prefs, 60, null);
         Stage.LoadScene(firstScene ?? SnowfightGame.FirstScene);
     }
 
     public FakeServices Fakes { get; }
+    /// <summary>The scripts the story scene plays; a test may put scripts of its own on it.</summary>
+    public StoryShelf Stories { get; }
     public Stage Stage { get; }
     public GameDriver Driver { get; }
     public IPreferences Prefs => Fakes.Prefs;

@@ -9,8 +9,8 @@ public sealed class StoryPlayerTests
 
     private static GameHarness StartInline(string text, Action<IPreferences>? prefs = null, int id = Inline)
     {
-        StoryScript.Register(id, StoryScript.Parse(text, id));
         var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Stories.Add(id, StoryScript.Parse(text, id));
         h.Prefs.SetInt("NowReadStory", id);
         h.Prefs.SetInt("NewStory", 1);
         h.Prefs.SetInt("NowStory", 3);
@@ -282,7 +282,7 @@ public sealed class StoryPlayerTests
             p.SetInt("NewStory", 0);
             p.SetInt("StoryBackFight", 0);
         });
-        StoryScript.Register(Inline + 10000, StoryScript.Parse(Closing, Inline + 10000));
+        h.Stories.Add(Inline + 10000, StoryScript.Parse(Closing, Inline + 10000));
         Settle(h);
         h.Do("click Skip");
         h.Do("call Story.Skip");

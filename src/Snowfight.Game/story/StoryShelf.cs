@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// The story scripts the story scene plays, by story id: the ones that ship inside the game, and any a shelf
+/// was given of its own (a test's, an experiment's), which come first.
+/// </summary>
+public sealed class StoryShelf
+{
+    // The shipped scripts never change during a run, so each is read and parsed once for every shelf.
+    private static readonly ConcurrentDictionary<int, StoryScript?> Shipped = new();
+
+    private readonly ConcurrentDictionary<int, StoryScript> _own = new();
+
+    /// <summary>Plays <paramref name="script"/> under <paramref name="id"/> on this shelf only.</summary>
+    public StoryShelf Add(int id, StoryScript script)
+    {
+        _own[id] = script;
+        return this;
+    }
+
+    /// <summary>The script of a story id, or null when there is none.</summary>
+    public StoryScript? Load(int id) =>
+        _own.TryGetValue(id, out var own) ? own
+            : Shipped.GetOrAdd(id, n => StoryScript.ReadResource(n) is { } text ? StoryScript.Parse(text, n) : null);
+}
