@@ -43,3 +43,21 @@ public class PlacementTests
         Assert.Null(SceneRenderer.Placement(Vector2.Zero, new Vector2(10, 0), new Vector2(0, 0.001f)));
     }
 }
+
+/// <summary>The middle of a nine-slice squeezed below its picture's width keeps the corners' density (no mip smear).</summary>
+public class NineSliceTests
+{
+    [Theory]
+    // A round 80-unit button from a 256-pixel pill: 4 units of middle at 0.83 units a pixel take 4.8 pixels, centred.
+    [InlineData(46, 210, 4, 0.8333, 125.6, 130.4)]
+    // Stretched wider than the picture: the whole middle is used.
+    [InlineData(46, 210, 400, 1, 46, 210)]
+    // Nothing drawn: a single pixel, so the piece stays a valid picture area.
+    [InlineData(48, 144, 0, 1, 95.5, 96.5)]
+    public void TheMiddleTakesOnlyWhatItShows(float start, float end, float drawn, float density, float from, float to)
+    {
+        var (a, b) = SceneRenderer.SqueezeMiddle(start, end, drawn, density);
+        Assert.Equal(from, a, 1);
+        Assert.Equal(to, b, 1);
+    }
+}

@@ -220,13 +220,31 @@ public sealed class SceneRenderer
         Span<float> sy = [0, b, th - b, th];
         Span<float> lx = [r.Left, r.Left + bx, r.Right - bx, r.Right];
         Span<float> ly = [r.Top, r.Top - by, r.Bottom + by, r.Bottom];
+        // A middle strip squeezed below the corners' density would be sampled from a far smaller mip level, whose
+        // blur smears the whole picture into it (a bar above a round button, tabs on a panel's sides). The middle
+        // is uniform along its length, so a slice of it as wide as it is drawn, at the corners' density, looks the same.
+        var (mx0, mx1) = SqueezeMiddle(b, tw - b, lx[2] - lx[1], bx / b);
+        var (my0, my1) = SqueezeMiddle(b, th - b, ly[1] - ly[2], by / b);
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {
                 if (lx[col + 1] - lx[col] <= 0.01f || ly[row] - ly[row + 1] <= 0.01f) continue;
-                DrawPiece(tex, sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row], m,
-                    lx[col], ly[row + 1], lx[col + 1], ly[row], c, clipRight, clipTop);
+                var (x0, x1) = col == 1 ? (mx0, mx1) : (sx[col], sx[col + 1]);
+                var (y0, y1) = row == 1 ? (my0, my1) : (sy[row], sy[row + 1]);
+                DrawPiece(tex, x0, y0, x1 - x0, y1 - y0, m, lx[col], ly[row + 1], lx[col + 1], ly[row], c, clipRight, clipTop);
             }
+    }
+
+    /// <summary>The middle source span (from <paramref name="start"/> to <paramref name="end"/>), narrowed to what
+    /// <paramref name="drawn"/> units need at <paramref name="density"/> units a picture pixel.</summary>
+    internal static (float Start, float End) SqueezeMiddle(float start, float end, float drawn, float density)
+    {
+        var source = end - start;
+        if (density <= 0 || source <= 0) return (start, end);
+        var need = MathF.Max(1, drawn / density);
+        if (need >= source) return (start, end);
+        var mid = (start + end) / 2;
+        return (mid - need / 2, mid + need / 2);
     }
 
     /// <summary>Draws the source area over the local rectangle (x0,y0 bottom-left; x1,y1 top-right), cut at clipRight/clipTop.</summary>
@@ -388,7 +406,12 @@ public sealed class SceneRenderer
                 var downFromTop = baselineDown - fonts.Baseline * run.Size;
                 var p = Vector2.Transform(new Vector2(x0 + run.X, top - downFromTop), m);
                 var font = _layouts.Font(label.Bold, run.Size, _pixelScale);
-                var c = run.Color is { } rc ? Premultiplied(rc.WithAlpha(rc.a * color.a)) : Premultiplied(color);
+                var straight = run.Color is { } rc ? rc.WithAlpha(rc.a * color.a) : color;
+                // On a known panel a colour that would not read there is drawn in a deeper shade of its hue; outlined
+                // text carries its own backdrop, and a fade keeps its alpha.
+                if (label.Backdrop is { } bd && outline == null && straight.a > 0.05f)
+                    straight = Contrast.Readable(straight.WithAlpha(1), bd, Contrast.Needed(run.Size)).WithAlpha(straight.a);
+                var c = Premultiplied(straight);
                 var pos = new XVec(p.X, p.Y);
                 _runs++;
                 if (_lastTexture != null) { _switches++; _lastTexture = null; }

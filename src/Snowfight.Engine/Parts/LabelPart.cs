@@ -32,6 +32,12 @@ public sealed class LabelPart
     public Color4? Outline { get; set; }
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>
+    /// The colour of the panel behind the text, when known: colours that would not read on it are drawn in a
+    /// deeper (or lighter) shade of the same hue.
+    /// </summary>
+    public Color4? Backdrop { get; set; }
+
     public float LineSpacing { get; set; } = 1.15f;
 
     /// <summary>When above 0, the text shrinks down to this size until it fits the rectangle.</summary>

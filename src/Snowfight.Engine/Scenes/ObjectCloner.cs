@@ -69,7 +69,7 @@ internal static class ObjectCloner
             dst.Label = new LabelPart
             {
                 Text = src.Label.Text, FontSize = src.Label.FontSize, Align = src.Label.Align, Wrap = src.Label.Wrap,
-                Bold = src.Label.Bold, Outline = src.Label.Outline, OutlineWidth = src.Label.OutlineWidth,
+                Bold = src.Label.Bold, Outline = src.Label.Outline, OutlineWidth = src.Label.OutlineWidth, Backdrop = src.Label.Backdrop,
                 LineSpacing = src.Label.LineSpacing, MinFontSize = src.Label.MinFontSize, RaycastTarget = src.Label.RaycastTarget,
             };
         map[src] = dst;

@@ -191,7 +191,7 @@ public sealed class Team : Controller
         Prefs.Set(Keys.Bonus[t], name);
         var texts = TeamBonus.Texts.TryGetValue(name, out var v) ? v : TeamBonus.Texts[""];
         ShowText[11].Label!.Text = texts.Description;
-        ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.5f);
+        ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.6f);
         ShowText[10].Label!.Text = texts.Title;
         for (var n = 1; n <= 4; n++)
             if (MemberName[n] is { } chip) chip.Label!.Text = TeamEditorPanels.Trait(name, Row(Team_ID[4 * (t - 1) + n]));

@@ -13,10 +13,27 @@ public static class SnowfightGame
     /// </summary>
     public static SceneRegistry CreateRegistry(StoryShelf? stories = null) => CreateRegistry(typeof(SnowfightGame).Assembly, stories);
 
-    internal static SceneRegistry CreateRegistry(System.Reflection.Assembly builders, StoryShelf? stories) =>
-        new SceneRegistry().RegisterAll(builders)
+    internal static SceneRegistry CreateRegistry(System.Reflection.Assembly builders, StoryShelf? stories)
+    {
+        var found = new SceneRegistry().RegisterAll(builders)
             .Register(new StoryScene(stories ?? new StoryShelf()))
             .Require(SceneNames.All);
+        var registry = new SceneRegistry();
+        foreach (var name in found.Names) registry.Register(new ReadableScene(found.Get(name)));
+        return registry;
+    }
+
+    // Every scene's labels learn the panels they sit on, whoever built them.
+    private sealed class ReadableScene(ISceneBuilder inner) : ISceneBuilder
+    {
+        public string SceneName => inner.SceneName;
+
+        public void Build(Scene scene)
+        {
+            inner.Build(scene);
+            scene.Root.AddController(new ReadableText());
+        }
+    }
 
     /// <summary>A stage with the game's scenes, the first scene loaded.</summary>
     public static Stage CreateStage(Services services, string firstScene = FirstScene)

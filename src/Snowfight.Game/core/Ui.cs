@@ -23,6 +23,9 @@ public static class Ui
     public static readonly Color4 Berry = Color4.Hex("#D9485F");
     public static readonly Color4 Gold = Color4.Hex("#F2B950");
     public static readonly Color4 Cocoa = Color4.Hex("#6B4A3A");
+    /// <summary>Quiet text (hints, notes): solid, so it still reads at 4.5:1 on a pale panel (and Snow-muted on navy).</summary>
+    public static readonly Color4 Muted = Color4.Hex("#56627E");
+    public static readonly Color4 MutedOnNavy = Color4.Hex("#B9C4DA");
 
     public const float TitleSize = 64;
     public const float HeadingSize = 44;

@@ -145,7 +145,7 @@ public sealed class CafeRates : Controller
         for (var i = 0; i < Rows.Length; i++)
         {
             if (Find("Rates/Late" + i) is { } l) l.Color = late ? Ui.Berry : Ui.Navy;
-            if (Find("Rates/Usual" + i) is { } u) u.Color = late ? Ui.Navy.WithAlpha(0.45f) : Ui.Navy;
+            if (Find("Rates/Usual" + i) is { } u) u.Color = late ? Ui.Muted : Ui.Navy;
         }
     }
 }

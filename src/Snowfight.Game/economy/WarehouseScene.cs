@@ -73,7 +73,7 @@ public sealed class WarehouseScene : ISceneBuilder
         var text = Ui.Label(card, "ShowItem_Text", "", new Vector2(0, -60), new Vector2(490, 170), Ui.BodySize - 2, TextAlign.Top);
         text.Label!.LineSpacing = 1.3f;
         var empty = Ui.Label(card, "EmptyHint", "點選左邊的物品，\n這裡會顯示它的說明", new Vector2(0, 225), new Vector2(480, 120),
-            Ui.BodySize, TextAlign.Center, Ui.Navy.WithAlpha(0.6f));
+            Ui.BodySize, TextAlign.Center, Ui.Muted);
         empty.Label!.LineSpacing = 1.3f;
         card.AddController(new WarehouseCardLook());
         var input = Ui.TextEntry(card, "Input_b", new Vector2(70, -200), new Vector2(300, 80), "預設為1");

@@ -18,28 +18,25 @@ public sealed class StartScreen : ISceneBuilder
         // Any pad button starts, as any key does; the ring has nothing to do here.
         scene.Stage.Focus.Owner = Ui.Background(ui, "Background", "Background/Chalet_day");
 
+        // The top is a soft shade that melts into the picture (no band, no edge); the bottom is the dim the tip and
+        // the prompt sit on, fading out upwards.
         var dark1 = ui.Add("dark1");
         dark1.Position = new Vector2(0, 1000);
         dark1.Size = new Vector2(2000, 1200);
-        dark1.Color = Ui.Navy.WithAlpha(0.7f);
-        dark1.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
-        var rule = dark1.Add("Rule");
-        rule.AnchorMin = new Vector2(0, 0);
-        rule.AnchorMax = new Vector2(1, 0);
-        rule.Size = new Vector2(0, 6);
-        rule.Color = Ui.Gold;
-        rule.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        dark1.Rotation = 180;
+        dark1.Color = Ui.Navy.WithAlpha(0.35f);
+        dark1.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
         var dark2 = ui.Add("dark2");
         dark2.Position = new Vector2(0, -750);
         dark2.Size = new Vector2(2000, 1200);
-        dark2.Color = Ui.Navy.WithAlpha(0.5f);
+        dark2.Color = Ui.Navy.WithAlpha(0.62f);
         dark2.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
         var fade = dark2.Add("Fade");
         fade.AnchorMin = new Vector2(0, 1);
         fade.AnchorMax = new Vector2(1, 1);
         fade.Pivot = new Vector2(0.5f, 0);
-        fade.Size = new Vector2(0, 160);
-        fade.Color = Ui.Navy.WithAlpha(0.5f);
+        fade.Size = new Vector2(0, 220);
+        fade.Color = Ui.Navy.WithAlpha(0.62f);
         fade.Image = new ImagePart { Picture = Chrome.Gradient, RaycastTarget = false };
 
         var lover = FavouriteUi.Create(ui, new Vector2(330, -130), new Vector2(600, 190));
@@ -48,9 +45,12 @@ public sealed class StartScreen : ISceneBuilder
         // Starts below the canvas and slides up to its place.
         var tip = Ui.OutlinedLabel(ui, "Right", "", new Vector2(-410, -640), new Vector2(1000, 110), Ui.BodySize, TextAlign.Top);
         tip.Label!.LineSpacing = 1.3f;
-        var tipHead = Ui.Label(tip, "TipHead", "小提示", new Vector2(0, 78), new Vector2(300, 40), Ui.SmallSize + 2, TextAlign.Center, Ui.Gold);
+        var tipHead = Ui.OutlinedLabel(tip, "TipHead", "小提示", new Vector2(0, 78), new Vector2(300, 40), Ui.SmallSize + 2, TextAlign.Center, Ui.Gold);
         tipHead.Label!.Bold = true;
-        var press = Ui.OutlinedLabel(ui, "Press", "— 按下任意鍵開始 —", new Vector2(-410, -455), new Vector2(800, 60), Ui.BodySize + 6, TextAlign.Center, Ui.Gold);
+        // The prompt is a bright pill of its own, so it reads on any picture while it breathes.
+        var press = Ui.Panel(ui, "Press", new Vector2(-410, -455), new Vector2(560, 84), navy: true);
+        var pressText = Ui.Label(press, "Text", "— 按下任意鍵開始 —", Vector2.Zero, new Vector2(520, 64), Ui.BodySize + 6, TextAlign.Center, Color4.Hex("#FFE3A0"));
+        pressText.Label!.Bold = true;
         press.AddController(new Blink());
         DeviceHint.On(press, "— 按 A 鍵開始 —");
         Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(-780, -515), new Vector2(340, 40), Ui.MinSize, TextAlign.Left);
@@ -79,6 +79,6 @@ public sealed class Blink : Controller
     public override void Step(float frameTime)
     {
         _t += frameTime;
-        GameObject.GroupAlpha = 0.75f + 0.25f * MathF.Cos(_t * 3f);
+        GameObject.GroupAlpha = 0.9f + 0.1f * MathF.Cos(_t * 3f);
     }
 }

@@ -92,7 +92,7 @@ public sealed class PageTeachScene : ISceneBuilder
         var hint = Ui.Image(box, "TapHint", "UI/Item/Input1", new Vector2(300, -98), new Vector2(64, 64));
         hint.AddController(new TeachBob());
         var tap = Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(90, -100), new Vector2(330, 40), 26, TextAlign.Right,
-            Ui.Navy.WithAlpha(0.55f));
+            Ui.Muted);
         DeviceHint.On(tap, "按 A 鍵繼續　Back 鍵跳過");
         return (box, text);
     }

@@ -1,0 +1,56 @@
+namespace Snowfight.Engine;
+
+/// <summary>
+/// Text contrast as readers measure it (relative luminance, ratio from 1 to 21), and the shade of a colour
+/// that reads on a given backdrop: the same hue, darker on light panels and lighter on dark ones.
+/// </summary>
+public static class Contrast
+{
+    /// <summary>Ratio text needs: 4.5, or 3 for large text (36 units and up on the 1920×1080 canvas).</summary>
+    public static float Needed(float fontSize) => fontSize >= 36 ? 3f : 4.5f;
+
+    public static float Luminance(Color4 c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+
+    private static float Linear(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
+    public static float Ratio(Color4 a, Color4 b)
+    {
+        var la = Luminance(a);
+        var lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>A translucent colour as it shows over an opaque one.</summary>
+    public static Color4 Over(Color4 top, Color4 under)
+    {
+        var a = Math.Clamp(top.a, 0f, 1f);
+        return new Color4(top.r * a + under.r * (1 - a), top.g * a + under.g * (1 - a), top.b * a + under.b * (1 - a), 1);
+    }
+
+    /// <summary>
+    /// The colour itself when it reaches <paramref name="needed"/> against the backdrop; otherwise the nearest shade of
+    /// its hue that does (opaque, since a see-through shade would let the backdrop wash it out again).
+    /// </summary>
+    public static Color4 Readable(Color4 text, Color4 backdrop, float needed)
+    {
+        var shown = Over(text, backdrop);
+        if (Ratio(shown, backdrop) >= needed) return text;
+        var towardsDark = Luminance(backdrop) > 0.18f;
+        var target = towardsDark ? Color4.Black : Color4.White;
+        // Mixing towards black or white keeps the hue; the least mix that reads is found by halving.
+        float lo = 0, hi = 1;
+        for (var i = 0; i < 12; i++)
+        {
+            var mid = (lo + hi) / 2;
+            if (Ratio(Mix(shown, target, mid), backdrop) >= needed) hi = mid; else lo = mid;
+        }
+        return Mix(shown, target, hi);
+    }
+
+    private static Color4 Mix(Color4 c, Color4 to, float t) =>
+        new(c.r + (to.r - c.r) * t, c.g + (to.g - c.g) * t, c.b + (to.b - c.b) * t, 1);
+}
