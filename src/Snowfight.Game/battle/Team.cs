@@ -191,6 +191,7 @@ public sealed class Team : Controller
         Prefs.Set(Keys.Bonus[t], name);
         var texts = TeamBonus.Texts.TryGetValue(name, out var v) ? v : TeamBonus.Texts[""];
         ShowText[11].Label!.Text = texts.Description;
+        // Faint, yet still 4.5:1 on the navy panel.
         ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.6f);
         ShowText[10].Label!.Text = texts.Title;
         for (var n = 1; n <= 4; n++)

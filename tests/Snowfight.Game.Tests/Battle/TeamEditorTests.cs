@@ -100,7 +100,7 @@ public sealed class TeamEditorTests
         Assert.Equal(bonus, h.Prefs.GetString("Bonus1"));
         Assert.Equal(title, h.Do("text BonusTitle")!.GetValue<string>());
         Assert.Equal(TeamBonus.Texts[bonus].Description, h.Do("text BonusText")!.GetValue<string>());
-        Assert.Equal(bonus.Length == 0 ? 0.5f : 1f, h.Object("BonusText").Color.a);
+        Assert.Equal(bonus.Length == 0 ? 0.6f : 1f, h.Object("BonusText").Color.a);
     }
 
     [Fact]
