@@ -28,6 +28,9 @@ public sealed class StoryBack : Controller
     /// <summary>The arrows, hidden while there is nothing to page through.</summary>
     public GameObject LastButton = null!;
     public GameObject NextButton = null!;
+    /// <summary>The battle switch and its hint, pointless while there is nothing to replay.</summary>
+    public GameObject? FightToggle;
+    public GameObject? ToggleHint;
 
     /// <summary>Chapters that can be replayed: the completed ones that have a script.</summary>
     private int Completed => Math.Clamp(NowStory, 0, StoryTitles.Titles.Length - 1);
@@ -56,6 +59,8 @@ public sealed class StoryBack : Controller
         pagetext.SetActive(paging);
         LastButton.SetActive(paging);
         NextButton.SetActive(paging);
+        FightToggle?.SetActive(paging);
+        ToggleHint?.SetActive(paging);
         var any = false;
         for (var i = 1; i <= 4; i++)
         {
@@ -152,12 +157,12 @@ public static class StoryBackUi
         back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
         back.NextButton = Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
 
-        var toggle = Ui.Button(card, "FightToggle", "", new Vector2(300, -330), new Vector2(420, 96), back.HaveFight);
+        var toggle = back.FightToggle = Ui.Button(card, "FightToggle", "", new Vector2(300, -330), new Vector2(420, 96), back.HaveFight);
         back.StoryFight = Ui.Label(toggle, "StoryFight", "回顧：連同戰鬥", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);
         back.StoryFight.Label!.Bold = true;
         back.NoStoryFight = Ui.Label(toggle, "NoStoryFight", "回顧：只看劇情", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Pine);
         back.NoStoryFight.Label!.Bold = true;
-        Ui.Label(card, "ToggleHint", "點一下切換；連同戰鬥需要消耗電量", new Vector2(300, -397), new Vector2(520, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
+        back.ToggleHint = Ui.Label(card, "ToggleHint", "點一下切換；連同戰鬥需要消耗電量", new Vector2(300, -397), new Vector2(520, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
 
         panel.AddController(back);
     }

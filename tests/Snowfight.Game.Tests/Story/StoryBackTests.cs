@@ -79,7 +79,7 @@ public sealed class StoryBackTests
         Assert.Empty(Shown(h));
         Assert.Contains("還沒有看完的章節", h.Object("StoryBackPanel/Card/Empty").Label!.Text);
         Assert.True(h.Object("StoryBackPanel/Card/Empty").ActiveSelf);
-        foreach (var name in new[] { "LastPage", "NextPage", "Page" })
+        foreach (var name in new[] { "LastPage", "NextPage", "Page", "FightToggle", "ToggleHint" })
             Assert.False(h.Object("StoryBackPanel/Card/" + name).ActiveSelf, name);
         // Even driven past the hidden arrows, no untitled entry appears and none can be started.
         h.Do("call StoryBack.LastPage");
