@@ -38,7 +38,7 @@ public sealed class Combatinformation : Controller
         for (var s = 5; s <= 8; s++) theirs += f[s].Lv;
         theirs /= FightData.Enemymath;
         var wave = Math.Min(FightData.Batch_Battle, FightData.Max_Batch);
-        _texts.Set(OtherFightUI[2], 0, mine, theirs, wave, FightData.Max_Batch, TopLineFormat);
+        _texts.Set(OtherFightUI[2], mine, theirs, wave, FightData.Max_Batch, TopLineFormat);
     }
 
     private static readonly Func<int, int, int, int, string> TopLineFormat = TopLine;
@@ -52,12 +52,12 @@ public sealed class Combatinformation : Controller
         for (var k = 0; k < 4; k++)
         {
             Bar(PlayerFightUI[2 * k], f[k + 1]);
-            _texts.Set(PlayerFightUI[2 * k + 1], 10 + k, f[k + 1].Hp);
+            _texts.Set(PlayerFightUI[2 * k + 1], f[k + 1].Hp);
             Bar(EnemyFightUI[2 * k], f[k + 5]);
-            _texts.Set(EnemyFightUI[2 * k + 1], 20 + k, f[k + 5].Hp);
+            _texts.Set(EnemyFightUI[2 * k + 1], f[k + 5].Hp);
         }
-        Pile(PlayerFightUI, 30, FightData.PlayerSnow, FightData.MaxPlayerSnow, FightData.PlayerSnowball, FightData.PlayerSnowwall, FightData.MaxPlayerSnowwall);
-        Pile(EnemyFightUI, 40, FightData.EnemySnow, FightData.MaxEnemySnow, FightData.EnemySnowball, FightData.EnemySnowwall, FightData.MaxEnemySnowwall);
+        Pile(PlayerFightUI, FightData.PlayerSnow, FightData.MaxPlayerSnow, FightData.PlayerSnowball, FightData.PlayerSnowwall, FightData.MaxPlayerSnowwall);
+        Pile(EnemyFightUI, FightData.EnemySnow, FightData.MaxEnemySnow, FightData.EnemySnowball, FightData.EnemySnowwall, FightData.MaxEnemySnowwall);
     }
 
     private static void Bar(GameObject bar, FighterData f)
@@ -72,14 +72,14 @@ public sealed class Combatinformation : Controller
         bar.Image.FillAmount = max <= 0 ? 0 : Math.Clamp((float)value / max, 0, 1);
     }
 
-    private void Pile(GameObject[] ui, int key, int snow, int maxSnow, int balls, int wall, int maxWall)
+    private void Pile(GameObject[] ui, int snow, int maxSnow, int balls, int wall, int maxWall)
     {
         Fill(ui[8], snow, maxSnow);
-        _texts.Set(ui[9], key, snow);
+        _texts.Set(ui[9], snow);
         Fill(ui[10], balls, FightData.MaxSnowball);
-        _texts.Set(ui[11], key + 1, balls);
+        _texts.Set(ui[11], balls);
         Fill(ui[12], wall, maxWall);
-        _texts.Set(ui[13], key + 2, wall);
+        _texts.Set(ui[13], wall);
     }
 
     public void DontOverMax()
@@ -105,10 +105,10 @@ public sealed class Combatinformation : Controller
 
     public void Timespeedget()
     {
-        _texts.Set(OtherFightUI[1], 50, (int)MathF.Floor(FightUI.Timeleft), "剩餘時間", "秒");
+        _texts.Set(OtherFightUI[1], (int)MathF.Floor(FightUI.Timeleft), "剩餘時間", "秒");
         // Running out of time loses the battle, so the last half minute shows in warning red.
         OtherFightUI[1].Color = FightUI.Timeleft < LowTime ? LowTimeColour : Ui.Snow;
-        _texts.Set(OtherFightUI[0], 51, (int)FightUI.Timespeed, "x", "");
+        _texts.Set(OtherFightUI[0], (int)FightUI.Timespeed, "x", "");
     }
 
 

@@ -19,7 +19,7 @@ public sealed class ShowActor : Controller
     /// <summary>Height of the portrait's centre above the strip's middle.</summary>
     public const float Lift = -10;
 
-    private int _shownLv = -1;
+    private readonly LabelCache _labels = new();
 
     private static readonly Color4 Dim = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -59,11 +59,7 @@ public sealed class ShowActor : Controller
             Scene.Destroy(GameObject);
             return;
         }
-        if (CharacterData != null && GameObject.Child("Lv")?.Label is { } lv && CharacterData.data[who].Lv != _shownLv)
-        {
-            _shownLv = CharacterData.data[who].Lv;
-            lv.Text = "Lv" + _shownLv;
-        }
+        if (CharacterData != null) _labels.Set(GameObject.Child("Lv"), CharacterData.data[who].Lv, "Lv");
         // The object's name is its row number, so comparing rows compares names without building text.
         var selected = ActorTriggerUI != null && who == ActorTriggerUI.who;
         GameObject.Color = selected ? Color4.White : Dim;

@@ -48,7 +48,7 @@ public sealed class Item : Controller
         [SceneNames.Infight, SceneNames.Room, SceneNames.Fight, SceneNames.Story, SceneNames.Studio];
 
     private bool _warehouse;
-    private int? _shownStar, _shownSnow;
+    private readonly LabelCache _labels = new();
 
     public override void Awake()
     {
@@ -104,16 +104,8 @@ public sealed class Item : Controller
     {
         if (NoCurrencySave.Contains(Scene.Name)) return;
         // The text is only rebuilt when an amount moves, so a still frame allocates nothing.
-        if (Starmoney != _shownStar && Starmoney_Text?.Label is { } star)
-        {
-            star.Text = ItemTable.FormatMoney(Starmoney);
-            _shownStar = Starmoney;
-        }
-        if (Snowmoney != _shownSnow && Snowmoney_Text?.Label is { } snow)
-        {
-            snow.Text = ItemTable.FormatMoney(Snowmoney);
-            _shownSnow = Snowmoney;
-        }
+        _labels.Set(Starmoney_Text, Starmoney, ItemTable.FormatMoney);
+        _labels.Set(Snowmoney_Text, Snowmoney, ItemTable.FormatMoney);
         Prefs.Set(Keys.Starmoney, Starmoney);
         Prefs.Set(Keys.Snowmoney, Snowmoney);
     }

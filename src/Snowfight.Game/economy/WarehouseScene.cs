@@ -113,15 +113,11 @@ public sealed class WarehouseCardLook : Controller
         GameObject.Child("PictureBack")?.SetActive(shown);
         // Fruits and books are used on a character: the button says it leads to the room.
         var id = _item?.SelectedId ?? 0;
-        if (id != _shownId && Find("Use_b/Text")?.Label is { } caption)
-        {
-            _shownId = id;
-            caption.Text = id > 0 && ItemTable.UsedOnCharacter(id) ? "到角色頁使用" : "使用";
-        }
+        _labels.Set(Find("Use_b/Text"), id, i => i > 0 && ItemTable.UsedOnCharacter(i) ? "到角色頁使用" : "使用");
     }
 
     private Item? _item;
-    private int _shownId = -1;
+    private readonly LabelCache _labels = new();
 
     public override void Start() => _item = Find("Data")?.GetController<Item>();
 }

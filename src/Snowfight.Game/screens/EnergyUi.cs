@@ -45,12 +45,10 @@ public sealed class EnergyMaxLabel : Controller
 {
     public Energy Energy = null!;
     public GameObject Label = null!;
-    private int _shown = -1;
+    private readonly LabelCache _labels = new();
 
     public override void Step(float frameTime)
     {
-        if (Energy.MaxEnergy == _shown || Energy.MaxEnergy <= 0) return;
-        _shown = Energy.MaxEnergy;
-        Label.Label!.Text = "/ " + TextCache.Number(_shown);
+        if (Energy.MaxEnergy > 0) _labels.Set(Label, Energy.MaxEnergy, "/ ");
     }
 }
