@@ -32,7 +32,10 @@ public sealed class HeadlessRunner
         Stage = new Stage(Services, SnowfightGame.CreateRegistry());
         Stage.SceneChanging += _ => Saver.SaveNow();
         Driver = new GameDriver(Stage, Input, Clock, Prefs, options.Fps, new Host(this));
+        _frames = FrameStepper.Simulated(Stage, Input, Clock);
     }
+
+    private readonly FrameStepper _frames;
 
     private sealed class Host(HeadlessRunner runner) : IDriverHost
     {
@@ -63,10 +66,7 @@ public sealed class HeadlessRunner
     /// <summary>One simulated frame.</summary>
     public void Frame()
     {
-        var dt = Driver.FrameTime;
-        Clock.Advance(dt);
-        Stage.Frame(dt);
-        Input.NextFrame();
+        _frames.Step(Driver.FrameTime);
         Saver.Tick(Stage.TotalTime);
     }
 

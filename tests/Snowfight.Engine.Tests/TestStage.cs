@@ -22,6 +22,7 @@ public sealed class TestStage
         var registry = new SceneRegistry();
         foreach (var (name, build) in scenes) registry.Register(new InlineScene(name, build));
         Stage = new Stage(Fakes.ToServices(), registry);
+        _frames = FrameStepper.Simulated(Stage, Fakes.Input, Fakes.Clock);
         if (scenes.Length > 0) Stage.LoadScene(scenes[0].Name);
     }
 
@@ -30,12 +31,9 @@ public sealed class TestStage
     public Scene Scene => Stage.Current!;
     public ScriptedInput Input => Fakes.Input;
 
-    public void Frame(float dt = 1f / 60)
-    {
-        Fakes.Clock.Advance(dt);
-        Stage.Frame(dt);
-        Input.NextFrame();
-    }
+    private readonly FrameStepper _frames;
+
+    public void Frame(float dt = 1f / 60) => _frames.Step(dt);
 
     public void Frames(int n, float dt = 1f / 60)
     {

@@ -44,6 +44,9 @@ public sealed class SnowfightWindow : XnaGame
     private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
     private Stage _stage = null!;
+    private FrameStepper _frames = null!;
+    private Action _readDevices = null!;
+    private float _frameTime;
     private GameDriver _driver = null!;
     private WindowScript? _script;
 
@@ -149,6 +152,8 @@ public sealed class SnowfightWindow : XnaGame
         var registry = SnowfightGame.CreateRegistry();
         if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault));
         _stage = new Stage(services, registry);
+        _frames = new FrameStepper(_stage, _scriptInput, _ => _clock.Tick());
+        _readDevices = ReadDevices;
         _stage.SceneChanging += _ =>
         {
             _saver.SaveNow();
@@ -213,6 +218,19 @@ public sealed class SnowfightWindow : XnaGame
         base.Update(gameTime);
     }
 
+    private void ReadDevices()
+    {
+        // The script sets its input first, so this frame's input sees it laid over the real devices.
+        if (_script != null && _drawnSinceStep)
+        {
+            _script.Step();
+            _drawnSinceStep = false;
+        }
+        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
+            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null, PadReader.Read());
+        ToggleKeys();
+    }
+
     private void Step(GameTime gameTime)
     {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -220,18 +238,8 @@ public sealed class SnowfightWindow : XnaGame
         if (_sizeDirty) ApplyWindowSize();
         ApplyDisplayRequests();
 
-        _clock.Tick();
-        // The script sets its input first, so this frame's input sees it laid over the real devices.
-        if (_script != null && _drawnSinceStep)
-        {
-            _script.Step();
-            _drawnSinceStep = false;
-        }
-        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, dt,
-            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null, PadReader.Read());
-        ToggleKeys();
-        _stage.Frame(dt);
-        _scriptInput.NextFrame();
+        _frameTime = dt;
+        _frames.Step(dt, _readDevices);
         TextInputFocus.Update(FocusedEntryRect());
         _saver.Tick(_stage.TotalTime);
         _audio.Tick();

@@ -19,6 +19,7 @@ public sealed class GameHarness
         before?.Invoke(Fakes);
         Stage = new Stage(Fakes.ToServices(), SnowfightGame.CreateRegistry(Stories));
         Driver = new GameDriver(Stage, Fakes.Input, Fakes.Clock, Fakes.Prefs, 60, null);
+        _frames = FrameStepper.Simulated(Stage, Fakes.Input, Fakes.Clock);
         Stage.LoadScene(firstScene ?? SnowfightGame.FirstScene);
     }
 
@@ -30,13 +31,12 @@ public sealed class GameHarness
     public IPreferences Prefs => Fakes.Prefs;
     public string Scene => Stage.Current!.Name;
 
-    public void Frame()
-    {
-        var dt = Driver.FrameTime;
-        Fakes.Clock.Advance(dt);
-        Stage.Frame(dt);
-        Fakes.Input.NextFrame();
-    }
+    private readonly FrameStepper _frames;
+
+    public void Frame() => _frames.Step(Driver.FrameTime);
+
+    /// <summary>One frame of another length than the driver's.</summary>
+    public void Frame(float seconds) => _frames.Step(seconds);
 
     public void Frames(int n)
     {

@@ -182,12 +182,7 @@ public sealed class StoryPlayerTests
         s = Settle(h);
         s.Tap();
         // Twenty frames a second from here on.
-        for (var i = 0; i < 200 && s.operating == ""; i++)
-        {
-            h.Fakes.Clock.Advance(0.05);
-            h.Stage.Frame(0.05f);
-            h.Fakes.Input.NextFrame();
-        }
+        for (var i = 0; i < 200 && s.operating == ""; i++) h.Frame(0.05f);
         Assert.Equal(Game.Story.RightTap, s.operating);
         Assert.True(s.RightImage.Color.r >= 1);
         Assert.True(s.RightImage.Color.a >= 1);
