@@ -36,6 +36,11 @@ public sealed class Teach : Controller
     public SpotlightMask? Mask;
     /// <summary>"sentence / sentences" beside the page title (page only).</summary>
     public GameObject? StepText;
+    /// <summary>The plate with <see cref="StepText"/> and the skip button, which step aside when the spotlight needs their corner.</summary>
+    public GameObject? Plate, SkipButton;
+    /// <summary>Targets of the guide's size and of the plate pair's centre (stage units).</summary>
+    public float NewTalkerScale = 1;
+    public Vector2 NewPlate = TeachLayout.PlateHome;
 
     // Set once the page or the menu has handed over to the next scene, so a tap during the curtain
     // neither plays another sound nor cuts the curtain short with a second change.
@@ -51,6 +56,9 @@ public sealed class Teach : Controller
         {
             TeachBGLength = TeachBG.Length - 1;
             NowTeach = Prefs.GetRepaired(Keys.NowTeach);
+            var shown = new HashSet<int>();
+            foreach (var step in TeachPages.Page(NowTeach)) shown.Add(step.Picture);
+            TeachPictures.Build(shown, TeachBG, Services);
             RunPage();
             Place();
         }
@@ -77,14 +85,28 @@ public sealed class Teach : Controller
         if (MathF.Abs(s.X - NewDarkMidscalex) > 0.01f || MathF.Abs(s.Y - NewDarkMidscaley) > 0.01f)
             DarkMid.Scale = new Vector2(s.X - (s.X - NewDarkMidscalex) / Speed, s.Y - (s.Y - NewDarkMidscaley) / Speed);
 
+        var g = Talker.Scale.X;
+        if (MathF.Abs(g - NewTalkerScale) > 0.01f) Talker.Scale = new Vector2(g - (g - NewTalkerScale) / Speed, g - (g - NewTalkerScale) / Speed);
+        GlidePlate(false);
+
         var input = Services.Input;
         // While the curtain is still opening the page cannot be read yet, so a tap would skip a sentence unseen.
+        // The back key does nothing here: a page is left by reading it or by its skip button.
         var readable = Prefs.Get(Keys.TransitionsDo) != Change_Scene.CurtainOut;
-        if (readable && input.KeyPressed(Key.Escape)) Skip();
-        else if (readable && (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Next();
+        if (readable && (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Next();
 
         for (var i = 1; i <= TeachBGLength; i++) TeachBG[i]?.SetActive(i == NowTeachBGInt);
         Mask?.Layout(DarkMid.Position, DarkMid.Scale);
+    }
+
+    private void GlidePlate(bool now)
+    {
+        if (Plate == null || SkipButton == null) return;
+        var at = Plate.Position - new Vector2(TeachLayout.PlateOffset, 0);
+        if (!now && Vector2.Distance(at, NewPlate) <= 1) return;
+        at = now ? NewPlate : at - (at - NewPlate) / Speed;
+        Plate.Position = at + new Vector2(TeachLayout.PlateOffset, 0);
+        SkipButton.Position = at + new Vector2(TeachLayout.SkipOffset, 0);
     }
 
     private void Glide(GameObject o, float x, float y)
@@ -167,14 +189,19 @@ public sealed class Teach : Controller
         var step = steps[k - 1];
         NowTeachBGInt = step.Picture;
         if (Talk_text?.Label != null) Talk_text.Label.Text = step.Sentence;
-        NewTalkx = step.Box.X;
-        NewTalky = step.Box.Y;
-        NewTalkerx = step.Guide.X;
-        NewTalkery = step.Guide.Y;
-        NewDarkMidx = step.Spot.X;
-        NewDarkMidy = step.Spot.Y;
-        NewDarkMidscalex = step.SpotScale.X;
-        NewDarkMidscaley = step.SpotScale.Y;
+        var picture = step.Picture >= 1 && step.Picture < TeachBG.Length ? TeachBG[step.Picture] : null;
+        var target = picture != null ? TeachLayout.Union(picture, TeachTargets.Of(page, k)) : null;
+        var at = TeachLayout.Place(step, target);
+        NewTalkx = at.Box.X;
+        NewTalky = at.Box.Y;
+        NewTalkerx = at.Guide.X;
+        NewTalkery = at.Guide.Y;
+        NewTalkerScale = at.GuideScale;
+        NewDarkMidx = at.Spot.X;
+        NewDarkMidy = at.Spot.Y;
+        NewDarkMidscalex = at.SpotScale.X;
+        NewDarkMidscaley = at.SpotScale.Y;
+        NewPlate = at.Plate;
         if (Talker?.Child("Portrait")?.Image is { } face) face.Picture = TeachGuide.Face(TeachGuide.FaceFor(step.Sentence, k == steps.Count));
         if (StepText?.Label != null) StepText.Label.Text = TeachPages.Titles[page] + "　" + k + " / " + steps.Count;
     }
@@ -183,7 +210,12 @@ public sealed class Teach : Controller
     private void Place()
     {
         if (Talk != null) Talk.Position = new Vector2(NewTalkx, NewTalky);
-        if (Talker != null) Talker.Position = new Vector2(NewTalkerx, NewTalkery);
+        if (Talker != null)
+        {
+            Talker.Position = new Vector2(NewTalkerx, NewTalkery);
+            Talker.Scale = new Vector2(NewTalkerScale, NewTalkerScale);
+        }
+        GlidePlate(true);
         if (DarkMid != null)
         {
             DarkMid.Position = new Vector2(NewDarkMidx, NewDarkMidy);

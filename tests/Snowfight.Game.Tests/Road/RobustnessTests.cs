@@ -71,10 +71,10 @@ public sealed class RobustnessTests
                 Assert.Equal(scene, h.Scene);
                 break;
             case SceneNames.PageTeach:
-                // No quit question here: the back key closes the page the way its last sentence does.
+                // No quit question here, and the page stays: it is left by reading it or by its skip button.
                 Assert.Empty(dialogs);
                 h.Wait(1.5);
-                Assert.Contains(h.Scene, new[] { SceneNames.Teach, SceneNames.Fight, SceneNames.Infight });
+                Assert.Equal(SceneNames.PageTeach, h.Scene);
                 break;
             case SceneNames.Fight:
                 if (fight!.FightWay == "戰鬥開始") Assert.Equal(["確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）"], dialogs);

@@ -56,44 +56,33 @@ public sealed class TeachTests
         Assert.Equal(sentences, NextPlays(h));
     }
 
-    public static TheoryData<int, int, string, Vector4, Vector2, Vector2, int> Steps => new()
-    {
-        // page, step, sentence, spotlight (x, y, scale x, scale y), box, guide, picture
-        { 1, 1, "現在開始進行戰鬥教學", new(400, 0, 1, 1), new(250, 100), new(750, -90), 1 },
-        { 1, 2, "首先可以看到，這裡是我們的敵人", new(250, 170, 2.2f, 1.2f), new(-350, -260), new(-650, -90), 1 },
-        { 1, 3, "這裡是我們的隊伍", new(-100, -400, 4, 1), new(300, 160), new(780, -90), 1 },
-        { 1, 9, "就能切換該角色的狀態", new(-250, -240, 0.9f, 1.5f), new(300, 160), new(780, -90), 2 },
-        { 1, 23, "以上，坐而言不如起而行，去實際打一場吧", new(0, 500, 2.8f, 0.8f), new(300, 160), new(760, -90), 1 },
-        { 2, 7, "然後就能在右邊使用或販賣物品了", new(760, 0, 1.2f, 3), new(-350, -300), new(-670, -90), 8 },
-        { 3, 10, "然後會議室的上方可以設定角色篩選跟排序，請多加利用", new(0, 590, 4, 0.66f), new(310, 100), new(750, -90), 4 },
-        { 4, 3, "祭壇可以提供特定職業全素質的%數增益，效果拔群非常重要", new(200, 0, 5, 1.5f), new(-230, 100), new(-620, -90), 5 },
-        { 5, 4, "然後按左右兩邊的按鈕能切換隊伍", new(0, 0, 20, 20), new(380, 100), new(0, -90), 6 },
-        { 5, 5, "最後，就是這遊戲最重要的，隊伍加成", new(-320, -460, 2.5f, 1), new(310, 100), new(740, -90), 6 },
-        { 6, 1, "現在開始外掛教學", new(0, 0, 1, 1), new(310, 100), new(740, -90), 7 },
-        { 6, 2, "到達Story8後工作室開放，你可以到工作室找到外掛輸入區", new(610, 30, 1.2f, 1.4f), new(-220, 100), new(-630, -90), 7 },
-    };
-
     [Theory]
-    [MemberData(nameof(Steps))]
-    public void A_sentence_sends_the_spotlight_box_and_guide_to_its_places(int page, int step, string sentence, Vector4 spot, Vector2 box, Vector2 guide, int picture)
+    [InlineData(1, 2)]
+    [InlineData(2, 7)]
+    [InlineData(5, 5)]
+    public void The_spotlight_the_box_and_the_guide_glide_a_twentieth_of_the_way_each_frame(int page, int step)
     {
         var h = Page(page, 0);
-        for (var k = 2; k <= step; k++) h.Do("key Return");
-        h.Frame();
+        for (var k = 2; k < step; k++) h.Do("key Return");
+        h.Wait(3);
         var t = T(h);
-        Assert.Equal(sentence, Sentence(h));
-        Assert.Equal(picture, t.NowTeachBGInt);
-        Assert.Equal(new Vector4(t.NewDarkMidx, t.NewDarkMidy, t.NewDarkMidscalex, t.NewDarkMidscaley), spot);
-        Assert.Equal(box, new Vector2(t.NewTalkx, t.NewTalky));
-        Assert.Equal(guide, new Vector2(t.NewTalkerx, t.NewTalkery));
-        for (var i = 1; i <= 9; i++) Assert.Equal(i == picture, t.TeachBG[i]!.ActiveSelf);
-
-        // Everything glides there, a twentieth of the way each frame.
+        var before = (Box: t.Talk.Position, Guide: t.Talker.Position, Spot: t.DarkMid.Position, Scale: t.DarkMid.Scale);
+        t.Next();
+        var box = new Vector2(t.NewTalkx, t.NewTalky);
+        var guide = new Vector2(t.NewTalkerx, t.NewTalkery);
+        var spot = new Vector2(t.NewDarkMidx, t.NewDarkMidy);
+        var scale = new Vector2(t.NewDarkMidscalex, t.NewDarkMidscaley);
+        Assert.NotEqual(before.Spot, spot);
+        h.Frame();
+        Assert.Equal(before.Box - (before.Box - box) / 20, t.Talk.Position);
+        Assert.Equal(before.Guide - (before.Guide - guide) / 20, t.Talker.Position);
+        Assert.Equal(before.Spot - (before.Spot - spot) / 20, t.DarkMid.Position);
+        Assert.Equal(before.Scale - (before.Scale - scale) / 20, t.DarkMid.Scale);
         h.Wait(4);
         Assert.True(Vector2.Distance(t.Talk.Position, box) <= 1.5f);
         Assert.True(Vector2.Distance(t.Talker.Position, guide) <= 1.5f);
-        Assert.True(Vector2.Distance(t.DarkMid.Position, new Vector2(spot.X, spot.Y)) <= 1.5f);
-        Assert.True(Vector2.Distance(t.DarkMid.Scale, new Vector2(spot.Z, spot.W)) <= 0.02f);
+        Assert.True(Vector2.Distance(t.DarkMid.Position, spot) <= 1.5f);
+        Assert.True(Vector2.Distance(t.DarkMid.Scale, scale) <= 0.02f);
     }
 
     [Fact]
@@ -127,10 +116,24 @@ public sealed class TeachTests
         h.RunUntilScene(back, 3);
         Assert.Equal(1, NextPlays(h));
 
-        // … and by Esc.
-        h = Page(3, nowReadStory);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 10003)]
+    public void The_back_key_does_nothing_on_a_page(int page, int nowReadStory)
+    {
+        var h = Page(page, nowReadStory);
+        var plays = h.Fakes.Audio.Effects.Count;
         h.Do("key Escape");
-        h.RunUntilScene(back, 3);
+        h.Wait(2);
+        h.Do("key Escape");
+        h.Wait(2);
+        Assert.Equal(SceneNames.PageTeach, h.Scene);
+        Assert.Equal(1, (int)T(h).way);
+        Assert.Equal(TeachPages.Page(page)[0].Sentence, Sentence(h));
+        Assert.Equal(plays, h.Fakes.Audio.Effects.Count);
+        Assert.Empty(h.Dialogs());
     }
 
     [Fact]
@@ -191,6 +194,7 @@ public sealed class TeachTests
     {
         var h = new GameHarness(firstScene: SceneNames.Home);
         h.Prefs.SetInt("NowReadStory", 10003);
+        h.Prefs.SetInt("NowStory", 8);
         h.Do("goto Teach");
         h.Frame();
         Assert.Equal(0, h.Prefs.GetInt("NowReadStory"));
@@ -225,6 +229,32 @@ public sealed class TeachTests
         h.Do("click TeachCard6/Go");
         h.RunUntilScene(SceneNames.PageTeach, 1.2);
         Assert.Equal(4, h.Prefs.GetInt("NowTeach"));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_team_page_is_offered_once_the_character_room_is_open(int chapters, bool open)
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NowStory", chapters);
+        h.Do("goto Teach");
+        h.Wait(0.6);
+        Assert.Equal(!open, h.Do("visible TeachCard5/Lock")!.GetValue<bool>());
+        h.Do("click TeachCard5/Go");
+        if (open)
+        {
+            h.RunUntilScene(SceneNames.PageTeach, 1.2);
+            Assert.Equal(5, h.Prefs.GetInt("NowTeach"));
+            return;
+        }
+        Assert.Equal(["到達主線Story4才開放"], h.Dialogs());
+        h.Wait(1.5);
+        Assert.Equal(SceneNames.Teach, h.Scene);
+        // The pages before it stay open.
+        h.Do("answer yes");
+        h.Do("click TeachCard3/Go");
+        h.RunUntilScene(SceneNames.PageTeach, 1.2);
     }
 
     [Fact]

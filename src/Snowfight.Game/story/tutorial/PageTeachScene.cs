@@ -24,11 +24,12 @@ public sealed class PageTeachScene : ISceneBuilder
         var teach = new Teach { Change_Scene = change };
 
         var pictures = Ui.Stretch(ui.Add("TeachBG"));
-        // A turns the page (it is Return), B or Back skips.
+        // A turns the page (it is Return); Back presses the skip button.
         scene.Stage.Focus.Owner = pictures;
+        // Filled when the page starts, with only the pictures its sentences show.
         for (var i = 1; i <= TeachPictures.Count; i++)
         {
-            var picture = TeachPictures.Build(pictures, i);
+            var picture = Ui.Stretch(pictures.Add("TeachBG" + i));
             picture.SetActive(false);
             teach.TeachBG[i] = picture;
         }
@@ -45,15 +46,17 @@ public sealed class PageTeachScene : ISceneBuilder
         teach.Talker = BuildGuide(page);
         (teach.Talk, teach.Talk_text) = BuildBox(page);
 
-        var plate = Ui.Panel(ui, "PlatePanel", new Vector2(612, 488), new Vector2(300, 80), navy: true);
+        var plate = Ui.Panel(ui, "PlatePanel", TeachLayout.PlateHome + new Vector2(TeachLayout.PlateOffset, 0), new Vector2(300, 80), navy: true);
         var step = Ui.Label(plate, "StepText", "", Vector2.Zero, new Vector2(280, 60), Ui.SmallSize + 4, TextAlign.Center, Ui.Snow);
         step.Label!.Bold = true;
         step.Label.Wrap = false;
         teach.StepText = step;
-        var skip = Ui.Button(ui, "Skip", "跳過", new Vector2(862, 488), new Vector2(170, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
+        var skip = Ui.Button(ui, "Skip", "跳過", TeachLayout.PlateHome + new Vector2(TeachLayout.SkipOffset, 0), new Vector2(170, 80), teach.Skip, ButtonStyle.Normal, Ui.BodySize - 2);
         skip.PadShortcut = PadButton.Back;
         Ui.Image(skip, "Icon", "UI/Icon/Skip", new Vector2(-52, 0), new Vector2(40, 40));
         skip.Child("Text")!.Position = new Vector2(18, 0);
+        teach.Plate = plate;
+        teach.SkipButton = skip;
 
         data.AddController(teach);
     }

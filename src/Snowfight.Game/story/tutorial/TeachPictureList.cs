@@ -1,22 +1,20 @@
-using Snowfight.Engine;
-
 namespace Snowfight.Game;
 
 public static partial class TeachPictures
 {
-    /// <summary>Every picture the tutorial's two screens show, read off the pictures themselves so none is forgotten.</summary>
+    /// <summary>
+    /// The pictures of the tutorial's own pieces. Its page pictures are the real screens, whose pictures
+    /// those screens list themselves.
+    /// </summary>
     public static IEnumerable<string> Paths()
     {
         var set = new SortedSet<string>(StringComparer.Ordinal)
         {
             TeachGuide.Picture, "UI/Item/Input1", "UI/Icon/Skip", "Background/Chalet_day", Chrome.Light, Chrome.Circle,
+            Chrome.White, Chrome.FrameSelect, Chrome.Panel, Chrome.PanelNavy, Chrome.Button,
         };
         for (var k = 1; k <= TeachPages.Count; k++) set.Add(TeachPages.Icons[k]);
         for (var f = 0; f <= 3; f++) set.Add(TeachGuide.Face(f));
-        var scratch = new GameObject("Scratch");
-        for (var i = 1; i <= Count; i++) Build(scratch, i);
-        foreach (var o in scratch.SelfAndDescendants())
-            if (!string.IsNullOrEmpty(o.Image?.Picture)) set.Add(o.Image.Picture);
         return set;
     }
 }

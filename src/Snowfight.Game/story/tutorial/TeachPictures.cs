@@ -1,110 +1,135 @@
-using System.Numerics;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
 /// <summary>
-/// The still pictures behind the tutorial pages: small, faithful copies of the screens the sentences
-/// talk about, built from the same pieces as the real screens (and arranged so that each part the guide
-/// points at lies under his spotlight). Nothing in them reacts to the pointer.
-/// 1 battle, 2 battle with the order cross open, 3 loot after a battle, 4 meeting room, 5 altars,
-/// 6 team room, 7 studio console, 8 warehouse, 9 café.
+/// The pictures behind the tutorial pages are the game's own screens: each is built by that screen's
+/// builder and run by its controllers on a made-up save (<see cref="ScreenSandbox"/>) until it shows what
+/// the sentences talk about, then copied still (<see cref="FrozenCopy"/>) at the screen's own scale.
+/// So a screen that changes changes its tutorial picture with it.
+/// 1 battle, 2 battle with a card's order cross open, 3 loot after a won battle, 4 character room,
+/// 5 altars, 6 team editor, 7 studio, 8 warehouse, 9 café.
 /// </summary>
 public static partial class TeachPictures
 {
     public const int Count = 9;
 
-    public static GameObject Build(GameObject parent, int i)
+    /// <summary>The screen each picture is taken from (index 0 unused).</summary>
+    public static readonly string[] Scenes =
+    [
+        "", SceneNames.Fight, SceneNames.Fight, SceneNames.Fight, SceneNames.Room, SceneNames.Altar,
+        SceneNames.Editorialteam, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Cafe,
+    ];
+
+    /// <summary>
+    /// Fills the containers of the given pictures (the others stay empty). Each container's tag names the
+    /// screen it shows. Pictures 1 and 2 come from one battle.
+    /// </summary>
+    public static void Build(IReadOnlySet<int> pictures, GameObject?[] containers, Services live)
     {
-        var root = Ui.Stretch(parent.Add("TeachBG" + i));
-        switch (i)
+        ScreenSandbox? battle = null;
+        foreach (var i in pictures.Order())
         {
-            case 1: Battle(root, false); break;
-            case 2: Battle(root, true); break;
-            case 3: Loot(root); break;
-            case 4: Room(root); break;
-            case 5: Altars(root); break;
-            case 6: Team(root); break;
-            case 7: Studio(root); break;
-            case 8: Warehouse(root); break;
-            case 9: CafeCounters(root); break;
-        }
-        foreach (var o in root.SelfAndDescendants())
-        {
-            if (o.Image != null) o.Image.RaycastTarget = false;
-            o.Button = null;
-        }
-        return root;
-    }
-
-    // ---- shared pieces ----
-
-    private static void Backdrop(GameObject root, string name) => Ui.Background(root, "Backdrop", "Background/" + name + "_day");
-
-    private static void TitlePlate(GameObject root, string title, string icon)
-    {
-        var plate = Ui.Panel(root, "TitlePlate", new Vector2(-770, 478), new Vector2(340, 96), navy: true);
-        Ui.Image(plate, "Icon", icon, new Vector2(-118, 0), new Vector2(72, 72));
-        Ui.Label(plate, "Title", title, new Vector2(36, 0), new Vector2(220, 80), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
-    }
-
-    /// <summary>The navigation bar as it looks on the menu screens.</summary>
-    private static void Nav(GameObject root, string current)
-    {
-        var bar = root.Add("NavBar");
-        bar.AnchorMin = new Vector2(0, 0);
-        bar.AnchorMax = new Vector2(1, 0);
-        bar.Pivot = new Vector2(0.5f, 0);
-        bar.Size = new Vector2(0, NavBar.Height);
-        var back = Ui.Stretch(bar.Add("Back"));
-        back.Image = new ImagePart { Picture = Chrome.PanelNavy, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f };
-        back.Size = new Vector2(-40, -16);
-        back.Position = new Vector2(0, -4);
-        const float step = 250;
-        var x0 = -step * (NavBar.Entries.Length - 1) / 2;
-        for (var i = 0; i < NavBar.Entries.Length; i++)
-        {
-            var (scene, caption) = NavBar.Entries[i];
-            var o = bar.Add(scene);
-            o.Position = new Vector2(x0 + i * step, 0);
-            o.Size = new Vector2(220, 124);
-            o.Image = new ImagePart { Picture = scene == current ? Chrome.ButtonGold : Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 0.8f };
-            Ui.Image(o, "Icon", Chrome.Nav(scene), new Vector2(0, 16), new Vector2(72, 72));
-            Ui.Label(o, "Text", caption, new Vector2(0, -38), new Vector2(200, 36), Ui.SmallSize).Label!.Bold = true;
+            if (i < 1 || i > Count || containers[i] is not { } into) continue;
+            into.Tag = Scenes[i];
+            switch (i)
+            {
+                case 1:
+                    battle ??= MidFight(live);
+                    Copy(battle, into);
+                    break;
+                case 2:
+                    battle ??= MidFight(live);
+                    // A finger resting on the second card opens its order cross.
+                    battle.Hold(BattleView.CardCentre(2));
+                    Copy(battle, into);
+                    break;
+                case 3: Copy(Loot(live), into); break;
+                case 4: Copy(Room(live), into); break;
+                case 5: Copy(Open(live, SceneNames.Altar), into); break;
+                case 6: Copy(Open(live, SceneNames.Editorialteam), into); break;
+                case 7: Copy(Open(live, SceneNames.Studio), into); break;
+                case 8: Copy(Warehouse(live), into); break;
+                case 9: Copy(Open(live, SceneNames.Cafe), into); break;
+            }
         }
     }
 
-    private static GameObject Bar(GameObject parent, string name, Vector2 at, Vector2 size, float fill, Color4 colour)
+    // Everything the screen draws; its data object and the two objects that outlive scenes draw nothing.
+    private static void Copy(ScreenSandbox sandbox, GameObject into)
     {
-        var back = Ui.Image(parent, name + "Back", "UI/Fight/Bar_Back", at, size, false);
-        back.Image!.SliceBorder = 12;
-        var bar = Ui.Image(parent, name, "UI/Fight/Bar_Fill", at, size, false);
-        bar.Image!.SliceBorder = 12;
-        bar.Image.FillAmount = fill;
-        bar.Color = colour;
-        return bar;
+        foreach (var top in sandbox.Scene.Root.Children)
+            if (top.Name != "Data" && !top.Persistent && top.ActiveSelf) FrozenCopy.Make(top, into);
     }
 
-    private static GameObject Portrait(GameObject parent, string name, string english, Vector2 feet, Vector2 size)
+    private static ScreenSandbox Open(Services live, string scene)
     {
-        var o = parent.Add(name);
-        o.Pivot = new Vector2(0.5f, 0);
-        o.Position = feet;
-        o.Size = size;
-        o.Image = new ImagePart { Picture = "Character/Xmas_" + english, PreserveAspect = true };
-        return o;
+        var s = new ScreenSandbox(live.Clock.LocalNow, live.Pictures);
+        TeachSave.Write(s.Prefs);
+        s.Open(scene);
+        s.Run(0.5f);
+        return s;
     }
 
-    private static GameObject ItemSlot(GameObject parent, string name, int id, string count, Vector2 at, float size)
+    private static ScreenSandbox MidFight(Services live)
     {
-        var slot = parent.Add(name);
-        slot.Position = at;
-        slot.Size = new Vector2(size, size);
-        slot.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f };
-        Ui.Image(slot, "Image", ItemTable.Picture(id), Vector2.Zero, new Vector2(size - 12, size - 12));
-        if (count != "")
-            Ui.OutlinedLabel(slot, "Count", count, new Vector2(size * 0.14f, -size * 0.33f), new Vector2(size * 0.7f, size * 0.3f), Ui.SmallSize, TextAlign.Right)
-                .Label!.Bold = true;
-        return slot;
+        var s = new ScreenSandbox(live.Clock.LocalNow, live.Pictures);
+        TeachSave.Write(s.Prefs);
+        TeachSave.Battle(s.Prefs);
+        s.Open(SceneNames.Fight);
+        var fight = s.Controller<InFight>();
+        for (var t = 0f; t < 20 && fight.FightWay != "戰鬥開始"; t += ScreenSandbox.FrameTime) s.Frame();
+        // Everyone busy with something else, so the cards show all four orders.
+        string[] orders = ["", "丟雪球", "做雪球", "建雪牆", "去找雪"];
+        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = orders[k];
+        s.Run(TeachSave.FightSeconds);
+        // A still picture should not catch a card mid-flash or a snowball mid-hit.
+        var view = s.Controller<BattleView>();
+        for (var t = 0f; t < 3 && Flashing(view); t += ScreenSandbox.FrameTime) s.Frame();
+        return s;
+    }
+
+    private static bool Flashing(BattleView view)
+    {
+        for (var k = 1; k <= 8; k++)
+            if (view.Effect[k] is { ActiveSelf: true }) return true;
+        foreach (var o in view.Other.Children)
+            if (o.ActiveSelf) return true;
+        return false;
+    }
+
+    private static ScreenSandbox Loot(Services live)
+    {
+        var s = MidFight(live);
+        var fight = s.Controller<InFight>();
+        fight.FightWay = "贏了";
+        fight.FightOver();
+        s.Run(1.5f);
+        // No on each result (the victory, any level-up) until the loot shows.
+        for (var n = 0; n < 6 && !fight.Popup4.IsShowing; n++)
+        {
+            if (fight.Popup.IsShowing) fight.Popup.No();
+            s.Run(0.2f);
+        }
+        return s;
+    }
+
+    private static ScreenSandbox Room(Services live)
+    {
+        var s = Open(live, SceneNames.Room);
+        // The abilities page, where the altar's share shows behind each number.
+        s.Controller<ActorTriggerUI>().Part3();
+        s.Run(0.3f);
+        return s;
+    }
+
+    private static ScreenSandbox Warehouse(Services live)
+    {
+        var s = Open(live, SceneNames.Warehouse);
+        var item = s.Controller<Item>();
+        var slot = Array.IndexOf(item.ShowItemID, TeachSave.ShownItem);
+        s.Scene.Find("UI/Items/Grid/" + slot)?.GetController<ShowItem>()?.Showme();
+        s.Run(0.3f);
+        return s;
     }
 }

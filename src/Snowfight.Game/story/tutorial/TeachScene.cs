@@ -8,6 +8,14 @@ public sealed class TeachScene : ISceneBuilder
 {
     public string SceneName => SceneNames.Teach;
 
+    /// <summary>
+    /// The team page teaches swapping members through the character room, so the menu offers it once that
+    /// room is open (the story still shows it on its own after chapter 2).
+    /// </summary>
+    public const int TeamPage = 5;
+    public const int TeamPageGate = 3;
+    public const string TeamPageLocked = "到達主線Story4才開放";
+
     public static Vector2 CardPosition(int k) => new(-150 + ((k - 1) % 3) * 430, 215 - ((k - 1) / 3) * 395);
 
     public void Build(Scene scene)
@@ -24,7 +32,8 @@ public sealed class TeachScene : ISceneBuilder
         Ui.Label(plate, "Title", "教學", new Vector2(36, 0), new Vector2(220, 80), Ui.HeadingSize, TextAlign.Center, Ui.Snow).Label!.Bold = true;
 
         BuildGuide(ui);
-        for (var k = 1; k <= TeachPages.Count; k++) BuildCard(ui, teach, k);
+        var chapters = scene.Stage.Services.Prefs.GetInt("NowStory");
+        for (var k = 1; k <= TeachPages.Count; k++) BuildCard(ui, teach, change, k, k == TeamPage && chapters < TeamPageGate);
         NavBar.Create(ui, SceneNames.Teach);
     }
 
@@ -50,11 +59,13 @@ public sealed class TeachScene : ISceneBuilder
         text.Label!.LineSpacing = 1.3f;
     }
 
-    private static void BuildCard(GameObject ui, Teach teach, int k)
+    private static void BuildCard(GameObject ui, Teach teach, Change_Scene change, int k, bool locked)
     {
         var card = Ui.Panel(ui, "TeachCard" + k, CardPosition(k), new Vector2(400, 360), snowCap: true);
         card.Button = new ButtonPart { PressedTint = new Color4(0.9f, 0.95f, 1f, 1) };
-        card.Button.OnClick(() => teach.InTeach(k));
+        // A locked page says when it opens, as every other gate does.
+        Action open = locked ? () => change.Popup99.Open(TeamPageLocked) : () => teach.InTeach(k);
+        card.Button.OnClick(open);
 
         var badge = Ui.Image(card, "Badge", Chrome.Circle, new Vector2(-150, 128), new Vector2(64, 64), false);
         badge.Color = Ui.Navy;
@@ -65,6 +76,12 @@ public sealed class TeachScene : ISceneBuilder
         Ui.Image(card, "Icon", TeachPages.Icons[k], new Vector2(0, 90), new Vector2(112, 112));
         Ui.Label(card, "Title", TeachPages.Titles[k], new Vector2(0, -20), new Vector2(360, 56), Ui.HeadingSize - 4).Label!.Bold = true;
         Ui.Label(card, "Blurb", TeachPages.Blurbs[k], new Vector2(0, -68), new Vector2(360, 40), Ui.SmallSize, TextAlign.Center, Ui.Pine);
-        Ui.Button(card, "Go", "開始", new Vector2(0, -130), new Vector2(220, 76), () => teach.InTeach(k), k == 1 ? ButtonStyle.Gold : ButtonStyle.Normal);
+        var go = Ui.Button(card, "Go", "開始", new Vector2(0, -130), new Vector2(220, 76), open, k == 1 ? ButtonStyle.Gold : ButtonStyle.Normal);
+        if (!locked) return;
+        go.Child("Text")!.Label!.Text = "未開放";
+        go.Color = new Color4(0.8f, 0.8f, 0.84f, 1);
+        card.Child("Icon")!.Color = new Color4(0.6f, 0.6f, 0.65f, 0.7f);
+        var lockBadge = Ui.Button(card, "Lock", "Story" + (TeamPageGate + 1) + " 開放", new Vector2(90, 128), new Vector2(200, 52), null, ButtonStyle.Red, Ui.SmallSize);
+        lockBadge.Button = null;
     }
 }
