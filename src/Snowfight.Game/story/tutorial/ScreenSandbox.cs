@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 using Snowfight.Engine.Storage;
-using Snowfight.Engine.Testing;
+using Snowfight.Engine.Simulation;
 
 namespace Snowfight.Game;
 
@@ -14,20 +14,20 @@ public sealed class ScreenSandbox
 {
     private static readonly Lazy<SceneRegistry> Registry = new(SnowfightGame.CreateRegistry);
 
-    private readonly FakeClock _clock;
+    private readonly SimulatedClock _clock;
 
     public ScreenSandbox(DateTime localNow, IPictures pictures, int seed = 7)
     {
-        _clock = new FakeClock(localNow);
+        _clock = new SimulatedClock(localNow);
         Prefs = new PrefStore();
-        Input = new FakeInput();
-        var services = new Services(Prefs, _clock, new SeededRandom((ulong)seed), new FakeAudio(), pictures, Input, new FakeDisplay(), new FakeApp());
+        Input = new ScriptedInput();
+        var services = new Services(Prefs, _clock, new SeededRandom((ulong)seed), new RecordingAudio(), pictures, Input, new HeadlessDisplay(), new HeadlessApp());
         Stage = new Stage(services, Registry.Value);
     }
 
     public Stage Stage { get; }
     public PrefStore Prefs { get; }
-    public FakeInput Input { get; }
+    public ScriptedInput Input { get; }
     public Scene Scene => Stage.Current!;
 
     /// <summary>Builds the screen and runs its first frame, so its controllers have filled it in.</summary>

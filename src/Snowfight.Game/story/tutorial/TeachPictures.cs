@@ -78,10 +78,10 @@ public static partial class TeachPictures
         TeachSave.Battle(s.Prefs);
         s.Open(SceneNames.Fight);
         var fight = s.Controller<InFight>();
-        for (var t = 0f; t < 20 && fight.FightWay != "戰鬥開始"; t += ScreenSandbox.FrameTime) s.Frame();
+        for (var t = 0f; t < 20 && fight.FightWay != BattlePhases.Fighting; t += ScreenSandbox.FrameTime) s.Frame();
         // Everyone busy with something else, so the cards show all four orders.
-        string[] orders = ["", "丟雪球", "做雪球", "建雪牆", "去找雪"];
-        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = orders[k];
+        Order[] orders = [Orders.Throw, Orders.Throw, Orders.Make, Orders.Build, Orders.Dig];
+        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = orders[k].Text;
         s.Run(TeachSave.FightSeconds);
         // A still picture should not catch a card mid-flash or a snowball mid-hit.
         var view = s.Controller<BattleView>();
@@ -102,7 +102,7 @@ public static partial class TeachPictures
     {
         var s = MidFight(live);
         var fight = s.Controller<InFight>();
-        fight.FightWay = "贏了";
+        fight.FightWay = BattlePhases.Won;
         fight.FightOver();
         s.Run(1.5f);
         // No on each result (the victory, any level-up) until the loot shows.

@@ -32,22 +32,22 @@ public static class TeachSave
 
     public static void Write(IPreferences p)
     {
-        p.SetInt("NowStory", 8);
-        p.SetInt("StartToHome", 1);
-        foreach (var (id, lv) in Roster) p.SetInt("dataLv" + id, lv);
+        p.Set(Keys.NowStory, 8);
+        p.Set(Keys.StartToHome, 1);
+        foreach (var (id, lv) in Roster) p.Set(Keys.DataLv[id], lv);
         int[] team = [9, 10, 11, 13];
-        for (var n = 1; n <= 16; n++) p.SetInt("Team_ID" + n, team[(n - 1) % 4]);
-        p.SetInt("NowShowTeam", 1);
-        p.SetInt("Lover_id", 22);
-        p.SetInt("Starmoney", 186_400);
-        p.SetInt("Snowmoney", 2_380);
+        for (var n = 1; n <= 16; n++) p.Set(Keys.TeamId[n], team[(n - 1) % 4]);
+        p.Set(Keys.NowShowTeam, 1);
+        p.Set(Keys.LoverId, 22);
+        p.Set(Keys.Starmoney, 186_400);
+        p.Set(Keys.Snowmoney, 2_380);
         int[] altars = [0, 12, 9, 6, 10];
-        for (var i = 1; i <= 4; i++) p.SetInt("Altar_Lv" + i, altars[i]);
-        foreach (var (id, count) in Items) p.SetInt("HaveItem" + id, count);
-        p.SetInt("MaxEnergy", 400);
-        p.SetInt("NowEnergy", 320);
-        p.SetInt("Round", 1);
-        p.SetInt("Difficulty", 1);
+        for (var i = 1; i <= 4; i++) p.Set(Keys.AltarLv[i], altars[i]);
+        foreach (var (id, count) in Items) p.Set(Keys.HaveItem[id], count);
+        p.Set(Keys.MaxEnergy, Keys.EnergyFloor);
+        p.Set(Keys.NowEnergy, 320);
+        p.Set(Keys.Round, 1);
+        p.Set(Keys.Difficulty, 1);
     }
 
     /// <summary>The battle: chapter 2's four angry snowmen on the hardest difficulty against the first team.</summary>
@@ -56,13 +56,13 @@ public static class TeachSave
         (int Id, int Lv)[] first = [(23, 7), (9, 6), (10, 5), (11, 5)];
         for (var n = 1; n <= 4; n++)
         {
-            p.SetInt("Team_ID" + n, first[n - 1].Id);
-            p.SetInt("dataLv" + first[n - 1].Id, first[n - 1].Lv);
+            p.Set(Keys.TeamId[n], first[n - 1].Id);
+            p.Set(Keys.DataLv[first[n - 1].Id], first[n - 1].Lv);
         }
-        p.SetString("Bonus1", "");
-        p.SetInt("Round", 1);
-        p.SetInt("Difficulty", 4);
-        p.SetInt("NowReadStory", 2);
-        p.SetString("FightBG_ID", "Chalet");
+        p.Set(Keys.Bonus[1], "");
+        p.Set(Keys.Round, 1);
+        p.Set(Keys.Difficulty, 4);
+        p.Set(Keys.NowReadStory, 2);
+        p.Set(Keys.FightBgId, "Chalet");
     }
 }

@@ -13,8 +13,8 @@ public sealed class TeachScene : ISceneBuilder
     /// room is open (the story still shows it on its own after chapter 2).
     /// </summary>
     public const int TeamPage = 5;
-    public const int TeamPageGate = 3;
-    public const string TeamPageLocked = "到達主線Story4才開放";
+    public const int TeamPageGate = Change_Scene.RoomGate;
+    public static readonly string TeamPageLocked = "到達主線Story" + (TeamPageGate + 1) + "才開放";
 
     public static Vector2 CardPosition(int k) => new(-150 + ((k - 1) % 3) * 430, 215 - ((k - 1) / 3) * 395);
 
@@ -32,7 +32,7 @@ public sealed class TeachScene : ISceneBuilder
         Ui.Label(plate, "Title", "教學", new Vector2(36, 0), new Vector2(220, 80), Ui.HeadingSize, TextAlign.Center, Ui.Snow).Label!.Bold = true;
 
         BuildGuide(ui);
-        var chapters = scene.Stage.Services.Prefs.GetInt("NowStory");
+        var chapters = scene.Stage.Services.Prefs.Get(Keys.NowStory);
         for (var k = 1; k <= TeachPages.Count; k++) BuildCard(ui, teach, change, k, k == TeamPage && chapters < TeamPageGate);
         NavBar.Create(ui, SceneNames.Teach);
     }
@@ -81,7 +81,7 @@ public sealed class TeachScene : ISceneBuilder
         go.Child("Text")!.Label!.Text = "未開放";
         go.Color = new Color4(0.8f, 0.8f, 0.84f, 1);
         card.Child("Icon")!.Color = new Color4(0.6f, 0.6f, 0.65f, 0.7f);
-        var lockBadge = Ui.Button(card, "Lock", "Story" + (TeamPageGate + 1) + " 開放", new Vector2(90, 128), new Vector2(200, 52), null, ButtonStyle.Red, Ui.SmallSize);
+        var lockBadge = Ui.Button(card, "Lock", Change_Scene.LockNote(TeamPageGate), new Vector2(90, 128), new Vector2(200, 52), null, ButtonStyle.Red, Ui.SmallSize);
         lockBadge.Button = null;
     }
 }
