@@ -12,7 +12,7 @@ namespace Snowfight.Game;
 /// </summary>
 public sealed class ScreenSandbox
 {
-    private static readonly Lazy<SceneRegistry> Registry = new(SnowfightGame.CreateRegistry);
+    private static readonly Lazy<SceneRegistry> Registry = new(() => SnowfightGame.CreateRegistry());
 
     private readonly SimulatedClock _clock;
 
