@@ -18,9 +18,9 @@ public sealed class SoundLibrary
     public static readonly IReadOnlyList<string> Clips =
         ["PopupSe", "Close", "StartSe", "Tran", "Win", "Lose", "Choose", "Next", "UP"];
 
-    /// <summary>The battle's own clips, and the story's tap sound.</summary>
+    /// <summary>The battle's own clips (with the three landings of a thrown snowball), and the story's tap sound.</summary>
     public static readonly IReadOnlyList<string> BattleClips =
-        ["FindSnow", "BulidSnowwall", "MakeSnowball", "DieSe", "HitSnowwall", "Cant", "TimeUP", "Pop"];
+        ["FindSnow", "BulidSnowwall", "MakeSnowball", "DieSe", "HitSnowwall", "Cant", "TimeUP", "Pop", "Land_Hit", "Land_Wall", "Land_Miss"];
 
     public static IEnumerable<string> AllClips => Clips.Concat(BattleClips);
 

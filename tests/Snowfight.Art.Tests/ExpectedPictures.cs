@@ -16,6 +16,7 @@ internal static class ExpectedPictures
         for (var id = 1; id <= 40; id++) yield return "UI/Item/Item" + id;
         foreach (var p in new[] { "Rage", "Fantasy", "Detection", "Manager" }) yield return "UI/" + p + "_icon";
         foreach (var o in new[] { "Find", "Build", "Make", "Throw" }) yield return "UI/Fight/Status_" + o;
+        foreach (var f in new[] { "Snowball", "Puff", "Wall_Player", "Wall_Enemy", "Snowdrift" }) yield return "UI/Fight/" + f;
         foreach (var p in new[] { "UI/Snowmoney", "UI/Starmoney", "UI/Light", "UI/Item/Input1", "UI/Item/Input2", "Character/Xmas_nausea" }) yield return p;
     }
 

@@ -77,6 +77,23 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_three_landings_of_a_snowball_sit_at_the_loudness_of_the_other_battle_sounds()
+    {
+        string[] landings = ["Land_Hit", "Land_Wall", "Land_Miss"];
+        var others = SoundLibrary.BattleClips.Except(landings).Select(n => Db(Levels(SoundLibrary.Render(n)).Rms)).Order().ToList();
+        var median = others[others.Count / 2];
+        foreach (var name in landings)
+        {
+            var pcm = SoundLibrary.Render(name);
+            var rms = Db(Levels(pcm).Rms);
+            output.WriteLine($"{name}: rms {rms:0.0} dBFS against a median of {median:0.0}");
+            Assert.InRange(rms, median - 2, median + 2);
+            // Distinct sounds, not one clip under three names.
+            foreach (var other in landings.Where(o => o != name)) Assert.NotEqual(pcm, SoundLibrary.Render(other));
+        }
+    }
+
+    [Fact]
     public void Unknown_sound_is_empty_and_rendering_is_cached()
     {
         Assert.Empty(Sounds.Render("NoSuchClip"));

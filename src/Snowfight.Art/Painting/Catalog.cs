@@ -23,6 +23,7 @@ internal static class Catalog
         FocusPainter.Register(Add);
         IconPainter.Register(Add);
         FightPainter.Register(Add);
+        FieldPainter.Register(Add);
         BackgroundPainter.Register(Add);
         ItemPainter.Register(Add);
         CharacterPainter.Register(Add);

@@ -16,7 +16,6 @@ internal static class FightPainter
         add("UI/Fight/Bar_Back", 512, 24, BarBack);
         add("UI/Fight/Bar_Fill", 512, 24, BarFill);
         add("UI/Fight/Snow", 128, 128, SnowPile);
-        add("UI/Fight/Snowball", 128, 128, (c, _, _) => Snowballs(c));
         add("UI/Fight/Wall", 128, 128, (c, _, _) => OrderGlyphs.Wall(c, 64, 72, 1.25f));
         add("UI/Fight/Flash", 512, 512, (c, w, h) =>
         {
@@ -173,13 +172,6 @@ internal static class FightPainter
         Ink.Blob(c, pile, Ink.Snow, 4);
         Ink.Snowflake(c, 92, 26, 16, Ink.Hex("8FC4EE"), 4);
         Ink.Snowflake(c, 30, 40, 11, Ink.Hex("8FC4EE"), 3);
-    }
-
-    private static void Snowballs(SKCanvas c)
-    {
-        Ink.Blob(c, new SKRect(14, 62, 62, 110), Ink.Snow, 4);
-        Ink.Blob(c, new SKRect(66, 62, 114, 110), Ink.Snow, 4);
-        Ink.Blob(c, new SKRect(40, 20, 88, 68), Ink.Snow, 4);
     }
 
     private enum CurtainEdge { Top, Bottom, Left, Right }

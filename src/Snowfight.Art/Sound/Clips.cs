@@ -49,6 +49,9 @@ internal static class Clips
             m.Add(0, Voices.Bell(Hz(84), 0.9, 2.4f, 3.5f), 0.5f, -0.2f);
             m.Add(Mix.At(0.3), Voices.Bell(Hz(84), 0.6, 2.4f, 3.5f), 0.5f, 0.2f);
         }),
+        [Landing.Hit] = Landing.OnFighter,
+        [Landing.Wall] = Landing.OnWall,
+        [Landing.Miss] = Landing.PastFighter,
     };
 
     private enum V { Bell, Celesta, Pluck, Pad }

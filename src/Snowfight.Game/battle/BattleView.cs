@@ -12,14 +12,17 @@ public sealed class BattleView : Controller
     public const float CardWidth = 0.2436f * 1920;
     public const float CardBottom = -540 + 0.15f * 1080;
     public const float CardHeight = 0.25f * 1080;
-    public const float EnemyFloor = -72;
-    public const float EnemyHeight = 400;
-    public const float EnemyBoxY = -40;
+    public const float EnemyFloor = 56;
+    public const float EnemyHeight = 390;
+    public const float EnemyBoxY = 8;
+
+    /// <summary>Where a card's portrait hangs inside its frame when it stands still.</summary>
+    public static readonly Vector2 CardPortraitBase = new(0, 150);
 
     public GameObject Curtain = null!;
     public GameObject Aim = null!;
     public GameObject Other = null!;
-    public GameObject HurtTemplate = null!, ExHurtTemplate = null!, FireTemplate = null!, ExFireTemplate = null!;
+    public FightEffects Effects = null!;
     public GameObject[] Card = new GameObject[5];
     public GameObject[] Portrait = new GameObject[9];
     public GameObject[] Effect = new GameObject[9];
@@ -49,10 +52,15 @@ public sealed class BattleView : Controller
         if (portrait != null) ResultFace.Image!.Picture = portrait;
     }
 
-    private static readonly Color4 Black = new(0, 0, 0, 1);
     private static readonly Color4 WarmGlow = new(1, 0.92f, 0.6f, 0.8f);
     private static readonly Color4 CoolGlow = new(0.72f, 0.84f, 1f, 0.55f);
-    private static readonly string[] FireTags = ["", "Hurt_Fire1", "Hurt_Fire2", "Hurt_Fire3", "Hurt_Fire4", "Hurt_Fire5", "Hurt_Fire6", "Hurt_Fire7", "Hurt_Fire8"];
+    // A card not yet revealed sits under frost; an enemy not yet revealed is a navy silhouette.
+    private static readonly Color4 Frost = new(0.93f, 0.96f, 1f, 1f);
+    private static readonly Color4 Silhouette = new(0.12f, 0.16f, 0.29f, 1f);
+    private readonly Vector2[] _enemyBase = new Vector2[9];
+
+    /// <summary>Where an enemy's portrait stands (its feet), before any motion.</summary>
+    public Vector2 EnemyBase(int slot) => _enemyBase[slot];
 
     /// <summary>Centre of player card k on the stage.</summary>
     public static Vector2 CardCentre(int k) => new(-960 + (k - 0.5f) * CardWidth, CardBottom + CardHeight / 2);
@@ -79,6 +87,7 @@ public sealed class BattleView : Controller
 
     public void HideSlot(int slot)
     {
+        Effects.Placed(slot);
         Portrait[slot].SetActive(false);
         Effect[slot].SetActive(false);
         if (slot >= 5) { EnemyBox[slot].SetActive(false); return; }
@@ -104,7 +113,14 @@ public sealed class BattleView : Controller
     /// <summary>Hides the picture only, keeping the slot's box as it is (a wave about to be revealed).</summary>
     public void HidePicture(int slot) => Portrait[slot].SetActive(false);
 
+    /// <summary>The fighter fell: with the effects on, the snowdrift takes its place when the last snowball lands.</summary>
     public void HidePortrait(int slot)
+    {
+        if (Effects.On) Effects.Fall(slot);
+        else FallNow(slot);
+    }
+
+    public void FallNow(int slot)
     {
         Portrait[slot].SetActive(false);
         if (slot <= 4) ShowFallen(slot);
@@ -119,6 +135,7 @@ public sealed class BattleView : Controller
 
     public void PlacePlayer(int slot, FighterData f)
     {
+        Effects.Placed(slot);
         Portrait[slot].Image!.Picture = "Character/Xmas_" + f.English_name;
         var card = Card[slot];
         foreach (var part in CardParts) card.Child(part)!.SetActive(true);
@@ -128,7 +145,12 @@ public sealed class BattleView : Controller
         card.Child("Down")!.SetActive(false);
         card.Color = Color4.White;
         // A new wave places every slot again; one who fell earlier stays marked as fallen.
-        if (f.Hp <= 0) ShowFallen(slot);
+        if (f.Hp <= 0)
+        {
+            ShowFallen(slot);
+            Portrait[slot].SetActive(false);
+            Effects.ShowDrift(slot, false);
+        }
     }
 
     /// <summary>A fallen player's card greys out and says so.</summary>
@@ -142,11 +164,13 @@ public sealed class BattleView : Controller
     {
         _ = y;
         var picture = "Character/Xmas_" + f.English_name;
+        _enemyBase[slot] = new Vector2(x + 20, EnemyFloor);
         foreach (var o in new[] { Portrait[slot], Effect[slot] })
         {
             o.Image!.Picture = picture;
-            o.Position = new Vector2(x + 20, EnemyFloor);
+            o.Position = _enemyBase[slot];
         }
+        Effects.Placed(slot);
         Effect[slot].SetActive(true);
     }
 
@@ -174,7 +198,7 @@ public sealed class BattleView : Controller
     public void Cover(int slot, float alpha)
     {
         Effect[slot].SetActive(true);
-        Effect[slot].Color = new Color4(0, 0, 0, Math.Clamp(alpha, 0, 1));
+        Effect[slot].Color = (slot <= 4 ? Frost : Silhouette).WithAlpha(Math.Clamp(alpha, 0, 1));
     }
 
     public void Uncover(int slot) => Effect[slot].SetActive(false);
@@ -184,7 +208,7 @@ public sealed class BattleView : Controller
         for (var s = 1; s <= 8; s++)
         {
             Effect[s].SetActive(false);
-            Effect[s].Color = Black;
+            Effect[s].Color = s <= 4 ? Frost : Silhouette;
         }
     }
 
@@ -200,16 +224,14 @@ public sealed class BattleView : Controller
 
     public void MoveAim(float x, float y) => Aim.Position = new Vector2(x, y);
 
-    // ---- hits ----
+    // ---- what the fighters do ----
 
-    public void SpawnHit(Vector2 stage, bool strong, int who, int damage)
-    {
-        _ = damage;
-        var hit = Scene.Instantiate(strong ? ExHurtTemplate : HurtTemplate, Other, stage);
-        hit.Tag = "Hurt";
-        var number = Scene.Instantiate(strong ? ExFireTemplate : FireTemplate, Other, stage);
-        number.Tag = FireTags[who];
-    }
+    /// <summary>A fighter carried out an order (0 done, 1 refused, 2 thrown); idle: done, but its pile was already full.</summary>
+    public void Acted(int who, int color, Order order, bool idle) => Effects.Acted(who, color, order, idle);
+
+    /// <summary>A throw with a target: the snowball flies and the hit shows where it lands.</summary>
+    public void Thrown(int who, int target, int damage, bool strong, Landing kind, int wallChip) =>
+        Effects.Launch(who, target, damage, strong, kind, wallChip);
 
     // ---- loot ----
 

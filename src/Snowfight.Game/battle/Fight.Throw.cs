@@ -9,6 +9,7 @@ public sealed partial class Fight
 
     public void Throw(int who)
     {
+        _action = Orders.Throw;
         var f = F[who];
         var own = IsPlayer(who);
         Explosion = false;
@@ -45,10 +46,13 @@ public sealed partial class Fight
         var digging = target.Status == Orders.Dig.Text;
         a = Modify(f, own, target, digging, a, stock);
 
-        if (target.Ability == "萌化隊" && Services.Random.Int(1, 100) <= 85) a = 0;
+        var dodged = target.Ability == "萌化隊" && Services.Random.Int(1, 100) <= 85;
+        if (dodged) a = 0;
 
         ref var wall = ref Wall(!own);
-        if (wall >= 1 && !digging)
+        var wallBefore = wall;
+        var walled = wall >= 1 && !digging;
+        if (walled)
         {
             Play(_hitWall, 0.4f, 1f);
             var h = (int)(a * 0.9f);
@@ -71,8 +75,14 @@ public sealed partial class Fight
             Die(who, Hurtwho);
         }
         EveryFire[who] = a;
+        _landing = dodged ? Landing.Miss : walled ? Landing.Wall : Landing.Hit;
+        _wallChip = wallBefore - wall;
         if (Hurtwho != 0) BeHurt(Hurtwho, EveryFire, who);
     }
+
+    // How the throw being resolved ends, for the snowball the display sends flying.
+    private Landing _landing;
+    private int _wallChip;
 
     private static int Percent(int part, int whole) => whole == 0 ? 0 : (int)(100L * part / whole);
 
@@ -198,33 +208,17 @@ public sealed partial class Fight
 
     // ---- feedback ----
 
-    private static readonly Color4 Done = new(0, 0, 0, 0.25f);
-    private static readonly Color4 Refused = new(0, 0.5f, 1, 0.7f);
-    internal static readonly Color4 Hit = new(1, 0, 0, 1);
-    private static readonly Color4 CardHit = new(1, 0, 0, 0.6f);
-
     private static bool IsRed(Color4 c) => c.r == 1 && c.g == 0 && c.b == 0;
 
+    /// <summary>
+    /// Feedback for an action. Nothing washes a card or a portrait in colour any more: the display shows a glow,
+    /// a small motion or a chip saying why nothing happened, and a hit tints where its snowball lands.
+    /// </summary>
     public void Flash(int color, int who, int Hur)
     {
-        var overlay = View.Effect[who];
-        float delay;
-        if (color is 0 or 1 && !overlay.ActiveSelf)
-        {
-            overlay.Color = color == 0 ? Done : Refused;
-            delay = 0.1f;
-        }
-        else
-        {
-            delay = 0.5f;
-            if (Hur != 0 && F[Hur].Hp > 0)
-            {
-                // A card stays readable under its red flash; a portrait turns fully red.
-                View.Effect[Hur].Color = Hur <= 4 ? CardHit : Hit;
-                View.Effect[Hur].SetActive(true);
-            }
-        }
-        overlay.SetActive(true);
+        var delay = color is 0 or 1 && !View.Effect[who].ActiveSelf ? 0.1f : 0.5f;
+        View.Acted(who, color, _action, color == 0 && _idle);
+        _idle = false;
         Invoke(_closeFlash[who], delay);
         if (Hur is >= 1 and <= 8) Invoke(_closeAtkFlash[Hur], delay);
     }
@@ -254,33 +248,12 @@ public sealed partial class Fight
     public void CloseATKFlash7() => CloseATKFlash(7);
     public void CloseATKFlash8() => CloseATKFlash(8);
 
-    /// <summary>Where a hit lands on the screen, in pixels from the bottom-left corner.</summary>
-    public Vector2 HitPoint(int slot)
-    {
-        float w = Services.Display.Width, h = Services.Display.Height;
-        float dx;
-        if (slot <= 4) dx = slot switch { 1 => -w / 2.5f, 2 => -w / 5.8f, 3 => w / 17f, _ => w / 3.1f };
-        else
-        {
-            var n = slot - 4;
-            dx = InFight.Enemymath switch
-            {
-                1 => n == 1 ? w / 7.7f : 2 * w,
-                2 => n switch { 1 => -w / 72f, 2 => w / 4.5f, _ => 2 * w },
-                3 => n switch { 1 => -w / 12f, 2 => w / 10f, 3 => w / 3f, _ => 2 * w },
-                _ => n switch { 1 => -w / 7f, 2 => w / 30f, 3 => w / 3.7f, _ => w / 2.5f },
-            };
-        }
-        var x = (int)(w / 2 + dx);
-        var y = (int)(slot <= 4 ? h / 2 - h / 5.5f : h / 2 + h / 5.5f);
-        return new Vector2(x, y);
-    }
-
     public void BeHurt(int Hurtwho, int[] EveryFire, int who)
     {
-        var screen = HitPoint(Hurtwho);
-        var stage = Viewport.Fit(Services.Display.Width, Services.Display.Height).ScreenToStage(screen);
-        View.SpawnHit(stage, Explosion, who, EveryFire[who]);
+        // The snowball flies from the thrower to where the target stands on the screen; its hit shows on landing.
+        View.Thrown(who, Hurtwho, EveryFire[who], Explosion, _landing, _wallChip);
+        _landing = Landing.Hit;
+        _wallChip = 0;
     }
 
     // ---- speed and fleeing ----

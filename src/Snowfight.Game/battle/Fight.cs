@@ -26,6 +26,9 @@ public sealed partial class Fight : Controller
     private Se _se = null!;
     private AudioClip _findSnow = null!, _build = null!, _make = null!, _die = null!, _hitWall = null!, _cant = null!, _timeUp = null!;
     private Action[] _closeFlash = null!, _closeAtkFlash = null!;
+    // What the display is told about the action being fed back: it changed nothing, its pile being full.
+    private bool _idle;
+    private Order _action = Orders.Dig;
 
     public override void Awake()
     {
@@ -139,8 +142,10 @@ public sealed partial class Fight : Controller
     {
         var f = F[who];
         var own = IsPlayer(who);
+        _action = Orders.Dig;
         var amount = f.Technology * f.Lv / 200 + f.Technology / 4 + 200;
         ref var pile = ref Pile(own);
+        _idle = pile >= PileCap(own);
         if (pile < PileCap(own)) Play(_findSnow, 0.45f, 1f);
         pile = (int)Math.Min((long)pile + amount, PileCap(own));
         Flash(0, who, 0);
@@ -150,6 +155,7 @@ public sealed partial class Fight : Controller
 
     public void Build(int who)
     {
+        _action = Orders.Build;
         var f = F[who];
         var own = IsPlayer(who);
         var cost = Cost(f);
@@ -161,6 +167,7 @@ public sealed partial class Fight : Controller
             return;
         }
         ref var wall = ref Wall(own);
+        _idle = wall >= WallCap(own);
         if (wall < WallCap(own))
         {
             Play(_build, 0.5f, 1f);
@@ -172,6 +179,7 @@ public sealed partial class Fight : Controller
 
     public void Make(int who)
     {
+        _action = Orders.Make;
         var f = F[who];
         var own = IsPlayer(who);
         var cost = Cost(f);
@@ -183,6 +191,7 @@ public sealed partial class Fight : Controller
             return;
         }
         ref var stock = ref Stock(own);
+        _idle = stock >= InFight.MaxSnowball;
         if (stock < InFight.MaxSnowball)
         {
             Play(_make, 0.5f, 1.1f);

@@ -27,6 +27,8 @@ public sealed class FightScene : ISceneBuilder
         // The battle reads the pad itself (cards, orders, target, speed) until a dialog covers it.
         scene.Stage.Focus.Owner = Ui.Background(ui, "Background", "Background/Chalet_day");
         var view = ui.AddController(new BattleView());
+        var effects = new FightEffects();
+        view.Effects = effects;
         var info = new Combatinformation();
         var status = new Change_Status();
 
@@ -39,11 +41,16 @@ public sealed class FightScene : ISceneBuilder
         info.FightUI = fight;
         status.InFight = inFight;
 
-        BuildEnemies(ui, view, info, fight);
+        effects.InFight = inFight;
+        effects.Fight = fight;
+        effects.View = view;
+
+        BuildEnemies(ui, view, info, fight, effects);
         BuildPiles(ui, info);
-        BuildCards(ui, view, info, status);
+        FieldLayout.BuildPlayerWall(ui, effects);
+        BuildCards(ui, view, info, status, effects);
         BuildTop(ui, info, fight);
-        BuildEffects(ui, view, fight);
+        BuildEffects(ui, view, fight, effects);
 
         var banner = Ui.Panel(ui, "WaveBanner", new Vector2(-150, 400), new Vector2(520, 104), navy: true);
         var bannerText = Ui.Label(banner, "Text", "", Vector2.Zero, new Vector2(480, 84), Ui.TitleSize - 8, TextAlign.Center, Ui.Gold);
@@ -66,11 +73,14 @@ public sealed class FightScene : ISceneBuilder
         data.AddController(ai);
         data.AddController(status);
         data.AddController(info);
+        // Last, so it sees every action of the frame before it draws the frame's flights.
+        data.AddController(effects);
     }
 
-    private static void BuildEnemies(GameObject ui, BattleView view, Combatinformation info, Fight fight)
+    private static void BuildEnemies(GameObject ui, BattleView view, Combatinformation info, Fight fight, FightEffects effects)
     {
         var area = Ui.Stretch(ui.Add("Enemy"));
+        // Back to front: the fighters, their drifts, the wall standing before them, then their boxes.
         for (var s = 5; s <= 8; s++)
         {
             var n = s - 4;
@@ -89,7 +99,11 @@ public sealed class FightScene : ISceneBuilder
             effect.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true, RaycastTarget = false };
             effect.SetActive(false);
             view.Effect[s] = effect;
-
+        }
+        FieldLayout.BuildEnemyField(area, effects);
+        for (var s = 5; s <= 8; s++)
+        {
+            var n = s - 4;
             var box = area.Add("EnemyBox" + n);
             box.Position = new Vector2(99999, BattleView.EnemyBoxY);
             box.Size = new Vector2(300, 92);
@@ -107,9 +121,11 @@ public sealed class FightScene : ISceneBuilder
             var name = Ui.Label(box, "Name", "", new Vector2(36, 22), new Vector2(210, 34), Ui.SmallSize - 2, TextAlign.Left, Ui.Navy);
             name.Label!.Wrap = false;
             name.Label.Bold = true;
+            FieldLayout.BuildChip(box, s, new Vector2(0, 64), effects);
             box.SetActive(false);
             view.EnemyBox[s] = box;
         }
+        for (var s = 5; s <= 8; s++) FieldLayout.BuildBubble(area, s, new Vector2(0, 0), effects);
         var aim = ui.Add("Aim");
         aim.Size = new Vector2(104, 104);
         aim.Image = new ImagePart { Picture = "UI/Fight/Aim", PreserveAspect = true, RaycastTarget = false };
@@ -121,8 +137,8 @@ public sealed class FightScene : ISceneBuilder
 
     private static void BuildPiles(GameObject ui, Combatinformation info)
     {
-        PilePanel(ui, "EnemyPiles", "敵方隊伍", new Vector2(-745, 250), EnemyColour, info.EnemyFightUI);
-        PilePanel(ui, "PlayerPiles", "我方隊伍", new Vector2(-745, 15), PlayerColour, info.PlayerFightUI);
+        PilePanel(ui, "EnemyPiles", "敵方隊伍", new Vector2(-745, 300), EnemyColour, info.EnemyFightUI);
+        PilePanel(ui, "PlayerPiles", "我方隊伍", new Vector2(-745, 70), PlayerColour, info.PlayerFightUI);
     }
 
     private static readonly (string Icon, string Name)[] PileRows =
@@ -148,7 +164,7 @@ public sealed class FightScene : ISceneBuilder
         }
     }
 
-    private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, Change_Status status)
+    private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, Change_Status status, FightEffects effects)
     {
         var band = Ui.Stretch(ui.Add("Cards"));
         for (var k = 1; k <= 4; k++)
@@ -171,6 +187,7 @@ public sealed class FightScene : ISceneBuilder
             portrait.Image = new ImagePart { Picture = "Character/Xmas_Nausea", PreserveAspect = true, RaycastTarget = false };
             portrait.SetActive(false);
             view.Portrait[k] = portrait;
+            FieldLayout.BuildCardDrift(mask, k, effects);
 
             var lv = Ui.OutlinedLabel(card, "Lv", "", new Vector2(-118, -96), new Vector2(190, 40), Ui.SmallSize);
             lv.Label!.Bold = true;
@@ -187,14 +204,15 @@ public sealed class FightScene : ISceneBuilder
             info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 34), Ui.SmallSize);
             var icon = Ui.Image(card, "Status", "UI/Fight/Status_Find", new Vector2(100, -64), new Vector2(84, 84));
             info.StatusUI[k] = icon;
-            var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(-118, 10), new Vector2(200, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
+            var down = Ui.OutlinedLabel(card, "Down", "倒下了", new Vector2(-118, 72), new Vector2(200, 60), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
             down.SetActive(false);
 
             var effect = Ui.Stretch(card.Add("Effect"));
             effect.Image = new ImagePart { Picture = "UI/Fight/Card", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
-            effect.Color = new Color4(0, 0, 0, 1);
+            effect.Color = new Color4(0.93f, 0.96f, 1f, 1);
             effect.SetActive(false);
             view.Effect[k] = effect;
+            FieldLayout.BuildCardSigns(card, k, effects);
 
             BuildMenu(card, k, status);
         }
@@ -254,35 +272,12 @@ public sealed class FightScene : ISceneBuilder
         info.OtherFightUI[0] = speed.Child("Text")!;
     }
 
-    private static void BuildEffects(GameObject ui, BattleView view, Fight fight)
+    private static void BuildEffects(GameObject ui, BattleView view, Fight fight, FightEffects effects)
     {
+        FieldLayout.BuildFlights(ui, effects);
         var other = Ui.Stretch(ui.Add("Other"));
         view.Other = other;
-        var templates = ui.Add("Templates");
-        templates.SetActive(false);
-        view.HurtTemplate = HitTemplate(templates, "Hurt", "UI/Fight/Hurt", 190, fight);
-        view.ExHurtTemplate = HitTemplate(templates, "ExHurt", "UI/Fight/ExHurt", 260, fight);
-        view.FireTemplate = NumberTemplate(templates, "Hurt_Fire", Ui.HeadingSize, Ui.Snow, fight);
-        view.ExFireTemplate = NumberTemplate(templates, "ExHurt_Fire", Ui.TitleSize, Ui.Gold, fight);
-    }
-
-    private static GameObject HitTemplate(GameObject parent, string name, string picture, float size, Fight fight)
-    {
-        var o = Ui.Image(parent, name, picture, Vector2.Zero, new Vector2(size, size));
-        o.Tag = "Hurt";
-        o.AddController(new HurtEffect { Fight = fight });
-        return o;
-    }
-
-    private static GameObject NumberTemplate(GameObject parent, string name, float size, Color4 colour, Fight fight)
-    {
-        var o = Ui.OutlinedLabel(parent, name, "", Vector2.Zero, new Vector2(360, 90), size, TextAlign.Center, colour);
-        o.Label!.Bold = true;
-        o.Label.Wrap = false;
-        o.Label.OutlineWidth = 4;
-        o.Tag = "Hurt_Fire";
-        o.AddController(new HurtEffect { Fight = fight });
-        return o;
+        FieldLayout.BuildLandings(other, fight, effects);
     }
 
     private static void BuildResult(GameObject popup, BattleView view)

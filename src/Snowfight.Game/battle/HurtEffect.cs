@@ -3,32 +3,52 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-/// <summary>A hit effect or damage number: it jumps a little aside, swells, shrinks and is gone after half a second.</summary>
+/// <summary>
+/// A hit burst where a snowball lands: it swells, shrinks and is gone after half a second. The battle keeps a
+/// few of them and plays them again, so a busy fight builds no new objects.
+/// </summary>
 public sealed class HurtEffect : Controller
 {
+    public const float Life = 0.5f;
+
     public Fight Fight = null!;
     public GameObject MAMA = null!;
     public float scalex = 1, scaley = 1;
     public float scspeed = -5;
 
+    private float _age;
+
     public override void Start()
     {
         MAMA = Scene.Find("UI/Other") ?? GameObject.Parent!;
         if (GameObject.Parent != MAMA) GameObject.SetParent(MAMA);
-        var tag = GameObject.Tag;
-        if (tag.Length == 10 && tag.StartsWith("Hurt_Fire", StringComparison.Ordinal) && tag[9] is >= '1' and <= '8' && GameObject.Label != null)
-            GameObject.Label.Text = Fight.EveryFire[tag[9] - '0'].ToString();
-        var r = Services.Random;
-        GameObject.Position += new Vector2(r.Int(-100, 99), r.Int(-100, 99));
-        Scene.Destroy(GameObject, 0.5f);
-        GameObject.Scale = new Vector2(scalex, scaley);
     }
+
+    /// <summary>Shows the burst at a stage point, starting its swell again.</summary>
+    public void Play(Vector2 at, bool strong)
+    {
+        GameObject.Position = at;
+        GameObject.Image!.Picture = strong ? "UI/Fight/ExHurt" : "UI/Fight/Hurt";
+        GameObject.Size = strong ? new Vector2(260, 260) : new Vector2(190, 190);
+        GameObject.Rotation = 0;
+        scalex = scaley = 1;
+        scspeed = -5;
+        _age = 0;
+        GameObject.Scale = new Vector2(scalex, scaley);
+        GameObject.SetActive(true);
+    }
+
+    public bool Playing => GameObject.ActiveSelf;
 
     public override void Step(float frameTime)
     {
+        // The burst keeps the battle's pace: faster at ×2 and ×4, still while the battle stands still.
+        var dt = frameTime * Math.Min(2, Fight.Timespeed);
         GameObject.Scale = new Vector2(scalex, scaley);
-        scalex = scalex > 0 ? scalex - scspeed * frameTime : 0;
-        scaley = scaley > 0 ? scaley - scspeed * frameTime : 0;
-        scspeed += (GameObject.Tag == "Hurt" ? 75 : 25) * frameTime;
+        scalex = scalex > 0 ? scalex - scspeed * dt : 0;
+        scaley = scaley > 0 ? scaley - scspeed * dt : 0;
+        scspeed += 75 * dt;
+        _age += dt;
+        if (_age >= Life) GameObject.SetActive(false);
     }
 }

@@ -213,23 +213,4 @@ public sealed class ActionTests
         }
         Assert.Equal(["x2", "x4", "x1", "x2"], seen);
     }
-
-    [Fact]
-    public void FlashesShowTheActionAndTheHitThenClose()
-    {
-        var b = new BattleFixture(chapter: 2).Frozen();
-        var own = b.H.Object("Card1/Effect");
-        var target = b.H.Object("EnemyEffect1");
-        b.Fight.Flash(0, 1, 0);
-        Assert.Equal(new Snowfight.Engine.Color4(0, 0, 0, 0.25f), own.Color);
-        b.H.Wait(0.15);
-        Assert.False(own.ActiveSelf);
-        b.Fight.Flash(2, 1, 5);
-        Assert.Equal(new Snowfight.Engine.Color4(1, 0, 0, 1), target.Color);
-        b.Fight.CloseFlash(5);
-        Assert.True(target.ActiveSelf); // red stays until its own close
-        b.H.Wait(0.55);
-        Assert.False(target.ActiveSelf);
-        Assert.False(own.ActiveSelf);
-    }
 }

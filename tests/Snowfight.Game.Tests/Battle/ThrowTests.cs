@@ -130,7 +130,7 @@ public sealed class ThrowTests
         Assert.Equal(1_000_000, target.Hp);
         Assert.Equal(0, b.In.PlayerSnowball);
         Assert.Equal("Cant", b.H.Fakes.Audio.Effects[^1].Clip);
-        Assert.Equal(new Snowfight.Engine.Color4(0, 0.5f, 1, 0.7f), b.H.Object("Card1/Effect").Color);
+        Assert.Equal(FightEffects.NoSnowball, b.H.Controller<FightEffects>().ChipText(1));
     }
 
     [Fact]
@@ -148,20 +148,5 @@ public sealed class ThrowTests
         b.Fight.Throw(5);
         Assert.Equal(1, b.Fight.Hurtwho);
         Assert.Equal(first - 100, b.F[1].Hp);
-    }
-
-    [Fact]
-    public void AHitShowsAnEffectAndTheDamageNumberThatShrinkAway()
-    {
-        var (b, _, _) = Ready("");
-        b.H.Fakes.Random.Enqueue(100);
-        b.Fight.Throw(1);
-        b.H.Frame();
-        var other = b.H.Object("UI/Other");
-        Assert.Contains(other.Children, c => c.Tag == "Hurt");
-        var number = Assert.Single(other.Children, c => c.Tag == "Hurt_Fire1");
-        Assert.Equal("100", number.Label!.Text);
-        b.H.Wait(0.6);
-        Assert.Empty(other.Children);
     }
 }
