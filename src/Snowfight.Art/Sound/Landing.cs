@@ -8,21 +8,21 @@ internal static class Landing
     public const string Miss = "Land_Miss";
 
     /// <summary>A soft, round "pff" with a little body under it.</summary>
-    public static short[] OnFighter() => Mixed(0.3, 0.06f, m =>
+    public static short[] OnFighter() => Mixed(0.24, 0.06f, m =>
     {
-        m.Add(0, Voices.NoiseBurst(0.22, 31, 3800, 900, 22, 0.001f), 0.8f, 0);
-        m.Add(0, Voices.Kick(0.35f), 0.45f, 0);
-        m.Add(Mix.At(0.02), Voices.NoiseBurst(0.12, 32, 6000, 2500, 35), 0.25f, 0.2f);
+        m.Add(0, Voices.NoiseBurst(0.22, 31, 3800, 900, 9, 0.001f), 0.8f, 0);
+        m.Add(0, Voices.Kick(0.35f), 0.18f, 0);
+        m.Add(Mix.At(0.02), Voices.NoiseBurst(0.14, 32, 6000, 2500, 24), 0.35f, 0.2f);
     });
 
     /// <summary>A packed crunch, then a few crumbs trickling down.</summary>
-    public static short[] OnWall() => Mixed(0.42, 0.08f, m =>
+    public static short[] OnWall() => Mixed(0.28, 0.08f, m =>
     {
-        m.Add(0, Voices.NoiseBurst(0.16, 41, 1400, 500, 26, 0.001f), 0.9f, 0);
-        m.Add(0, Voices.Kick(0.6f), 0.55f, 0);
-        m.Add(Mix.At(0.09), Voices.NoiseBurst(0.06, 42, 4200, 2000, 50), 0.3f, -0.3f);
-        m.Add(Mix.At(0.16), Voices.NoiseBurst(0.05, 43, 4600, 2200, 55), 0.22f, 0.25f);
-        m.Add(Mix.At(0.24), Voices.NoiseBurst(0.05, 44, 3800, 1800, 60), 0.15f, -0.1f);
+        m.Add(0, Voices.NoiseBurst(0.26, 41, 1800, 700, 6, 0.001f), 0.9f, 0);
+        m.Add(0, Voices.Kick(0.6f), 0.15f, 0);
+        m.Add(Mix.At(0.05), Voices.NoiseBurst(0.08, 42, 4200, 2000, 25), 0.55f, -0.3f);
+        m.Add(Mix.At(0.1), Voices.NoiseBurst(0.08, 43, 4600, 2200, 25), 0.45f, 0.25f);
+        m.Add(Mix.At(0.16), Voices.NoiseBurst(0.08, 44, 3800, 1800, 30), 0.35f, -0.1f);
     });
 
     /// <summary>A whoosh sliding up and away, with a tiny cheeky bell for the dodge.</summary>
