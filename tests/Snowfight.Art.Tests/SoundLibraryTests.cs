@@ -80,16 +80,16 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
     public void The_three_landings_of_a_snowball_sit_at_the_loudness_of_the_other_battle_sounds()
     {
         string[] landings = ["Land_Hit", "Land_Wall", "Land_Miss"];
-        var others = SoundLibrary.BattleClips.Except(landings).Select(n => Db(Levels(SoundLibrary.Render(n)).Rms)).Order().ToList();
+        var others = SoundLibrary.BattleClips.Except(landings).Select(n => Db(Levels(Sounds.Render(n)).Rms)).Order().ToList();
         var median = others[others.Count / 2];
         foreach (var name in landings)
         {
-            var pcm = SoundLibrary.Render(name);
+            var pcm = Sounds.Render(name);
             var rms = Db(Levels(pcm).Rms);
             output.WriteLine($"{name}: rms {rms:0.0} dBFS against a median of {median:0.0}");
             Assert.InRange(rms, median - 2, median + 2);
             // Distinct sounds, not one clip under three names.
-            foreach (var other in landings.Where(o => o != name)) Assert.NotEqual(pcm, SoundLibrary.Render(other));
+            foreach (var other in landings.Where(o => o != name)) Assert.NotEqual(pcm, Sounds.Render(other));
         }
     }
 
