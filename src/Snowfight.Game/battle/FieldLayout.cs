@@ -11,6 +11,8 @@ internal static class FieldLayout
     public const float EnemyWallBase = 40;
     public const float EnemyWallHeight = 92;
 
+    private static readonly Color4 ChipEdge = Color4.Hex("#7A1F31");
+
     public static void BuildEnemyField(GameObject area, FightEffects fx)
     {
         var outline = Ui.Stretch(area.Add("EnemyWallBack"));
@@ -64,8 +66,9 @@ internal static class FieldLayout
         var chip = Ui.Group(parent, "Chip", at, new Vector2(250, 54));
         var back = Ui.Stretch(chip.Add("Back"));
         back.Image = new ImagePart { Picture = "UI/Fight/Chip", SliceBorder = 32, SliceScale = 0.75f, RaycastTarget = false };
-        var text = Ui.Label(chip, "Text", "", new Vector2(0, 1), new Vector2(230, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
-        text.Label!.Bold = true;
+        var text = Ui.OutlinedLabel(chip, "Text", "", new Vector2(0, 1), new Vector2(230, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
+        text.Label!.Outline = ChipEdge;
+        text.Label.Bold = true;
         text.Label.Wrap = false;
         chip.SetActive(false);
         fx.Chip[slot] = chip;
@@ -75,8 +78,9 @@ internal static class FieldLayout
     {
         var bubble = Ui.Group(parent, slot <= 4 ? "Grumble" : "Grumble" + (slot - 4), at, new Vector2(236, 118));
         Ui.Image(bubble, "Back", "UI/Fight/Bubble", Vector2.Zero, new Vector2(236, 118), false);
-        var text = Ui.Label(bubble, "Text", "", new Vector2(0, 10), new Vector2(212, 64), Ui.SmallSize, TextAlign.Center, Ui.Navy);
-        text.Label!.Bold = true;
+        var text = Ui.OutlinedLabel(bubble, "Text", "", new Vector2(0, 10), new Vector2(212, 64), Ui.SmallSize, TextAlign.Center, Ui.Navy);
+        text.Label!.Outline = Color4.White;
+        text.Label.Bold = true;
         text.Label.Wrap = false;
         bubble.SetActive(false);
         fx.Bubble[slot] = bubble;
