@@ -7,7 +7,7 @@ namespace Snowfight.Desktop;
 public sealed class LabelLayout
 {
     public string Text = "";
-    public float FontSize, BoxWidth, BoxHeight, PixelScale, MinFontSize, LineSpacing;
+    public float FontSize, BoxWidth, BoxHeight, PixelScale, MinFontSize, LineSpacing, TextScale = 1;
     public bool Wrap, Bold, Plain;
     public long LastUsed;
 
@@ -16,9 +16,9 @@ public sealed class LabelLayout
     public float TotalHeight;
     public List<LaidOutLine> Lines = new();
 
-    public bool Matches(string text, LabelPart l, float w, float h, float pixelScale, bool plain) =>
+    public bool Matches(string text, LabelPart l, float w, float h, float pixelScale, bool plain, float textScale) =>
         ReferenceEquals(text, Text) || text == Text
-            ? FontSize == l.FontSize && BoxWidth == w && BoxHeight == h && PixelScale == pixelScale && Wrap == l.Wrap
+            ? FontSize == l.FontSize && BoxWidth == w && BoxHeight == h && PixelScale == pixelScale && Wrap == l.Wrap && TextScale == textScale
               && Bold == l.Bold && MinFontSize == l.MinFontSize && LineSpacing == l.LineSpacing && Plain == plain
             : false;
 }
@@ -46,6 +46,12 @@ public sealed class LabelLayouts
 
     public int Count => _cache.Count;
 
+    /// <summary>The player's text size: labels start this much larger and give it back only as far as their box needs.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>No text is drawn smaller than this many pixels, however small the window (readable on a handheld).</summary>
+    public const float MinPixelSize = 16f;
+
     /// <summary>The pixel size a stage size is drawn at (whole pixels, so glyphs are rasterized once per size).</summary>
     public static int PixelSize(float stageSize, float pixelScale) => Math.Max(4, (int)MathF.Round(stageSize * pixelScale));
 
@@ -64,7 +70,7 @@ public sealed class LabelLayouts
 
     public LabelLayout Get(LabelPart label, string text, float w, float h, float pixelScale, long frame, bool plain = false)
     {
-        if (_cache.TryGetValue(label, out var l) && l.Matches(text, label, w, h, pixelScale, plain))
+        if (_cache.TryGetValue(label, out var l) && l.Matches(text, label, w, h, pixelScale, plain, TextScale))
         {
             l.LastUsed = frame;
             return l;
@@ -80,6 +86,7 @@ public sealed class LabelLayouts
         l.MinFontSize = label.MinFontSize;
         l.LineSpacing = label.LineSpacing;
         l.Plain = plain;
+        l.TextScale = TextScale;
         l.LastUsed = frame;
         Fit(l, plain ? [new TextRun(text, null, null)] : RichText.Parse(text));
         _cache[label] = l;
@@ -90,8 +97,12 @@ public sealed class LabelLayouts
     {
         _measuring = l.Bold ? _fonts.Bold : _fonts.Regular;
         _measureScale = l.PixelScale;
-        var size = MathF.Max(1, l.FontSize);
-        var min = l.MinFontSize > 0 ? MathF.Min(l.MinFontSize, size) : size;
+        var baseSize = MathF.Max(1, l.FontSize);
+        // A grown label may shrink back to its own size, never below; the floor keeps it readable on small screens.
+        var floor = MinPixelSize / MathF.Max(0.01f, l.PixelScale);
+        var size = MathF.Max(baseSize * MathF.Max(1, l.TextScale), MathF.Min(floor, baseSize * 1.6f));
+        var min = l.MinFontSize > 0 ? MathF.Min(l.MinFontSize, baseSize) : baseSize;
+        min = MathF.Max(min, MathF.Min(floor, size));
         while (true)
         {
             var factor = size / MathF.Max(1, l.FontSize);

@@ -146,8 +146,7 @@ public sealed class SnowfightWindow : XnaGame
         if (audioProblem != null) ShowBanner(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
-        _loudness.MusicVolume = _settings.MusicVolume;
-        _loudness.EffectVolume = _settings.EffectVolume;
+        _settings.ApplyTo(_loudness);
         var services = new Services(_prefs, _clock.Clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         var registry = SnowfightGame.CreateRegistry();
         if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault));
@@ -314,7 +313,7 @@ public sealed class SnowfightWindow : XnaGame
         _graphics.IsFullScreen = on;
         _graphics.ApplyChanges();
         _display.IsFullScreen = on;
-        _settings = _settings with { FullScreen = on, MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
+        _settings = (_settings with { FullScreen = on }).WithPlayer(_loudness);
         _settings.Save(_saveDir);
         Layout();
     }
@@ -362,6 +361,8 @@ public sealed class SnowfightWindow : XnaGame
         _presenter.BeginCanvas();
         _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
+        _renderer.Layouts.TextScale = _loudness.TextScale;
+        _stage.Focus.ReduceMotion = _loudness.ReduceMotion;
         _renderer.DrawTree(_stage.Current.Root);
         if (_stage.Focus.RingVisible) _renderer.DrawTree(_stage.Focus.Ring);
         if (_banner != null)
@@ -414,10 +415,10 @@ public sealed class SnowfightWindow : XnaGame
     // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
     private void SaveLoudness()
     {
-        if (_settings.MusicVolume == _loudness.MusicVolume && _settings.EffectVolume == _loudness.EffectVolume) return;
+        if (_settings.WithPlayer(_loudness) == _settings) return;
         var onDisk = WindowSettings.Load(_saveDir);
-        _settings = _settings with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
-        (onDisk with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume }).Save(_saveDir);
+        _settings = _settings.WithPlayer(_loudness);
+        onDisk.WithPlayer(_loudness).Save(_saveDir);
     }
 
     private void SaveAll()
@@ -432,8 +433,8 @@ public sealed class SnowfightWindow : XnaGame
         var b = Window.ClientBounds;
         var size = _graphics.IsFullScreen ? _windowedSize : (b.Width, b.Height);
         if (size.Item1 >= 320 && size.Item2 >= 180) _settings = _settings with { Width = size.Item1, Height = size.Item2 };
-        _settings = _settings with { FullScreen = _graphics.IsFullScreen, MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume };
-        if (_options.SizeGiven) _settings = WindowSettings.Load(_saveDir) with { MusicVolume = _loudness.MusicVolume, EffectVolume = _loudness.EffectVolume, FullScreen = _settings.FullScreen };
+        _settings = (_settings with { FullScreen = _graphics.IsFullScreen }).WithPlayer(_loudness);
+        if (_options.SizeGiven) _settings = (WindowSettings.Load(_saveDir) with { FullScreen = _settings.FullScreen }).WithPlayer(_loudness);
         _settings.Save(_saveDir);
     }
 

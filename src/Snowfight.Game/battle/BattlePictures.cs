@@ -6,7 +6,11 @@ internal sealed class BattlePictures : IPictureList
     public IEnumerable<string> Paths()
     {
         foreach (var p in Chrome.Fight) yield return p;
-        foreach (var order in new[] { "Find", "Build", "Make", "Throw" }) yield return "UI/Fight/Status_" + order;
+        foreach (var order in Orders.All)
+        {
+            yield return order.Icon;
+            yield return order.OutlinedIcon;
+        }
         foreach (var icon in new[] { "UI/Rage_icon", "UI/Fantasy_icon", "UI/Detection_icon", "UI/Manager_icon" }) yield return icon;
         yield return "UI/Icon/Back";
         yield return "UI/Icon/Left";

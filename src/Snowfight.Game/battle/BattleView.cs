@@ -75,10 +75,13 @@ public sealed class BattleView : Controller
 
     public void HideCurtain() => Curtain.SetActive(false);
 
+    /// <summary>The white flash as the fight begins; a soft dim instead for players who asked for less motion.</summary>
+    public bool ReduceMotion;
+
     public void FullFlash()
     {
         Curtain.SetActive(true);
-        Curtain.Color = new Color4(0.97f, 0.98f, 1f, 1f);
+        Curtain.Color = ReduceMotion ? new Color4(0.04f, 0.06f, 0.12f, 0.35f) : new Color4(0.97f, 0.98f, 1f, 1f);
     }
 
     // ---- portraits ----

@@ -22,7 +22,6 @@ public sealed class Change_Status : Controller
     /// <summary>The card picked with the keyboard (0 none).</summary>
     public int KeyPick;
 
-    private static readonly Key[] CardKeys = [Key.None, Key.D1, Key.D2, Key.D3, Key.D4];
 
     public override void Step(float frameTime)
     {
@@ -137,9 +136,10 @@ public sealed class Change_Status : Controller
     {
         var input = Services.Input;
         if (DialogOpen() || input.PointerHeld) return;
+        var keys = BattleKeys.Current(Services.Settings);
         for (var k = 1; k <= 4; k++)
         {
-            if (!input.KeyPressed(CardKeys[k])) continue;
+            if (!input.KeyPressed(keys[k - 1])) continue;
             if (KeyPick != 0) Change_UI("無", KeyPick);
             KeyPick = CanOrder(k) && InFight.Fighter[k].Hp != 0 && KeyPick != k ? k : 0;
             if (KeyPick != 0) Change_UI("第一下", KeyPick);
@@ -150,7 +150,7 @@ public sealed class Change_Status : Controller
         var flick = StickFlick(input.RightStick);
         if (KeyPick == 0) return;
         string? order = null;
-        foreach (var o in Orders.All) if (order == null && input.KeyPressed(o.Key)) order = o.Text;
+        for (var i = 0; i < Orders.All.Count; i++) if (order == null && input.KeyPressed(keys[4 + i])) order = Orders.All[i].Text;
         order ??= flick;
         if (order == null) return;
         Give(KeyPick, order);

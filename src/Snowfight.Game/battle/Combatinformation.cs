@@ -121,7 +121,7 @@ public sealed class Combatinformation : Controller
             var order = Orders.Of(FightData.Fighter[s].Status);
             // No order (an empty slot) has no icon to show.
             if (icon.ActiveSelf != (order != null)) icon.SetActive(order != null);
-            if (order != null) icon.Image.Picture = order.Icon;
+            if (order != null) icon.Image.Picture = order.IconFor(Services.Settings.OrderOutlines);
         }
     }
 }

@@ -28,8 +28,8 @@ public sealed class EditorialteamScene : ISceneBuilder
         var name = Ui.Label(head, "TeamName", "隊伍一", Vector2.Zero, new Vector2(320, 80), Ui.TitleSize);
         name.Label!.Bold = true;
         team.ShowText[9] = name;
-        Ui.IconButton(ui, "Previous", "UI/Icon/Left", new Vector2(TeamX - 320, 455), 100, () => team.ChangeNowTeam(-1));
-        Ui.IconButton(ui, "Next", "UI/Icon/Right", new Vector2(TeamX + 320, 455), 100, () => team.ChangeNowTeam(1));
+        Ui.IconButton(ui, "Previous", "UI/Icon/Left", new Vector2(TeamX - 320, 455), 100, () => team.ChangeNowTeam(-1)).PadShortcut = PadButton.LB;
+        Ui.IconButton(ui, "Next", "UI/Icon/Right", new Vector2(TeamX + 320, 455), 100, () => team.ChangeNowTeam(1)).PadShortcut = PadButton.RB;
 
         for (var n = 1; n <= 4; n++) BuildSlot(ui, team, n);
         BuildEnemyPanel(ui, team);

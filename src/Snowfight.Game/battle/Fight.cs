@@ -66,7 +66,7 @@ public sealed partial class Fight : Controller
             View.ShowAim(false);
             return;
         }
-        if (Services.Input.KeyPressed(Key.Tab) || Services.Input.PadPressed(PadButton.Y)) AimNext();
+        if (Services.Input.KeyPressed(BattleKeys.Current(Services.Settings)[BattleKeys.Target]) || Services.Input.PadPressed(PadButton.Y)) AimNext();
         if (Timeleft > 0) PastTime(frameTime);
         if (AnyStanding(5)) View.ShowAim(true);
         for (var s = 1; s <= 8; s++)

@@ -217,25 +217,23 @@ public sealed class FightScene : ISceneBuilder
             BuildMenu(card, k, status);
         }
         var pill = Ui.Panel(ui, "HintPanel", new Vector2(0, -462), new Vector2(1500, 56), navy: true);
-        var hint = Ui.Label(pill, "Hint",
-            "按住卡片拖曳下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　鍵盤：1～4選角色＋方向鍵　點敵人或 Tab 換目標　Esc 逃跑",
+        var hint = Ui.Label(pill, "Hint", BattleKeys.MouseHint(BattleKeys.Current(ui.Scene!.Stage.Services.Settings)),
             Vector2.Zero, new Vector2(1460, 44), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         hint.Label!.Wrap = false;
         hint.Label.MinFontSize = Ui.MinSize;
-        DeviceHint.On(hint, "LB／RB 選角色，右搖桿下令：↑去找雪　→建雪牆　↓做雪球　←丟雪球　｜　Y 換目標　X 加速　B 逃跑");
+        DeviceHint.On(hint, "LB／RB 選角色，右搖桿下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　Y 換目標　X 加速　B 逃跑");
     }
-
-    private static readonly (string Icon, string Text, Vector2 At)[] MenuEntries =
-        [.. Orders.All.Select(o => (o.Icon, o.Text, new Vector2(o.Way.X * 112, o.Way.Y * 96)))];
 
     private static void BuildMenu(GameObject card, int k, Change_Status status)
     {
+        var outlined = card.Scene?.Stage.Services.Settings.OrderOutlines == true;
+        (string Icon, string Text, Vector2 At)[] menuEntries = [.. Orders.All.Select(o => (o.IconFor(outlined), o.Text, new Vector2(o.Way.X * 112, o.Way.Y * 96)))];
         var first = 6 * k - 5;
         var backdrop = Ui.Image(card, "Menu", "UI/Fight/OrderMenu", new Vector2(0, 20), new Vector2(330, 330));
         backdrop.SetActive(false);
         status.Status[first] = backdrop;
         var cross = Ui.Group(card, "Cross", new Vector2(0, 20), new Vector2(330, 330));
-        foreach (var (icon, text, at) in MenuEntries)
+        foreach (var (icon, text, at) in menuEntries)
         {
             Ui.Image(cross, text + "Icon", icon, at, new Vector2(72, 72)).Color = new Color4(1, 1, 1, 0.85f);
         }
@@ -244,7 +242,7 @@ public sealed class FightScene : ISceneBuilder
         status.Status[first + 1] = cross;
         for (var o = 0; o < 4; o++)
         {
-            var (icon, text, at) = MenuEntries[o];
+            var (icon, text, at) = menuEntries[o];
             var hl = Ui.Group(card, "Pick" + o, new Vector2(0, 20), new Vector2(330, 330));
             var ring = Ui.Image(hl, "Ring", Chrome.Circle, at, new Vector2(118, 118));
             ring.Color = Ui.Gold;

@@ -51,6 +51,7 @@ public sealed partial class InFight : Controller
     public override void Start()
     {
         _se = Se.Of(Scene);
+        View.ReduceMotion = Services.Settings.ReduceMotion;
         FightWay = BattlePhases.None;
         View.ShowCurtain(1);
         CharacterData.LoadLv();

@@ -15,6 +15,7 @@ public sealed class AltarScene : ISceneBuilder
         EconomyUi.TitlePlate(ui, "祭壇", "UI/Altar/Rage");
         EconomyUi.CoinBar(ui);
         var back = Ui.Button(ui, "WarehouseButton", "回倉庫", new Vector2(-455, 478), new Vector2(260, 88));
+        back.PadShortcut = PadButton.LB;
         var toWarehouse = back.AddController(new Change_Scene());
         back.Button!.OnClick(toWarehouse.Warehouse);
 

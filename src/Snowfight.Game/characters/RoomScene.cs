@@ -103,9 +103,10 @@ public sealed class RoomScene : ISceneBuilder
         heart.Child("Icon")!.Name = "Lover_Image";
 
         var trigger = ui.Scene!.Find("Trigger")!.GetController<ActorTriggerUI>()!;
-        Ui.Button(panel, "Tab1", "特質", new Vector2(-220, 262), new Vector2(200, 72), trigger.Part1, fontSize: Ui.BodySize - 2);
-        Ui.Button(panel, "Tab2", "檔案", new Vector2(0, 262), new Vector2(200, 72), trigger.Part2, fontSize: Ui.BodySize - 2);
-        Ui.Button(panel, "Tab3", "能力", new Vector2(220, 262), new Vector2(200, 72), trigger.Part3, fontSize: Ui.BodySize - 2);
+        var tab1 = Ui.Button(panel, "Tab1", "特質", new Vector2(-220, 262), new Vector2(200, 72), trigger.Part1, fontSize: Ui.BodySize - 2);
+        var tab2 = Ui.Button(panel, "Tab2", "檔案", new Vector2(0, 262), new Vector2(200, 72), trigger.Part2, fontSize: Ui.BodySize - 2);
+        var tab3 = Ui.Button(panel, "Tab3", "能力", new Vector2(220, 262), new Vector2(200, 72), trigger.Part3, fontSize: Ui.BodySize - 2);
+        PadTabs.On(panel, tab1, tab2, tab3);
         var page = Ui.Label(panel, "ShowPage", "", new Vector2(0, 50), new Vector2(600, 330), Ui.BodySize - 2, TextAlign.TopLeft);
         page.Label!.LineSpacing = 1.2f;
 

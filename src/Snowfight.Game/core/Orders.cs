@@ -7,7 +7,13 @@ namespace Snowfight.Game;
 /// One of the four orders a fighter follows: the text it is known by (a fighter's status), its icon, the way a
 /// drag or an arrow key points to give it (a unit step, y up) and the arrow the hint shows.
 /// </summary>
-public sealed record Order(string Text, string Icon, Vector2 Way, Key Key, string Arrow);
+public sealed record Order(string Text, string Icon, Vector2 Way, Key Key, string Arrow)
+{
+    /// <summary>The icon with a dark outline and a shape of its own (the high-contrast choice in the settings).</summary>
+    public string OutlinedIcon { get; } = Icon + "_Outline";
+
+    public string IconFor(bool outlined) => outlined ? OutlinedIcon : Icon;
+}
 
 public static class Orders
 {

@@ -24,6 +24,8 @@ public sealed class WarehouseScene : ISceneBuilder
         BuildGrid(ui);
         BuildCard(ui);
         var altar = Ui.Button(ui, "AltarButton", "祭壇", new Vector2(-455, 478), new Vector2(260, 88), null, ButtonStyle.Gold);
+        // The warehouse and its altars are two pages of one place: RB turns to the altars, LB back.
+        altar.PadShortcut = PadButton.RB;
         var toAltar = altar.AddController(new Change_Scene());
         altar.Button!.OnClick(toAltar.Altar);
 
@@ -77,6 +79,7 @@ public sealed class WarehouseScene : ISceneBuilder
         empty.Label!.LineSpacing = 1.3f;
         card.AddController(new WarehouseCardLook());
         var input = Ui.TextEntry(card, "Input_b", new Vector2(70, -200), new Vector2(300, 80), "預設為1");
+        input.TextEntry!.PadCharacters = Snowfight.Engine.OnScreenKeyboard.Digits;
         Ui.Label(input, "Caption", "數量", new Vector2(-230, 0), new Vector2(140, 60), Ui.BodySize, TextAlign.Right);
 
         Ui.Button(card, "Use_b", "使用", new Vector2(-130, -315), new Vector2(230, 96), null, ButtonStyle.Gold);

@@ -4,55 +4,120 @@ using Snowfight.Engine;
 namespace Snowfight.Game;
 
 /// <summary>
-/// The settings panel: music and effect loudness in tenths, and full screen. Loudness is the player's
-/// own (kept by the host beside the save), never part of the saved game.
+/// The settings panel: music and effect loudness in tenths, full screen, and the access options (text size,
+/// less motion, outlined order icons, the battle's keys). All of it is the player's own (kept by the host
+/// beside the save), never part of the saved game.
 /// <c>SettingsPanel.Create(ui, gearPosition)</c> adds the gear button and the hidden panel.
 /// </summary>
 public sealed class SettingsPanel : Controller
 {
     public GameObject Panel = null!;
     public GameObject MusicBar = null!, EffectBar = null!;
-    public GameObject MusicText = null!, EffectText = null!, FullScreenText = null!;
+    public GameObject MusicText = null!, EffectText = null!;
+    public GameObject KeysPanel = null!, KeysNote = null!;
+    /// <summary>The binding waiting for its new key (-1 none).</summary>
+    public int Waiting = -1;
 
+    private readonly List<(GameObject Button, Func<bool> Chosen)> _choices = new();
+    private readonly GameObject?[] _keyButtons = new GameObject?[BattleKeys.Bindings.Count];
     private Se _se = null!;
 
+    private const string KeysIdle = "點一下要換的動作，再按下新的按鍵";
+    private const string KeysIdlePad = "用鍵盤按下新的按鍵；按 B 鍵返回";
+    private const string KeysAsk = "請按下新的按鍵（Esc 取消）";
+
     public bool IsOpen => Panel.ActiveSelf;
+    public bool KeysOpen => KeysPanel.ActiveSelf;
 
     public static SettingsPanel Create(GameObject ui, Vector2 gearPosition)
     {
         var gear = Ui.IconButton(ui, "SettingsButton", "UI/Icon/Gear", gearPosition, 96);
         var root = Ui.Stretch(ui.Add("SettingsPanel"));
         Ui.Veil(root, "Veil");
-        var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(960, 640), snowCap: true);
-        Ui.Label(box, "Heading", "設定", new Vector2(0, 250), new Vector2(400, 70), Ui.TitleSize - 8).Label!.Bold = true;
+        var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(1300, 980), snowCap: true);
+        Ui.Label(box, "Heading", "設定", new Vector2(0, 405), new Vector2(400, 70), Ui.TitleSize - 8).Label!.Bold = true;
         var c = root.AddController(new SettingsPanel { Panel = root });
-        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 120, () => c.Music(-1), () => c.Music(1));
-        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", 0, () => c.Effect(-1), () => c.Effect(1));
-        Ui.Label(box, "FullScreenLabel", "全螢幕", new Vector2(-300, -120), new Vector2(220, 60), Ui.BodySize, TextAlign.Left);
-        var fs = Ui.Button(box, "FullScreen", "關閉", new Vector2(60, -120), new Vector2(260, 90), c.ToggleFullScreen);
-        c.FullScreenText = fs.Child("Text")!;
-        Ui.Button(box, "Done", "完成", new Vector2(0, -250), new Vector2(300, 96), c.Close, ButtonStyle.Gold);
+        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 300, () => c.Music(-1), () => c.Music(1));
+        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", 200, () => c.Effect(-1), () => c.Effect(1));
+        c.Switch(box, "FullScreen", "全螢幕", 100, () => c.Services.Display.FullScreen, on => c.SetFullScreen(on));
+        Caption(box, "TextSizeLabel", "文字大小", 0);
+        for (var i = 0; i < MemoryUserSettings.TextScales.Length; i++)
+        {
+            var scale = MemoryUserSettings.TextScales[i];
+            var percent = (int)MathF.Round(scale * 100);
+            c.Choice(box, "TextSize" + percent, percent + "%", new Vector2(-130 + i * 190, 0), new Vector2(170, 80),
+                () => MathF.Abs(c.Services.Settings.TextScale - scale) < 0.01f, () => c.SetTextScale(scale));
+        }
+        c.Switch(box, "Motion", "減少動態", -100, () => c.Services.Settings.ReduceMotion, on => c.SetReduceMotion(on));
+        c.Switch(box, "Outline", "指令圖示加外框", -200, () => c.Services.Settings.OrderOutlines, on => c.SetOrderOutlines(on));
+        Caption(box, "KeysLabel", "戰鬥按鍵", -300);
+        Ui.Button(box, "KeysButton", "更改按鍵", new Vector2(-35, -300), new Vector2(360, 84), c.OpenKeys);
+        Ui.Button(box, "Done", "完成", new Vector2(0, -405), new Vector2(300, 96), c.Close, ButtonStyle.Gold);
+        var hint = Ui.Label(box, "CloseHint", "按 Esc 也能關閉", new Vector2(400, -405), new Vector2(320, 50), Ui.SmallSize, TextAlign.Right, Ui.Cocoa);
+        DeviceHint.On(hint, "按 B 鍵也能關閉");
+        c.BuildKeys(root);
         gear.Button!.OnClick(c.Open);
         gear.PadShortcut = PadButton.Start;
         root.SetActive(false);
         return c;
     }
 
+    private static void Caption(GameObject box, string name, string caption, float y) =>
+        Ui.Label(box, name, caption, new Vector2(-400, y), new Vector2(380, 64), Ui.BodySize, TextAlign.Left);
+
     private static (GameObject Bar, GameObject Text) Row(GameObject box, string name, string caption, float y, Action down, Action up)
     {
-        Ui.Label(box, name + "Label", caption, new Vector2(-300, y), new Vector2(220, 60), Ui.BodySize, TextAlign.Left);
-        Ui.IconButton(box, name + "Down", "UI/Icon/Left", new Vector2(-130, y), 80, down);
-        var back = Ui.Rect(box, name + "BarBack", new Vector2(80, y), new Vector2(300, 28), Ui.Navy.WithAlpha(0.18f));
+        Caption(box, name + "Label", caption, y);
+        Ui.IconButton(box, name + "Down", "UI/Icon/Left", new Vector2(-170, y), 80, down);
+        var back = Ui.Rect(box, name + "BarBack", new Vector2(60, y), new Vector2(340, 28), Ui.Navy.WithAlpha(0.18f));
         var bar = back.Add(name + "Bar");
         bar.AnchorMin = new Vector2(0, 0);
         bar.AnchorMax = new Vector2(0, 1);
         bar.Pivot = new Vector2(0, 0.5f);
-        bar.Size = new Vector2(300, 0);
+        bar.Size = new Vector2(340, 0);
         bar.Color = Ui.Pine;
         bar.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
         Ui.IconButton(box, name + "Up", "UI/Icon/Right", new Vector2(290, y), 80, up);
-        var text = Ui.Label(box, name + "Text", "", new Vector2(390, y), new Vector2(110, 60), Ui.BodySize, TextAlign.Right);
+        var text = Ui.Label(box, name + "Text", "", new Vector2(450, y), new Vector2(150, 60), Ui.BodySize, TextAlign.Right);
         return (bar, text);
+    }
+
+    /// <summary>An on/off row: two buttons 開 and 關, the one in force lit gold (a state, never a close button).</summary>
+    private void Switch(GameObject box, string name, string caption, float y, Func<bool> isOn, Action<bool> set)
+    {
+        Caption(box, name + "Label", caption, y);
+        Choice(box, name + "On", "開", new Vector2(-130, y), new Vector2(170, 80), isOn, () => set(true));
+        Choice(box, name + "Off", "關", new Vector2(60, y), new Vector2(170, 80), () => !isOn(), () => set(false));
+    }
+
+    private void Choice(GameObject box, string name, string caption, Vector2 at, Vector2 size, Func<bool> chosen, Action pick)
+    {
+        var b = Ui.Button(box, name, caption, at, size, () =>
+        {
+            pick();
+            _se.Play(_se.Choose, 0.6f, 1.1f);
+            Refresh();
+        });
+        _choices.Add((b, chosen));
+    }
+
+    private void BuildKeys(GameObject root)
+    {
+        KeysPanel = Ui.Stretch(root.Add("KeysPanel"));
+        Ui.Veil(KeysPanel, "Veil", 0.3f);
+        var box = Ui.Panel(KeysPanel, "Box", Vector2.Zero, new Vector2(1000, 960), snowCap: true);
+        Ui.Label(box, "Heading", "戰鬥按鍵", new Vector2(0, 405), new Vector2(500, 70), Ui.TitleSize - 8).Label!.Bold = true;
+        KeysNote = Ui.Label(box, "KeysNote", KeysIdle, new Vector2(0, 330), new Vector2(860, 50), Ui.SmallSize + 2, TextAlign.Center, Ui.Cocoa);
+        for (var i = 0; i < BattleKeys.Bindings.Count; i++)
+        {
+            var index = i;
+            var y = 250 - i * 72;
+            Ui.Label(box, "KeyLabel" + i, BattleKeys.Bindings[i].Caption, new Vector2(-180, y), new Vector2(320, 60), Ui.BodySize, TextAlign.Left);
+            _keyButtons[i] = Ui.Button(box, "Key" + i, "", new Vector2(180, y), new Vector2(300, 66), () => Ask(index), ButtonStyle.Normal, Ui.BodySize);
+        }
+        Ui.Button(box, "KeysDefault", "恢復預設", new Vector2(-170, -405), new Vector2(300, 96), ResetKeys);
+        Ui.Button(box, "KeysDone", "完成", new Vector2(170, -405), new Vector2(300, 96), CloseKeys, ButtonStyle.Gold);
+        KeysPanel.SetActive(false);
     }
 
     public override void Awake() => _se = Game.Se.Of(Scene);
@@ -62,6 +127,8 @@ public sealed class SettingsPanel : Controller
         _se.Play(_se.PopupSe, 0.6f, 1);
         Panel.SetActive(true);
         Panel.SetAsLastSibling();
+        KeysPanel.SetActive(false);
+        Waiting = -1;
         Refresh();
     }
 
@@ -89,11 +156,101 @@ public sealed class SettingsPanel : Controller
 
     private static float Tenths(float v, int step) => Math.Clamp(MathF.Round(v * 10) + step, 0, 10) / 10f;
 
-    public void ToggleFullScreen()
+    public void ToggleFullScreen() => SetFullScreen(!Services.Display.FullScreen);
+
+    public void SetFullScreen(bool on)
     {
-        Services.Display.FullScreen = !Services.Display.FullScreen;
+        Services.Display.FullScreen = on;
         Refresh();
     }
+
+    /// <summary>Text at 1, 1.15 or 1.3 times its size, as far as each box allows.</summary>
+    public void SetTextScale(float scale)
+    {
+        Services.Settings.TextScale = scale;
+        Refresh();
+    }
+
+    public void SetReduceMotion(bool on)
+    {
+        Services.Settings.ReduceMotion = on;
+        Refresh();
+    }
+
+    public void SetOrderOutlines(bool on)
+    {
+        Services.Settings.OrderOutlines = on;
+        Refresh();
+    }
+
+    // ---- the battle's keys ----
+
+    public void OpenKeys()
+    {
+        _se.Play(_se.PopupSe, 0.6f, 1);
+        KeysPanel.SetActive(true);
+        KeysPanel.SetAsLastSibling();
+        Waiting = -1;
+        Refresh();
+    }
+
+    public void CloseKeys()
+    {
+        _se.Play(_se.Close, 0.6f, 1);
+        Waiting = -1;
+        KeysPanel.SetActive(false);
+        Refresh();
+    }
+
+    /// <summary>The binding waits for the next key pressed.</summary>
+    public void Ask(int index)
+    {
+        if (index < 0 || index >= BattleKeys.Bindings.Count) return;
+        Waiting = index;
+        Refresh();
+    }
+
+    /// <summary>Gives a binding its key; an action that had that key takes this one's old key in exchange.</summary>
+    public bool Bind(int index, Key key)
+    {
+        if (index < 0 || index >= BattleKeys.Bindings.Count || !BattleKeys.Allowed(key)) return false;
+        var keys = BattleKeys.Parse(Services.Settings.BattleKeys);
+        var other = Array.IndexOf(keys, key);
+        if (other >= 0 && other != index) keys[other] = keys[index];
+        keys[index] = key;
+        Services.Settings.BattleKeys = BattleKeys.Format(keys);
+        Waiting = -1;
+        _se.Play(_se.Choose, 0.6f, 1.1f);
+        Refresh();
+        return true;
+    }
+
+    public void ResetKeys()
+    {
+        Services.Settings.BattleKeys = "";
+        Waiting = -1;
+        _se.Play(_se.Choose, 0.6f, 1.1f);
+        Refresh();
+    }
+
+    public override void Step(float frameTime)
+    {
+        if (!IsOpen || !KeysOpen) return;
+        var input = Services.Input;
+        // Esc here belongs to this list: it stops the wait, or closes the list, never the whole panel.
+        if (input.KeyPressed(Key.Escape))
+        {
+            Scene.Stage.Ui.ConsumeKey(Key.Escape);
+            if (Waiting >= 0) { Waiting = -1; Refresh(); }
+            else CloseKeys();
+            return;
+        }
+        if (Waiting < 0) return;
+        foreach (var k in AllKeys)
+            if (input.KeyPressed(k) && Bind(Waiting, k)) return;
+    }
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private void Refresh()
     {
@@ -102,6 +259,24 @@ public sealed class SettingsPanel : Controller
         EffectBar.Scale = new Vector2(s.EffectVolume, 1);
         MusicText.Label!.Text = TextCache.Number((int)MathF.Round(s.MusicVolume * 100)) + "%";
         EffectText.Label!.Text = TextCache.Number((int)MathF.Round(s.EffectVolume * 100)) + "%";
-        FullScreenText.Label!.Text = Services.Display.FullScreen ? "開啟" : "關閉";
+        foreach (var (button, chosen) in _choices) Light(button, chosen());
+        var keys = BattleKeys.Current(s);
+        for (var i = 0; i < _keyButtons.Length; i++)
+        {
+            var b = _keyButtons[i];
+            if (b == null) continue;
+            b.Child("Text")!.Label!.Text = i == Waiting ? "請按鍵…" : BattleKeys.Name(keys[i]);
+            Light(b, i == Waiting);
+        }
+        if (KeysNote?.Label != null)
+            KeysNote.Label.Text = Waiting >= 0 ? KeysAsk : Services.Input.LastDevice == InputDevice.Pad ? KeysIdlePad : KeysIdle;
+    }
+
+    private static void Light(GameObject button, bool on)
+    {
+        var (normal, pressed) = on ? (Chrome.ButtonGold, Chrome.ButtonGoldPressed) : (Chrome.Button, Chrome.ButtonPressed);
+        button.Image!.Picture = normal;
+        button.Button!.NormalPicture = normal;
+        button.Button.PressedPicture = pressed;
     }
 }

@@ -81,10 +81,12 @@ public sealed class StartScene : Controller
     public override void Step(float frameTime)
     {
         if (!AlldarkOn) return;
-        if (scene == SceneNames.Start) SetDark(MathF.Min(1, Alldark_a + 5 * frameTime));
+        // Shorter fades for players who asked for less motion.
+        var quick = Services.Settings.ReduceMotion ? 3 : 1;
+        if (scene == SceneNames.Start) SetDark(MathF.Min(1, Alldark_a + 5 * quick * frameTime));
         else if (scene == SceneNames.Home)
         {
-            SetDark(MathF.Max(0, Alldark_a - 2 * frameTime));
+            SetDark(MathF.Max(0, Alldark_a - 2 * quick * frameTime));
             if (Alldark_a <= 0) AlldarkOn = false;
         }
     }

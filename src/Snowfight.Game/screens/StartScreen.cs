@@ -78,7 +78,8 @@ public sealed class Blink : Controller
 
     public override void Step(float frameTime)
     {
-        _t += frameTime;
+        // Held still for players who asked for less motion.
+        if (!Services.Settings.ReduceMotion) _t += frameTime;
         GameObject.GroupAlpha = 0.9f + 0.1f * MathF.Cos(_t * 3f);
     }
 }

@@ -11,6 +11,19 @@ public sealed class Studio : Controller
     public const string Unknown = "查無此外掛";
     public const string GiftKey = "我當裁判";
 
+    /// <summary>Every phrase the console answers to.</summary>
+    public static readonly string[] Phrases =
+    [
+        "徹底重置全部進度", "重置存檔內容", "快送電源過來", "快送雪幣過來", "快送星幣過來", "快送物品過來",
+        "帶我重返起點站", "帶我直達首部終章", GiftKey,
+    ];
+
+    /// <summary>The characters those phrases are made of, each once, for the on-screen keyboard.</summary>
+    public static readonly string PhraseCharacters = string.Concat(string.Concat(Phrases).Distinct());
+
+    /// <summary>The phrases typed in this visit, oldest first.</summary>
+    public IReadOnlyList<string> History => _history;
+
     public IEffectSource Se = null!;
     public Se SeScript = null!;
     public AudioClip Next = null!;
@@ -196,7 +209,8 @@ public sealed class Studio : Controller
         var entry = Input?.TextEntry;
         if (entry == null) return;
         var keys = Scene.Stage.Input.Host;
-        if (_wasFocused && !entry.Focused && keys.KeyPressed(Key.Return)) Check_Plugin();
+        // Ended by Enter (or the on-screen keyboard's confirm), not by a click elsewhere.
+        if (_wasFocused && !entry.Focused && (keys.KeyPressed(Key.Return) || entry.EndedByConfirm)) Check_Plugin();
         else if (entry.Focused && _history.Count > 0 && (keys.KeyPressed(Key.Up) || keys.KeyPressed(Key.Down)))
         {
             _recall = Math.Clamp(_recall + (keys.KeyPressed(Key.Up) ? -1 : 1), 0, _history.Count);

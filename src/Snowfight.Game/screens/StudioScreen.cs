@@ -67,18 +67,22 @@ public sealed class StudioScreen : ISceneBuilder
         var book = Ui.Panel(ui, "Pages", new Vector2(-330, 20), new Vector2(1120, 720), snowCap: true);
         studio.People = new GameObject?[Pages.Length + 1];
         for (var k = 1; k <= Pages.Length; k++) studio.People[k] = BuildPage(book, k, Pages[k - 1]);
-        Ui.IconButton(book, "Last", "UI/Icon/Left", new Vector2(-200, -300), 90, () => studio.NextorLast(-1));
-        Ui.IconButton(book, "Next", "UI/Icon/Right", new Vector2(200, -300), 90, () => studio.NextorLast(1));
+        Ui.IconButton(book, "Last", "UI/Icon/Left", new Vector2(-200, -300), 90, () => studio.NextorLast(-1)).PadShortcut = PadButton.LB;
+        Ui.IconButton(book, "Next", "UI/Icon/Right", new Vector2(200, -300), 90, () => studio.NextorLast(1)).PadShortcut = PadButton.RB;
         var pageText = Ui.Label(book, "StudioPage_Text", "1 / 1", new Vector2(0, -300), new Vector2(240, 60), Ui.BodySize);
         pageText.Label!.Bold = true;
         studio.StudioPage_Text = pageText;
 
         var console = Ui.Panel(ui, "Console", new Vector2(600, 20), new Vector2(620, 720), navy: true, snowCap: true);
         Ui.Label(console, "Heading", "測試控制台", new Vector2(0, 280), new Vector2(540, 64), Ui.HeadingSize, TextAlign.Center, Ui.Snow).Label!.Bold = true;
-        Ui.Label(console, "Hint", "輸入暗號後按「啟動」或 Enter。\n方向鍵 ↑ ↓ 可叫回剛才輸入過的句子。", new Vector2(0, 170), new Vector2(540, 110),
+        var hint = Ui.Label(console, "Hint", "輸入暗號後按「啟動」或 Enter。\n方向鍵 ↑ ↓ 可叫回剛才輸入過的句子。", new Vector2(0, 170), new Vector2(540, 110),
             Ui.SmallSize, TextAlign.Center, Ui.Ice);
+        DeviceHint.On(hint, "在輸入框按 A 鍵打開螢幕鍵盤；\n上排可叫回輸入過的句子，Start 鍵送出。");
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 40), new Vector2(540, 96), "在這裡輸入暗號");
         entry.TextEntry!.MaxLength = 40;
+        // Without a keyboard: a grid of every character the phrases use, and the phrases typed before.
+        entry.TextEntry.PadCharacters = Studio.PhraseCharacters;
+        entry.TextEntry.PadPhrases = () => studio.History;
         studio.Input = entry;
         Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(300, 100), studio.Check_Plugin, ButtonStyle.Gold, Ui.BodySize + 4);
         Ui.Label(console, "Warn", "重置類的暗號會清除存檔內容，請小心使用。", new Vector2(0, -250), new Vector2(540, 80), Ui.SmallSize, TextAlign.Center,

@@ -154,8 +154,10 @@ public static class StoryBackUi
         back.Empty = Ui.Label(card, "Empty", "這一頁還沒有通關的章節", new Vector2(0, 20), new Vector2(900, 60), Ui.BodySize, TextAlign.Center, Ui.Cocoa);
 
         back.LastButton = Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-440, -330), 96, back.LastPage);
+        back.LastButton.PadShortcut = PadButton.LB;
         back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
         back.NextButton = Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
+        back.NextButton.PadShortcut = PadButton.RB;
 
         var toggle = back.FightToggle = Ui.Button(card, "FightToggle", "", new Vector2(300, -330), new Vector2(420, 96), back.HaveFight);
         back.StoryFight = Ui.Label(toggle, "StoryFight", "回顧：連同戰鬥", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Berry);

@@ -14,7 +14,7 @@ public sealed class SettingsTests
         Assert.Equal(0.8f, h.Fakes.Audio.Music.Volume, 3);
         Assert.Equal("90%", h.Do("text EffectText")!.GetValue<string>());
         Assert.Equal(0.72f, h.Fakes.Audio.Effects[^1].Volume, 3);  // 0.8 × 0.9
-        h.Do("click FullScreen");
+        h.Do("click FullScreenOn");
         Assert.True(h.Fakes.Display.FullScreen);
         Assert.DoesNotContain(h.Fakes.Prefs.Floats.Keys, k => k.Contains("olume"));
 

@@ -111,7 +111,7 @@ public sealed class TeachBob : Controller
 
     public override void Step(float frameTime)
     {
-        _t += frameTime;
+        if (!Services.Settings.ReduceMotion) _t += frameTime;
         GameObject.Position = _home + new Vector2(0, 6 * MathF.Sin(_t * 5));
     }
 }
