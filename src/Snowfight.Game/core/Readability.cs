@@ -33,6 +33,7 @@ public static class Readability
         Chrome.Gradient => Color4.White.WithAlpha(0.5f),
         "UI/Fight/Card" => Color4.Hex("#D6EAF9").WithAlpha(0.94f),
         "UI/Fight/Card_Enemy" => Color4.Hex("#F9DCE2").WithAlpha(0.94f),
+        "UI/Fight/Chip" => Color4.Hex("#C23A52"),
         _ => null,
     };
 
