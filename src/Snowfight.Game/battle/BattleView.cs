@@ -39,10 +39,17 @@ public sealed class BattleView : Controller
         if (text != null) WaveBanner.Child("Text")!.Label!.Text = text;
     }
     public GameObject ResultHeadline = null!, ResultGlow = null!, ResultFace = null!;
+    /// <summary>One line under the result dialog's text: a tip after a defeat, the record after the abyss.</summary>
+    public GameObject? ResultTip;
 
     /// <summary>The big word over a result dialog, and the portrait of a fighter who levelled up.</summary>
-    public void ShowResult(string headline, Color4 colour, string? portrait)
+    public void ShowResult(string headline, Color4 colour, string? portrait, string tip = "")
     {
+        if (ResultTip != null)
+        {
+            ResultTip.Label!.Text = tip;
+            ResultTip.SetActive(tip.Length > 0);
+        }
         ResultHeadline.Label!.Text = headline;
         ResultHeadline.Color = colour;
         ResultGlow.SetActive(portrait == null && headline.Length > 0);

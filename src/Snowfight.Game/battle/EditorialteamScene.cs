@@ -40,12 +40,11 @@ public sealed class EditorialteamScene : ISceneBuilder
         var fight = Ui.Button(ui, "FightButton", "出戰！", new Vector2(730, -455), new Vector2(340, 130), change.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
         team.FightButton = fight;
-        var dark = Ui.Stretch(fight.Add("FightDark"));
-        dark.Color = new Color4(0.1f, 0.12f, 0.2f, 0.55f);
-        dark.Image = new ImagePart { Picture = Chrome.ButtonDisabled, SliceBorder = Chrome.ButtonBorder, RaycastTarget = true };
-        Ui.Label(dark, "Why", "只能瀏覽", new Vector2(0, -42), new Vector2(260, 30), Ui.MinSize, TextAlign.Center, Ui.Navy);
-        dark.Button = new ButtonPart();
-        dark.Button.OnClick(() => change.Popup99.Open(Team.BrowseOnly));
+        // Without a battle prepared the same place offers the way on to one.
+        var dark = Ui.Button(fight, "FightDark", "準備出戰", Vector2.Zero, new Vector2(340, 130), team.GoOn, ButtonStyle.Gold, Ui.HeadingSize - 4);
+        Ui.Stretch(dark);
+        dark.Child("Text")!.Position = new Vector2(0, 14);
+        Ui.Label(dark, "Why", "", new Vector2(0, -34), new Vector2(300, 30), Ui.MinSize, TextAlign.Center, Ui.Cocoa).Label!.Wrap = false;
         team.FightDark = dark;
         team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(TeamX, -214), new Vector2(1240, 40), Ui.SmallSize + 2);
 

@@ -270,9 +270,13 @@ public sealed partial class Fight
         Popup1.Ask(Questions.Flee);
     }
 
+    /// <summary>The battle was left by fleeing (the result's tip says so rather than guess at the fight).</summary>
+    public bool Fled;
+
     /// <summary>Yes on the flee question: the whole team falls and the battle is lost.</summary>
     public void Flee()
     {
+        Fled = true;
         for (var s = 1; s <= 4; s++) F[s].Hp = 0;
         for (var s = 1; s <= 4; s++) Die(0, s);
     }

@@ -291,6 +291,10 @@ public sealed class FightScene : ISceneBuilder
         var face = Ui.Image(window, "Face", "Character/Xmas_Nausea", new Vector2(-390, 10), new Vector2(240, 360));
         face.SetActive(false);
         view.ResultFace = face;
+        var tip = Ui.Label(window, "Tip", "", new Vector2(0, -96), new Vector2(940, 96), Ui.SmallSize + 2, TextAlign.Center, Ui.Cocoa);
+        tip.Label!.LineSpacing = 1.25f;
+        tip.SetActive(false);
+        view.ResultTip = tip;
     }
 
     private static void BuildLoot(GameObject popup, BattleView view)

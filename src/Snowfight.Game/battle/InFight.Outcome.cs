@@ -19,6 +19,7 @@ public sealed partial class InFight
         if (!okFightOver)
         {
             if (Round == 2 || FightWay == BattlePhases.Won) Pay();
+            if (Round == 2) _abyssBest = KeepAbyssRecord();
             okFightOver = true;
             Invoke(FightOver, 1.2f);
             return;
@@ -26,8 +27,16 @@ public sealed partial class InFight
         if (FightWay == BattlePhases.Lost && Round != 2)
         {
             PlaySe(_se.Lose, 0.5f, 0.9f);
-            View.ShowResult("落敗…", Ui.Berry, null);
+            View.ShowResult("落敗…", Ui.Berry, null, DefeatTip());
             Popup.Open(DefeatText);
+        }
+        else if (Round == 2)
+        {
+            // The abyss pays whatever happens, so its dialog cheers; the headline says how deep the team got.
+            PlaySe(_se.Win, 0.7f, 1f);
+            View.ShowResult("挑戰結束・到達第 " + Batch_Battle + " 批", Ui.Gold, null,
+                _abyssBest.IsNew ? "新紀錄！以前最深到第 " + _abyssBest.Before + " 批" : "最佳紀錄：第 " + _abyssBest.Best + " 批");
+            Popup.Open(VictoryText);
         }
         else
         {
@@ -35,6 +44,43 @@ public sealed partial class InFight
             View.ShowResult(FightWay == BattlePhases.Won ? "勝利！" : "挑戰結束", Ui.Gold, null);
             Popup.Open(VictoryText);
         }
+    }
+
+    private (int Best, int Before, bool IsNew) _abyssBest;
+
+    /// <summary>Keeps the deepest abyss wave reached; a first run counts as new only when there was a record to beat.</summary>
+    private (int Best, int Before, bool IsNew) KeepAbyssRecord()
+    {
+        var before = Prefs.Get(Keys.AbyssBest);
+        if (Batch_Battle <= before) return (before, before, false);
+        Prefs.Set(Keys.AbyssBest, Batch_Battle);
+        return (Batch_Battle, before, before > 0);
+    }
+
+    /// <summary>One tip under a lost battle's text, chosen from how it was lost.</summary>
+    public string DefeatTip()
+    {
+        if (Fight.Fled) return "逃跑也沒關係，準備好了再來挑戰！";
+        var lead = Fighter[5];
+        for (var s = 6; s <= 8; s++)
+            if (Fighter[s].Hp > 0 && (lead.Hp <= 0 || Fighter[s].MaxHp > lead.MaxHp)) lead = Fighter[s];
+        if (Fight.Timeleft <= 0)
+        {
+            var left = lead.MaxHp > 0 ? (int)(100L * lead.Hp / lead.MaxHp) : 0;
+            var who = lead.name + "還剩 " + left + "% 的生命。";
+            if (!EnemyLineup.Throws(EnemyAI))
+                return "時間到！" + who + "\n對手一直躲在雪牆後面：趁她挖雪時丟，雪牆就擋不住；偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛。";
+            return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
+        }
+        var ours = 0;
+        for (var s = 1; s <= 4; s++) ours += Fighter[s].Lv;
+        ours /= 4;
+        int theirs = 0, count = 0;
+        for (var s = 5; s <= 8; s++)
+            if (Fighter[s].id != 0) { theirs += Fighter[s].Lv; count++; }
+        if (count > 0 && theirs / count > ours) return "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！";
+        if (EnemyLineup.ThrowsHard(EnemyAI)) return "全員倒下了：對手專打正在挖雪的人，先築好雪牆，別讓同一個人一直挖雪。";
+        return "全員倒下了：先築雪牆擋一擋，再把雪球丟回去！";
     }
 
     private int EnemyAverage()

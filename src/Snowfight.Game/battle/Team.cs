@@ -39,8 +39,6 @@ public sealed class Team : Controller
     private Se _se = null!;
     private readonly bool[] _pressed = new bool[5];
 
-    /// <summary>Why the battle button is dimmed while the teams are only being looked at.</summary>
-    public const string BrowseOnly = "現在只是來看看隊伍喔～\n想出戰的話，請從關卡選擇進來";
 
     private static readonly string[] TeamNames = ["", "隊伍一", "隊伍二", "隊伍三", "隊伍四"];
 
@@ -52,6 +50,7 @@ public sealed class Team : Controller
         FightDark.SetActive(dark);
         Ui.SetInteractable(FightButton, !dark);
         ShowEnergy(dark);
+        if (dark) ShowWayOn();
         var story = Prefs.Get(Keys.NowStory);
         if (story == 1 || Prefs.Get(Keys.TeamId[1]) == 0) WriteAllTeams(23, 9, 10, 11);
         if (story == 2) WriteAllTeams(23, 28, 10, 11);
@@ -70,9 +69,46 @@ public sealed class Team : Controller
         if (EnergyBar != null) EnergyBar.Size = new System.Numerics.Vector2(240f * Math.Clamp(now / (float)max, 0, 1), 0);
         if (PriceText == null) return;
         var price = TeamEditorPanels.Price(Prefs);
-        PriceText.Label!.Text = browsing ? "只能瀏覽，不消耗電量"
+        PriceText.Label!.Text = browsing ? "還沒準備出戰，不消耗電量"
             : price == 0 ? "這一場不消耗電量"
             : "出戰消耗 " + price + "，剩下 " + Math.Max(0, now - price);
+    }
+
+    /// <summary>The last battle chosen on the mode screen, if it can be fought now; else "" (the way on is the mode screen).</summary>
+    private string PreparedBattle()
+    {
+        var round = Prefs.Get(Keys.Round);
+        var gated = (round == 2 && Change_Scene.NowStory < 9) || (round == 3 && Change_Scene.NowStory < 8)
+            || (Prefs.Get(Keys.Difficulty) == 2 && Change_Scene.NowStory < 11) || (Prefs.Get(Keys.Difficulty) == 4 && Change_Scene.NowStory < 12);
+        if (gated || Levelselection.Refusal(Prefs, round, Prefs.Get(Keys.Difficulty), Change_Scene.NowStory, Prefs.Get(Keys.NowEnergy), true).Length > 0)
+            return "";
+        return round == 1 ? "Story" + (Change_Scene.NowStory + 1) : InfightScreen.ModeNames[round];
+    }
+
+    private void ShowWayOn()
+    {
+        var battle = PreparedBattle();
+        FightDark.Child("Text")!.Label!.Text = battle.Length > 0 ? "準備出戰" : "去選關卡";
+        FightDark.Child("Why")!.Label!.Text = battle.Length > 0 ? "用這一隊打" + battle : "先選模式和難度";
+    }
+
+    /// <summary>
+    /// From browsing or from the room: straight to the battle last chosen on the mode screen, checked and priced as
+    /// the mode screen would; when that battle cannot be fought now, to the mode screen.
+    /// </summary>
+    public void GoOn()
+    {
+        if (PreparedBattle().Length == 0)
+        {
+            Change_Scene.Infight(0);
+            return;
+        }
+        var round = Prefs.Get(Keys.Round);
+        Prefs.Set(Keys.UseEnergy, Prefs.Get(Keys.Difficulty) * Levelselection.BasePrice[round]);
+        if (round == 1) Prefs.Set(Keys.NewStory, 1);
+        Prefs.Set(Keys.ToTeam2, 0);
+        Prefs.Set(Keys.Who, 0);
+        Change_Scene.Editorialteam(3);
     }
 
     private void WriteAllTeams(int a, int b, int c, int d)

@@ -93,6 +93,8 @@ public static class Keys
     public static readonly IntKey Difficulty = new("Difficulty", KeyKind.Setting,
         new KeyRepair(v => v <= 1, 1, "the story end raises values ≤ 1 to 1"));
     public static readonly IntKey UseEnergy = new("UseEnergy", KeyKind.Message);
+    /// <summary>The deepest abyss wave reached so far (the wave the team fell in), shown with the abyss result.</summary>
+    public static readonly IntKey AbyssBest = new("AbyssBest", KeyKind.Progress);
     // A damaged save may hold any number; the editor and the battle must agree on one of the four teams.
     public static readonly IntKey NowShowTeam = new("NowShowTeam", KeyKind.Setting,
         new KeyRepair(v => v is < 1 or > 4, 1, "the team editor and the battle treat values outside 1–4 as 1"));
@@ -146,7 +148,7 @@ public static class Keys
     private static readonly StoreKey[] Singles =
     [
         NowStory, NowReadStory, NewStory, StoryBackFight, GoPageTeach, NowTeach, StoryBgm, FightBgId, Autospeed, Page,
-        Round, Difficulty, UseEnergy, NowShowTeam,
+        Round, Difficulty, UseEnergy, AbyssBest, NowShowTeam,
         ToTeam, ToTeam2, Teamwhich, Who, RoomPart,
         LoverId,
         Starmoney, Snowmoney, LotterWeek, LotterDate, Week, NowEnergy, MaxEnergy, LastTime, NowWaitMinute, NowWaitSecond,

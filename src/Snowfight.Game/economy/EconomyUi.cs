@@ -40,11 +40,11 @@ internal static class EconomyUi
     }
 
     /// <summary>One coin counter: an icon and a right-aligned amount on a small plate.</summary>
-    public static GameObject CoinPlate(GameObject parent, string name, string icon, string labelName, Vector2 position)
+    public static GameObject CoinPlate(GameObject parent, string name, string icon, string labelName, Vector2 position, float width = 300)
     {
-        var plate = Ui.Panel(parent, name, position, new Vector2(300, 84));
-        Ui.Image(plate, "Icon", icon, new Vector2(-108, 0), new Vector2(66, 66));
-        Ui.Label(plate, labelName, "0", new Vector2(28, 0), new Vector2(210, 64), Ui.BodySize, TextAlign.Right).Label!.Bold = true;
+        var plate = Ui.Panel(parent, name, position, new Vector2(width, 84));
+        Ui.Image(plate, "Icon", icon, new Vector2(-width / 2 + 42, 0), new Vector2(66, 66));
+        Ui.Label(plate, labelName, "0", new Vector2(28, 0), new Vector2(width - 90, 64), Ui.BodySize, TextAlign.Right).Label!.Bold = true;
         return plate;
     }
 

@@ -98,11 +98,29 @@ public sealed class Change_Scene : Controller
     {
         if (!Services.Input.KeyPressed(Key.Escape)) return;
         Wire();
-        var settings = Scene.FindController<SettingsPanel>();
-        if (settings is { IsOpen: true }) settings.Close();
-        // A second press while the question shows takes it back.
-        else if (Popup99999.IsShowing) Popup99999.No();
-        else Esc_Game();
+        // What is open closes first, the top dialog before any panel, so the quit question never lands on
+        // top of another dialog. The battle and the tutorial page answer the key themselves.
+        if (scene is not (SceneNames.Fight or SceneNames.PageTeach) && TopDialog() is { } dialog)
+        {
+            dialog.No();
+            return;
+        }
+        foreach (var panel in Scene.FindControllers<IClosablePanel>())
+        {
+            if (!panel.IsOpen) continue;
+            panel.Close();
+            return;
+        }
+        Esc_Game();
+    }
+
+    /// <summary>The dialog opened last among those showing.</summary>
+    private Popup? TopDialog()
+    {
+        Popup? top = null;
+        foreach (var p in Scene.FindControllers<Popup>())
+            if (p.IsShowing && (top == null || p.OpenedSerial > top.OpenedSerial)) top = p;
+        return top;
     }
 
     // ---- sounds ----

@@ -22,6 +22,10 @@ public sealed class HomeScreen : ISceneBuilder
 
         BuildProgress(ui);
         EnergyUi.Create(ui, new Vector2(640, 470));
+        // What the player can spend, beside what the player can fight with; the inventory fills the labels.
+        data.AddController(new Item());
+        EconomyUi.CoinPlate(ui, "StarPlate", Chrome.Starmoney, "Starmoney_Text", new Vector2(-130, 478), 236);
+        EconomyUi.CoinPlate(ui, "SnowPlate", Chrome.Snowmoney, "Snowmoney_Text", new Vector2(116, 478), 236);
 
         var board = Ui.Panel(ui, "BoardPanel", new Vector2(720, 160), new Vector2(420, 400), snowCap: true);
         Ui.Label(board, "Heading", "今日素材", new Vector2(-110, 158), new Vector2(160, 44), Ui.SmallSize, TextAlign.Left, Ui.Navy.WithAlpha(0.7f));

@@ -138,22 +138,25 @@ public sealed class Levelselection : Controller
     /// <summary>Energy a battle of the chosen mode and difficulty costs.</summary>
     public int Price => Difficulty * NeedEnergy;
 
-    /// <summary>A story re-read without its battle: it needs no enemies and no energy.</summary>
-    private bool ReadOnly => Round == 1 && Prefs.Get(Keys.NewStory) == 0 && Prefs.Get(Keys.StoryBackFight) == 0;
-
     private int NowEnergy => Energy?.NowEnergy ?? Prefs.Get(Keys.NowEnergy);
 
     /// <summary>Why the start button would refuse now, "" when it goes on (the button looks dimmed meanwhile).</summary>
-    public string Refusal()
+    public string Refusal() => Refusal(Prefs, Round, Difficulty, NowStory, NowEnergy, Prefs.Get(Keys.NewStory) == 1);
+
+    /// <summary>
+    /// Why a battle of this mode and difficulty would be refused, "" when it can go on; shared with the team
+    /// editor, which offers the way on to the last chosen battle.
+    /// </summary>
+    public static string Refusal(IPreferences prefs, int round, int difficulty, int nowStory, int energy, bool newStory)
     {
-        if (Round is < 1 or > 4) return NoMode;
-        var newStory = Prefs.Get(Keys.NewStory) == 1;
-        if (Round == 1 && newStory && NowStory >= 12) return FullyCleared;
-        if (Difficulty is not (1 or 2 or 4)) return NoDifficulty;
-        if (ReadOnly) return "";
+        if (round is < 1 or > 4) return NoMode;
+        if (round == 1 && newStory && nowStory >= 12) return FullyCleared;
+        if (difficulty is not (1 or 2 or 4)) return NoDifficulty;
+        // A story re-read without its battle needs no enemies and no energy.
+        if (round == 1 && !newStory && prefs.Get(Keys.StoryBackFight) == 0) return "";
         // Without a row in the wave tables the battle would field nobody and could only be fled.
-        if (Round == 1 && EnemyLineup.Story(newStory ? NowStory + 1 : Prefs.Get(Keys.NowReadStory), false) == null) return NoEnemies;
-        return NowEnergy >= Price ? "" : NoEnergy;
+        if (round == 1 && EnemyLineup.Story(newStory ? nowStory + 1 : prefs.Get(Keys.NowReadStory), false) == null) return NoEnemies;
+        return energy >= difficulty * BasePrice[round] ? "" : NoEnergy;
     }
 
     public void Fight()

@@ -9,7 +9,7 @@ namespace Snowfight.Game;
 /// beside the save), never part of the saved game.
 /// <c>SettingsPanel.Create(ui, gearPosition)</c> adds the gear button and the hidden panel.
 /// </summary>
-public sealed class SettingsPanel : Controller
+public sealed class SettingsPanel : Controller, IClosablePanel
 {
     public GameObject Panel = null!;
     public GameObject MusicBar = null!, EffectBar = null!;

@@ -7,7 +7,7 @@ namespace Snowfight.Game;
 /// The replay list of completed chapters on the mode screen: four chapters a page, the pages, the switch
 /// between a replay with its battle and one without, and the start of a chosen chapter.
 /// </summary>
-public sealed class StoryBack : Controller
+public sealed class StoryBack : Controller, IClosablePanel
 {
     public IEffectSource Se = null!;
     public Se SeScript = null!;
@@ -124,6 +124,10 @@ public sealed class StoryBack : Controller
         SeScript.Play(Close, 1, 1);
         GameObject.SetActive(false);
     }
+
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    void IClosablePanel.Close() => Exit();
 }
 
 /// <summary>Builds the replay list inside the panel the mode screen provides.</summary>

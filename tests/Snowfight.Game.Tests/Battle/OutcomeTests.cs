@@ -111,6 +111,58 @@ public sealed class OutcomeTests
         Assert.Equal(["恭喜你～打的漂亮！"], b.H.Dialogs());
     }
 
+    [Fact]
+    public void A_story_battle_lost_on_time_against_the_wall_builder_says_what_gets_through()
+    {
+        // Chapter 11's enemy never throws: the only way to lose is the clock.
+        var b = new BattleFixture(1, 11, 1);
+        b.RunUntil("戰鬥開始");
+        b.Fight.Timeleft = 0.01f;
+        for (var i = 0; i < 4 * 60 && b.H.Dialogs().Count == 0; i++) b.H.Frame();
+        Assert.Equal(["可蓮娜，再接再厲"], b.H.Dialogs());
+        var tip = b.H.Object("Popup/Window/Tip");
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.StartsWith("時間到！艾瑪還剩 ", tip.Label!.Text);
+        Assert.Contains("挖雪", tip.Label.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 1, "逃跑也沒關係")]
+    [InlineData(false, 1, "全員倒下了：對手的平均等級比我們高")]
+    [InlineData(false, 90, "全員倒下了：先築雪牆")]
+    public void A_story_battle_lost_by_falling_or_fleeing_gets_its_own_tip(bool flee, int level, string start)
+    {
+        var b = Ended(1, 3, 30);
+        for (var s = 1; s <= 4; s++) b.F[s].Lv = level;
+        if (flee) b.Fight.Flee();
+        else Win(b, "輸了");
+        b.H.Wait(1.3);
+        Assert.Equal(["可蓮娜，再接再厲"], b.H.Dialogs());
+        Assert.StartsWith(start, b.H.Object("Popup/Window/Tip").Label!.Text);
+    }
+
+    [Fact]
+    public void The_abyss_result_names_the_wave_reached_and_keeps_the_deepest()
+    {
+        foreach (var (wave, best, headline, tip) in new[]
+        {
+            (7, 0, "挑戰結束・到達第 7 批", "最佳紀錄：第 7 批"),
+            (4, 9, "挑戰結束・到達第 4 批", "最佳紀錄：第 9 批"),
+            (12, 9, "挑戰結束・到達第 12 批", "新紀錄！以前最深到第 9 批"),
+        })
+        {
+            var b = Ended(2, 0, 30);
+            b.H.Prefs.SetInt("AbyssBest", best);
+            b.In.Batch_Battle = wave;
+            Win(b, "輸了");
+            b.H.Wait(1.3);
+            Assert.Equal(["恭喜你～打的漂亮！"], b.H.Dialogs());
+            Assert.Equal(headline, b.H.Object("Popup/Window/Headline").Label!.Text);
+            Assert.Equal(tip, b.H.Object("Popup/Window/Tip").Label!.Text);
+            Assert.Equal(Math.Max(wave, best), b.H.Prefs.GetInt("AbyssBest"));
+        }
+    }
+
     [Theory]
     [InlineData(999, "x999枚")]
     [InlineData(1000, "x1,000枚")]

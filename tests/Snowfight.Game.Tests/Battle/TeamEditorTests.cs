@@ -103,15 +103,41 @@ public sealed class TeamEditorTests
         Assert.Equal(bonus.Length == 0 ? 0.6f : 1f, h.Object("BonusText").Color.a);
     }
 
-    [Fact]
-    public void TheBattleButtonIsDimmedWhileOnlyBrowsing()
+    [Theory]
+    [InlineData(1, 1, 400, "準備出戰", "用這一隊打Story6")]
+    [InlineData(0, 1, 400, "去選關卡", "先選模式和難度")]
+    [InlineData(1, 1, 10, "去選關卡", "先選模式和難度")]   // the meter is short
+    [InlineData(2, 1, 400, "去選關卡", "先選模式和難度")]  // the abyss is still shut
+    public void Without_a_battle_prepared_the_button_offers_the_way_on(int round, int difficulty, int energy, string caption, string why)
     {
-        var h = Open(5, [5, 6, 7, 8], p => p.SetInt("ToTeam2", 1));
+        // Straight from the room: a recruit was just placed into the team.
+        var h = Open(5, [5, 6, 7, 8], p =>
+        {
+            p.SetInt("ToTeam", 1); p.SetInt("ToTeam2", 1); p.SetInt("who", 7);
+            p.SetInt("Round", round); p.SetInt("Difficulty", difficulty); p.SetInt("NowEnergy", energy);
+        });
+        h.Do("click Actor4");
         Assert.True(h.Object("FightDark").ActiveSelf);
+        Assert.Equal(caption, h.Do("text FightDark/Text")!.GetValue<string>());
+        Assert.Equal(why, h.Do("text FightDark/Why")!.GetValue<string>());
         h.Do("click FightDark");
-        Assert.Equal([Team.BrowseOnly], h.Dialogs());
-        h.Wait(1.5);
+        if (caption == "去選關卡")
+        {
+            h.RunUntilScene(SceneNames.Infight, 2);
+            return;
+        }
+        // The editor comes back ready, priced as the mode screen would, and the battle button leads on.
+        h.Wait(0.5);
+        h.Frames(2);
         Assert.Equal(SceneNames.Editorialteam, h.Scene);
+        Assert.False(h.Object("FightDark").ActiveSelf);
+        Assert.Equal(20, h.Prefs.GetInt("UseEnergy"));
+        Assert.Equal([5, 6, 8, 7], Teams(h)[..4]);
+        Assert.Equal("這一戰的對手", h.Do("text EnemyPanel/Caption")!.GetValue<string>());
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Story, 3);
+        Assert.Equal(6, h.Prefs.GetInt("NowReadStory"));
+        Assert.Equal(energy - 20, h.Prefs.GetInt("NowEnergy"));
     }
 
     [Fact]
@@ -138,7 +164,7 @@ public sealed class TeamEditorTests
     [InlineData(2, 0, 0, 0, "出戰消耗 50，剩下 200")]
     [InlineData(1, 0, 0, 0, "這一場不消耗電量")]   // a story re-read without its battle
     [InlineData(1, 1, 0, 0, "出戰消耗 50，剩下 200")]
-    [InlineData(2, 0, 0, 1, "只能瀏覽，不消耗電量")]
+    [InlineData(2, 0, 0, 1, "還沒準備出戰，不消耗電量")]
     public void TheEnergyPanelShowsTheSavedMeterAndThePriceWithoutRunningIt(int round, int newStory, int backFight, int browse, string price)
     {
         var h = Open(5, [5, 6, 7, 8], p =>

@@ -36,6 +36,20 @@ public sealed class HomeTests
         Assert.Equal(["0.2@0.3"], ScreenKit.Plays(h, "StartSe"));
     }
 
+    [Fact]
+    public void Home_shows_the_coins_beside_the_energy_meter()
+    {
+        var h = ScreenKit.At("Home", p =>
+        {
+            p.SetInt("NowStory", 3);
+            p.SetInt("Starmoney", 1234567);
+            p.SetInt("Snowmoney", 1450);
+        });
+        Assert.Equal("1,234,567", h.Do("text StarPlate/Starmoney_Text")!.GetValue<string>());
+        Assert.Equal("1,450", h.Do("text SnowPlate/Snowmoney_Text")!.GetValue<string>());
+        Assert.Equal(1234567, h.Prefs.GetInt("Starmoney"));
+    }
+
     [Theory]
     [InlineData(3, "主線4", "Story4", "吼拜託讓我刷首抽啦")]
     [InlineData(0, "主線1", "Story1", "我是誰這裡又是哪裡")]
