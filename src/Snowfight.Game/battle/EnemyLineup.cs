@@ -95,7 +95,7 @@ public static class EnemyLineup
             case "契約隊": return (Verdict.Even, "力量2倍，獎勵4倍");
             default:
                 return DigsOften(ai)
-                    ? (Verdict.Even, "沒有加成：偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛")
+                    ? (Verdict.Even, "沒有加成：偵查隊打挖雪的人有9倍傷害")
                     : (Verdict.Even, "沒有隊伍加成");
         }
     }

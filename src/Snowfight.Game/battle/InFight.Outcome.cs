@@ -69,7 +69,7 @@ public sealed partial class InFight
             var left = lead.MaxHp > 0 ? (int)(100L * lead.Hp / lead.MaxHp) : 0;
             var who = lead.name + "還剩 " + left + "% 的生命。";
             if (!EnemyLineup.Throws(EnemyAI))
-                return "時間到！" + who + "\n對手一直躲在雪牆後面：趁她挖雪時丟，雪牆就擋不住；偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛。";
+                return "時間到！" + who + "\n躲在雪牆後面的對手，挖雪時就沒有牆擋：趁那時猛丟！\n偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛。";
             return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
         }
         var ours = 0;

@@ -47,8 +47,9 @@ public sealed class Team : Controller
     {
         _se = Se.Of(Scene);
         var dark = Prefs.Get(Keys.ToTeam) == 1 || Prefs.Get(Keys.ToTeam2) == 1;
+        // Without a prepared battle the way on covers the battle button and takes its presses.
         FightDark.SetActive(dark);
-        Ui.SetInteractable(FightButton, !dark);
+        FightButton.Child("Text")?.SetActive(!dark);
         ShowEnergy(dark);
         if (dark) ShowWayOn();
         var story = Prefs.Get(Keys.NowStory);
