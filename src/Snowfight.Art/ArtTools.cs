@@ -15,6 +15,7 @@ public static class ArtTools
 
     // Standard JSON readers refuse a file that starts with a byte-order mark.
     private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>
     /// Writes contact sheets (sheet-001.png, …) showing every picture with its path under it,
@@ -57,7 +58,7 @@ public static class ArtTools
             using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(Path.Combine(dir, $"sheet-{start / PerSheet + 1:000}.png"), data.ToArray());
         }
-        File.WriteAllText(Path.Combine(dir, "index.json"), JsonSerializer.Serialize(index, new JsonSerializerOptions { WriteIndented = true }), NoMark);
+        File.WriteAllText(Path.Combine(dir, "index.json"), JsonSerializer.Serialize(index, Indented), NoMark);
     }
 
     /// <summary>Writes one picture at its native size as PNG (for a close look).</summary>

@@ -16,11 +16,11 @@ public sealed class HeadlessRunner
     {
         Options = options;
         var dir = SaveLocation.Resolve(options.SaveDir);
-        File_ = new PrefsFile(dir);
-        var loaded = File_.Load();
+        SaveFile = new PrefsFile(dir);
+        var loaded = SaveFile.Load();
         LoadProblem = loaded.Problem;
         Prefs = loaded.Store;
-        Saver = new AutoSaver(Prefs, File_, loaded.Unsaved);
+        Saver = new AutoSaver(Prefs, SaveFile, loaded.Unsaved);
         var start = options.Now ?? DateTime.Now;
         Clock = new SimulatedClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
         Input = new ScriptedInput();
@@ -44,7 +44,7 @@ public sealed class HeadlessRunner
     }
 
     public LaunchOptions Options { get; }
-    public PrefsFile File_ { get; }
+    public PrefsFile SaveFile { get; }
     public PrefStore Prefs { get; }
     public AutoSaver Saver { get; }
     public SimulatedClock Clock { get; }

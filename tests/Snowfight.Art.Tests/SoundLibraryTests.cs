@@ -73,7 +73,7 @@ public sealed class SoundLibraryTests(ITestOutputHelper output)
                 Assert.True(Db(Math.Sqrt(end / n)) > levels[^1] - 20, $"{name}: the end falls silent");
             }
         }
-        Assert.True(levels.Max() - levels.Min() < 2, "track loudness differs: " + string.Join(", ", levels.Select(l => l.ToString("0.0"))));
+        Assert.True(levels.Max() - levels.Min() < 2, "track loudness differs: " + string.Join(", ", levels.Select(l => l.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     [Fact]

@@ -12,9 +12,9 @@ public sealed class CommandLineTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private (int Code, string Err) Run(params string[] args) => Run(new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "offscreen" }, args);
+    private static (int Code, string Err) Run(params string[] args) => Run(new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "offscreen" }, args);
 
-    private (int Code, string Err) Run(Dictionary<string, string?> env, params string[] args)
+    private static (int Code, string Err) Run(Dictionary<string, string?> env, params string[] args)
     {
         var psi = Paths.GameStart();
         psi.RedirectStandardError = true;

@@ -130,8 +130,8 @@ public sealed class FrameOrderTests
         }
         Assert.True(oldData.Destroyed);
         Assert.False(bgm.Destroyed);
-        Assert.Equal(new[] { "awake", "start@1" }, probe.Log.Where(l => !l.StartsWith("step")));
-        Assert.Equal(4, probe.Log.Count(l => l.StartsWith("step")));
+        Assert.Equal(new[] { "awake", "start@1" }, probe.Log.Where(l => !l.StartsWith("step", StringComparison.Ordinal)));
+        Assert.Equal(4, probe.Log.Count(l => l.StartsWith("step", StringComparison.Ordinal)));
         Assert.Single(t.Stage.PersistentObjects);
     }
 

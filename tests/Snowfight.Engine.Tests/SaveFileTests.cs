@@ -144,7 +144,7 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllBytes(Main, content);
 
         var loaded = File_.Load();
-        Assert.Equal(4, loaded.Store.GetInt("NowStory"));
+        Assert.True(loaded.Store.GetInt("NowStory") == 4, what + ": the backup was not loaded");
         Assert.NotNull(loaded.Problem);
         var aside = Directory.GetFiles(_dir, "prefs.json.damaged-*");
         Assert.Single(aside);

@@ -34,7 +34,7 @@ public sealed class TimerTests
     {
         var (t, p) = Play(p => p.InvokeRepeating(() => p.Note("every"), 0.25f, 0.5f));
         t.Frames(40, 1f / 20);
-        Assert.Equal(new[] { "every@5", "every@15", "every@25", "every@35" }, p.Log.Where(l => l.StartsWith("every")));
+        Assert.Equal(new[] { "every@5", "every@15", "every@25", "every@35" }, p.Log.Where(l => l.StartsWith("every", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class TimerTests
             p.InvokeRepeating("Ping", 0.2f, 0.2f);
         });
         t.Frames(10, 1f / 20);
-        Assert.Equal(new[] { "ping@2", "ping@4", "ping@8" }, p.Log.Where(l => l.StartsWith("ping")));
+        Assert.Equal(new[] { "ping@2", "ping@4", "ping@8" }, p.Log.Where(l => l.StartsWith("ping", StringComparison.Ordinal)));
         Assert.Throws<MissingMethodException>(() => p.Invoke("NoSuchOperation", 1f));
     }
 
@@ -151,7 +151,7 @@ public sealed class TimerTests
         t.Frame();
         t.Scene.Destroy(t.Scene.Find("Doomed")!, destroyDelay);
         t.Frames(120);
-        Assert.DoesNotContain(doomed!.Log, l => l.StartsWith("after") || l.StartsWith("every") || l.StartsWith("loop"));
+        Assert.DoesNotContain(doomed!.Log, l => l.StartsWith("after", StringComparison.Ordinal) || l.StartsWith("every", StringComparison.Ordinal) || l.StartsWith("loop", StringComparison.Ordinal));
         Assert.Null(t.Scene.Find("Doomed"));
         Assert.Null(t.Scene.Find("Child"));
         Assert.Same(keeper, t.Scene.FindController<Probe>());

@@ -8,6 +8,7 @@ namespace Snowfight.Desktop;
 /// face is brought to the front: its table directory is copied to offset 0 of a copy of the file. Table
 /// offsets in a collection count from the start of the file, so every table still resolves.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A TrueType collection is the file format's own name.")]
 public static class FontCollection
 {
     public static bool IsCollection(ReadOnlySpan<byte> data) =>

@@ -83,7 +83,7 @@ public static class FontFinder
         yield return new FontFile("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", null);
     }
 
-    private static IReadOnlyList<FontFile> Fallbacks()
+    private static List<FontFile> Fallbacks()
     {
         var list = new List<FontFile>();
         if (OperatingSystem.IsWindows())

@@ -14,7 +14,7 @@ namespace Snowfight.Desktop;
 /// aspect-kept, filled, flipped) and label, tinted by its colour and the group alpha above it, with pressed and
 /// disabled buttons shown as such and clipping viewports cut by the scissor.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private const float PressedDrop = 2f;
@@ -80,6 +80,8 @@ public sealed class SceneRenderer
     }
 
     public void DrawTree(GameObject root) => DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
+
+    public void Dispose() => _batch.Dispose();
 
     public void End()
     {

@@ -381,7 +381,7 @@ public sealed class SnowfightWindow : XnaGame
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
     }
 
-    private GameObject BuildBanner()
+    private static GameObject BuildBanner()
     {
         var root = new GameObject("Banner") { Size = new System.Numerics.Vector2(Scene.Width, Scene.Height) };
         var panel = root.Add("Panel");
@@ -446,6 +446,7 @@ public sealed class SnowfightWindow : XnaGame
         _audio?.Dispose();
         _textures?.Dispose();
         _presenter?.Dispose();
+        _renderer?.Dispose();
         foreach (var r in _signals) r.Dispose();
         base.UnloadContent();
     }

@@ -8,6 +8,7 @@ namespace Snowfight.Desktop;
 /// seconds. Lines are read on a thread of their own (a script may be a pipe that waits for its writer), and
 /// replies go to the output as JSON lines, as in a headless run.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "The reader thread may still be adding lines when the window closes, so the queue is never disposed under it.")]
 public sealed class WindowScript
 {
     private readonly GameDriver _driver;

@@ -26,6 +26,7 @@ public abstract class Controller
     public virtual void Start() { }
 
     /// <param name="frameTime">The duration of the frame in seconds.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "A frame step is what every controller overrides; no other language consumes it.")]
     public virtual void Step(float frameTime) { }
 
     // ---- timers ----

@@ -7,6 +7,7 @@ namespace Snowfight.Engine;
 /// A timer whose due time falls inside a frame fires at the end of that frame's steps; several due in the
 /// same frame fire in order of due time, then in the order they were set. Timers die with their scene.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue of timers by due time.")]
 public sealed class TimerQueue
 {
     private sealed class Entry

@@ -359,9 +359,8 @@ public sealed class GameDriver
     private static (string Head, string Tail) SplitTarget(string path)
     {
         // Name/Class.Member…: the class ends at the first '.' after the last '/' before any member.
-        var slash = path.IndexOf('/');
         var searchFrom = 0;
-        if (slash >= 0)
+        if (path.Contains('/'))
         {
             var lastSlashBeforeDot = -1;
             for (var i = 0; i < path.Length; i++)
@@ -449,7 +448,7 @@ public sealed class GameDriver
         }
     }
 
-    private JsonNode PrefsNode()
+    private JsonObject PrefsNode()
     {
         var ints = new JsonObject();
         foreach (var (k, v) in _prefs.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) ints[k] = v;
@@ -460,7 +459,7 @@ public sealed class GameDriver
         return new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
     }
 
-    private JsonNode Tree()
+    private JsonArray Tree()
     {
         var arr = new JsonArray();
         var scene = _stage.Current;

@@ -89,6 +89,7 @@ public sealed class Scene
     /// Copies a template (with its parts and controllers) under a parent, with its pivot at a stage point.
     /// References between objects inside the copied tree are pointed at the copies.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Copies are made into a scene, by the scene, as controllers expect.")]
     public GameObject Instantiate(GameObject template, GameObject parent, Vector2? stagePosition = null)
     {
         var copy = ObjectCloner.Clone(template);

@@ -172,7 +172,7 @@ public sealed class UiEvents
         if (target.Button is { Interactable: true } b) b.Invoke();
     }
 
-    private void OnWheel(GameObject? hit, float notches)
+    private static void OnWheel(GameObject? hit, float notches)
     {
         var stripObj = Strip(hit);
         if (stripObj?.Scroll is not { } strip) return;
@@ -291,6 +291,7 @@ public sealed class UiEvents
     // ---- hit testing ----
 
     /// <summary>The topmost object under a stage point that catches the pointer.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Hit tests are asked of the stage's events, which own the pointer's rules.")]
     public GameObject? HitTest(GameObject root, Vector2 p)
     {
         GameObject? best = null;

@@ -15,6 +15,7 @@ public interface IMusicSource
     void Play();
     void Pause();
     void UnPause();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "Stop is the music player's own word, as Play and Pause.")]
     void Stop();
     float Volume { get; set; }
 }

@@ -1,6 +1,7 @@
 namespace Snowfight.Engine;
 
 /// <summary>A small, fast, seedable generator (xoshiro128**), the same sequence on every platform.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Implements IRandom's Int and Float.")]
 public sealed class SeededRandom : IRandom
 {
     private uint _s0, _s1, _s2, _s3;

@@ -141,8 +141,6 @@ public sealed class BattleView : Controller
         }
     }
 
-    public void ShowEnemyArea() { }
-
     public void PlacePlayer(int slot, FighterData f)
     {
         Effects.Placed(slot);

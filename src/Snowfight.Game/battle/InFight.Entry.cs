@@ -56,7 +56,7 @@ public sealed partial class InFight
             case 10 or 12 or 14 or 16:
                 {
                     var n = (step - 8) / 2;
-                    FightWay = n.ToString();
+                    FightWay = TextCache.Number(n);
                     if (Fighter[n].id != 0) View.ShowPortrait(n);
                     break;
                 }
@@ -64,7 +64,7 @@ public sealed partial class InFight
                 View.Uncover((step - 9) / 2);
                 break;
             case 18:
-                View.ShowEnemyArea();
+                // A beat of its own: the enemies' side already stands, nothing moves.
                 break;
             case >= 19 and <= 22:
                 {

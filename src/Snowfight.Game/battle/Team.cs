@@ -148,7 +148,7 @@ public sealed class Team : Controller
             portrait.Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
             // An empty slot keeps the icon the editor is built with.
             Show_Image[4 + n].Image!.Picture = Professions.Of(r.Profession) is { Index: > 0 } p ? p.Icon : Professions.Detection.Icon;
-            ShowText[n].Label!.Text = r.Lv.ToString();
+            ShowText[n].Label!.Text = TextCache.Number(r.Lv);
             ShowText[4 + n].Label!.Text = r.Lv_title;
             NameText[n].Label!.Text = r.id == 0 ? "（空位）" : r.name;
             if (MemberIcon[n] is { } chipIcon) chipIcon.Image!.Picture = Show_Image[4 + n].Image!.Picture;

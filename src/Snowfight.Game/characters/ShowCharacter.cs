@@ -93,7 +93,7 @@ public sealed class ShowCharacter : Controller
         Three_Check();
         Sequence();
         Show();
-        if (Howmany_Text?.Label != null) Howmany_Text.Label.Text = Howmanyshow.ToString();
+        if (Howmany_Text?.Label != null) Howmany_Text.Label.Text = TextCache.Number(Howmanyshow);
     }
 
     public void HaveAllin()
@@ -162,7 +162,7 @@ public sealed class ShowCharacter : Controller
             Allshowwho++;
             if (Actor == null || Canvas == null) continue;
             var copy = Scene.Instantiate(Actor, Canvas);
-            copy.Name = ShowTeamID[i].ToString();
+            copy.Name = TextCache.Number(ShowTeamID[i]);
             var actor = copy.GetController<ShowActor>()!;
             actor.who = ShowTeamID[i];
             actor.showwho = i;

@@ -33,7 +33,7 @@ public sealed class CafeScene : ISceneBuilder
         dark.Image.SliceBorder = Chrome.ButtonBorder;
         Ui.Label(dark, "Text", "今天已徵才", Vector2.Zero, new Vector2(280, 80), Ui.BodySize - 4, TextAlign.Center, Ui.Snow);
         dark.SetActive(false);
-        Counter(ui, "Normal", -250, "普通徵才", Cafe.NormalPrice.ToString(), "雪幣", "招募1位", Chrome.Snowmoney,
+        Counter(ui, "Normal", -250, "普通徵才", TextCache.Number(Cafe.NormalPrice), "雪幣", "招募1位", Chrome.Snowmoney,
             () => confirm.Ask(Questions.NormalRecruit), ButtonStyle.Normal);
         Counter(ui, "Nine", 200, "九連徵才", ItemTable.FormatMoney(Cafe.NinePrice), "雪幣", "一次招募9位", Chrome.Snowmoney,
             () => confirm.Ask(Questions.NineRecruit), ButtonStyle.Gold);

@@ -75,9 +75,9 @@ public sealed class Item : Controller
     {
         for (var k = 1; k <= ItemTable.Count; k++)
         {
-            var slot = Find("UI/Items/Grid/Slot" + k) ?? Find(k.ToString());
+            var slot = Find("UI/Items/Grid/Slot" + k) ?? Find(TextCache.Number(k));
             if (slot == null) continue;
-            slot.Name = k.ToString();
+            slot.Name = TextCache.Number(k);
             Button[k] = slot;
             ItemImage[k] = slot.Child("Image") ?? slot;
             ItemHowmany[k] = slot.Child("Count");
@@ -157,7 +157,7 @@ public sealed class Item : Controller
                 img.Image.Picture = id > 0 ? ItemTable.Picture(id) : Chrome.Light;
                 img.Color = id > 0 ? Color4.White : new Color4(1, 1, 1, 0);
             }
-            if (ItemHowmany[k]?.Label is { } count) count.Text = id > 0 ? HaveItem[id].ToString() : "";
+            if (ItemHowmany[k]?.Label is { } count) count.Text = id > 0 ? TextCache.Number(HaveItem[id]) : "";
         }
     }
 
@@ -327,7 +327,7 @@ public sealed class Item : Controller
             img.Image ??= new ImagePart();
             img.Image.Picture = picture;
         }
-        SetText(ItemGetText[i], amount.ToString());
+        SetText(ItemGetText[i], TextCache.Number(amount));
         ItemGet[i]?.SetActive(true);
     }
 

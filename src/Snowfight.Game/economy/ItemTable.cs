@@ -90,7 +90,7 @@ public static class ItemTable
     /// </summary>
     public static string FormatMoney(int v)
     {
-        if (v < 1000) return v.ToString();
+        if (v < 1000) return TextCache.Number(v);
         if (v < 1_000_000) return v / 1000 + Sep(v % 1000) + v % 1000;
         var m = v / 1000 % 1000;
         var l = v % 1000;

@@ -130,7 +130,7 @@ public sealed class CommandTests
         b.F[2].Status = "丟雪球";
         b.H.Frame();
         Assert.Equal("UI/Fight/Status_Throw", b.H.Object("Card2/Status").Image!.Picture);
-        Assert.Equal(b.F[1].Hp.ToString(), b.H.Do("text Card1/HpText")!.GetValue<string>());
+        Assert.Equal(b.F[1].Hp.ToString(System.Globalization.CultureInfo.InvariantCulture), b.H.Do("text Card1/HpText")!.GetValue<string>());
     }
 
     [Fact]

@@ -221,7 +221,7 @@ public sealed class FieldTests
         Assert.Equal(chip, fx.ChipText(1));
         Assert.True(b.H.Object("Card1/Chip").ActiveInHierarchy);
         Assert.False(b.H.Object("Card1/Effect").ActiveSelf); // nothing washes the card
-        Assert.Equal(b.F[1].Hp.ToString(), b.H.Do("text Card1/HpText")!.GetValue<string>());
+        Assert.Equal(b.F[1].Hp.ToString(System.Globalization.CultureInfo.InvariantCulture), b.H.Do("text Card1/HpText")!.GetValue<string>());
         b.H.Wait(1.5);
         Assert.Null(fx.ChipText(1));
     }

@@ -100,7 +100,7 @@ public class WarehouseTests
         int nowAfter, int maxAfter, int coins)
     {
         var h = Open(now, max, (id, used));
-        var item = Select(h, id, used.ToString());
+        var item = Select(h, id, used.ToString(System.Globalization.CultureInfo.InvariantCulture));
         item.Use();
         h.Frame();
         Assert.Equal(nowAfter, h.Prefs.GetInt("NowEnergy"));

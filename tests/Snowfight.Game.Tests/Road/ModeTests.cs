@@ -56,7 +56,7 @@ public sealed class ModeTests
     [MemberData(nameof(Modes))]
     public void Each_mode_starts_its_battle_and_fleeing_it_keeps_the_energy_spent(string card, string hour, int round, int price, string music, string background)
     {
-        var h = LateSave(DateTime.Parse(hour + ":00:00"));
+        var h = LateSave(DateTime.Parse(hour + ":00:00", System.Globalization.CultureInfo.InvariantCulture));
         IntoBattle(h, card);
         Assert.Equal(round, h.Prefs.GetInt("Round"));
         Assert.Equal(400 - price, h.Prefs.GetInt("NowEnergy"));

@@ -34,7 +34,7 @@ public sealed class RestartTests : IDisposable
         File.WriteAllText(file, script);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Program(), "--headless", "--save-dir", Path.Combine(_dir, "save"), "--seed", "2",
-                     "--now", localStart.ToString("yyyy-MM-ddTHH:mm:ss"), "--script", file })
+                     "--now", localStart.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), "--script", file })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         psi.Environment.Remove("SNOWFIGHT_SAVE_DIR");

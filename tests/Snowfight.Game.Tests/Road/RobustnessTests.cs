@@ -8,7 +8,7 @@ public sealed class RobustnessTests
     private const string Quit = "確定要離開遊戲嗎？";
 
     /// <summary>A save far into the game: every chapter done, every character owned, the shelves full, a battle just won.</summary>
-    private static void Late(IPreferences p)
+    private static void Late(Engine.Storage.PrefStore p)
     {
         p.SetInt("NowStory", 12);
         p.SetInt("NowReadStory", 10012);

@@ -299,7 +299,7 @@ public sealed class RoundTripTests
             var at = page.IndexOf(name + "：", StringComparison.Ordinal) + name.Length + 1;
             var end = at;
             while (end < page.Length && char.IsAsciiDigit(page[end])) end++;
-            return int.Parse(page[at..end]);
+            return int.Parse(page[at..end], System.Globalization.CultureInfo.InvariantCulture);
         }
 
         h.Do("goto Fight");

@@ -34,7 +34,7 @@ public sealed class EnergyTests
         Assert.Equal(energy, meter.NowEnergy);
         Assert.Equal(400, meter.MaxEnergy);
         Assert.Equal(countdown, h.Do("text NowWaitTime_Text")!.GetValue<string>());
-        Assert.Equal(energy.ToString(), h.Do("text NowEnergyText")!.GetValue<string>());
+        Assert.Equal(energy.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Do("text NowEnergyText")!.GetValue<string>());
     }
 
     [Fact]

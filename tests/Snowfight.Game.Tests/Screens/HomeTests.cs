@@ -67,7 +67,7 @@ public sealed class HomeTests
     [InlineData("2026-12-21T06:00:00", "_day", "Day_Rage", "狂戰森林", "Monday")]
     public void ClockPicksDayPartBoardAndForest(string at, string part, string board, string forest, string week)
     {
-        var h = ScreenKit.At("Home", null, DateTime.Parse(at));
+        var h = ScreenKit.At("Home", null, DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture));
         Assert.EndsWith(part, h.Object("UI/Background").Image!.Picture);
         Assert.Equal("UI/Kanban/" + board, h.Object("Day_Image").Image!.Picture);
         Assert.Equal(forest, h.Do("text Weekday")!.GetValue<string>());

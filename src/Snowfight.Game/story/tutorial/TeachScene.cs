@@ -69,7 +69,7 @@ public sealed class TeachScene : ISceneBuilder
 
         var badge = Ui.Image(card, "Badge", Chrome.Circle, new Vector2(-150, 128), new Vector2(64, 64), false);
         badge.Color = Ui.Navy;
-        Ui.Label(badge, "Number", k.ToString(), Vector2.Zero, new Vector2(60, 56), Ui.BodySize, TextAlign.Center, Ui.Gold).Label!.Bold = true;
+        Ui.Label(badge, "Number", TextCache.Number(k), Vector2.Zero, new Vector2(60, 56), Ui.BodySize, TextAlign.Center, Ui.Gold).Label!.Bold = true;
 
         var ring = Ui.Image(card, "IconBack", Chrome.Circle, new Vector2(0, 90), new Vector2(150, 150), false);
         ring.Color = Ui.Ice.WithAlpha(0.7f);
