@@ -10,37 +10,51 @@ using Snowfight.Game;
 
 namespace Snowfight.Bench;
 
+/// <summary>A measured case: a scene of the game on the populated save, or the battle made busy.</summary>
+internal sealed record BenchCase(string Label, string Scene, int Round = 1, bool Busy = false)
+{
+    public bool IsBattle => Scene == SceneNames.Fight;
+}
+
 /// <summary>
-/// A 1920×1080 window that runs each case for a warm-up and then a measured run of free-running frames,
-/// timing whole frames (step, draw, present) and counting the bytes each allocates.
+/// A 1920×1080 window that measures each case against the one-background reference in alternating blocks
+/// (reference, scene, reference, scene, …), timing whole frames (step, draw, present) and counting the bytes
+/// the scene's frames allocate. The reference runs on a stage of its own, so switching blocks changes nothing
+/// in the scene being measured.
 /// </summary>
 internal sealed class BenchGame : Microsoft.Xna.Framework.Game
 {
-    public const string Empty = "(empty)";
-    public const string OneBackground = "(background)";
-    public const string OneBackgroundAgain = "(background again)";
+    public const int Pairs = 4;
     private const int WarmUp = 120;
 
+    private enum Mode { None, Empty, Reference, Scene }
+
     private readonly GraphicsDeviceManager _graphics;
-    private readonly List<string> _cases;
+    private readonly List<BenchCase> _cases;
     private readonly int _frames;
     private readonly string? _showcase;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly List<double> _times = new(100_000);
+    private readonly List<double> _sceneTimes = new(20_000), _refTimes = new(20_000);
     private PictureLibrary _pictures = null!;
-    private Stage _stage = null!;
+    private TextureCache _textures = null!;
     private SceneRenderer _renderer = null!;
     private CanvasPresenter _presenter = null!;
+    private Stage _stage = null!, _reference = null!;
+    private PrefStore _prefs = null!;
+    private ScriptedInput _input = null!;
     private SimulatedClock _gameClock = null!;
     private int _case = -1;
-    private int _frame;
+    private readonly List<(Mode Mode, int Frames)> _plan = new();
+    private int _block, _inBlock;
+    private Mode _drawn = Mode.None;
+    private bool _measuring;
     private double _last;
-    private long _bytesAtStart;
-    private long _drawBytes;
+    private long _bytesLast, _sceneBytes;
+    private int _sceneFrames;
 
-    public BenchGame(List<string> cases, int frames, string? showcase)
+    public BenchGame(List<BenchCase> cases, int frames, string? showcase)
     {
-        _cases = showcase != null ? [BenchScenes.Showcase] : cases;
+        _cases = showcase != null ? [new BenchCase("showcase", BenchScenes.Showcase)] : cases;
         _frames = frames;
         _showcase = showcase;
         _graphics = new GraphicsDeviceManager(this)
@@ -51,10 +65,13 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // A window without focus keeps drawing at full rate, or the figures would depend on where the mouse is.
+        InactiveSleepTime = TimeSpan.Zero;
         Window.Title = "雪仗物語 bench";
     }
 
     public List<CaseResult> Results { get; } = new();
+    public CaseResult? EmptyFrame { get; private set; }
     public bool Failed { get; private set; }
 
     protected override void LoadContent()
@@ -68,72 +85,171 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             return;
         }
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), null);
-        var textures = new TextureCache(GraphicsDevice, p => p.StartsWith(BenchScenes.Prefix, StringComparison.Ordinal) ? BenchScenes.Paint(p) : _pictures.Get(p));
-        _renderer = new SceneRenderer(GraphicsDevice, textures, Fonts.Load(fonts));
+        _textures = new TextureCache(GraphicsDevice, p => p.StartsWith(BenchScenes.Prefix, StringComparison.Ordinal) ? BenchScenes.Paint(p) : _pictures.Get(p));
+        _renderer = new SceneRenderer(GraphicsDevice, _textures, Fonts.Load(fonts));
         _presenter = new CanvasPresenter(GraphicsDevice);
         _presenter.Layout(1920, 1080);
 
-        var prefs = new PrefStore();
+        _prefs = new PrefStore();
+        _input = new ScriptedInput();
         _gameClock = new SimulatedClock(new DateTime(2026, 12, 24, 10, 0, 0));
-        var services = new Services(prefs, _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, new ScriptedInput(),
-            new HeadlessDisplay(1920, 1080), new HeadlessApp());
         var registry = SnowfightGame.CreateRegistry();
         BenchScenes.Register(registry);
-        _stage = new Stage(services, registry);
+        _stage = new Stage(new Services(_prefs, _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, _input,
+            new HeadlessDisplay(1920, 1080), new HeadlessApp()), registry);
+        _reference = new Stage(new Services(new PrefStore(), _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, new ScriptedInput(),
+            new HeadlessDisplay(1920, 1080), new HeadlessApp()), registry);
+        _reference.LoadScene(BenchScenes.Background);
+        _reference.ApplyPendingScene();
         NextCase();
     }
 
     private void NextCase()
     {
         _case++;
-        _frame = 0;
-        _times.Clear();
+        _sceneTimes.Clear();
+        _refTimes.Clear();
+        _sceneBytes = 0;
+        _sceneFrames = 0;
+        _plan.Clear();
+        _block = _inBlock = 0;
         if (_case >= _cases.Count) { Exit(); return; }
-        var name = _cases[_case] is Empty or OneBackground or OneBackgroundAgain ? BenchScenes.Background : _cases[_case];
-        if (!_stage.Registry.Has(name))
+        var c = _cases[_case];
+        if (!_stage.Registry.Has(c.Scene))
         {
-            Console.Error.WriteLine($"no scene named {name}");
+            Console.Error.WriteLine($"no scene named {c.Scene}");
             Failed = true;
             NextCase();
             return;
         }
-        _stage.LoadScene(name);
+        // Every case starts from the same mid-game save, whatever the one before it spent.
+        _prefs.ReplaceWith(BenchSave.MidGame(c.Round, c.Busy ? 8 : 3));
+        if (c.IsBattle) _prefs.Set(Keys.NowReadStory, 2);
+        _stage.LoadScene(c.Scene);
         _stage.ApplyPendingScene();
         if (_showcase != null) BenchScenes.AfterLoad(_stage);
         // Paint the scene's pictures now rather than inside the measured frames.
         var paths = _stage.Current!.Root.SelfAndDescendants().Select(o => o.Image?.Picture).OfType<string>()
             .Where(p => !p.StartsWith(BenchScenes.Prefix, StringComparison.Ordinal)).ToList();
         _pictures.Warm(paths);
+        if (c.IsBattle) StartBattle(c);
+
+        if (_showcase != null)
+        {
+            _plan.Add((Mode.Scene, 10));
+            return;
+        }
+        if (_case == 0) _plan.Add((Mode.Empty, _frames));
+        _plan.Add((Mode.Reference, WarmUp / 2));
+        _plan.Add((Mode.Scene, WarmUp));
+        for (var i = 0; i < Pairs; i++)
+        {
+            _plan.Add((Mode.Reference, _frames / Pairs));
+            _plan.Add((Mode.Scene, _frames / Pairs));
+        }
+    }
+
+    private void Step(Stage stage)
+    {
+        _input.NextFrame();
+        stage.Frame(1f / 60);
+    }
+
+    // Runs the entry unseen, then gives the four cards standing orders so both sides dig, make and throw.
+    private void StartBattle(BenchCase c)
+    {
+        var fight = _stage.Current!.FindController<InFight>();
+        for (var i = 0; i < 30 * 60 && fight != null && fight.FightWay != "戰鬥開始"; i++)
+        {
+            _gameClock.Advance(1.0 / 60);
+            Step(_stage);
+        }
+        if (fight == null || fight.FightWay != "戰鬥開始")
+        {
+            Console.Error.WriteLine($"{c.Label}: the battle did not start");
+            return;
+        }
+        Key[] cards = [Key.D1, Key.D2, Key.D3, Key.D4];
+        Key[] orders = [Key.Up, Key.Down, Key.Left, Key.Left];
+        for (var n = 0; n < 4; n++)
+        {
+            _input.PressKey(cards[n]);
+            Step(_stage);
+            _input.PressKey(orders[n]);
+            Step(_stage);
+        }
+        if (c.Busy && _stage.Current!.FindController<Fight>() is { } f) f.Timespeed = 4;
+        // A few seconds in, so snowballs are already flying when the measuring starts.
+        for (var i = 0; i < 5 * 60; i++) Step(_stage);
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (_case >= _cases.Count || _stage == null) { base.Update(gameTime); return; }
         var now = _clock.Elapsed.TotalMilliseconds;
-        if (_frame == WarmUp) { _bytesAtStart = GC.GetAllocatedBytesForCurrentThread(); _drawBytes = 0; }
-        else if (_frame > WarmUp) _times.Add(now - _last);
-        _last = now;
-        if (_frame == WarmUp + _frames)
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        // The frame that just ended belongs to the block it was drawn in; the first of each block is left out.
+        if (_measuring)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart;
-            var sorted = _times.ToArray();
-            Array.Sort(sorted);
-            var result = new CaseResult(_cases[_case], sorted, bytes / (double)_frames, _drawBytes / (double)_frames, _renderer.LastFrame);
-            Results.Add(result);
-            if (_showcase == null) Report.Row(result, Results);
-            NextCase();
-            if (_case >= _cases.Count) return;
+            if (_drawn == Mode.Scene) { _sceneTimes.Add(now - _last); _sceneBytes += bytes - _bytesLast; _sceneFrames++; }
+            else if (_drawn == Mode.Reference) _refTimes.Add(now - _last);
+            else if (_drawn == Mode.Empty) _sceneTimes.Add(now - _last);
         }
+        _last = now;
+        _bytesLast = bytes;
+
+        while (_block < _plan.Count && _inBlock >= _plan[_block].Frames)
+        {
+            if (_plan[_block].Mode == Mode.Empty) FinishEmpty();
+            _block++;
+            _inBlock = 0;
+        }
+        if (_block >= _plan.Count)
+        {
+            Finish();
+            NextCase();
+            _measuring = false;
+            base.Update(gameTime);
+            return;
+        }
+        var (mode, _) = _plan[_block];
+        // Warm-up blocks (the first two of a case) are run but not counted.
+        var warm = _block < _plan.Count - 2 * Pairs;
+        _measuring = !warm && _inBlock > 0 || mode == Mode.Empty && _inBlock > 0;
+        _drawn = mode;
+        _inBlock++;
         _gameClock.Advance(1.0 / 60);
-        _stage.Frame(1f / 60);
-        _frame++;
+        if (mode == Mode.Scene) Step(_stage);
+        else if (mode == Mode.Reference) _reference.Frame(1f / 60);
         base.Update(gameTime);
+    }
+
+    private void FinishEmpty()
+    {
+        var t = _sceneTimes.ToArray();
+        Array.Sort(t);
+        EmptyFrame = new CaseResult("empty (clear+present)", t, [], 0, (0, 0, 0, 0));
+        _sceneTimes.Clear();
+        _sceneBytes = 0;
+        _sceneFrames = 0;
+    }
+
+    private void Finish()
+    {
+        var s = _sceneTimes.ToArray();
+        var r = _refTimes.ToArray();
+        Array.Sort(s);
+        Array.Sort(r);
+        if (s.Length == 0 || r.Length == 0) return;
+        var result = new CaseResult(_cases[_case].Label, s, r, _sceneFrames > 0 ? _sceneBytes / (double)_sceneFrames : 0, _renderer.LastFrame);
+        Results.Add(result);
+        if (_showcase == null) Report.Row(result, EmptyFrame);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_case >= _cases.Count || _stage?.Current == null) return;
-        if (_cases[_case] == Empty)
+        if (_drawn == Mode.Empty)
         {
             _renderer.Begin(1, 1, 0, 0);
             _renderer.End();
@@ -141,18 +257,18 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             GraphicsDevice.Clear(Color.Black);
             return;
         }
+        var stage = _drawn == Mode.Reference ? _reference : _stage;
         var canvas = _presenter.Canvas!;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         _presenter.BeginCanvas();
-        _renderer.Draw(_stage.Current.Root, canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
+        _renderer.Draw(stage.Current!.Root, canvas.Width, canvas.Height, stage.FrameCount, stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
         _presenter.Present();
-        if (_frame > WarmUp) _drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        if (_showcase != null && _frame >= 2)
+        if (_showcase != null && _stage.FrameCount >= 2)
         {
             var err = _presenter.SavePng(_showcase);
             if (err != null) { Console.Error.WriteLine(err); Failed = true; }
             else Console.WriteLine($"showcase written to {_showcase}");
-            _frame = WarmUp + _frames;
+            _case = _cases.Count;
+            Exit();
         }
     }
 }

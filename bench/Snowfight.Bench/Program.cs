@@ -1,23 +1,26 @@
-// The benchmark command: start-up time, frame times and allocations of the real renderer.
+// The benchmark command: frame times against a reference, allocations, start-up, scene changes and memory.
 //
 // It needs an X display with OpenGL. On a machine without a screen, run it under Xvfb:
 //   Xvfb :99 -screen 0 1920x1080x24 -nolisten tcp &
-//   ALSOFT_DRIVERS=null DISPLAY=:99 dotnet bench/Snowfight.Bench/bin/Release/net10.0/Snowfight.Bench.dll
+//   ALSOFT_DRIVERS=null DISPLAY=:99 dotnet bench/Snowfight.Bench/bin/Release/net10.0/Snowfight.Bench.dll --all-scenes
 // Options:
 //   --frames N        frames measured per case (default 1200, at least 1000 for a stable p99)
-//   --scene NAME      also measure a game scene (repeatable), e.g. --scene Home --scene Fight
-//   --all-scenes      measure every scene of the game
+//   --scene NAME      measure a game scene (repeatable), e.g. --scene Home --scene Fight
+//   --all-scenes      measure every scene of the game, and the busy battle
 //   --showcase FILE   draw the renderer's feature sheet once and save it as PNG (nothing is measured)
-//   --no-startup      skip the start-up measurement
+//   --no-window       skip the runs of the real game (start-up, first visits, memory)
+//   --no-startup      skip the start-up measurement only
 //   --no-art          skip the painting and sound synthesis timings
 // Under Xvfb, vsync is ignored and drawing runs on the CPU (llvmpipe): compare ratios, not milliseconds.
 using System.Globalization;
 using Snowfight.Bench;
+using Snowfight.Game;
 
 var frames = 1200;
 var scenes = new List<string>();
 string? showcase = null;
 var startup = true;
+var window = true;
 var artTimes = true;
 var all = false;
 for (var i = 0; i < args.Length; i++)
@@ -30,13 +33,14 @@ for (var i = 0; i < args.Length; i++)
         case "--all-scenes": all = true; break;
         case "--showcase" when i + 1 < args.Length: showcase = args[++i]; break;
         case "--no-startup": startup = false; break;
+        case "--no-window": window = false; break;
         case "--no-art": artTimes = false; break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]} (see the comment at the top of bench/Snowfight.Bench/Program.cs)");
             return 2;
     }
 }
-if (all) scenes.AddRange(Snowfight.Game.SnowfightGame.CreateRegistry().Names.Order(StringComparer.Ordinal));
+if (all) scenes.AddRange(SceneNames.All.Order(StringComparer.Ordinal));
 
 if (showcase != null)
 {
@@ -46,15 +50,18 @@ if (showcase != null)
 }
 
 var art = artTimes ? ArtTiming.Measure() : null;
-var startupSeconds = startup ? Startup.Measure() : null;
-var cases = new List<string> { BenchGame.Empty, BenchGame.OneBackground };
-cases.AddRange(scenes.Distinct());
-// The reference again at the end: how far the two differ shows how steady the machine was meanwhile.
-if (scenes.Count > 0) cases.Add(BenchGame.OneBackgroundAgain);
-Report.Header(startupSeconds, frames);
+var run = window ? WindowRun.Measure(startup) : null;
+var cases = new List<BenchCase>();
+foreach (var s in scenes.Distinct())
+    cases.Add(new BenchCase(s == SceneNames.Fight ? "battle (story, 4 v 4)" : "scene " + s, s));
+// The busy battle: the abyss at four times the speed, all eight fighters digging, making and throwing.
+if (all || scenes.Contains(SceneNames.Fight)) cases.Add(new BenchCase("battle (abyss ×4)", SceneNames.Fight, Round: 2, Busy: true));
+if (cases.Count == 0) cases.Add(new BenchCase("scene " + SceneNames.Home, SceneNames.Home));
+Report.Header(run?.StartupSeconds, frames);
 using var game = new BenchGame(cases, frames, null);
 game.Run();
 Report.Summary(game.Results);
+if (run != null) WindowRun.Print(run);
 if (art != null)
 {
     Console.WriteLine();

@@ -2,56 +2,70 @@ using System.Globalization;
 
 namespace Snowfight.Bench;
 
-/// <summary>One measured case: sorted frame times in milliseconds, and bytes allocated per frame in all and by drawing alone.</summary>
-internal sealed record CaseResult(string Name, double[] FrameMs, double BytesPerFrame, double DrawBytesPerFrame,
+/// <summary>
+/// One measured case: the scene's sorted frame times and the reference's, taken in alternating blocks, in
+/// milliseconds; bytes allocated per scene frame; and what the last frame drew.
+/// </summary>
+internal sealed record CaseResult(string Name, double[] FrameMs, double[] ReferenceMs, double BytesPerFrame,
     (int Objects, int Quads, int TextRuns, int Switches) Drawn)
 {
-    public double Median => FrameMs[FrameMs.Length / 2];
-    public double P99 => FrameMs[Math.Min(FrameMs.Length - 1, (int)Math.Ceiling(FrameMs.Length * 0.99) - 1)];
+    public double Median => Percentile(FrameMs, 0.5);
+    public double P99 => Percentile(FrameMs, 0.99);
+    public double ReferenceMedian => ReferenceMs.Length > 0 ? Percentile(ReferenceMs, 0.5) : double.NaN;
+    public double Ratio => Median / ReferenceMedian;
+
+    private static double Percentile(double[] sorted, double q) =>
+        sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * q) - 1, 0, sorted.Length - 1)];
 }
 
 internal static class Report
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    public const double FrameGoal = 2.0, BattleGoal = 2.5, P99Goal = 16.7;
 
     public static void Header(double? startup, int frames)
     {
-        Console.WriteLine("雪仗物語 bench — 1920×1080, vsync off, free-running frames");
-        Console.WriteLine(startup is { } s ? string.Format(Inv, "start-up to first drawn frame (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
-        Console.WriteLine(string.Format(Inv, "{0} frames per case after a warm-up", frames));
+        Console.WriteLine("雪仗物語 bench — 1920×1080, vsync off, free-running frames, mid-game save");
+        Console.WriteLine(startup is { } s ? string.Format(Inv, "start-up to the first frame drawn (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
+        Console.WriteLine(string.Format(Inv, "{0} frames per case, in {1} blocks alternating with as many frames of the one-background reference", frames, BenchGame.Pairs));
         Console.WriteLine();
-        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10} {2,10} {3,9} {4,11} {5,10} {6,9} {7,22}", "case", "median ms", "p99 ms", "× empty", "× backgr.", "B/frame", "B/draw", "objects/quads/text/sw"));
+        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10} {2,9} {3,10} {4,9} {5,5} {6,9} {7,22}", "case", "median ms", "p99 ms", "ref. ms", "× ref.", "goal", "B/frame", "objects/quads/text/sw"));
     }
 
-    /// <summary>One case's line, printed as soon as it is measured (the first two cases are the references).</summary>
-    public static void Row(CaseResult r, IReadOnlyList<CaseResult> soFar)
+    public static bool MeetsGoal(CaseResult r, bool battle) =>
+        battle ? r.Ratio <= BattleGoal && r.P99 < P99Goal && r.BytesPerFrame == 0 : r.Ratio <= FrameGoal && r.BytesPerFrame == 0;
+
+    /// <summary>One case's line, printed as soon as it is measured.</summary>
+    public static void Row(CaseResult r, CaseResult? empty)
     {
-        var empty = soFar.FirstOrDefault(x => x.Name == BenchGame.Empty);
-        var back = soFar.FirstOrDefault(x => x.Name == BenchGame.OneBackground);
-        // The empty frame comes before the background is measured: its ratio to it is left blank.
-        var xe = empty != null ? (r.Median / empty.Median).ToString("0.00", Inv) : "-";
-        var xb = back != null ? (r.Median / back.Median).ToString("0.00", Inv) : "-";
-        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,10:0.000} {3,9} {4,11} {5,10:0.0} {6,9:0.0} {7,22}", Label(r.Name), r.Median, r.P99, xe, xb, r.BytesPerFrame, r.DrawBytesPerFrame,
-            $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
+        if (empty != null && !_emptyShown)
+        {
+            _emptyShown = true;
+            Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,9:0.000} {3,10} {4,9} {5,5} {6,9} {7,22}", empty.Name, empty.Median, empty.P99, "-", "-", "", "-", ""));
+        }
+        var battle = r.Name.StartsWith("battle", StringComparison.Ordinal);
+        Console.WriteLine(string.Format(Inv, "{0,-26} {1,10:0.000} {2,9:0.000} {3,10:0.000} {4,9:0.00} {5,5} {6,9:0.0} {7,22}", r.Name, r.Median, r.P99, r.ReferenceMedian, r.Ratio,
+            MeetsGoal(r, battle) ? "ok" : "OVER", r.BytesPerFrame, $"{r.Drawn.Objects}/{r.Drawn.Quads}/{r.Drawn.TextRuns}/{r.Drawn.Switches}"));
         Console.Out.Flush();
     }
 
+    private static bool _emptyShown;
+
     public static void Summary(IReadOnlyList<CaseResult> results)
     {
-        Console.WriteLine("B/frame: bytes allocated per steady frame (game step and drawing); B/draw: by drawing alone;");
+        Console.WriteLine("× ref.: the case's median frame over the median of the reference frames drawn between its blocks.");
+        Console.WriteLine(string.Format(Inv, "goal: every screen ≤ {0}× and 0 B/frame; a battle ≤ {1}×, p99 < {2} ms and 0 B/frame.", FrameGoal, BattleGoal, P99Goal));
         Console.WriteLine("objects/quads/text/sw: objects drawn, picture pieces, text runs, and changes of picture in the last frame.");
-        Console.WriteLine();
-        var back = results.FirstOrDefault(r => r.Name == BenchGame.OneBackground);
-        foreach (var r in results)
-            if (r.Name is not (BenchGame.Empty or BenchGame.OneBackground or BenchGame.OneBackgroundAgain) && back != null)
-                Console.WriteLine(string.Format(Inv, "scene {0} costs {1:0.00}× the one-background frame", r.Name, r.Median / back.Median));
+        var refs = results.Select(r => r.ReferenceMedian).Where(double.IsFinite).ToArray();
+        if (refs.Length > 1)
+        {
+            var low = refs.Min();
+            var high = refs.Max();
+            Console.WriteLine(string.Format(Inv,
+                "reference drift over the run: first {0:0.000} ms, last {1:0.000} ms, lowest {2:0.000}, highest {3:0.000} ({4:+0;-0}% from first to last, {5:0}% spread)",
+                refs[0], refs[^1], low, high, (refs[^1] / refs[0] - 1) * 100, (high / low - 1) * 100));
+        }
+        var over = results.Where(r => !MeetsGoal(r, r.Name.StartsWith("battle", StringComparison.Ordinal))).Select(r => r.Name).ToArray();
+        Console.WriteLine(over.Length == 0 ? "every case meets its goal" : "over the goal: " + string.Join(", ", over));
     }
-
-    private static string Label(string name) => name switch
-    {
-        BenchGame.Empty => "empty (clear+present)",
-        BenchGame.OneBackground => "one full background",
-        BenchGame.OneBackgroundAgain => "one background, again",
-        _ => "scene " + name,
-    };
 }

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using Snowfight.Engine.Storage;
+using Snowfight.Game;
+
+namespace Snowfight.Bench;
+
+/// <summary>
+/// The real game in its own window on the mid-game save, driven through --script -: seconds from starting the
+/// process to the first frame drawn, milliseconds from each first goto to that screen's first frame, and the
+/// process's resident memory at the title and after every screen has been visited.
+/// </summary>
+internal static class WindowRun
+{
+    public sealed record Figures(double? StartupSeconds, List<(string Scene, double Ms)> FirstVisits, double? TitleMb, double? AfterMb);
+
+    public const double SceneChangeGoal = 250, MemoryGoal = 350;
+
+    public static Figures? Measure(bool startup)
+    {
+        var dll = GameDll();
+        if (dll == null)
+        {
+            Console.Error.WriteLine("window run: the built game (snowfight.dll) was not found");
+            return null;
+        }
+        var save = Path.Combine(Path.GetTempPath(), "sf-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            new PrefsFile(save).Save(BenchSave.MidGame());
+            double? start = null;
+            if (startup)
+            {
+                var runs = new List<double>();
+                // The first run fills the picture cache; the next ones are what a returning player waits.
+                for (var i = 0; i < 4; i++)
+                {
+                    using var g = Game.Start(dll, save);
+                    var t = g.Say("frames 1");
+                    g.Quit();
+                    if (t == null) return null;
+                    if (i > 0) runs.Add(t.Value);
+                }
+                runs.Sort();
+                start = runs[runs.Count / 2] / 1000;
+            }
+            using var tour = Game.Start(dll, save);
+            if (tour.Say("frames 1") == null) return null;
+            tour.Say("wait 1");
+            var title = tour.RssMb();
+            var visits = new List<(string, double)>();
+            foreach (var scene in SceneNames.All)
+            {
+                if (scene == SceneNames.Start) continue;
+                tour.Send("goto " + scene);
+                var ms = tour.Say("frames 1", fromLastSend: true);
+                if (ms == null) return null;
+                visits.Add((scene, ms.Value));
+                tour.Say("wait 1");
+            }
+            tour.Say("goto " + SceneNames.Home);
+            tour.Say("wait 2");
+            var after = tour.RssMb();
+            tour.Quit();
+            return new Figures(start, visits, title, after);
+        }
+        finally
+        {
+            try { Directory.Delete(save, true); } catch (IOException) { }
+        }
+    }
+
+    public static void Print(Figures f)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine();
+        Console.WriteLine(string.Format(inv, "first visit of each screen, goto to its first frame drawn (goal < {0} ms; includes up to two 60 Hz frames):", SceneChangeGoal));
+        Console.WriteLine("  " + string.Join("  ", f.FirstVisits.Select(v => string.Format(inv, "{0} {1:0}", v.Scene, v.Ms) + (v.Ms < SceneChangeGoal ? "" : "!"))));
+        var worst = f.FirstVisits.Count > 0 ? f.FirstVisits.MaxBy(v => v.Ms) : default;
+        Console.WriteLine(string.Format(inv, "  slowest: {0} {1:0} ms ({2})", worst.Scene, worst.Ms, worst.Ms < SceneChangeGoal ? "ok" : "OVER"));
+        Console.WriteLine(f.AfterMb is { } a
+            ? string.Format(inv, "memory: resident {0:0} MB at the title, {1:0} MB after visiting every screen (goal < {2} MB: {3})", f.TitleMb ?? double.NaN, a, MemoryGoal, a < MemoryGoal ? "ok" : "OVER")
+            : "memory: not measured (no /proc on this system)");
+    }
+
+    private sealed class Game : IDisposable
+    {
+        private readonly Process _p;
+        private readonly Stopwatch _sw = Stopwatch.StartNew();
+        private double _sent;
+
+        private Game(Process p) => _p = p;
+
+        public static Game Start(string dll, string save)
+        {
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { dll, "--save-dir", save, "--size", "1920x1080", "--script", "-" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            return new Game(p);
+        }
+
+        public void Send(string line)
+        {
+            _sent = _sw.Elapsed.TotalMilliseconds;
+            _p.StandardInput.WriteLine(line);
+            _p.StandardInput.Flush();
+            _p.StandardOutput.ReadLine();
+        }
+
+        /// <summary>Milliseconds from sending (or from the last <see cref="Send"/>) to the reply; null when the game gave none.</summary>
+        public double? Say(string line, bool fromLastSend = false)
+        {
+            var from = fromLastSend ? _sent : _sw.Elapsed.TotalMilliseconds;
+            _p.StandardInput.WriteLine(line);
+            _p.StandardInput.Flush();
+            // The script only runs between drawn frames, so a reply to "frames 1" comes after a frame was drawn.
+            var reply = _p.StandardOutput.ReadLine();
+            if (reply == null)
+            {
+                Console.Error.WriteLine("window run: the game gave no reply (is there a display?)");
+                return null;
+            }
+            return _sw.Elapsed.TotalMilliseconds - from;
+        }
+
+        public double? RssMb()
+        {
+            try
+            {
+                foreach (var line in File.ReadLines($"/proc/{_p.Id}/status"))
+                    if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                        return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+            }
+            catch (IOException) { }
+            return null;
+        }
+
+        public void Quit()
+        {
+            try
+            {
+                _p.StandardInput.WriteLine("quit");
+                _p.StandardInput.Close();
+            }
+            catch (IOException) { }
+            if (!_p.WaitForExit(20_000)) _p.Kill();
+        }
+
+        public void Dispose()
+        {
+            if (!_p.HasExited) Quit();
+            _p.Dispose();
+        }
+    }
+
+    private static string? GameDll()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (!File.Exists(Path.Combine(d.FullName, "Snowfight.slnx"))) continue;
+            var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent?.Name ?? "Release";
+            var dll = Path.Combine(d.FullName, "src", "Snowfight.Desktop", "bin", config, "net10.0", "snowfight.dll");
+            if (File.Exists(dll)) return dll;
+        }
+        // The game is also copied beside the bench as a referenced project.
+        var beside = Path.Combine(AppContext.BaseDirectory, "snowfight.dll");
+        return File.Exists(beside) ? beside : null;
+    }
+}
