@@ -40,11 +40,41 @@ public sealed class SoundLibrary
     public short[] Render(string name)
     {
         if (string.IsNullOrEmpty(name) || !Exists(name)) return [];
+        // A track on disk is read back when asked for rather than held all run: six of them are 70 MB.
+        if (IsTrack(name) && Cache() is { } cache)
+        {
+            lock (TrackLock(name))
+            {
+                if (cache.TryRead(name) is { } onDisk) return onDisk;
+                var pcm = Composer.Render(Sound.Tracks.Styles[name]);
+                cache.Write(name, pcm);
+                return pcm;
+            }
+        }
         return _rendered.GetOrAdd(name, n => new Lazy<short[]>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>Renders (or loads) every track and clip in parallel, e.g. on a background thread at start-up.</summary>
     public void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
+
+    /// <summary>Renders the tracks that are not on disk yet, keeping none of them in memory.</summary>
+    public void WarmTracks()
+    {
+        if (Cache() is not { } cache) return;
+        Parallel.ForEach(Tracks, n =>
+        {
+            lock (TrackLock(n))
+                if (!cache.Has(n)) cache.Write(n, Composer.Render(Sound.Tracks.Styles[n]));
+        });
+    }
+
+    /// <summary>Whether tracks are kept on disk (and so read back when played rather than held).</summary>
+    public bool KeepsTracksOnDisk => Cache() != null;
+
+    private readonly ConcurrentDictionary<string, object> _trackLocks = new(StringComparer.Ordinal);
+    private object TrackLock(string name) => _trackLocks.GetOrAdd(name, _ => new object());
+
+    private PcmCache? Cache() => CacheDir is { Length: > 0 } dir ? new PcmCache(dir, "sound-", ArtInfo.CacheKey) : null;
 
     private short[] Make(string name)
     {

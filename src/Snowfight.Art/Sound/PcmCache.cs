@@ -10,6 +10,8 @@ internal sealed class PcmCache(string root, string prefix, string key)
 
     private string FileFor(string name) => Path.Combine(_dir, name + ".pcm");
 
+    public bool Has(string name) => File.Exists(FileFor(name));
+
     public short[]? TryRead(string name)
     {
         try

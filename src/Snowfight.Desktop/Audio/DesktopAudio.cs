@@ -27,7 +27,8 @@ public sealed class DesktopAudio : IAudio, IDisposable
 
     /// <summary>Opens the sound device; with none, returns silent audio and says why in <paramref name="problem"/>.</summary>
     /// <param name="render">Where the samples come from (by default a sound library without a disk cache).</param>
-    public static DesktopAudio Open(out string? problem, Func<string, short[]>? render = null)
+    /// <param name="warmTracks">Makes the tracks ready on disk in the background, when they are read back as played.</param>
+    public static DesktopAudio Open(out string? problem, Func<string, short[]>? render = null, Action? warmTracks = null)
     {
         problem = null;
         render ??= new SoundLibrary().Render;
@@ -41,7 +42,9 @@ public sealed class DesktopAudio : IAudio, IDisposable
             return new DesktopAudio(true, render);
         }
         var audio = new DesktopAudio(false, render);
-        foreach (var t in SoundLibrary.Tracks) audio.Prepare(t);
+        // Tracks on disk are only made ready here; each is read when it is first played.
+        if (warmTracks != null) ThreadPool.QueueUserWorkItem(_ => warmTracks());
+        else foreach (var t in SoundLibrary.Tracks) audio.Prepare(t);
         foreach (var c in SoundLibrary.AllClips) audio.Prepare(c);
         return audio;
     }
@@ -90,6 +93,13 @@ public sealed class DesktopAudio : IAudio, IDisposable
             }
         }
         _effects[clip.Name] = e;
+        if (SoundLibrary.IsTrack(clip.Name))
+        {
+            // The sound buffer has its own copy; the samples and the other tracks' buffers are let go.
+            _pcm.TryRemove(clip.Name, out _);
+            foreach (var t in SoundLibrary.Tracks)
+                if (t != clip.Name && _effects.Remove(t, out var old)) old?.Dispose();
+        }
         return e;
     }
 

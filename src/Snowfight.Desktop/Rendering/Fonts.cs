@@ -60,8 +60,8 @@ public sealed class Fonts : IDisposable
 
     private static FontSystem NewSystem() => new(new FontSystemSettings
     {
-        TextureWidth = 2048,
-        TextureHeight = 2048,
+        TextureWidth = 1024,
+        TextureHeight = 1024,
         FontResolutionFactor = 1,
         KernelWidth = 0,
         KernelHeight = 0,

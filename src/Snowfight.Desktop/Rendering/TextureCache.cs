@@ -63,6 +63,20 @@ public sealed class TextureCache : IDisposable
 
     public bool Has(string path) => _textures.ContainsKey(path);
 
+    /// <summary>Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for).</summary>
+    public int EvictExcept(IReadOnlySet<string> keep)
+    {
+        _stale.Clear();
+        foreach (var path in _textures.Keys)
+            if (!keep.Contains(path)) _stale.Add(path);
+        foreach (var path in _stale)
+        {
+            _textures[path].Texture.Dispose();
+            _textures.Remove(path);
+        }
+        return _stale.Count;
+    }
+
     /// <summary>Frees the textures last drawn before the given frame (they are uploaded again if asked for).</summary>
     public int Evict(long unusedSince)
     {

@@ -58,6 +58,7 @@ public sealed class SnowfightWindow : XnaGame
     private bool _saved;
     private bool _f11Was, _enterWas;
 
+    private long _releaseMemoryAt = -1;
     private string? _folderFault;
     private bool _playingWithoutSaving;
     private string? _banner;
@@ -142,7 +143,8 @@ public sealed class SnowfightWindow : XnaGame
         SdlEvents.Install();
         // Rendered music is kept next to the painted pictures.
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
-        _audio = DesktopAudio.Open(out var audioProblem, new SoundLibrary(SaveLocation.CacheFolder()).Render);
+        var sounds = new SoundLibrary(SaveLocation.CacheFolder());
+        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? sounds.WarmTracks : null);
         if (audioProblem != null) ShowBanner(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
@@ -165,8 +167,6 @@ public sealed class SnowfightWindow : XnaGame
                 _playingWithoutSaving = true;
                 ShowBanner("這次的進度不會存檔：存檔資料夾沒辦法用。");
             }
-            // Pictures no scene has shown for half a minute give their video memory back.
-            _textures?.Evict(_stage.FrameCount - 1800);
             WarmPictures();
         };
         _driver = new GameDriver(_stage, _scriptInput, _clock.Clock, _prefs, 60, new Host(this));
@@ -186,19 +186,33 @@ public sealed class SnowfightWindow : XnaGame
         Layout();
     }
 
-    // Pictures of a new scene are painted on all cores at once rather than one by one as they are first drawn.
+    // Pictures of a new scene are painted on all cores at once rather than one by one as they are first drawn;
+    // the textures of pictures the new scene does not show are let go.
     private void WarmPictures()
     {
         if (_stage.Current == null || _textures == null) return;
+        var shown = ScenePictures(_stage.Current.Root);
+        _textures.EvictExcept(shown);
+        shown.RemoveWhere(_textures.Has);
+        if (shown.Count > 1) _pictures.Warm(shown);
+        // Once the new pictures are on the card, what painting and loading them left behind goes back to the system.
+        _releaseMemoryAt = _stage.FrameCount + 3;
+    }
+
+    public static HashSet<string> ScenePictures(GameObject root)
+    {
         var paths = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var o in _stage.Current.Root.SelfAndDescendants())
+        foreach (var o in root.SelfAndDescendants())
         {
-            if (o.Image?.Picture is { Length: > 0 } p && !_textures.Has(p)) paths.Add(p);
+            if (o.Image?.Picture is { Length: > 0 } p) paths.Add(p);
             if (o.Button is { } b)
-                foreach (var q in new[] { b.NormalPicture, b.PressedPicture, b.DisabledPicture })
-                    if (q is { Length: > 0 } && !_textures.Has(q)) paths.Add(q);
+            {
+                if (b.NormalPicture is { Length: > 0 } n) paths.Add(n);
+                if (b.PressedPicture is { Length: > 0 } q) paths.Add(q);
+                if (b.DisabledPicture is { Length: > 0 } d) paths.Add(d);
+            }
         }
-        if (paths.Count > 1) _pictures.Warm(paths);
+        return paths;
     }
 
     protected override void Update(GameTime gameTime)
@@ -379,6 +393,11 @@ public sealed class SnowfightWindow : XnaGame
         base.Draw(gameTime);
         _drawnSinceStep = true;
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
+        if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
+        {
+            _releaseMemoryAt = -1;
+            MemoryRelease.Now();
+        }
     }
 
     private static GameObject BuildBanner()
