@@ -49,7 +49,7 @@ public sealed class TextureCache : IDisposable
         Texture2D t;
         try
         {
-            t = Upload(_paint(path));
+            t = _prepared.TryRemove(path, out var ready) ? Upload(ready) : Upload(Levels(_paint(path)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -66,6 +66,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for).</summary>
     public int EvictExcept(IReadOnlySet<string> keep)
     {
+        _prepared.Clear();
         _stale.Clear();
         foreach (var path in _textures.Keys)
             if (!keep.Contains(path)) _stale.Add(path);
@@ -91,19 +92,43 @@ public sealed class TextureCache : IDisposable
         return _stale.Count;
     }
 
-    private Texture2D Upload(PaintedPicture pic)
+    /// <summary>
+    /// Paints or loads the pictures and builds their smaller levels on every core, so that drawing them the first
+    /// time only copies them to the card. What is not drawn before the next <see cref="EvictExcept"/> is dropped.
+    /// </summary>
+    public void Prepare(IEnumerable<string> paths)
+    {
+        var todo = paths.Where(p => !_textures.ContainsKey(p) && !_prepared.ContainsKey(p) && !_failed.Contains(p)).ToList();
+        Parallel.ForEach(todo, path =>
+        {
+            try
+            {
+                _prepared[path] = Levels(_paint(path));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Told, and shown plain, when it is first drawn.
+            }
+        });
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (int W, int H, byte[] Pixels)[]> _prepared = new(StringComparer.Ordinal);
+
+    private static (int W, int H, byte[] Pixels)[] Levels(PaintedPicture pic)
     {
         if (pic.Width <= 0 || pic.Height <= 0 || pic.Pixels.Length < pic.Width * pic.Height * 4)
             throw new InvalidDataException($"a picture of {pic.Width}×{pic.Height} came with {pic.Pixels.Length} bytes");
-        var levels = MipChain.LevelCount(pic.Width, pic.Height);
-        var tex = new Texture2D(_device, pic.Width, pic.Height, levels > 1, SurfaceFormat.Color);
-        var (w, h, px) = (pic.Width, pic.Height, pic.Pixels);
-        tex.SetData(0, null, px, 0, w * h * 4);
-        for (var level = 1; level < tex.LevelCount; level++)
-        {
-            (w, h, px) = MipChain.Half(w, h, px);
-            tex.SetData(level, null, px, 0, w * h * 4);
-        }
+        var levels = new (int, int, byte[])[MipChain.LevelCount(pic.Width, pic.Height)];
+        levels[0] = (pic.Width, pic.Height, pic.Pixels);
+        for (var i = 1; i < levels.Length; i++) levels[i] = MipChain.Half(levels[i - 1].Item1, levels[i - 1].Item2, levels[i - 1].Item3);
+        return levels;
+    }
+
+    private Texture2D Upload((int W, int H, byte[] Pixels)[] levels)
+    {
+        var tex = new Texture2D(_device, levels[0].W, levels[0].H, levels.Length > 1, SurfaceFormat.Color);
+        for (var level = 0; level < tex.LevelCount && level < levels.Length; level++)
+            tex.SetData(level, null, levels[level].Pixels, 0, levels[level].W * levels[level].H * 4);
         return tex;
     }
 

@@ -193,8 +193,7 @@ public sealed class SnowfightWindow : XnaGame
         if (_stage.Current == null || _textures == null) return;
         var shown = ScenePictures(_stage.Current.Root);
         _textures.EvictExcept(shown);
-        shown.RemoveWhere(_textures.Has);
-        if (shown.Count > 1) _pictures.Warm(shown);
+        _textures.Prepare(shown);
         // Once the new pictures are on the card, what painting and loading them left behind goes back to the system.
         _releaseMemoryAt = _stage.FrameCount + 3;
     }
