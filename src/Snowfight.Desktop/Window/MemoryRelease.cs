@@ -21,7 +21,7 @@ internal static partial class MemoryRelease
         if (!OperatingSystem.IsLinux() || _noTrim) return;
         try
         {
-            MallocTrim(0);
+            _ = MallocTrim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
