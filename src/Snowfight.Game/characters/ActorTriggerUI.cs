@@ -205,7 +205,9 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
             // Never more than held, so a count cannot go below zero.
             var n = Math.Min(amount, Item.HaveItem[id]);
             Item.HaveItem[id] -= n;
+            var before = CharacterData.data[who].Lv;
             CharacterData.data[who].Lv += n;
+            if (n > 0) Toast.Show(Scene, CharacterData.data[who].name + "　Lv " + before + " → " + CharacterData.data[who].Lv, "UI/Item/Item" + id);
         }
         CharacterData.SaveLv();
         Item.SaveItem();
@@ -245,6 +247,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         if (Lover != null) Lover.Lover_id = who;
         Prefs.Set(Keys.LoverId, who);
         ChangeUI();
+        if (who > 0 && CharacterData != null) Toast.Show(Scene, CharacterData.data[who].name + " 成了你的本命", "UI/Icon/Heart");
     }
 
     /// <summary>Sends the shown character to the team editor (or into the slot the editor asked for).</summary>

@@ -59,6 +59,7 @@ public sealed class Altar : Controller
         Item.Starmoney -= price;
         Altar_Lv[i] += 1;
         UIcheckandSave();
+        Toast.Show(Scene, Professions.At(i).AltarName + "升到 " + Altar_Lv[i] + " 級：全素質+" + Altar_Lv[i] + "%", Professions.At(i).Icon);
     }
 
     public void UIcheckandSave()
@@ -67,6 +68,8 @@ public sealed class Altar : Controller
         {
             if (Altar_Lv_Text[i]?.Label is { } effect) effect.Text = "全素質+" + Altar_Lv[i] + "%";
             if (Altar_Price_Text[i]?.Label is { } price) price.Text = PriceOf(i) / 10000 + "萬星幣升級";
+            // Short of coins the button looks out of reach; pressed, it still says why.
+            if (Item != null) Ui.SetDimmed(Find("Altar" + i + "/Up"), PriceOf(i) >= Item.Starmoney);
             Prefs.Set(Keys.AltarLv[i], Altar_Lv[i]);
         }
     }

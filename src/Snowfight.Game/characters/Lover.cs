@@ -79,7 +79,8 @@ public sealed class Lover : Controller
         // same floor line and keeps its proportions; only its size and sideways place follow its row.
         var s = Math.Clamp(row.Ey_scale * 1.4f, 0.8f, scene == SceneNames.Start ? 1.45f : 1.3f);
         if (row.title == "萌化系列" || row.title == "七罪魘系列") s *= 0.8f;
-        var floor = scene == SceneNames.Start ? -530f : -440f;
+        // At home the figure stands on the navigation bar's top edge, never behind it.
+        var floor = scene == SceneNames.Start ? -530f : -398f;
         // Keep the figure (most of its frame's width) inside the canvas.
         var half = PortraitSize.X * s * 0.4f;
         var px = Math.Clamp((x + row.Ex) * 1.4f, -960 + half, 960 - half);

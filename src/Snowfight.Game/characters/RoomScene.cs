@@ -47,11 +47,12 @@ public sealed class RoomScene : ISceneBuilder
         Add("Profession", ShowCharacter.ProfessionOptions, -200);
         Add("Painter", ShowCharacter.PainterOptions(catalogue), 60);
         Add("Lv_title", ShowCharacter.StarOptions, 320);
-        var count = Ui.Panel(ui, "CountPlate", new Vector2(570, 478), new Vector2(220, 84));
-        Ui.Label(count, "Caption", "人數", new Vector2(-50, 0), new Vector2(90, 50), Ui.SmallSize, TextAlign.Center, Ui.Pine);
-        Ui.Label(count, "Howmany_Text", "0", new Vector2(40, 0), new Vector2(110, 60), Ui.BodySize + 4).Label!.Bold = true;
-        var hint = Ui.Panel(ui, "TeamHint", new Vector2(790, 478), new Vector2(300, 84), navy: true);
-        Ui.Label(hint, "Text", "選一位換上隊伍", Vector2.Zero, new Vector2(280, 60), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
+        // The count and the team hint share the row's end side by side, neither covering the other.
+        var count = Ui.Panel(ui, "CountPlate", new Vector2(552, 478), new Vector2(180, 84));
+        Ui.Label(count, "Caption", "人數", new Vector2(-42, 0), new Vector2(70, 50), Ui.SmallSize, TextAlign.Center, Ui.Pine);
+        Ui.Label(count, "Howmany_Text", "0", new Vector2(32, 0), new Vector2(90, 60), Ui.BodySize + 4).Label!.Bold = true;
+        var hint = Ui.Panel(ui, "TeamHint", new Vector2(800, 478), new Vector2(280, 84), navy: true);
+        Ui.Label(hint, "Text", "選一位換上隊伍", Vector2.Zero, new Vector2(260, 60), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
         hint.SetActive(false);
     }
 

@@ -63,5 +63,22 @@ public sealed class ShowActor : Controller
         // The object's name is its row number, so comparing rows compares names without building text.
         var selected = ActorTriggerUI != null && who == ActorTriggerUI.who;
         GameObject.Color = selected ? Color4.White : Dim;
+        Recede();
     }
+
+    // Neighbours step back: full size near the frame (so the one under it always reaches it), smaller further out,
+    // standing on the same floor, so they read as "next" rather than cut-off giants under the arrows.
+    private void Recede()
+    {
+        if (GameObject.Parent?.Parent is not { } view) return;
+        var dx = MathF.Abs(GameObject.WorldPosition.X - view.WorldPosition.X);
+        var t = Math.Clamp((dx - NearFrame) / (ShowCharacter.Spacing - NearFrame), 0f, 1f);
+        var s = 1 - (1 - FarScale) * t;
+        if (MathF.Abs(GameObject.Scale.X - s) < 0.002f) return;
+        GameObject.Scale = new Vector2(s, s);
+        GameObject.Position = new Vector2(GameObject.Position.X, Lift - (1 - s) * GameObject.Size.Y / 2);
+    }
+
+    private const float NearFrame = 250;
+    private const float FarScale = 0.66f;
 }

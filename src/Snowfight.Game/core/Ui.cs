@@ -161,6 +161,31 @@ public static class Ui
         UiEvents.ApplyButtonLook(button);
     }
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ButtonPart, string[]> Looks = new();
+
+    /// <summary>
+    /// Shows a button that would be refused as dimmed while it still answers a press (with the refusal's message),
+    /// or gives it back its own look. The caption turns quiet with it.
+    /// </summary>
+    public static void SetDimmed(GameObject? button, bool dimmed)
+    {
+        if (button?.Button is not { } b) return;
+        if (!Looks.TryGetValue(b, out var own))
+        {
+            if (!dimmed) return;
+            own = [b.NormalPicture ?? Chrome.Button, b.PressedPicture ?? Chrome.ButtonPressed, button.Child("Text")?.Color.ToHex() ?? ""];
+            Looks.Add(b, own);
+        }
+        b.NormalPicture = dimmed ? Chrome.ButtonDisabled : own[0];
+        b.PressedPicture = dimmed ? Chrome.ButtonDisabled : own[1];
+        if (button.Child("Text") is { } caption && own[2].Length > 0) caption.Color = dimmed ? Muted : Color4.Hex(own[2]);
+        UiEvents.ApplyButtonLook(button);
+    }
+
+    /// <summary>Whether <see cref="SetDimmed"/> has dimmed the button.</summary>
+    public static bool IsDimmed(GameObject? button) =>
+        button?.Button is { } b && b.NormalPicture == Chrome.ButtonDisabled;
+
     public static GameObject Dropdown(GameObject parent, string name, IEnumerable<string> options, Vector2 position, Vector2 size, float fontSize = SmallSize + 4)
     {
         var o = parent.Add(name);

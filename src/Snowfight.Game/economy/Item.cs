@@ -1,3 +1,4 @@
+using System.Globalization;
 using Snowfight.Engine;
 
 namespace Snowfight.Game;
@@ -227,6 +228,7 @@ public sealed class Item : Controller
         Sfx.Play(this, "UP", 0.4f, 1.3f);
         HaveItem[id] -= n;
         var meter = EnergyLink.Of(this, Energy);
+        var (energyBefore, maxBefore, starBefore) = (meter.NowEnergy, meter.MaxEnergy, Starmoney);
         switch (k)
         {
             case 6:
@@ -252,6 +254,17 @@ public sealed class Item : Controller
         GetBack();
         Showcheck();
         meter.Tick();
+        Tell(meter.NowEnergy - energyBefore, meter.MaxEnergy - maxBefore, Starmoney - starBefore);
+    }
+
+    // What a use changed, said at once: energy gained, a bigger meter, and energy past a full meter turned into coins.
+    private void Tell(int energy, int capacity, int coins)
+    {
+        if (capacity > 0) Toast.Show(Scene, "電量上限 +" + capacity.ToString("#,0", CultureInfo.InvariantCulture), "UI/Icon/Energy");
+        if (coins > 0)
+            Toast.Show(Scene, (energy > 0 ? "電量 +" + energy + "，" : "電量已滿，") + "多出的電量換成 "
+                + coins.ToString("#,0", CultureInfo.InvariantCulture) + " 星幣", Chrome.Starmoney);
+        else if (energy > 0) Toast.Show(Scene, "電量 +" + energy.ToString("#,0", CultureInfo.InvariantCulture), "UI/Icon/Energy");
     }
 
     private void OpenRoom()
@@ -339,7 +352,10 @@ public sealed class Item : Controller
         var n = ItemTable.Quantity(EnteredText(), HaveItem[id]);
         Before_ID = id;
         HaveItem[id] -= n;
+        var before = Starmoney;
         Starmoney = AddCoins(Starmoney, (long)Sellmoney * n);
+        Toast.Show(Scene, "賣出 " + n + " 個" + ItemTable.Name(id) + "，獲得 "
+            + (Starmoney - before).ToString("#,0", CultureInfo.InvariantCulture) + " 星幣", Chrome.Starmoney);
         SaveItem();
         Itemcheck();
         GetBack();

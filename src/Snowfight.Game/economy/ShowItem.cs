@@ -2,7 +2,7 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game;
 
-/// <summary>One warehouse grid slot: pressing it selects it; the selected slot is tinted warm.</summary>
+/// <summary>One warehouse grid slot: pressing it selects it; the selected slot is tinted warm, framed in gold and a little larger.</summary>
 public sealed class ShowItem : Controller
 {
     public Item? Item;
@@ -25,6 +25,15 @@ public sealed class ShowItem : Controller
     public override void Step(float frameTime)
     {
         if (Item == null) return;
-        GameObject.Color = Item.NowShow == Number && Number > 0 ? Selected : Idle;
+        var chosen = Item.NowShow == Number && Number > 0;
+        GameObject.Color = chosen ? Selected : Idle;
+        if (chosen != _chosen)
+        {
+            _chosen = chosen;
+            GameObject.Child("Pick")?.SetActive(chosen);
+            GameObject.Scale = chosen ? new System.Numerics.Vector2(1.08f, 1.08f) : System.Numerics.Vector2.One;
+        }
     }
+
+    private bool _chosen;
 }

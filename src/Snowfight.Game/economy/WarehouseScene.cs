@@ -62,6 +62,11 @@ public sealed class WarehouseScene : ISceneBuilder
             Ui.Image(slot, "Image", Chrome.Light, Vector2.Zero, new Vector2(116, 116));
             var count = Ui.OutlinedLabel(slot, "Count", "", new Vector2(18, -42), new Vector2(86, 36), Ui.SmallSize, TextAlign.Right);
             count.Label!.Bold = true;
+            // The chosen slot wears the gold selection frame, so it cannot be missed.
+            var pick = Ui.Image(slot, "Pick", Chrome.FrameSelect, Vector2.Zero, new Vector2(136, 136), preserveAspect: false);
+            pick.Image!.SliceBorder = Chrome.FrameBorder;
+            pick.Image.SliceScale = 0.6f;
+            pick.SetActive(false);
         }
     }
 
