@@ -65,8 +65,10 @@ public sealed class FightScene : ISceneBuilder
         fight.Popup1 = DialogUi.Create(ui, "Popup1");
         inFight.Popup = DialogUi.Create(ui, "Popup", new Vector2(1100, 600));
         BuildResult(inFight.Popup.GameObject, view);
+        inFight.Popup.GameObject.AddController(new BattleResultLook { InFight = inFight });
         inFight.Popup4 = DialogUi.Create(ui, "Popup4", new Vector2(1240, 700));
         BuildLoot(inFight.Popup4.GameObject, view);
+        inFight.Popup4.GameObject.AddController(new LootLook());
 
         data.AddController(inFight);
         data.AddController(fight);

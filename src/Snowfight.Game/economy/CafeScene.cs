@@ -112,13 +112,65 @@ public sealed class CafeScene : ISceneBuilder
             Ui.Label(slot, "Name", "", new Vector2(0, -131), new Vector2(216, 42), Ui.SmallSize, TextAlign.Center, Ui.Snow);
             var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(0, 136), new Vector2(220, 40), Ui.SmallSize + 4, TextAlign.Center, Ui.Gold);
             stars.Label!.Outline = Ui.Cocoa;
-            var status = Ui.OutlinedLabel(slot, "LvText", "", new Vector2(0, -60), new Vector2(240, 80), 40);
+            // The level note is a badge on the card's shoulder, on a pill of its own, never over the figure's legs.
+            var badge = Ui.Rect(slot, "LvBadge", new Vector2(52, 92), new Vector2(150, 58), Ui.Berry);
+            badge.Image!.Picture = Chrome.Button;
+            badge.Image.SliceBorder = Chrome.ButtonBorder;
+            badge.Image.SliceScale = 0.6f;
+            badge.Rotation = 8;
+            badge.SetActive(false);
+            var status = Ui.OutlinedLabel(slot, "LvText", "", new Vector2(52, 112), new Vector2(140, 54), 26);
             status.Label!.Bold = true;
-            status.Label.MinFontSize = 0;
+            status.Label.MinFontSize = 8;
+            status.Label.Wrap = false;
+            status.Rotation = 8;
             slot.SetActive(false);
         }
+        popup.GameObject.AddController(new RecruitResultLook());
         return popup;
     }
+}
+
+/// <summary>
+/// The recruitment result fits what was drawn: one new friend gets a card-sized dialog with the card shown large;
+/// nine fill the big one. The level badge follows its note.
+/// </summary>
+public sealed class RecruitResultLook : Controller
+{
+    public static readonly Vector2 NineWindow = new(1480, 990);
+    public static readonly Vector2 OneWindow = new(660, 800);
+    private const float OneScale = 1.45f;
+    private int _shown = -1;
+
+    public override void Step(float frameTime)
+    {
+        if (!GameObject.ActiveSelf || GameObject.Child("Window") is not { } window) return;
+        var count = 0;
+        for (var j = 1; j <= 9; j++)
+        {
+            if (window.Child("lottery" + j) is not { } slot || !slot.ActiveSelf) continue;
+            count++;
+            if (slot.Child("LvText") is { } note && slot.Child("LvBadge") is { } badge)
+            {
+                badge.SetActive(note.Label!.Text.Length > 0);
+                badge.Color = BadgeColour(note.Label.Text).WithAlpha(note.Color.a);
+                // Lifted off the figure: the note sits on the badge, which has the outline's job.
+                note.Position = new Vector2(52, 92);
+            }
+        }
+        if (count == _shown) return;
+        _shown = count;
+        var one = count == 1;
+        var size = one ? OneWindow : NineWindow;
+        window.Size = size;
+        if (window.Child("lottery1") is { } first) first.Scale = one ? new Vector2(OneScale, OneScale) : Vector2.One;
+        if (GameObject.Child("Texta") is { } title) title.Position = new Vector2(0, size.Y / 2 - 100);
+        foreach (var name in new[] { "Yes", "No" })
+            if (GameObject.Child(name) is { } b) b.Position = new Vector2(b.Position.X, -size.Y / 2 + 85);
+    }
+
+    private static Color4 BadgeColour(string note) =>
+        note == Cafe.LabelUp ? Ui.Berry : note == Cafe.LabelMax ? Color4.Hex("#8A6A1E") : Ui.Pine;
 }
 
 /// <summary>The chances shown on the rates panel, and the 23:30 column lit while it applies.</summary>
