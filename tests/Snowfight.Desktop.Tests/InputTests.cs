@@ -146,4 +146,31 @@ public class InputTests
     [InlineData(0x40000062, Key.D0)]
     [InlineData(0x4000007F, Key.None)]
     public void Window_system_key_codes_map_to_the_game_keys(int sym, Key key) => Assert.Equal(key, SdlEvents.FromSdl(sym));
+
+    [Fact]
+    public void Pad_buttons_press_once_and_the_last_device_follows_the_hand()
+    {
+        var input = new DesktopInput(null);
+        var a = new PadSnapshot(true, 1 << (int)PadButton.A, Vector2.Zero, Vector2.Zero, 0, 0);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, pad: a);
+        Assert.True(input.PadPressed(PadButton.A) && input.PadHeld(PadButton.A) && input.PadConnected);
+        Assert.Equal(InputDevice.Pad, input.LastDevice);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, pad: a);
+        Assert.False(input.PadPressed(PadButton.A));
+        Assert.True(input.PadHeld(PadButton.A));
+        // A stick resting a little off centre is not a hand on the pad; a key is a hand on the keyboard.
+        input.Update(Mouse(5, 5), new KeyboardState(XnaKeys.Space), 900, true, 1 / 60f,
+            pad: new PadSnapshot(true, 0, new Vector2(0.1f, 0), Vector2.Zero, 0, 0));
+        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f,
+            pad: new PadSnapshot(true, 0, new Vector2(0.1f, 0), Vector2.Zero, 0, 0));
+        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
+        // A pad unplugged is simply gone; a window without focus hears no pad.
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.False(input.PadConnected || input.PadHeld(PadButton.A));
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, false, 1 / 60f, pad: a);
+        Assert.False(input.PadPressed(PadButton.A));
+    }
 }

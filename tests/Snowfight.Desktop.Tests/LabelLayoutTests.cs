@@ -49,6 +49,42 @@ public class LabelLayoutTests
     }
 
     [Fact]
+    public void A_larger_text_size_grows_labels_as_far_as_their_box_allows_and_never_below_their_own_size()
+    {
+        if (Shared.Value is not { } layouts) return;
+        layouts.TextScale = 1.3f;
+        try
+        {
+            var roomy = layouts.Get(new LabelPart { FontSize = 32, Wrap = false }, "雪仗", 600, 200, 1, 1);
+            Assert.Equal(32 * 1.3f, roomy.UsedSize, 0.01f);
+            // Wrapping text takes more lines before it takes a smaller size.
+            var wrapped = layouts.Get(new LabelPart { FontSize = 32, Wrap = true }, Long, 400, 1000, 1, 1);
+            Assert.Equal(32 * 1.3f, wrapped.UsedSize, 0.01f);
+            Assert.All(wrapped.Lines, line => Assert.True(line.Width <= 400.5f));
+            var tight = layouts.Get(new LabelPart { FontSize = 32, Wrap = false }, "一二三四五六七八九十", 350, 60, 1, 1);
+            Assert.InRange(tight.UsedSize, 32, 32 * 1.3f);
+            Assert.True(tight.Lines[0].Width <= 350.5f || tight.UsedSize == 32);
+            var full = layouts.Get(new LabelPart { FontSize = 32, Wrap = false }, "一二三四五六七八九十", 100, 60, 1, 1);
+            Assert.Equal(32, full.UsedSize);
+        }
+        finally
+        {
+            layouts.TextScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void On_a_small_window_no_text_is_drawn_under_sixteen_pixels()
+    {
+        if (Shared.Value is not { } layouts) return;
+        const float handheld = 1280f / 1920f;
+        var small = layouts.Get(new LabelPart { FontSize = 20, Wrap = false, MinFontSize = 12 }, "小提示", 400, 100, handheld, 1);
+        Assert.True(small.UsedSize * handheld >= LabelLayouts.MinPixelSize - 0.01f, $"{small.UsedSize * handheld} px");
+        var squeezed = layouts.Get(new LabelPart { FontSize = 24, Wrap = false, MinFontSize = 12 }, "一二三四五六七八九十", 120, 40, handheld, 1);
+        Assert.True(squeezed.UsedSize * handheld >= LabelLayouts.MinPixelSize - 0.01f);
+    }
+
+    [Fact]
     public void Size_tags_shrink_along_with_the_label()
     {
         if (Shared.Value is not { } layouts) return;

@@ -26,6 +26,7 @@ public sealed class FakeServices
     public ScriptedInput Input { get; }
     public HeadlessDisplay Display { get; }
     public HeadlessApp App { get; }
+    public MemoryUserSettings Settings { get; } = new();
 
-    public Services ToServices() => new(Prefs, Clock, Random, Audio, Pictures, Input, Display, App);
+    public Services ToServices() => new(Prefs, Clock, Random, Audio, Pictures, Input, Display, App) { Settings = Settings };
 }

@@ -118,10 +118,10 @@ public sealed class DesktopInput : IInput
             LastDevice = InputDevice.KeyboardMouse;
         if (_script != null)
         {
-            if (_script.AnyKeyPressed || _script.PointerPressed) LastDevice = InputDevice.KeyboardMouse;
-            else if (_script.LastDevice == InputDevice.Pad && _scriptDevice != InputDevice.Pad) LastDevice = InputDevice.Pad;
-            if (_script.LastDevice == InputDevice.Pad && (_script.LeftStick != Vector2.Zero || _script.RightStick != Vector2.Zero || AnyScriptPad()))
-                LastDevice = InputDevice.Pad;
+            // The script's own hand counts as the device last used, the same as a real one.
+            if (_script.LastDevice != _scriptDevice) LastDevice = _script.LastDevice;
+            else if (_script.AnyKeyPressed || _script.PointerPressed) LastDevice = InputDevice.KeyboardMouse;
+            else if (AnyScriptPad() || _script.LeftStick.Length() > 0.5f || _script.RightStick.Length() > 0.5f) LastDevice = InputDevice.Pad;
             _scriptDevice = _script.LastDevice;
         }
         _lastRealMouse = _mouse;

@@ -117,7 +117,7 @@ public sealed class OnScreenKeyboard
             var x = -width / 2 + 40 + KeyW / 2 + col * (KeyW + GapX);
             var y = top - KeyH / 2 - row * (KeyH + GapY);
             var b = Key(panel, "Key" + i, text, new Vector2(x, y), new Vector2(KeyW, KeyH), () => Type(text), LabelSize);
-            if (i == 0) first = b;
+            if (i == 0) first ??= b;
         }
         top -= rows * (KeyH + GapY) + 20;
         var aw = (width - 80 - GapX * 3) / 4;

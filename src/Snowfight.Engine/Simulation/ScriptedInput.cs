@@ -79,7 +79,8 @@ public sealed class ScriptedInput : IInput
     {
         at = new Vector2(Math.Clamp(at.X, -1, 1), Math.Clamp(at.Y, -1, 1));
         if (left) LeftStick = at; else RightStick = at;
-        if (at != Vector2.Zero) LastDevice = InputDevice.Pad;
+        // A resting stick drifts a little; only a real push says the pad is in hand, as on the desktop.
+        if (at.Length() > 0.5f) LastDevice = InputDevice.Pad;
     }
 
     public void SetTriggers(float left, float right)
