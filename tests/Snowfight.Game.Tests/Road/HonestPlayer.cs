@@ -1,0 +1,276 @@
+namespace Snowfight.Game.Tests.Road;
+
+/// <summary>
+/// A new player who never touches the store: clicks, keys and drags only, the clock moved forward to wait for
+/// energy. Between chapters the player only grows the team (battle wins, fruits, books, the café's draws) and
+/// picks the line-up the team editor recommends against the next enemies. What the player reads, the screen
+/// shows (levels, counts, the enemy column); the store is only looked at, never written.
+/// </summary>
+internal sealed class HonestPlayer(GameHarness h)
+{
+    public readonly List<string> Log = [];
+    public int Attempts;
+
+    private int Chapters => h.Prefs.GetInt("NowStory");
+    private DateTime Now => h.Fakes.Clock.LocalNow;
+
+    private void Note(string s) => Log.Add($"{Now:ddd HH:mm} {s}");
+
+    /// <summary>From the title screen through the first chapter.</summary>
+    public void Begin()
+    {
+        h.Wait(2.5);
+        h.Do("key Space");
+        RoadKit.PlayOn(h, SceneNames.Infight);
+        h.Frames(2);
+        Note("chapter 1 done");
+    }
+
+    private void ToScene(string scene)
+    {
+        if (h.Scene == scene) return;
+        h.Do("click NavBar/" + scene);
+        h.RunUntilScene(scene, 2);
+        h.Frames(2);
+    }
+
+    private int Energy => h.Controller<Energy>().NowEnergy;
+
+    /// <summary>On the mode screen: waits (moving the clock) until the meter holds the price.</summary>
+    private void EnergyFor(int price)
+    {
+        ToScene(SceneNames.Infight);
+        if (Energy >= price) return;
+        var minutes = (price - Energy) * 4 + 1;
+        h.Do("now " + Now.AddMinutes(minutes).ToString("s"));
+        // The meter catches up when its screen starts again.
+        ToScene(SceneNames.Home);
+        ToScene(SceneNames.Infight);
+        Note($"waited {minutes} min for energy");
+    }
+
+    /// <summary>Story mode, the easy difficulty, the team editor's battle button, and on until the mode screen.</summary>
+    public bool PlayNextChapter(bool recommended = true)
+    {
+        var chapter = Chapters + 1;
+        EnergyFor(20);
+        h.Do("click Card1");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        if (chapter >= 4 && recommended) PickCounterTeam();
+        Note("enemy column: " + h.Do("text Enemy1/Behaviour")!.GetValue<string>() + " / " + h.Do("text Enemy1/Matchup")!.GetValue<string>());
+        h.Do("click FightButton");
+        Attempts++;
+        var trail = PlayOn();
+        h.Frames(2);
+        var won = Chapters >= chapter;
+        var seen = trail.Where(t => t.Contains("時間到") || t.Contains("全員") || t.Contains("逃跑") || t is "贏了" or "輸了").Select(t => t.Replace("\n", " "));
+        Note($"chapter {chapter}: {(won ? "won" : "lost")} " + string.Join(" / ", seen));
+        return won;
+    }
+
+    /// <summary>As <see cref="RoadKit.PlayOn"/>, but every battle is fought with this player's plan.</summary>
+    private List<string> PlayOn()
+    {
+        var trail = new List<string>();
+        for (var i = 0; i < 1500 * 60 && h.Scene != SceneNames.Infight; i++)
+        {
+            var d = h.Dialogs();
+            if (d.Count > 0)
+            {
+                trail.Add(d[^1]);
+                if (d[^1] == InFight.DefeatText) trail.Add(h.Object("Popup/Window/Tip").Label!.Text);
+                h.Do("answer no");
+                continue;
+            }
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.Story>() is { operating: not "" })
+            {
+                h.Do("click Stage");
+                continue;
+            }
+            if (h.Scene == SceneNames.PageTeach && i % 90 == 89) h.Do("click Skip");
+            else if (h.Scene == SceneNames.Fight && h.Controller<InFight>().FightWay == "戰鬥開始") trail.Add(Fight());
+            else h.Frame();
+        }
+        Assert.True(h.Scene == SceneNames.Infight, string.Join(" > ", trail));
+        return trail;
+    }
+
+    /// <summary>
+    /// The strongest member throws from the start, the next makes snowballs, the third digs and the last makes
+    /// snowballs too; at the top speed until the battle is decided.
+    /// </summary>
+    private string Fight()
+    {
+        var b = RoadKit.UntilStarted(h);
+        h.Do("click Speed");
+        h.Do("click Speed");
+        var bySlot = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Hp > 0).OrderByDescending(k => b.Fighter[k].Lv).ToList();
+        (float, float)[] orders = [(-120, 0), (0, -120), (0, 120), (0, -120)];
+        for (var i = 0; i < bySlot.Count; i++)
+            if (orders[i] != (0, 120)) RoadKit.Drag(h, bySlot[i], orders[i].Item1, orders[i].Item2);
+        for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
+        {
+            if (b.FightWay == "戰鬥開始" && h.Controller<Fight>().Timespeed != 4) { h.Do("click Speed"); continue; }
+            h.Frame();
+        }
+        return b.FightWay;
+    }
+
+    // ---- the team ----
+
+    private CharacterData Catalogue => h.Controller<CharacterData>();
+
+    private IEnumerable<character> Owned() =>
+        Catalogue.data.Skip(1).Where(r => r.id > 0 && r.Lv > 0 && r.name != "霜嵐");
+
+    /// <summary>
+    /// Reads the enemy column: when it says a digging-hitter bonus gets through, builds the strongest such line-up
+    /// from the roster; otherwise keeps the four highest levels.
+    /// </summary>
+    private void PickCounterTeam()
+    {
+        var advice = h.Do("text Enemy1/Matchup")!.GetValue<string>();
+        var owned = Owned().OrderByDescending(r => r.Lv).ToList();
+        var want = new List<int>();
+        if (advice.Contains("偵查隊", StringComparison.Ordinal) || advice.Contains("加成有利", StringComparison.Ordinal))
+        {
+            var scouts = owned.Where(r => r.Profession == "偵查使").Take(4).ToList();
+            var rage = owned.Where(r => r.Profession == "狂戰士").Take(2).ToList();
+            var fantasy = owned.Where(r => r.Profession == "幻想師").Take(2).ToList();
+            if (scouts.Count == 4) want = scouts.Select(r => r.id).ToList();
+            else if (scouts.Count >= 2 && rage.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. rage.Select(r => r.id)];
+            else if (scouts.Count >= 2 && fantasy.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. fantasy.Select(r => r.id)];
+        }
+        if (want.Count == 0) want = owned.Take(4).Select(r => r.id).ToList();
+        Place(want);
+    }
+
+    private int[] Shown()
+    {
+        var t = h.Controller<Team>();
+        return Enumerable.Range(1, 4).Select(n => t.Team_ID[4 * (t.NowShowTeam - 1) + n]).ToArray();
+    }
+
+    /// <summary>In the editor: taps a slot, finds the character in the room and brings it back, slot by slot.</summary>
+    private void Place(List<int> want)
+    {
+        if (Chapters < 3) return;
+        for (var n = 1; n <= 4 && n <= want.Count; n++)
+        {
+            if (Shown()[n - 1] == want[n - 1]) continue;
+            h.Do("click Actor" + n);
+            h.RunUntilScene(SceneNames.Room, 2);
+            h.Frames(2);
+            Browse(want[n - 1]);
+            h.Do("click ToTeam");
+            h.RunUntilScene(SceneNames.Editorialteam, 2);
+            h.Frames(2);
+        }
+        Note("team " + string.Join(",", Shown().Select(id => Catalogue.data[id].name + Catalogue.data[id].Lv)) + " " + h.Prefs.GetString("Bonus" + h.Controller<Team>().NowShowTeam));
+    }
+
+    /// <summary>In the room: steps through the roster with the arrow keys until the character is shown.</summary>
+    private void Browse(int id)
+    {
+        var panel = h.Controller<ActorTriggerUI>();
+        var roster = h.Controller<ShowCharacter>();
+        // The strip ends at both sides: first all the way right, then all the way back.
+        foreach (var key in new[] { "Right", "Left" })
+            for (var i = 0; i <= roster.Howmanyshow && panel.who != id; i++)
+            {
+                h.Do("key " + key);
+                h.Wait(0.6);
+            }
+        Assert.Equal(id, panel.who);
+    }
+
+    // ---- growing ----
+
+    /// <summary>In the room, for each member of the shown team: every fruit and book that still helps.</summary>
+    public void Grow()
+    {
+        if (Chapters < 3) return;
+        var team = TeamOnShow();
+        ToScene(SceneNames.Room);
+        foreach (var id in team.Where(id => id > 0))
+        {
+            Browse(id);
+            var panel = h.Controller<ActorTriggerUI>();
+            for (var round = 0; round < 12; round++)
+            {
+                var before = Catalogue.data[id].Lv;
+                if (h.Object("Book").ActiveInHierarchy)
+                {
+                    if (!Use("UseBook", panel, 3)) break;
+                }
+                else if (h.Object("Fruits").ActiveInHierarchy)
+                {
+                    var used = Use("Use1", panel, 1) | Use("Use2", panel, 2);
+                    if (!used) break;
+                }
+                else break;
+                h.Frames(2);
+                if (h.Controller<CharacterData>().data[id].Lv == before) break;
+            }
+        }
+        ToScene(SceneNames.Infight);
+    }
+
+    private int[] TeamOnShow()
+    {
+        ToScene(SceneNames.Infight);
+        h.Do("click EditTeam");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        var team = Shown();
+        h.Do("click Back");
+        h.RunUntilScene(SceneNames.Infight, 2);
+        h.Frames(2);
+        return team;
+    }
+
+    /// <summary>Presses a use button in batch mode when the item is held; false when none is held.</summary>
+    private bool Use(string button, ActorTriggerUI panel, int slot)
+    {
+        var item = panel.Use_ItemID[slot];
+        if (!ItemTable.IsItem(item) || h.Prefs.GetInt("HaveItem" + item) <= 0) return false;
+        if (slot <= 2)
+        {
+            var toggle = slot == 1 ? "ToggleFruit" : "ToggleWhiteFruit";
+            // The face shows what a press offers: "全" switches to the whole batch.
+            if (h.Do("text " + toggle)!.GetValue<string>() == ActorTriggerUI.OfferBatch) h.Do("click Toggle" + slot);
+        }
+        h.Do("click " + button);
+        h.Do("answer yes");
+        h.Frames(2);
+        while (h.Dialogs().Count > 0) h.Do("answer no");
+        return true;
+    }
+
+    // ---- the café ----
+
+    /// <summary>The day's free draw, and a nine-draw whenever the snow coins reach it.</summary>
+    public void Recruit()
+    {
+        if (Chapters < 4) return;
+        ToScene(SceneNames.Cafe);
+        var cafe = h.Controller<Cafe>();
+        if (!h.Object("DaylotteryDark").ActiveInHierarchy) Draw("Day/Go");
+        while (h.Controller<Item>().Snowmoney >= Cafe.NinePrice) Draw("Nine/Go");
+        _ = cafe;
+        ToScene(SceneNames.Infight);
+    }
+
+    private void Draw(string button)
+    {
+        h.Do("click " + button);
+        if (h.Dialogs().Count > 0 && h.Dialogs()[^1].StartsWith("確定", StringComparison.Ordinal)) h.Do("answer yes");
+        h.Frames(3);
+        var got = h.Controller<Cafe>().lotter.Skip(1).Where(id => id > 0).Select(id => Catalogue.data[id].name + "(" + Catalogue.data[id].Profession + ")");
+        Note("drew " + string.Join(",", got));
+        while (h.Dialogs().Count > 0) h.Do("answer no");
+    }
+}
