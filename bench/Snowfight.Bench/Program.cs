@@ -10,6 +10,8 @@
 //   --showcase FILE   draw the renderer's feature sheet once and save it as PNG (nothing is measured)
 //   --no-window       skip the runs of the real game (start-up, first visits, memory)
 //   --no-startup      skip the start-up measurement only
+//   --packaged PATH   also time the start-up of a release package (its .tar.gz, unpacked folder or executable),
+//                     in turn with the source build, and print the ratio
 //   --no-art          skip the painting and sound synthesis timings
 // Under Xvfb, vsync is ignored and drawing runs on the CPU (llvmpipe): compare ratios, not milliseconds.
 using System.Globalization;
@@ -23,6 +25,7 @@ var startup = true;
 var window = true;
 var artTimes = true;
 var all = false;
+string? packaged = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -33,6 +36,7 @@ for (var i = 0; i < args.Length; i++)
         case "--all-scenes": all = true; break;
         case "--showcase" when i + 1 < args.Length: showcase = args[++i]; break;
         case "--no-startup": startup = false; break;
+        case "--packaged" when i + 1 < args.Length: packaged = args[++i]; break;
         case "--no-window": window = false; break;
         case "--no-art": artTimes = false; break;
         default:
@@ -50,14 +54,21 @@ if (showcase != null)
 }
 
 var art = artTimes ? ArtTiming.Measure() : null;
-var run = window ? WindowRun.Measure(startup) : null;
+string? packagedExe = null, packagedDir = null;
+if (packaged != null && (packagedExe = WindowRun.PackagedExecutable(packaged, out packagedDir)) == null)
+{
+    Console.Error.WriteLine($"--packaged: no snowfight executable in {packaged} (run ./package linux-x64 first)");
+    return 2;
+}
+var run = window ? WindowRun.Measure(startup, packagedExe) : null;
+if (packagedDir != null) Directory.Delete(packagedDir, true);
 var cases = new List<BenchCase>();
 foreach (var s in scenes.Distinct())
     cases.Add(new BenchCase(s == SceneNames.Fight ? "battle (story, 4 v 4)" : "scene " + s, s));
 // The busy battle: the abyss at four times the speed, all eight fighters digging, making and throwing.
 if (all || scenes.Contains(SceneNames.Fight)) cases.Add(new BenchCase("battle (abyss ×4)", SceneNames.Fight, Round: 2, Busy: true));
 if (cases.Count == 0) cases.Add(new BenchCase("scene " + SceneNames.Home, SceneNames.Home));
-Report.Header(run?.StartupSeconds, frames);
+Report.Header(run?.StartupSeconds, frames, run?.PackagedStartupSeconds);
 using var game = new BenchGame(cases, frames, null);
 game.Run();
 Report.Summary(game.Results);

@@ -23,10 +23,15 @@ internal static class Report
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     public const double FrameGoal = 2.0, BattleGoal = 2.5, P99Goal = 16.7;
 
-    public static void Header(double? startup, int frames)
+    public static void Header(double? startup, int frames, double? packagedStartup = null)
     {
         Console.WriteLine("雪仗物語 bench — 1920×1080, vsync off, free-running frames, mid-game save");
-        Console.WriteLine(startup is { } s ? string.Format(Inv, "start-up to the first frame drawn (warm cache, median of 3): {0:0.000} s", s) : "start-up: not measured");
+        if (startup is { } s && packagedStartup is { } ps)
+            Console.WriteLine(string.Format(Inv,
+                "start-up to the first frame drawn (warm cache, median of 6, taken in turn): source build {0:0.000} s, release package {1:0.000} s, package ÷ source {2:0.00}",
+                s, ps, ps / s));
+        else
+            Console.WriteLine(startup is { } t ? string.Format(Inv, "start-up to the first frame drawn (warm cache, median of 3): {0:0.000} s", t) : "start-up: not measured");
         Console.WriteLine(string.Format(Inv, "{0} frames per case, in {1} blocks alternating with as many frames of the one-background reference", frames, BenchGame.Pairs));
         Console.WriteLine();
         Console.WriteLine(string.Format(Inv, "{0,-26} {1,10} {2,9} {3,10} {4,9} {5,5} {6,9} {7,22}", "case", "median ms", "p99 ms", "ref. ms", "× ref.", "goal", "B/frame", "objects/quads/text/sw"));

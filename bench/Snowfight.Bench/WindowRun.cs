@@ -12,11 +12,15 @@ namespace Snowfight.Bench;
 /// </summary>
 internal static class WindowRun
 {
-    public sealed record Figures(double? StartupSeconds, List<(string Scene, double Ms)> FirstVisits, double? TitleMb, double? AfterMb);
+    public sealed record Figures(double? StartupSeconds, List<(string Scene, double Ms)> FirstVisits, double? TitleMb, double? AfterMb)
+    {
+        /// <summary>Start-up of a release package measured in the same run, alternating with the source build.</summary>
+        public double? PackagedStartupSeconds { get; init; }
+    }
 
     public const double SceneChangeGoal = 250, MemoryGoal = 350;
 
-    public static Figures? Measure(bool startup)
+    public static Figures? Measure(bool startup, string? packaged = null)
     {
         var dll = GameDll();
         if (dll == null)
@@ -28,21 +32,25 @@ internal static class WindowRun
         try
         {
             new PrefsFile(save).Save(BenchSave.MidGame());
-            double? start = null;
+            double? start = null, packagedStart = null;
             if (startup)
             {
                 var runs = new List<double>();
+                var packagedRuns = new List<double>();
                 // The first run fills the picture cache; the next ones are what a returning player waits.
-                for (var i = 0; i < 4; i++)
+                // A package is started in turn with the source build, so both see the machine in the same state.
+                for (var i = 0; i < (packaged == null ? 4 : 7); i++)
                 {
-                    using var g = Game.Start(dll, save);
-                    var t = g.Say("frames 1");
-                    g.Quit();
+                    var t = Once(Game.Start(dll, save));
                     if (t == null) return null;
                     if (i > 0) runs.Add(t.Value);
+                    if (packaged == null) continue;
+                    var tp = Once(Game.StartExecutable(packaged, save));
+                    if (tp == null) return null;
+                    if (i > 0) packagedRuns.Add(tp.Value);
                 }
-                runs.Sort();
-                start = runs[runs.Count / 2] / 1000;
+                start = Median(runs) / 1000;
+                if (packagedRuns.Count > 0) packagedStart = Median(packagedRuns) / 1000;
             }
             using var tour = Game.Start(dll, save);
             if (tour.Say("frames 1") == null) return null;
@@ -62,12 +70,48 @@ internal static class WindowRun
             tour.Say("wait 2");
             var after = tour.RssMb();
             tour.Quit();
-            return new Figures(start, visits, title, after);
+            return new Figures(start, visits, title, after) { PackagedStartupSeconds = packagedStart };
         }
         finally
         {
             try { Directory.Delete(save, true); } catch (IOException) { }
         }
+    }
+
+    private static double? Once(Game g)
+    {
+        using (g)
+        {
+            var t = g.Say("frames 1");
+            g.Quit();
+            return t;
+        }
+    }
+
+    private static double Median(List<double> runs)
+    {
+        runs.Sort();
+        return runs.Count % 2 == 1 ? runs[runs.Count / 2] : (runs[runs.Count / 2 - 1] + runs[runs.Count / 2]) / 2;
+    }
+
+    /// <summary>
+    /// The executable of a release package given as the executable, its unpacked folder, or the .tar.gz itself
+    /// (unpacked into a temporary folder that <paramref name="cleanup"/> names).
+    /// </summary>
+    public static string? PackagedExecutable(string given, out string? cleanup)
+    {
+        cleanup = null;
+        if (given.EndsWith(".tar.gz", StringComparison.Ordinal) && File.Exists(given))
+        {
+            cleanup = Path.Combine(Path.GetTempPath(), "sf-bench-pkg-" + Guid.NewGuid().ToString("N")[..8]);
+            Directory.CreateDirectory(cleanup);
+            var tar = new ProcessStartInfo("tar") { UseShellExecute = false };
+            foreach (var a in new[] { "-xzf", given, "-C", cleanup }) tar.ArgumentList.Add(a);
+            using (var p = Process.Start(tar)!) p.WaitForExit();
+            given = Directory.GetDirectories(cleanup).FirstOrDefault() ?? cleanup;
+        }
+        var exe = Directory.Exists(given) ? Path.Combine(given, "snowfight") : given;
+        return File.Exists(exe) ? Path.GetFullPath(exe) : null;
     }
 
     public static void Print(Figures f)
@@ -90,6 +134,19 @@ internal static class WindowRun
         private double _sent;
 
         private Game(Process p) => _p = p;
+
+        /// <summary>A release package's own executable, with no .NET on its PATH, as a player starts it.</summary>
+        public static Game StartExecutable(string exe, string save)
+        {
+            var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "--save-dir", save, "--size", "1920x1080", "--script", "-" }) psi.ArgumentList.Add(a);
+            psi.Environment.Remove("DOTNET_ROOT");
+            var path = (psi.Environment.TryGetValue("PATH", out var v) ? v : null) ?? "";
+            psi.Environment["PATH"] = string.Join(':', path.Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))));
+            var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            return new Game(p);
+        }
 
         public static Game Start(string dll, string save)
         {
