@@ -67,6 +67,8 @@ public sealed class GameObject
     public bool Focusable { get; set; } = true;
     /// <summary>A pad button that presses this control wherever the focus is, while the control shows.</summary>
     public PadButton? PadShortcut { get; set; }
+    /// <summary>Where the ring starts on a screen, before the first in reading order.</summary>
+    public bool FocusFirst { get; set; }
     /// <summary>A veil under a dialog or panel: while it shows, the pad's ring stays among its siblings.</summary>
     public bool FocusTrap { get; set; }
 

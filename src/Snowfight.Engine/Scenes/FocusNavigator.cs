@@ -300,7 +300,7 @@ public sealed class FocusNavigator
         Collect();
         GameObject? best = null;
         foreach (var c in _candidates)
-            if (best == null || ReadsBefore(c, best)) best = c;
+            if (best == null || (c.FocusFirst && !best.FocusFirst) || (c.FocusFirst == best.FocusFirst && ReadsBefore(c, best))) best = c;
         FocusOn(best);
     }
 

@@ -56,6 +56,7 @@ internal static class ObjectCloner
             Focusable = src.Focusable,
             PadShortcut = src.PadShortcut,
             FocusTrap = src.FocusTrap,
+            FocusFirst = src.FocusFirst,
         };
         dst.SetActive(src.ActiveSelf);
         if (src.Image != null)

@@ -42,7 +42,8 @@ public static class DialogUi
         var popup = root.AddController(new Popup());
         var buttonsY = -size.Y / 2 + 85;
         Ui.Button(root, "Yes", "確定", new Vector2(-170, buttonsY), new Vector2(300, 96), popup.Yes, ButtonStyle.Gold);
-        Ui.Button(root, "No", "取消", new Vector2(170, buttonsY), new Vector2(300, 96), popup.No);
+        // The pad's ring starts on the answer that changes nothing.
+        Ui.Button(root, "No", "取消", new Vector2(170, buttonsY), new Vector2(300, 96), popup.No).FocusFirst = true;
         root.SetActive(false);
         return popup;
     }

@@ -36,6 +36,7 @@ public sealed class HomeScreen : ISceneBuilder
         dayImage.AddController(new Background());
 
         var go = Ui.Button(ui, "GoFight", "出戰！", new Vector2(720, -250), new Vector2(380, 130), () => change.Infight(0), ButtonStyle.Gold, Ui.HeadingSize);
+        go.FocusFirst = true;
         go.Child("Text")!.Label!.Bold = true;
 
         FavouriteUi.Create(ui, new Vector2(-380, -180), new Vector2(620, 200));

@@ -74,7 +74,8 @@ public sealed class PadRoadTests
         Assert.Equal(10001, h.Prefs.GetInt("NowReadStory"));
 
         ReadStoryByPad(h);
-        Assert.StartsWith("Story1通關", AnswerByPad(h, "Right"));
+        // The ring starts on 取消 (the safe answer); that is the one this road takes, as the keyboard road does.
+        Assert.StartsWith("Story1通關", AnswerByPad(h));
         h.RunUntilScene(SceneNames.Infight, 3);
         Assert.Equal(1, h.Prefs.GetInt("NowStory"));
     }

@@ -54,6 +54,8 @@ public sealed class PadScreenTests
     public void Start_opens_the_settings_A_switches_an_option_B_closes_the_panel_then_asks_to_leave()
     {
         var h = At(SceneNames.Home);
+        h.Do("pad Down");
+        Assert.Equal("GoFight", h.Stage.Focus.Current!.Name);
         h.Do("pad Start");
         Assert.True(h.Do("visible SettingsPanel")!.GetValue<bool>());
         // The ring stays inside the panel however far it is pushed.
