@@ -29,7 +29,7 @@ internal static class ExpectedPictures
         return path switch
         {
             "UI/White" => (16, 16),
-            "UI/Panel" or "UI/Panel_Navy" or "UI/Shadow" => (192, 192),
+            "UI/Panel" or "UI/Panel_Solid" or "UI/Panel_Navy" or "UI/Shadow" => (192, 192),
             "UI/Dialog" => (640, 400),
             "UI/Logo" => (1200, 420),
             "UI/Curtain/Left" or "UI/Curtain/Right" => (960, 1080),

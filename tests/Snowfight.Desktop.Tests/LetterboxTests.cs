@@ -44,3 +44,30 @@ public class LetterboxTests
         }
     }
 }
+
+public class MinimumSizeTests
+{
+    [Theory]
+    [InlineData(1080, 1350, 1920, 1400, 1280, 1350)]   // a tall window keeps its height and gets the width small labels need
+    [InlineData(1024, 768, 1920, 1080, 1280, 768)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(800, 600, 1024, 768, 1024, 720)]       // never past a smaller screen
+    public void A_window_is_never_smaller_than_where_small_text_stays_16_pixels(int w, int h, int sw, int sh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), MinimumSize.Of(w, h, sw, sh));
+        var box = Letterbox.For(ew, eh);
+        if (ew >= MinimumSize.Width && eh >= MinimumSize.Height) Assert.True(24 * box.Scale >= 16 - 0.01f);
+    }
+
+    [Fact]
+    public void The_margins_show_the_scene_background_only()
+    {
+        var root = new GameObject("Scene");
+        var ui = root.Add("UI");
+        ui.Add("Panel").Image = new ImagePart { Picture = "UI/Panel" };
+        ui.Add("Background").Image = new ImagePart { Picture = "Background/Cafe_day" };
+        Assert.Equal("Background/Cafe_day", Backdrop.Of(root));
+        ui.SetActive(false);
+        Assert.Null(Backdrop.Of(root));
+    }
+}

@@ -12,6 +12,7 @@ internal static class ChromePainter
         add("UI/Gradient", 256, 256, (c, w, h) =>
             Ink.VerticalGradient(c, new SKRect(0, 0, w, h), SKColors.White.WithAlpha(0), SKColors.White));
         add("UI/Panel", 192, 192, (c, w, h) => Panel(c, w, h, Ink.Alpha(Ink.Snow, 0.92f), Ink.Alpha(Hex("EAF4FD"), 0.92f), Ink.Ice));
+        add("UI/Panel_Solid", 192, 192, (c, w, h) => Panel(c, w, h, Ink.Snow, Hex("EAF4FD"), Ink.Ice));
         add("UI/Panel_Navy", 192, 192, (c, w, h) => Panel(c, w, h, Ink.Alpha(Hex("2A3A62"), 0.92f), Ink.Alpha(Ink.Navy, 0.94f), Ink.Alpha(Ink.Ice, 0.55f)));
         add("UI/Shadow", 192, 192, Shadow);
         add("UI/SnowCap", 1024, 48, SnowCap);

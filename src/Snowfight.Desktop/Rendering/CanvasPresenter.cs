@@ -5,11 +5,13 @@ namespace Snowfight.Desktop;
 
 /// <summary>
 /// The canvas target (the size of the largest centred 16:9 area of the window) and its trip to the screen:
-/// the margins get the same frame shrunk twice (a cheap, soft blur), stretched over the window and dimmed.
+/// the margins get the scene's background picture alone (never the interface on it), shrunk twice (a cheap, soft
+/// blur), stretched over the window and a little dimmed, so the canvas stands in front of it.
 /// </summary>
 public sealed class CanvasPresenter : IDisposable
 {
-    private static readonly Color MarginShade = new(0.55f, 0.58f, 0.66f, 1f);
+    private static readonly Color MarginShade = new(0.78f, 0.8f, 0.86f, 1f);
+    private static readonly Color MarginEmpty = new(0x1E, 0x2A, 0x4A);
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly RenderTarget2D _blurA, _blurB;
@@ -35,18 +37,27 @@ public sealed class CanvasPresenter : IDisposable
 
     public void BeginCanvas() => _device.SetRenderTarget(Canvas);
 
-    public void Present()
+    /// <summary>Puts the canvas on screen; <paramref name="backdrop"/> is the scene's background picture for the margins.</summary>
+    public void Present(Texture2D? backdrop = null)
     {
-        var canvas = Canvas;
-        if (canvas == null) return;
-        if (Box.HasMargins)
+        if (Canvas == null) return;
+        _margins = Box.HasMargins && backdrop != null;
+        if (_margins)
         {
-            Shrink(canvas, _blurA);
+            Shrink(backdrop!, _blurA);
             Shrink(_blurA, _blurB);
         }
-        _device.SetRenderTarget(null);
-        _device.Clear(Color.Black);
-        if (Box.HasMargins)
+        Compose(null);
+    }
+
+    private bool _margins;
+
+    // The whole window's picture: the margins (when there are any) and the canvas in its box.
+    private void Compose(RenderTarget2D? target)
+    {
+        _device.SetRenderTarget(target);
+        _device.Clear(_margins ? Color.Black : MarginEmpty);
+        if (_margins)
         {
             var (cx, cy, cw, ch) = Box.Cover();
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
@@ -54,7 +65,7 @@ public sealed class CanvasPresenter : IDisposable
             _batch.End();
         }
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _batch.Draw(canvas, new Rectangle(Box.X, Box.Y, Box.Width, Box.Height), Color.White);
+        _batch.Draw(Canvas, new Rectangle(Box.X, Box.Y, Box.Width, Box.Height), Color.White);
         _batch.End();
     }
 
@@ -66,7 +77,7 @@ public sealed class CanvasPresenter : IDisposable
         _batch.End();
     }
 
-    /// <summary>Writes the last drawn canvas as PNG; null when done, else why not.</summary>
+    /// <summary>Writes the last drawn frame as PNG (the canvas, with the margins when the window has them); null when done, else why not.</summary>
     public string? SavePng(string file)
     {
         if (Canvas == null) return "nothing has been drawn yet";
@@ -75,7 +86,15 @@ public sealed class CanvasPresenter : IDisposable
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var fs = File.Create(file);
-            Canvas.SaveAsPng(fs, Canvas.Width, Canvas.Height);
+            if (!Box.HasMargins)
+            {
+                Canvas.SaveAsPng(fs, Canvas.Width, Canvas.Height);
+                return null;
+            }
+            using var frame = new RenderTarget2D(_device, Box.WindowWidth, Box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            Compose(frame);
+            _device.SetRenderTarget(null);
+            frame.SaveAsPng(fs, frame.Width, frame.Height);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -74,6 +74,7 @@ public sealed class SnowfightWindow : XnaGame
         if (options.FullScreen) _settings = _settings with { FullScreen = true };
         // A size from the command line is for this run only; the remembered one stays as it was.
         _windowedSize = options.SizeGiven ? (options.Width, options.Height) : (_settings.Width, _settings.Height);
+        _windowedSize = MinimumSize.Of(_windowedSize.W, _windowedSize.H);
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -182,6 +183,7 @@ public sealed class SnowfightWindow : XnaGame
         _presenter = new CanvasPresenter(GraphicsDevice);
         // The same picture as the packages' application icon, so the title bar matches the desktop menu.
         WindowIcon.Set(Window.Handle, Snowfight.Art.Painting.AppIconPainter.Paint(128));
+        MinimumSize.Tell(Window.Handle);
         _stage.LoadScene(_folderFault != null ? SaveFaultScene.Name : SnowfightGame.FirstScene);
         Layout();
     }
@@ -291,7 +293,8 @@ public sealed class SnowfightWindow : XnaGame
         if (_display.RequestedSize is { } size)
         {
             _display.RequestedSize = null;
-            _windowedSize = size;
+            _windowedSize = MinimumSize.Of(size.W, size.H);
+            size = _windowedSize;
             if (!_graphics.IsFullScreen)
             {
                 _graphics.PreferredBackBufferWidth = size.W;
@@ -337,11 +340,17 @@ public sealed class SnowfightWindow : XnaGame
         _sizeDirty = false;
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
-        if (!_graphics.IsFullScreen) _windowedSize = (b.Width, b.Height);
-        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        var (w, h) = (b.Width, b.Height);
+        if (!_graphics.IsFullScreen)
         {
-            _graphics.PreferredBackBufferWidth = b.Width;
-            _graphics.PreferredBackBufferHeight = b.Height;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (w, h) = MinimumSize.Of(w, h, mode.Width, mode.Height);
+            _windowedSize = (w, h);
+        }
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h || w != b.Width || h != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = w;
+            _graphics.PreferredBackBufferHeight = h;
             _graphics.ApplyChanges();
         }
         Layout();
@@ -388,7 +397,7 @@ public sealed class SnowfightWindow : XnaGame
             }
         }
         _renderer.End();
-        _presenter.Present();
+        _presenter.Present(_presenter.Box.HasMargins && Backdrop.Of(_stage.Current.Root) is { } backdrop ? _textures.Get(backdrop) : null);
         base.Draw(gameTime);
         _drawnSinceStep = true;
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;

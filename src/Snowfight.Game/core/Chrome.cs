@@ -10,6 +10,8 @@ public static class Chrome
     public const string Circle = "UI/Circle";
     public const string Panel = "UI/Panel";
     public const string PanelNavy = "UI/Panel_Navy";
+    /// <summary>The frosted panel without its see-through: for text over busy pictures (the story's line boxes).</summary>
+    public const string PanelSolid = "UI/Panel_Solid";
     public const string Shadow = "UI/Shadow";
     public const string SnowCap = "UI/SnowCap";
     public const string Dialog = "UI/Dialog";
@@ -71,7 +73,7 @@ public static class Chrome
     {
         string[] basics =
         [
-            White, Circle, Panel, PanelNavy, Shadow, SnowCap, Dialog, FrameSelect, Gradient, Logo,
+            White, Circle, Panel, PanelSolid, PanelNavy, Shadow, SnowCap, Dialog, FrameSelect, Gradient, Logo,
             Button, ButtonPressed, ButtonDisabled, ButtonGold, ButtonGoldPressed, ButtonRed, ButtonRedPressed,
             FrameBronze, FrameSilver, FrameGold, FrameRainbow, Starmoney, Snowmoney, Light,
         ];

@@ -21,6 +21,7 @@ public static class Readability
     {
         Chrome.White or Chrome.Circle => Color4.White,
         Chrome.Panel => Color4.Hex("#EFF6FD").WithAlpha(0.92f),
+        Chrome.PanelSolid => Color4.Hex("#EFF6FD"),
         Chrome.PanelNavy => Color4.Hex("#24324F").WithAlpha(0.93f),
         Chrome.Dialog => Color4.Hex("#F0F7FE"),
         Chrome.Button => Color4.Hex("#EEF7FF"),

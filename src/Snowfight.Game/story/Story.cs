@@ -387,16 +387,12 @@ public sealed class Story : Controller
         var portrait = left ? LeftImage : RightImage;
         portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
         portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
+        portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
         portrait.Image!.Picture = FacePicture(row.English_name, face);
         var nameLabel = StoryText[left ? 1 : 3];
         nameLabel.Label!.Text = row.name;
-        nameLabel.Color = new Color4(0, 0, 0, nameLabel.Color.a);
-        Tint(StoryText[left ? 2 : 4], row.Color);
-        Tint(StoryBox[left ? 1 : 3], row.Color);
-        Tint(StoryBox[left ? 2 : 4], row.Color);
+        StoryLook.Speaker(StoryBox[left ? 1 : 3], StoryBox[left ? 2 : 4], nameLabel, StoryText[left ? 2 : 4], row.Color);
     }
-
-    private static void Tint(GameObject o, Color4 c) => o.Color = new Color4(c.r, c.g, c.b, o.Color.a);
 
     public static string FacePicture(string english, string face) => face switch
     {

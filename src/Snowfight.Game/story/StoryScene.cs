@@ -40,6 +40,10 @@ public sealed class StoryScene(StoryShelf scripts) : ISceneBuilder
 
         var hint = Ui.Image(ui, Story.ItemName, "UI/Item/Input1", Vector2.Zero, new Vector2(256, 256));
         story.ItemImage = hint;
+        // The story moves its hint under the portraits; what is drawn is a copy in the speaking box's corner.
+        hint.GroupAlpha = 0;
+        var shownHint = Ui.Image(ui, "TapHint", "UI/Item/Input1", Vector2.Zero, new Vector2(256, 256));
+        shownHint.AddController(new StoryHint { Logical = hint });
 
         var effects = ui.Add("Effects");
         effects.Size = new Vector2(Scene.Width, Scene.Height);
@@ -61,6 +65,7 @@ public sealed class StoryScene(StoryShelf scripts) : ISceneBuilder
         auto.PadShortcut = PadButton.X;
         story.Auto_Text = auto.Child("Text")!;
         story.Auto_Dark = dark;
+        AutoChip.Build(auto);
         Ui.Button(buttons, "Skip", "跳過", new Vector2(860, 476), new Vector2(160, 84), story.Skip, ButtonStyle.Gold, Ui.SmallSize + 4).PadShortcut = PadButton.Back;
 
         var backlog = StoryBacklog.Create(ui, story);
@@ -96,17 +101,18 @@ public sealed class StoryScene(StoryShelf scripts) : ISceneBuilder
         var panel = group.Add("LineBox");
         panel.Position = new Vector2(x, LinePanelY);
         panel.Size = LinePanelSize;
-        panel.Image = new ImagePart { Picture = Chrome.PanelNavy, SliceBorder = Chrome.PanelBorder, RaycastTarget = false };
+        // Both sides share one light card; the speaker's colour tells them apart.
+        panel.Image = new ImagePart { Picture = Chrome.PanelSolid, SliceBorder = Chrome.PanelBorder, RaycastTarget = false };
         var tabX = x - LinePanelSize.X / 2 + 190;
         var tab = group.Add("NameBox");
         tab.Position = new Vector2(tabX, LinePanelY + LinePanelSize.Y / 2 + 18);
         tab.Size = new Vector2(320, 76);
-        tab.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f, RaycastTarget = false };
-        var nameLabel = Ui.Label(group, "Name", "", tab.Position, new Vector2(290, 60), Ui.BodySize, TextAlign.Center, Color4.Black);
+        tab.Image = new ImagePart { Picture = Chrome.PanelSolid, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f, RaycastTarget = false };
+        var nameLabel = Ui.Label(group, "Name", "", tab.Position, new Vector2(290, 60), Ui.BodySize, TextAlign.Center, Ui.Navy);
         nameLabel.Label!.Bold = true;
         nameLabel.Label.Wrap = false;
         var line = Ui.Label(group, "Line", "", new Vector2(x, LinePanelY - 8),
-            new Vector2(LinePanelSize.X - 96, LinePanelSize.Y - 64), LineFontSize, TextAlign.Left, Ui.Snow);
+            new Vector2(LinePanelSize.X - 96, LinePanelSize.Y - 64), LineFontSize, TextAlign.Left, Ui.Navy);
         line.Label!.LineSpacing = 1.25f;
         line.Label.MinFontSize = 30;
         story.StoryBox[first] = tab;
@@ -215,5 +221,38 @@ public sealed class StoryBacklog : Controller
         _height = y;
         Content.Size = new Vector2(0, Math.Max(y, View.Size.Y));
         View.Scroll!.ScrollBy(View, new Vector2(0, 100000));
+    }
+}
+
+/// <summary>
+/// The auto button as a chip: the auto icon and four pips lit for the speed. The story's own label ("Auto 0" … "Auto 4")
+/// stays on the button, unseen, and the pips follow it.
+/// </summary>
+public sealed class AutoChip : Controller
+{
+    private const int Pips = 4;
+    private string _shown = "";
+
+    public static void Build(GameObject button)
+    {
+        var caption = button.Child("Text")!;
+        caption.GroupAlpha = 0;
+        Ui.Image(button, "AutoIcon", "UI/Icon/Auto", new Vector2(-52, 0), new Vector2(52, 52));
+        for (var i = 0; i < Pips; i++)
+        {
+            var pip = Ui.Image(button, "Pip" + (i + 1), Chrome.Circle, new Vector2(2 + i * 24, 0), new Vector2(18, 18));
+            pip.Color = Ui.Navy.WithAlpha(0.25f);
+        }
+        button.AddController(new AutoChip());
+    }
+
+    public override void Step(float frameTime)
+    {
+        var text = GameObject.Child("Text")?.Label?.Text ?? "";
+        if (text == _shown) return;
+        _shown = text;
+        var level = text.Length > 0 && char.IsAsciiDigit(text[^1]) ? text[^1] - '0' : 0;
+        for (var i = 1; i <= Pips; i++)
+            if (GameObject.Child("Pip" + i) is { } pip) pip.Color = i <= level ? Ui.Gold : Ui.Navy.WithAlpha(0.25f);
     }
 }
