@@ -194,27 +194,35 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         {
             game.Ok("wait 0.5");
             var window = _x.WindowOf(game.Id);
-            _x.Run("xdotool", "windowsize", window.Id, "1000", "700");
+            _x.Run("xdotool", "windowsize", window.Id, "1400", "900");
             game.Ok("wait 1");
             game.Ok($"screenshot {first}");
             game.Ok("quit");
             Assert.Equal(0, game.WaitForExit(20));
         }
+        // Not 16:9: the shot is the whole window, margins and all.
         var img = Load(first);
-        Assert.Equal((1000, 562), (img.Width, img.Height));
+        Assert.Equal((1400, 900), (img.Width, img.Height));
         AssertNotBlank(img);
-        Assert.Equal(new WindowSettings(1000, 700, false), WindowSettings.Load(save));
+        Assert.Equal(new WindowSettings(1400, 900, false), WindowSettings.Load(save));
 
         var again = Path.Combine(_dir, "again.png");
+        var small = Path.Combine(_dir, "small.png");
         using (var game = new GameProcess(_x.Display, save))
         {
             game.Ok("wait 0.5");
             game.Ok($"screenshot {again}");
+            // Dragged below the smallest window the game allows, it comes back to 1280×720.
+            _x.Run("xdotool", "windowsize", _x.WindowOf(game.Id).Id, "1000", "700");
+            game.Ok("wait 1");
+            game.Ok($"screenshot {small}");
             game.Ok("quit");
             Assert.Equal(0, game.WaitForExit(20));
         }
         var img2 = Load(again);
-        Assert.Equal((1000, 562), (img2.Width, img2.Height));
+        Assert.Equal((1400, 900), (img2.Width, img2.Height));
+        var img3 = Load(small);
+        Assert.Equal((1280, 720), (img3.Width, img3.Height));
     }
 
     [Fact]
