@@ -17,7 +17,8 @@ public readonly record struct Color4(float r, float g, float b, float a = 1f)
     public static bool TryParseHex(string text, out Color4 color)
     {
         color = White;
-        var s = text.StartsWith('#') ? text[1..] : text;
+        // A span, not a substring: panels' colours are read this way every few frames.
+        var s = text.AsSpan(text.StartsWith('#') ? 1 : 0);
         if (s.Length != 6 && s.Length != 8) return false;
         foreach (var ch in s) if (!char.IsAsciiHexDigit(ch)) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;

@@ -26,7 +26,7 @@ public static class TeachSave
 
     private static readonly (int Id, int Count)[] Items =
     [
-        (2, 1), (10, 1), (13, 2), (16, 1), (21, 3), (22, 2), (24, 1), (26, 4), (28, 1), (31, 6), (32, 5), (33, 4),
+        (2, 1), (10, 1), (12, 3), (13, 2), (15, 2), (16, 1), (21, 3), (22, 2), (24, 1), (26, 4), (28, 1), (31, 6), (32, 5), (33, 4),
         (34, 7), (35, 3), (36, 9), (37, 2), (38, 1), (39, 2), (40, 5),
     ];
 
@@ -46,8 +46,11 @@ public static class TeachSave
         foreach (var (id, count) in Items) p.Set(Keys.HaveItem[id], count);
         p.Set(Keys.MaxEnergy, Keys.EnergyFloor);
         p.Set(Keys.NowEnergy, 320);
+        // Getting ready for the next chapter, so the team editor shows whom the team will meet.
         p.Set(Keys.Round, 1);
         p.Set(Keys.Difficulty, 1);
+        p.Set(Keys.NewStory, 1);
+        p.Set(Keys.ToTeam, 3);
     }
 
     /// <summary>The battle: chapter 2's four angry snowmen on the hardest difficulty against the first team.</summary>
