@@ -60,12 +60,20 @@ internal sealed class HonestPlayer(GameHarness h)
         h.RunUntilScene(SceneNames.Editorialteam, 2);
         h.Frames(2);
         if (chapter >= 4 && recommended) PickCounterTeam();
+        var caption = h.Do("text EnemyPanel/Battle")!.GetValue<string>();
+        var limit = System.Text.RegularExpressions.Regex.Match(caption, "限時 ([0-9]+) 秒");
+        // A short limit or a tip asking for more throwers calls for rushing; a plan that failed twice is swapped.
+        var rush = (limit.Success && int.Parse(limit.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 60)
+            || _lastTip.Contains("多派人丟雪球", StringComparison.Ordinal);
+        if (chapter != _chapter) (_chapter, _losses) = (chapter, 0);
+        _rush = (_losses / 2 % 2 == 1) ? !rush : rush;
         Note("enemy column: " + h.Do("text Enemy1/Behaviour")!.GetValue<string>() + " / " + h.Do("text Enemy1/Matchup")!.GetValue<string>());
         h.Do("click FightButton");
         Attempts++;
         var trail = PlayOn();
         h.Frames(2);
         var won = Chapters >= chapter;
+        if (!won) _losses++;
         var seen = trail.Where(t => t.Contains("時間到") || t.Contains("全員") || t.Contains("逃跑") || t is "贏了" or "輸了").Select(t => t.Replace("\n", " "));
         Note($"chapter {chapter}: {(won ? "won" : "lost")} " + string.Join(" / ", seen));
         return won;
@@ -81,7 +89,7 @@ internal sealed class HonestPlayer(GameHarness h)
             if (d.Count > 0)
             {
                 trail.Add(d[^1]);
-                if (d[^1] == InFight.DefeatText) trail.Add(h.Object("Popup/Window/Tip").Label!.Text);
+                if (d[^1] == InFight.DefeatText) trail.Add(_lastTip = h.Object("Popup/Window/Tip").Label!.Text);
                 h.Do("answer no");
                 continue;
             }
@@ -90,7 +98,7 @@ internal sealed class HonestPlayer(GameHarness h)
                 h.Do("click Stage");
                 continue;
             }
-            if (h.Scene == SceneNames.PageTeach && i % 90 == 89) h.Do("click Skip");
+            if (h.Scene == SceneNames.PageTeach && i % 90 == 89) h.Run("click Skip");  // not yet while the curtain still covers it
             else if (h.Scene == SceneNames.Fight && h.Controller<InFight>().FightWay == "戰鬥開始") trail.Add(Fight());
             else h.Frame();
         }
@@ -98,25 +106,93 @@ internal sealed class HonestPlayer(GameHarness h)
         return trail;
     }
 
-    /// <summary>
-    /// The strongest member throws from the start, the next makes snowballs, the third digs and the last makes
-    /// snowballs too; at the top speed until the battle is decided.
-    /// </summary>
+    // Set from what the screens said: a short time limit, or the last defeat's tip asking for more throwers.
+    private bool _rush;
+    private int _chapter, _losses;
+    private string _lastTip = "";
+
     private string Fight()
+    {
+        var outcome = FightWith(h, !_rush);
+        var b = h.Controller<InFight>();
+        if (outcome == "輸了") Note($"  fell in wave {b.Batch_Battle}/{b.Max_Batch} with {(int)h.Controller<Fight>().Timeleft} s left");
+        return outcome;
+    }
+
+    /// <summary>
+    /// The player's plan, read off the bars: the strongest member throws, the next makes snowballs; the others dig
+    /// while the pile is short, build while the wall is low, and otherwise make snowballs or throw. Checked twice a
+    /// second at the top speed until the battle is decided.
+    /// </summary>
+    public static string FightWith(GameHarness h, bool watch)
     {
         var b = RoadKit.UntilStarted(h);
         h.Do("click Speed");
         h.Do("click Speed");
-        var bySlot = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Hp > 0).OrderByDescending(k => b.Fighter[k].Lv).ToList();
-        (float, float)[] orders = [(-120, 0), (0, -120), (0, 120), (0, -120)];
-        for (var i = 0; i < bySlot.Count; i++)
-            if (orders[i] != (0, 120)) RoadKit.Drag(h, bySlot[i], orders[i].Item1, orders[i].Item2);
+        var given = new string[5];
+        void Order(int slot, string order)
+        {
+            if (given[slot] == order || b.Fighter[slot].Hp <= 0) return;
+            given[slot] = order;
+            var (dx, dy) = order switch { "去找雪" => (0f, 120f), "建雪牆" => (120f, 0f), "做雪球" => (0f, -120f), _ => (-120f, 0f) };
+            RoadKit.Drag(h, slot, dx, dy);
+        }
         for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
         {
             if (b.FightWay == "戰鬥開始" && h.Controller<Fight>().Timespeed != 4) { h.Do("click Speed"); continue; }
+            if (b.FightWay == "戰鬥開始" && i % 30 == 0)
+            {
+                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Hp > 0).OrderByDescending(k => b.Fighter[k].Lv).ToList();
+                if (!watch)
+                {
+                    for (var r = 0; r < ranked.Count; r++) Order(ranked[r], r == 0 ? "丟雪球" : r == 2 ? "去找雪" : "做雪球");
+                }
+                else if (ranked.Count > 0)
+                {
+                    // As the tips say: the wall first, and the digging by whoever has the most health left.
+                    var top = ranked[0];
+                    Order(top, b.PlayerSnowball > 0 ? "丟雪球" : "做雪球");
+                    var rest = ranked.Skip(1).OrderByDescending(k => (long)b.Fighter[k].Hp * 1000 / Math.Max(1, b.Fighter[k].MaxHp)).ToList();
+                    var shortOfSnow = b.PlayerSnow < 300;
+                    var lowWall = b.PlayerSnowwall < b.MaxPlayerSnowwall / 2;
+                    for (var r = 0; r < rest.Count; r++)
+                    {
+                        var order = r == 0 && shortOfSnow ? "去找雪"
+                            : lowWall && r == (shortOfSnow ? 1 : 0) ? "建雪牆"
+                            : b.PlayerSnowball > 15 ? "丟雪球" : "做雪球";
+                        Order(rest[r], order);
+                    }
+                    if (rest.Count == 0 && shortOfSnow) Order(top, "去找雪");
+                }
+            }
             h.Frame();
         }
         return b.FightWay;
+    }
+
+    /// <summary>
+    /// A chapter lost again and again: as the defeat tip says, the team levels up first, by replaying the chapter
+    /// before it with its battle from the replay list (wins bring levels and fruits).
+    /// </summary>
+    public bool Stuck => _losses >= 3;
+
+    public void Replay(int chapter)
+    {
+        EnergyFor(20);
+        h.Do("click Easy");
+        h.Do("click StoryBook");
+        h.Frames(2);
+        h.Do("click FightToggle");
+        var back = h.Controller<StoryBack>();
+        for (var i = 0; i < 4 && back.page != (chapter - 1) / 4 + 1; i++) h.Do("click NextPage");
+        h.Do("click Entry" + ((chapter - 1) % 4 + 1));
+        h.RunUntilScene(SceneNames.Editorialteam, 3);
+        h.Frames(2);
+        h.Do("click FightButton");
+        Attempts++;
+        var trail = PlayOn();
+        h.Frames(2);
+        Note($"replayed chapter {chapter}: " + string.Join(" ", trail.Where(t => t is "贏了" or "輸了")));
     }
 
     // ---- the team ----
@@ -143,6 +219,12 @@ internal sealed class HonestPlayer(GameHarness h)
             if (scouts.Count == 4) want = scouts.Select(r => r.id).ToList();
             else if (scouts.Count >= 2 && rage.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. rage.Select(r => r.id)];
             else if (scouts.Count >= 2 && fantasy.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. fantasy.Select(r => r.id)];
+        }
+        // Otherwise a bonus as the bonus panel's tip describes: four different professions, the best of each.
+        if (want.Count == 0)
+        {
+            var each = Professions.Texts.Select(t => owned.FirstOrDefault(r => r.Profession == t)).ToList();
+            if (each.All(r => r != null)) want = each.Select(r => r!.id).ToList();
         }
         if (want.Count == 0) want = owned.Take(4).Select(r => r.id).ToList();
         Place(want);

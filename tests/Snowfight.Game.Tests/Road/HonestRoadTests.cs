@@ -7,23 +7,27 @@ namespace Snowfight.Game.Tests.Road;
 public sealed class HonestRoadTests
 {
     [Fact]
-    public void A_player_who_only_grows_the_team_and_follows_the_screens_gets_through_the_first_four_chapters_on_the_first_morning()
+    public void A_player_who_only_grows_the_team_and_follows_the_screens_gets_through_eight_chapters_on_the_first_day()
     {
         var start = new DateTime(2026, 12, 21, 9, 0, 0);
         var h = new GameHarness(start, 11);
         var p = new HonestPlayer(h);
         p.Begin();
-        for (var i = 0; i < 12 && h.Prefs.GetInt("NowStory") < 4; i++)
+        for (var i = 0; i < 40 && h.Prefs.GetInt("NowStory") < 8 && h.Fakes.Clock.LocalNow - start < TimeSpan.FromDays(1); i++)
         {
             p.Recruit();
             p.Grow();
+            // Lost three times: level up first by replaying the chapter before, as the defeat tips suggest.
+            if (p.Stuck)
+                for (var k = 0; k < 2; k++) p.Replay(h.Prefs.GetInt("NowStory"));
             p.PlayNextChapter();
         }
-        Assert.True(h.Prefs.GetInt("NowStory") >= 4, string.Join("\n", p.Log));
-        Assert.True(h.Fakes.Clock.LocalNow - start < TimeSpan.FromHours(3), string.Join("\n", p.Log));
-        // The café opened with chapter 4: the player's first draws came in by the buttons.
-        p.Recruit();
+        var log = string.Join("\n", p.Log);
+        Assert.True(h.Prefs.GetInt("NowStory") >= 8, log);
+        Assert.True(h.Fakes.Clock.LocalNow - start < TimeSpan.FromDays(1), log);
+        // The café opened with chapter 4: the player's draws came in by its buttons and joined the team.
         Assert.Contains(p.Log, l => l.Contains("drew ", StringComparison.Ordinal));
+        Assert.Contains(p.Log, l => l.Contains("異職隊", StringComparison.Ordinal));
     }
 
     [Fact]
