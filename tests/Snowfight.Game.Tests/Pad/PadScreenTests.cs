@@ -17,17 +17,25 @@ public sealed class PadScreenTests
     private static List<GameObject> Reachable(GameHarness h) =>
         h.Stage.Current!.Root.SelfAndDescendants().Where(h.Stage.Focus.IsReachable).ToList();
 
-    public static TheoryData<string> Screens => new()
+    public static TheoryData<string, string> Screens => new()
     {
-        SceneNames.Home, SceneNames.Room, SceneNames.Cafe, SceneNames.Infight, SceneNames.Editorialteam,
-        SceneNames.Warehouse, SceneNames.Altar, SceneNames.Studio, SceneNames.Teach,
+        { SceneNames.Home, "" }, { SceneNames.Room, "" }, { SceneNames.Cafe, "" }, { SceneNames.Infight, "" },
+        { SceneNames.Editorialteam, "" }, { SceneNames.Warehouse, "" }, { SceneNames.Altar, "" }, { SceneNames.Studio, "" },
+        { SceneNames.Teach, "" },
+        // What opens over a screen keeps the ring to itself, and all of it is reached too.
+        { SceneNames.Home, "pad Start" },
+        { SceneNames.Home, "click SettingsButton|click KeysButton" },
+        { SceneNames.Infight, "click StoryBook" },
+        { SceneNames.Room, "click DropdownSequence" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_d_pad_reaches_every_control_a_click_could_press(string scene)
+    public void The_d_pad_reaches_every_control_a_click_could_press(string scene, string opens)
     {
         var h = At(scene);
+        foreach (var command in opens.Split('|', StringSplitOptions.RemoveEmptyEntries)) h.Do(command);
+        h.Frames(30);
         h.Do("pad Down");
         var focus = h.Stage.Focus;
         Assert.NotNull(focus.Current);
@@ -48,6 +56,7 @@ public sealed class PadScreenTests
         }
         Assert.Empty(all.Where(o => !seen.Contains(o)).Select(o => o.Path));
         Assert.Equal(scene, h.Scene);
+        if (opens.Length > 0) Assert.DoesNotContain(seen, o => o.Path.StartsWith("UI/NavBar", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -237,5 +246,31 @@ public sealed class PadScreenTests
         h.Do("key 3");
         Assert.Equal(0, status.KeyPick);
         Assert.Contains("QWER", h.Do("text Hint")!.GetValue<string>());
+    }
+
+    [Fact]
+    public void The_story_reads_by_pad_A_next_line_Y_backlog_B_closes_it_X_auto_Back_skips()
+    {
+        var h = ScreenKit.At(SceneNames.Story, p => p.Set(Keys.NowReadStory, 1));
+        var story = h.Controller<Game.Story>();
+        for (var i = 0; i < 600 && story.operating == ""; i++) h.Frame();
+        var line = story.way;
+        h.Do("pad A");
+        h.Frames(2);
+        Assert.NotEqual(line, story.way);
+        // No ring on the story itself: A is the story's.
+        Assert.False(h.Stage.Focus.RingVisible);
+
+        h.Do("pad Y");
+        Assert.True(story.Backlog!.IsOpen);
+        h.Do("stick R 0 -1 0.3");
+        h.Do("pad B");
+        Assert.False(story.Backlog.IsOpen);
+        Assert.Empty(h.Dialogs());
+
+        h.Do("pad X");
+        Assert.Equal(1f, story.Autospeed);
+        h.Do("pad Back");
+        Assert.True(story.way >= 99999);
     }
 }
