@@ -92,6 +92,7 @@ public sealed class FocusNavigator
     internal void Reset()
     {
         Keyboard.Close(submit: false);
+        _pressedLook = null;
         Current = null;
         Owner = null;
         _remembered.Clear();
@@ -122,6 +123,7 @@ public sealed class FocusNavigator
         var input = _stage.Input.Host;
         var pad = input.LastDevice == InputDevice.Pad;
 
+        if (_pressedLook != null && _stage.TotalTime >= _pressedUntil) ReleaseLook();
         if (Keyboard.IsOpen) Keyboard.Process(input);
         _trap = Keyboard.IsOpen ? null : TopTrap();
         if (_trap != _lastTrap) _searched = false;
@@ -218,8 +220,33 @@ public sealed class FocusNavigator
         return null;
     }
 
+    // A press from the pad shows the pressed look for a moment, as a click does.
+    private GameObject? _pressedLook;
+    private double _pressedUntil;
+
+    private void PressedLook(GameObject target)
+    {
+        ReleaseLook();
+        if (target.Button is not { Interactable: true } b) return;
+        b.IsPressed = true;
+        UiEvents.ApplyButtonLook(target);
+        _pressedLook = target;
+        _pressedUntil = _stage.TotalTime + 0.12;
+    }
+
+    private void ReleaseLook()
+    {
+        if (_pressedLook?.Button is { } b && !_pressedLook.Destroyed)
+        {
+            b.IsPressed = false;
+            UiEvents.ApplyButtonLook(_pressedLook);
+        }
+        _pressedLook = null;
+    }
+
     private void Press(GameObject target)
     {
+        PressedLook(target);
         if (target.TextEntry != null)
         {
             Keyboard.Open(target);
