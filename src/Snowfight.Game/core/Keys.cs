@@ -170,6 +170,9 @@ public static class Keys
     }
 }
 
+// The one place the game touches the store by key text; everywhere else the raw calls are banned.
+#pragma warning disable RS0030
+
 /// <summary>Typed reads and writes; a key never written reads as 0, 0.0 or "".</summary>
 public static class KeyedPreferences
 {
@@ -189,3 +192,5 @@ public static class KeyedPreferences
         return r.To;
     }
 }
+
+#pragma warning restore RS0030
