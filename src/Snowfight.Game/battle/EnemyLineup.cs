@@ -45,6 +45,15 @@ public static class EnemyLineup
         _ => "",
     };
 
+    /// <summary>What to do against a strategy, for the note under the enemies ("" when nothing in particular).</summary>
+    public static string Counsel(string ai) => ai switch
+    {
+        "全防禦" => "對手不會攻擊，但時間到就算輸。\n趁對手挖雪時丟：沒有雪牆擋！",
+        "閃電戰" or "很慎重" or "適應職" => "對手專打正在挖雪的人：先把雪牆築好，\n讓血多的人去挖雪，別讓同一個人一直挖。",
+        "基本款" => "對手專挑血最少的打：受傷的人先去築牆。",
+        _ => "",
+    };
+
     /// <summary>Whether a strategy ever throws.</summary>
     public static bool Throws(string ai) => ai != "全防禦";
 
@@ -68,24 +77,24 @@ public static class EnemyLineup
         {
             case "偵查隊" or "狂偵隊" or "幻偵隊":
                 return DigsOften(ai)
-                    ? (Verdict.Strong, "對手老是在挖雪：挖雪時沒有雪牆擋，加成全打中")
+                    ? (Verdict.Strong, "對手常在挖雪，挖雪時沒牆擋")
                     : (Verdict.Even, "只在對手挖雪時發動，對手缺雪才會挖");
             case "偵管隊":
                 return Throws(ai)
                     ? (Verdict.Even, "要等自己的血少於一半才發動")
-                    : (Verdict.Weak, "對手不丟雪球，血不會少，加成發動不了");
+                    : (Verdict.Weak, "對手不丟雪球，加成發動不了");
             case "管理隊" or "狂管隊" or "幻管隊":
-                if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，你不受傷，加成不會變強");
+                if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，加成不會變強");
                 return bonus == "狂管隊" ? (Verdict.Even, "生命3倍；受傷愈多打得愈痛") : (Verdict.Even, "受傷愈多打得愈痛");
             case "萌化隊":
                 if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，擋傷害派不上用場");
                 return ThrowsHard(ai) ? (Verdict.Strong, "對手丟得兇，八成五的傷害會被化解") : (Verdict.Even, "八成五的傷害會被化解");
             case "番茄隊":
                 return DigsOften(ai)
-                    ? (Verdict.Strong, "每球都削對手的雪量，逼得他一直挖雪")
+                    ? (Verdict.Strong, "每球削對手雪量，逼他一直挖雪")
                     : (Verdict.Even, "每球都削對手的雪量");
             case "七罪隊":
-                return enemies <= 1 ? (Verdict.Weak, "只有一位對手，打倒後的回復派不上用場") : (Verdict.Even, "每打倒一位就補滿雪量和雪牆");
+                return enemies <= 1 ? (Verdict.Weak, "只有一位對手，回復派不上用場") : (Verdict.Even, "每打倒一位就補滿雪量和雪牆");
             case "異職隊": return (Verdict.Even, "雪球少於10顆時打得痛：邊做邊丟");
             case "黑花隊": return (Verdict.Even, "先打掉對手四分之一的血，之後每球16倍");
             case "狂戰隊": return (Verdict.Even, "生命3.5倍，三成機率打出6倍傷害");
@@ -94,8 +103,8 @@ public static class EnemyLineup
             case "雪人隊": return (Verdict.Even, "數值加成，對誰都一樣");
             case "契約隊": return (Verdict.Even, "力量2倍，獎勵4倍");
             default:
-                return DigsOften(ai)
-                    ? (Verdict.Even, "沒有加成：偵查隊打挖雪的人有9倍傷害")
+                return DigsOften(ai) ? (Verdict.Even, "沒有加成：偵查隊打挖雪的人有9倍傷害")
+                    : ThrowsHard(ai) ? (Verdict.Even, "沒有加成：萌化隊能化解八成五的傷害")
                     : (Verdict.Even, "沒有隊伍加成");
         }
     }

@@ -301,11 +301,7 @@ public sealed class Team : Controller
         if (preview != null)
         {
             if (preview.Note.Length > 0) tips.Add(preview.Note);
-            if (!EnemyLineup.Throws(preview.Ai))
-            {
-                tips.Add("對手不會攻擊，但時間到就算輸。");
-                tips.Add("趁對手挖雪時丟：沒有雪牆擋！");
-            }
+            if (EnemyLineup.Counsel(preview.Ai) is { Length: > 0 } counsel) tips.Add(counsel);
         }
         else tips.Add(empty);
         var solo = shown == 1 && preview!.Enemies[0].Id > 0;
