@@ -22,6 +22,12 @@ internal static class FieldPainter
         add("UI/Fight/Chip", 256, 72, Chip);
         add("UI/Fight/Card_Glow", 480, 280, CardGlow);
         add("UI/Fight/Heap", 160, 96, Heap);
+        // Damage numbers are built from these, so a busy fight lays out no text.
+        for (var d = 0; d <= 9; d++)
+        {
+            var digit = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            add("UI/Fight/Digit" + digit, 64, 88, (c, w, h) => Lettering.DrawLatin(c, digit, w / 2f, h / 2f, h * 0.92f, SKColors.White, Ink.Navy, 5.5f));
+        }
     }
 
     /// <summary>A packed snowball: white, a soft blue shade low right, a highlight high left.</summary>

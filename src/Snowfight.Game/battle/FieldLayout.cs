@@ -66,10 +66,15 @@ internal static class FieldLayout
         var chip = Ui.Group(parent, "Chip", at, new Vector2(250, 54));
         var back = Ui.Stretch(chip.Add("Back"));
         back.Image = new ImagePart { Picture = "UI/Fight/Chip", SliceBorder = 32, SliceScale = 0.75f, RaycastTarget = false };
-        var text = Ui.OutlinedLabel(chip, "Text", "", new Vector2(0, 1), new Vector2(230, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
-        text.Label!.Outline = ChipEdge;
-        text.Label.Bold = true;
-        text.Label.Wrap = false;
+        // One label per message, so showing a chip never lays out text again.
+        for (var m = 0; m < FightEffects.ChipTexts.Count; m++)
+        {
+            var text = Ui.OutlinedLabel(chip, "Text" + (m + 1), FightEffects.ChipTexts[m], new Vector2(0, 1), new Vector2(230, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Snow);
+            text.Label!.Outline = ChipEdge;
+            text.Label.Bold = true;
+            text.Label.Wrap = false;
+            text.SetActive(false);
+        }
         chip.SetActive(false);
         fx.Chip[slot] = chip;
     }
@@ -113,22 +118,35 @@ internal static class FieldLayout
     /// <summary>Hit bursts and damage numbers, kept and played again rather than made for every hit.</summary>
     public static void BuildLandings(GameObject other, Fight fight, FightEffects fx)
     {
-        for (var i = 0; i < FightEffects.BurstCount; i++)
+        for (var s = 1; s <= 8; s++)
         {
-            var o = Ui.Image(other, "Hurt" + (i + 1), "UI/Fight/Hurt", Vector2.Zero, new Vector2(190, 190));
+            var o = Ui.Image(other, "Hurt" + s, "UI/Fight/Hurt", Vector2.Zero, new Vector2(190, 190));
             o.Tag = "Hurt";
-            fx.Bursts[i] = o.AddController(new HurtEffect { Fight = fight });
+            fx.Bursts[s] = o.AddController(new HurtEffect { Fight = fight });
             o.SetActive(false);
         }
         for (var i = 0; i < FightEffects.NumberCount; i++)
         {
-            var o = Ui.OutlinedLabel(other, "Number" + (i + 1), "", Vector2.Zero, new Vector2(360, 90), Ui.HeadingSize, TextAlign.Center, Ui.Snow);
+            var o = Ui.Group(other, "Number" + (i + 1), Vector2.Zero, new Vector2(360, 90));
+            o.Tag = "Hurt_Fire";
+            var digits = new GameObject[FightEffects.MaxDigits];
+            for (var d = 0; d < digits.Length; d++)
+            {
+                digits[d] = Ui.Image(o, "D" + (d + 1), "UI/Fight/Digit0", Vector2.Zero, new Vector2(40, 56), false);
+                digits[d].SetActive(false);
+            }
+            fx.Digits[i] = digits;
+            o.SetActive(false);
+            fx.Numbers[i] = o;
+        }
+        for (var s = 1; s <= 8; s++)
+        {
+            var o = Ui.OutlinedLabel(other, "Dodged" + s, FightEffects.Dodged, Vector2.Zero, new Vector2(240, 60), Ui.BodySize + 2, TextAlign.Center, FightEffects.MissColour);
             o.Label!.Bold = true;
             o.Label.Wrap = false;
             o.Label.OutlineWidth = 4;
-            o.Tag = "Hurt_Fire";
             o.SetActive(false);
-            fx.Numbers[i] = o;
+            fx.DodgeText[s] = o;
         }
     }
 }

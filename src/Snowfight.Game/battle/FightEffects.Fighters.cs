@@ -34,6 +34,9 @@ public sealed partial class FightEffects
     public const string WallFull = "雪牆滿了！";
     public const string StockFull = "雪球滿了！";
 
+    /// <summary>Every message a chip can show, in the order of its labels.</summary>
+    public static readonly IReadOnlyList<string> ChipTexts = [NoSnowball, NoSnow, PileFull, WallFull, StockFull];
+
     private static readonly string[] Grumbles = ["哼，不算不算！", "好冷喔……", "下次一定贏！", "雪跑進領子了！", "我只是休息一下…", "可惡～"];
     private static readonly Color4 HitTint = new(1, 0.7f, 0.7f, 1);
 
@@ -41,7 +44,13 @@ public sealed partial class FightEffects
     public bool IsDrift(int slot) => _drifted[slot];
 
     /// <summary>The chip's text while one shows on the slot, else null.</summary>
-    public string? ChipText(int slot) => Chip[slot].ActiveSelf ? Chip[slot].Child("Text")!.Label!.Text : null;
+    public string? ChipText(int slot)
+    {
+        if (!Chip[slot].ActiveSelf) return null;
+        foreach (var c in Chip[slot].Children)
+            if (c.ActiveSelf && c.Label != null) return c.Label.Text;
+        return null;
+    }
 
     /// <summary>
     /// A fighter has just carried out an order: 0 done, 1 refused, 2 thrown. <paramref name="idle"/> is a done
@@ -78,8 +87,8 @@ public sealed partial class FightEffects
     private void ShowChip(int slot, string text)
     {
         var chip = Chip[slot];
-        var label = chip.Child("Text")!.Label!;
-        if (!ReferenceEquals(label.Text, text)) label.Text = text;
+        foreach (var c in chip.Children)
+            if (c.Label != null && c.ActiveSelf != (c.Label.Text == text)) c.SetActive(!c.ActiveSelf);
         _chipAge[slot] = 0;
         chip.SetActive(true);
     }

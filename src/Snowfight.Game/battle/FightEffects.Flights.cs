@@ -10,8 +10,7 @@ public enum Landing { Hit, Wall, Miss }
 public sealed partial class FightEffects
 {
     public const int FlightCount = 48;
-    public const int PuffCount = 32;
-    public const int BurstCount = 24;
+    public const int PuffCount = 24;
     public const int NumberCount = 40;
 
     /// <summary>Seconds of battle time a snowball flies across the field.</summary>
@@ -31,13 +30,12 @@ public sealed partial class FightEffects
     {
         public int Slot;
         public float Age, Life, Row, RowShown;
-        public float Size;
     }
 
     internal readonly GameObject[] Balls = new GameObject[FlightCount];
     internal readonly GameObject[] Trails = new GameObject[FlightCount];
     internal readonly GameObject[] Puffs = new GameObject[PuffCount];
-    internal readonly HurtEffect[] Bursts = new HurtEffect[BurstCount];
+    internal readonly HurtEffect[] Bursts = new HurtEffect[9];
     internal readonly GameObject[] Numbers = new GameObject[NumberCount];
 
     private readonly Flight[] _flights = new Flight[FlightCount];
@@ -45,12 +43,11 @@ public sealed partial class FightEffects
     private readonly float[] _puffSize = new float[PuffCount];
     private readonly Number[] _numbers = new Number[NumberCount];
     private readonly float[] _soundGap = new float[3];
-    private readonly NumberText _numberTexts = new();
-    private int _nextPuff, _nextBurst;
+    private int _nextPuff;
 
     private static readonly string[] FireTags = ["", "Hurt_Fire1", "Hurt_Fire2", "Hurt_Fire3", "Hurt_Fire4", "Hurt_Fire5", "Hurt_Fire6", "Hurt_Fire7", "Hurt_Fire8"];
     private static readonly Color4 StrongTint = new(1, 0.93f, 0.72f, 1);
-    private static readonly Color4 MissColour = Color4.Hex("#BFE3FF");
+    internal static readonly Color4 MissColour = Color4.Hex("#BFE3FF");
     private static readonly Color4 TakenColour = Color4.Hex("#FFA3B1");
     public const string Dodged = "閃過！";
 
@@ -188,7 +185,7 @@ public sealed partial class FightEffects
         {
             case Landing.Hit:
                 Puff(f.To, f.Strong ? 1.2f : 0.9f);
-                Burst(f.To, f.Strong);
+                Burst(f.Target, f.To, f.Strong);
                 Rise(f.Target, f.Thrower, f.Damage, f.Strong);
                 Knocked(f.Target, f.Strong ? 1 : 0.7f);
                 Sound(0, _landHit, 0.5f);
@@ -209,12 +206,6 @@ public sealed partial class FightEffects
                 if (!f.Passed) Missed(f.Target);
                 break;
         }
-    }
-
-    private void Missed(int target)
-    {
-        RiseText(target, Dodged, MissColour, Ui.BodySize + 2);
-        Sound(2, _landMiss, 0.45f);
     }
 
     // A busy fight lands many snowballs a frame; one sound of a kind at a time keeps it a pleasant patter.
@@ -259,26 +250,52 @@ public sealed partial class FightEffects
         }
     }
 
-    private void Burst(Vector2 at, bool strong)
-    {
-        var b = Bursts[_nextBurst];
-        _nextBurst = (_nextBurst + 1) % BurstCount;
-        b.Play(at + new Vector2(Noise(-14, 14), Noise(-10, 10)), strong);
-    }
+    /// <summary>One burst per fighter: a new hit on the same fighter starts its burst again.</summary>
+    private void Burst(int target, Vector2 at, bool strong) =>
+        Bursts[target].Play(at + new Vector2(Noise(-14, 14), Noise(-10, 10)), strong);
 
     // ---- damage numbers: they rise from above the fighter and stack, the newest at the bottom ----
+
+    public const int MaxDigits = 8;
+    internal readonly GameObject[][] Digits = new GameObject[NumberCount][];
+    internal readonly GameObject[] DodgeText = new GameObject[9];
+    private readonly float[] _dodgeAge = new float[9];
+    private static readonly string[] DigitPictures =
+        ["UI/Fight/Digit0", "UI/Fight/Digit1", "UI/Fight/Digit2", "UI/Fight/Digit3", "UI/Fight/Digit4",
+         "UI/Fight/Digit5", "UI/Fight/Digit6", "UI/Fight/Digit7", "UI/Fight/Digit8", "UI/Fight/Digit9"];
+
+    /// <summary>The number a damage number shows, read back from its digits (for tests and the driver).</summary>
+    public static string ShownNumber(GameObject number)
+    {
+        var text = "";
+        foreach (var d in number.Children)
+            if (d.ActiveSelf && d.Image?.Picture is { } p) text += p[^1];
+        return text;
+    }
 
     private void Rise(int target, int thrower, int damage, bool strong)
     {
         // Snow we took shows in a warm red, snow we gave in white (gold for a strong hit).
         var colour = strong ? Ui.Gold : target <= 4 ? TakenColour : Ui.Snow;
-        var o = RiseText(target, _numberTexts.Of(damage), colour, strong ? Ui.TitleSize : Ui.HeadingSize);
+        var k = MakeRoom(target);
+        ref var m = ref _numbers[k];
+        m.Slot = target;
+        m.Age = 0;
+        m.Life = 0.9f;
+        m.Row = 0;
+        m.RowShown = 0;
+        var o = Numbers[k];
+        SetDigits(k, Math.Max(0, damage), (strong ? 1.35f : 1) * (target <= 4 ? 48 : 56), colour);
         o.Tag = FireTags[thrower];
+        o.Position = NumberBase(target);
+        o.Scale = new Vector2(1.3f, 1.3f);
+        o.GroupAlpha = 1;
+        o.SetActive(true);
     }
 
-    private GameObject RiseText(int target, string text, Color4 colour, float size)
+    /// <summary>Moves the numbers over this fighter up a row and returns a free number to show.</summary>
+    private int MakeRoom(int target)
     {
-        // Older numbers above this fighter move up a row, so no two ever sit on each other.
         var free = -1;
         var oldest = 0;
         for (var i = 0; i < NumberCount; i++)
@@ -290,23 +307,40 @@ public sealed partial class FightEffects
             n.Row += 1;
             if (n.Row >= 3) Numbers[i].SetActive(false);
         }
-        var k = free >= 0 ? free : oldest;
-        ref var m = ref _numbers[k];
-        m.Slot = target;
-        m.Age = 0;
-        m.Life = 0.9f;
-        m.Row = 0;
-        m.RowShown = 0;
-        m.Size = size;
-        var o = Numbers[k];
-        o.Label!.Text = text;
-        o.Label.FontSize = size;
-        o.Color = colour;
-        o.Tag = "Hurt_Fire";
+        if (DodgeText[target].ActiveSelf) _dodgeAge[target] = Math.Max(_dodgeAge[target], 0.35f);
+        return free >= 0 ? free : oldest;
+    }
+
+    private void SetDigits(int k, int value, float height, Color4 colour)
+    {
+        Span<int> digits = stackalloc int[MaxDigits];
+        var n = 0;
+        var v = Math.Min(value, 99_999_999);
+        do { digits[n++] = v % 10; v /= 10; } while (v > 0 && n < MaxDigits);
+        var step = height * 0.56f;
+        var row = Digits[k];
+        for (var i = 0; i < MaxDigits; i++)
+        {
+            var d = row[i];
+            if (i >= n) { if (d.ActiveSelf) d.SetActive(false); continue; }
+            // Digits were counted from the right; place them left to right, centred.
+            d.Image!.Picture = DigitPictures[digits[n - 1 - i]];
+            d.Size = new Vector2(height * 0.73f, height);
+            d.Position = new Vector2((i - (n - 1) / 2f) * step, 0);
+            d.Color = colour;
+            d.SetActive(true);
+        }
+    }
+
+    private void Missed(int target)
+    {
+        MakeRoom(target);
+        var o = DodgeText[target];
+        _dodgeAge[target] = 0;
         o.Position = NumberBase(target);
-        o.Scale = new Vector2(1.3f, 1.3f);
+        o.GroupAlpha = 1;
         o.SetActive(true);
-        return o;
+        Sound(2, _landMiss, 0.45f);
     }
 
     private void StepNumbers(float frameTime)
@@ -321,12 +355,22 @@ public sealed partial class FightEffects
             n.Age += d;
             var t = n.Age / n.Life;
             if (t >= 1) { o.SetActive(false); continue; }
-            n.RowShown += (n.Row - n.RowShown) * Math.Min(1, d * 18);
-            var rise = (n.Slot <= 4 ? 36 : 56) * (1 - (1 - t) * (1 - t));
-            o.Position = NumberBase(n.Slot) + new Vector2(0, rise + n.RowShown * (n.Slot <= 4 ? 44 : 50));
+            n.RowShown += (n.Row - n.RowShown) * Math.Min(1, d * 30);
+            var rise = (n.Slot <= 4 ? 30 : 50) * (1 - (1 - t) * (1 - t));
+            o.Position = NumberBase(n.Slot) + new Vector2(0, rise + n.RowShown * (n.Slot <= 4 ? 52 : 60));
             var pop = t < 0.12f ? 1.3f - 2.5f * t : 1;
             o.Scale = new Vector2(pop, pop);
-            o.Color = o.Color.WithAlpha(t < 0.7f ? 1 : (1 - t) / 0.3f);
+            o.GroupAlpha = t < 0.7f ? 1 : (1 - t) / 0.3f;
+        }
+        for (var s = 1; s <= 8; s++)
+        {
+            var o = DodgeText[s];
+            if (!o.ActiveSelf) continue;
+            _dodgeAge[s] += d;
+            var t = _dodgeAge[s] / 0.8f;
+            if (t >= 1) { o.SetActive(false); continue; }
+            o.Position = NumberBase(s) + new Vector2(0, 40 * t);
+            o.GroupAlpha = t < 0.7f ? 1 : (1 - t) / 0.3f;
         }
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class FightEffects : Controller
     /// enemies' boxes; on an enemy they rise above its figure.
     /// </summary>
     internal Vector2 NumberBase(int slot) => slot <= 4
-        ? BattleView.CardCentre(slot) + new Vector2(-118, 36)
+        ? BattleView.CardCentre(slot) + new Vector2(-118, 28)
         : new Vector2(View.EnemyBase(slot).X, BattleView.EnemyFloor + 262);
 
     private FieldWall WallOf(int slot) => slot <= 4 ? PlayerWall : EnemyWall;

@@ -58,7 +58,7 @@ public sealed class FieldTests
         Assert.True(heights.Max() > Math.Max(start.Y, end.Y) + 50);
         Assert.False(ball.ActiveSelf);
         var number = Assert.Single(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt_Fire1");
-        Assert.Equal("100", number.Label!.Text);
+        Assert.Equal("100", FightEffects.ShownNumber(number));
         Assert.Contains(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt");
         Assert.Contains(b.H.Fakes.Audio.Effects, e => e.Clip == "Land_Hit");
         // A brief warm tint on the portrait itself; no overlay paints the figure red.
@@ -92,7 +92,44 @@ public sealed class FieldTests
         Assert.Equal(0.41f, fx.EnemyWall.Shown, 2);
         Assert.Contains(b.H.Fakes.Audio.Effects, e => e.Clip == "Land_Wall");
         // The tenth that came through shows on the enemy.
-        Assert.Equal("10", Assert.Single(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt_Fire1").Label!.Text);
+        Assert.Equal("10", FightEffects.ShownNumber(Assert.Single(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt_Fire1")));
+    }
+
+    [Fact]
+    public void DamageNumbersRiseClearOfNamesAndOfEachOther()
+    {
+        var (b, fx) = Ready();
+        b.In.EnemySnowball = 50;
+        b.In.PlayerSnowwall = 0;
+        b.F[5].Power = 100;
+        b.Ai.EHurt = 2;
+        var other = b.H.Object("UI/Other");
+        for (var round = 0; round < 3; round++)
+        {
+            b.Fight.Throw(1);
+            b.Fight.Throw(5);
+            b.H.Wait(0.2);
+        }
+        while (fx.InFlight > 0) b.H.Frame();
+        b.H.Frames(8);
+        var numbers = other.Children.Where(c => c.ActiveSelf && c.Tag.StartsWith("Hurt_Fire", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, numbers.Count);
+        var names = new[] { b.H.Object("EnemyBox1/Name"), b.H.Object("Card2/Name"), b.H.Object("Card1/Name") };
+        foreach (var n in numbers)
+        {
+            var box = DigitsRect(n);
+            foreach (var name in names) Assert.False(box.Overlaps(name.WorldRect), $"{FightEffects.ShownNumber(n)} at {box} covers {name.Path}");
+            foreach (var m in numbers.Where(m => m != n))
+                Assert.False(box.Overlaps(DigitsRect(m)), $"{FightEffects.ShownNumber(n)} and {FightEffects.ShownNumber(m)} overlap");
+        }
+    }
+
+    private static RectF DigitsRect(GameObject number)
+    {
+        var shown = number.Children.Where(d => d.ActiveSelf).Select(d => d.WorldRect).ToList();
+        var left = shown.Min(r => r.X);
+        var bottom = shown.Min(r => r.Y);
+        return new RectF(left, bottom, shown.Max(r => r.X + r.Width) - left, shown.Max(r => r.Y + r.Height) - bottom);
     }
 
     [Fact]
