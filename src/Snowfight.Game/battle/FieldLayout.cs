@@ -8,7 +8,7 @@ internal static class FieldLayout
 {
     public const float PlayerWallBase = -118;
     public const float PlayerWallHeight = 76;
-    public const float EnemyWallBase = 40;
+    public const float EnemyWallBase = 50;
     public const float EnemyWallHeight = 92;
 
     private static readonly Color4 ChipEdge = Color4.Hex("#7A1F31");

@@ -38,7 +38,7 @@ internal sealed class FieldWall
             _centre[i] = x;
             var ghost = Ui.Image(_outline, "Outline" + (i + 1), picture, new Vector2(x, baseY), new Vector2(w + 2, height), false);
             ghost.Pivot = new Vector2(0.5f, 0);
-            ghost.Color = new Color4(1, 1, 1, 0.3f);
+            ghost.Color = new Color4(1, 1, 1, 0.2f);
             var fill = Ui.Image(_root, "Blocks" + (i + 1), picture, new Vector2(x, baseY), new Vector2(w + 2, height), false);
             fill.Pivot = new Vector2(0.5f, 0);
             fill.Image!.Fill = FillDirection.Vertical;

@@ -46,7 +46,7 @@ public sealed partial class FightEffects
     /// <summary>The chip's text while one shows on the slot, else null.</summary>
     public string? ChipText(int slot)
     {
-        if (!Chip[slot].ActiveSelf) return null;
+        if (Chip[slot] is not { ActiveSelf: true }) return null;
         foreach (var c in Chip[slot].Children)
             if (c.ActiveSelf && c.Label != null) return c.Label.Text;
         return null;
@@ -86,7 +86,9 @@ public sealed partial class FightEffects
 
     private void ShowChip(int slot, string text)
     {
+        // The player's cards say why; an enemy that cannot act just shakes its head.
         var chip = Chip[slot];
+        if (chip == null) return;
         foreach (var c in chip.Children)
             if (c.Label != null && c.ActiveSelf != (c.Label.Text == text)) c.SetActive(!c.ActiveSelf);
         _chipAge[slot] = 0;
@@ -134,7 +136,7 @@ public sealed partial class FightEffects
         d.Scale = Vector2.One;
         _driftAge[slot] = fresh ? 0 : 1;
         d.SetActive(true);
-        Chip[slot].SetActive(false);
+        Chip[slot]?.SetActive(false);
         if (!fresh) return;
         Puff(slot <= 4 ? Body(slot) + new Vector2(0, -40) : d.Position + new Vector2(0, 70), 1.6f);
         var bubble = Bubble[slot];
@@ -156,7 +158,7 @@ public sealed partial class FightEffects
                 ShowDrift(s, true);
             }
             Pose(s, dt, quick);
-            if (Chip[s].ActiveSelf)
+            if (Chip[s] is { ActiveSelf: true })
             {
                 _chipAge[s] += frameTime;
                 var t = _chipAge[s];
@@ -257,6 +259,12 @@ public sealed partial class FightEffects
             _tint[s] = Math.Max(0, _tint[s] - quick / 0.3f);
         }
         else portrait.Color = Color4.White;
+        // A card's portrait hangs from its top inside a small frame: it sways less, so its edges stay hidden.
+        if (s <= 4)
+        {
+            turn *= 0.35f;
+            offset *= 0.7f;
+        }
         portrait.Position = PoseBase(s) + offset;
         portrait.Rotation = turn;
         portrait.Scale = scale;

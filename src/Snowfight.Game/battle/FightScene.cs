@@ -123,7 +123,6 @@ public sealed class FightScene : ISceneBuilder
             var name = Ui.Label(box, "Name", "", new Vector2(36, 22), new Vector2(210, 34), Ui.SmallSize - 2, TextAlign.Left, Ui.Navy);
             name.Label!.Wrap = false;
             name.Label.Bold = true;
-            FieldLayout.BuildChip(box, s, new Vector2(0, 64), effects);
             box.SetActive(false);
             view.EnemyBox[s] = box;
         }
