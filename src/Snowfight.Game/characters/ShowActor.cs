@@ -77,6 +77,8 @@ public sealed class ShowActor : Controller
         if (MathF.Abs(GameObject.Scale.X - s) < 0.002f) return;
         GameObject.Scale = new Vector2(s, s);
         GameObject.Position = new Vector2(GameObject.Position.X, Lift - (1 - s) * GameObject.Size.Y / 2);
+        // The name keeps its reading size under a smaller figure.
+        if (GameObject.Child("NamePlate") is { } plate) plate.Scale = new Vector2(1 / s, 1 / s);
     }
 
     private const float NearFrame = 250;

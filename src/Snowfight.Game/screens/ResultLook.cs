@@ -6,12 +6,12 @@ namespace Snowfight.Game;
 
 /// <summary>
 /// The battle's result dialog as a small celebration: the headline on top, the dialog's own words under it, then what
-/// the battle brought (coins and items, who levelled up) and one button. A defeat gets a short word of comfort instead.
-/// It only lays out and fills what the result chain shows; the chain itself decides what comes next.
+/// the battle brought (coins and items, the battle's own note, who levelled up) and one button. It only lays out and
+/// fills what the result chain shows; the chain itself decides what comes next.
 /// </summary>
 public sealed class BattleResultLook : Controller
 {
-    private GameObject? _strip, _ups, _comfort;
+    private GameObject? _strip, _ups;
     private string _shownFor = "";
 
     public InFight? InFight;
@@ -20,17 +20,14 @@ public sealed class BattleResultLook : Controller
     {
         InFight ??= Find("Data")?.GetController<InFight>();
         var window = GameObject.Child("Window")!;
-        _strip = Ui.Group(window, "Rewards", new Vector2(0, -40), new Vector2(900, 96));
+        _strip = Ui.Group(window, "Rewards", new Vector2(0, -6), new Vector2(900, 96));
         Chip(_strip, "Star", Chrome.Starmoney, new Vector2(-300, 0));
         Chip(_strip, "Snow", Chrome.Snowmoney, new Vector2(0, 0));
         Chip(_strip, "Items", "UI/Item/Item40", new Vector2(300, 0));
-        _ups = Ui.Label(window, "LevelUps", "", new Vector2(0, -130), new Vector2(960, 50), Ui.BodySize - 2, TextAlign.Center, Ui.Pine);
+        _ups = Ui.Label(window, "LevelUps", "", new Vector2(0, -132), new Vector2(960, 44), Ui.BodySize - 4, TextAlign.Center, Ui.Pine);
         _ups.Label!.Bold = true;
-        _comfort = Ui.Label(window, "Comfort", "整理一下隊伍，用果實替夥伴升級，再來挑戰吧！", new Vector2(0, -70), new Vector2(960, 50),
-            Ui.BodySize - 2, TextAlign.Center, Ui.Muted);
         _strip.SetActive(false);
         _ups.SetActive(false);
-        _comfort.SetActive(false);
     }
 
     private static void Chip(GameObject strip, string name, string icon, Vector2 at)
@@ -50,7 +47,12 @@ public sealed class BattleResultLook : Controller
         var defeat = text.Text == InFight.DefeatText;
         _strip!.SetActive(victory);
         _ups!.SetActive(victory && _ups.Label!.Text.Length > 0);
-        _comfort!.SetActive(defeat);
+        // The battle's own note (a record, a tip) sits between the rewards and the level-ups when there are rewards.
+        if (GameObject.Child("Window/Tip") is { } tip)
+        {
+            tip.Position = victory ? new Vector2(0, -88) : new Vector2(0, -96);
+            tip.Size = victory ? new Vector2(940, 40) : new Vector2(940, 96);
+        }
         // Headline, then the words, then the rewards; a level-up keeps the words beside the portrait.
         texta.Position = victory || defeat ? new Vector2(0, 95) : new Vector2(90, 40);
         texta.Size = victory || defeat ? new Vector2(960, 60) : new Vector2(700, 200);
