@@ -200,9 +200,9 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
             game.Ok("quit");
             Assert.Equal(0, game.WaitForExit(20));
         }
-        // Not 16:9: the shot is the whole window, margins and all.
+        // Not 16:9: the canvas takes the widest 16:9 area.
         var img = Load(first);
-        Assert.Equal((1400, 900), (img.Width, img.Height));
+        Assert.Equal((1400, 788), (img.Width, img.Height));
         AssertNotBlank(img);
         Assert.Equal(new WindowSettings(1400, 900, false), WindowSettings.Load(save));
 
@@ -220,7 +220,7 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
             Assert.Equal(0, game.WaitForExit(20));
         }
         var img2 = Load(again);
-        Assert.Equal((1400, 900), (img2.Width, img2.Height));
+        Assert.Equal((1400, 788), (img2.Width, img2.Height));
         var img3 = Load(small);
         Assert.Equal((1280, 720), (img3.Width, img3.Height));
     }

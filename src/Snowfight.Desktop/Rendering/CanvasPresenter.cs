@@ -77,7 +77,10 @@ public sealed class CanvasPresenter : IDisposable
         _batch.End();
     }
 
-    /// <summary>Writes the last drawn frame as PNG (the canvas, with the margins when the window has them); null when done, else why not.</summary>
+    /// <summary>Shots take the whole window, margins included, instead of the canvas alone (for looking at the margins).</summary>
+    public bool WholeWindow { get; set; } = Environment.GetEnvironmentVariable("SNOWFIGHT_SHOT_WINDOW") == "1";
+
+    /// <summary>Writes the last drawn canvas as PNG (see <see cref="WholeWindow"/>); null when done, else why not.</summary>
     public string? SavePng(string file)
     {
         if (Canvas == null) return "nothing has been drawn yet";
@@ -86,15 +89,15 @@ public sealed class CanvasPresenter : IDisposable
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var fs = File.Create(file);
-            if (!Box.HasMargins)
+            if (WholeWindow && Box.HasMargins)
             {
-                Canvas.SaveAsPng(fs, Canvas.Width, Canvas.Height);
+                using var frame = new RenderTarget2D(_device, Box.WindowWidth, Box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None);
+                Compose(frame);
+                _device.SetRenderTarget(null);
+                frame.SaveAsPng(fs, frame.Width, frame.Height);
                 return null;
             }
-            using var frame = new RenderTarget2D(_device, Box.WindowWidth, Box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            Compose(frame);
-            _device.SetRenderTarget(null);
-            frame.SaveAsPng(fs, frame.Width, frame.Height);
+            Canvas.SaveAsPng(fs, Canvas.Width, Canvas.Height);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
