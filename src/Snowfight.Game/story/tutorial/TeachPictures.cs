@@ -79,13 +79,18 @@ public static partial class TeachPictures
         s.Open(SceneNames.Fight);
         var fight = s.Controller<InFight>();
         for (var t = 0f; t < 20 && fight.FightWay != BattlePhases.Fighting; t += ScreenSandbox.FrameTime) s.Frame();
-        // Everyone busy with something else, so the cards show all four orders.
+        // A sensible opening first (snowballs in stock), then everyone busy with something else, so the
+        // cards show all four orders and nobody stands there without what his order needs.
+        Order[] opening = [Orders.Dig, Orders.Dig, Orders.Make, Orders.Make, Orders.Dig];
+        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = opening[k].Text;
+        s.Run(TeachSave.FightSeconds * 0.8f);
         Order[] orders = [Orders.Throw, Orders.Throw, Orders.Make, Orders.Build, Orders.Dig];
         for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = orders[k].Text;
-        s.Run(TeachSave.FightSeconds);
-        // A still picture should not catch a card mid-flash or a snowball mid-hit.
+        s.Run(TeachSave.FightSeconds * 0.2f);
+        // A still picture should not catch a card mid-flash or a fighter shrugging at an order he cannot follow.
         var view = s.Controller<BattleView>();
-        for (var t = 0f; t < 3 && Flashing(view); t += ScreenSandbox.FrameTime) s.Frame();
+        var effects = s.Controller<FightEffects>();
+        for (var t = 0f; t < 1.5f && (Flashing(view) || Shrugging(effects)); t += ScreenSandbox.FrameTime) s.Frame();
         return s;
     }
 
@@ -95,6 +100,13 @@ public static partial class TeachPictures
             if (view.Effect[k] is { ActiveSelf: true }) return true;
         foreach (var o in view.Other.Children)
             if (o.ActiveSelf) return true;
+        return false;
+    }
+
+    private static bool Shrugging(FightEffects effects)
+    {
+        for (var k = 1; k <= 8; k++)
+            if (effects.ChipText(k) != null) return true;
         return false;
     }
 

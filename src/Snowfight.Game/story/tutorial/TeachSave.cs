@@ -10,7 +10,7 @@ namespace Snowfight.Game;
 public static class TeachSave
 {
     /// <summary>Seconds the battle runs after its entry before it is pictured.</summary>
-    public const float FightSeconds = 7;
+    public const float FightSeconds = 8;
 
     /// <summary>The item the warehouse picture has selected (a small power bank: usable and sellable there).</summary>
     public const int ShownItem = 36;
