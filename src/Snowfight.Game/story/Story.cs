@@ -687,7 +687,8 @@ public sealed class Story : Controller
             return;
         }
         var random = Services.Random;
-        Bang_time = random.Int(0, 9);
+        // Far fewer bursts for players who asked for less motion.
+        Bang_time = random.Int(0, 9) * (Services.Settings.ReduceMotion ? 8 : 1) + (Services.Settings.ReduceMotion ? 40 : 0);
         var px = Bang_posx + random.Int(-100, 99);
         var py = Bang_posy + random.Int(-150, 149);
         var vp = Viewport.Fit(Services.Display.Width, Services.Display.Height);
