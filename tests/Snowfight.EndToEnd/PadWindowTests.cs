@@ -67,11 +67,11 @@ public sealed class PadWindowTests(ITestOutputHelper log) : IDisposable
     {
         float cx = node["position"]![0]!.GetValue<float>(), cy = node["position"]![1]!.GetValue<float>();
         float w = node["size"]![0]!.GetValue<float>(), h = node["size"]![1]!.GetValue<float>();
-        // The tree's position is the pivot; the controls here are centred on theirs.
-        var sx = img.Width / 1920f;
-        var sy = img.Height / 1080f;
-        int Px(float x) => (int)((x + 960) * sx);
-        int Py(float y) => (int)((540 - y) * sy);
+        // The tree's position is the pivot; the controls here are centred on theirs. The shot is the whole
+        // window, the canvas letterboxed inside it.
+        var box = Snowfight.Desktop.Letterbox.For(img.Width, img.Height);
+        int Px(float x) => (int)box.StageToWindow(new System.Numerics.Vector2(x, 0)).X;
+        int Py(float y) => (int)box.StageToWindow(new System.Numerics.Vector2(0, y)).Y;
         var count = 0;
         for (var off = 2; off <= 14; off++)
         {
