@@ -12,18 +12,47 @@ public readonly record struct TextRun(string Text, Color4? Color, float? Size);
 /// </summary>
 public static class RichText
 {
+    // Scratch space reused by every parse on a thread: a label whose numbers change is parsed again, and a
+    // steady frame should not pay for stacks and builders each time.
+    [ThreadStatic] private static ParseState? _state;
+
+    private sealed class ParseState
+    {
+        public readonly Stack<Color4> Colors = new();
+        public readonly Stack<float> Sizes = new();
+        public readonly StringBuilder Text = new();
+        public List<TextRun> Runs = null!;
+        public string Markup = "";
+        public int RunStart;
+        public bool Verbatim = true;
+
+        public void Flush(int end)
+        {
+            if (Text.Length == 0) return;
+            // A stretch copied unchanged from the markup is a slice of it; the whole markup is used as it is.
+            var text = Verbatim && RunStart == 0 && end == Markup.Length ? Markup : Text.ToString();
+            Runs.Add(new TextRun(text, Colors.Count > 0 ? Colors.Peek() : null, Sizes.Count > 0 ? Sizes.Peek() : null));
+            Text.Clear();
+        }
+    }
+
     public static List<TextRun> Parse(string markup)
     {
         var runs = new List<TextRun>();
-        var colors = new Stack<Color4>();
-        var sizes = new Stack<float>();
-        var sb = new StringBuilder();
-        void Flush()
+        if (markup.Length == 0) return runs;
+        if (markup.IndexOfAny(['<', '\r']) < 0)
         {
-            if (sb.Length == 0) return;
-            runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null));
-            sb.Clear();
+            runs.Add(new TextRun(markup, null, null));
+            return runs;
         }
+        var st = _state ??= new ParseState();
+        st.Colors.Clear();
+        st.Sizes.Clear();
+        st.Text.Clear();
+        st.Runs = runs;
+        st.Markup = markup;
+        st.RunStart = 0;
+        st.Verbatim = true;
         var i = 0;
         while (i < markup.Length)
         {
@@ -34,51 +63,54 @@ public static class RichText
                 if (close > i)
                 {
                     var tag = markup.AsSpan(i + 1, close - i - 1);
-                    if (TryTag(tag, colors, sizes, Flush))
+                    if (TryTag(tag, st, i))
                     {
                         i = close + 1;
+                        st.RunStart = i;
                         continue;
                     }
                 }
             }
-            if (ch == '\r') { i++; continue; }
-            sb.Append(ch);
+            if (ch == '\r') { st.Verbatim = false; i++; continue; }
+            st.Text.Append(ch);
             i++;
         }
-        Flush();
+        st.Flush(markup.Length);
+        st.Runs = null!;
+        st.Markup = "";
         return runs;
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, Stack<Color4> colors, Stack<float> sizes, Action flush)
+    private static bool TryTag(ReadOnlySpan<char> tag, ParseState st, int at)
     {
         if (tag.SequenceEqual("/color"))
         {
-            if (colors.Count == 0) return false;
-            flush();
-            colors.Pop();
+            if (st.Colors.Count == 0) return false;
+            st.Flush(at);
+            st.Colors.Pop();
             return true;
         }
         if (tag.SequenceEqual("/size"))
         {
-            if (sizes.Count == 0) return false;
-            flush();
-            sizes.Pop();
+            if (st.Sizes.Count == 0) return false;
+            st.Flush(at);
+            st.Sizes.Pop();
             return true;
         }
         if (tag.StartsWith("color="))
         {
-            var v = tag[6..].Trim('"').ToString();
-            if (!v.StartsWith('#') || !Color4.TryParseHex(v, out var c)) return false;
-            flush();
-            colors.Push(c);
+            var v = tag[6..].Trim('"');
+            if (!v.StartsWith('#') || !Color4.TryParseHex(v.ToString(), out var c)) return false;
+            st.Flush(at);
+            st.Colors.Push(c);
             return true;
         }
         if (tag.StartsWith("size="))
         {
             var v = tag[5..].Trim('"');
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0 || s > 1000) return false;
-            flush();
-            sizes.Push(s);
+            st.Flush(at);
+            st.Sizes.Push(s);
             return true;
         }
         return false;

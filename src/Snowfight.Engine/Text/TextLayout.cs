@@ -24,10 +24,12 @@ public static class TextLayout
         Func<string, float, float> measure, float lineSpacing = 1.15f)
     {
         // Flatten to characters with their style; break opportunities are computed on the flat text.
-        var chars = new List<(char C, Color4? Color, float Size)>();
+        var chars = _chars ??= new List<(char C, Color4? Color, float Size)>();
+        chars.Clear();
         foreach (var r in runs)
             foreach (var ch in r.Text)
                 chars.Add((ch, r.Color, r.Size ?? baseSize));
+        _runs = runs;
 
         var lines = new List<LaidOutLine>();
         var start = 0;
@@ -41,7 +43,7 @@ public static class TextLayout
             {
                 var (c, _, size) = chars[end];
                 if (c == '\n') { forced = true; break; }
-                var w = measure(c.ToString(), size);
+                var w = measure(OneChar(c), size);
                 if (maxWidth > 0 && width + w > maxWidth && end > start)
                 {
                     // A space that does not fit ends the line there (it is dropped from the next line's start).
@@ -81,6 +83,20 @@ public static class TextLayout
         return lines;
     }
 
+    // Reused by every layout on a thread, so laying out a label again costs only its lines.
+    [ThreadStatic] private static List<(char C, Color4? Color, float Size)>? _chars;
+    [ThreadStatic] private static System.Text.StringBuilder? _text;
+    [ThreadStatic] private static IReadOnlyList<TextRun>? _runs;
+
+    // One-character strings for measuring, made once per character.
+    private static readonly string?[]?[] OneChars = new string?[]?[256];
+
+    public static string OneChar(char c)
+    {
+        var page = OneChars[c >> 8] ??= new string?[256];
+        return page[c & 0xFF] ??= c.ToString();
+    }
+
     private static int AdjustForPunctuation(List<(char C, Color4? Color, float Size)> chars, int start, int end)
     {
         // The character at `end` would start the next line; pull back while that breaks a rule.
@@ -88,6 +104,14 @@ public static class TextLayout
         while (at - 1 > start && (NoLineStart.Contains(chars[at].C) || NoLineEnd.Contains(chars[at - 1].C)))
             at--;
         return at > start ? at : end;
+    }
+
+    // A line that is all of a one-run text is that text: no copy is made of it.
+    private static string? WholeRun(System.Text.StringBuilder sb, int from, int to, int count)
+    {
+        if (from != 0 || to != count || _runs is not { Count: 1 } runs) return null;
+        var t = runs[0].Text;
+        return t.Length == sb.Length ? t : null;
     }
 
     public static bool CanBreakBetween(char a, char b)
@@ -112,9 +136,10 @@ public static class TextLayout
         {
             var (_, color, size) = chars[i];
             var j = i;
-            var sb = new System.Text.StringBuilder();
+            var sb = _text ??= new System.Text.StringBuilder();
+            sb.Clear();
             while (j < last && chars[j].Color == color && chars[j].Size == size) { sb.Append(chars[j].C); j++; }
-            var text = sb.ToString();
+            var text = WholeRun(sb, i, j, chars.Count) ?? sb.ToString();
             runs.Add(new PlacedRun(text, color, size, x));
             x += measure(text, size);
             maxSize = MathF.Max(maxSize, size);

@@ -28,7 +28,8 @@ public static class Orders
     /// <summary>The order called <paramref name="text"/>, or null (no order, or a card's menu state).</summary>
     public static Order? Of(string? text)
     {
-        foreach (var o in All) if (o.Text == text) return o;
+        // By index: a foreach over the interface would box an enumerator on every frame of a battle.
+        for (var i = 0; i < All.Count; i++) if (All[i].Text == text) return All[i];
         return null;
     }
 
