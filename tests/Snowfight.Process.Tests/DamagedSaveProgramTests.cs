@@ -60,12 +60,22 @@ public sealed class DamagedSaveProgramTests : IDisposable
     [InlineData("folder is a file")]
     [InlineData("under a file")]
     [InlineData("read-only with a damaged save")]
+    [InlineData("cannot be opened")]
     public void ASaveFolderThatCannotHoldASaveStopsWithOnePlainMessageAndItsOwnCode(string fault)
     {
         var blocker = Path.Combine(_dir, "blocker");
         string save;
+        var psi = (string dir) => Programs.Start(Programs.Game, "--headless", "--save-dir", dir);
         switch (fault)
         {
+            case "cannot be opened":
+                save = Path.Combine(_dir, "locked");
+                Directory.CreateDirectory(save);
+                if (OperatingSystem.IsWindows() || (Environment.IsPrivilegedProcess && !File.Exists("/usr/bin/setpriv"))) return;
+                File.SetUnixFileMode(save, UnixFileMode.None);
+                // Root opens any folder, so the game is started as nobody to meet the lock a player would.
+                if (Environment.IsPrivilegedProcess) psi = dir => AsNobody(Programs.Start(Programs.Game, "--headless", "--save-dir", dir));
+                break;
             case "folder is a file":
                 File.WriteAllText(blocker, "not a folder");
                 save = blocker;
@@ -83,7 +93,7 @@ public sealed class DamagedSaveProgramTests : IDisposable
         }
         try
         {
-            var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "scene\nquit\n");
+            var r = Programs.Run(psi(save), "scene\nquit\n");
             Assert.Equal(6, r.ExitCode);
             NoStackTrace(r);
             Assert.Contains(save, r.Stderr);
@@ -93,6 +103,26 @@ public sealed class DamagedSaveProgramTests : IDisposable
         finally
         {
             if (fault.StartsWith("read-only", StringComparison.Ordinal)) Snowfight.Engine.Tests.ReadOnlyFolder.Undo(save);
+            if (fault == "cannot be opened") File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private System.Diagnostics.ProcessStartInfo AsNobody(System.Diagnostics.ProcessStartInfo game)
+    {
+        var home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        File.SetUnixFileMode(_dir, (UnixFileMode)0x1ED); // rwxr-xr-x: nobody may pass through to the locked folder
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        var psi = new System.Diagnostics.ProcessStartInfo("/usr/bin/setpriv")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
+        foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", game.FileName }.Concat(game.ArgumentList)) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in game.Environment) psi.Environment[k] = v;
+        psi.Environment["HOME"] = home;
+        psi.Environment["DOTNET_CLI_HOME"] = home;
+        psi.Environment["XDG_CACHE_HOME"] = home;
+        return psi;
     }
 }
