@@ -78,8 +78,8 @@ public sealed partial class InFight
         int theirs = 0, count = 0;
         for (var s = 5; s <= 8; s++)
             if (Fighter[s].id != 0) { theirs += Fighter[s].Lv; count++; }
-        if (count > 0 && theirs / count > ours) return "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！";
-        if (EnemyLineup.ThrowsHard(EnemyAI)) return "全員倒下了：對手專打正在挖雪的人，先築好雪牆，別讓同一個人一直挖雪。";
+        if (count > 0 && theirs / count > ours) return "全員倒下了：對手的平均等級比我們高，\n先去升級隊員再來！";
+        if (EnemyLineup.ThrowsHard(EnemyAI)) return "全員倒下了：對手專打正在挖雪的人，\n先築好雪牆，別讓同一個人一直挖雪。";
         return "全員倒下了：先築雪牆擋一擋，再把雪球丟回去！";
     }
 
