@@ -249,7 +249,8 @@ public sealed partial class FightEffects
         }
         if (_shake[s] > 0)
         {
-            offset += new Vector2(10 * _shake[s] * MathF.Sin(_shake[s] * 30), 0);
+            // The knock stays a tint alone for players who asked for less motion.
+            if (!Services.Settings.ReduceMotion) offset += new Vector2(10 * _shake[s] * MathF.Sin(_shake[s] * 30), 0);
             _shake[s] = Math.Max(0, _shake[s] - quick / 0.3f);
         }
         if (_tint[s] > 0)
