@@ -76,7 +76,8 @@ public sealed partial class FightEffects
 
     private void StartMotion(int slot, Motion m)
     {
-        if (m == Motion.None) return;
+        // With less motion asked for, the fighters keep still; chips, tints and snowballs still tell what happens.
+        if (m == Motion.None || Services.Settings.ReduceMotion) return;
         _motion[slot] = m;
         _motionT[slot] = 0;
         // A fast fighter's next order comes soon: the motion fits inside the time between two.
@@ -99,7 +100,7 @@ public sealed partial class FightEffects
     private void Knocked(int slot, float strength)
     {
         _tint[slot] = Math.Max(_tint[slot], strength);
-        _shake[slot] = Math.Max(_shake[slot], strength);
+        if (!Services.Settings.ReduceMotion) _shake[slot] = Math.Max(_shake[slot], strength);
     }
 
     /// <summary>The rules say the fighter fell; the snowdrift comes when the snowball that did it lands.</summary>

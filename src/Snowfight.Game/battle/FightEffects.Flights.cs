@@ -193,7 +193,7 @@ public sealed partial class FightEffects
             case Landing.Wall:
                 Puff(f.To, 1.1f);
                 WallOf(f.Target).Release(f.Chip);
-                WallOf(f.Target).Land(f.To.X);
+                if (!Services.Settings.ReduceMotion) WallOf(f.Target).Land(f.To.X);
                 // Only what came through the wall shows on the fighter behind it.
                 if (f.Damage > 0)
                 {

@@ -288,6 +288,27 @@ public sealed class FieldTests
     }
 
     [Fact]
+    public void WithLessMotionTheFightersKeepStillButTheCardStillGlows()
+    {
+        var (b, _) = Ready();
+        b.H.Stage.Services.Settings.ReduceMotion = true;
+        b.H.Wait(1); // what the first frame of the fight started has ended
+        b.In.MaxPlayerSnow = b.In.MaxPlayerSnowwall = 5000;
+        b.In.PlayerSnow = 2000;
+        b.F[1].Status = "建雪牆";
+        var portrait = b.H.Object("Player1");
+        b.Fight.Build(1);
+        for (var i = 0; i < 20; i++)
+        {
+            b.H.Frame();
+            Assert.Equal(Vector2.One, portrait.Scale);
+            Assert.Equal(BattleView.CardPortraitBase, portrait.Position);
+        }
+        b.Fight.Build(1);
+        Assert.True(b.H.Object("Card1/Glow").ActiveSelf);
+    }
+
+    [Fact]
     public void EachSidesWallStandsAsHighAsItsPileIsOfItsCapacity()
     {
         var (b, fx) = Ready();
