@@ -104,7 +104,8 @@ public sealed partial class FightEffects
             f.To = past;
             f.Duration /= f.PassAt;
         }
-        f.Arc = 70 + distance * 0.2f;
+        // A lob, but one that stays under the top bar even across the whole field.
+        f.Arc = Math.Min(200, 70 + distance * 0.2f);
         f.Spin = Noise(-1, 1) < 0 ? -1 : 1;
         f.Size = strong ? 96 : 76;
         if (kind == Landing.Wall) WallOf(target).Hold(chip);
