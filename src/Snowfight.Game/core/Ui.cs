@@ -72,8 +72,11 @@ public static class Ui
         return o;
     }
 
-    /// <summary>A frosted panel with a soft shadow; children added to the returned object sit on it.</summary>
-    public static GameObject Panel(GameObject parent, string name, Vector2 position, Vector2 size, bool navy = false, bool snowCap = false)
+    /// <summary>
+    /// A frosted panel with a soft shadow; children added to the returned object sit on it. A panel that opens over
+    /// a screen (<paramref name="solid"/>) is opaque, so the buttons of the screen below never show through its words.
+    /// </summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 position, Vector2 size, bool navy = false, bool snowCap = false, bool solid = false)
     {
         var o = parent.Add(name);
         o.Position = position;
@@ -82,7 +85,7 @@ public static class Ui
         shadow.Position = new Vector2(0, -8);
         shadow.Image = new ImagePart { Picture = Chrome.Shadow, SliceBorder = Chrome.ShadowBorder, RaycastTarget = false };
         var back = Stretch(o.Add("Back"));
-        back.Image = new ImagePart { Picture = navy ? Chrome.PanelNavy : Chrome.Panel, SliceBorder = Chrome.PanelBorder };
+        back.Image = new ImagePart { Picture = navy ? Chrome.PanelNavy : solid ? Chrome.PanelSolid : Chrome.Panel, SliceBorder = Chrome.PanelBorder };
         if (snowCap)
         {
             var cap = o.Add("SnowCap");

@@ -34,7 +34,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         var gear = Ui.IconButton(ui, "SettingsButton", "UI/Icon/Gear", gearPosition, 96);
         var root = Ui.Stretch(ui.Add("SettingsPanel"));
         Ui.Veil(root, "Veil");
-        var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(1300, 980), snowCap: true);
+        var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(1300, 980), snowCap: true, solid: true);
         Ui.Label(box, "Heading", "設定", new Vector2(0, 405), new Vector2(400, 70), Ui.TitleSize - 8).Label!.Bold = true;
         var c = root.AddController(new SettingsPanel { Panel = root });
         (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 300, () => c.Music(-1), () => c.Music(1));
@@ -105,7 +105,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     {
         KeysPanel = Ui.Stretch(root.Add("KeysPanel"));
         Ui.Veil(KeysPanel, "Veil", 0.3f);
-        var box = Ui.Panel(KeysPanel, "Box", Vector2.Zero, new Vector2(1000, 960), snowCap: true);
+        var box = Ui.Panel(KeysPanel, "Box", Vector2.Zero, new Vector2(1000, 960), snowCap: true, solid: true);
         Ui.Label(box, "Heading", "戰鬥按鍵", new Vector2(0, 405), new Vector2(500, 70), Ui.TitleSize - 8).Label!.Bold = true;
         KeysNote = Ui.Label(box, "KeysNote", KeysIdle, new Vector2(0, 330), new Vector2(860, 50), Ui.SmallSize + 2, TextAlign.Center, Ui.Cocoa);
         for (var i = 0; i < BattleKeys.Bindings.Count; i++)

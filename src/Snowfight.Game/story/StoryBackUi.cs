@@ -139,7 +139,7 @@ public static class StoryBackUi
         _ = scene;
         var back = new StoryBack();
         Ui.Veil(panel, "Veil", 0.55f);
-        var card = Ui.Panel(panel, "Card", new Vector2(0, 10), new Vector2(1320, 900), snowCap: true);
+        var card = Ui.Panel(panel, "Card", new Vector2(0, 10), new Vector2(1320, 900), snowCap: true, solid: true);
         Ui.Label(card, "Title", "劇情回顧", new Vector2(0, 370), new Vector2(700, 80), Ui.TitleSize).Label!.Bold = true;
         Ui.Label(card, "Subtitle", "重溫已經通關的章節", new Vector2(0, 305), new Vector2(900, 44), Ui.SmallSize + 2, TextAlign.Center, Ui.Cocoa);
         Ui.IconButton(card, "CloseButton", "UI/Icon/Close", new Vector2(590, 380), 96, back.Exit);

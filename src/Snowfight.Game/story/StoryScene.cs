@@ -138,7 +138,7 @@ public sealed class StoryBacklog : Controller
     {
         var root = Ui.Stretch(ui.Add("Backlog"));
         Ui.Veil(root, "Veil", 0.6f);
-        var panel = Ui.Panel(root, "Panel", new Vector2(0, 0), new Vector2(1560, 920), snowCap: true);
+        var panel = Ui.Panel(root, "Panel", new Vector2(0, 0), new Vector2(1560, 920), snowCap: true, solid: true);
         // A solid card under the frosted panel, so the stage behind does not show through the lines.
         var solid = Ui.Stretch(panel.Add("Solid"), 16);
         solid.Color = Ui.Snow.WithAlpha(0.94f);
