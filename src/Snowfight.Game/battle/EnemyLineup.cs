@@ -48,7 +48,7 @@ public static class EnemyLineup
     /// <summary>What to do against a strategy, for the note under the enemies ("" when nothing in particular).</summary>
     public static string Counsel(string ai) => ai switch
     {
-        "全防禦" => "對手不會攻擊，但時間到就算輸。\n趁對手挖雪時丟：沒有雪牆擋！",
+        "全防禦" => "對手不會攻擊，時間到就算輸。\n趁對手挖雪時丟：沒有牆擋！",
         "閃電戰" or "很慎重" or "適應職" => "對手專打正在挖雪的人：先把雪牆築好，\n讓血多的人去挖雪，別讓同一個人一直挖。",
         "基本款" => "對手專挑血最少的打：受傷的人先去築牆。",
         _ => "",

@@ -313,7 +313,7 @@ public sealed class Team : Controller
         EnemyNote!.SetActive(shown < 4);
         EnemyNote.Label!.Text = string.Join("\n", tips);
         // Beside a lone enemy's figure the note takes the left half of the column.
-        EnemyNote.Position = solo ? new System.Numerics.Vector2(-115, -180) : new System.Numerics.Vector2(0, -222);
-        EnemyNote.Size = solo ? new System.Numerics.Vector2(350, 170) : new System.Numerics.Vector2(580, 80);
+        EnemyNote.Position = solo ? new System.Numerics.Vector2(-100, -180) : new System.Numerics.Vector2(0, -222);
+        EnemyNote.Size = solo ? new System.Numerics.Vector2(380, 170) : new System.Numerics.Vector2(580, 80);
     }
 }
