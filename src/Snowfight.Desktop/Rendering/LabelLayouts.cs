@@ -75,6 +75,10 @@ public sealed class LabelLayouts
             l.LastUsed = frame;
             return l;
         }
+        // Text that only grew (a line being typed out) needs a size no larger than the one the shorter text got,
+        // so the shrinking search starts there instead of from the top on every frame.
+        var resumeAt = l != null && l.Text.Length > 0 && text.Length > l.Text.Length && text.StartsWith(l.Text, StringComparison.Ordinal)
+            && l.Matches(l.Text, label, w, h, pixelScale, plain, TextScale) ? l.UsedSize : 0f;
         l ??= new LabelLayout();
         l.Text = text;
         l.FontSize = label.FontSize;
@@ -88,12 +92,12 @@ public sealed class LabelLayouts
         l.Plain = plain;
         l.TextScale = TextScale;
         l.LastUsed = frame;
-        Fit(l, plain ? [new TextRun(text, null, null)] : RichText.Parse(text));
+        Fit(l, plain ? [new TextRun(text, null, null)] : RichText.Parse(text), resumeAt);
         _cache[label] = l;
         return l;
     }
 
-    private void Fit(LabelLayout l, List<TextRun> runs)
+    private void Fit(LabelLayout l, List<TextRun> runs, float resumeAt = 0)
     {
         _measuring = l.Bold ? _fonts.Bold : _fonts.Regular;
         _measureScale = l.PixelScale;
@@ -103,6 +107,7 @@ public sealed class LabelLayouts
         var size = MathF.Max(baseSize * MathF.Max(1, l.TextScale), MathF.Min(floor, baseSize * 1.6f));
         var min = l.MinFontSize > 0 ? MathF.Min(l.MinFontSize, baseSize) : baseSize;
         min = MathF.Max(min, MathF.Min(floor, size));
+        if (resumeAt >= min && resumeAt < size) size = resumeAt;
         while (true)
         {
             var factor = size / MathF.Max(1, l.FontSize);
