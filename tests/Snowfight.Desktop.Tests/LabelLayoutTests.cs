@@ -34,6 +34,23 @@ public class LabelLayoutTests
     }
 
     [Fact]
+    public void A_line_typed_out_a_character_at_a_time_ends_at_the_size_a_fresh_layout_gives_it()
+    {
+        if (Shared.Value is not { } layouts) return;
+        var typed = new LabelPart { FontSize = 40, Wrap = true, MinFontSize = 16 };
+        LabelLayout? last = null;
+        for (var n = 1; n <= Long.Length; n++) last = layouts.Get(typed, Long[..n], 420, 150, 1, n);
+        var fresh = layouts.Get(new LabelPart { FontSize = 40, Wrap = true, MinFontSize = 16 }, Long, 420, 150, 1, 1);
+        Assert.True(fresh.UsedSize < 40, "the full line should need shrinking");
+        Assert.Equal(fresh.UsedSize, last!.UsedSize);
+        Assert.Equal(fresh.Lines.Count, last.Lines.Count);
+
+        // Shorter text again (the next line starts) is fitted from the top.
+        var next = layouts.Get(typed, "好", 420, 150, 1, 999);
+        Assert.Equal(40, next.UsedSize);
+    }
+
+    [Fact]
     public void Text_with_a_minimum_size_shrinks_to_fit_but_not_below_it()
     {
         if (Shared.Value is not { } layouts) return;
