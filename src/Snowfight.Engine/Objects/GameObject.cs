@@ -25,6 +25,7 @@ public sealed class GameObject
 
     public GameObject? Parent { get; private set; }
     public ReadOnlyItems<GameObject> Children => new(_children);
+    internal List<GameObject> ChildList => _children;
     public ReadOnlyItems<Controller> Controllers => new(_controllers);
 
     /// <summary>Survives scene changes (the music player and the effect holder).</summary>
@@ -191,11 +192,13 @@ public sealed class GameObject
 
     // ---- lookup ----
     /// <summary>A direct child by name, or a descendant by a relative path "A/B/C".</summary>
-    public GameObject? Child(string nameOrPath)
+    public GameObject? Child(string nameOrPath) => Child(nameOrPath.AsSpan());
+
+    internal GameObject? Child(ReadOnlySpan<char> nameOrPath)
     {
         // Walks the path segment by segment without splitting it, so per-frame lookups allocate nothing.
         var o = this;
-        var rest = nameOrPath.AsSpan();
+        var rest = nameOrPath;
         while (true)
         {
             var slash = rest.IndexOf('/');

@@ -62,13 +62,20 @@ public sealed class Scene
         if (nameOrPath.Contains('/'))
         {
             // A path may also start below the top level, e.g. "Main/Scroll1".
-            var first = nameOrPath[..nameOrPath.IndexOf('/')];
-            foreach (var o in Root.SelfAndDescendants())
-                if (o.Name == first && !o.Destroyed && o.Child(nameOrPath[(first.Length + 1)..]) is { } hit)
-                    return hit;
-            return null;
+            var slash = nameOrPath.IndexOf('/');
+            return FindPathBelow(Root, nameOrPath.AsSpan(0, slash), nameOrPath.AsSpan(slash + 1));
         }
         return Root.FindDescendant(nameOrPath);
+    }
+
+    // Depth-first, in drawing order, without building lists: screens look paths up every frame.
+    private static GameObject? FindPathBelow(GameObject o, ReadOnlySpan<char> first, ReadOnlySpan<char> rest)
+    {
+        if (!o.Destroyed && first.SequenceEqual(o.Name) && o.Child(rest) is { } hit) return hit;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindPathBelow(children[i], first, rest) is { } below) return below;
+        return null;
     }
 
     /// <summary>All objects of the scene with this tag.</summary>
