@@ -40,6 +40,8 @@ public sealed class Teach : Controller
     public GameObject? Plate, SkipButton;
     /// <summary>Targets of the guide's size and of the plate pair's centre (stage units).</summary>
     public float NewTalkerScale = 1;
+    /// <summary>The page's own backdrop, hidden while a page picture (a whole screen with its own) covers it.</summary>
+    public GameObject? PageBackground;
     public Vector2 NewPlate = TeachLayout.PlateHome;
 
     // Set once the page or the menu has handed over to the next scene, so a tap during the curtain
@@ -59,6 +61,7 @@ public sealed class Teach : Controller
             var shown = new HashSet<int>();
             foreach (var step in TeachPages.Page(NowTeach)) shown.Add(step.Picture);
             TeachPictures.Build(shown, TeachBG, Services);
+            PageBackground?.SetActive(shown.Count == 0);
             RunPage();
             Place();
         }

@@ -20,8 +20,8 @@ public sealed class PageTeachScene : ISceneBuilder
         data.AddController(new Background());
         var change = data.AddController(new Change_Scene());
         var ui = Ui.Stretch(scene.Add("UI"));
-        Ui.Background(ui, "Background", "Background/Chalet_day");
-        var teach = new Teach { Change_Scene = change };
+        var backdrop = Ui.Background(ui, "Background", "Background/Chalet_day");
+        var teach = new Teach { Change_Scene = change, PageBackground = backdrop };
 
         var pictures = Ui.Stretch(ui.Add("TeachBG"));
         // A turns the page (it is Return); Back presses the skip button.

@@ -60,6 +60,8 @@ public static partial class TeachPictures
     {
         foreach (var top in sandbox.Scene.Root.Children)
             if (top.Name != "Data" && !top.Persistent && top.ActiveSelf) FrozenCopy.Make(top, into);
+        // The scene-change curtain belongs to the page itself, not to the screen it shows.
+        into.Child("UI/Transitions")?.SetParent(null);
     }
 
     private static ScreenSandbox Open(Services live, string scene)
