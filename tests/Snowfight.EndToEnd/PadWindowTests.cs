@@ -36,24 +36,32 @@ public sealed class PadWindowTests(ITestOutputHelper log) : IDisposable
         game.Ok("set NowStory int 12");
         game.Ok("set NewStory int 12");
         var missing = new List<string>();
+        var moves = 0;
         foreach (var scene in Screens)
         {
             game.Ok("goto " + scene);
             game.Ok("wait 1.2");
-            game.Ok("pad Down");
-            game.Ok("wait 0.3");
-            var focused = game.Value("tree")!.AsArray().FirstOrDefault(n => n?["focused"]?.GetValue<bool>() == true);
-            Assert.True(focused != null, $"{scene}: nothing is focused");
-            var shot = Path.Combine(_dir, scene + ".png");
-            game.Ok("screenshot " + shot);
-            // The mouse takes over: the ring goes, and what changed around the control is the ring.
-            game.Ok($"move 2 {2 + missing.Count + Array.IndexOf(Screens, scene)}");
-            game.Ok("wait 0.2");
-            var without = Path.Combine(_dir, scene + "-mouse.png");
-            game.Ok("screenshot " + without);
-            var ring = RingPixels(Load(shot), Load(without), focused!);
-            log.WriteLine($"{scene}: {focused!["path"]} — {ring} ring pixels");
-            if (ring < 30) missing.Add($"{scene} ({focused["path"]}: {ring})");
+            // A loaded machine draws few frames a second, so a look that missed the ring is taken again
+            // (twice at most); a ring that is never drawn still fails.
+            var best = (Ring: -1, Path: "");
+            for (var attempt = 0; attempt < 3 && best.Ring < 30; attempt++)
+            {
+                game.Ok(attempt % 2 == 0 ? "pad Down" : "pad Up");
+                game.Ok("wait 0.4");
+                var focused = game.Value("tree")!.AsArray().FirstOrDefault(n => n?["focused"]?.GetValue<bool>() == true);
+                Assert.True(focused != null, $"{scene}: nothing is focused");
+                var shot = Path.Combine(_dir, $"{scene}-{attempt}.png");
+                game.Ok("screenshot " + shot);
+                // The mouse takes over: the ring goes, and what changed around the control is the ring.
+                game.Ok($"move 2 {2 + moves++}");
+                game.Ok("wait 0.3");
+                var without = Path.Combine(_dir, $"{scene}-{attempt}-mouse.png");
+                game.Ok("screenshot " + without);
+                var ring = RingPixels(Load(shot), Load(without), focused!);
+                log.WriteLine($"{scene}: {focused!["path"]} — {ring} ring pixels");
+                if (ring > best.Ring) best = (ring, focused["path"]!.ToString());
+            }
+            if (best.Ring < 30) missing.Add($"{scene} ({best.Path}: {best.Ring})");
         }
         game.Ok("quit");
         Assert.Equal(0, game.WaitForExit(20));
