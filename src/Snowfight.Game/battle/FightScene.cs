@@ -269,6 +269,9 @@ public sealed class FightScene : ISceneBuilder
         var speed = Ui.Button(bar, "Speed", "x1", new Vector2(830, 0), new Vector2(150, 72), fight.Change_Timespeed, ButtonStyle.Gold);
         speed.PadShortcut = PadButton.X;
         info.OtherFightUI[0] = speed.Child("Text")!;
+        // A speed chip: the speed icon beside the factor.
+        Ui.Image(speed, "SpeedIcon", "UI/Icon/Speed", new Vector2(-40, 0), new Vector2(42, 42));
+        speed.Child("Text")!.Position = new Vector2(22, 0);
     }
 
     private static void BuildEffects(GameObject ui, BattleView view, Fight fight, FightEffects effects)

@@ -175,6 +175,9 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         SetText(3, "使用" + Eatfruit + "個\n(還有" + Held(1) + "個)");
         SetText(4, "使用" + Eatwhitefruit + "個\n(還有" + Held(2) + "個)");
         SetText(7, "使用1本\n(還有" + Held(3) + "本)");
+        // With none held the use buttons look out of reach; pressed, they still say so.
+        for (var slot = 1; slot <= 3; slot++)
+            Ui.SetDimmed(ShowUI[slot == 3 ? 7 : slot + 2]?.Parent, Held(slot) <= 0);
         if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : Color4.Black;
         Prefs.Set(Keys.Who, who);
     }

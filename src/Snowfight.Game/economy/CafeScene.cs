@@ -48,6 +48,7 @@ public sealed class CafeScene : ISceneBuilder
         cafe.Popup2 = message;
         cafe.Popup4 = results;
         cafe.DaylotteryDark = dark;
+        data.AddController(new RecruitButtonsLook());
         data.AddController(new CafeRates());
         EconomyUi.Finish(scene, ui);
     }
@@ -128,6 +129,33 @@ public sealed class CafeScene : ISceneBuilder
         }
         popup.GameObject.AddController(new RecruitResultLook());
         return popup;
+    }
+}
+
+/// <summary>The recruitment buttons the snow coins cannot pay for are dimmed.</summary>
+public sealed class RecruitButtonsLook : Controller
+{
+    private Item? _item;
+    private GameObject? _normal, _nine;
+
+    public override void Start()
+    {
+        _item = Find("Data")?.GetController<Item>();
+        _normal = Find("Normal/Go");
+        _nine = Find("Nine/Go");
+    }
+
+    // A recruitment the snow coins cannot pay for looks out of reach; pressed, it still says why.
+    public override void Step(float frameTime)
+    {
+        if (_item == null) return;
+        Dim(_normal, _item.Snowmoney < Cafe.NormalPrice);
+        Dim(_nine, _item.Snowmoney < Cafe.NinePrice);
+    }
+
+    private static void Dim(GameObject? button, bool dimmed)
+    {
+        if (Ui.IsDimmed(button) != dimmed) Ui.SetDimmed(button, dimmed);
     }
 }
 

@@ -116,16 +116,25 @@ public sealed class WarehouseCardLook : Controller
 {
     public override void Step(float frameTime)
     {
-        var shown = Find("Use_b")?.ActiveSelf ?? false;
-        GameObject.Child("EmptyHint")?.SetActive(!shown);
-        GameObject.Child("PictureBack")?.SetActive(shown);
+        var shown = _use?.ActiveSelf ?? false;
+        _empty?.SetActive(!shown);
+        _back?.SetActive(shown);
         // Fruits and books are used on a character: the button says it leads to the room.
         var id = _item?.SelectedId ?? 0;
-        _labels.Set(Find("Use_b/Text"), id, i => i > 0 && ItemTable.UsedOnCharacter(i) ? "到角色頁使用" : "使用");
+        _labels.Set(_useText, id, i => i > 0 && ItemTable.UsedOnCharacter(i) ? "到角色頁使用" : "使用");
     }
 
     private Item? _item;
+    private GameObject? _use, _useText, _empty, _back;
     private readonly LabelCache _labels = new();
 
-    public override void Start() => _item = Find("Data")?.GetController<Item>();
+    // Found once: a search of the tree every frame cost more than the whole card.
+    public override void Start()
+    {
+        _item = Find("Data")?.GetController<Item>();
+        _use = Find("Use_b");
+        _useText = Find("Use_b/Text");
+        _empty = GameObject.Child("EmptyHint");
+        _back = GameObject.Child("PictureBack");
+    }
 }

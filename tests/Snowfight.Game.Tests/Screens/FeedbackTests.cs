@@ -89,4 +89,35 @@ public sealed class FeedbackTests
         h.Frame();
         Assert.Single(Toast.Showing(h.Stage.Current!), t => t.EndsWith("Lv 5 → 6", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(100, true, true)]
+    [InlineData(500, false, true)]
+    [InlineData(2000, false, false)]
+    public void RecruitmentsTheCoinsCannotPayForLookDimmedAndStillSayWhy(int snow, bool normalDimmed, bool nineDimmed)
+    {
+        var h = ScreenKit.At(SceneNames.Cafe, p => p.SetInt("Snowmoney", snow));
+        Assert.Equal(normalDimmed, Ui.IsDimmed(h.Object("Normal/Go")));
+        Assert.Equal(nineDimmed, Ui.IsDimmed(h.Object("Nine/Go")));
+        if (!nineDimmed) return;
+        h.Do("click Nine/Go");
+        h.Do("answer yes");
+        Assert.Equal(["你的雪幣不夠喔"], h.Dialogs());
+    }
+
+    [Fact]
+    public void AGrowthItemNoneOfWhichIsHeldLooksDimmed()
+    {
+        var h = ScreenKit.At(SceneNames.Room, p =>
+        {
+            p.SetInt("dataLv23", 5);
+            p.SetInt("HaveItem33", 2);
+        });
+        var panel = h.Controller<ActorTriggerUI>();
+        panel.who = 23;
+        panel.ChangeUI();
+        h.Frame();
+        Assert.False(Ui.IsDimmed(panel.ShowUI[3]!.Parent));
+        Assert.True(Ui.IsDimmed(panel.ShowUI[4]!.Parent));
+    }
 }
