@@ -89,12 +89,17 @@ public sealed class Story : Controller
     private string _rightWho = "";
     private StageSide _speaker = StageSide.Left;
     private bool _hintFirst;
-    private bool _leaving;
     // The day part a reading settled on when it first reached a step that depends on it.
     private string? _dayPart;
 
-    private enum Anim { None, Show, Close, Dark, White }
-    private Anim _anim;
+    private readonly StoryStage _stage;
+    private readonly StoryEnding _ending;
+
+    public Story()
+    {
+        _stage = new StoryStage(this);
+        _ending = new StoryEnding(this);
+    }
 
     // ---- scene start ----
 
@@ -128,18 +133,7 @@ public sealed class Story : Controller
     }
 
     /// <summary>Makes every stage element transparent white.</summary>
-    public void FirstDark()
-    {
-        var clear = new Color4(1, 1, 1, 0);
-        LeftImage.Color = clear;
-        RightImage.Color = clear;
-        ItemImage.Color = clear;
-        for (var i = 1; i <= 4; i++)
-        {
-            StoryText[i].Color = clear;
-            StoryBox[i].Color = clear;
-        }
-    }
+    public void FirstDark() => _stage.FirstDark();
 
     // ---- the script ----
 
@@ -164,7 +158,7 @@ public sealed class Story : Controller
         else Execute(step);
     }
 
-    private string DayPart() => _dayPart ?? Background?.time ?? "_day";
+    internal string DayPart() => _dayPart ?? Background?.time ?? "_day";
 
     private void Execute(StoryStep s)
     {
@@ -316,193 +310,38 @@ public sealed class Story : Controller
         return sb.ToString();
     }
 
-    private void Final()
-    {
-        var f = Script!.FinalFor(DayPart(), Prefs.Get(Keys.Difficulty));
-        if (f == null || f.Idle) return;
-        // The ending runs once, however often it is reached (skip during an animation, auto-advance).
-        if (isEnd) return;
-        isEnd = true;
-        operating = "";
-        if (f.Teach != 0) Prefs.Set(Keys.GoPageTeach, f.Teach);
-        if (f.Backdrop.Length > 0) BGname = f.Backdrop;
-        if (isAfterFight == 0)
-        {
-            End();
-            return;
-        }
-        var chapter = ChapterOf(NowReadStory);
-        if (NowReadStory != 99999 && NowStory < chapter) GrantFirstCompletion(f);
-        if (f.JoinIfNew.Count > 0)
-        {
-            CharacterData.LoadLv();
-            foreach (var row in f.JoinIfNew)
-                if (CharacterData.data[row].Lv <= 0) CharacterData.data[row].Lv = CharacterData.data[row].start_Lv;
-            CharacterData.SaveLv();
-        }
-        if (f.Dialog != null) Popup.Open(f.DialogAsIs ? f.Dialog : "Story" + chapter + f.Dialog);
-    }
-
-    private void GrantFirstCompletion(StoryFinal f)
-    {
-        if (f.Items.Count > 0)
-        {
-            foreach (var (id, amount) in f.Items) Item.HaveItem[id] += amount;
-            Item.SaveItem();
-        }
-        if (f.Join.Count > 0)
-        {
-            foreach (var row in f.Join) CharacterData.data[row].Lv = CharacterData.data[row].start_Lv;
-            CharacterData.SaveLv();
-        }
-        if (f.Snowmoney != 0)
-        {
-            Item.Snowmoney += f.Snowmoney;
-            Prefs.Set(Keys.Snowmoney, Prefs.Get(Keys.Snowmoney) + f.Snowmoney);
-        }
-    }
+    private void Final() => _ending.Final();
 
     /// <summary>The chapter a story id belongs to (the epilogue is its own number).</summary>
     public static int ChapterOf(int id) => id > 10000 && id != 99999 ? id - 10000 : id;
 
-    // ---- stage operations ----
+    // ---- stage operations (drawn by the stage) ----
 
     /// <summary>Puts a character (or, for the object image, a picture) on the stage.</summary>
-    public void Actor(string what, string name, string face)
-    {
-        if (what == ItemName)
-        {
-            ItemImage.Scale = new Vector2(ItemScale, ItemScale);
-            ItemImage.Image!.Picture = "UI/Item/" + name;
-            return;
-        }
-        character? row = null;
-        var data = CharacterData.data;
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            if (data[i].name == name) { row = data[i]; break; }
-        // A name outside the catalogue leaves the stage as it is.
-        if (row == null) return;
-        var offset = name == "禁忌稻草人" ? -60f : 0f;
-        var left = what == LeftPortrait;
-        var portrait = left ? LeftImage : RightImage;
-        portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
-        portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
-        portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
-        portrait.Image!.Picture = FacePicture(row.English_name, face);
-        var nameLabel = StoryText[left ? 1 : 3];
-        nameLabel.Label!.Text = row.name;
-        StoryLook.Speaker(StoryBox[left ? 1 : 3], StoryBox[left ? 2 : 4], nameLabel, StoryText[left ? 2 : 4], row.Color);
-    }
+    public void Actor(string what, string name, string face) => _stage.Actor(what, name, face);
 
-    public static string FacePicture(string english, string face) => face switch
-    {
-        "平常" => "Character/Xmas_" + english,
-        "錯愕" => "Face/Xmas_" + english + "1",
-        "大笑" => "Face/Xmas_" + english + "2",
-        "憤怒" => "Face/Xmas_" + english + "3",
-        _ => "Face/Xmas_" + english + "0",
-    };
+    public static string FacePicture(string english, string face) => StoryStage.FacePicture(english, face);
 
     /// <summary>Sets the line of one side.</summary>
-    public void Talk(string what, string a)
-    {
-        var left = what == LeftText;
-        StoryText[left ? 2 : 4].Label!.Text = a;
-        var name = StoryText[left ? 1 : 3];
-        Lines.Add((name.Label!.Text, StoryText[left ? 2 : 4].Color, a));
-        Backlog?.Added();
-    }
-
-    private GameObject Element(string what) => what switch
-    {
-        LeftPortrait => LeftImage,
-        RightPortrait => RightImage,
-        _ => ItemImage,
-    };
-
-    private static bool IsTextGroup(string what) => what is LeftText or RightText;
-
-    private void SlotsForText(string what)
-    {
-        var b = what == LeftText ? 1 : 3;
-        NowanimeText1 = StoryText[b];
-        NowanimeText2 = StoryText[b + 1];
-        NowanimeImage1 = StoryBox[b];
-        NowanimeImage2 = StoryBox[b + 1];
-    }
+    public void Talk(string what, string a) => _stage.Talk(what, a);
 
     /// <summary>Fades a stage element in over 0.4 s.</summary>
-    public void Show(string what)
-    {
-        Alpha = 0.1f;
-        _anim = Anim.Show;
-        if (IsTextGroup(what))
-        {
-            SlotsForText(what);
-            SetAlpha(NowanimeText1, 0); SetAlpha(NowanimeText2, 0); SetAlpha(NowanimeImage1, 0); SetAlpha(NowanimeImage2, 0);
-        }
-        else
-        {
-            var e = Element(what);
-            SetAlpha(e, 0);
-            dark1 = e.Color.r;
-            NowanimeImage1 = e;
-        }
-        StartRoutine(Delay(0.4f));
-    }
+    public void Show(string what) => _stage.Show(what);
 
     /// <summary>Fades a stage element out over 0.4 s (the tap hint disappears at once).</summary>
-    public void Close(string what)
-    {
-        Alpha = -0.1f;
-        _anim = Anim.Close;
-        if (IsTextGroup(what))
-        {
-            SlotsForText(what);
-            SetAlpha(NowanimeText1, 1); SetAlpha(NowanimeText2, 1); SetAlpha(NowanimeImage1, 1); SetAlpha(NowanimeImage2, 1);
-        }
-        else
-        {
-            var e = Element(what);
-            SetAlpha(e, what == ItemName ? 0 : 1);
-            dark1 = e.Color.r;
-            NowanimeImage1 = e;
-        }
-        StartRoutine(Delay(0.4f));
-    }
+    public void Close(string what) => _stage.Close(what);
 
     /// <summary>Dims a portrait over 0.2 s.</summary>
-    public void ToDark(string what)
-    {
-        Dodark = -0.04f;
-        dark1 = 1;
-        _anim = Anim.Dark;
-        NowanimeImage1 = Element(what);
-        StartRoutine(Delay(0.2f));
-    }
+    public void ToDark(string what) => _stage.ToDark(what);
 
     /// <summary>Brightens a portrait over 0.2 s.</summary>
-    public void ToWhite(string what)
-    {
-        Dodark = 0.06f;
-        dark1 = 0.51f;
-        _anim = Anim.White;
-        NowanimeImage1 = Element(what);
-        StartRoutine(Delay(0.2f));
-    }
-
-    private static void SetAlpha(GameObject o, float a) => o.Color = o.Color.WithAlpha(a);
+    public void ToWhite(string what) => _stage.ToWhite(what);
 
     /// <summary>Waits, ends the running animation and carries on with the script or the transition.</summary>
     public IEnumerator Delay(float a)
     {
         yield return Wait.Seconds(a);
-        Settle();
-        Dodark = 0;
-        Alpha = 0;
-        _anim = Anim.None;
-        NowanimeImage1 = NowanimeImage2 = Temporary;
-        NowanimeText1 = NowanimeText2 = TemporaryText;
+        _stage.EndAnimation();
         yield return Wait.Seconds(0.05f);
         if (NextOneTalk == 0) RunScript();
         else if (NextOneTalk < 0) NewActorTalk();
@@ -510,95 +349,16 @@ public sealed class Story : Controller
         else NextTalk();
     }
 
-    // A slow frame must not leave a fade half done or a brightened portrait under full brightness,
-    // or the side tests would take it for a dim or absent one.
-    private void Settle()
-    {
-        switch (_anim)
-        {
-            case Anim.Show:
-                foreach (var o in AnimatedSlots()) if (o.Color.a < 1) SetAlpha(o, 1);
-                break;
-            case Anim.Close:
-                foreach (var o in AnimatedSlots()) if (o.Color.a > 0) SetAlpha(o, 0);
-                break;
-            case Anim.White:
-                if (NowanimeImage1.Color.r < 1)
-                    NowanimeImage1.Color = new Color4(1, 1, 1, NowanimeImage1.Color.a);
-                break;
-        }
-    }
-
-    private IEnumerable<GameObject> AnimatedSlots()
-    {
-        if (NowanimeImage1 != Temporary) yield return NowanimeImage1;
-        if (NowanimeImage2 != Temporary) yield return NowanimeImage2;
-        if (NowanimeText1 != TemporaryText) yield return NowanimeText1;
-        if (NowanimeText2 != TemporaryText) yield return NowanimeText2;
-    }
-
-    // ---- composite transitions ----
+    // ---- composite transitions (run by the stage) ----
 
     /// <summary>Speaker switch: the speaking side's text goes, it dims, the other side brightens and speaks.</summary>
-    public void NextTalk()
-    {
-        NextOneTalk += 1;
-        if (ToNextOneTalk.Length == 0) ToNextOneTalk = LeftImage.Color.r < 1 ? "讓左立繪說" : "讓右立繪說";
-        var left = ToNextOneTalk == "讓左立繪說";
-        switch (NextOneTalk)
-        {
-            case 1: Close(left ? RightText : LeftText); break;
-            case 2: ToDark(left ? RightPortrait : LeftPortrait); break;
-            case 3: ToWhite(left ? LeftPortrait : RightPortrait); break;
-            case 4: Show(left ? LeftText : RightText); break;
-            default: Finish(); break;
-        }
-    }
+    public void NextTalk() => _stage.NextTalk();
 
     /// <summary>Entrance: a character appears on the empty side and speaks.</summary>
-    public void NewActorTalk()
-    {
-        NextOneTalk -= 1;
-        if (ToNextOneTalk.Length == 0) ToNextOneTalk = LeftImage.Color.a < 1 ? "左立繪出現說" : "右立繪出現說";
-        var left = ToNextOneTalk == "左立繪出現說";
-        switch (NextOneTalk)
-        {
-            case -1: Close(left ? RightText : LeftText); break;
-            case -2: ToDark(left ? RightPortrait : LeftPortrait); break;
-            case -3: Show(left ? LeftPortrait : RightPortrait); break;
-            case -4: Show(left ? LeftText : RightText); break;
-            default: Finish(); break;
-        }
-    }
+    public void NewActorTalk() => _stage.NewActorTalk();
 
     /// <summary>Replacement: the speaking side's character leaves and another takes the place.</summary>
-    public void Othertalk()
-    {
-        NextOneTalk += 10;
-        if (ToNextOneTalk.Length == 0) ToNextOneTalk = LeftImage.Color.r < 1 ? "右立繪換人說" : "左立繪換人說";
-        var right = ToNextOneTalk == "右立繪換人說";
-        var s = right ? RightPortrait : LeftPortrait;
-        var t = right ? RightText : LeftText;
-        switch (NextOneTalk)
-        {
-            case 10: Close(t); break;
-            case 20: Close(s); break;
-            case 30:
-                Actor(s, Othertalk_name, Othertalk_face);
-                Talk(t, Othertalk_talk);
-                Show(s);
-                break;
-            case 40: Show(t); break;
-            default: Finish(); break;
-        }
-    }
-
-    private void Finish()
-    {
-        NextOneTalk = 0;
-        ToNextOneTalk = "";
-        Invoke(RunScript, 0.05f);
-    }
+    public void Othertalk() => _stage.Othertalk();
 
     // ---- input ----
 
@@ -653,9 +413,7 @@ public sealed class Story : Controller
         if (!logOpen && (input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Tap();
 
         AutoAdvance(frameTime, logOpen);
-        Impact(frameTime);
-        GlideHint();
-        Ramp(frameTime);
+        _stage.Step(frameTime);
     }
 
     private void AutoAdvance(float frameTime, bool paused)
@@ -671,105 +429,8 @@ public sealed class Story : Controller
         else Enter(operating);
     }
 
-    private void Impact(float frameTime)
-    {
-        if (!Bang) return;
-        if (NowReadStory == 10002)
-        {
-            var w = Services.Display.Width;
-            var h = Services.Display.Height;
-            Bang_posx = w / 3 + w / 2;
-            Bang_posy = h / 15 + h / 2;
-        }
-        if (Bang_time > 0)
-        {
-            Bang_time -= 120 * frameTime;
-            return;
-        }
-        var random = Services.Random;
-        // Far fewer bursts for players who asked for less motion.
-        Bang_time = random.Int(0, 9) * (Services.Settings.ReduceMotion ? 8 : 1) + (Services.Settings.ReduceMotion ? 40 : 0);
-        var px = Bang_posx + random.Int(-100, 99);
-        var py = Bang_posy + random.Int(-150, 149);
-        var vp = Viewport.Fit(Services.Display.Width, Services.Display.Height);
-        var at = vp.ScreenToStage(new Vector2(px, py));
-        var fx = Scene.Instantiate(ExHurt, ExHurt.Parent!, at);
-        fx.Rotation = GameObject.Rotation;
-        Scene.Destroy(fx, 0.3f);
-    }
-
-    private void GlideHint()
-    {
-        if (Math.Abs(New_Itemx - Itemx) > 1)
-        {
-            ItemImage.Position = new Vector2(New_Itemx, New_Itemy);
-            New_Itemx += (Itemx - New_Itemx) / 15;
-        }
-        if (Math.Abs(New_Itemy - Itemy) > 1)
-        {
-            ItemImage.Position = new Vector2(New_Itemx, New_Itemy);
-            New_Itemy += (Itemy - New_Itemy) / 15;
-        }
-    }
-
-    // The ramps move by their per-frame amount scaled to the frame's length (as at 60 frames a second),
-    // so a fade or a brightening ends where it should at any frame rate.
-    private void Ramp(float frameTime)
-    {
-        var k = frameTime * 60f;
-        if (dark1 > 0.5f && dark1 < 1.1f) dark1 = Math.Clamp(dark1 + Dodark * k, 0.5f, 1.11f);
-        var da = Alpha * k;
-        var c = NowanimeImage1.Color;
-        NowanimeImage1.Color = Dodark == 0 ? new Color4(c.r, c.g, c.b, c.a + da) : new Color4(dark1, dark1, dark1, c.a + da);
-        if (da != 0)
-        {
-            NowanimeImage2.Color = NowanimeImage2.Color.WithAlpha(NowanimeImage2.Color.a + da);
-            NowanimeText1.Color = NowanimeText1.Color.WithAlpha(NowanimeText1.Color.a + da);
-            NowanimeText2.Color = NowanimeText2.Color.WithAlpha(NowanimeText2.Color.a + da);
-        }
-    }
-
     // ---- leaving ----
 
     /// <summary>Leaves the scene: to the battle, the tutorial page, the chapter's closing or the mode screen.</summary>
-    public void End()
-    {
-        // A closing dialog answered twice, or a skip racing the last animation, must not leave twice.
-        if (_leaving) return;
-        _leaving = true;
-        Prefs.Set(Keys.FightBgId, BGname);
-        Prefs.Set(Keys.Round, 1);
-        Prefs.Set(Keys.NowReadStory, NowReadStory);
-        Prefs.GetRepaired(Keys.Difficulty);
-        operating = "";
-        if (isAfterFight == 0)
-        {
-            if (Prefs.Get(Keys.StoryBackFight) == 0 && Prefs.Get(Keys.NewStory) == 0)
-            {
-                Prefs.Set(Keys.NowReadStory, NowReadStory + 10000);
-                Change_Scene.Story();
-            }
-            else if (Prefs.Get(Keys.GoPageTeach) == 0) Change_Scene.Fight();
-            else ToTeach();
-            return;
-        }
-        var chapter = ChapterOf(NowReadStory);
-        if (NowReadStory != 99999 && NowStory < chapter) Prefs.Set(Keys.NowStory, chapter);
-        if (Prefs.Get(Keys.GoPageTeach) != 0 && (Prefs.Get(Keys.StoryBackFight) != 0 || Prefs.Get(Keys.NewStory) != 0))
-        {
-            Prefs.Set(Keys.NewStory, 1);
-            ToTeach();
-        }
-        else
-        {
-            Prefs.Set(Keys.NewStory, 1);
-            Change_Scene.Infight(0);
-        }
-    }
-
-    private void ToTeach()
-    {
-        Prefs.Set(Keys.NowTeach, Prefs.Get(Keys.GoPageTeach));
-        Change_Scene.PageTeach();
-    }
+    public void End() => _ending.End();
 }

@@ -1,0 +1,325 @@
+using System.Numerics;
+using Snowfight.Engine;
+
+namespace Snowfight.Game;
+
+/// <summary>
+/// What the story player shows: the portraits, the line panels and the tap hint, their fades, dims and
+/// brightenings, the impact sparks and the hint's glide. It draws on the player's own stage fields (the
+/// names the driver reads) and hands back to the player's script walk when an animation ends.
+/// </summary>
+public sealed class StoryStage
+{
+    private enum Anim { None, Show, Close, Dark, White }
+
+    private readonly Story _s;
+    private Anim _anim;
+
+    public StoryStage(Story story) => _s = story;
+
+    /// <summary>Makes every stage element transparent white.</summary>
+    public void FirstDark()
+    {
+        var clear = new Color4(1, 1, 1, 0);
+        _s.LeftImage.Color = clear;
+        _s.RightImage.Color = clear;
+        _s.ItemImage.Color = clear;
+        for (var i = 1; i <= 4; i++)
+        {
+            _s.StoryText[i].Color = clear;
+            _s.StoryBox[i].Color = clear;
+        }
+    }
+
+    /// <summary>Puts a character (or, for the object image, a picture) on the stage.</summary>
+    public void Actor(string what, string name, string face)
+    {
+        if (what == Story.ItemName)
+        {
+            _s.ItemImage.Scale = new Vector2(_s.ItemScale, _s.ItemScale);
+            _s.ItemImage.Image!.Picture = "UI/Item/" + name;
+            return;
+        }
+        character? row = null;
+        var data = _s.CharacterData.data;
+        for (var i = 1; i < data.Length && data[i].id != 0; i++)
+            if (data[i].name == name) { row = data[i]; break; }
+        // A name outside the catalogue leaves the stage as it is.
+        if (row == null) return;
+        var offset = name == "禁忌稻草人" ? -60f : 0f;
+        var left = what == Story.LeftPortrait;
+        var portrait = left ? _s.LeftImage : _s.RightImage;
+        portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
+        portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
+        portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
+        portrait.Image!.Picture = FacePicture(row.English_name, face);
+        var nameLabel = _s.StoryText[left ? 1 : 3];
+        nameLabel.Label!.Text = row.name;
+        StoryLook.Speaker(_s.StoryBox[left ? 1 : 3], _s.StoryBox[left ? 2 : 4], nameLabel, _s.StoryText[left ? 2 : 4], row.Color);
+    }
+
+    public static string FacePicture(string english, string face) => face switch
+    {
+        "平常" => "Character/Xmas_" + english,
+        "錯愕" => "Face/Xmas_" + english + "1",
+        "大笑" => "Face/Xmas_" + english + "2",
+        "憤怒" => "Face/Xmas_" + english + "3",
+        _ => "Face/Xmas_" + english + "0",
+    };
+
+    /// <summary>Sets the line of one side and keeps it for the backlog.</summary>
+    public void Talk(string what, string a)
+    {
+        var left = what == Story.LeftText;
+        _s.StoryText[left ? 2 : 4].Label!.Text = a;
+        var name = _s.StoryText[left ? 1 : 3];
+        _s.Lines.Add((name.Label!.Text, _s.StoryText[left ? 2 : 4].Color, a));
+        _s.Backlog?.Added();
+    }
+
+    private GameObject Element(string what) => what switch
+    {
+        Story.LeftPortrait => _s.LeftImage,
+        Story.RightPortrait => _s.RightImage,
+        _ => _s.ItemImage,
+    };
+
+    private static bool IsTextGroup(string what) => what is Story.LeftText or Story.RightText;
+
+    private void SlotsForText(string what)
+    {
+        var b = what == Story.LeftText ? 1 : 3;
+        _s.NowanimeText1 = _s.StoryText[b];
+        _s.NowanimeText2 = _s.StoryText[b + 1];
+        _s.NowanimeImage1 = _s.StoryBox[b];
+        _s.NowanimeImage2 = _s.StoryBox[b + 1];
+    }
+
+    /// <summary>Fades a stage element in over 0.4 s.</summary>
+    public void Show(string what)
+    {
+        _s.Alpha = 0.1f;
+        _anim = Anim.Show;
+        if (IsTextGroup(what))
+        {
+            SlotsForText(what);
+            SetAlpha(_s.NowanimeText1, 0); SetAlpha(_s.NowanimeText2, 0); SetAlpha(_s.NowanimeImage1, 0); SetAlpha(_s.NowanimeImage2, 0);
+        }
+        else
+        {
+            var e = Element(what);
+            SetAlpha(e, 0);
+            _s.dark1 = e.Color.r;
+            _s.NowanimeImage1 = e;
+        }
+        _s.StartRoutine(_s.Delay(0.4f));
+    }
+
+    /// <summary>Fades a stage element out over 0.4 s (the tap hint disappears at once).</summary>
+    public void Close(string what)
+    {
+        _s.Alpha = -0.1f;
+        _anim = Anim.Close;
+        if (IsTextGroup(what))
+        {
+            SlotsForText(what);
+            SetAlpha(_s.NowanimeText1, 1); SetAlpha(_s.NowanimeText2, 1); SetAlpha(_s.NowanimeImage1, 1); SetAlpha(_s.NowanimeImage2, 1);
+        }
+        else
+        {
+            var e = Element(what);
+            SetAlpha(e, what == Story.ItemName ? 0 : 1);
+            _s.dark1 = e.Color.r;
+            _s.NowanimeImage1 = e;
+        }
+        _s.StartRoutine(_s.Delay(0.4f));
+    }
+
+    /// <summary>Dims a portrait over 0.2 s.</summary>
+    public void ToDark(string what)
+    {
+        _s.Dodark = -0.04f;
+        _s.dark1 = 1;
+        _anim = Anim.Dark;
+        _s.NowanimeImage1 = Element(what);
+        _s.StartRoutine(_s.Delay(0.2f));
+    }
+
+    /// <summary>Brightens a portrait over 0.2 s.</summary>
+    public void ToWhite(string what)
+    {
+        _s.Dodark = 0.06f;
+        _s.dark1 = 0.51f;
+        _anim = Anim.White;
+        _s.NowanimeImage1 = Element(what);
+        _s.StartRoutine(_s.Delay(0.2f));
+    }
+
+    private static void SetAlpha(GameObject o, float a) => o.Color = o.Color.WithAlpha(a);
+
+    /// <summary>Ends the running animation where it should end and frees its slots.</summary>
+    public void EndAnimation()
+    {
+        Settle();
+        _s.Dodark = 0;
+        _s.Alpha = 0;
+        _anim = Anim.None;
+        _s.NowanimeImage1 = _s.NowanimeImage2 = _s.Temporary;
+        _s.NowanimeText1 = _s.NowanimeText2 = _s.TemporaryText;
+    }
+
+    // A slow frame must not leave a fade half done or a brightened portrait under full brightness,
+    // or the side tests would take it for a dim or absent one.
+    private void Settle()
+    {
+        switch (_anim)
+        {
+            case Anim.Show:
+                foreach (var o in AnimatedSlots()) if (o.Color.a < 1) SetAlpha(o, 1);
+                break;
+            case Anim.Close:
+                foreach (var o in AnimatedSlots()) if (o.Color.a > 0) SetAlpha(o, 0);
+                break;
+            case Anim.White:
+                if (_s.NowanimeImage1.Color.r < 1)
+                    _s.NowanimeImage1.Color = new Color4(1, 1, 1, _s.NowanimeImage1.Color.a);
+                break;
+        }
+    }
+
+    private IEnumerable<GameObject> AnimatedSlots()
+    {
+        if (_s.NowanimeImage1 != _s.Temporary) yield return _s.NowanimeImage1;
+        if (_s.NowanimeImage2 != _s.Temporary) yield return _s.NowanimeImage2;
+        if (_s.NowanimeText1 != _s.TemporaryText) yield return _s.NowanimeText1;
+        if (_s.NowanimeText2 != _s.TemporaryText) yield return _s.NowanimeText2;
+    }
+
+    /// <summary>Speaker switch: the speaking side's text goes, it dims, the other side brightens and speaks.</summary>
+    public void NextTalk()
+    {
+        _s.NextOneTalk += 1;
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.r < 1 ? "讓左立繪說" : "讓右立繪說";
+        var left = _s.ToNextOneTalk == "讓左立繪說";
+        switch (_s.NextOneTalk)
+        {
+            case 1: Close(left ? Story.RightText : Story.LeftText); break;
+            case 2: ToDark(left ? Story.RightPortrait : Story.LeftPortrait); break;
+            case 3: ToWhite(left ? Story.LeftPortrait : Story.RightPortrait); break;
+            case 4: Show(left ? Story.LeftText : Story.RightText); break;
+            default: Finish(); break;
+        }
+    }
+
+    /// <summary>Entrance: a character appears on the empty side and speaks.</summary>
+    public void NewActorTalk()
+    {
+        _s.NextOneTalk -= 1;
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.a < 1 ? "左立繪出現說" : "右立繪出現說";
+        var left = _s.ToNextOneTalk == "左立繪出現說";
+        switch (_s.NextOneTalk)
+        {
+            case -1: Close(left ? Story.RightText : Story.LeftText); break;
+            case -2: ToDark(left ? Story.RightPortrait : Story.LeftPortrait); break;
+            case -3: Show(left ? Story.LeftPortrait : Story.RightPortrait); break;
+            case -4: Show(left ? Story.LeftText : Story.RightText); break;
+            default: Finish(); break;
+        }
+    }
+
+    /// <summary>Replacement: the speaking side's character leaves and another takes the place.</summary>
+    public void Othertalk()
+    {
+        _s.NextOneTalk += 10;
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.r < 1 ? "右立繪換人說" : "左立繪換人說";
+        var right = _s.ToNextOneTalk == "右立繪換人說";
+        var s = right ? Story.RightPortrait : Story.LeftPortrait;
+        var t = right ? Story.RightText : Story.LeftText;
+        switch (_s.NextOneTalk)
+        {
+            case 10: Close(t); break;
+            case 20: Close(s); break;
+            case 30:
+                Actor(s, _s.Othertalk_name, _s.Othertalk_face);
+                Talk(t, _s.Othertalk_talk);
+                Show(s);
+                break;
+            case 40: Show(t); break;
+            default: Finish(); break;
+        }
+    }
+
+    private void Finish()
+    {
+        _s.NextOneTalk = 0;
+        _s.ToNextOneTalk = "";
+        _s.Invoke(_s.RunScript, 0.05f);
+    }
+
+    /// <summary>Every frame: the sparks of an impact, the hint's glide and the running ramp.</summary>
+    public void Step(float frameTime)
+    {
+        Impact(frameTime);
+        GlideHint();
+        Ramp(frameTime);
+    }
+
+    private void Impact(float frameTime)
+    {
+        if (!_s.Bang) return;
+        var services = _s.Services;
+        if (_s.NowReadStory == 10002)
+        {
+            var w = services.Display.Width;
+            var h = services.Display.Height;
+            _s.Bang_posx = w / 3 + w / 2;
+            _s.Bang_posy = h / 15 + h / 2;
+        }
+        if (_s.Bang_time > 0)
+        {
+            _s.Bang_time -= 120 * frameTime;
+            return;
+        }
+        var random = services.Random;
+        // Far fewer bursts for players who asked for less motion.
+        _s.Bang_time = random.Int(0, 9) * (services.Settings.ReduceMotion ? 8 : 1) + (services.Settings.ReduceMotion ? 40 : 0);
+        var px = _s.Bang_posx + random.Int(-100, 99);
+        var py = _s.Bang_posy + random.Int(-150, 149);
+        var vp = Viewport.Fit(services.Display.Width, services.Display.Height);
+        var at = vp.ScreenToStage(new Vector2(px, py));
+        var fx = _s.Scene.Instantiate(_s.ExHurt, _s.ExHurt.Parent!, at);
+        fx.Rotation = _s.GameObject.Rotation;
+        _s.Scene.Destroy(fx, 0.3f);
+    }
+
+    private void GlideHint()
+    {
+        if (Math.Abs(_s.New_Itemx - _s.Itemx) > 1)
+        {
+            _s.ItemImage.Position = new Vector2(_s.New_Itemx, _s.New_Itemy);
+            _s.New_Itemx += (_s.Itemx - _s.New_Itemx) / 15;
+        }
+        if (Math.Abs(_s.New_Itemy - _s.Itemy) > 1)
+        {
+            _s.ItemImage.Position = new Vector2(_s.New_Itemx, _s.New_Itemy);
+            _s.New_Itemy += (_s.Itemy - _s.New_Itemy) / 15;
+        }
+    }
+
+    // The ramps move by their per-frame amount scaled to the frame's length (as at 60 frames a second),
+    // so a fade or a brightening ends where it should at any frame rate.
+    private void Ramp(float frameTime)
+    {
+        var k = frameTime * 60f;
+        if (_s.dark1 > 0.5f && _s.dark1 < 1.1f) _s.dark1 = Math.Clamp(_s.dark1 + _s.Dodark * k, 0.5f, 1.11f);
+        var da = _s.Alpha * k;
+        var c = _s.NowanimeImage1.Color;
+        _s.NowanimeImage1.Color = _s.Dodark == 0 ? new Color4(c.r, c.g, c.b, c.a + da) : new Color4(_s.dark1, _s.dark1, _s.dark1, c.a + da);
+        if (da != 0)
+        {
+            _s.NowanimeImage2.Color = _s.NowanimeImage2.Color.WithAlpha(_s.NowanimeImage2.Color.a + da);
+            _s.NowanimeText1.Color = _s.NowanimeText1.Color.WithAlpha(_s.NowanimeText1.Color.a + da);
+            _s.NowanimeText2.Color = _s.NowanimeText2.Color.WithAlpha(_s.NowanimeText2.Color.a + da);
+        }
+    }
+}
