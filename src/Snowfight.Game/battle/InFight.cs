@@ -3,11 +3,12 @@ using Snowfight.Engine;
 namespace Snowfight.Game;
 
 /// <summary>
-/// The battle's shared state and everything before the first snowball flies: the player team, the enemy
-/// waves, enemy statistics, team capacities, portrait layout and the staged entry sequence. It also pays
-/// out and runs the result dialogs when the battle ends.
+/// The battle's shared state and the operations the driver and the other controllers call by name: the player
+/// team and the enemy waves, team capacities and portrait layout. The work is done by its units over this
+/// state: <see cref="BattleSetup"/> fills the slots, <see cref="BattleWaves"/> decides who comes,
+/// <see cref="BattleEntry"/> stages the entries, <see cref="BattleOutcome"/> pays out and runs the result dialogs.
 /// </summary>
-public sealed partial class InFight : Controller
+public sealed class InFight : Controller
 {
     public float MoveTime = 100;
     public FighterData[] Fighter = NewFighters();
@@ -40,6 +41,95 @@ public sealed partial class InFight : Controller
     public Change_Scene Change_Scene = null!;
 
     private Se _se = null!;
+
+    // The battle's units, each over this controller's state.
+    private readonly BattleOutcome _outcome;
+    private readonly BattleWaves _waves;
+    private readonly BattleSetup _setup;
+    private readonly BattleEntry _entry;
+
+    public InFight()
+    {
+        _entry = new BattleEntry(this);
+        _outcome = new BattleOutcome(this);
+        _waves = new BattleWaves(this);
+        _setup = new BattleSetup(this);
+    }
+
+    // ---- the entry and the waves' reveal (see BattleEntry) ----
+
+    public void InFightAnimation() => _entry.InFightAnimation();
+    public void Ani() => _entry.Ani();
+
+    /// <summary>A beaten wave: the enemy overlays clear and the next wave is called 1.5 s later.</summary>
+    public void NewEnemyWait() => _entry.NewEnemyWait();
+    public void NewEnemy() => _entry.NewEnemy();
+    public void AniNewEnemy() => _entry.AniNewEnemy();
+    private void FadeCurrentOverlay() => _entry.FadeCurrentOverlay();
+
+    // ---- filling the slots (see BattleSetup) ----
+
+    public void Get(int who, int Xwho, int Elv) => _setup.Get(who, Xwho, Elv);
+    public void EProfessionGet(int who) => _setup.EProfessionGet(who);
+    public void EpersonalityGet(int who) => _setup.EpersonalityGet(who);
+    public void EgenderGet(int who) => _setup.EgenderGet(who);
+    public void EpoliticalGet(int who) => _setup.EpoliticalGet(who);
+    public void EconstellationGet(int who) => _setup.EconstellationGet(who);
+    public void EidGet(int who) => _setup.EidGet(who);
+    public void EFinalQualityGet(int who) => _setup.EFinalQualityGet(who);
+    public void EPromotion(int who) => _setup.EPromotion(who);
+    public void Buff(int who) => _setup.Buff(who);
+    public void ForEnemyBouns(int a, int b, int c, int d) => _setup.ForEnemyBouns(a, b, c, d);
+    public void Bouns(int who) => _setup.Bouns(who);
+
+    /// <summary>Multiplies without wrapping round: very deep abyss waves would otherwise turn health negative.</summary>
+    internal static int Times(int value, long factor)
+    {
+        var r = (long)value * factor;
+        return r > int.MaxValue ? int.MaxValue : r < int.MinValue ? int.MinValue : (int)r;
+    }
+
+    internal string DayPart()
+    {
+        var h = Services.Clock.LocalNow.Hour;
+        return h is >= 6 and <= 14 ? "_day" : h is >= 15 and <= 19 ? "_dusk" : "_night";
+    }
+
+    internal int Draw(int min, int max) => Services.Random.Int(min, max);
+
+    /// <summary>Sets strategy, time limit, enemy count, levels, waves and ids of the first wave.</summary>
+    internal void FirstWave(int n, int[] ids) => _waves.FirstWave(n, ids);
+
+    /// <summary>Sets the next wave after <see cref="Batch_Battle"/> was advanced.</summary>
+    internal void NextWave(int n, int[] ids) => _waves.NextWave(n, ids);
+
+    internal Se Sounds => _se;
+
+    // ---- the end of a battle (see BattleOutcome) ----
+
+    public const string VictoryText = "恭喜你～打的漂亮！";
+    public const string DefeatText = "可蓮娜，再接再厲";
+    public const string LootText = "掠奪到的戰利品";
+    /// <summary>Item ids (entry 2 on) and counts of the last payout; entry 1 is the snow coins (item 41).</summary>
+    public int[] RewardId = new int[50];
+    public int[] RewardCount = new int[50];
+    public int StarReward;
+
+    public void FightOver() => _outcome.FightOver();
+
+    /// <summary>One tip under a lost battle's text, chosen from how it was lost.</summary>
+    public string DefeatTip() => _outcome.DefeatTip();
+
+    public void WinLvUp() => _outcome.WinLvUp();
+
+    /// <summary>The announcement of player fighter k's level-up.</summary>
+    public string LevelUpText(int k) => _outcome.LevelUpText(k);
+
+    /// <summary>No on a result dialog: next level-up, then the loot, then out of the battle.</summary>
+    public void ResultChain(Popup dialog) => _outcome.ResultChain(dialog);
+
+    /// <summary>"x1,234,567枚".</summary>
+    public static string StarLabel(int star) => "x" + star.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture) + "枚";
 
     private static FighterData[] NewFighters()
     {

@@ -1,22 +1,26 @@
 namespace Snowfight.Game;
 
-// Filling fighter slots: copying catalogue rows, deriving enemies from scratch, enemy adjustments and team bonuses.
-public sealed partial class InFight
+/// <summary>Filling fighter slots: copying catalogue rows, deriving enemies from scratch, enemy adjustments and team bonuses.</summary>
+public sealed class BattleSetup
 {
+    private readonly InFight _f;
+
+    public BattleSetup(InFight fight) => _f = fight;
+
     private static readonly string[] PortraitPlus50 = ["紅貓二號", "契王", "冥王", "阿罵啦", "布丁超人", "萌化墨隱", "蘇奕澄"];
     private static readonly string[] PortraitPlus70 = ["布丁", "女僕桑二號", "普通稻草人", "節哀順變"];
 
     public void Get(int who, int Xwho, int Elv)
     {
-        var f = Fighter[Xwho];
+        var f = _f.Fighter[Xwho];
         // An id the catalogue does not hold (a damaged save) fields nobody rather than a half-filled slot.
-        if (who <= 0 || who >= CharacterData.data.Length || CharacterData.data[who].id != who)
+        if (who <= 0 || who >= _f.CharacterData.data.Length || _f.CharacterData.data[who].id != who)
         {
             f.MakeEmpty();
-            View?.HideSlot(Xwho);
+            _f.View?.HideSlot(Xwho);
             return;
         }
-        var row = CharacterData.data[who];
+        var row = _f.CharacterData.data[who];
         f.id = row.id;
         f.name = row.name;
         f.English_name = row.English_name;
@@ -81,29 +85,29 @@ public sealed partial class InFight
 
     public void EProfessionGet(int who)
     {
-        if (StatDerivation.Start(Fighter[who].Profession) is not { } start) return;
-        Write(Fighter[who], start.Stats);
+        if (StatDerivation.Start(_f.Fighter[who].Profession) is not { } start) return;
+        Write(_f.Fighter[who], start.Stats);
         Scratch = start.Growth;
     }
 
-    public void EpersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, Fighter[who].personality);
+    public void EpersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, _f.Fighter[who].personality);
 
-    public void EgenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, Fighter[who].gender);
+    public void EgenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, _f.Fighter[who].gender);
 
-    public void EpoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, Fighter[who].political);
+    public void EpoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, _f.Fighter[who].political);
 
-    public void EconstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, Fighter[who].constellation);
+    public void EconstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, _f.Fighter[who].constellation);
 
-    public void EidGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, Fighter[who].id);
+    public void EidGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, _f.Fighter[who].id);
 
     public void EFinalQualityGet(int who)
     {
-        var f = Fighter[who];
+        var f = _f.Fighter[who];
         Write(f, StatDerivation.Final(StatsOf(f), Scratch, f.Lv, EnemySteps));
         EnemyTitle(f);
     }
 
-    public void EPromotion(int who) => Write(Fighter[who], StatDerivation.Promote(StatsOf(Fighter[who]), Scratch, EnemySteps));
+    public void EPromotion(int who) => Write(_f.Fighter[who], StatDerivation.Promote(StatsOf(_f.Fighter[who]), Scratch, EnemySteps));
 
     // An enemy of level 0 keeps an empty title (the catalogue writes "無"); health is full.
     private static void EnemyTitle(FighterData f)
@@ -114,12 +118,12 @@ public sealed partial class InFight
 
     private Growth Scratch
     {
-        get => new(HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp);
-        set => (HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp) = (value.Hp, value.Snow, value.Power, value.Technology, value.Speed);
+        get => new(_f.HpUp, _f.SnowUp, _f.PowerUp, _f.TechnologyUp, _f.SpeedUp);
+        set => (_f.HpUp, _f.SnowUp, _f.PowerUp, _f.TechnologyUp, _f.SpeedUp) = (value.Hp, value.Snow, value.Power, value.Technology, value.Speed);
     }
 
     private GrowthSteps EnemySteps =>
-        new(ELvUp_Hp, ELvUp_Snow, ELvUp_Power, ETitleUp_Hp, ETitleUp_Snow, ETitleUp_Power, ETitleUp_Technology, ETitleUp_Speed);
+        new(_f.ELvUp_Hp, _f.ELvUp_Snow, _f.ELvUp_Power, _f.ETitleUp_Hp, _f.ETitleUp_Snow, _f.ETitleUp_Power, _f.ETitleUp_Technology, _f.ETitleUp_Speed);
 
     private static Stats StatsOf(FighterData f) => new(f.Hp, f.Snow, f.Power, f.Technology, f.Speed);
 
@@ -132,35 +136,28 @@ public sealed partial class InFight
         f.Speed = s.Speed;
     }
 
-    /// <summary>Multiplies without wrapping round: very deep abyss waves would otherwise turn health negative.</summary>
-    internal static int Times(int value, long factor)
-    {
-        var r = (long)value * factor;
-        return r > int.MaxValue ? int.MaxValue : r < int.MinValue ? int.MinValue : (int)r;
-    }
-
     public void Buff(int who)
     {
-        var f = Fighter[who];
-        if (CharacterData.data[f.id].name == "霜嵐") f.MaxHp = Times(f.MaxHp, 4);
-        if (Chapter <= 3 && Round == 1)
+        var f = _f.Fighter[who];
+        if (_f.CharacterData.data[f.id].name == "霜嵐") f.MaxHp = InFight.Times(f.MaxHp, 4);
+        if (_f.Chapter <= 3 && _f.Round == 1)
         {
             f.MaxHp /= 4;
             f.Power /= 4;
         }
-        f.MaxHp = Enemymath switch
+        f.MaxHp = _f.Enemymath switch
         {
-            5 => Times(f.MaxHp, 30),
-            6 => Times(f.MaxHp, 24),
-            7 => Times(f.MaxHp, 16),
+            5 => InFight.Times(f.MaxHp, 30),
+            6 => InFight.Times(f.MaxHp, 24),
+            7 => InFight.Times(f.MaxHp, 16),
             _ => f.MaxHp,
         };
-        f.MaxHp = Times(f.MaxHp, f.Lv / 50 + 1);
+        f.MaxHp = InFight.Times(f.MaxHp, f.Lv / 50 + 1);
         f.Hp = f.MaxHp;
-        switch (EnemyAI)
+        switch (_f.EnemyAI)
         {
             case "閃電戰": f.Speed = (int)(f.Speed * 1.5f); break;
-            case "很慎重": f.Technology = Times(f.Technology, 2); break;
+            case "很慎重": f.Technology = InFight.Times(f.Technology, 2); break;
             case "適應職": f.Power = (int)(f.Power * 1.5f); break;
         }
     }
@@ -170,8 +167,8 @@ public sealed partial class InFight
         int[] ids = [a, b, c, d];
         for (var k = 0; k < 4; k++)
         {
-            var row = CharacterData.data[ids[k]];
-            var f = Fighter[5 + k];
+            var row = _f.CharacterData.data[ids[k]];
+            var f = _f.Fighter[5 + k];
             f.Profession = row.Profession;
             f.name = row.name;
             f.title = row.title;
@@ -189,23 +186,23 @@ public sealed partial class InFight
 
     public void Bouns(int who)
     {
-        var f = Fighter[who];
+        var f = _f.Fighter[who];
         string name;
         if (who <= 4)
         {
-            name = Prefs.Get(Keys.Bonus[Prefs.GetRepaired(Keys.NowShowTeam)]);
+            name = _f.Prefs.Get(Keys.Bonus[_f.Prefs.GetRepaired(Keys.NowShowTeam)]);
         }
         else
         {
             name = TeamBonus.Of(
-                (Fighter[5].Profession, Fighter[5].name, Fighter[5].title, Fighter[5].home),
-                (Fighter[6].Profession, Fighter[6].name, Fighter[6].title, Fighter[6].home),
-                (Fighter[7].Profession, Fighter[7].name, Fighter[7].title, Fighter[7].home),
-                (Fighter[8].Profession, Fighter[8].name, Fighter[8].title, Fighter[8].home));
-            if (Enemymath <= 5)
+                (_f.Fighter[5].Profession, _f.Fighter[5].name, _f.Fighter[5].title, _f.Fighter[5].home),
+                (_f.Fighter[6].Profession, _f.Fighter[6].name, _f.Fighter[6].title, _f.Fighter[6].home),
+                (_f.Fighter[7].Profession, _f.Fighter[7].name, _f.Fighter[7].title, _f.Fighter[7].home),
+                (_f.Fighter[8].Profession, _f.Fighter[8].name, _f.Fighter[8].title, _f.Fighter[8].home));
+            if (_f.Enemymath <= 5)
             {
-                var g = Draw(1, 100);
-                if (g <= 20 || Round == 1 || Round == 4) name = "異職隊";
+                var g = _f.Draw(1, 100);
+                if (g <= 20 || _f.Round == 1 || _f.Round == 4) name = "異職隊";
                 else
                 {
                     var p = Professions.Of(f.Profession).Place;

@@ -1,0 +1,188 @@
+namespace Snowfight.Game;
+
+/// <summary>The staged entry of the first wave and the reveal of every further wave.</summary>
+public sealed class BattleEntry
+{
+    private readonly InFight _f;
+
+    public BattleEntry(InFight fight) => _f = fight;
+
+    private bool _newWave;
+    private bool _nextWavePending;
+
+    public void InFightAnimation()
+    {
+        _f.View.HideAllPortraits();
+        _f.View.CoverAll();
+        _newWave = false;
+        _f.Anime = 1;
+        _f.Dark = 1;
+        _f.Invoke(Ani, 1 / _f.speed);
+    }
+
+    /// <summary>Which overlay the fade of the current step draws: 0 the curtain, 1–8 a slot, -1 none.</summary>
+    private int CurrentOverlay()
+    {
+        if (_f.Anime <= 1) return 0;
+        if (!_newWave && _f.Anime <= 9) return 5 + (_f.Anime - 2) / 2;
+        if (_newWave && _f.Anime <= 8) return 5 + (_f.Anime - 2) / 2;
+        if (!_newWave && _f.Anime <= 17) return 1 + (_f.Anime - 10) / 2;
+        return -1;
+    }
+
+    public void FadeCurrentOverlay()
+    {
+        if (_f.FightWay is BattlePhases.None or BattlePhases.Fighting or BattlePhases.Won or BattlePhases.Lost) return;
+        var o = CurrentOverlay();
+        if (o == 0) { if (_f.Anime <= 1 && !_newWave) _f.View.ShowCurtain(_f.a); return; }
+        if (o > 0 && _f.Fighter[o].id != 0) _f.View.Cover(o, _f.a);
+    }
+
+    private void ToggleDark() => _f.Dark = _f.Dark == 1 ? 2 : 1;
+
+    public void Ani()
+    {
+        var step = _f.Anime;
+        var wait = 1 / _f.speed;
+        switch (step)
+        {
+            case 1:
+                _f.FightWay = BattlePhases.Sync;
+                _f.View.HideCurtain();
+                break;
+            case >= 2 and <= 9:
+                {
+                    var slot = 5 + (step - 2) / 2;
+                    if (_f.Fighter[slot].id == 0) wait = 0;
+                    else if (step % 2 == 1) _f.View.Uncover(slot);
+                    break;
+                }
+            case 10 or 12 or 14 or 16:
+                {
+                    var n = (step - 8) / 2;
+                    _f.FightWay = TextCache.Number(n);
+                    if (_f.Fighter[n].id != 0) _f.View.ShowPortrait(n);
+                    break;
+                }
+            case 11 or 13 or 15 or 17:
+                _f.View.Uncover((step - 9) / 2);
+                break;
+            case 18:
+                // A beat of its own: the enemies' side already stands, nothing moves.
+                break;
+            case >= 19 and <= 22:
+                {
+                    var slot = step - 14;
+                    if (_f.Fighter[slot].id != 0) { _f.View.ShowPortrait(slot); wait = 1.5f / _f.speed; }
+                    else wait = step == 22 ? 1.5f / _f.speed : 0;
+                    break;
+                }
+            case 23:
+                _f.View.FullFlash();
+                wait = 0.5f / _f.speed;
+                break;
+            case 24:
+                _f.View.HideCurtain();
+                wait = 0.5f / _f.speed;
+                break;
+            default:
+                _f.View.ResetOverlays();
+                _f.FightWay = BattlePhases.Fighting;
+                return;
+        }
+        ToggleDark();
+        _f.a = _f.Dark == 1 ? 1 : 0;
+        _f.Anime = step + 1;
+        if (wait <= 0) Ani();
+        else _f.Invoke(Ani, wait);
+    }
+
+    /// <summary>A beaten wave: the enemy overlays clear and the next wave is called 1.5 s later.</summary>
+    public void NewEnemyWait()
+    {
+        // Several enemies can fall in one frame after the wave is already beaten; one call per wave is enough.
+        if (_nextWavePending) return;
+        _nextWavePending = true;
+        for (var s = 5; s <= 8; s++) _f.View.Cover(s, 0);
+        _f.Invoke(NewEnemy, 1.5f);
+    }
+
+    public void NewEnemy()
+    {
+        _nextWavePending = false;
+        for (var s = 5; s <= 8; s++) _f.Fighter[s].Clear();
+        var ids = new int[9];
+        _f.NextWave(_f.CatalogueEnd(), ids);
+        _f.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
+        for (var s = 5; s <= _f.Enemymath; s++) _f.Get(ids[s], s, _f.EnemyLV[s]);
+        _f.sum();
+        // A smaller wave has a smaller pile: trim at once rather than on the next frame.
+        _f.EnemySnow = Math.Min(_f.EnemySnow, _f.MaxEnemySnow);
+        _f.EnemySnowwall = Math.Min(_f.EnemySnowwall, _f.MaxEnemySnowwall);
+        _f.HowmanyEnemy();
+        for (var s = 1; s <= 8; s++) _f.SetFighterposx(s);
+        for (var s = 5; s <= 8; s++) _f.View.HidePicture(s);
+        _f.Anime = 1;
+        _f.Dark = 0;
+        _f.a = 1;
+        _newWave = true;
+        AniNewEnemy();
+    }
+
+    public void AniNewEnemy()
+    {
+        var step = _f.Anime;
+        float wait;
+        switch (step)
+        {
+            case 1:
+                _f.FightWay = BattlePhases.NewSync;
+                _f.View.CoverEnemies();
+                _f.View.ShowWave(_f.Max_Batch >= 9999 ? "第 " + _f.Batch_Battle + " 波" : "第 " + _f.Batch_Battle + " / " + _f.Max_Batch + " 波");
+                wait = 1 / _f.speed;
+                break;
+            case >= 2 and <= 8:
+                {
+                    var slot = 5 + (step - 2) / 2;
+                    var occupied = _f.Fighter[slot].id != 0;
+                    if (occupied && step % 2 == 1) _f.View.Uncover(slot);
+                    wait = occupied ? 1 / _f.speed : 0.2f / _f.speed;
+                    break;
+                }
+            case 9:
+                _f.Anime = 19;
+                AniNewEnemy();
+                return;
+            case >= 19 and <= 22:
+                {
+                    var slot = step - 14;
+                    var occupied = _f.Fighter[slot].id != 0;
+                    if (occupied) _f.View.ShowPortrait(slot);
+                    wait = step == 19 || occupied ? 1.5f / _f.speed : 0.3f / _f.speed;
+                    break;
+                }
+            case 23:
+                _f.View.FullFlash();
+                wait = 0.5f / _f.speed;
+                break;
+            case 24:
+                _f.View.HideCurtain();
+                wait = 0.5f / _f.speed;
+                break;
+            default:
+                for (var s = 5; s <= 8; s++)
+                {
+                    _f.Fighter[s].Move = _f.MoveTime;
+                    _f.Fighter[s].Status = Orders.Dig.Text;
+                }
+                _f.View.ShowWave(null);
+                _f.View.ResetOverlays();
+                _f.FightWay = BattlePhases.Fighting;
+                return;
+        }
+        ToggleDark();
+        _f.a = _f.Dark == 1 ? 1 : 0;
+        _f.Anime = step + 1;
+        _f.Invoke(AniNewEnemy, wait);
+    }
+}
