@@ -40,6 +40,21 @@ public sealed class BattleEntry
 
     private void ToggleDark() => _f.Dark = _f.Dark == 1 ? 2 : 1;
 
+    // Every entry ends the same way: a flash over the whole field, then the curtain lifts.
+    private void Closing(int step)
+    {
+        if (step == 23) _f.View.FullFlash();
+        else _f.View.HideCurtain();
+    }
+
+    // Between beats the overlay's fade turns round.
+    private void NextBeat(int step)
+    {
+        ToggleDark();
+        _f.a = _f.Dark == 1 ? 1 : 0;
+        _f.Anime = step + 1;
+    }
+
     public void Ani()
     {
         var step = _f.Anime;
@@ -77,12 +92,8 @@ public sealed class BattleEntry
                     else wait = step == 22 ? 1.5f / _f.speed : 0;
                     break;
                 }
-            case 23:
-                _f.View.FullFlash();
-                wait = 0.5f / _f.speed;
-                break;
-            case 24:
-                _f.View.HideCurtain();
+            case 23 or 24:
+                Closing(step);
                 wait = 0.5f / _f.speed;
                 break;
             default:
@@ -90,9 +101,7 @@ public sealed class BattleEntry
                 _f.FightWay = BattlePhases.Fighting;
                 return;
         }
-        ToggleDark();
-        _f.a = _f.Dark == 1 ? 1 : 0;
-        _f.Anime = step + 1;
+        NextBeat(step);
         if (wait <= 0) Ani();
         else _f.Invoke(Ani, wait);
     }
@@ -161,12 +170,8 @@ public sealed class BattleEntry
                     wait = step == 19 || occupied ? 1.5f / _f.speed : 0.3f / _f.speed;
                     break;
                 }
-            case 23:
-                _f.View.FullFlash();
-                wait = 0.5f / _f.speed;
-                break;
-            case 24:
-                _f.View.HideCurtain();
+            case 23 or 24:
+                Closing(step);
                 wait = 0.5f / _f.speed;
                 break;
             default:
@@ -180,9 +185,7 @@ public sealed class BattleEntry
                 _f.FightWay = BattlePhases.Fighting;
                 return;
         }
-        ToggleDark();
-        _f.a = _f.Dark == 1 ? 1 : 0;
-        _f.Anime = step + 1;
+        NextBeat(step);
         _f.Invoke(AniNewEnemy, wait);
     }
 }
