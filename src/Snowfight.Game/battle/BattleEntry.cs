@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>The staged entry of the first wave and the reveal of every further wave.</summary>
 public sealed class BattleEntry

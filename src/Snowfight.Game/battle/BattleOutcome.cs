@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>The end of a battle: the rewards, the level-ups and the chain of result dialogs.</summary>
 public sealed class BattleOutcome

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>Every picture the battle and the team editor ask for beyond the shared chrome.</summary>
 internal sealed class BattlePictures : IPictureList

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>Filling fighter slots: copying catalogue rows, deriving enemies from scratch, enemy adjustments and team bonuses.</summary>
 public sealed class BattleSetup

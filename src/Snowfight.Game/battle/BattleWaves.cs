@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>The rule book of enemy waves for each mode: who comes, at which level, with which strategy.</summary>
 public sealed class BattleWaves

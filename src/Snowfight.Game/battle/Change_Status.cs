@@ -2,7 +2,7 @@ using System.Numerics;
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// Turns a press-and-drag on a player card into that fighter's standing order: up finds snow, right builds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>The team editor screen: the shown team's four members across the middle, its bonus below, and the battle button.</summary>
 public sealed class EditorialteamScene : ISceneBuilder

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>One story chapter's first wave: strategy, time limit, highest enemy slot, waves, ids and levels (as multiples of the difficulty).</summary>
 public sealed record StoryWave(string Ai, float Time, int Math, int MaxBatch, int[] Ids, int[] Levels)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>Builds what the battle's effects move about: walls, heaps, drifts, chips, bubbles, snowballs, puffs and numbers.</summary>
 internal static class FieldLayout

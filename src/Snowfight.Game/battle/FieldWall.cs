@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// One side's snow wall standing on the field: stacked blocks as high as the wall pile is of its capacity,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 // Throws, falls, the target marker, feedback and fleeing.
 public sealed partial class Fight

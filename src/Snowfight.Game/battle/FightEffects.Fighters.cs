@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 // What each fighter shows: a small motion per order, a brief tint when hit, a chip when an order does nothing,
 // a glow on the card that acts, and the snowdrift with a grumble when a fighter falls.

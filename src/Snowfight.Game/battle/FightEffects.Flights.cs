@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>How a thrown snowball ends: on the fighter, burst on the wall in front, or past a fighter who dodged.</summary>
 public enum Landing { Hit, Wall, Miss }

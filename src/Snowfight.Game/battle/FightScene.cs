@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// The battle screen: enemies with their status boxes across the top, both teams' piles on the left,

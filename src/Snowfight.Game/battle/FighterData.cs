@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>One fighter in battle: the catalogue fields plus its battle health, timer and standing order.</summary>
 public sealed class FighterData

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// A hit burst where a snowball lands: it swells, shrinks and is gone after half a second. The battle keeps a

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// The team editor: four saved teams of four, one shown at a time with portraits, profession icons,

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>The named team bonuses: which line-up earns which, what each does at set-up, and how the editor shows it.</summary>
 public static class TeamBonus

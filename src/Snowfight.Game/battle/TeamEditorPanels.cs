@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Battle;
 
 /// <summary>
 /// What the editor tells the player beside the bonus texts: how the bonus changes this very line-up's

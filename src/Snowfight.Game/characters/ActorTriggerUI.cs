@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>
 /// The character panel of the room: the character under the selection frame, on one of three pages,

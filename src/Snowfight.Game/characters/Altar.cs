@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>
 /// The four profession altars. Each level adds 1 % to every statistic of the profession's characters and

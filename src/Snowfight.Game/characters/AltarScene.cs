@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>The altar hall: one altar per profession, each with its bonus, its next price and an upgrade button.</summary>
 public sealed class AltarScene : ISceneBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>
 /// The favourite character: stands on the title and home screens with a name box and a speech box in
@@ -36,7 +36,7 @@ public sealed class Lover : Controller
         scene = Scene.Name;
         CharacterData ??= Scene.Root.Child("Data")?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
         Background ??= Scene.Root.Child("Data")?.GetController<Background>();
-        _holder = Game.Se.Of(Scene);
+        _holder = Game.Screens.Se.Of(Scene);
         Se = _holder.Source;
         Pop ??= _holder.PopupSe;
         Portrait ??= GameObject;

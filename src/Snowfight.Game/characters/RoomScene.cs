@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>
 /// The character room: the roster strip with its selection frame on the left, the character panel on

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Characters;
 
 /// <summary>One portrait of the roster strip. Its object is named with its catalogue row.</summary>
 public sealed class ShowActor : Controller

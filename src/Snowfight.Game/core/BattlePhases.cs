@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// The phases a battle's <c>FightWay</c> passes through, by the words the battle reports them with. Between

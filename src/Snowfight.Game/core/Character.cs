@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// One row of the character catalogue. Fixed values are rewritten by every rebuild; only <see cref="Lv"/>

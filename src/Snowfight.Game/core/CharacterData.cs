@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// The character catalogue of a scene: 67 built-in rows (plus placeholder row 0) and each one's saved

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>Portraits, the four faces of every character, and the profession icons.</summary>
 internal sealed class CharacterPictures : IPictureList

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// The interface pictures every screen shares (painted by the art library under exactly these paths).

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>What a key holds: the player's saved game, a remembered choice, a note for the next screen, or a copy of other data.</summary>
 public enum KeyKind { Progress, Setting, Message, Derived }

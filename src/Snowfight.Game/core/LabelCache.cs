@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// Rewrites a label only when the numbers it shows change, so steady frames build no strings. Each label

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// One of the four orders a fighter follows: the text it is known by (a fighter's status), its icon, the way a

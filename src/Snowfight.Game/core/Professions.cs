@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>A profession's starting statistics and growth multipliers.</summary>
 public readonly record struct ProfessionBase(int Hp, int Snow, int Power, int Technology, int Speed,

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>A question a dialog asks, and what answering Yes does in the scene it was asked in.</summary>
 public sealed record Question(string Text, Action<Popup> Yes);

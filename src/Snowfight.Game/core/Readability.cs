@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>What a label sits on: a panel of a known colour, a painted picture, or nothing drawn at all.</summary>
 public readonly record struct Behind(Color4? Panel, bool OnArt, Color4 ArtVeil)

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>The thirteen scenes, by the names the game's data uses.</summary>
 public static class SceneNames

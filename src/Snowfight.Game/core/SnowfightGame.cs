@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>Puts the game together on a stage: every scene builder of this assembly, starting at the title.</summary>
 public static class SnowfightGame

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>The five growth multipliers of a derivation, single precision.</summary>
 public readonly record struct Growth(float Hp, float Snow, float Power, float Technology, float Speed);

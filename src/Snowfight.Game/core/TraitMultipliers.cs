@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Core;
 
 /// <summary>
 /// The growth multipliers a character's traits give, one table shared by the catalogue's derivation and the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>
 /// Recruitment in the café: a free draw once a day, a normal draw for 168 snow coins and a

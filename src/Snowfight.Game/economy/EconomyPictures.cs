@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 internal sealed class EconomyPictures : IPictureList
 {

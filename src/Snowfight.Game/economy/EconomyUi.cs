@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>Pieces the warehouse, café, room and altar screens share: the frame, the title plate, the coin bar.</summary>
 internal static class EconomyUi

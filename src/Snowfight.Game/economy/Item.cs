@@ -1,7 +1,7 @@
 using System.Globalization;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>
 /// The player's two currencies and forty item counts for the current scene. Every scene that shows or

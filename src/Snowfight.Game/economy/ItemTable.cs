@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>
 /// The forty items: an id is a tier block ((id − 1) div 10, best tier first) and a kind (id mod 10, 0 the

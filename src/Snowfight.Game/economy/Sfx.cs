@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>Plays a one-shot of the shared sound holder, with the caller's volume and pitch.</summary>
 internal static class Sfx

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>One warehouse grid slot: pressing it selects it; the selected slot is tinted warm, framed in gold and a little larger.</summary>
 public sealed class ShowItem : Controller

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Economy;
 
 /// <summary>
 /// The warehouse screen over the scene's inventory: the grid of the items held, the detail panel of the

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// Navigation: one sits on every navigation button and one on each scene's "Data" object. Checks the
@@ -48,7 +48,7 @@ public sealed class Change_Scene : Controller
 
     public override void Awake()
     {
-        SeScript = Game.Se.Of(Scene);
+        SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         TranSe = SeScript.Tran;
         scene = Scene.Name;

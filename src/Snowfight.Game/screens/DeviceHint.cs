@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// A hint that names keys speaks of the device in hand: the label's own words after a keyboard or mouse

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The standard dialog panel every scene uses.

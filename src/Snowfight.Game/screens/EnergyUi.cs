@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The energy meter widget: a pill with the battery icon, the value, the fill bar and the countdown to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>The favourite's portrait with its name box and speech box, as the title and home screens show it.</summary>
 internal static class FavouriteUi

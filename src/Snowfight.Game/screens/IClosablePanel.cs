@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>A panel laid over a screen (the settings, the replay list) that the back key closes before anything else happens.</summary>
 public interface IClosablePanel

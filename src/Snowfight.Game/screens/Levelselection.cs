@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The mode screen: four battle modes, three difficulties, the energy price of each mode, and the
@@ -55,7 +55,7 @@ public sealed class Levelselection : Controller
 
     public override void Start()
     {
-        _holder = Game.Se.Of(Scene);
+        _holder = Game.Screens.Se.Of(Scene);
         Se = _holder.Source;
         PopupSe = _holder.PopupSe;
         Choose = _holder.Choose;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// How a control that a story gate would refuse looks before it is pressed: dimmed, a padlock, and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The navigation bar of the menu screens: <c>NavBar.Create(ui, scene.Name)</c> adds "UI/NavBar", a strip

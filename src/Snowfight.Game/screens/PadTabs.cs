@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// LB and RB step through a row of tabs from the pad, wherever the ring is: the tab after (or before) the

@@ -1,7 +1,7 @@
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// One dialog panel ("UI/" + its name, text in "Texta"). The text is the dialog's identity: Yes runs the
@@ -55,7 +55,7 @@ public sealed class Popup : Controller, IDialog
     {
         if (_holder == null)
         {
-            _holder = Game.Se.Of(Scene);
+            _holder = Game.Screens.Se.Of(Scene);
             Se = _holder.Source;
             BGM = dontdestroyme.Of(Scene).BGM;
             PopupSe = _holder.PopupSe;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The battle's result dialog as a small celebration: the headline on top, the dialog's own words under it, then what

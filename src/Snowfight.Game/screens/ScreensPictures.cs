@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>Every picture the frame screens can ask for: backgrounds by day part, weekday boards, curtain, icons.</summary>
 internal sealed class ScreensPictures : IPictureList

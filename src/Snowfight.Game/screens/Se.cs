@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The shared sound-effect holder ("Se(Clone)"): one effect source and the clips every screen borrows.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The settings panel: music and effect loudness in tenths, full screen, and the access options (text size,
@@ -120,7 +120,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         KeysPanel.SetActive(false);
     }
 
-    public override void Awake() => _se = Game.Se.Of(Scene);
+    public override void Awake() => _se = Game.Screens.Se.Of(Scene);
 
     public void Open()
     {

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The step from the title into the game (the first story, or home) with its fade to black, and the
@@ -44,7 +44,7 @@ public sealed class StartScene : Controller
     {
         scene = Scene.Name;
         Prefs.Set(Keys.NewStory, 1);
-        SeScript = Game.Se.Of(Scene);
+        SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         StartSe = SeScript.StartSe;
         var data = Scene.Root.Child("Data");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>The title screen: logo, the favourite, a loading tip, and "press anywhere".</summary>
 public sealed class StartScreen : ISceneBuilder

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// Progress and day labels, chosen by the name of their object: "Story", "NowStoryText", "TitleText"

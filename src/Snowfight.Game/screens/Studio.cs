@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The studio: a few pages about the people who made the game, and the test console that answers a
@@ -47,7 +47,7 @@ public sealed class Studio : Controller
 
     public override void Start()
     {
-        SeScript = Game.Se.Of(Scene);
+        SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         Next = SeScript.Next;
         Choose = SeScript.Choose;

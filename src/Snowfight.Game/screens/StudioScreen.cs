@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>The studio: the makers' pages on the left, the test console on the right.</summary>
 public sealed class StudioScreen : ISceneBuilder

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>Number and clock texts made once, so labels that change every second allocate nothing.</summary>
 public static class TextCache

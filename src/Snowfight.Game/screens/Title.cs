@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>The title screen's entrance: the bands, the logo and the tip slide in; the favourite fades in.</summary>
 public sealed class Title : Controller

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The short note that tells what an action just changed ("電量 +200", "暈船 Lv 21 → 22"): a navy pill with a

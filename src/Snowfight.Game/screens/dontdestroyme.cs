@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// The music player ("BGM(Clone)"): picks the track by scene, battle mode and the story's request.

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// The story player: one script per visit of the "Story" scene, on a two-sided stage (a portrait and a
@@ -110,7 +110,7 @@ public sealed class Story : Controller
         Change_Scene ??= data?.GetController<Change_Scene>()!;
         Background ??= data?.GetController<Background>()!;
         Item ??= data?.GetController<Item>()!;
-        Se = Game.Se.Of(Scene);
+        Se = Game.Screens.Se.Of(Scene);
         Next = Se.Next;
         Pop = Se.Choose;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// The replay list of completed chapters on the mode screen: four chapters a page, the pages, the switch
@@ -38,7 +38,7 @@ public sealed class StoryBack : Controller, IClosablePanel
     public override void Start()
     {
         Prefs.Set(Keys.StoryBackFight, 0);
-        SeScript = Game.Se.Of(Scene);
+        SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         Next = SeScript.Next;
         Close = SeScript.Close;

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// How a story ends: the rewards of a chapter finished for the first time, the characters who join, the

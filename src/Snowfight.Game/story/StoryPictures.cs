@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>Every picture the story stage, the replay list and the tutorial can ask for.</summary>
 internal sealed class StoryPictures : IPictureList

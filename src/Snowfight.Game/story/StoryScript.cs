@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>What one step of a story script does.</summary>
 public enum StepKind

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// The story scripts the story scene plays, by story id: the ones that ship inside the game, and any a shelf

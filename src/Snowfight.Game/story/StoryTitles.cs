@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>The twelve chapter titles and the stage heading of each story id.</summary>
 public static class StoryTitles

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// The tutorial, on both of its screens. On the menu ("Teach") it opens the page the player picks; on a
@@ -50,7 +50,7 @@ public sealed class Teach : Controller
 
     public override void Start()
     {
-        SeScript = Game.Se.Of(Scene);
+        SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         NextSe = SeScript.Next;
         scene = Scene.Name;

@@ -10,7 +10,7 @@ public sealed class PadRoadTests
         for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
         {
             if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == Change_Scene.CurtainIn) return;
-            var s = h.Stage.Current!.FindController<Game.Story>();
+            var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
             if (s != null && s.operating != "") h.Do("pad A");
             else h.Frame();
         }

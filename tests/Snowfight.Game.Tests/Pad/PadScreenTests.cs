@@ -252,7 +252,7 @@ public sealed class PadScreenTests
     public void The_story_reads_by_pad_A_next_line_Y_backlog_B_closes_it_X_auto_Back_skips()
     {
         var h = ScreenKit.At(SceneNames.Story, p => p.Set(Keys.NowReadStory, 1));
-        var story = h.Controller<Game.Story>();
+        var story = h.Controller<Game.StoryMode.Story>();
         for (var i = 0; i < 600 && story.operating == ""; i++) h.Frame();
         var line = story.way;
         h.Do("pad A");

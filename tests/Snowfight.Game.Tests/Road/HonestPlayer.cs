@@ -93,7 +93,7 @@ internal sealed class HonestPlayer(GameHarness h)
                 h.Do("answer no");
                 continue;
             }
-            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.Story>() is { operating: not "" })
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { operating: not "" })
             {
                 h.Do("click Stage");
                 continue;

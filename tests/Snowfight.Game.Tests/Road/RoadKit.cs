@@ -9,7 +9,7 @@ internal static class RoadKit
         for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
         {
             if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == Change_Scene.CurtainIn) return;
-            var s = h.Stage.Current!.FindController<Game.Story>();
+            var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
             if (s != null && s.operating != "") h.Do("click Stage");
             else h.Frame();
         }
@@ -102,7 +102,7 @@ internal static class RoadKit
                 h.Do("answer no");
                 continue;
             }
-            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.Story>() is { operating: not "" })
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { operating: not "" })
             {
                 h.Do("click Stage");
                 continue;

@@ -11,7 +11,7 @@ public sealed class ChapterRoadTests
         var taps = 0;
         for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
         {
-            var s = h.Stage.Current!.FindController<Game.Story>();
+            var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
             if (s == null) break;
             if (s.isEnd && h.Dialogs().Count > 0) break;
             if (s.operating != "")
@@ -83,7 +83,7 @@ public sealed class ChapterRoadTests
         h.Prefs.SetInt("NowReadStory", id);
         h.Prefs.SetInt("Difficulty", difficulty);
         h.Do("goto Story");
-        var s = h.Controller<Game.Story>();
+        var s = h.Controller<Game.StoryMode.Story>();
         var taps = TapThrough(h);
         var last = s.Script!.LastThreshold(s.Background.time, difficulty);
         // Every waiting step took one tap, and nothing was left half played.
@@ -108,7 +108,7 @@ public sealed class ChapterRoadTests
         h.Prefs.SetInt("NewStory", 1);
         h.Prefs.SetInt("NowReadStory", 5);
         h.Do("goto Story");
-        var s = h.Controller<Game.Story>();
+        var s = h.Controller<Game.StoryMode.Story>();
         var ways = new List<float>();
         var faces = new HashSet<string>();
         for (var i = 0; i < 300 * 60 && h.Scene == SceneNames.Story; i++)
@@ -141,7 +141,7 @@ public sealed class ChapterRoadTests
         h.Prefs.SetInt("NewStory", 1);
         h.Prefs.SetInt("NowReadStory", 5);
         h.Do("goto Story");
-        var s = h.Controller<Game.Story>();
+        var s = h.Controller<Game.StoryMode.Story>();
         var crossed = false;
         var pudding = false;
         var dayPart = "";

@@ -11,7 +11,7 @@ public sealed class StoryLookTests
     public void BothSidesShareOneBoxTheHintSitsInTheSpeakersCornerAndEveryWordReads()
     {
         var h = ScreenKit.At(SceneNames.Story, p => p.SetInt("NowReadStory", 2));
-        var s = h.Controller<Game.Story>();
+        var s = h.Controller<Game.StoryMode.Story>();
         var faults = new List<string>();
         var sides = new HashSet<bool>();
         for (var tap = 0; tap < 12 && h.Scene == SceneNames.Story; tap++)

@@ -20,9 +20,9 @@ public sealed class StoryPlayerTests
     }
 
     /// <summary>Runs frames until the stage waits for a tap (or the scene changes).</summary>
-    private static Game.Story Settle(GameHarness h, double maxSeconds = 10)
+    private static Game.StoryMode.Story Settle(GameHarness h, double maxSeconds = 10)
     {
-        var s = h.Controller<Game.Story>();
+        var s = h.Controller<Game.StoryMode.Story>();
         for (var i = 0; i < maxSeconds * 60 && s.operating == "" && h.Scene == SceneNames.Story && !s.isEnd; i++) h.Frame();
         return s;
     }
@@ -55,14 +55,14 @@ public sealed class StoryPlayerTests
         var s = Settle(h);
         // Step 3 went back half a step, so the first wait is the half step with no new line.
         Assert.Equal(3f, s.way);
-        Assert.Equal(Game.Story.LeftTap, s.operating);
+        Assert.Equal(Game.StoryMode.Story.LeftTap, s.operating);
         Assert.Equal("第一句", h.Object("UI/左文字/Line").Label!.Text);
         Assert.Equal("Background/Cafe" + h.Controller<Background>().time, h.Object("UI/Background").Image!.Picture);
         Assert.Equal("Bud", h.Prefs.GetString("story_bgm"));
         Assert.True(s.LeftImage.Color.a >= 1);
 
         // A tap on the side that is not waiting changes nothing.
-        s.Enter(Game.Story.RightTap);
+        s.Enter(Game.StoryMode.Story.RightTap);
         Assert.Equal(3f, s.way);
 
         h.Do("click Stage");
@@ -75,7 +75,7 @@ public sealed class StoryPlayerTests
         s = Settle(h);
         // The entrance brought Emma in on the right, dimmed the left, and its wait jumped over two steps.
         Assert.Equal(8f, s.way);
-        Assert.Equal(Game.Story.RightTap, s.operating);
+        Assert.Equal(Game.StoryMode.Story.RightTap, s.operating);
         Assert.Equal("艾瑪來了", h.Object("UI/右文字/Line").Label!.Text);
         Assert.Equal("艾瑪", h.Object("UI/右文字/Name").Label!.Text);
         Assert.Equal("Face/Xmas_Emma1", s.RightImage.Image!.Picture);
@@ -87,7 +87,7 @@ public sealed class StoryPlayerTests
         s = Settle(h);
         Assert.Equal(10f, s.way);
         Assert.Equal("換我說", h.Object("UI/左文字/Line").Label!.Text);
-        Assert.Equal(Game.Story.LeftTap, s.operating);
+        Assert.Equal(Game.StoryMode.Story.LeftTap, s.operating);
         Assert.True(s.LeftImage.Color.r >= 1);
         Assert.True(s.RightImage.Color.r < 0.6f);
 
@@ -183,7 +183,7 @@ public sealed class StoryPlayerTests
         s.Tap();
         // Twenty frames a second from here on.
         for (var i = 0; i < 200 && s.operating == ""; i++) h.Frame(0.05f);
-        Assert.Equal(Game.Story.RightTap, s.operating);
+        Assert.Equal(Game.StoryMode.Story.RightTap, s.operating);
         Assert.True(s.RightImage.Color.r >= 1);
         Assert.True(s.RightImage.Color.a >= 1);
         Assert.InRange(s.LeftImage.Color.r, 0.5f, 0.6f);

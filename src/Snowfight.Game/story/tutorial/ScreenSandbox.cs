@@ -3,7 +3,7 @@ using Snowfight.Engine;
 using Snowfight.Engine.Storage;
 using Snowfight.Engine.Simulation;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>
 /// A real screen on a stage of its own, for the tutorial's pictures: built by the screen's own builder and

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>
 /// Who walks the player through the tutorial: the chalet's amnesiac himself, who keeps reminding everyone

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>Where one sentence puts the spotlight, the guide with his speech box, and the page's plate with the skip button.</summary>
 public readonly record struct TeachPlacement(

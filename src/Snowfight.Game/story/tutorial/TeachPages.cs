@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>
 /// One sentence of a tutorial page: the picture behind it, where the spotlight window goes (centre and

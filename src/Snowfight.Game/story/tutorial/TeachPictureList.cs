@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 public static partial class TeachPictures
 {

@@ -1,6 +1,6 @@
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>
 /// The made-up save behind the tutorial's pictures: a player some way into the story, with a levelled

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>The tutorial menu: the guide on the left, one card per tutorial page, and the navigation bar.</summary>
 public sealed class TeachScene : ISceneBuilder

@@ -1,4 +1,4 @@
-namespace Snowfight.Game;
+namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>
 /// What each tutorial sentence points at: paths of objects in its page picture (the real screen's own
