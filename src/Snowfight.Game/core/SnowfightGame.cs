@@ -16,7 +16,7 @@ public static class SnowfightGame
     internal static SceneRegistry CreateRegistry(System.Reflection.Assembly builders, StoryShelf? stories)
     {
         var found = new SceneRegistry().RegisterAll(builders)
-            .Register(new StoryScene(stories ?? new StoryShelf()))
+            .Register(new StoryScreen(stories ?? new StoryShelf()))
             .Require(SceneNames.All);
         var registry = new SceneRegistry();
         foreach (var name in found.Names) registry.Register(new ReadableScene(found.Get(name)));

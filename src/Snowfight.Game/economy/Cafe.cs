@@ -160,7 +160,7 @@ public sealed class Cafe : Controller
             _status[j] = "";
         }
         // A single result stands in the middle of the dialog.
-        if (lotteryGameObject[1] is { } first) first.Position = t == 1 ? new System.Numerics.Vector2(0, -20) : CafeScene.SlotPosition(1);
+        if (lotteryGameObject[1] is { } first) first.Position = t == 1 ? new System.Numerics.Vector2(0, -20) : CafeScreen.SlotPosition(1);
         var rnd = Services.Random;
         for (var j = 1; j <= t; j++)
         {

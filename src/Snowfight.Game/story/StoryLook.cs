@@ -48,10 +48,10 @@ public static class StoryLook
     public static Vector2 HintPlace(Vector2 logical)
     {
         const float leftTarget = -500, rightTarget = 800, y = -200;
-        var leftCorner = -StoryScene.LinePanelX + StoryScene.LinePanelSize.X / 2 - 64;
-        var rightCorner = StoryScene.LinePanelX + StoryScene.LinePanelSize.X / 2 - 64;
+        var leftCorner = -StoryScreen.LinePanelX + StoryScreen.LinePanelSize.X / 2 - 64;
+        var rightCorner = StoryScreen.LinePanelX + StoryScreen.LinePanelSize.X / 2 - 64;
         var k = (rightCorner - leftCorner) / (rightTarget - leftTarget);
-        var cornerY = StoryScene.LinePanelY - StoryScene.LinePanelSize.Y / 2 + 52;
+        var cornerY = StoryScreen.LinePanelY - StoryScreen.LinePanelSize.Y / 2 + 52;
         return new Vector2(leftCorner + (logical.X - leftTarget) * k, cornerY + (logical.Y - y));
     }
 }

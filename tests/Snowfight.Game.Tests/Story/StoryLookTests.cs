@@ -49,9 +49,9 @@ public sealed class StoryLookTests
     public void TheStorysHintTargetsLandInsideTheirBoxes(float x, float y)
     {
         var at = StoryLook.HintPlace(new Vector2(x, y));
-        var boxX = x < 0 ? -StoryScene.LinePanelX : StoryScene.LinePanelX;
-        var box = RectF.FromCenter(new Vector2(boxX, StoryScene.LinePanelY), StoryScene.LinePanelSize);
+        var boxX = x < 0 ? -StoryScreen.LinePanelX : StoryScreen.LinePanelX;
+        var box = RectF.FromCenter(new Vector2(boxX, StoryScreen.LinePanelY), StoryScreen.LinePanelSize);
         Assert.True(box.Contains(at));
-        Assert.True(at.X > boxX + StoryScene.LinePanelSize.X / 4, "in the box's right-hand corner");
+        Assert.True(at.X > boxX + StoryScreen.LinePanelSize.X / 4, "in the box's right-hand corner");
     }
 }

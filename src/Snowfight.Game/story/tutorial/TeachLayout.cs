@@ -11,7 +11,7 @@ public readonly record struct TeachPlacement(
 /// The geometry of a tutorial page. The spotlight opens on the pointed-at rectangle with a margin; the
 /// guide and his box stand beside it on the side with the most room, fully on screen, and the plate with
 /// the skip button moves to a free corner when the window would fall under it. Page positions are in the
-/// page canvas's units (the stage's divided by <see cref="PageTeachScene.CanvasScale"/>); rectangles are
+/// page canvas's units (the stage's divided by <see cref="PageTeachScreen.CanvasScale"/>); rectangles are
 /// on the stage.
 /// </summary>
 public static class TeachLayout
@@ -21,10 +21,10 @@ public static class TeachLayout
     private const float Rim = 12;
 
     /// <summary>The speech box on the stage, its name tag included.</summary>
-    public static readonly Vector2 BoxSize = new Vector2(700, 250 + 35) * PageTeachScene.CanvasScale;
+    public static readonly Vector2 BoxSize = new Vector2(700, 250 + 35) * PageTeachScreen.CanvasScale;
     /// <summary>How far that rectangle's middle sits above the box's own, the name tag standing on its top edge.</summary>
-    private static readonly float BoxLift = 17.5f * PageTeachScene.CanvasScale;
-    public static readonly Vector2 GuideSize = new Vector2(440, 660) * PageTeachScene.CanvasScale;
+    private static readonly float BoxLift = 17.5f * PageTeachScreen.CanvasScale;
+    public static readonly Vector2 GuideSize = new Vector2(440, 660) * PageTeachScreen.CanvasScale;
     /// <summary>The plate and the skip button together, and the plate's offset inside that pair.</summary>
     public static readonly Vector2 PlatePairSize = new(490, 84);
     public const float PlateOffset = -92;
@@ -33,7 +33,7 @@ public static class TeachLayout
 
     private static readonly RectF Screen = new(-Scene.Width / 2 + Edge, -Scene.Height / 2 + Edge, Scene.Width - 2 * Edge, Scene.Height - 2 * Edge);
 
-    private static float S => PageTeachScene.CanvasScale;
+    private static float S => PageTeachScreen.CanvasScale;
 
     /// <summary>The spotlight window for a target rectangle.</summary>
     public static RectF Window(RectF target) =>

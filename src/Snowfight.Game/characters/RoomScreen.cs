@@ -7,7 +7,7 @@ namespace Snowfight.Game.Characters;
 /// The character room: the roster strip with its selection frame on the left, the character panel on
 /// the right, and the four choosers (sort, profession, illustrator, star title) along the top.
 /// </summary>
-public sealed class RoomScene : ISceneBuilder
+public sealed class RoomScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Room;
 

@@ -7,7 +7,7 @@ namespace Snowfight.Game.Battle;
 /// The battle screen: enemies with their status boxes across the top, both teams' piles on the left,
 /// the four player cards along the bottom, the top line with time and speed, and the result dialogs.
 /// </summary>
-public sealed class FightScene : ISceneBuilder
+public sealed class FightScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Fight;
 

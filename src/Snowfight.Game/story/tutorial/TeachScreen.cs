@@ -4,7 +4,7 @@ using Snowfight.Engine;
 namespace Snowfight.Game.StoryMode.Tutorial;
 
 /// <summary>The tutorial menu: the guide on the left, one card per tutorial page, and the navigation bar.</summary>
-public sealed class TeachScene : ISceneBuilder
+public sealed class TeachScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Teach;
 

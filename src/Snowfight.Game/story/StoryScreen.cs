@@ -7,7 +7,7 @@ namespace Snowfight.Game.StoryMode;
 /// The story stage: the backdrop, a portrait and a text group on each side, the tap hint, the impact
 /// effect layer, the auto, skip and backlog buttons, the backlog and the closing dialog.
 /// </summary>
-public sealed class StoryScene(StoryShelf scripts) : ISceneBuilder
+public sealed class StoryScreen(StoryShelf scripts) : ISceneBuilder
 {
     public string SceneName => SceneNames.Story;
 

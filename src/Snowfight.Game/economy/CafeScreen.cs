@@ -7,7 +7,7 @@ namespace Snowfight.Game.Economy;
 /// The café: three recruitment counters (daily, normal, nine at once), the table of chances, and the
 /// result dialog with nine framed portraits.
 /// </summary>
-public sealed class CafeScene : ISceneBuilder
+public sealed class CafeScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Cafe;
 

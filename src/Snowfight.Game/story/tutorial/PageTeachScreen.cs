@@ -8,7 +8,7 @@ namespace Snowfight.Game.StoryMode.Tutorial;
 /// speech box, and the skip button. The guide, the box and the spotlight live on a page canvas
 /// 2400 × 1350 units large shown at 0.8, so the page's positions reach a little past the screen's own.
 /// </summary>
-public sealed class PageTeachScene : ISceneBuilder
+public sealed class PageTeachScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.PageTeach;
 

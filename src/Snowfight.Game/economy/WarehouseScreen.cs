@@ -7,7 +7,7 @@ namespace Snowfight.Game.Economy;
 /// The warehouse: forty item slots on the left, the chosen item's card on the right with the quantity
 /// entry and the Use and Sell buttons, coins and energy along the top.
 /// </summary>
-public sealed class WarehouseScene : ISceneBuilder
+public sealed class WarehouseScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Warehouse;
 

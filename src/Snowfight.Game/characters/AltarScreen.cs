@@ -4,7 +4,7 @@ using Snowfight.Engine;
 namespace Snowfight.Game.Characters;
 
 /// <summary>The altar hall: one altar per profession, each with its bonus, its next price and an upgrade button.</summary>
-public sealed class AltarScene : ISceneBuilder
+public sealed class AltarScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Altar;
 

@@ -4,7 +4,7 @@ using Snowfight.Engine;
 namespace Snowfight.Game.Battle;
 
 /// <summary>The team editor screen: the shown team's four members across the middle, its bonus below, and the battle button.</summary>
-public sealed class EditorialteamScene : ISceneBuilder
+public sealed class EditorialteamScreen : ISceneBuilder
 {
     public string SceneName => SceneNames.Editorialteam;
 
