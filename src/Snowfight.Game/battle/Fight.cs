@@ -155,49 +155,33 @@ public sealed partial class Fight : Controller
 
     public void Build(int who)
     {
-        _action = Orders.Build;
         var f = F[who];
         var own = IsPlayer(who);
-        var cost = Cost(f);
-        ref var pile = ref Pile(own);
-        if (pile < cost)
-        {
-            Play(_cant, 0.5f, 1f);
-            Flash(1, who, 0);
-            return;
-        }
-        ref var wall = ref Wall(own);
-        _idle = wall >= WallCap(own);
-        if (wall < WallCap(own))
-        {
-            Play(_build, 0.5f, 1f);
-            pile -= cost;
-        }
-        wall = (int)Math.Min((long)wall + f.Technology + f.Power / 3 + 300, WallCap(own));
-        Flash(0, who, 0);
+        Spend(who, Orders.Build, ref Wall(own), WallCap(own), (long)f.Technology + f.Power / 3 + 300, _build, 1f);
     }
 
-    public void Make(int who)
+    public void Make(int who) => Spend(who, Orders.Make, ref Stock(IsPlayer(who)), InFight.MaxSnowball, 1, _make, 1.1f);
+
+    // Building the wall and making a snowball share one rule: the cost comes out of the own pile or the order
+    // is refused; a heap already at its cap takes nothing and costs nothing.
+    private void Spend(int who, Order order, ref int heap, int cap, long gain, AudioClip clip, float pitch)
     {
-        _action = Orders.Make;
-        var f = F[who];
-        var own = IsPlayer(who);
-        var cost = Cost(f);
-        ref var pile = ref Pile(own);
+        _action = order;
+        var cost = Cost(F[who]);
+        ref var pile = ref Pile(IsPlayer(who));
         if (pile < cost)
         {
             Play(_cant, 0.5f, 1f);
             Flash(1, who, 0);
             return;
         }
-        ref var stock = ref Stock(own);
-        _idle = stock >= InFight.MaxSnowball;
-        if (stock < InFight.MaxSnowball)
+        _idle = heap >= cap;
+        if (heap < cap)
         {
-            Play(_make, 0.5f, 1.1f);
+            Play(clip, 0.5f, pitch);
             pile -= cost;
         }
-        stock = Math.Min(stock + 1, InFight.MaxSnowball);
+        heap = (int)Math.Min(heap + gain, cap);
         Flash(0, who, 0);
     }
 
