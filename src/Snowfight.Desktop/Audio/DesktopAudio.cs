@@ -38,7 +38,9 @@ public sealed class DesktopAudio : IAudio, IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            problem = $"找不到音效裝置，遊戲將以靜音執行（no audio device: {e.Message}）";
+            // The player reads the plain words; the device's own reason is for whoever reads the log.
+            Console.Error.WriteLine($"no audio device: {e.Message}");
+            problem = "找不到音效裝置，遊戲將以靜音執行。";
             return new DesktopAudio(true, render);
         }
         var audio = new DesktopAudio(false, render);
