@@ -21,7 +21,7 @@ internal static class FieldLayout
             var drift = Ui.Image(area, "EnemyDrift" + (s - 4), "UI/Fight/Snowdrift", new Vector2(99999, BattleView.EnemyFloor), new Vector2(280, 192));
             drift.Pivot = new Vector2(0.5f, 0);
             drift.SetActive(false);
-            fx.Drift[s] = drift;
+            fx.Fighters.Drift[s] = drift;
         }
         fx.EnemyWall = new FieldWall(area, outline, "EnemyWall", "UI/Fight/Wall_Enemy", -380, 960, 3, EnemyWallBase, EnemyWallHeight);
         fx.EnemyHeap = Heap(area, "EnemyHeap", new Vector2(-440, EnemyWallBase - 2));
@@ -47,7 +47,7 @@ internal static class FieldLayout
     {
         var drift = Ui.Image(mask, "Drift", "UI/Fight/Snowdrift", new Vector2(0, -52), new Vector2(200, 138));
         drift.SetActive(false);
-        fx.Drift[k] = drift;
+        fx.Fighters.Drift[k] = drift;
     }
 
     /// <summary>The card's glow when it acts, its chip and its grumble bubble.</summary>
@@ -56,7 +56,7 @@ internal static class FieldLayout
         var glow = Ui.Stretch(card.Add("Glow"), -8);
         glow.Image = new ImagePart { Picture = "UI/Fight/Card_Glow", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
         glow.SetActive(false);
-        fx.Glow[k] = glow;
+        fx.Fighters.Glow[k] = glow;
         BuildChip(card, k, new Vector2(-40, 132), fx);
         BuildBubble(card, k, new Vector2(-40, 178), fx);
     }
@@ -76,7 +76,7 @@ internal static class FieldLayout
             text.SetActive(false);
         }
         chip.SetActive(false);
-        fx.Chip[slot] = chip;
+        fx.Fighters.Chip[slot] = chip;
     }
 
     public static void BuildBubble(GameObject parent, int slot, Vector2 at, FightEffects fx)
@@ -88,7 +88,7 @@ internal static class FieldLayout
         text.Label.Bold = true;
         text.Label.Wrap = false;
         bubble.SetActive(false);
-        fx.Bubble[slot] = bubble;
+        fx.Fighters.Bubble[slot] = bubble;
     }
 
     public static void BuildFlights(GameObject ui, FightEffects fx)
@@ -99,19 +99,19 @@ internal static class FieldLayout
             var trail = Ui.Image(flights, "Trail" + (i + 1), "UI/Fight/Trail", Vector2.Zero, new Vector2(150, 38), false);
             trail.Pivot = new Vector2(0.92f, 0.5f);
             trail.SetActive(false);
-            fx.Trails[i] = trail;
+            fx.Flights.Trails[i] = trail;
         }
         for (var i = 0; i < FightEffects.FlightCount; i++)
         {
             var ball = Ui.Image(flights, "Snowball" + (i + 1), "UI/Fight/Snowball", Vector2.Zero, new Vector2(76, 76));
             ball.SetActive(false);
-            fx.Balls[i] = ball;
+            fx.Flights.Balls[i] = ball;
         }
         for (var i = 0; i < FightEffects.PuffCount; i++)
         {
             var puff = Ui.Image(flights, "Puff" + (i + 1), "UI/Fight/Puff", Vector2.Zero, new Vector2(120, 120));
             puff.SetActive(false);
-            fx.Puffs[i] = puff;
+            fx.Flights.Puffs[i] = puff;
         }
     }
 
@@ -122,7 +122,7 @@ internal static class FieldLayout
         {
             var o = Ui.Image(other, "Hurt" + s, "UI/Fight/Hurt", Vector2.Zero, new Vector2(190, 190));
             o.Tag = "Hurt";
-            fx.Bursts[s] = o.AddController(new HurtEffect { Fight = fight });
+            fx.Flights.Bursts[s] = o.AddController(new HurtEffect { Fight = fight });
             o.SetActive(false);
         }
         for (var i = 0; i < FightEffects.NumberCount; i++)
@@ -135,9 +135,9 @@ internal static class FieldLayout
                 digits[d] = Ui.Image(o, "D" + (d + 1), "UI/Fight/Digit0", Vector2.Zero, new Vector2(40, 56), false);
                 digits[d].SetActive(false);
             }
-            fx.Digits[i] = digits;
+            fx.Damage.Digits[i] = digits;
             o.SetActive(false);
-            fx.Numbers[i] = o;
+            fx.Damage.Numbers[i] = o;
         }
         for (var s = 1; s <= 8; s++)
         {
@@ -146,7 +146,7 @@ internal static class FieldLayout
             o.Label.Wrap = false;
             o.Label.OutlineWidth = 4;
             o.SetActive(false);
-            fx.DodgeText[s] = o;
+            fx.Damage.DodgeText[s] = o;
         }
     }
 }

@@ -9,8 +9,28 @@ namespace Snowfight.Game.Battle;
 /// chips that say why an order did nothing, and the damage numbers. It only ever reads the battle; it keeps
 /// its own little random source, so the rules and their random draws are the same with the effects off.
 /// </summary>
-public sealed partial class FightEffects : Controller
+public sealed class FightEffects : Controller
 {
+    public const int FlightCount = 48;
+    public const int PuffCount = 24;
+    public const int NumberCount = 40;
+    public const int MaxDigits = 8;
+
+    /// <summary>Seconds of battle time a snowball flies across the field.</summary>
+    public const float FlightTime = 0.36f;
+
+    public const string Dodged = "閃過！";
+    internal static readonly Color4 MissColour = Color4.Hex("#BFE3FF");
+
+    public const string NoSnowball = "沒有雪球！";
+    public const string NoSnow = "雪不夠！";
+    public const string PileFull = "雪堆滿了！";
+    public const string WallFull = "雪牆滿了！";
+    public const string StockFull = "雪球滿了！";
+
+    /// <summary>Every message a chip can show, in the order of its labels.</summary>
+    public static readonly IReadOnlyList<string> ChipTexts = [NoSnowball, NoSnow, PileFull, WallFull, StockFull];
+
     /// <summary>Test hook: false shows the battle with its bars and numbers only; the rules never notice.</summary>
     public bool On = true;
 
@@ -22,9 +42,24 @@ public sealed partial class FightEffects : Controller
     internal FieldWall PlayerWall = null!, EnemyWall = null!;
     internal GameObject PlayerHeap = null!, EnemyHeap = null!;
 
+    /// <summary>Snowballs in the air, their puffs and the hit bursts.</summary>
+    internal readonly SnowballFlights Flights;
+    /// <summary>The damage numbers and the "dodged" words.</summary>
+    internal readonly DamageNumbers Damage;
+    /// <summary>What each fighter shows: motions, tints, chips, glows, drifts and grumbles.</summary>
+    internal readonly FighterSigns Fighters;
+
     private Se _se = null!;
     private AudioClip _landHit = null!, _landWall = null!, _landMiss = null!;
+    private readonly float[] _soundGap = new float[3];
     private uint _noise = 0x2545F491;
+
+    public FightEffects()
+    {
+        Flights = new SnowballFlights(this);
+        Damage = new DamageNumbers(this);
+        Fighters = new FighterSigns(this);
+    }
 
     public override void Start()
     {
@@ -35,11 +70,45 @@ public sealed partial class FightEffects : Controller
         _landMiss = audio.Clip("Land_Miss");
     }
 
+    /// <summary>How many snowballs are in the air.</summary>
+    public int InFlight => Flights.InFlight;
+
+    /// <summary>
+    /// A throw the rules have just resolved: a snowball leaves the thrower and lands when the hit shows.
+    /// <paramref name="chip"/> is what the throw took off the target's wall.
+    /// </summary>
+    public void Launch(int thrower, int target, int damage, bool strong, Landing kind, int chip) =>
+        Flights.Launch(thrower, target, damage, strong, kind, chip);
+
+    /// <summary>
+    /// A fighter has just carried out an order: 0 done, 1 refused, 2 thrown. <paramref name="idle"/> is a done
+    /// order that changed nothing because its pile was already full.
+    /// </summary>
+    public void Acted(int who, int color, Order order, bool idle) => Fighters.Acted(who, color, order, idle);
+
+    /// <summary>The rules say the fighter fell; the snowdrift comes when the snowball that did it lands.</summary>
+    public void Fall(int slot) => Fighters.Fall(slot);
+
+    /// <summary>A fighter is placed anew (a battle or a wave begins): no drift, no motion left over.</summary>
+    public void Placed(int slot) => Fighters.Placed(slot);
+
+    /// <summary>Shows the slot as a snowdrift (with a pop and a grumble when it has just happened).</summary>
+    public void ShowDrift(int slot, bool fresh) => Fighters.ShowDrift(slot, fresh);
+
+    /// <summary>Whether the fighter in this slot shows as a snowdrift.</summary>
+    public bool IsDrift(int slot) => Fighters.IsDrift(slot);
+
+    /// <summary>The chip's text while one shows on the slot, else null.</summary>
+    public string? ChipText(int slot) => Fighters.ChipText(slot);
+
+    /// <summary>The number a damage number shows, read back from its digits (for tests and the driver).</summary>
+    public static string ShownNumber(GameObject number) => DamageNumbers.ShownNumber(number);
+
     /// <summary>Battle time for the effects: the battle's speed, standing still while the battle does.</summary>
     private float BattleTime(float frameTime) => frameTime * Fight.Timespeed;
 
     // Cosmetic variety from a source of our own (xorshift), never from the game's seeded one.
-    private float Noise()
+    internal float Noise()
     {
         _noise ^= _noise << 13;
         _noise ^= _noise >> 17;
@@ -47,7 +116,7 @@ public sealed partial class FightEffects : Controller
         return (_noise & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
-    private float Noise(float min, float max) => min + (max - min) * Noise();
+    internal float Noise(float min, float max) => min + (max - min) * Noise();
 
     public override void Step(float frameTime)
     {
@@ -71,10 +140,11 @@ public sealed partial class FightEffects : Controller
             ShowHeap(PlayerHeap, InFight.PlayerSnowball);
             ShowHeap(EnemyHeap, InFight.EnemySnowball);
         }
-        StepFlights(dt);
-        StepNumbers(frameTime);
-        StepPuffs(dt);
-        StepFighters(dt, frameTime);
+        for (var k = 0; k < 3; k++) _soundGap[k] -= dt;
+        Flights.Step(dt);
+        Damage.Step(frameTime);
+        Flights.StepPuffs(dt);
+        Fighters.Step(dt, frameTime);
     }
 
     private static void ShowHeap(GameObject heap, int stock)
@@ -105,7 +175,20 @@ public sealed partial class FightEffects : Controller
         ? BattleView.CardCentre(slot) + new Vector2(-118, 28)
         : new Vector2(View.EnemyBase(slot).X, BattleView.EnemyFloor + 262);
 
-    private FieldWall WallOf(int slot) => slot <= 4 ? PlayerWall : EnemyWall;
+    internal FieldWall WallOf(int slot) => slot <= 4 ? PlayerWall : EnemyWall;
 
-    private void Play(AudioClip clip, float volume) => _se.Play(clip, volume, Noise(0.94f, 1.06f));
+    // A busy fight lands many snowballs a frame; one sound of a kind at a time keeps it a pleasant patter.
+    internal void LandSound(Landing kind)
+    {
+        var k = (int)kind;
+        if (_soundGap[k] > 0) return;
+        _soundGap[k] = 0.06f;
+        var (clip, volume) = kind switch
+        {
+            Landing.Hit => (_landHit, 0.5f),
+            Landing.Wall => (_landWall, 0.5f),
+            _ => (_landMiss, 0.45f),
+        };
+        _se.Play(clip, volume, Noise(0.94f, 1.06f));
+    }
 }

@@ -17,7 +17,7 @@ internal sealed class StoryPictures : IPictureList
         yield return "UI/Item/Input1";
         yield return "UI/Item/Input2";
         yield return "UI/Fight/ExHurt";
-        foreach (var p in TeachPictures.Paths()) yield return p;
+        foreach (var p in new TeachPictureList().Paths()) yield return p;
         foreach (var p in new[] { "UI/Fight/Status_Throw", "UI/Item/Item1", "UI/Icon/Heart", "UI/Altar/Rage", "UI/Nav/Editorialteam", "UI/Icon/Gear" })
             yield return p;
         foreach (var b in Backdrops)

@@ -1,12 +1,12 @@
 namespace Snowfight.Game.StoryMode.Tutorial;
 
-public static partial class TeachPictures
+/// <summary>
+/// The pictures of the tutorial's own pieces. Its page pictures are the real screens, whose pictures
+/// those screens list themselves.
+/// </summary>
+internal sealed class TeachPictureList : IPictureList
 {
-    /// <summary>
-    /// The pictures of the tutorial's own pieces. Its page pictures are the real screens, whose pictures
-    /// those screens list themselves.
-    /// </summary>
-    public static IEnumerable<string> Paths()
+    public IEnumerable<string> Paths()
     {
         var set = new SortedSet<string>(StringComparer.Ordinal)
         {
@@ -17,9 +17,4 @@ public static partial class TeachPictures
         for (var f = 0; f <= 3; f++) set.Add(TeachGuide.Face(f));
         return set;
     }
-}
-
-internal sealed class TeachPictureList : IPictureList
-{
-    public IEnumerable<string> Paths() => TeachPictures.Paths();
 }

@@ -10,7 +10,7 @@ namespace Snowfight.Game.StoryMode.Tutorial;
 /// 1 battle, 2 battle with a card's order cross open, 3 loot after a won battle, 4 character room,
 /// 5 altars, 6 team editor, 7 studio, 8 warehouse, 9 café.
 /// </summary>
-public static partial class TeachPictures
+public static class TeachPictures
 {
     public const int Count = 9;
 

@@ -3,9 +3,11 @@ using Snowfight.Engine;
 
 namespace Snowfight.Game.Battle;
 
-// What each fighter shows: a small motion per order, a brief tint when hit, a chip when an order does nothing,
-// a glow on the card that acts, and the snowdrift with a grumble when a fighter falls.
-public sealed partial class FightEffects
+/// <summary>
+/// What each fighter shows: a small motion per order, a brief tint when hit, a chip when an order does nothing,
+/// a glow on the card that acts, and the snowdrift with a grumble when a fighter falls.
+/// </summary>
+internal sealed class FighterSigns(FightEffects fx)
 {
     private enum Motion { None, Dig, Pat, Roll, Swing, Refuse }
 
@@ -28,15 +30,6 @@ public sealed partial class FightEffects
     private readonly float[] _bubbleAge = new float[9];
     private int _grumbles;
 
-    public const string NoSnowball = "沒有雪球！";
-    public const string NoSnow = "雪不夠！";
-    public const string PileFull = "雪堆滿了！";
-    public const string WallFull = "雪牆滿了！";
-    public const string StockFull = "雪球滿了！";
-
-    /// <summary>Every message a chip can show, in the order of its labels.</summary>
-    public static readonly IReadOnlyList<string> ChipTexts = [NoSnowball, NoSnow, PileFull, WallFull, StockFull];
-
     private static readonly string[] Grumbles = ["哼，不算不算！", "好冷喔……", "下次一定贏！", "雪跑進領子了！", "我只是休息一下…", "可惡～"];
     private static readonly Color4 HitTint = new(1, 0.7f, 0.7f, 1);
 
@@ -58,15 +51,15 @@ public sealed partial class FightEffects
     /// </summary>
     public void Acted(int who, int color, Order order, bool idle)
     {
-        if (!On || who is < 1 or > 8 || color == 2) return;
+        if (!fx.On || who is < 1 or > 8 || color == 2) return;
         if (color == 1)
         {
             StartMotion(who, Motion.Refuse);
-            ShowChip(who, order == Orders.Throw ? NoSnowball : NoSnow);
+            ShowChip(who, order == Orders.Throw ? FightEffects.NoSnowball : FightEffects.NoSnow);
             return;
         }
         StartMotion(who, order == Orders.Dig ? Motion.Dig : order == Orders.Build ? Motion.Pat : order == Orders.Make ? Motion.Roll : Motion.Swing);
-        if (idle) ShowChip(who, order == Orders.Dig ? PileFull : order == Orders.Build ? WallFull : StockFull);
+        if (idle) ShowChip(who, order == Orders.Dig ? FightEffects.PileFull : order == Orders.Build ? FightEffects.WallFull : FightEffects.StockFull);
         if (who <= 4)
         {
             _glowAge[who] = 0;
@@ -77,12 +70,12 @@ public sealed partial class FightEffects
     private void StartMotion(int slot, Motion m)
     {
         // With less motion asked for, the fighters keep still; chips, tints and snowballs still tell what happens.
-        if (m == Motion.None || Services.Settings.ReduceMotion) return;
+        if (m == Motion.None || fx.Services.Settings.ReduceMotion) return;
         _motion[slot] = m;
         _motionT[slot] = 0;
         // A fast fighter's next order comes soon: the motion fits inside the time between two.
-        var speed = Math.Max(1, InFight.Fighter[slot].Speed);
-        _motionLength[slot] = Math.Clamp(0.8f * InFight.MoveTime / speed, 0.12f, 0.42f);
+        var speed = Math.Max(1, fx.InFight.Fighter[slot].Speed);
+        _motionLength[slot] = Math.Clamp(0.8f * fx.InFight.MoveTime / speed, 0.12f, 0.42f);
     }
 
     private void ShowChip(int slot, string text)
@@ -97,17 +90,17 @@ public sealed partial class FightEffects
     }
 
     /// <summary>A snowball landed on the fighter: a brief warm tint and a little knock, never a silhouette.</summary>
-    private void Knocked(int slot, float strength)
+    public void Knocked(int slot, float strength)
     {
         _tint[slot] = Math.Max(_tint[slot], strength);
-        if (!Services.Settings.ReduceMotion) _shake[slot] = Math.Max(_shake[slot], strength);
+        if (!fx.Services.Settings.ReduceMotion) _shake[slot] = Math.Max(_shake[slot], strength);
     }
 
     /// <summary>The rules say the fighter fell; the snowdrift comes when the snowball that did it lands.</summary>
     public void Fall(int slot)
     {
-        if (!On) return;
-        if (InFight.Fighter[slot].id == 0) { View.FallNow(slot); return; }
+        if (!fx.On) return;
+        if (fx.InFight.Fighter[slot].id == 0) { fx.View.FallNow(slot); return; }
         if (_drifted[slot]) return;
         _fallPending[slot] = true;
     }
@@ -122,24 +115,24 @@ public sealed partial class FightEffects
         if (Drift[slot] != null) Drift[slot].SetActive(false);
         if (Bubble[slot] != null) Bubble[slot].SetActive(false);
         if (Chip[slot] != null) Chip[slot].SetActive(false);
-        if (View.Portrait[slot] != null) ResetPose(slot);
+        if (fx.View.Portrait[slot] != null) ResetPose(slot);
     }
 
     /// <summary>Shows the slot as a snowdrift (with a pop and a grumble when it has just happened).</summary>
     public void ShowDrift(int slot, bool fresh)
     {
-        if (!On) return;
+        if (!fx.On) return;
         _fallPending[slot] = false;
         _drifted[slot] = true;
         _motion[slot] = Motion.None;
         var d = Drift[slot];
-        if (slot >= 5) d.Position = new Vector2(View.EnemyBase(slot).X, BattleView.EnemyFloor - 6);
+        if (slot >= 5) d.Position = new Vector2(fx.View.EnemyBase(slot).X, BattleView.EnemyFloor - 6);
         d.Scale = Vector2.One;
         _driftAge[slot] = fresh ? 0 : 1;
         d.SetActive(true);
         Chip[slot]?.SetActive(false);
         if (!fresh) return;
-        Puff(slot <= 4 ? Body(slot) + new Vector2(0, -40) : d.Position + new Vector2(0, 70), 1.6f);
+        fx.Flights.Puff(slot <= 4 ? fx.Body(slot) + new Vector2(0, -40) : d.Position + new Vector2(0, 70), 1.6f);
         var bubble = Bubble[slot];
         // Beside the drift, and never past the screen's right edge.
         if (slot >= 5) bubble.Position = new Vector2(Math.Min(d.Position.X + 70, 960 - 130), d.Position.Y + 222);
@@ -148,14 +141,14 @@ public sealed partial class FightEffects
         bubble.SetActive(true);
     }
 
-    private void StepFighters(float dt, float frameTime)
+    public void Step(float dt, float frameTime)
     {
-        var quick = Fight.Timespeed <= 0 ? 0 : frameTime * Math.Min(2, Fight.Timespeed);
+        var quick = fx.Fight.Timespeed <= 0 ? 0 : frameTime * Math.Min(2, fx.Fight.Timespeed);
         for (var s = 1; s <= 8; s++)
         {
-            if (_fallPending[s] && !Aimed(s))
+            if (_fallPending[s] && !fx.Flights.Aimed(s))
             {
-                View.FallNow(s);
+                fx.View.FallNow(s);
                 ShowDrift(s, true);
             }
             Pose(s, dt, quick);
@@ -204,7 +197,7 @@ public sealed partial class FightEffects
 
     private void Pose(int s, float dt, float quick)
     {
-        var portrait = View.Portrait[s];
+        var portrait = fx.View.Portrait[s];
         var busy = _motion[s] != Motion.None || _shake[s] > 0 || _tint[s] > 0;
         if (!busy)
         {
@@ -251,7 +244,7 @@ public sealed partial class FightEffects
         if (_shake[s] > 0)
         {
             // The knock stays a tint alone for players who asked for less motion.
-            if (!Services.Settings.ReduceMotion) offset += new Vector2(10 * _shake[s] * MathF.Sin(_shake[s] * 30), 0);
+            if (!fx.Services.Settings.ReduceMotion) offset += new Vector2(10 * _shake[s] * MathF.Sin(_shake[s] * 30), 0);
             _shake[s] = Math.Max(0, _shake[s] - quick / 0.3f);
         }
         if (_tint[s] > 0)
@@ -272,12 +265,12 @@ public sealed partial class FightEffects
         portrait.Scale = scale;
     }
 
-    private Vector2 PoseBase(int s) => s <= 4 ? BattleView.CardPortraitBase : View.EnemyBase(s);
+    private Vector2 PoseBase(int s) => s <= 4 ? BattleView.CardPortraitBase : fx.View.EnemyBase(s);
 
     private void ResetPose(int s)
     {
         _moved[s] = false;
-        var portrait = View.Portrait[s];
+        var portrait = fx.View.Portrait[s];
         portrait.Position = PoseBase(s);
         portrait.Rotation = 0;
         portrait.Scale = Vector2.One;
