@@ -6,7 +6,7 @@ namespace Snowfight.Game.Battle;
 /// The real-time core of a battle: every fighter's action timer, the four actions, throws with their
 /// bonuses and walls, falls, waves, the time limit, victory, defeat and fleeing.
 /// </summary>
-public sealed partial class Fight : Controller
+public sealed class Fight : Controller
 {
     public float Timeleft;
     public float Timespeed = 1;
@@ -130,13 +130,9 @@ public sealed partial class Fight : Controller
 
     // ---- the team piles of a fighter's own side and of the other side ----
 
-    private static bool IsPlayer(int who) => who <= 4;
+    private BattleHeaps Heaps => new(InFight);
 
-    private ref int Pile(bool player) => ref player ? ref InFight.PlayerSnow : ref InFight.EnemySnow;
-    private ref int Stock(bool player) => ref player ? ref InFight.PlayerSnowball : ref InFight.EnemySnowball;
-    private ref int Wall(bool player) => ref player ? ref InFight.PlayerSnowwall : ref InFight.EnemySnowwall;
-    private int PileCap(bool player) => player ? InFight.MaxPlayerSnow : InFight.MaxEnemySnow;
-    private int WallCap(bool player) => player ? InFight.MaxPlayerSnowwall : InFight.MaxEnemySnowwall;
+    private static bool IsPlayer(int who) => BattleHeaps.IsPlayer(who);
 
     public void Find(int who)
     {
@@ -144,10 +140,10 @@ public sealed partial class Fight : Controller
         var own = IsPlayer(who);
         _action = Orders.Dig;
         var amount = f.Technology * f.Lv / 200 + f.Technology / 4 + 200;
-        ref var pile = ref Pile(own);
-        _idle = pile >= PileCap(own);
-        if (pile < PileCap(own)) Play(_findSnow, 0.45f, 1f);
-        pile = (int)Math.Min((long)pile + amount, PileCap(own));
+        ref var pile = ref Heaps.Pile(own);
+        _idle = pile >= Heaps.PileCap(own);
+        if (pile < Heaps.PileCap(own)) Play(_findSnow, 0.45f, 1f);
+        pile = (int)Math.Min((long)pile + amount, Heaps.PileCap(own));
         Flash(0, who, 0);
     }
 
@@ -157,10 +153,10 @@ public sealed partial class Fight : Controller
     {
         var f = F[who];
         var own = IsPlayer(who);
-        Spend(who, Orders.Build, ref Wall(own), WallCap(own), (long)f.Technology + f.Power / 3 + 300, _build, 1f);
+        Spend(who, Orders.Build, ref Heaps.Wall(own), Heaps.WallCap(own), (long)f.Technology + f.Power / 3 + 300, _build, 1f);
     }
 
-    public void Make(int who) => Spend(who, Orders.Make, ref Stock(IsPlayer(who)), InFight.MaxSnowball, 1, _make, 1.1f);
+    public void Make(int who) => Spend(who, Orders.Make, ref Heaps.Stock(IsPlayer(who)), InFight.MaxSnowball, 1, _make, 1.1f);
 
     // Building the wall and making a snowball share one rule: the cost comes out of the own pile or the order
     // is refused; a heap already at its cap takes nothing and costs nothing.
@@ -168,7 +164,7 @@ public sealed partial class Fight : Controller
     {
         _action = order;
         var cost = Cost(F[who]);
-        ref var pile = ref Pile(IsPlayer(who));
+        ref var pile = ref Heaps.Pile(IsPlayer(who));
         if (pile < cost)
         {
             Play(_cant, 0.5f, 1f);
@@ -186,4 +182,213 @@ public sealed partial class Fight : Controller
     }
 
     internal void Play(AudioClip clip, float volume, float pitch) => _se.Play(clip, volume, pitch);
+
+    public void Throw(int who)
+    {
+        _action = Orders.Throw;
+        var f = F[who];
+        var own = IsPlayer(who);
+        Explosion = false;
+        var rules = new ThrowRules(Heaps, Services.Random);
+        var power = rules.Draw(f);
+        ref var stock = ref Heaps.Stock(own);
+        if (stock < 1)
+        {
+            Play(_cant, 0.5f, 1f);
+            Flash(1, who, 0);
+            return;
+        }
+        stock -= 1;
+        Flash(0, who, 0);
+
+        Hurtwho = own ? PlayerTarget() : EnemyTarget();
+        var target = F[Hurtwho];
+        var hit = rules.Resolve(f, own, target, power, stock);
+        Explosion = hit.Strong;
+        if (hit.Walled) Play(_hitWall, 0.4f, 1f);
+        Flash(2, who, Hurtwho);
+        var a = hit.Damage;
+        if (target.Hp - a > 0) target.Hp -= a;
+        else
+        {
+            target.Hp = 0;
+            Die(who, Hurtwho);
+        }
+        EveryFire[who] = a;
+        _landing = hit.Landing;
+        _wallChip = hit.WallChip;
+        if (Hurtwho != 0) BeHurt(Hurtwho, EveryFire, who);
+    }
+
+    // How the throw being resolved ends, for the snowball the display sends flying.
+    private Landing _landing;
+    private int _wallChip;
+
+    /// <summary>The enemy under the marker, or no one while the marker is hidden.</summary>
+    private int PlayerTarget()
+    {
+        if (!View.AimShown) return 0;
+        var x = (int)View.AimX;
+        var c = InFight.CharacterData;
+        return x == c.Enemy_x1 ? 5 : x == c.Enemy_x2 ? 6 : x == c.Enemy_x3 ? 7 : 8;
+    }
+
+    /// <summary>The enemy's chosen target, or the first of ours still standing when that one cannot be hit.</summary>
+    private int EnemyTarget()
+    {
+        var t = Enemy_AI.EHurt;
+        if (t is >= 0 and <= 8 && F[t].Hp >= 1) return t;
+        for (var s = 1; s <= 4; s++) if (F[s].Hp > 0) return s;
+        return 0;
+    }
+
+    public void Die(int who, int whodie)
+    {
+        _ = who;
+        Play(_die, 0.7f, 1f);
+        if (whodie is >= 1 and <= 4)
+        {
+            if (F[5].Ability == "七罪隊")
+            {
+                InFight.EnemySnow = InFight.MaxEnemySnow;
+                InFight.EnemySnowwall = InFight.MaxEnemySnowwall;
+            }
+            View.HidePortrait(whodie);
+            if (AnyStanding(1) || Over) return;
+            Over = true;
+            InFight.FightWay = BattlePhases.Lost;
+            InFight.FightOver();
+        }
+        else if (whodie is >= 5 and <= 8)
+        {
+            if (F[1].Ability == "七罪隊")
+            {
+                InFight.PlayerSnow = InFight.MaxPlayerSnow;
+                InFight.PlayerSnowwall = InFight.MaxPlayerSnowwall;
+            }
+            View.HidePortrait(whodie);
+            if (AnyStanding(5))
+            {
+                for (var s = 5; s <= 8; s++)
+                {
+                    if (F[s].Hp <= 0) continue;
+                    var lowest = true;
+                    for (var o = 5; o <= 8; o++)
+                        if (o != s && F[o].Hp > 0 && F[o].Hp < F[s].Hp) lowest = false;
+                    if (lowest) Aim(s - 4);
+                }
+                return;
+            }
+            if (BatchAddCD <= 0)
+            {
+                InFight.Batch_Battle += 1;
+                BatchAddCD = 1;
+            }
+            for (var s = 5; s <= 8; s++) View.HidePortrait(s);
+            if (InFight.Batch_Battle <= InFight.Max_Batch)
+            {
+                InFight.FightWay = BattlePhases.NewEnemies;
+                InFight.NewEnemyWait();
+            }
+            else if (!Over)
+            {
+                Over = true;
+                InFight.FightWay = BattlePhases.Won;
+                InFight.FightOver();
+            }
+        }
+    }
+
+    // ---- target marker ----
+
+    public void aim1() => Aim(1);
+    public void aim2() => Aim(2);
+    public void aim3() => Aim(3);
+    public void aim4() => Aim(4);
+
+    /// <summary>Moves the marker onto enemy position n when a standing enemy is there.</summary>
+    public void Aim(int n)
+    {
+        Play(_se.PopupSe, 0.35f, 1.3f);
+        if (n == 1 && InFight.Round == 1 && InFight.Chapter == 4) Timeleft += 10;
+        var slot = F[n + 4];
+        var ok = n == 1 ? slot.Hp != 0 : slot.id != 0 && slot.Hp != 0;
+        if (ok) View.MoveAim(InFight.EnemyX(n), 350);
+    }
+
+    // ---- feedback ----
+
+    private static bool IsRed(Color4 c) => c.r == 1 && c.g == 0 && c.b == 0;
+
+    /// <summary>
+    /// Feedback for an action. Nothing washes a card or a portrait in colour any more: the display shows a glow,
+    /// a small motion or a chip saying why nothing happened, and a hit tints where its snowball lands.
+    /// </summary>
+    public void Flash(int color, int who, int Hur)
+    {
+        var delay = color is 0 or 1 && !View.Effect[who].ActiveSelf ? 0.1f : 0.5f;
+        View.Acted(who, color, _action, color == 0 && _idle);
+        _idle = false;
+        Invoke(_closeFlash[who], delay);
+        if (Hur is >= 1 and <= 8) Invoke(_closeAtkFlash[Hur], delay);
+    }
+
+    public void CloseFlash(int n)
+    {
+        var o = View.Effect[n];
+        if (!IsRed(o.Color)) o.SetActive(false);
+    }
+
+    public void CloseATKFlash(int n) => View.Effect[n].SetActive(false);
+
+    public void CloseFlash1() => CloseFlash(1);
+    public void CloseFlash2() => CloseFlash(2);
+    public void CloseFlash3() => CloseFlash(3);
+    public void CloseFlash4() => CloseFlash(4);
+    public void CloseFlash5() => CloseFlash(5);
+    public void CloseFlash6() => CloseFlash(6);
+    public void CloseFlash7() => CloseFlash(7);
+    public void CloseFlash8() => CloseFlash(8);
+    public void CloseATKFlash1() => CloseATKFlash(1);
+    public void CloseATKFlash2() => CloseATKFlash(2);
+    public void CloseATKFlash3() => CloseATKFlash(3);
+    public void CloseATKFlash4() => CloseATKFlash(4);
+    public void CloseATKFlash5() => CloseATKFlash(5);
+    public void CloseATKFlash6() => CloseATKFlash(6);
+    public void CloseATKFlash7() => CloseATKFlash(7);
+    public void CloseATKFlash8() => CloseATKFlash(8);
+
+    public void BeHurt(int Hurtwho, int[] EveryFire, int who)
+    {
+        // The snowball flies from the thrower to where the target stands on the screen; its hit shows on landing.
+        View.Thrown(who, Hurtwho, EveryFire[who], Explosion, _landing, _wallChip);
+        _landing = Landing.Hit;
+        _wallChip = 0;
+    }
+
+    // ---- speed and fleeing ----
+
+    public void Change_Timespeed()
+    {
+        Timespeed = Timespeed switch { 1 => 2, 2 => 4, _ => 1 };
+        Play(_se.PopupSe, 0.6f, 1f);
+    }
+
+    public void Back()
+    {
+        if (InFight.FightWay != BattlePhases.Fighting || Popup1.IsShowing) return;
+        Popup1.Ask(Questions.Flee);
+    }
+
+    /// <summary>The battle was left by fleeing (the result's tip says so rather than guess at the fight).</summary>
+    public bool Fled;
+
+    /// <summary>Yes on the flee question: the whole team falls and the battle is lost.</summary>
+    public void Flee()
+    {
+        Fled = true;
+        for (var s = 1; s <= 4; s++) F[s].Hp = 0;
+        for (var s = 1; s <= 4; s++) Die(0, s);
+    }
 }
+
