@@ -21,22 +21,7 @@ public sealed class BattleSetup
             return;
         }
         var row = _f.CharacterData.data[who];
-        f.id = row.id;
-        f.name = row.name;
-        f.English_name = row.English_name;
-        f.title = row.title;
-        f.gender = row.gender;
-        f.personality = row.personality;
-        f.political = row.political;
-        f.constellation = row.constellation;
-        f.height = row.height;
-        f.weight = row.weight;
-        f.Profession = row.Profession;
-        f.Painter = row.Painter;
-        f.start_Lv = row.start_Lv;
-        f.age = row.age;
-        f.race = row.race;
-        f.home = row.home;
+        f.CopyProfile(row);
         f.Status = Orders.Dig.Text;
         if (Xwho <= 4)
         {
@@ -54,7 +39,7 @@ public sealed class BattleSetup
             f.Lv = Elv;
             f.Lv_title = "";
             var (stats, growth) = StatDerivation.Derive(CharacterData.TraitsOf(row), Elv, null, EnemySteps);
-            Write(f, stats);
+            f.Stats = stats;
             EnemyTitle(f);
             Scratch = growth;
             Buff(Xwho);
@@ -86,7 +71,7 @@ public sealed class BattleSetup
     public void EProfessionGet(int who)
     {
         if (StatDerivation.Start(_f.Fighter[who].Profession) is not { } start) return;
-        Write(_f.Fighter[who], start.Stats);
+        _f.Fighter[who].Stats = start.Stats;
         Scratch = start.Growth;
     }
 
@@ -103,11 +88,11 @@ public sealed class BattleSetup
     public void EFinalQualityGet(int who)
     {
         var f = _f.Fighter[who];
-        Write(f, StatDerivation.Final(StatsOf(f), Scratch, f.Lv, EnemySteps));
+        f.Stats = StatDerivation.Final(f.Stats, Scratch, f.Lv, EnemySteps);
         EnemyTitle(f);
     }
 
-    public void EPromotion(int who) => Write(_f.Fighter[who], StatDerivation.Promote(StatsOf(_f.Fighter[who]), Scratch, EnemySteps));
+    public void EPromotion(int who) => _f.Fighter[who].Stats = StatDerivation.Promote(_f.Fighter[who].Stats, Scratch, EnemySteps);
 
     // An enemy of level 0 keeps an empty title (the catalogue writes "無"); health is full.
     private static void EnemyTitle(FighterData f)
@@ -124,17 +109,6 @@ public sealed class BattleSetup
 
     private GrowthSteps EnemySteps =>
         new(_f.ELvUp_Hp, _f.ELvUp_Snow, _f.ELvUp_Power, _f.ETitleUp_Hp, _f.ETitleUp_Snow, _f.ETitleUp_Power, _f.ETitleUp_Technology, _f.ETitleUp_Speed);
-
-    private static Stats StatsOf(FighterData f) => new(f.Hp, f.Snow, f.Power, f.Technology, f.Speed);
-
-    private static void Write(FighterData f, Stats s)
-    {
-        f.Hp = s.Hp;
-        f.Snow = s.Snow;
-        f.Power = s.Power;
-        f.Technology = s.Technology;
-        f.Speed = s.Speed;
-    }
 
     public void Buff(int who)
     {

@@ -110,7 +110,7 @@ public sealed class CharacterData : Controller
     {
         var c = data[who];
         var (stats, growth) = StatDerivation.Derive(TraitsOf(c), c.Lv, AltarLevels(), Steps);
-        Write(c, stats);
+        c.Stats = stats;
         c.Lv_title = StarTitle(c.Lv);
         Scratch = growth;
         Offset(who);
@@ -121,7 +121,7 @@ public sealed class CharacterData : Controller
     public void ProfessionGet(int who)
     {
         if (StatDerivation.Start(data[who].Profession) is not { } start) return;
-        Write(data[who], start.Stats);
+        data[who].Stats = start.Stats;
         Scratch = start.Growth;
     }
 
@@ -138,16 +138,16 @@ public sealed class CharacterData : Controller
     public void FinalQualityGet(int who)
     {
         var c = data[who];
-        Write(c, StatDerivation.Final(StatsOf(c), Scratch, c.Lv, Steps));
+        c.Stats = StatDerivation.Final(c.Stats, Scratch, c.Lv, Steps);
         c.Lv_title = StarTitle(c.Lv);
     }
 
-    public void Promotion(int who) => Write(data[who], StatDerivation.Promote(StatsOf(data[who]), Scratch, Steps));
+    public void Promotion(int who) => data[who].Stats = StatDerivation.Promote(data[who].Stats, Scratch, Steps);
 
     public void AltarUp(int who)
     {
         var c = data[who];
-        Write(c, StatDerivation.WithAltar(StatsOf(c), StatDerivation.AltarBonus(c.Profession, AltarLevels())));
+        c.Stats = StatDerivation.WithAltar(c.Stats, StatDerivation.AltarBonus(c.Profession, AltarLevels()));
     }
 
     private Growth Scratch
@@ -170,17 +170,6 @@ public sealed class CharacterData : Controller
     }
 
     public static Traits TraitsOf(character c) => new(c.Profession, c.personality, c.gender, c.political, c.constellation, c.id);
-
-    private static Stats StatsOf(character c) => new(c.Hp, c.Snow, c.Power, c.Technology, c.Speed);
-
-    private static void Write(character c, Stats s)
-    {
-        c.Hp = s.Hp;
-        c.Snow = s.Snow;
-        c.Power = s.Power;
-        c.Technology = s.Technology;
-        c.Speed = s.Speed;
-    }
 
     public void Offset(int who)
     {

@@ -8,39 +8,9 @@ namespace Snowfight.Game.Core;
 /// write back into the catalogue.
 /// </summary>
 #pragma warning disable CS8981 // the game's own lower-case type name is kept
-public sealed class character
+public sealed class character : CharacterSheet
 #pragma warning restore CS8981
 {
-    public int id;
-    public string name = "";
-    public string English_name = "";
-    /// <summary>The character's epithet, or its series: "契約系列", "雪人系列", "萌化系列", "七罪魘系列".</summary>
-    public string title = "";
-    public string gender = "";
-    public string personality = "";
-    public string political = "";
-    public string constellation = "";
-    public int height;
-    public int weight;
-    public string Profession = "";
-    public string Painter = "";
-    public int start_Lv;
-    public int age;
-    public string race = "";
-    public string home = "";
-    /// <summary>Current level; 0 means the player does not own the character.</summary>
-    public int Lv;
-    public string Lv_title = "";
-    public int Hp;
-    public int Snow;
-    public int Power;
-    public int Technology;
-    public int Speed;
-    public string Ability = "";
-    /// <summary>Portrait placement on the recruitment result screen.</summary>
-    public float x, y, x_scale, y_scale;
-    /// <summary>Portrait placement in the roster, the favourite screen and the story (offset included).</summary>
-    public float Ex, Ey, Ex_scale, Ey_scale;
     public string talk1 = "", talk2 = "", talk3 = "", talk4 = "", talk5 = "";
     public string talk6 = "", talk7 = "", talk8 = "", talk9 = "", talk10 = "";
     public Color4 Color;
