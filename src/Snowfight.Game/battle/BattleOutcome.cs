@@ -64,16 +64,23 @@ public sealed class BattleOutcome
             var left = lead.MaxHp > 0 ? (int)(100L * lead.Hp / lead.MaxHp) : 0;
             var who = lead.name + "還剩 " + left + "% 的生命。";
             if (!EnemyLineup.Throws(_f.EnemyAI))
-                return "時間到！" + who + "\n躲在雪牆後面的對手，挖雪時就沒有牆擋：趁那時猛丟！\n偵查隊、狂偵隊、幻偵隊打挖雪的人特別痛。";
+                return "時間到！" + who + "\n她的牆一滿就只顧補牆：派一人不停丟雪球磨她的牆，\n等她低頭挖雪時全員猛丟！偵查隊打挖雪的人9倍。";
+            // Every fresh wave walks in digging, wall or no wall.
+            if (_f.Max_Batch > 1)
+                return "時間到！只打到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。每批新對手一進場都先挖雪：\n狂偵隊（兩位狂戰士＋兩位偵查使）趁那時打，6倍傷害！";
             return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
         }
+        // Health never comes back between waves: a long battle is won by the bonus that multiplies it.
+        if (_f.Max_Batch >= 20 && _f.Fighter[1].Ability != "狂幻隊")
+            return "全員倒下了：撐到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。血在批與批之間不會回復，\n狂幻隊（兩位狂戰士＋兩位幻想師）生命6倍，最耐打！";
         var ours = 0;
         for (var s = 1; s <= 4; s++) ours += _f.Fighter[s].Lv;
         ours /= 4;
         int theirs = 0, count = 0;
         for (var s = 5; s <= 8; s++)
             if (_f.Fighter[s].id != 0) { theirs += _f.Fighter[s].Lv; count++; }
-        if (count > 0 && theirs / count > ours) return "全員倒下了：對手的平均等級比我們高，\n先去升級隊員再來！";
+        if (count > 0 && theirs / count > ours)
+            return "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！\n深淵模式輸了也有獎勵；對手平均 Lv 41 以上，\n就會掉★★隊員用的中階果實。";
         if (EnemyLineup.ThrowsHard(_f.EnemyAI)) return "全員倒下了：對手專打正在挖雪的人，\n先築好雪牆，別讓同一個人一直挖雪。";
         return "全員倒下了：先築雪牆擋一擋，再把雪球丟回去！";
     }

@@ -48,11 +48,19 @@ public static class EnemyLineup
     /// <summary>What to do against a strategy, for the note under the enemies ("" when nothing in particular).</summary>
     public static string Counsel(string ai) => ai switch
     {
-        "全防禦" => "對手不會攻擊，時間到就算輸。\n趁對手挖雪時丟：沒有牆擋！",
+        "全防禦" => "對手不會攻擊，時間到就算輸。\n她的雪牆一滿，就只顧著補牆：\n派一人不停丟雪球磨她的牆，\n其他人先囤雪球。\n等她雪用光、低頭去挖雪，\n全員一起猛丟！\n偵查隊（四位偵查使）\n打挖雪的人9倍，最攻得進去。",
         "閃電戰" or "很慎重" or "適應職" => "對手專打正在挖雪的人：先把雪牆築好，\n讓血多的人去挖雪，別讓同一個人一直挖。",
         "基本款" => "對手專挑血最少的打：受傷的人先去築牆。",
         _ => "",
     };
+
+    /// <summary>
+    /// How to last through a battle of many waves: health never comes back between them, so a long one wants
+    /// the bonus that multiplies it; a short clock wants the fresh enemies hit while they are still digging.
+    /// </summary>
+    private static string LongHaul(StoryWave w) => w.Time >= 999
+        ? "連戰 " + w.MaxBatch + " 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！"
+        : "限時 " + w.Time + " 秒要打完 " + w.MaxBatch + " 批，得打得又快又狠：\n每批新對手一進場，都會先低頭挖雪。\n狂偵隊（兩位狂戰士＋兩位偵查使）\n打挖雪的人6倍、生命3倍，趁那時猛丟！";
 
     /// <summary>Whether a strategy ever throws.</summary>
     public static bool Throws(string ai) => ai != "全防禦";
@@ -95,6 +103,8 @@ public static class EnemyLineup
                     : (Verdict.Even, "每球都削對手的雪量");
             case "七罪隊":
                 return enemies <= 1 ? (Verdict.Weak, "只有一位對手，回復派不上用場") : (Verdict.Even, "每打倒一位就補滿雪量和雪牆");
+            case "狂戰隊" or "幻想隊" or "狂幻隊" or "雪人隊" or "契約隊" or "異職隊" or "黑花隊" when DigsOften(ai):
+                return (Verdict.Weak, "她躲在牆後，只有挖雪時打得到：換偵查隊");
             case "異職隊": return (Verdict.Even, "雪球少於10顆時打得痛：邊做邊丟");
             case "黑花隊": return (Verdict.Even, "先打掉對手四分之一的血，之後每球16倍");
             case "狂戰隊": return (Verdict.Even, "生命3.5倍，三成機率打出6倍傷害");
@@ -134,7 +144,7 @@ public static class EnemyLineup
                     var caption = "主線 Story" + chapter + "・" + Diff(d) + "・限時 " + w.Time + " 秒";
                     if (w.Random)
                         return new(caption + "・" + w.MaxBatch + " 批", w.Ai, [new(0, "Lv " + d + " 起", w.Ai)],
-                            "每批四位隨機對手，每第5批是一位強敵；愈後面愈強也愈聰明");
+                            "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。\n\n" + LongHaul(w));
                     var list = new List<Entry>();
                     for (var k = 0; k < w.Math - 4; k++) list.Add(new(w.Ids[k], "Lv " + w.Levels[k] * d, w.Ai));
                     return new(caption, w.Ai, list, "");

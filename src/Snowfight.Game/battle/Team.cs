@@ -312,8 +312,11 @@ public sealed class Team : Controller
         }
         EnemyNote!.SetActive(shown < 4);
         EnemyNote.Label!.Text = string.Join("\n", tips);
-        // Beside a lone enemy's figure the note takes the left half of the column.
-        EnemyNote.Position = solo ? new System.Numerics.Vector2(-100, -180) : new System.Numerics.Vector2(0, -222);
-        EnemyNote.Size = solo ? new System.Numerics.Vector2(380, 170) : new System.Numerics.Vector2(580, 80);
+        // Beside a lone enemy's figure the note takes the left half of the column; under a drawn line-up's
+        // single row it has the rest of the column.
+        var drawn = shown == 1 && !solo;
+        EnemyNote.Position = solo ? new System.Numerics.Vector2(-100, -130) : drawn ? new System.Numerics.Vector2(0, -110) : new System.Numerics.Vector2(0, -222);
+        EnemyNote.Size = solo ? new System.Numerics.Vector2(380, 270) : drawn ? new System.Numerics.Vector2(580, 320) : new System.Numerics.Vector2(580, 80);
+        EnemyNote.Label.Align = solo || drawn ? TextAlign.TopLeft : TextAlign.BottomLeft;
     }
 }

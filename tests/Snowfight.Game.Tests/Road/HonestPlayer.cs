@@ -113,10 +113,51 @@ internal sealed class HonestPlayer(GameHarness h)
 
     private string Fight()
     {
-        var outcome = FightWith(h, !_rush);
+        // "Wear her wall down, then all throw while she digs": a 40-second battle, played at normal speed to catch the moment.
+        var outcome = _plan.Contains('磨', StringComparison.Ordinal) ? Ambush(h, 1) : FightWith(h, !_rush);
         var b = h.Controller<InFight>();
         if (outcome == "輸了") Note($"  fell in wave {b.Batch_Battle}/{b.Max_Batch} with {(int)h.Controller<Fight>().Timeleft} s left");
         return outcome;
+    }
+
+    /// <summary>Throws only while an enemy is out digging (its order icon shows the shovel); otherwise stocks up.</summary>
+    public static string Ambush(GameHarness h, int speed = 4, float flick = 0.1f)
+    {
+        var b = RoadKit.UntilStarted(h);
+        for (var k = 1; k < speed; k *= 2) h.Do("click Speed");
+        var given = new string[5];
+        void Order(int slot, string order)
+        {
+            if (given[slot] == order || b.Fighter[slot].Hp <= 0) return;
+            given[slot] = order;
+            var (dx, dy) = order switch { "去找雪" => (0f, 120f), "建雪牆" => (120f, 0f), "做雪球" => (0f, -120f), _ => (-120f, 0f) };
+            var display = h.Fakes.Display;
+            var (x, y, w, hh) = Change_Status.CardRect(slot, display.Width, display.Height);
+            float px = x + w / 2, py = display.Height - (y + hh / 2);
+            h.Do($"drag {px} {py} {px + dx} {py - dy} {flick}");
+        }
+        for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
+        {
+            if (b.FightWay == "戰鬥開始")
+            {
+                var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
+                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Hp > 0).OrderByDescending(k => b.Fighter[k].Technology).ToList();
+                var dentBy = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Hp > 0).OrderByDescending(k => b.Fighter[k].Speed).FirstOrDefault();
+                for (var r = 0; r < ranked.Count; r++)
+                {
+                    var k = ranked[r];
+                    string order;
+                    if (digging && b.PlayerSnowball > 0) order = "丟雪球";
+                    else if (k == dentBy && b.PlayerSnowball > 0) order = "丟雪球";
+                    else if (b.PlayerSnowball >= 99) order = "去找雪";
+                    else if (b.PlayerSnow < 600) order = r < 2 ? "去找雪" : "做雪球";
+                    else order = "做雪球";
+                    Order(k, order);
+                }
+            }
+            h.Frame();
+        }
+        return b.FightWay;
     }
 
     /// <summary>
@@ -178,6 +219,7 @@ internal sealed class HonestPlayer(GameHarness h)
 
     public void Replay(int chapter)
     {
+        _plan = "";
         EnergyFor(20);
         h.Do("click Easy");
         h.Do("click StoryBook");
@@ -203,15 +245,18 @@ internal sealed class HonestPlayer(GameHarness h)
         Catalogue.data.Skip(1).Where(r => r.id > 0 && r.Lv > 0 && r.name != "霜嵐");
 
     /// <summary>
-    /// Reads the enemy column: when it says a digging-hitter bonus gets through, builds the strongest such line-up
-    /// from the roster; otherwise keeps the four highest levels.
+    /// Reads the enemy column: a note that names a bonus with its line-up in brackets ("狂幻隊（兩位狂戰士＋兩位幻想師）")
+    /// is followed when the roster allows; a column that calls for hitting diggers gets the strongest such line-up;
+    /// otherwise four different professions, or the four highest levels.
     /// </summary>
     private void PickCounterTeam()
     {
         var advice = h.Do("text Enemy1/Matchup")!.GetValue<string>();
+        var note = h.Do("visible EnemyPanel/Note")!.GetValue<bool>() ? h.Do("text EnemyPanel/Note")!.GetValue<string>() : "";
+        _plan = note + "\n" + _lastTip;
         var owned = Owned().OrderByDescending(r => r.Lv).ToList();
-        var want = new List<int>();
-        if (advice.Contains("偵查隊", StringComparison.Ordinal) || advice.Contains("加成有利", StringComparison.Ordinal))
+        var want = Advised(note, owned);
+        if (want.Count == 0 && (advice.Contains("偵查隊", StringComparison.Ordinal) || advice.Contains("加成有利", StringComparison.Ordinal)))
         {
             var scouts = owned.Where(r => r.Profession == "偵查使").Take(4).ToList();
             var rage = owned.Where(r => r.Profession == "狂戰士").Take(2).ToList();
@@ -229,6 +274,27 @@ internal sealed class HonestPlayer(GameHarness h)
         if (want.Count == 0) want = owned.Take(4).Select(r => r.id).ToList();
         Place(want);
     }
+
+    /// <summary>The line-up a note asks for, the highest levels of each profession it names; empty when the roster falls short.</summary>
+    private static List<int> Advised(string note, List<character> owned)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(note, "(..隊)（([^）]+)）"))
+        {
+            var want = new List<int>();
+            foreach (System.Text.RegularExpressions.Match part in System.Text.RegularExpressions.Regex.Matches(m.Groups[2].Value, "([兩四])位(..使|..士|..師|..者)"))
+            {
+                var n = part.Groups[1].Value == "四" ? 4 : 2;
+                var of = owned.Where(r => r.Profession == part.Groups[2].Value).Take(n).Select(r => r.id).ToList();
+                if (of.Count < n) { want.Clear(); break; }
+                want.AddRange(of);
+            }
+            if (want.Count == 4) return want;
+        }
+        return [];
+    }
+
+    // What the column and the last tip said, read before the battle: it decides the plan in the fight.
+    private string _plan = "";
 
     private int[] Shown()
     {

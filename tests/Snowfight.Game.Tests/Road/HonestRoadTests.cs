@@ -31,6 +31,30 @@ public sealed class HonestRoadTests
     }
 
     [Fact]
+    public void A_player_who_only_grows_the_team_and_follows_the_screens_beats_chapter_eleven_within_three_days()
+    {
+        var start = new DateTime(2026, 12, 21, 9, 0, 0);
+        var h = new GameHarness(start, 11);
+        var p = new HonestPlayer(h);
+        p.Begin();
+        var days = TimeSpan.FromDays(3);
+        for (var i = 0; i < 200 && h.Prefs.GetInt("NowStory") < 11 && h.Fakes.Clock.LocalNow - start < days; i++)
+        {
+            p.Recruit();
+            p.Grow();
+            if (p.Stuck)
+                for (var k = 0; k < 2; k++) p.Replay(h.Prefs.GetInt("NowStory"));
+            p.PlayNextChapter();
+        }
+        var log = string.Join("\n", p.Log);
+        Assert.True(h.Prefs.GetInt("NowStory") >= 11, log);
+        Assert.True(h.Fakes.Clock.LocalNow - start < days, log);
+        // The line-ups came from the column's notes: the long haul, the timed waves and the wall builder each got theirs.
+        foreach (var bonus in new[] { "狂幻隊", "狂偵隊", "偵查隊" })
+            Assert.Contains(p.Log, l => l.Contains(" team ", StringComparison.Ordinal) && l.EndsWith(bonus, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void At_chapter_eleven_the_line_up_the_editor_recommends_gets_through_where_higher_levels_without_it_do_not()
     {
         // A save that reached chapter 11 with a strong line-up of mixed professions and a few scouts on the bench.
