@@ -81,6 +81,41 @@ public sealed class PictureLibrary : IPictures
         }
     }
 
+    /// <summary>
+    /// The picture shrunk to the given size (its own size gives <see cref="Get"/>): shrunk once and kept in the disk
+    /// cache beside the full one, so a picture shown small is read small. A PNG override is shrunk in memory.
+    /// </summary>
+    public PaintedPicture GetAt(string path, int width, int height)
+    {
+        path ??= "";
+        var native = NativeSize(path);
+        if (width <= 0 || height <= 0 || (width >= native.X && height >= native.Y)) return Get(path);
+        var sized = SizedKey(path, width, height);
+        if (_disk == null || !Catalog.All.ContainsKey(path) || Overrides.Find(AssetsDir, path) != null)
+            return Shrink(Get(path), width, height);
+        if (_weak.TryGetValue(sized, out var weak) && weak.TryGetTarget(out var pic)) return pic;
+        lock (_locks.GetOrAdd(sized, _ => new object()))
+        {
+            if (_weak.TryGetValue(sized, out weak) && weak.TryGetTarget(out pic)) return pic;
+            pic = _disk.TryRead(sized, width, height);
+            if (pic == null)
+            {
+                pic = Shrink(Get(path), width, height);
+                // Not kept when it cannot be written: shrinking again costs less than holding it.
+                if (!_disk.Write(sized, pic)) return pic;
+            }
+            _weak[sized] = new WeakReference<PaintedPicture>(pic);
+            return pic;
+        }
+    }
+
+    // A size the picture's own pixels do not reach (a damaged override, the missing-picture stand-in) stays as it is.
+    private static PaintedPicture Shrink(PaintedPicture full, int width, int height) =>
+        width <= full.Width && height <= full.Height ? Downscale.To(full, width, height) : full;
+
+    private static string SizedKey(string path, int width, int height) =>
+        path + "@" + width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Paints (or loads) many pictures in parallel, e.g. at start-up.</summary>
     public void Warm(IEnumerable<string> paths) =>
         Parallel.ForEach(paths.Distinct(StringComparer.Ordinal).OrderByDescending(Cost), p => Get(p));

@@ -72,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
         _frame = frame;
         _time = time;
         _textures.Frame = frame;
+        _textures.PixelScale = _pixelScale;
         _clips.Clear();
         _clip = new XRect(0, 0, width, height);
         _objects = _quads = _runs = _switches = 0;
@@ -128,7 +129,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var m = local * parent;
         var rect = o.LocalRect;
-        if (o.Image is { } img) DrawImage(o, img, m, rect, Multiply(o.Color, tint, alpha));
+        if (o.Image is { } img) DrawImage(o, img, m, parent, rect, Multiply(o.Color, tint, alpha));
         if (o.TextEntry is { } te) entry = te;
         if (o.Label is { } label)
         {
@@ -178,10 +179,19 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- images ----
 
-    private void DrawImage(GameObject o, ImagePart img, Matrix3x2 m, RectF rect, Color4 color)
+    private void DrawImage(GameObject o, ImagePart img, Matrix3x2 m, Matrix3x2 parent, RectF rect, Color4 color)
     {
         if (color.a <= 0.002f || rect.Width <= 0 || rect.Height <= 0) return;
-        var tex = _textures.Get(img.Picture);
+        // Wholly outside the clip (a portrait scrolled out of its strip) nothing would show: its picture is not even loaded.
+        if (!PixelBounds(m, rect).Intersects(_clip)) return;
+        // The cache keeps a picture at about the size it is drawn; a nine-slice frame counts its border in its own pixels.
+        Texture2D tex;
+        if (img.SliceBorder > 0) tex = _textures.Get(img.Picture, TextureCache.Full, TextureCache.Full, false);
+        else
+        {
+            var (w, h) = PictureScale.Drawn(o, rect, parent);
+            tex = _textures.Get(img.Picture, w, h, img.PreserveAspect);
+        }
         var xc = Premultiplied(color);
         if (img.FlipX)
             m = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(rect.Left + rect.Right, 0) * m;

@@ -1,30 +1,49 @@
 using Microsoft.Xna.Framework.Graphics;
 using Snowfight.Art;
+using Snowfight.Engine;
 
 namespace Snowfight.Desktop;
 
 /// <summary>
 /// Painted pictures as textures, uploaded once with their smaller mip levels (so portraits shown small stay
-/// smooth). A picture that fails to paint shows as a plain rectangle, and the failure is told once.
+/// smooth). Where the cache knows how large a picture is drawn, it keeps it at about that size (never above its
+/// own): a portrait in a small card costs a card's worth of memory. A picture later drawn larger than kept is
+/// uploaded again at its full size. A picture that fails to paint shows as a plain rectangle, and the failure
+/// is told once.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Func<string, PaintedPicture> _paint;
+    private readonly Func<string, int, int, PaintedPicture>? _paintAt;
+    private readonly Func<string, System.Numerics.Vector2>? _nativeSize;
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly List<string> _stale = new();
+    // Replaced in the middle of a frame, a texture may still be queued for drawing: it is freed at the next frame.
+    private readonly List<Texture2D> _retired = new();
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Texture2D texture, float scale, System.Numerics.Vector2 native)
     {
         public readonly Texture2D Texture = texture;
+        /// <summary>Kept size over the picture's own (1 at full size).</summary>
+        public readonly float Scale = scale;
+        public readonly System.Numerics.Vector2 Native = native;
         public long LastUsed;
     }
+    // Own sizes, looked up once: finding an override asks the disk.
+    private readonly Dictionary<string, System.Numerics.Vector2> _natives = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
-    public TextureCache(GraphicsDevice device, Func<string, PaintedPicture> paint)
+    /// <param name="paint">The picture at its own size.</param>
+    /// <param name="paintAt">The picture shrunk to a size (null: always at its own size).</param>
+    /// <param name="nativeSize">The picture's own size without painting it, zero when unknown.</param>
+    public TextureCache(GraphicsDevice device, Func<string, PaintedPicture> paint,
+        Func<string, int, int, PaintedPicture>? paintAt = null, Func<string, System.Numerics.Vector2>? nativeSize = null)
     {
         _device = device;
         _paint = paint;
+        _paintAt = paintAt;
+        _nativeSize = nativeSize;
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -34,22 +53,94 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
-    /// <summary>The frame being drawn (kept by the renderer), to know which pictures are still in use.</summary>
-    public long Frame { get; set; }
+    /// <summary>Bytes the kept textures take with their mip levels.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var e in _textures.Values) sum += (long)e.Texture.Width * e.Texture.Height * 16 / 3;
+            return sum;
+        }
+    }
 
-    public Texture2D Get(string? path)
+    /// <summary>The frame being drawn (kept by the renderer), to know which pictures are still in use.</summary>
+    public long Frame
+    {
+        get => _frame;
+        set
+        {
+            _frame = value;
+            if (_retired.Count == 0) return;
+            foreach (var t in _retired) t.Dispose();
+            _retired.Clear();
+        }
+    }
+    private long _frame;
+
+    /// <summary>Target pixels per stage unit of the frame being drawn (kept by the renderer).</summary>
+    public float PixelScale { get; set; } = 1;
+
+    /// <summary>A size that asks for the picture's own size (a nine-slice frame, whose border counts its pixels).</summary>
+    public const float Full = float.MaxValue;
+
+    /// <summary>The picture as it is kept, or at its own size when not yet kept.</summary>
+    public Texture2D Get(string? path) => Get(path, float.PositiveInfinity, float.PositiveInfinity, false);
+
+    /// <summary>
+    /// The picture for a rectangle of the given size in target pixels (<paramref name="fit"/>: the picture keeps its
+    /// proportions inside it); <see cref="Full"/> asks for its own size, infinity for whatever is kept.
+    /// </summary>
+    public Texture2D Get(string? path, float width, float height, bool fit)
     {
         if (string.IsNullOrEmpty(path)) return White;
         if (_textures.TryGetValue(path, out var known))
         {
             known.LastUsed = Frame;
-            return known.Texture;
+            if (known.Scale >= 1 || float.IsInfinity(width)) return known.Texture;
+            var need = Need(known.Native, width, height, fit);
+            if (need <= known.Scale * Slack) return known.Texture;
+            // Drawn well above the kept size (a panel zooming in, a larger window): kept with room to spare, so a
+            // picture that grows frame by frame is made again a few times, not at every step.
+            _retired.Add(known.Texture);
+            _textures.Remove(path);
+            return Make(path, MathF.Min(1, need * Headroom));
         }
         if (_failed.Contains(path)) return White;
+        return Make(path, float.IsInfinity(width) ? 1 : Need(NativeOf(path), width, height, fit));
+    }
+
+    private System.Numerics.Vector2 NativeOf(string path)
+    {
+        if (_nativeSize == null) return default;
+        if (!_natives.TryGetValue(path, out var size)) _natives[path] = size = _nativeSize(path);
+        return size;
+    }
+
+    /// <summary>How far a picture may be drawn above its kept size before it is kept larger (about one step).</summary>
+    internal const float Slack = 1.1f;
+
+    /// <summary>How much above its need a picture that outgrew its kept size is kept.</summary>
+    internal const float Headroom = 1.5f;
+
+    private Texture2D Make(string path, float need)
+    {
         Texture2D t;
+        float scale;
+        var native = NativeOf(path);
         try
         {
-            t = _prepared.TryRemove(path, out var ready) ? Upload(ready) : Upload(Levels(_paint(path)));
+            if (_prepared.TryRemove(path, out var ready) && ready.Scale * Slack >= need)
+            {
+                t = Upload(ready.Levels);
+                scale = ready.Scale;
+            }
+            else
+            {
+                var (pic, s) = Paint(path, need, native);
+                t = Upload(Levels(pic));
+                scale = s;
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -57,8 +148,26 @@ public sealed class TextureCache : IDisposable
             Console.Error.WriteLine($"圖片 {path} 無法繪製（{e.GetType().Name}: {e.Message}）");
             return White;
         }
-        _textures[path] = new Entry(t) { LastUsed = Frame };
+        _textures[path] = new Entry(t, scale, native) { LastUsed = Frame };
         return t;
+    }
+
+    // The picture at the kept size for a need (a share of its own size), and that kept size's share. Any thread.
+    private (PaintedPicture Picture, float Scale) Paint(string path, float need, System.Numerics.Vector2 native)
+    {
+        var scale = PictureScale.Step(need);
+        if (_paintAt == null || scale >= 1 || native.X <= 0 || native.Y <= 0) return (_paint(path), 1);
+        var (w, h) = PictureScale.Size((int)native.X, (int)native.Y, scale);
+        return (_paintAt(path, w, h), scale);
+    }
+
+    // The share of its own size a picture needs for a rectangle of target pixels; at least the size it has on a
+    // 1920×1080 canvas, so a smaller window does not keep it smaller than that.
+    private float Need(System.Numerics.Vector2 native, float width, float height, bool fit)
+    {
+        if (_paintAt == null || native.X <= 0 || native.Y <= 0) return 1;
+        var perUnit = MathF.Max(1, 1 / MathF.Max(0.01f, PixelScale));
+        return PictureScale.Need(native.X, native.Y, width * perUnit, height * perUnit, fit);
     }
 
     public bool Has(string path) => _textures.ContainsKey(path);
@@ -93,17 +202,31 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Paints or loads the pictures and builds their smaller levels on every core, so that drawing them the first
-    /// time only copies them to the card. What is not drawn before the next <see cref="EvictExcept"/> is dropped.
+    /// Paints or loads the pictures, each at the share of its own size it needs (see <see cref="NeedOf"/>), and builds
+    /// their smaller levels on every core, so that drawing them the first time only copies them to the card. A
+    /// picture kept smaller than now needed is prepared again at the new size. What is not drawn before the next
+    /// <see cref="EvictExcept"/> is dropped.
     /// </summary>
-    public void Prepare(IEnumerable<string> paths)
+    public void Prepare(IReadOnlyDictionary<string, float> needs)
     {
-        var todo = paths.Where(p => !_textures.ContainsKey(p) && !_prepared.ContainsKey(p) && !_failed.Contains(p)).ToList();
-        Parallel.ForEach(todo, path =>
+        var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
+        foreach (var (path, need) in needs)
+        {
+            if (_failed.Contains(path) || _prepared.ContainsKey(path)) continue;
+            if (_textures.TryGetValue(path, out var kept))
+            {
+                if (kept.Scale >= 1 || need <= kept.Scale * Slack) continue;
+                kept.Texture.Dispose();
+                _textures.Remove(path);
+            }
+            todo.Add((path, need, NativeOf(path)));
+        }
+        Parallel.ForEach(todo, item =>
         {
             try
             {
-                _prepared[path] = Levels(_paint(path));
+                var (pic, scale) = Paint(item.Path, item.Need, item.Native);
+                _prepared[item.Path] = (Levels(pic), scale);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -112,7 +235,10 @@ public sealed class TextureCache : IDisposable
         });
     }
 
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (int W, int H, byte[] Pixels)[]> _prepared = new(StringComparer.Ordinal);
+    /// <summary>The share of its own size a picture needs for a rectangle of target pixels (see <see cref="Get(string?, float, float, bool)"/>).</summary>
+    public float NeedOf(string path, float width, float height, bool fit) => Need(NativeOf(path), width, height, fit);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ((int W, int H, byte[] Pixels)[] Levels, float Scale)> _prepared = new(StringComparer.Ordinal);
 
     private static (int W, int H, byte[] Pixels)[] Levels(PaintedPicture pic)
     {
@@ -136,7 +262,67 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in _textures.Values) e.Texture.Dispose();
         _textures.Clear();
+        foreach (var t in _retired) t.Dispose();
+        _retired.Clear();
         White.Dispose();
+    }
+}
+
+/// <summary>
+/// The sizes pictures are kept at: a share of their own size, in steps of an eighth of an octave, so the same
+/// picture drawn at nearly the same size is kept once and a picture is never kept much above what it needs.
+/// </summary>
+public static class PictureScale
+{
+    private const int StepsPerOctave = 8;
+
+    /// <summary>Below this many pixels on its longer side a picture is not shrunk further (its mip levels serve).</summary>
+    public const int SmallestSide = 32;
+
+    /// <summary>
+    /// The share of its own size (<paramref name="nativeW"/>×<paramref name="nativeH"/>) a picture needs to cover a
+    /// rectangle of <paramref name="width"/>×<paramref name="height"/> pixels: stretched, the larger of the two
+    /// shares (the picture keeps its proportions and is never short of pixels along either side); fitted inside,
+    /// the smaller. Never above one.
+    /// </summary>
+    public static float Need(float nativeW, float nativeH, float width, float height, bool fit)
+    {
+        if (nativeW <= 0 || nativeH <= 0) return 1;
+        var sx = MathF.Abs(width) / nativeW;
+        var sy = MathF.Abs(height) / nativeH;
+        var need = fit ? MathF.Min(sx, sy) : MathF.Max(sx, sy);
+        return float.IsNaN(need) ? 1 : Math.Clamp(need, 0, 1);
+    }
+
+    /// <summary>The smallest step at or above the need (one for needs near or above one).</summary>
+    public static float Step(float need)
+    {
+        if (!(need > 0)) return 1f / 4096;
+        if (need >= 1) return 1;
+        var k = MathF.Floor(-MathF.Log2(need) * StepsPerOctave + 1e-4f);
+        return MathF.Pow(2, -k / StepsPerOctave);
+    }
+
+    /// <summary>
+    /// The rectangle an object's picture covers, in target pixels, as far as keeping the picture goes: the object's
+    /// own scale counts only above one, so a picture that shrinks away or pops in from nothing is kept at the size
+    /// it settles at instead of being made again at every step (<paramref name="parent"/>: the parent's frame to target pixels).
+    /// </summary>
+    public static (float W, float H) Drawn(GameObject o, RectF rect, System.Numerics.Matrix3x2 parent)
+    {
+        var sx = MathF.Max(1, MathF.Abs(o.Scale.X));
+        var sy = MathF.Max(1, MathF.Abs(o.Scale.Y));
+        // Turning keeps lengths, so the object's rotation is left out with its place.
+        return (System.Numerics.Vector2.TransformNormal(new System.Numerics.Vector2(rect.Width * sx, 0), parent).Length(),
+            System.Numerics.Vector2.TransformNormal(new System.Numerics.Vector2(0, rect.Height * sy), parent).Length());
+    }
+
+    /// <summary>The pixel size of a picture kept at a share of its own size, never below <see cref="SmallestSide"/> on the longer side.</summary>
+    public static (int W, int H) Size(int nativeW, int nativeH, float scale)
+    {
+        var longer = Math.Max(nativeW, nativeH);
+        var s = Math.Min(1, Math.Max(scale, Math.Min(1, SmallestSide / (float)longer)));
+        return (Math.Clamp((int)MathF.Round(nativeW * s), 1, nativeW), Math.Clamp((int)MathF.Round(nativeH * s), 1, nativeH));
     }
 }
 

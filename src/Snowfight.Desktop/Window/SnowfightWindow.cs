@@ -178,7 +178,7 @@ public sealed class SnowfightWindow : XnaGame
 
     protected override void LoadContent()
     {
-        _textures = new TextureCache(GraphicsDevice, _pictures.Get);
+        _textures = new TextureCache(GraphicsDevice, _pictures.Get, _pictures.GetAt, _pictures.NativeSize);
         _renderer = new SceneRenderer(GraphicsDevice, _textures, _fonts);
         _presenter = new CanvasPresenter(GraphicsDevice);
         // The same picture as the packages' application icon, so the title bar matches the desktop menu.
@@ -188,32 +188,27 @@ public sealed class SnowfightWindow : XnaGame
         Layout();
     }
 
-    // Pictures of a new scene are painted on all cores at once rather than one by one as they are first drawn;
-    // the textures of pictures the new scene does not show are let go.
+    // The textures of pictures the new scene does not name are let go; the pictures it shows are made ready at
+    // its first two frames (what its controllers add when they start shows at the second).
     private void WarmPictures()
     {
         if (_stage.Current == null || _textures == null) return;
-        var shown = ScenePictures(_stage.Current.Root);
-        _textures.EvictExcept(shown);
-        _textures.Prepare(shown);
+        _textures.EvictExcept(ScenePictures.All(_stage.Current.Root));
+        _prepareFrames = 2;
         // Once the new pictures are on the card, what painting and loading them left behind goes back to the system.
         _releaseMemoryAt = _stage.FrameCount + 3;
     }
 
-    public static HashSet<string> ScenePictures(GameObject root)
+    private int _prepareFrames;
+
+    // Pictures about to be drawn are painted on all cores at once, each at the size it is drawn at, rather than one by
+    // one as the frame reaches them.
+    private void PreparePictures(RenderTarget2D canvas)
     {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var o in root.SelfAndDescendants())
-        {
-            if (o.Image?.Picture is { Length: > 0 } p) paths.Add(p);
-            if (o.Button is { } b)
-            {
-                if (b.NormalPicture is { Length: > 0 } n) paths.Add(n);
-                if (b.PressedPicture is { Length: > 0 } q) paths.Add(q);
-                if (b.DisabledPicture is { Length: > 0 } d) paths.Add(d);
-            }
-        }
-        return paths;
+        if (_prepareFrames <= 0 || _stage.Current == null) return;
+        _prepareFrames--;
+        _textures.PixelScale = canvas.Width / Scene.Width;
+        _textures.Prepare(ScenePictures.Showing(_stage.Current.Root, canvas.Width, canvas.Height, _textures.NeedOf));
     }
 
     protected override void Update(GameTime gameTime)
@@ -380,6 +375,7 @@ public sealed class SnowfightWindow : XnaGame
     {
         var canvas = _presenter.Canvas;
         if (canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
+        PreparePictures(canvas);
         _presenter.BeginCanvas();
         _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
