@@ -179,6 +179,24 @@ public static class FontFinder
         return null;
     }
 
+    /// <summary>
+    /// Checks a font file whole, as <see cref="Load"/> does, and tells which of its faces to read (0 for a single
+    /// font; for a collection the given face, else the Traditional Chinese one).
+    /// </summary>
+    public static int CheckedFace(FontFile font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        var data = File.ReadAllBytes(font.Path);
+        var face = 0;
+        if (FontCollection.IsCollection(data))
+        {
+            face = font.Face ?? FontCollection.TraditionalChineseFace(data);
+            data = FontCollection.ExtractFace(data, face);
+        }
+        FontCollection.Validate(data);
+        return face;
+    }
+
     /// <summary>The bytes to hand the renderer: the wanted face of a collection brought to the front.</summary>
     public static byte[] Load(FontFile font)
     {

@@ -5,10 +5,13 @@ namespace Snowfight.Desktop;
 /// <summary>The loaded font systems: regular and bold, each with the fallback chain behind it.</summary>
 public sealed class Fonts : IDisposable
 {
-    private Fonts(FontSystem regular, FontSystem bold)
+    private readonly MappedFonts _files;
+
+    private Fonts(FontSystem regular, FontSystem bold, MappedFonts files)
     {
         Regular = regular;
         Bold = bold;
+        _files = files;
         // Where ink sits relative to the drawing point, in ems, measured once on a full-height ideograph.
         var probe = regular.GetFont(100);
         // The rasterizer sizes a font by its whole line height (ascent + descent), not by its em. A label's
@@ -36,30 +39,42 @@ public sealed class Fonts : IDisposable
 
     public static Fonts Load(FontChoice choice)
     {
-        var regularBytes = FontFinder.Load(choice.Regular);
-        var fallbacks = new List<byte[]>();
-        foreach (var f in choice.Fallbacks)
+        ArgumentNullException.ThrowIfNull(choice);
+        // Faces are mapped from their files, not held as copies; the regular face serves both systems from one mapping.
+        var files = new MappedFonts();
+        try
         {
-            try { fallbacks.Add(FontFinder.Load(f)); }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* a broken fallback is skipped */ }
-        }
-        var regular = NewSystem();
-        regular.AddFont(regularBytes);
-        foreach (var b in fallbacks) regular.AddFont(b);
+            var regularFace = files.Token(choice.Regular);
+            var fallbacks = new List<byte[]>();
+            foreach (var f in choice.Fallbacks)
+            {
+                try { fallbacks.Add(files.Token(f)); }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* a broken fallback is skipped */ }
+            }
+            var regular = NewSystem(files);
+            regular.AddFont(regularFace);
+            foreach (var b in fallbacks) regular.AddFont(b);
 
-        var bold = NewSystem();
-        if (choice.Bold != null)
-        {
-            try { bold.AddFont(FontFinder.Load(choice.Bold)); }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* bold falls back to regular */ }
+            var bold = NewSystem(files);
+            if (choice.Bold != null)
+            {
+                try { bold.AddFont(files.Token(choice.Bold)); }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { /* bold falls back to regular */ }
+            }
+            bold.AddFont(regularFace);
+            foreach (var b in fallbacks) bold.AddFont(b);
+            return new Fonts(regular, bold, files);
         }
-        bold.AddFont(regularBytes);
-        foreach (var b in fallbacks) bold.AddFont(b);
-        return new Fonts(regular, bold);
+        catch
+        {
+            files.Dispose();
+            throw;
+        }
     }
 
-    private static FontSystem NewSystem() => new(new FontSystemSettings
+    private static FontSystem NewSystem(MappedFonts files) => new(new FontSystemSettings
     {
+        FontLoader = files,
         TextureWidth = 1024,
         TextureHeight = 1024,
         FontResolutionFactor = 1,
@@ -71,5 +86,6 @@ public sealed class Fonts : IDisposable
     {
         Regular.Dispose();
         Bold.Dispose();
+        _files.Dispose();
     }
 }
