@@ -71,7 +71,7 @@ public sealed class BattleOutcome
             return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
         }
         // Health never comes back between waves: a long battle is won by the bonus that multiplies it.
-        if (_f.Max_Batch >= 20 && _f.Fighter[1].Ability != "狂幻隊")
+        if (_f.Max_Batch >= 20 && TeamBonuses.KindOf(_f.Fighter[1].Ability) != BonusKind.RageFantasy)
             return "全員倒下了：撐到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。血在批與批之間不會回復，\n狂幻隊（兩位狂戰士＋兩位幻想師）生命6倍，最耐打！";
         var ours = 0;
         for (var s = 1; s <= 4; s++) ours += _f.Fighter[s].Lv;
@@ -140,7 +140,7 @@ public sealed class BattleOutcome
                 }
             }
         }
-        if (_f.Fighter[1].Ability == "契約隊")
+        if (TeamBonuses.KindOf(_f.Fighter[1].Ability) == BonusKind.Contract)
         {
             snow = InFight.Times(snow, 4);
             star = InFight.Times(star, 4);

@@ -150,12 +150,12 @@ public sealed class BattleSetup
         }
     }
 
-    private static readonly string[][] LoneEnemyBonus =
+    private static readonly BonusKind[][] LoneEnemyBonus =
     [
-        ["狂戰隊", "幻想隊", "偵查隊", "管理隊"],
-        ["狂幻隊", "狂幻隊", "狂偵隊", "狂管隊"],
-        ["狂偵隊", "幻偵隊", "幻偵隊", "幻管隊"],
-        ["狂管隊", "幻管隊", "偵管隊", "偵管隊"],
+        [BonusKind.Rage, BonusKind.Fantasy, BonusKind.Detection, BonusKind.Manager],
+        [BonusKind.RageFantasy, BonusKind.RageFantasy, BonusKind.RageDetection, BonusKind.RageManager],
+        [BonusKind.RageDetection, BonusKind.FantasyDetection, BonusKind.FantasyDetection, BonusKind.FantasyManager],
+        [BonusKind.RageManager, BonusKind.FantasyManager, BonusKind.DetectionManager, BonusKind.DetectionManager],
     ];
 
     public void Bouns(int who)
@@ -176,11 +176,11 @@ public sealed class BattleSetup
             if (_f.Enemymath <= 5)
             {
                 var g = _f.Draw(1, 100);
-                if (g <= 20 || _f.Round == 1 || _f.Round == 4) name = "異職隊";
+                if (g <= 20 || _f.Round == 1 || _f.Round == 4) name = TeamBonuses.NameOf(BonusKind.Mixed);
                 else
                 {
                     var p = Professions.Of(f.Profession).Place;
-                    if (p >= 0) name = LoneEnemyBonus[(g - 21) / 20][p];
+                    if (p >= 0) name = TeamBonuses.NameOf(LoneEnemyBonus[(g - 21) / 20][p]);
                 }
             }
         }

@@ -81,37 +81,38 @@ public static class EnemyLineup
     /// <summary>What the player's team bonus does against enemies playing a strategy: strong, weak or even, and why.</summary>
     public static (Verdict Verdict, string Why) Matchup(string bonus, string ai, int enemies)
     {
-        switch (bonus)
+        switch (TeamBonuses.KindOf(bonus))
         {
-            case "偵查隊" or "狂偵隊" or "幻偵隊":
+            case BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection:
                 return DigsOften(ai)
                     ? (Verdict.Strong, "對手常在挖雪，挖雪時沒牆擋")
                     : (Verdict.Even, "只在對手挖雪時發動，對手缺雪才會挖");
-            case "偵管隊":
+            case BonusKind.DetectionManager:
                 return Throws(ai)
                     ? (Verdict.Even, "要等自己的血少於一半才發動")
                     : (Verdict.Weak, "對手不丟雪球，加成發動不了");
-            case "管理隊" or "狂管隊" or "幻管隊":
+            case BonusKind.Manager or BonusKind.RageManager or BonusKind.FantasyManager:
                 if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，加成不會變強");
-                return bonus == "狂管隊" ? (Verdict.Even, "生命3倍；受傷愈多打得愈痛") : (Verdict.Even, "受傷愈多打得愈痛");
-            case "萌化隊":
+                return TeamBonuses.KindOf(bonus) == BonusKind.RageManager ? (Verdict.Even, "生命3倍；受傷愈多打得愈痛") : (Verdict.Even, "受傷愈多打得愈痛");
+            case BonusKind.Moe:
                 if (!Throws(ai)) return (Verdict.Weak, "對手不丟雪球，擋傷害派不上用場");
                 return ThrowsHard(ai) ? (Verdict.Strong, "對手丟得兇，八成五的傷害會被化解") : (Verdict.Even, "八成五的傷害會被化解");
-            case "番茄隊":
+            case BonusKind.Tomato:
                 return DigsOften(ai)
                     ? (Verdict.Strong, "每球削對手雪量，逼他一直挖雪")
                     : (Verdict.Even, "每球都削對手的雪量");
-            case "七罪隊":
+            case BonusKind.SevenSins:
                 return enemies <= 1 ? (Verdict.Weak, "只有一位對手，回復派不上用場") : (Verdict.Even, "每打倒一位就補滿雪量和雪牆");
-            case "狂戰隊" or "幻想隊" or "狂幻隊" or "雪人隊" or "契約隊" or "異職隊" or "黑花隊" when DigsOften(ai):
+            case BonusKind.Rage or BonusKind.Fantasy or BonusKind.RageFantasy or BonusKind.Snowman or BonusKind.Contract or BonusKind.Mixed or BonusKind.BlackFlower
+                when DigsOften(ai):
                 return (Verdict.Weak, "她躲在牆後，只有挖雪時打得到：換偵查隊");
-            case "異職隊": return (Verdict.Even, "雪球少於10顆時打得痛：邊做邊丟");
-            case "黑花隊": return (Verdict.Even, "先打掉對手四分之一的血，之後每球16倍");
-            case "狂戰隊": return (Verdict.Even, "生命3.5倍，三成機率打出6倍傷害");
-            case "幻想隊": return (Verdict.Even, "自己的雪牆愈滿打得愈痛");
-            case "狂幻隊": return (Verdict.Even, "生命和技巧6倍，對誰都一樣");
-            case "雪人隊": return (Verdict.Even, "數值加成，對誰都一樣");
-            case "契約隊": return (Verdict.Even, "力量2倍，獎勵4倍");
+            case BonusKind.Mixed: return (Verdict.Even, "雪球少於10顆時打得痛：邊做邊丟");
+            case BonusKind.BlackFlower: return (Verdict.Even, "先打掉對手四分之一的血，之後每球16倍");
+            case BonusKind.Rage: return (Verdict.Even, "生命3.5倍，三成機率打出6倍傷害");
+            case BonusKind.Fantasy: return (Verdict.Even, "自己的雪牆愈滿打得愈痛");
+            case BonusKind.RageFantasy: return (Verdict.Even, "生命和技巧6倍，對誰都一樣");
+            case BonusKind.Snowman: return (Verdict.Even, "數值加成，對誰都一樣");
+            case BonusKind.Contract: return (Verdict.Even, "力量2倍，獎勵4倍");
             default:
                 return DigsOften(ai) ? (Verdict.Even, "沒有加成：偵查隊打挖雪的人有9倍傷害")
                     : ThrowsHard(ai) ? (Verdict.Even, "沒有加成：萌化隊能化解八成五的傷害")

@@ -248,7 +248,7 @@ public sealed class Fight : Controller
         Play(_die, 0.7f, 1f);
         if (whodie is >= 1 and <= 4)
         {
-            if (F[5].Ability == "七罪隊")
+            if (TeamBonuses.KindOf(F[5].Ability) == BonusKind.SevenSins)
             {
                 InFight.EnemySnow = InFight.MaxEnemySnow;
                 InFight.EnemySnowwall = InFight.MaxEnemySnowwall;
@@ -261,7 +261,7 @@ public sealed class Fight : Controller
         }
         else if (whodie is >= 5 and <= 8)
         {
-            if (F[1].Ability == "七罪隊")
+            if (TeamBonuses.KindOf(F[1].Ability) == BonusKind.SevenSins)
             {
                 InFight.PlayerSnow = InFight.MaxPlayerSnow;
                 InFight.PlayerSnowwall = InFight.MaxPlayerSnowwall;

@@ -226,7 +226,7 @@ public sealed class Team : Controller
         var name = ShowText[10].Label!.Text;
         Bonus[t] = name;
         Prefs.Set(Keys.Bonus[t], name);
-        var texts = TeamBonus.Texts.TryGetValue(name, out var v) ? v : TeamBonus.Texts[""];
+        var texts = TeamBonuses.Of(name);
         ShowText[11].Label!.Text = texts.Description;
         // Faint, yet still 4.5:1 on the navy panel.
         ShowText[11].Color = new Color4(1, 1, 1, name.Length > 0 ? 1 : 0.6f);

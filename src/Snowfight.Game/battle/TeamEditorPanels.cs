@@ -51,11 +51,11 @@ public static class TeamEditorPanels
     }
 
     /// <summary>What a member brings to the bonus: its series, name or home where those earn it, else its profession.</summary>
-    public static string Trait(string bonus, character r) => r.id == 0 ? "空位" : bonus switch
+    public static string Trait(string bonus, character r) => r.id == 0 ? "空位" : TeamBonuses.Of(bonus).Trait switch
     {
-        "雪人隊" or "萌化隊" or "七罪隊" or "契約隊" => r.title,
-        "黑花隊" => r.name,
-        "番茄隊" => r.home,
+        BonusTrait.Series => r.title,
+        BonusTrait.Name => r.name,
+        BonusTrait.Home => r.home,
         _ => r.Profession,
     };
 

@@ -25,7 +25,7 @@ internal readonly struct ThrowRules(BattleHeaps heaps, IRandom random)
         var digging = target.Status == Orders.Dig.Text;
         var (a, strong) = Bonus(thrower, own, target, digging, power, stockAfter);
 
-        var dodged = target.Ability == "萌化隊" && random.Int(1, 100) <= 85;
+        var dodged = TeamBonuses.KindOf(target.Ability) == BonusKind.Moe && random.Int(1, 100) <= 85;
         if (dodged) a = 0;
 
         ref var wall = ref heaps.Wall(!own);
@@ -58,27 +58,27 @@ internal readonly struct ThrowRules(BattleHeaps heaps, IRandom random)
     private (int Damage, bool Strong) Bonus(FighterData f, bool own, FighterData target, bool digging, int a, int stockAfter)
     {
         var missing = 100 - Percent(f.Hp, f.MaxHp);
-        switch (f.Ability)
+        switch (TeamBonuses.KindOf(f.Ability))
         {
-            case "狂戰隊":
+            case BonusKind.Rage:
                 return random.Int(1, 100) <= 30 ? Strong(InFight.Times(a, 6)) : Plain(a);
-            case "幻想隊":
+            case BonusKind.Fantasy:
                 {
                     var w = Percent(heaps.Wall(own), heaps.WallCap(own));
                     return ((int)((long)a * (100 + 2 * w) / 100), 2 * w > 100);
                 }
-            case "偵查隊": return digging ? Strong(InFight.Times(a, 9)) : Plain(a);
-            case "管理隊": return ((int)((long)a * (100 + 6 * missing) / 100), 6 * missing > 300);
-            case "狂偵隊": return digging ? Strong(InFight.Times(a, 6)) : Plain(a);
-            case "狂管隊": return ((int)((long)a * (100 + 4 * missing) / 100), 4 * missing > 200);
-            case "幻偵隊": return digging ? Strong(InFight.Times(a, 45) / 10) : Plain(a);
-            case "幻管隊": return ((int)((long)a * (100 + 3 * missing) / 100), 3 * missing > 150);
-            case "偵管隊": return Percent(f.Hp, f.MaxHp) <= 49 && digging ? Strong(InFight.Times(a, 24)) : Plain(a);
-            case "異職隊": return stockAfter <= 9 ? Strong(InFight.Times(a, 25) / 10) : Plain(a);
-            case "黑花隊":
+            case BonusKind.Detection: return digging ? Strong(InFight.Times(a, 9)) : Plain(a);
+            case BonusKind.Manager: return ((int)((long)a * (100 + 6 * missing) / 100), 6 * missing > 300);
+            case BonusKind.RageDetection: return digging ? Strong(InFight.Times(a, 6)) : Plain(a);
+            case BonusKind.RageManager: return ((int)((long)a * (100 + 4 * missing) / 100), 4 * missing > 200);
+            case BonusKind.FantasyDetection: return digging ? Strong(InFight.Times(a, 45) / 10) : Plain(a);
+            case BonusKind.FantasyManager: return ((int)((long)a * (100 + 3 * missing) / 100), 3 * missing > 150);
+            case BonusKind.DetectionManager: return Percent(f.Hp, f.MaxHp) <= 49 && digging ? Strong(InFight.Times(a, 24)) : Plain(a);
+            case BonusKind.Mixed: return stockAfter <= 9 ? Strong(InFight.Times(a, 25) / 10) : Plain(a);
+            case BonusKind.BlackFlower:
                 // A throw with no one to hit has no health to measure.
                 return target.MaxHp > 0 && Percent(target.Hp, target.MaxHp) <= 74 ? Strong(InFight.Times(a, 16)) : Plain(a);
-            case "番茄隊":
+            case BonusKind.Tomato:
                 {
                     ref var theirs = ref heaps.Pile(!own);
                     if (theirs < 1) return Plain(a);

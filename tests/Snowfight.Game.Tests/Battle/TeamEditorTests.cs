@@ -99,7 +99,7 @@ public sealed class TeamEditorTests
         var h = Open(5, team);
         Assert.Equal(bonus, h.Prefs.GetString("Bonus1"));
         Assert.Equal(title, h.Do("text BonusTitle")!.GetValue<string>());
-        Assert.Equal(TeamBonus.Texts[bonus].Description, h.Do("text BonusText")!.GetValue<string>());
+        Assert.Equal(TeamBonuses.Of(bonus).Description, h.Do("text BonusText")!.GetValue<string>());
         Assert.Equal(bonus.Length == 0 ? 0.6f : 1f, h.Object("BonusText").Color.a);
     }
 

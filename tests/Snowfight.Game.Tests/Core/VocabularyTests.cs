@@ -54,5 +54,29 @@ public sealed class VocabularyTests
         Assert.Null(Questions.Find("恭喜你～打的漂亮！"));
         Assert.Equal("確定要升級偵查祭壇嗎？", Questions.Altar(3).Text);
         Assert.Equal(Questions.All.Count, Questions.All.Select(q => q.Text).Distinct().Count());
+        // A title the editor once showed is not a bonus name.
+        foreach (var text in new[] { null, "", "狂戰", "雪人系列", "<color=#FF8888>狂戰隊【全員狂戰士】</color>" })
+            Assert.Same(TeamBonuses.None, TeamBonuses.Of(text));
+        Assert.Equal(Enum.GetValues<BonusKind>(), TeamBonuses.All.Select(b => b.Kind));
+        Assert.All(TeamBonuses.All, b => Assert.Same(b, TeamBonuses.Of(b.Name)));
+    }
+
+    [Fact]
+    public void Every_bonus_asks_for_words_the_catalogue_has()
+    {
+        var catalogue = new CharacterData(new PrefStore());
+        catalogue.AllCharacterdata();
+        var rows = catalogue.data.Skip(1).ToList();
+        foreach (var b in TeamBonuses.All.Skip(1))
+        {
+            Func<character, string> field = b.Trait switch
+            {
+                BonusTrait.Series => r => r.title,
+                BonusTrait.Name => r => r.name,
+                BonusTrait.Home => r => r.home,
+                _ => r => r.Profession,
+            };
+            Assert.All(b.Earn, w => Assert.Contains(rows, r => (field(r) ?? "").Contains(w, StringComparison.Ordinal)));
+        }
     }
 }
