@@ -84,20 +84,17 @@ public sealed class Story : Controller
     /// <summary>Lines shown in this visit, oldest first, for the backlog.</summary>
     public readonly List<(string Name, Color4 Color, string Line)> Lines = new();
 
-    // English id of the character standing on each side, and the side that speaks now.
-    private string _leftWho = "";
-    private string _rightWho = "";
-    private StageSide _speaker = StageSide.Left;
-    private bool _hintFirst;
     // The day part a reading settled on when it first reached a step that depends on it.
     private string? _dayPart;
 
     private readonly StoryStage _stage;
+    private readonly StoryWalk _walk;
     private readonly StoryEnding _ending;
 
     public Story()
     {
         _stage = new StoryStage(this);
+        _walk = new StoryWalk(this);
         _ending = new StoryEnding(this);
     }
 
@@ -155,133 +152,10 @@ public sealed class Story : Controller
         // 06:00 or 20:00 halfway: the other variant's steps would leave the counter nowhere to go.
         if (step != null && StoryScript.DependsOnDayPart(step.When)) _dayPart ??= DayPart();
         if (step == null) Final();
-        else Execute(step);
+        else _walk.Play(step);
     }
 
     internal string DayPart() => _dayPart ?? Background?.time ?? "_day";
-
-    private void Execute(StoryStep s)
-    {
-        if (s.Music.Length > 0) Prefs.Set(Keys.StoryBgm, s.Music);
-        if (s.Bang >= 0)
-        {
-            // The crash that starts the impact is heard once; the sparks that follow are silent.
-            if (s.Bang == 1 && !Bang) Se.Play(Services.Audio.Clip("HitSnowwall"), 0.7f, 0.8f);
-            Bang = s.Bang == 1;
-        }
-        switch (s.Kind)
-        {
-            case StepKind.Setup:
-                operating = "";
-                BGname = Script!.Backdrop;
-                if (s.Music.Length == 0) Prefs.Set(Keys.StoryBgm, Script.Music);
-                ItemScale = 0.4f;
-                Itemx = -500;
-                Itemy = -200;
-                _leftWho = "Nausea";
-                _speaker = StageSide.Left;
-                Actor(LeftPortrait, DisplayName("Nausea"), s.Face);
-                Show(LeftPortrait);
-                break;
-            case StepKind.First:
-                SetLine(s);
-                Talk(LeftText, a1 + a2);
-                Show(LeftText);
-                break;
-            case StepKind.Hint:
-                Actor(ItemName, "Input1", "");
-                _hintFirst = true;
-                Show(ItemName);
-                break;
-            case StepKind.Tap:
-                operating = LeftTap;
-                Actor(ItemName, "Input2", "");
-                _hintFirst = false;
-                break;
-            case StepKind.Say:
-                operating = TapOf(s.Side);
-                SetLine(s);
-                Talk(TextOf(s.Side), a1 + a2);
-                if (s.Face.Length > 0) Actor(PortraitOf(s.Side), DisplayName(WhoOn(s.Side)), s.Face);
-                Hint();
-                break;
-            case StepKind.Switch:
-                operating = "";
-                SetLine(s);
-                Talk(TextOf(s.Side), a1 + a2);
-                if (s.Face.Length > 0) Actor(PortraitOf(s.Side), DisplayName(WhoOn(s.Side)), s.Face);
-                Hint();
-                Aim(s.Side);
-                NextTalk();
-                break;
-            case StepKind.Enter:
-                operating = "";
-                SetWho(s.Side, s.Who);
-                Actor(PortraitOf(s.Side), DisplayName(s.Who), s.Face.Length > 0 ? s.Face : "平常");
-                SetLine(s);
-                Talk(TextOf(s.Side), a1 + a2);
-                Hint();
-                Aim(s.Side);
-                NewActorTalk();
-                break;
-            case StepKind.Replace:
-                operating = "";
-                SetLine(s);
-                Othertalk_talk = a1 + a2;
-                Othertalk_name = DisplayName(s.Who);
-                Othertalk_face = s.Face.Length > 0 ? s.Face : "平常";
-                SetWho(s.Side, s.Who);
-                Hint();
-                Aim(s.Side);
-                Othertalk();
-                break;
-            case StepKind.Wait:
-                operating = TapOf(_speaker);
-                Hint();
-                break;
-            case StepKind.Close:
-                operating = "";
-                Close(s.Side == StageSide.Item ? ItemName : PortraitOf(s.Side));
-                break;
-            case StepKind.White:
-                operating = "";
-                ToWhite(PortraitOf(s.Side));
-                break;
-            case StepKind.Nop:
-                break;
-        }
-        way += s.WayChange;
-    }
-
-    private void SetLine(StoryStep s)
-    {
-        a1 = Names(s.A1);
-        a2 = Names(s.A2);
-    }
-
-    private void Hint()
-    {
-        _hintFirst = !_hintFirst;
-        Actor(ItemName, _hintFirst ? "Input1" : "Input2", "");
-    }
-
-    private void Aim(StageSide side)
-    {
-        _speaker = side;
-        Itemx = side == StageSide.Left ? -500 : 800;
-    }
-
-    private void SetWho(StageSide side, string who)
-    {
-        if (side == StageSide.Left) _leftWho = who;
-        else _rightWho = who;
-    }
-
-    private string WhoOn(StageSide side) => side == StageSide.Left ? _leftWho : _rightWho;
-
-    private static string TapOf(StageSide side) => side == StageSide.Left ? LeftTap : RightTap;
-    private static string TextOf(StageSide side) => side == StageSide.Left ? LeftText : RightText;
-    private static string PortraitOf(StageSide side) => side == StageSide.Left ? LeftPortrait : RightPortrait;
 
     /// <summary>The catalogue's display name of a character, by its English id.</summary>
     public string DisplayName(string english)
@@ -290,24 +164,6 @@ public sealed class Story : Controller
         for (var i = 1; i < data.Length && data[i].id != 0; i++)
             if (data[i].English_name == english) return data[i].name;
         return english;
-    }
-
-    // "{Emma}" in a line is the catalogue's name of that character, so a renamed character stays consistent.
-    private string Names(string text)
-    {
-        if (text.IndexOf('{') < 0) return text;
-        var sb = new StringBuilder();
-        var i = 0;
-        while (i < text.Length)
-        {
-            var open = text.IndexOf('{', i);
-            var close = open < 0 ? -1 : text.IndexOf('}', open);
-            if (open < 0 || close < 0) { sb.Append(text, i, text.Length - i); break; }
-            sb.Append(text, i, open - i);
-            sb.Append(DisplayName(text[(open + 1)..close]));
-            i = close + 1;
-        }
-        return sb.ToString();
     }
 
     private void Final() => _ending.Final();

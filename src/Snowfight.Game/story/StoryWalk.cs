@@ -1,0 +1,164 @@
+using System.Text;
+
+namespace Snowfight.Game.StoryMode;
+
+/// <summary>
+/// The walk through a script's steps: what each step puts on the stage, who stands on which side and who is
+/// speaking, the tap the story waits for next, and the names written "{Emma}" in a line.
+/// </summary>
+public sealed class StoryWalk
+{
+    private readonly Story _s;
+    // English id of the character standing on each side, and the side that speaks now.
+    private string _leftWho = "";
+    private string _rightWho = "";
+    private StageSide _speaker = StageSide.Left;
+    private bool _hintFirst;
+
+    public StoryWalk(Story story) => _s = story;
+
+    /// <summary>Plays one step: the line, the portraits and the tap the story then waits for, and moves the step counter on.</summary>
+    public void Play(StoryStep s)
+    {
+        if (s.Music.Length > 0) _s.Prefs.Set(Keys.StoryBgm, s.Music);
+        if (s.Bang >= 0)
+        {
+            // The crash that starts the impact is heard once; the sparks that follow are silent.
+            if (s.Bang == 1 && !_s.Bang) _s.Se.Play(_s.Services.Audio.Clip("HitSnowwall"), 0.7f, 0.8f);
+            _s.Bang = s.Bang == 1;
+        }
+        switch (s.Kind)
+        {
+            case StepKind.Setup:
+                _s.operating = "";
+                _s.BGname = _s.Script!.Backdrop;
+                if (s.Music.Length == 0) _s.Prefs.Set(Keys.StoryBgm, _s.Script!.Music);
+                _s.ItemScale = 0.4f;
+                _s.Itemx = -500;
+                _s.Itemy = -200;
+                _leftWho = "Nausea";
+                _speaker = StageSide.Left;
+                _s.Actor(Story.LeftPortrait, _s.DisplayName("Nausea"), s.Face);
+                _s.Show(Story.LeftPortrait);
+                break;
+            case StepKind.First:
+                SetLine(s);
+                _s.Talk(Story.LeftText, _s.a1 + _s.a2);
+                _s.Show(Story.LeftText);
+                break;
+            case StepKind.Hint:
+                _s.Actor(Story.ItemName, "Input1", "");
+                _hintFirst = true;
+                _s.Show(Story.ItemName);
+                break;
+            case StepKind.Tap:
+                _s.operating = Story.LeftTap;
+                _s.Actor(Story.ItemName, "Input2", "");
+                _hintFirst = false;
+                break;
+            case StepKind.Say:
+                _s.operating = TapOf(s.Side);
+                Speak(s);
+                break;
+            case StepKind.Switch:
+                _s.operating = "";
+                Speak(s);
+                Aim(s.Side);
+                _s.NextTalk();
+                break;
+            case StepKind.Enter:
+                _s.operating = "";
+                SetWho(s.Side, s.Who);
+                _s.Actor(PortraitOf(s.Side), _s.DisplayName(s.Who), s.Face.Length > 0 ? s.Face : "平常");
+                SetLine(s);
+                _s.Talk(TextOf(s.Side), _s.a1 + _s.a2);
+                Hint();
+                Aim(s.Side);
+                _s.NewActorTalk();
+                break;
+            case StepKind.Replace:
+                _s.operating = "";
+                SetLine(s);
+                _s.Othertalk_talk = _s.a1 + _s.a2;
+                _s.Othertalk_name = _s.DisplayName(s.Who);
+                _s.Othertalk_face = s.Face.Length > 0 ? s.Face : "平常";
+                SetWho(s.Side, s.Who);
+                Hint();
+                Aim(s.Side);
+                _s.Othertalk();
+                break;
+            case StepKind.Wait:
+                _s.operating = TapOf(_speaker);
+                Hint();
+                break;
+            case StepKind.Close:
+                _s.operating = "";
+                _s.Close(s.Side == StageSide.Item ? Story.ItemName : PortraitOf(s.Side));
+                break;
+            case StepKind.White:
+                _s.operating = "";
+                _s.ToWhite(PortraitOf(s.Side));
+                break;
+            case StepKind.Nop:
+                break;
+        }
+        _s.way += s.WayChange;
+    }
+
+    // The side that stands there says the step's line, with the step's face if it has one.
+    private void Speak(StoryStep s)
+    {
+        SetLine(s);
+        _s.Talk(TextOf(s.Side), _s.a1 + _s.a2);
+        if (s.Face.Length > 0) _s.Actor(PortraitOf(s.Side), _s.DisplayName(WhoOn(s.Side)), s.Face);
+        Hint();
+    }
+
+    private void SetLine(StoryStep s)
+    {
+        _s.a1 = Names(s.A1);
+        _s.a2 = Names(s.A2);
+    }
+
+    private void Hint()
+    {
+        _hintFirst = !_hintFirst;
+        _s.Actor(Story.ItemName, _hintFirst ? "Input1" : "Input2", "");
+    }
+
+    private void Aim(StageSide side)
+    {
+        _speaker = side;
+        _s.Itemx = side == StageSide.Left ? -500 : 800;
+    }
+
+    private void SetWho(StageSide side, string who)
+    {
+        if (side == StageSide.Left) _leftWho = who;
+        else _rightWho = who;
+    }
+
+    private string WhoOn(StageSide side) => side == StageSide.Left ? _leftWho : _rightWho;
+
+    private static string TapOf(StageSide side) => side == StageSide.Left ? Story.LeftTap : Story.RightTap;
+    private static string TextOf(StageSide side) => side == StageSide.Left ? Story.LeftText : Story.RightText;
+    private static string PortraitOf(StageSide side) => side == StageSide.Left ? Story.LeftPortrait : Story.RightPortrait;
+
+    // "{Emma}" in a line is the catalogue's name of that character, so a renamed character stays consistent.
+    private string Names(string text)
+    {
+        if (text.IndexOf('{') < 0) return text;
+        var sb = new StringBuilder();
+        var i = 0;
+        while (i < text.Length)
+        {
+            var open = text.IndexOf('{', i);
+            var close = open < 0 ? -1 : text.IndexOf('}', open);
+            if (open < 0 || close < 0) { sb.Append(text, i, text.Length - i); break; }
+            sb.Append(text, i, open - i);
+            sb.Append(_s.DisplayName(text[(open + 1)..close]));
+            i = close + 1;
+        }
+        return sb.ToString();
+    }
+}
