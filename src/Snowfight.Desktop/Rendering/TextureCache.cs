@@ -172,10 +172,15 @@ public sealed class TextureCache : IDisposable
 
     public bool Has(string path) => _textures.ContainsKey(path);
 
-    /// <summary>Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for).</summary>
+    /// <summary>
+    /// Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for), and
+    /// drops what was made ready for pictures not in it.
+    /// </summary>
     public int EvictExcept(IReadOnlySet<string> keep)
     {
-        _prepared.Clear();
+        ArgumentNullException.ThrowIfNull(keep);
+        _keep = keep;
+        DropPreparedExcept(keep);
         _stale.Clear();
         foreach (var path in _textures.Keys)
             if (!keep.Contains(path)) _stale.Add(path);
@@ -209,10 +214,19 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Prepare(IReadOnlyDictionary<string, float> needs)
     {
+        ArgumentNullException.ThrowIfNull(needs);
+        // What a closing curtain began is finished first (it is most of what is needed, and never made twice).
+        if (_ahead != null)
+        {
+            _ahead.Wait();
+            _ahead = null;
+            // What it made for pictures the scene does not name (it began before the scene was built) is let go.
+            if (_keep != null) DropPreparedExcept(_keep);
+        }
         var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
         foreach (var (path, need) in needs)
         {
-            if (_failed.Contains(path) || _prepared.ContainsKey(path)) continue;
+            if (_failed.Contains(path) || (_prepared.TryGetValue(path, out var ready) && need <= ready.Scale * Slack)) continue;
             if (_textures.TryGetValue(path, out var kept))
             {
                 if (kept.Scale >= 1 || need <= kept.Scale * Slack) continue;
@@ -221,18 +235,53 @@ public sealed class TextureCache : IDisposable
             }
             todo.Add((path, need, NativeOf(path)));
         }
-        Parallel.ForEach(todo, item =>
+        // Big pictures first, so the loop does not end waiting on one background started last.
+        todo.Sort((a, b) => (b.Native.X * b.Native.Y * b.Need * b.Need).CompareTo(a.Native.X * a.Native.Y * a.Need * a.Need));
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(todo, loadBalance: true), item => PrepareOne(item.Path, item.Need, item.Native));
+    }
+
+    private Task? _ahead;
+    private IReadOnlySet<string>? _keep;
+
+    private void DropPreparedExcept(IReadOnlySet<string> keep)
+    {
+        foreach (var path in _prepared.Keys)
+            if (!keep.Contains(path)) _prepared.TryRemove(path, out _);
+    }
+
+    /// <summary>
+    /// Starts making pictures ready on a few background threads while the frames go on (a curtain closing on the
+    /// way to the scene that shows them), leaving cores to the frames; <see cref="Prepare(IReadOnlyDictionary{string, float})"/>
+    /// waits for what is left of it. Pictures already kept large enough are skipped.
+    /// </summary>
+    public void PrepareAhead(IReadOnlyDictionary<string, float> needs)
+    {
+        ArgumentNullException.ThrowIfNull(needs);
+        if (_ahead is { IsCompleted: false }) return;
+        var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
+        foreach (var (path, need) in needs)
         {
-            try
-            {
-                var (pic, scale) = Paint(item.Path, item.Need, item.Native);
-                _prepared[item.Path] = (Levels(pic), scale);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Told, and shown plain, when it is first drawn.
-            }
-        });
+            if (_failed.Contains(path) || _prepared.ContainsKey(path)) continue;
+            if (_textures.TryGetValue(path, out var kept) && (kept.Scale >= 1 || need <= kept.Scale * Slack)) continue;
+            todo.Add((path, need, NativeOf(path)));
+        }
+        if (todo.Count == 0) return;
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        _ahead = Task.Run(() => Parallel.ForEach(todo, workers, item => PrepareOne(item.Path, item.Need, item.Native)));
+    }
+
+    // Any thread.
+    private void PrepareOne(string path, float need, System.Numerics.Vector2 native)
+    {
+        try
+        {
+            var (pic, scale) = Paint(path, need, native);
+            _prepared[path] = (Levels(pic), scale);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Told, and shown plain, when it is first drawn.
+        }
     }
 
     /// <summary>The share of its own size a picture needs for a rectangle of target pixels (see <see cref="Get(string?, float, float, bool)"/>).</summary>
@@ -260,6 +309,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        try { _ahead?.Wait(); } catch (AggregateException) { /* nothing of it is kept */ }
         foreach (var e in _textures.Values) e.Texture.Dispose();
         _textures.Clear();
         foreach (var t in _retired) t.Dispose();

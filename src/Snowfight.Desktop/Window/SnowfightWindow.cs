@@ -170,6 +170,10 @@ public sealed class SnowfightWindow : XnaGame
             }
             WarmPictures();
         };
+        _stage.SceneExpected += name =>
+        {
+            if (_textures != null && _plans.For(name) is { Count: > 0 } plan) _textures.PrepareAhead(plan);
+        };
         _driver = new GameDriver(_stage, _scriptInput, _clock.Clock, _prefs, 60, new Host(this));
         if (_options.Script != null)
             _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
@@ -200,6 +204,7 @@ public sealed class SnowfightWindow : XnaGame
     }
 
     private int _prepareFrames;
+    private readonly PicturePlans _plans = new(Path.Combine(SaveLocation.CacheFolder(), "scene-pictures"));
 
     // Pictures about to be drawn are painted on all cores at once, each at the size it is drawn at, rather than one by
     // one as the frame reaches them.
@@ -208,7 +213,10 @@ public sealed class SnowfightWindow : XnaGame
         if (_prepareFrames <= 0 || _stage.Current == null) return;
         _prepareFrames--;
         _textures.PixelScale = canvas.Width / Scene.Width;
-        _textures.Prepare(ScenePictures.Showing(_stage.Current.Root, canvas.Width, canvas.Height, _textures.NeedOf));
+        var showing = ScenePictures.Showing(_stage.Current.Root, canvas.Width, canvas.Height, _textures.NeedOf);
+        _textures.Prepare(showing);
+        // Kept for the next curtain that closes on the way here.
+        _plans.Record(_stage.Current.Name, showing, startOver: _prepareFrames == 1);
     }
 
     protected override void Update(GameTime gameTime)

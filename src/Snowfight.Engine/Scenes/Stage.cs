@@ -48,7 +48,19 @@ public sealed class Stage
     public event Action<string>? SceneChanging;
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Runs when a change is announced ahead of time (behind a curtain), with the scene it will bring.</summary>
+    public event Action<string>? SceneExpected;
+
     public IReadOnlyList<GameObject> PersistentObjects => _persistent;
+
+    /// <summary>
+    /// Tells the host which scene a change under way will bring before it is asked for (a curtain closing first),
+    /// so the host can get that scene's pictures ready meanwhile. Nothing changes on the stage.
+    /// </summary>
+    public void Expect(string name)
+    {
+        if (_registry.Has(name)) SceneExpected?.Invoke(name);
+    }
 
     /// <summary>Asks for a scene change; it takes effect at the end of the frame (at once when nothing is loaded).</summary>
     public void LoadScene(string name)

@@ -280,6 +280,7 @@ public sealed class Change_Scene : Controller
         {
             Tran = true;
             Prefs.Set(Keys.TransitionsDo, CurtainIn);
+            if (FightLeadsTo() is { } next) Scene.Stage.Expect(next);
             Invoke(Fight, 1);
             return;
         }
@@ -301,6 +302,12 @@ public sealed class Change_Scene : Controller
         }
     }
 
+    // Where the curtain of Fight opens: the chapter's story first on the story road, else the battle.
+    private string? FightLeadsTo() =>
+        Prefs.Get(Keys.Round) == 1 && scene == SceneNames.Editorialteam ? SceneNames.Story
+        : scene is SceneNames.Editorialteam or SceneNames.Story or SceneNames.PageTeach ? SceneNames.Fight
+        : null;
+
     private void ChargeEnergy()
     {
         var left = Math.Max(0, Prefs.Get(Keys.NowEnergy) - Prefs.Get(Keys.UseEnergy));
@@ -315,6 +322,7 @@ public sealed class Change_Scene : Controller
         {
             Tran = true;
             Prefs.Set(Keys.TransitionsDo, CurtainIn);
+            Scene.Stage.Expect(SceneNames.Story);
             Invoke(Story, 1);
             return;
         }
@@ -329,6 +337,7 @@ public sealed class Change_Scene : Controller
         {
             Tran = true;
             Prefs.Set(Keys.TransitionsDo, CurtainIn);
+            Scene.Stage.Expect(SceneNames.PageTeach);
             Invoke(PageTeach, 1);
             return;
         }

@@ -86,11 +86,16 @@ public sealed class SceneFlowTests
             p.SetInt("UseEnergy", 80);
         });
         var cs = ScreenKit.Data<Change_Scene>(h);
+        var expected = new List<string>();
+        h.Stage.SceneExpected += expected.Add;
         cs.Fight();
         Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
+        // The host hears where the curtain leads as it starts to close, so it can get that scene ready meanwhile.
+        Assert.Equal(["Story"], expected);
         h.Wait(0.9);
         Assert.Equal("Editorialteam", h.Scene);
         h.RunUntilScene("Story", 0.3);
+        Assert.Equal(["Story"], expected);
         Assert.Equal(0, h.Prefs.GetInt("NowEnergy"));
         Assert.Equal(4, h.Prefs.GetInt("NowReadStory"));
         Assert.Equal(["0.35@2", "0.5@0.8"], ScreenKit.Plays(h, "Tran"));
