@@ -49,11 +49,14 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private Mode _drawn = Mode.None;
     private bool _measuring;
     private double _last;
-    private long _bytesLast, _sceneBytes;
+    private long _bytesLast, _sceneBytes, _drawBytes;
     private int _sceneFrames;
+    private readonly AllocationSampler? _sampler;
+    private readonly List<string> _paintedWhileMeasured = new();
 
-    public BenchGame(List<BenchCase> cases, int frames, string? showcase)
+    public BenchGame(List<BenchCase> cases, int frames, string? showcase, bool sampleAllocations = false)
     {
+        if (sampleAllocations) _sampler = new AllocationSampler();
         _cases = showcase != null ? [new BenchCase("showcase", BenchScenes.Showcase)] : cases;
         _frames = frames;
         _showcase = showcase;
@@ -85,7 +88,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             return;
         }
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), null);
-        _textures = new TextureCache(GraphicsDevice, p => p.StartsWith(BenchScenes.Prefix, StringComparison.Ordinal) ? BenchScenes.Paint(p) : _pictures.Get(p));
+        _textures = new TextureCache(GraphicsDevice, p =>
+        {
+            if (p.StartsWith(BenchScenes.Prefix, StringComparison.Ordinal)) return BenchScenes.Paint(p);
+            if (_sampler != null && _measuring) _paintedWhileMeasured.Add(p);
+            return _pictures.Get(p);
+        });
         _renderer = new SceneRenderer(GraphicsDevice, _textures, Fonts.Load(fonts));
         _presenter = new CanvasPresenter(GraphicsDevice);
         _presenter.Layout(1920, 1080);
@@ -109,8 +117,9 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _case++;
         _sceneTimes.Clear();
         _refTimes.Clear();
-        _sceneBytes = 0;
+        _sceneBytes = _drawBytes = 0;
         _sceneFrames = 0;
+        _sampler?.Take();
         _plan.Clear();
         _block = _inBlock = 0;
         if (_case >= _cases.Count) { Exit(); return; }
@@ -216,6 +225,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         // Warm-up blocks (the first two of a case) are run but not counted.
         var warm = _block < _plan.Count - 2 * Pairs;
         _measuring = !warm && _inBlock > 0 || mode == Mode.Empty && _inBlock > 0;
+        if (_sampler != null) _sampler.On = _measuring && mode == Mode.Scene;
         _drawn = mode;
         _inBlock++;
         _gameClock.Advance(1.0 / 60);
@@ -244,6 +254,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var result = new CaseResult(_cases[_case].Label, s, r, _sceneFrames > 0 ? _sceneBytes / (double)_sceneFrames : 0, _renderer.LastFrame);
         Results.Add(result);
         if (_showcase == null) Report.Row(result, EmptyFrame);
+        if (_sampler != null && _sceneFrames > 0)
+        {
+            Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it; allocated: {_sampler.Take()}");
+            if (_paintedWhileMeasured.Count > 0) Console.WriteLine($"    pictures first drawn while measured: {string.Join(", ", _paintedWhileMeasured)}");
+            _paintedWhileMeasured.Clear();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -260,8 +276,10 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var stage = _drawn == Mode.Reference ? _reference : _stage;
         var canvas = _presenter.Canvas!;
         _presenter.BeginCanvas();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _renderer.Draw(stage.Current!.Root, canvas.Width, canvas.Height, stage.FrameCount, stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
         _presenter.Present();
+        if (_measuring && _drawn == Mode.Scene) _drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         if (_showcase != null && _stage.FrameCount >= 2)
         {
             var err = _presenter.SavePng(_showcase);

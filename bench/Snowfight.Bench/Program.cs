@@ -13,6 +13,7 @@
 //   --packaged PATH   also time the start-up of a release package (its .tar.gz, unpacked folder or executable),
 //                     in turn with the source build, and print the ratio
 //   --no-art          skip the painting and sound synthesis timings
+//   --why-alloc       under each case, the bytes its drawing allocated and the types the runtime saw allocated
 // Under Xvfb, vsync is ignored and drawing runs on the CPU (llvmpipe): compare ratios, not milliseconds.
 using System.Globalization;
 using Snowfight.Bench;
@@ -25,6 +26,7 @@ var startup = true;
 var window = true;
 var artTimes = true;
 var all = false;
+var whyAlloc = false;
 string? packaged = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -39,6 +41,7 @@ for (var i = 0; i < args.Length; i++)
         case "--packaged" when i + 1 < args.Length: packaged = args[++i]; break;
         case "--no-window": window = false; break;
         case "--no-art": artTimes = false; break;
+        case "--why-alloc": whyAlloc = true; break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]} (see the comment at the top of bench/Snowfight.Bench/Program.cs)");
             return 2;
@@ -69,7 +72,7 @@ foreach (var s in scenes.Distinct())
 if (all || scenes.Contains(SceneNames.Fight)) cases.Add(new BenchCase("battle (abyss ×4)", SceneNames.Fight, Round: 2, Busy: true));
 if (cases.Count == 0) cases.Add(new BenchCase("scene " + SceneNames.Home, SceneNames.Home));
 Report.Header(run?.StartupSeconds, frames, run?.PackagedStartupSeconds);
-using var game = new BenchGame(cases, frames, null);
+using var game = new BenchGame(cases, frames, null, whyAlloc);
 game.Run();
 Report.Summary(game.Results);
 if (run != null) WindowRun.Print(run);

@@ -117,10 +117,45 @@ public class LabelLayoutTests
     {
         if (Shared.Value is not { } layouts) return;
         var label = new LabelPart { FontSize = 32 };
-        var a = layouts.Get(label, "雪仗", 300, 80, 1, 1);
-        Assert.Same(a.Lines, layouts.Get(label, "雪" + "仗", 300, 80, 1, 2).Lines);
-        Assert.NotSame(a.Lines, layouts.Get(label, "雪仗", 200, 80, 1, 3).Lines);
+        layouts.Get(label, "雪仗", 300, 80, 1, 1);
+        var before = layouts.LaidOut;
+        layouts.Get(label, "雪" + "仗", 300, 80, 1, 2);
+        Assert.Equal(before, layouts.LaidOut);
+        layouts.Get(label, "雪仗", 200, 80, 1, 3);
+        Assert.Equal(before + 1, layouts.LaidOut);
         label.FontSize = 20;
         Assert.Equal(20, layouts.Get(label, "雪仗", 200, 80, 1, 4).UsedSize);
+    }
+
+    [Fact]
+    public void A_number_written_into_the_label_is_laid_out_again_without_allocating()
+    {
+        if (Shared.Value is not { } layouts) return;
+        var label = new LabelPart { FontSize = 28, MinFontSize = 12 };
+        var plain = new LabelPart { FontSize = 28, MinFontSize = 12 };
+        for (var warm = 0; warm < 3; warm++)
+            for (var n = 0; n < 120; n++)
+            {
+                label.SetText("剩餘時間", n, "秒");
+                layouts.Get(label, 90, 40, 1, n);
+            }
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var before = layouts.LaidOut;
+        for (var n = 0; n < 120; n++)
+        {
+            label.SetText("剩餘時間", n, "秒");
+            layouts.Get(label, 90, 40, 1, n);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(before + 120, layouts.LaidOut);
+
+        // Laid out from the buffer, the lines are what the same text as a string gives.
+        label.SetText("剩餘時間", 1234567, "秒");
+        plain.Text = "剩餘時間1234567秒";
+        var a = layouts.Get(label, 90, 40, 1, 999);
+        var b = layouts.Get(plain, 90, 40, 1, 999);
+        Assert.Equal(b.UsedSize, a.UsedSize);
+        Assert.Equal(b.Lines.Select(l => (string.Concat(l.Runs.Select(r => r.Text)), l.Width)), a.Lines.Select(l => (string.Concat(l.Runs.Select(r => r.Text)), l.Width)));
+        Assert.Equal("剩餘時間1234567秒", label.Text);
     }
 }

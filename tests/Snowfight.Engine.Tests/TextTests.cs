@@ -45,9 +45,25 @@ public sealed class TextLayoutTests
     // Every character is 10 wide at size 10, whatever it is: line widths read as character counts.
     private static float Measure(string s, float size) => s.Length * size;
 
-    private static string[] Lines(string text, float width) =>
-        TextLayout.Layout(RichText.Parse(text), 10, width, Measure)
-            .Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToArray();
+    private static float MeasureRun(System.Text.StringBuilder s, float size) => s.Length * size;
+
+    private static string[] Joined(IEnumerable<LaidOutLine> lines) => lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToArray();
+
+    private static string[] Lines(string text, float width)
+    {
+        var fresh = Joined(TextLayout.Layout(RichText.Parse(text), 10, width, Measure));
+        // Laid out again in place of a longer text, as a label's layout is reused, it breaks the same way.
+        var into = new TextLines();
+        TextLayout.LayoutInto(into, RichText.Parse("很長的一段文字，先占好位置再重排，\n看看舊的行會不會留下來。"), 10, 1, width, Measure, MeasureRun);
+        TextLayout.LayoutInto(into, RichText.Parse(text), 10, 1, width, Measure, MeasureRun);
+        Assert.Equal(fresh, Joined(into.Lines));
+        if (!text.Contains('<'))
+        {
+            TextLayout.LayoutInto(into, text.AsSpan(), 10, width, Measure, MeasureRun);
+            Assert.Equal(fresh, Joined(into.Lines));
+        }
+        return fresh;
+    }
 
     [Theory]
     [InlineData("今天的雪下得好大", 40, new[] { "今天的雪", "下得好大" })]
@@ -103,5 +119,29 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { ("白", 10f), ("大", 20f) }, lines[1].Runs.Select(r => (r.Text, r.Size)));
         Assert.Equal(30, lines[1].Width);
         Assert.Equal(new[] { "abcd", "efgh", "ij" }, Lines("abcdefghij", 40));
+    }
+}
+
+public sealed class LabelTextTests
+{
+    [Fact]
+    public void Only_a_change_of_text_moves_the_version_whether_it_is_a_string_or_the_buffer()
+    {
+        var label = new LabelPart { Text = "x4" };
+        var v = label.Version;
+        label.Text = "x" + "4";
+        label.SetText("x", 4);
+        Assert.Equal(v, label.Version);
+        label.SetText("x", 2);
+        Assert.True(label.Buffered);
+        Assert.Equal(v + 1, label.Version);
+        Assert.Equal("x2", label.Text);
+        label.Text = "x2";
+        Assert.Equal(v + 1, label.Version);
+        label.SetText("剩餘時間", -15, "秒");
+        Assert.Equal("剩餘時間-15秒", label.Text);
+        label.Text = null!;
+        Assert.Equal("", label.Text);
+        Assert.Equal(v + 3, label.Version);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Snowfight.Engine;
 
@@ -6,7 +7,10 @@ namespace Snowfight.Desktop;
 /// <summary>A label's text laid out for one size of its box; kept until the text or the box changes.</summary>
 public sealed class LabelLayout
 {
-    public string Text = "";
+    /// <summary>The text laid out; null when it came from the label's buffer (see <see cref="Version"/>).</summary>
+    public string? Text = "";
+    /// <summary>The label's text version the layout was made for, when it came from the label's buffer.</summary>
+    public int Version = -1;
     public float FontSize, BoxWidth, BoxHeight, PixelScale, MinFontSize, LineSpacing, TextScale = 1;
     public bool Wrap, Bold, Plain;
     public long LastUsed;
@@ -14,13 +18,20 @@ public sealed class LabelLayout
     /// <summary>The size the text was fitted at and its scale against the asked size.</summary>
     public float UsedSize;
     public float TotalHeight;
-    public List<LaidOutLine> Lines = new();
+
+    /// <summary>Lines, runs and their characters, reused when the text is laid out again.</summary>
+    public readonly TextLines Laid = new();
+    public List<LaidOutLine> Lines => Laid.Lines;
 
     public bool Matches(string text, LabelPart l, float w, float h, float pixelScale, bool plain, float textScale) =>
-        ReferenceEquals(text, Text) || text == Text
-            ? FontSize == l.FontSize && BoxWidth == w && BoxHeight == h && PixelScale == pixelScale && Wrap == l.Wrap && TextScale == textScale
-              && Bold == l.Bold && MinFontSize == l.MinFontSize && LineSpacing == l.LineSpacing && Plain == plain
-            : false;
+        Text != null && (ReferenceEquals(text, Text) || text == Text) && SameBox(l, w, h, pixelScale, plain, textScale);
+
+    public bool MatchesBuffer(LabelPart l, float w, float h, float pixelScale, float textScale) =>
+        Text == null && Version == l.Version && SameBox(l, w, h, pixelScale, false, textScale);
+
+    private bool SameBox(LabelPart l, float w, float h, float pixelScale, bool plain, float textScale) =>
+        FontSize == l.FontSize && BoxWidth == w && BoxHeight == h && PixelScale == pixelScale && Wrap == l.Wrap && TextScale == textScale
+        && Bold == l.Bold && MinFontSize == l.MinFontSize && LineSpacing == l.LineSpacing && Plain == plain;
 }
 
 /// <summary>
@@ -40,11 +51,17 @@ public sealed class LabelLayouts
         _fonts = fonts;
         _measuring = fonts.Regular;
         _measure = Measure;
+        _measureRun = MeasureRun;
     }
 
     private readonly Func<string, float, float> _measure;
+    private readonly Func<StringBuilder, float, float> _measureRun;
+    private readonly List<TextRun> _single = new(1);
 
     public int Count => _cache.Count;
+
+    /// <summary>How many times text has been laid out (not found laid out already).</summary>
+    public long LaidOut { get; private set; }
 
     /// <summary>The player's text size: labels start this much larger and give it back only as far as their box needs.</summary>
     public float TextScale { get; set; } = 1f;
@@ -61,11 +78,33 @@ public sealed class LabelLayouts
     private float Measure(string s, float size) =>
         _measuring.GetFont(PixelSize(size * _fonts.SizeScale, _measureScale)).MeasureString(s).X / _measureScale;
 
+    private float MeasureRun(StringBuilder s, float size) =>
+        _measuring.GetFont(PixelSize(size * _fonts.SizeScale, _measureScale)).MeasureString(s).X / _measureScale;
+
     /// <summary>Width in stage units of a plain string at a size.</summary>
     public float Width(string s, float size, bool bold, float pixelScale)
     {
         if (s.Length == 0) return 0;
         return Font(bold, size, pixelScale).MeasureString(s).X / pixelScale;
+    }
+
+    /// <summary>The layout of a label's own text, whether it is a string or characters in the label's buffer.</summary>
+    public LabelLayout Get(LabelPart label, float w, float h, float pixelScale, long frame)
+    {
+        if (!label.Buffered) return Get(label, label.Text, w, h, pixelScale, frame);
+        if (_cache.TryGetValue(label, out var l) && l.MatchesBuffer(label, w, h, pixelScale, TextScale))
+        {
+            l.LastUsed = frame;
+            return l;
+        }
+        var chars = label.Chars;
+        // Markup in buffered text is rare: it takes the string path, like any other marked-up text.
+        if (chars.IndexOfAny('<', '\r') >= 0) return Get(label, label.Text, w, h, pixelScale, frame);
+        l = Prepare(l, label, null, w, h, pixelScale, frame, plain: false);
+        l.Version = label.Version;
+        Fit(l, null, chars, 0);
+        _cache[label] = l;
+        return l;
     }
 
     public LabelLayout Get(LabelPart label, string text, float w, float h, float pixelScale, long frame, bool plain = false)
@@ -77,10 +116,27 @@ public sealed class LabelLayouts
         }
         // Text that only grew (a line being typed out) needs a size no larger than the one the shorter text got,
         // so the shrinking search starts there instead of from the top on every frame.
-        var resumeAt = l != null && l.Text.Length > 0 && text.Length > l.Text.Length && text.StartsWith(l.Text, StringComparison.Ordinal)
+        var resumeAt = l is { Text.Length: > 0 } && text.Length > l.Text.Length && text.StartsWith(l.Text, StringComparison.Ordinal)
             && l.Matches(l.Text, label, w, h, pixelScale, plain, TextScale) ? l.UsedSize : 0f;
+        l = Prepare(l, label, text, w, h, pixelScale, frame, plain);
+        List<TextRun> runs;
+        if (plain)
+        {
+            runs = _single;
+            runs.Clear();
+            runs.Add(new TextRun(text, null, null));
+        }
+        else runs = RichText.Parse(text);
+        Fit(l, runs, default, resumeAt);
+        _cache[label] = l;
+        return l;
+    }
+
+    private LabelLayout Prepare(LabelLayout? l, LabelPart label, string? text, float w, float h, float pixelScale, long frame, bool plain)
+    {
         l ??= new LabelLayout();
         l.Text = text;
+        l.Version = -1;
         l.FontSize = label.FontSize;
         l.BoxWidth = w;
         l.BoxHeight = h;
@@ -92,12 +148,12 @@ public sealed class LabelLayouts
         l.Plain = plain;
         l.TextScale = TextScale;
         l.LastUsed = frame;
-        Fit(l, plain ? [new TextRun(text, null, null)] : RichText.Parse(text), resumeAt);
-        _cache[label] = l;
+        LaidOut++;
         return l;
     }
 
-    private void Fit(LabelLayout l, List<TextRun> runs, float resumeAt = 0)
+    // Rich runs, or plain characters when runs is null.
+    private void Fit(LabelLayout l, List<TextRun>? runs, ReadOnlySpan<char> plain, float resumeAt = 0)
     {
         _measuring = l.Bold ? _fonts.Bold : _fonts.Regular;
         _measureScale = l.PixelScale;
@@ -108,20 +164,16 @@ public sealed class LabelLayouts
         var min = l.MinFontSize > 0 ? MathF.Min(l.MinFontSize, baseSize) : baseSize;
         min = MathF.Max(min, MathF.Min(floor, size));
         if (resumeAt >= min && resumeAt < size) size = resumeAt;
+        var wrapAt = l.Wrap ? l.BoxWidth : 0;
         while (true)
         {
             var factor = size / MathF.Max(1, l.FontSize);
-            var scaled = runs;
-            if (factor != 1)
-            {
-                scaled = new List<TextRun>(runs.Count);
-                foreach (var r in runs) scaled.Add(r with { Size = r.Size * factor });
-            }
-            var lines = TextLayout.Layout(scaled, size, l.Wrap ? l.BoxWidth : 0, _measure, l.LineSpacing);
+            if (runs != null) TextLayout.LayoutInto(l.Laid, runs, size, factor, wrapAt, _measure, _measureRun, l.LineSpacing);
+            else TextLayout.LayoutInto(l.Laid, plain, size, wrapAt, _measure, _measureRun, l.LineSpacing);
             var height = 0f;
             var widest = 0f;
-            foreach (var line in lines) { height += line.Height; widest = MathF.Max(widest, line.Width); }
-            l.Lines = lines;
+            var lines = l.Lines;
+            for (var i = 0; i < lines.Count; i++) { height += lines[i].Height; widest = MathF.Max(widest, lines[i].Width); }
             l.UsedSize = size;
             l.TotalHeight = height;
             var fits = widest <= l.BoxWidth + 0.5f && height <= l.BoxHeight + 0.5f;

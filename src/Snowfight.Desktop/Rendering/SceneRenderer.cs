@@ -134,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         if (o.Label is { } label)
         {
             if (entry != null && entry.TextLabel == o) DrawEntryText(o, label, entry, m, rect, Multiply(o.Color, tint, alpha));
-            else DrawLabel(label, label.Text, m, rect, Multiply(o.Color, tint, alpha), plain: false);
+            else DrawLabel(label, null, m, rect, Multiply(o.Color, tint, alpha), plain: false);
         }
         var children = o.Children;
         if (children.Count == 0) return;
@@ -371,10 +371,13 @@ public sealed class SceneRenderer : IDisposable
         return _caretX;
     }
 
-    private void DrawLabel(LabelPart label, string text, Matrix3x2 m, RectF rect, Color4 color, bool plain)
+    // text: a string to show in the label's place (an entry's hint), or null for the label's own text.
+    private void DrawLabel(LabelPart label, string? text, Matrix3x2 m, RectF rect, Color4 color, bool plain)
     {
-        if (text.Length == 0 || color.a <= 0.002f) return;
-        var layout = _layouts.Get(label, text, rect.Width, rect.Height, _pixelScale, _frame, plain);
+        if ((text != null ? text.Length : label.Chars.Length) == 0 || color.a <= 0.002f) return;
+        var layout = text != null
+            ? _layouts.Get(label, text, rect.Width, rect.Height, _pixelScale, _frame, plain)
+            : _layouts.Get(label, rect.Width, rect.Height, _pixelScale, _frame);
         DrawLayout(label, layout, m, rect, color, 0);
     }
 
@@ -425,6 +428,7 @@ public sealed class SceneRenderer : IDisposable
                     straight = Contrast.Readable(straight.WithAlpha(1), bd, Contrast.Needed(run.Size)).WithAlpha(straight.a);
                 var c = Premultiplied(straight);
                 var pos = new XVec(p.X, p.Y);
+                var runChars = run.Chars;
                 _runs++;
                 if (_lastTexture != null) { _switches++; _lastTexture = null; }
                 if (outline is { } o)
@@ -434,10 +438,13 @@ public sealed class SceneRenderer : IDisposable
                     for (var d = 0; d < 8; d++)
                     {
                         var (dx, dy) = Ring[d];
-                        font.DrawText(_batch, run.Text, pos + new XVec(dx * outlinePx, dy * outlinePx), o, angle, XVec.Zero, scale);
+                        var at = pos + new XVec(dx * outlinePx, dy * outlinePx);
+                        if (runChars != null) font.DrawText(_batch, runChars, at, o, angle, XVec.Zero, scale);
+                        else font.DrawText(_batch, run.Text, at, o, angle, XVec.Zero, scale);
                     }
                 }
-                font.DrawText(_batch, run.Text, pos, c, angle, XVec.Zero, scale);
+                if (runChars != null) font.DrawText(_batch, runChars, pos, c, angle, XVec.Zero, scale);
+                else font.DrawText(_batch, run.Text, pos, c, angle, XVec.Zero, scale);
             }
             top -= line.Height;
         }

@@ -1,9 +1,100 @@
+using System.Text;
+
 namespace Snowfight.Engine;
 
-/// <summary>One placed piece of a laid-out line.</summary>
-public readonly record struct PlacedRun(string Text, Color4? Color, float Size, float X);
+/// <summary>One placed piece of a laid-out line: its characters are a string, or a builder kept by the layout.</summary>
+public readonly struct PlacedRun
+{
+    private readonly string? _text;
 
-public sealed record LaidOutLine(IReadOnlyList<PlacedRun> Runs, float Width, float Height);
+    public PlacedRun(string text, Color4? color, float size, float x)
+    {
+        _text = text;
+        Color = color;
+        Size = size;
+        X = x;
+    }
+
+    public PlacedRun(StringBuilder chars, Color4? color, float size, float x)
+    {
+        Chars = chars;
+        Color = color;
+        Size = size;
+        X = x;
+    }
+
+    /// <summary>The run's text; a run held in a builder makes a string only when asked.</summary>
+    public string Text => _text ?? Chars?.ToString() ?? "";
+
+    /// <summary>The run's characters when the layout keeps them in a builder (drawn without a string).</summary>
+    public StringBuilder? Chars { get; }
+
+    public Color4? Color { get; }
+    public float Size { get; }
+    public float X { get; }
+}
+
+public sealed class LaidOutLine
+{
+    private readonly List<PlacedRun> _runs;
+
+    public LaidOutLine(IReadOnlyList<PlacedRun> runs, float width, float height)
+    {
+        _runs = new List<PlacedRun>(runs);
+        Width = width;
+        Height = height;
+    }
+
+    internal LaidOutLine() => _runs = new List<PlacedRun>();
+
+    public IReadOnlyList<PlacedRun> Runs => _runs;
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    internal List<PlacedRun> RunList => _runs;
+
+    internal void Set(float width, float height)
+    {
+        Width = width;
+        Height = height;
+    }
+}
+
+/// <summary>
+/// Lines laid out again and again in the same place: the lines, their runs and the runs' characters are kept and
+/// reused, so laying out a label whose number changed builds nothing new once it has been laid out before.
+/// </summary>
+public sealed class TextLines
+{
+    private readonly List<LaidOutLine> _spare = new();
+    private readonly List<StringBuilder> _builders = new();
+    private int _usedBuilders;
+
+    public List<LaidOutLine> Lines { get; } = new();
+
+    internal void Reset()
+    {
+        Lines.Clear();
+        _usedBuilders = 0;
+    }
+
+    internal LaidOutLine NextLine()
+    {
+        if (Lines.Count == _spare.Count) _spare.Add(new LaidOutLine());
+        var line = _spare[Lines.Count];
+        line.RunList.Clear();
+        Lines.Add(line);
+        return line;
+    }
+
+    internal StringBuilder NextBuilder()
+    {
+        if (_usedBuilders == _builders.Count) _builders.Add(new StringBuilder());
+        var sb = _builders[_usedBuilders++];
+        sb.Clear();
+        return sb;
+    }
+}
 
 /// <summary>
 /// Breaks rich text into lines that fit a width. A line may break between any two CJK characters or at a
@@ -23,15 +114,80 @@ public static class TextLayout
     public static List<LaidOutLine> Layout(IReadOnlyList<TextRun> runs, float baseSize, float maxWidth,
         Func<string, float, float> measure, float lineSpacing = 1.15f)
     {
-        // Flatten to characters with their style; break opportunities are computed on the flat text.
+        Flatten(runs, baseSize, 1);
+        var lines = new List<LaidOutLine>();
+        Break(maxWidth, (start, end) => lines.Add(BuildNew(start, end, measure, lineSpacing, baseSize)), null, measure);
+        return lines;
+    }
+
+    /// <summary>
+    /// Lays rich text out into <paramref name="into"/>, reusing its lines and builders; text without a size of its
+    /// own is set at <paramref name="baseSize"/>, and sizes from the markup are multiplied by <paramref name="factor"/>.
+    /// </summary>
+    public static void LayoutInto(TextLines into, IReadOnlyList<TextRun> runs, float baseSize, float factor, float maxWidth,
+        Func<string, float, float> measure, Func<StringBuilder, float, float> measureRun, float lineSpacing = 1.15f)
+    {
+        Flatten(runs, baseSize, factor);
+        Into(into, baseSize, maxWidth, measure, measureRun, lineSpacing);
+    }
+
+    /// <summary>Lays plain characters (no markup) out into <paramref name="into"/> at one size; nothing is allocated once the lines exist.</summary>
+    public static void LayoutInto(TextLines into, ReadOnlySpan<char> plain, float size, float maxWidth,
+        Func<string, float, float> measure, Func<StringBuilder, float, float> measureRun, float lineSpacing = 1.15f)
+    {
+        var chars = Chars();
+        foreach (var ch in plain) chars.Add((ch, null, size));
+        _runs = null;
+        Into(into, size, maxWidth, measure, measureRun, lineSpacing);
+    }
+
+    private static void Into(TextLines into, float baseSize, float maxWidth,
+        Func<string, float, float> measure, Func<StringBuilder, float, float> measureRun, float lineSpacing)
+    {
+        into.Reset();
+        var st = _into ??= new IntoState();
+        st.Target = into;
+        st.MeasureRun = measureRun;
+        st.LineSpacing = lineSpacing;
+        st.BaseSize = baseSize;
+        Break(maxWidth, null, st, measure);
+        st.Target = null!;
+        st.MeasureRun = null!;
+    }
+
+    private sealed class IntoState
+    {
+        public TextLines Target = null!;
+        public Func<StringBuilder, float, float> MeasureRun = null!;
+        public float LineSpacing, BaseSize;
+    }
+
+    [ThreadStatic] private static IntoState? _into;
+
+    private static List<(char C, Color4? Color, float Size)> Chars()
+    {
         var chars = _chars ??= new List<(char C, Color4? Color, float Size)>();
         chars.Clear();
-        foreach (var r in runs)
-            foreach (var ch in r.Text)
-                chars.Add((ch, r.Color, r.Size ?? baseSize));
-        _runs = runs;
+        return chars;
+    }
 
-        var lines = new List<LaidOutLine>();
+    // Flatten to characters with their style; break opportunities are computed on the flat text.
+    private static void Flatten(IReadOnlyList<TextRun> runs, float baseSize, float factor)
+    {
+        var chars = Chars();
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var size = run.Size is { } own ? own * factor : baseSize;
+            foreach (var ch in run.Text) chars.Add((ch, run.Color, size));
+        }
+        _runs = runs;
+    }
+
+    // Walks the flat characters and hands each line's span to the builder (a new line, or one reused in place).
+    private static void Break(float maxWidth, Action<int, int>? add, IntoState? into, Func<string, float, float> measure)
+    {
+        var chars = _chars!;
         var start = 0;
         while (start <= chars.Count)
         {
@@ -65,7 +221,8 @@ public static class TextLayout
                 if (end < chars.Count && CanBreakBetween(chars[end - 1].C, chars[end].C)) lastBreak = end;
             }
             if (!forced && end >= chars.Count) end = chars.Count;
-            lines.Add(Build(chars, start, end, measure, lineSpacing, baseSize));
+            if (into != null) BuildInto(into, start, end);
+            else add!(start, end);
             if (forced) start = end + 1;
             else
             {
@@ -76,16 +233,16 @@ public static class TextLayout
             }
             if (start == chars.Count && forced)
             {
-                lines.Add(new LaidOutLine(Array.Empty<PlacedRun>(), 0, baseSize * lineSpacing));
+                if (into != null) into.Target.NextLine().Set(0, into.BaseSize * into.LineSpacing);
+                else add!(start, start);
                 break;
             }
         }
-        return lines;
     }
 
     // Reused by every layout on a thread, so laying out a label again costs only its lines.
     [ThreadStatic] private static List<(char C, Color4? Color, float Size)>? _chars;
-    [ThreadStatic] private static System.Text.StringBuilder? _text;
+    [ThreadStatic] private static StringBuilder? _text;
     [ThreadStatic] private static IReadOnlyList<TextRun>? _runs;
 
     // One-character strings for measuring, made once per character.
@@ -107,7 +264,7 @@ public static class TextLayout
     }
 
     // A line that is all of a one-run text is that text: no copy is made of it.
-    private static string? WholeRun(System.Text.StringBuilder sb, int from, int to, int count)
+    private static string? WholeRun(StringBuilder sb, int from, int to, int count)
     {
         if (from != 0 || to != count || _runs is not { Count: 1 } runs) return null;
         var t = runs[0].Text;
@@ -122,21 +279,26 @@ public static class TextLayout
         return IsCjk(a) || IsCjk(b);
     }
 
-    private static LaidOutLine Build(List<(char C, Color4? Color, float Size)> chars, int start, int end,
-        Func<string, float, float> measure, float lineSpacing, float baseSize)
+    // Trailing spaces do not count toward the width.
+    private static int TrimEnd(List<(char C, Color4? Color, float Size)> chars, int start, int end)
     {
+        while (end > start && chars[end - 1].C == ' ') end--;
+        return end;
+    }
+
+    private static LaidOutLine BuildNew(int start, int end, Func<string, float, float> measure, float lineSpacing, float baseSize)
+    {
+        var chars = _chars!;
         var runs = new List<PlacedRun>();
         var x = 0f;
         var maxSize = 0f;
         var i = start;
-        // Trailing spaces do not count toward the width.
-        var last = end;
-        while (last > start && chars[last - 1].C == ' ') last--;
+        var last = TrimEnd(chars, start, end);
         while (i < last)
         {
             var (_, color, size) = chars[i];
             var j = i;
-            var sb = _text ??= new System.Text.StringBuilder();
+            var sb = _text ??= new StringBuilder();
             sb.Clear();
             while (j < last && chars[j].Color == color && chars[j].Size == size) { sb.Append(chars[j].C); j++; }
             var text = WholeRun(sb, i, j, chars.Count) ?? sb.ToString();
@@ -147,5 +309,28 @@ public static class TextLayout
         }
         if (maxSize == 0) maxSize = baseSize;
         return new LaidOutLine(runs, x, maxSize * lineSpacing);
+    }
+
+    private static void BuildInto(IntoState st, int start, int end)
+    {
+        var chars = _chars!;
+        var line = st.Target.NextLine();
+        var x = 0f;
+        var maxSize = 0f;
+        var i = start;
+        var last = TrimEnd(chars, start, end);
+        while (i < last)
+        {
+            var (_, color, size) = chars[i];
+            var j = i;
+            var sb = st.Target.NextBuilder();
+            while (j < last && chars[j].Color == color && chars[j].Size == size) { sb.Append(chars[j].C); j++; }
+            line.RunList.Add(new PlacedRun(sb, color, size, x));
+            x += st.MeasureRun(sb, size);
+            maxSize = MathF.Max(maxSize, size);
+            i = j;
+        }
+        if (maxSize == 0) maxSize = st.BaseSize;
+        line.Set(x, maxSize * st.LineSpacing);
     }
 }

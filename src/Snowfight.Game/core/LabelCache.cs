@@ -20,7 +20,7 @@ public sealed class LabelCache
     public void Set(GameObject? label, int value, string prefix = "", string suffix = "")
     {
         if (label?.Label == null || !Changed(label, value, 0)) return;
-        label.Label.Text = prefix + TextCache.Number(value) + suffix;
+        label.Label.SetText(prefix, value, suffix);
     }
 
     public void Set(GameObject? label, int value, Func<int, string> format)
