@@ -41,6 +41,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private CanvasPresenter _presenter = null!;
     private Stage _stage = null!, _reference = null!;
     private PrefStore _prefs = null!;
+    private DesktopAudio _audio = null!;
     private ScriptedInput _input = null!;
     private SimulatedClock _gameClock = null!;
     private int _case = -1;
@@ -53,6 +54,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private int _sceneFrames;
     private readonly AllocationSampler? _sampler;
     private readonly List<string> _paintedWhileMeasured = new();
+    private string? _battleOver;
+    private InFight? _fight;
 
     public BenchGame(List<BenchCase> cases, int frames, string? showcase, bool sampleAllocations = false)
     {
@@ -103,13 +106,23 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _gameClock = new SimulatedClock(new DateTime(2026, 12, 24, 10, 0, 0));
         var registry = SnowfightGame.CreateRegistry();
         BenchScenes.Register(registry);
-        _stage = new Stage(new Services(_prefs, _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, _input,
+        // The game's own sound device (ALSOFT_DRIVERS=null gives it a silent one), so the sounds a battle plays cost what they cost in the game.
+        var sounds = new SoundLibrary(SaveLocation.CacheFolder());
+        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? sounds.WarmTracks : null);
+        if (audioProblem != null) Console.Error.WriteLine(audioProblem);
+        _stage = new Stage(new Services(_prefs, _gameClock, new SeededRandom(7), _audio, _pictures, _input,
             new HeadlessDisplay(1920, 1080), new HeadlessApp()), registry);
         _reference = new Stage(new Services(new PrefStore(), _gameClock, new SeededRandom(7), new RecordingAudio(), _pictures, new ScriptedInput(),
             new HeadlessDisplay(1920, 1080), new HeadlessApp()), registry);
         _reference.LoadScene(BenchScenes.Background);
         _reference.ApplyPendingScene();
         NextCase();
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        base.UnloadContent();
     }
 
     private void NextCase()
@@ -119,6 +132,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _refTimes.Clear();
         _sceneBytes = _drawBytes = 0;
         _sceneFrames = 0;
+        _battleOver = null;
+        _fight = null;
         _sampler?.Take();
         _plan.Clear();
         _block = _inBlock = 0;
@@ -162,12 +177,13 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     {
         _input.NextFrame();
         stage.Frame(1f / 60);
+        _audio.Tick();
     }
 
     // Runs the entry unseen, then gives the four cards standing orders so both sides dig, make and throw.
     private void StartBattle(BenchCase c)
     {
-        var fight = _stage.Current!.FindController<InFight>();
+        var fight = _fight = _stage.Current!.FindController<InFight>();
         for (var i = 0; i < 30 * 60 && fight != null && fight.FightWay != "戰鬥開始"; i++)
         {
             _gameClock.Advance(1.0 / 60);
@@ -187,7 +203,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             _input.PressKey(orders[n]);
             Step(_stage);
         }
-        if (c.Busy && _stage.Current!.FindController<Fight>() is { } f) f.Timespeed = 4;
+        if (c.Busy && _stage.Current!.FindController<Fight>() is { } f)
+        {
+            f.Timespeed = 4;
+            // At four times the speed the clock would run out while measured; the busy case is about the fight.
+            f.Timeleft = 3600;
+        }
         // A few seconds in, so snowballs are already flying when the measuring starts.
         for (var i = 0; i < 5 * 60; i++) Step(_stage);
     }
@@ -229,7 +250,16 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _drawn = mode;
         _inBlock++;
         _gameClock.Advance(1.0 / 60);
-        if (mode == Mode.Scene) Step(_stage);
+        if (mode == Mode.Scene)
+        {
+            // The abyss comes in waves until the team falls; in the busy case the team stands, so it stays busy.
+            if (_cases[_case].Busy && _fight != null)
+                for (var s = 1; s <= 4; s++)
+                    if (_fight.Fighter[s] is { Hp: > 0 } p) p.Hp = p.MaxHp;
+            Step(_stage);
+            if (_measuring && _battleOver == null && _fight is { FightWay: BattlePhases.Won or BattlePhases.Lost })
+                _battleOver = $"{_fight.FightWay} after {_sceneFrames} measured frames";
+        }
         else if (mode == Mode.Reference) _reference.Frame(1f / 60);
         base.Update(gameTime);
     }
@@ -254,9 +284,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var result = new CaseResult(_cases[_case].Label, s, r, _sceneFrames > 0 ? _sceneBytes / (double)_sceneFrames : 0, _renderer.LastFrame);
         Results.Add(result);
         if (_showcase == null) Report.Row(result, EmptyFrame);
+        // A battle that ended while measured measured its result dialog too, not only the fight.
+        if (_battleOver != null) Console.WriteLine($"    the battle ended: {_battleOver}");
         if (_sampler != null && _sceneFrames > 0)
         {
             Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it; allocated: {_sampler.Take()}");
+            Console.WriteLine("    " + Coverage.Largest(_stage.Current!.Root));
             if (_paintedWhileMeasured.Count > 0) Console.WriteLine($"    pictures first drawn while measured: {string.Join(", ", _paintedWhileMeasured)}");
             _paintedWhileMeasured.Clear();
         }

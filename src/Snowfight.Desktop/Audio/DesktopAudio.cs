@@ -14,7 +14,10 @@ public sealed class DesktopAudio : IAudio, IDisposable
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<short[]>> _pcm = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
-    private readonly List<SoundEffectInstance> _playing = new();
+    private readonly List<(SoundEffect Effect, SoundEffectInstance Instance)> _playing = new();
+    // Finished one-shots wait here to be played again, so a busy battle's hits make no new instances.
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new(ReferenceEqualityComparer.Instance);
+    private const int IdlePerEffect = 8;
     private readonly Func<string, short[]> _render;
     private readonly MusicSource _music;
 
@@ -100,7 +103,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
             // The sound buffer has its own copy; the samples and the other tracks' buffers are let go.
             _pcm.TryRemove(clip.Name, out _);
             foreach (var t in SoundLibrary.Tracks)
-                if (t != clip.Name && _effects.Remove(t, out var old)) old?.Dispose();
+                if (t != clip.Name && _effects.Remove(t, out var old) && old != null)
+                {
+                    if (_idle.Remove(old, out var idle)) foreach (var i in idle) i.Dispose();
+                    old.Dispose();
+                }
         }
         return e;
     }
@@ -118,9 +125,12 @@ public sealed class DesktopAudio : IAudio, IDisposable
         _music.Tick();
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
-            if (_playing[i].State != SoundState.Stopped) continue;
-            _playing[i].Dispose();
+            var (effect, inst) = _playing[i];
+            if (inst.State != SoundState.Stopped) continue;
             _playing.RemoveAt(i);
+            if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>();
+            if (idle.Count < IdlePerEffect && !effect.IsDisposed) idle.Push(inst);
+            else inst.Dispose();
         }
     }
 
@@ -130,11 +140,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
         if (e == null) return;
         try
         {
-            var inst = e.CreateInstance();
+            var inst = _idle.TryGetValue(e, out var idle) && idle.TryPop(out var again) ? again : e.CreateInstance();
             inst.Volume = Math.Clamp(volume, 0f, 1f);
             SetPitch(inst, rate);
             inst.Play();
-            _playing.Add(inst);
+            _playing.Add((e, inst));
         }
         catch (Exception ex) when (ex is InstancePlayLimitException)
         {
@@ -160,8 +170,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
     public void Dispose()
     {
         _music.Stop();
-        foreach (var p in _playing) p.Dispose();
+        foreach (var (_, p) in _playing) p.Dispose();
         _playing.Clear();
+        foreach (var idle in _idle.Values)
+            foreach (var i in idle) i.Dispose();
+        _idle.Clear();
         foreach (var e in _effects.Values) e?.Dispose();
         _effects.Clear();
     }
