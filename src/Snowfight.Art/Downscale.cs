@@ -6,6 +6,7 @@ namespace Snowfight.Art;
 /// </summary>
 public static class Downscale
 {
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static PaintedPicture To(PaintedPicture src, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(src);

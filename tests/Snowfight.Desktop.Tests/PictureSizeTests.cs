@@ -72,3 +72,31 @@ public class PictureSizeTests
         return o;
     }
 }
+
+public class MipChainTests
+{
+    [Theory]
+    [InlineData(7, 5)]
+    [InlineData(1, 9)]
+    [InlineData(9, 1)]
+    [InlineData(2, 2)]
+    [InlineData(66, 3)]
+    [InlineData(1030, 700)] // halved on several cores
+    public void Each_level_is_the_rounded_mean_of_the_two_by_two_block_above_it(int w, int h)
+    {
+        var rng = new Random(w * 31 + h);
+        var src = new byte[w * h * 4];
+        rng.NextBytes(src);
+        var (nw, nh, dst) = MipChain.Half(w, h, src);
+        Assert.Equal((Math.Max(1, w / 2), Math.Max(1, h / 2)), (nw, nh));
+        for (var y = 0; y < nh; y++)
+            for (var x = 0; x < nw; x++)
+                for (var c = 0; c < 4; c++)
+                {
+                    int At(int px, int py) => src[(Math.Min(py, h - 1) * w + Math.Min(px, w - 1)) * 4 + c];
+                    var mean = (At(2 * x, 2 * y) + At(2 * x + 1, 2 * y) + At(2 * x, 2 * y + 1) + At(2 * x + 1, 2 * y + 1) + 2) / 4;
+                    if (dst[(y * nw + x) * 4 + c] != mean) Assert.Fail($"{w}×{h}: pixel {x},{y} channel {c} is {dst[(y * nw + x) * 4 + c]}, not {mean}");
+                }
+        Assert.Equal(MipChain.LevelCount(w, h) - 1, MipChain.LevelCount(nw, nh));
+    }
+}

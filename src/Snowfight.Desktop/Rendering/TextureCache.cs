@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework.Graphics;
 using Snowfight.Art;
 using Snowfight.Engine;
@@ -386,26 +387,57 @@ public static class MipChain
         return n;
     }
 
+    // Rows of a level this large are halved on several cores (a background is the long pole of a scene change).
+    private const int ParallelPixels = 1 << 17;
+
     public static (int W, int H, byte[] Pixels) Half(int w, int h, byte[] src)
     {
+        ArgumentNullException.ThrowIfNull(src);
         var nw = Math.Max(1, w / 2);
         var nh = Math.Max(1, h / 2);
         var dst = new byte[nw * nh * 4];
-        for (var y = 0; y < nh; y++)
+        if (nw * nh >= ParallelPixels)
+            Parallel.For(0, nh, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, y => Row(w, h, src, nw, dst, y));
+        else
+            for (var y = 0; y < nh; y++) Row(w, h, src, nw, dst, y);
+        return (nw, nh, dst);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Row(int w, int h, byte[] src, int nw, byte[] dst, int y)
+    {
+        var row0 = Math.Min(2 * y, h - 1) * w * 4;
+        var row1 = Math.Min(2 * y + 1, h - 1) * w * 4;
+        var o = y * nw * 4;
+        var x = 0;
+        // Two target pixels at a time from four source pixels of each row, when the row has pairs to the end
+        // (every row of two pixels or more does: a level is half as wide, rounded down).
+        if (w >= 2 && Vector128.IsHardwareAccelerated)
         {
-            var y0 = Math.Min(2 * y, h - 1);
-            var y1 = Math.Min(2 * y + 1, h - 1);
-            for (var x = 0; x < nw; x++)
+            ref var from = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(src);
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(dst);
+            var two = Vector128.Create((ushort)2);
+            // Each step reads sixteen bytes of both rows: the last full step must stay inside them.
+            for (; x + 1 < nw && row1 + x * 8 + 16 <= src.Length && row0 + x * 8 + 16 <= src.Length; x += 2)
             {
-                var x0 = Math.Min(2 * x, w - 1);
-                var x1 = Math.Min(2 * x + 1, w - 1);
-                for (var c = 0; c < 4; c++)
-                {
-                    var sum = src[(y0 * w + x0) * 4 + c] + src[(y0 * w + x1) * 4 + c] + src[(y1 * w + x0) * 4 + c] + src[(y1 * w + x1) * 4 + c];
-                    dst[(y * nw + x) * 4 + c] = (byte)((sum + 2) / 4);
-                }
+                var a = Vector128.LoadUnsafe(ref from, (nuint)(row0 + x * 8));
+                var b = Vector128.LoadUnsafe(ref from, (nuint)(row1 + x * 8));
+                var lo = Vector128.WidenLower(a) + Vector128.WidenLower(b);
+                var hi = Vector128.WidenUpper(a) + Vector128.WidenUpper(b);
+                var sum = Vector128.Create(lo.GetLower() + lo.GetUpper(), hi.GetLower() + hi.GetUpper());
+                var px = Vector128.Narrow((sum + two) >> 2, sum);
+                System.Runtime.CompilerServices.Unsafe.WriteUnaligned(ref System.Runtime.CompilerServices.Unsafe.Add(ref to, o + x * 4), px.AsUInt64().ToScalar());
             }
         }
-        return (nw, nh, dst);
+        for (; x < nw; x++)
+        {
+            var x0 = Math.Min(2 * x, w - 1) * 4;
+            var x1 = Math.Min(2 * x + 1, w - 1) * 4;
+            for (var c = 0; c < 4; c++)
+            {
+                var sum = src[row0 + x0 + c] + src[row0 + x1 + c] + src[row1 + x0 + c] + src[row1 + x1 + c];
+                dst[o + x * 4 + c] = (byte)((sum + 2) / 4);
+            }
+        }
     }
 }
