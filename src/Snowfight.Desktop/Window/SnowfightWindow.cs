@@ -204,6 +204,7 @@ public sealed class SnowfightWindow : XnaGame
     }
 
     private int _prepareFrames;
+    private bool _settling;
     private readonly PicturePlans _plans = new(Path.Combine(SaveLocation.CacheFolder(), "scene-pictures"));
 
     // Pictures about to be drawn are painted on all cores at once, each at the size it is drawn at, rather than one by
@@ -212,6 +213,7 @@ public sealed class SnowfightWindow : XnaGame
     {
         if (_prepareFrames <= 0 || _stage.Current == null) return;
         _prepareFrames--;
+        _settling = true;
         _textures.PixelScale = canvas.Width / Scene.Width;
         var showing = ScenePictures.Showing(_stage.Current.Root, canvas.Width, canvas.Height, _textures.NeedOf);
         _textures.Prepare(showing);
@@ -404,6 +406,13 @@ public sealed class SnowfightWindow : XnaGame
         _presenter.Present(_presenter.Box.HasMargins && Backdrop.Of(_stage.Current.Root) is { } backdrop ? _textures.Get(backdrop) : null);
         base.Draw(gameTime);
         _drawnSinceStep = true;
+        if (_settling)
+        {
+            // The time a scene change took is not played out in catch-up steps before the next frame: the new scene
+            // starts from its first step, and its second frame follows at once.
+            _settling = false;
+            ResetElapsedTime();
+        }
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
         if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
         {
