@@ -66,8 +66,9 @@ public sealed class BattleOutcome
             if (!EnemyLineup.Throws(_f.EnemyAI))
                 return "時間到！" + who + "\n她的牆一滿就只顧補牆：派一人不停丟雪球磨她的牆，\n等她低頭挖雪時全員猛丟！偵查隊打挖雪的人9倍。";
             // Every fresh wave walks in digging, wall or no wall.
-            if (_f.Max_Batch > 1)
-                return "時間到！只打到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。每批新對手一進場都先挖雪：\n狂偵隊（兩位狂戰士＋兩位偵查使）趁那時打，6倍傷害！";
+            var reached = "時間到！只打到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。每批新對手一進場都先挖雪，\n";
+            if (_f.Max_Batch >= 20) return reached + "那時沒有牆擋：先囤好雪球，新的一批一出現就全員猛丟！";
+            if (_f.Max_Batch > 1) return reached + "狂偵隊（兩位狂戰士＋兩位偵查使）趁那時打，6倍傷害！";
             return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
         }
         // Health never comes back between waves: a long battle is won by the bonus that multiplies it.

@@ -59,7 +59,7 @@ public static class EnemyLineup
     /// the bonus that multiplies it; a short clock wants the fresh enemies hit while they are still digging.
     /// </summary>
     private static string LongHaul(StoryWave w) => w.Time >= 999
-        ? "連戰 " + w.MaxBatch + " 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！"
+        ? "連戰 " + w.MaxBatch + " 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！\n新的一批進場時都在挖雪、沒有牆擋：那時猛丟！"
         : "限時 " + w.Time + " 秒要打完 " + w.MaxBatch + " 批，得打得又快又狠：\n每批新對手一進場，都會先低頭挖雪。\n狂偵隊（兩位狂戰士＋兩位偵查使）\n打挖雪的人6倍、生命3倍，趁那時猛丟！";
 
     /// <summary>Whether a strategy ever throws.</summary>
@@ -84,8 +84,8 @@ public static class EnemyLineup
         switch (TeamBonuses.KindOf(bonus))
         {
             case BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection:
-                return DigsOften(ai)
-                    ? (Verdict.Strong, "對手常在挖雪，挖雪時沒牆擋")
+                return DigsOften(ai) ? (Verdict.Strong, "對手常在挖雪，挖雪時沒牆擋")
+                    : ai == "低能兒" ? (Verdict.Even, "對手進場時和亂跑時常在挖雪，那時沒牆擋")
                     : (Verdict.Even, "只在對手挖雪時發動，對手缺雪才會挖");
             case BonusKind.DetectionManager:
                 return Throws(ai)

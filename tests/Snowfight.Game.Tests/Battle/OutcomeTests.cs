@@ -141,6 +141,24 @@ public sealed class OutcomeTests
         Assert.StartsWith(start, b.H.Object("Popup/Window/Tip").Label!.Text);
     }
 
+    [Theory]
+    [InlineData(9, false, "", "全員倒下了：撐到第 7 / 30 批", "狂幻隊")]
+    [InlineData(9, false, "狂幻隊", "全員倒下了：對手的平均等級比我們高", "深淵")]
+    [InlineData(9, true, "", "時間到！只打到第 7 / 30 批", "囤好雪球")]
+    [InlineData(10, true, "", "時間到！只打到第 7 / 10 批", "狂偵隊")]
+    public void A_lost_battle_of_many_waves_says_how_far_it_got_and_what_would_last(int chapter, bool timeUp, string bonus, string start, string names)
+    {
+        var b = Ended(1, chapter, 30);
+        b.In.Batch_Battle = 7;
+        b.F[1].Ability = bonus;
+        if (timeUp) b.Fight.Timeleft = 0;
+        Win(b, "輸了");
+        b.H.Wait(1.3);
+        var tip = b.H.Object("Popup/Window/Tip").Label!.Text;
+        Assert.StartsWith(start, tip);
+        Assert.Contains(names, tip);
+    }
+
     [Fact]
     public void The_abyss_result_names_the_wave_reached_and_keeps_the_deepest()
     {

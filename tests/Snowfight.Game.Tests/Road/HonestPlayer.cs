@@ -60,6 +60,7 @@ internal sealed class HonestPlayer(GameHarness h)
         h.RunUntilScene(SceneNames.Editorialteam, 2);
         h.Frames(2);
         if (chapter >= 4 && recommended) PickCounterTeam();
+        _chapterTeam = Shown();
         var caption = h.Do("text EnemyPanel/Battle")!.GetValue<string>();
         var limit = System.Text.RegularExpressions.Regex.Match(caption, "限時 ([0-9]+) 秒");
         // A short limit or a tip asking for more throwers calls for rushing; a plan that failed twice is swapped.
@@ -114,7 +115,8 @@ internal sealed class HonestPlayer(GameHarness h)
     private string Fight()
     {
         // "Wear her wall down, then all throw while she digs": a 40-second battle, played at normal speed to catch the moment.
-        var outcome = _plan.Contains('磨', StringComparison.Ordinal) ? Ambush(h, 1) : FightWith(h, !_rush);
+        var outcome = _plan.Contains('磨', StringComparison.Ordinal) ? Ambush(h, 1)
+            : FightWith(h, !_rush);
         var b = h.Controller<InFight>();
         if (outcome == "輸了") Note($"  fell in wave {b.Batch_Battle}/{b.Max_Batch} with {(int)h.Controller<Fight>().Timeleft} s left");
         return outcome;
@@ -219,7 +221,6 @@ internal sealed class HonestPlayer(GameHarness h)
 
     public void Replay(int chapter)
     {
-        _plan = "";
         EnergyFor(20);
         h.Do("click Easy");
         h.Do("click StoryBook");
@@ -230,11 +231,33 @@ internal sealed class HonestPlayer(GameHarness h)
         h.Do("click Entry" + ((chapter - 1) % 4 + 1));
         h.RunUntilScene(SceneNames.Editorialteam, 3);
         h.Frames(2);
+        // The column shows the replayed chapter's enemies too: its advice holds again.
+        if (chapter >= 4) PickCounterTeam();
+        _plan = "";
         h.Do("click FightButton");
         Attempts++;
         var trail = PlayOn();
         h.Frames(2);
         Note($"replayed chapter {chapter}: " + string.Join(" ", trail.Where(t => t is "贏了" or "輸了")));
+    }
+
+    /// <summary>As the level tip says, once the abyss is open: it pays and rolls level-ups even when the team falls.</summary>
+    public bool AbyssOpen => Chapters >= 9 && _lastTip.Contains("深淵", StringComparison.Ordinal);
+
+    public void Abyss()
+    {
+        EnergyFor(50);
+        h.Do("click Card2");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 3);
+        h.Frames(2);
+        _plan = "";
+        h.Do("click FightButton");
+        Attempts++;
+        var trail = PlayOn();
+        h.Frames(2);
+        Note("abyss: " + string.Join(" ", trail.Where(t => t is "贏了" or "輸了")) + " wave " + h.Prefs.GetInt("AbyssBest"));
     }
 
     // ---- the team ----
@@ -296,6 +319,9 @@ internal sealed class HonestPlayer(GameHarness h)
     // What the column and the last tip said, read before the battle: it decides the plan in the fight.
     private string _plan = "";
 
+    // The line-up last sent against the next chapter: the one to grow while it is stuck.
+    private int[] _chapterTeam = [];
+
     private int[] Shown()
     {
         var t = h.Controller<Team>();
@@ -341,7 +367,7 @@ internal sealed class HonestPlayer(GameHarness h)
     public void Grow()
     {
         if (Chapters < 3) return;
-        var team = TeamOnShow();
+        var team = TeamOnShow().Union(_chapterTeam).ToArray();
         ToScene(SceneNames.Room);
         foreach (var id in team.Where(id => id > 0))
         {
@@ -384,7 +410,8 @@ internal sealed class HonestPlayer(GameHarness h)
     private bool Use(string button, ActorTriggerUI panel, int slot)
     {
         var item = panel.Use_ItemID[slot];
-        if (!ItemTable.IsItem(item) || h.Prefs.GetInt("HaveItem" + item) <= 0) return false;
+        // The first fruit may have reached a cap: the fruit cards give way to the book.
+        if (!h.Object(button).ActiveInHierarchy || !ItemTable.IsItem(item) || h.Prefs.GetInt("HaveItem" + item) <= 0) return false;
         if (slot <= 2)
         {
             var toggle = slot == 1 ? "ToggleFruit" : "ToggleWhiteFruit";

@@ -42,8 +42,11 @@ public sealed class HonestRoadTests
         {
             p.Recruit();
             p.Grow();
+            // Stuck: level up as the tips say, in the abyss once it is open and the tip points there, else by replaying.
             if (p.Stuck)
-                for (var k = 0; k < 2; k++) p.Replay(h.Prefs.GetInt("NowStory"));
+                for (var k = 0; k < 2; k++)
+                    if (p.AbyssOpen) p.Abyss();
+                    else p.Replay(h.Prefs.GetInt("NowStory"));
             p.PlayNextChapter();
         }
         var log = string.Join("\n", p.Log);
