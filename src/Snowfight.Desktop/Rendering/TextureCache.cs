@@ -180,7 +180,6 @@ public sealed class TextureCache : IDisposable
     public int EvictExcept(IReadOnlySet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        _keep = keep;
         DropPreparedExcept(keep);
         _stale.Clear();
         foreach (var path in _textures.Keys)
@@ -211,18 +210,17 @@ public sealed class TextureCache : IDisposable
     /// Paints or loads the pictures, each at the share of its own size it needs (see <see cref="NeedOf"/>), and builds
     /// their smaller levels on every core, so that drawing them the first time only copies them to the card. A
     /// picture kept smaller than now needed is prepared again at the new size. What is not drawn before the next
-    /// <see cref="EvictExcept"/> is dropped.
+    /// <see cref="EvictExcept"/> is dropped. What <see cref="PrepareAhead"/> began is finished first, and what it
+    /// made for pictures not in <paramref name="keep"/> (the scene's pictures, hidden ones too) is let go.
     /// </summary>
-    public void Prepare(IReadOnlyDictionary<string, float> needs)
+    public void Prepare(IReadOnlyDictionary<string, float> needs, IReadOnlySet<string>? keep = null)
     {
         ArgumentNullException.ThrowIfNull(needs);
-        // What a closing curtain began is finished first (it is most of what is needed, and never made twice).
-        if (_ahead != null)
+        if (_ahead.Count > 0)
         {
-            _ahead.Wait();
-            _ahead = null;
-            // What it made for pictures the scene does not name (it began before the scene was built) is let go.
-            if (_keep != null) DropPreparedExcept(_keep);
+            Task.WaitAll(_ahead);
+            _ahead.Clear();
+            if (keep != null) DropPreparedExcept(keep);
         }
         var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
         foreach (var (path, need) in needs)
@@ -241,8 +239,9 @@ public sealed class TextureCache : IDisposable
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(todo, loadBalance: true), item => PrepareOne(item.Path, item.Need, item.Native));
     }
 
-    private Task? _ahead;
-    private IReadOnlySet<string>? _keep;
+    private readonly List<Task> _ahead = new();
+    // Pictures a background thread is making ready, with the share of their size it makes them at.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, float> _inFlight = new(StringComparer.Ordinal);
 
     private void DropPreparedExcept(IReadOnlySet<string> keep)
     {
@@ -252,23 +251,30 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Starts making pictures ready on a few background threads while the frames go on (a curtain closing on the
-    /// way to the scene that shows them), leaving cores to the frames; <see cref="Prepare(IReadOnlyDictionary{string, float})"/>
-    /// waits for what is left of it. Pictures already kept large enough are skipped.
+    /// way to the scene that shows them, a new scene's controllers starting), leaving cores to the frames;
+    /// <see cref="Prepare"/> waits for what is left of it. Pictures already kept or being made large enough are skipped.
     /// </summary>
     public void PrepareAhead(IReadOnlyDictionary<string, float> needs)
     {
         ArgumentNullException.ThrowIfNull(needs);
-        if (_ahead is { IsCompleted: false }) return;
+        _ahead.RemoveAll(t => t.IsCompleted);
         var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
         foreach (var (path, need) in needs)
         {
-            if (_failed.Contains(path) || _prepared.ContainsKey(path)) continue;
+            if (_failed.Contains(path) || (_prepared.TryGetValue(path, out var ready) && need <= ready.Scale * Slack)) continue;
+            if (_inFlight.TryGetValue(path, out var making) && need <= PictureScale.Step(making) * Slack) continue;
             if (_textures.TryGetValue(path, out var kept) && (kept.Scale >= 1 || need <= kept.Scale * Slack)) continue;
+            _inFlight[path] = need;
             todo.Add((path, need, NativeOf(path)));
         }
         if (todo.Count == 0) return;
+        todo.Sort((a, b) => (b.Native.X * b.Native.Y * b.Need * b.Need).CompareTo(a.Native.X * a.Native.Y * a.Need * a.Need));
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        _ahead = Task.Run(() => Parallel.ForEach(todo, workers, item => PrepareOne(item.Path, item.Need, item.Native)));
+        _ahead.Add(Task.Run(() => Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(todo, loadBalance: true), workers, item =>
+        {
+            PrepareOne(item.Path, item.Need, item.Native);
+            _inFlight.TryRemove(item.Path, out _);
+        })));
     }
 
     // Any thread.
@@ -310,7 +316,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        try { _ahead?.Wait(); } catch (AggregateException) { /* nothing of it is kept */ }
+        try { Task.WaitAll(_ahead); } catch (AggregateException) { /* nothing of it is kept */ }
         foreach (var e in _textures.Values) e.Texture.Dispose();
         _textures.Clear();
         foreach (var t in _retired) t.Dispose();

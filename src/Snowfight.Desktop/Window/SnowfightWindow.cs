@@ -197,7 +197,17 @@ public sealed class SnowfightWindow : XnaGame
     private void WarmPictures()
     {
         if (_stage.Current == null || _textures == null) return;
-        _textures.EvictExcept(ScenePictures.All(_stage.Current.Root));
+        var root = _stage.Current.Root;
+        _textures.EvictExcept(ScenePictures.All(root));
+        // Begun while the new scene's controllers start: what its tree shows already, and what it showed last time.
+        if (_presenter?.Canvas is { } canvas)
+        {
+            _textures.PixelScale = canvas.Width / Scene.Width;
+            var ahead = ScenePictures.Showing(root, canvas.Width, canvas.Height, _textures.NeedOf);
+            if (_plans.For(_stage.Current.Name) is { } plan)
+                foreach (var (path, need) in plan) ahead[path] = ahead.TryGetValue(path, out var n) ? MathF.Max(n, need) : need;
+            _textures.PrepareAhead(ahead);
+        }
         _prepareFrames = 2;
         // Once the new pictures are on the card, what painting and loading them left behind goes back to the system.
         _releaseMemoryAt = _stage.FrameCount + 3;
@@ -216,7 +226,7 @@ public sealed class SnowfightWindow : XnaGame
         _settling = true;
         _textures.PixelScale = canvas.Width / Scene.Width;
         var showing = ScenePictures.Showing(_stage.Current.Root, canvas.Width, canvas.Height, _textures.NeedOf);
-        _textures.Prepare(showing);
+        _textures.Prepare(showing, ScenePictures.All(_stage.Current.Root));
         // Kept for the next curtain that closes on the way here.
         _plans.Record(_stage.Current.Name, showing, startOver: _prepareFrames == 1);
     }
