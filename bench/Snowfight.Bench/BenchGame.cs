@@ -119,6 +119,35 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         NextCase();
     }
 
+    // The last frame drawn again with and without layers: they should give the same picture.
+    private string CompareLayers()
+    {
+        var (shown, built) = _renderer.LastLayers;
+        var canvas = _presenter.Canvas!;
+        var with = new Color[canvas.Width * canvas.Height];
+        var without = new Color[with.Length];
+        void DrawInto(Color[] into)
+        {
+            _presenter.BeginCanvas();
+            _renderer.Draw(_stage.Current!.Root, canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
+            GraphicsDevice.SetRenderTarget(null);
+            canvas.GetData(into);
+        }
+        DrawInto(with);
+        _renderer.Layers = false;
+        DrawInto(without);
+        _renderer.Layers = true;
+        var most = 0;
+        var off = 0;
+        for (var i = 0; i < with.Length; i++)
+        {
+            var d = Math.Max(Math.Max(Math.Abs(with[i].R - without[i].R), Math.Abs(with[i].G - without[i].G)), Math.Abs(with[i].B - without[i].B));
+            most = Math.Max(most, d);
+            if (d > 3) off++;
+        }
+        return $"layers: {shown} shown, {built} drawn anew in the last frame; with and without them the frame differs by at most {most}/255, {off} pixels by more than 3";
+    }
+
     protected override void UnloadContent()
     {
         _audio?.Dispose();
@@ -290,6 +319,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         {
             Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it; allocated: {_sampler.Take()}");
             Console.WriteLine("    " + Coverage.Largest(_stage.Current!.Root));
+            Console.WriteLine("    " + CompareLayers());
             if (_paintedWhileMeasured.Count > 0) Console.WriteLine($"    pictures first drawn while measured: {string.Join(", ", _paintedWhileMeasured)}");
             _paintedWhileMeasured.Clear();
         }

@@ -14,7 +14,7 @@ namespace Snowfight.Desktop;
 /// aspect-kept, filled, flipped) and label, tinted by its colour and the group alpha above it, with pressed and
 /// disabled buttons shown as such and clipping viewports cut by the scissor.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private const float PressedDrop = 2f;
@@ -76,19 +76,29 @@ public sealed class SceneRenderer : IDisposable
         _clips.Clear();
         _clip = new XRect(0, 0, width, height);
         _objects = _quads = _runs = _switches = 0;
+        BeginLayers();
         _lastTexture = null;
         StartBatch();
     }
 
-    public void DrawTree(GameObject root) => DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
+    public void DrawTree(GameObject root)
+    {
+        HashTree(root);
+        DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
+    }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        DisposeLayers();
+        _batch.Dispose();
+    }
 
     public void End()
     {
         if (_open) _batch.End();
         _open = false;
         _layouts.Prune(_frame);
+        PruneLayers();
     }
 
     private void StartBatch()
@@ -128,9 +138,16 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         var m = local * parent;
+        if (o.TextEntry is { } te) entry = te;
+        // A group that has looked the same for a while is drawn once into a picture of its own and that is shown.
+        if (_layerDepth == 0 && o.Children.Count > 0 && Layered(o, parent, m, alpha, tint, entry)) return;
+        DrawContent(o, parent, m, alpha, tint, entry);
+    }
+
+    private void DrawContent(GameObject o, Matrix3x2 parent, Matrix3x2 m, float alpha, Color4 tint, TextEntryPart? entry)
+    {
         var rect = o.LocalRect;
         if (o.Image is { } img) DrawImage(o, img, m, parent, rect, Multiply(o.Color, tint, alpha));
-        if (o.TextEntry is { } te) entry = te;
         if (o.Label is { } label)
         {
             if (entry != null && entry.TextLabel == o) DrawEntryText(o, label, entry, m, rect, Multiply(o.Color, tint, alpha));
@@ -288,6 +305,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (Placement(corner, ex, ey) is not { } p) return;
         _quads++;
+        Cover(corner, ex, ey);
         if (tex != _lastTexture) { _switches++; _lastTexture = tex; }
         _batch.Draw(tex, new XVec(p.Origin.X, p.Origin.Y), src, color, p.Angle, XVec.Zero,
             new XVec(p.Width / src.Width, p.Height / src.Height), p.Mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None, 0);
@@ -412,6 +430,9 @@ public sealed class SceneRenderer : IDisposable
             var biggest = 0f;
             var runs = line.Runs;
             for (var ri = 0; ri < runs.Count; ri++) biggest = MathF.Max(biggest, runs[ri].Size);
+            // Ink may reach a little past the line's box (accents, outlines).
+            var pad = biggest * 0.35f + (outline != null ? label.OutlineWidth : 0);
+            CoverText(m, x0 - pad, top + pad, x0 + line.Width + pad, top - line.Height - pad);
             // The largest run's ink is centred in the line; smaller runs share its baseline.
             var inkMid = (fonts.InkTop + fonts.InkBottom) / 2;
             var baselineDown = line.Height / 2 - inkMid * biggest + fonts.Baseline * biggest;

@@ -1,0 +1,242 @@
+using Microsoft.Xna.Framework.Graphics;
+using Snowfight.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using Vector2 = System.Numerics.Vector2;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+
+namespace Snowfight.Desktop;
+
+// Groups drawn once and shown as one picture. On the CPU renderer a frame costs about the pixels it covers, and a
+// still panel (its shadow, its back, the tiles and words on it) covers its own area several times over. A group
+// whose look has not changed for a few frames is drawn into a target of its own the size of what it covers; later
+// frames show that target in its place, so the panel costs its area once. Anything that changes it (a number, a
+// hover, a move, a fade) draws it directly again until it settles. Premultiplied "over" blending gives the same
+// picture either way.
+public sealed partial class SceneRenderer
+{
+    private sealed class Layer
+    {
+        public ulong Key;
+        public int Stable, Settle = SettleFrames;
+        public bool Worth, Ready;
+        public XRect Bounds;
+        public RenderTarget2D? Target;
+        public long LastUsed, BuiltAt = long.MinValue / 2;
+    }
+
+    // Frames a group must look the same before it is drawn into a layer; a group that keeps changing soon after
+    // waits longer each time, so a busy one is not drawn twice a frame for nothing.
+    private const int SettleFrames = 2, LongestSettle = 240;
+    // Only groups covering their area this many times over gain from a layer (one layer costs its area once).
+    private const float WorthOverdraw = 1.7f;
+    private const float WorthShare = 0.02f;
+    // Layers together hold at most this many canvases' worth of pixels.
+    private const float LayerBudget = 2f;
+
+    private readonly Dictionary<GameObject, ulong> _hashes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, Layer> _layers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _staleLayers = new();
+    private readonly RenderTargetBinding[] _savedTargets = new RenderTargetBinding[1];
+    private int _layerDepth;
+    // Frames drawn by this renderer (the callers' frame numbers may belong to different stages).
+    private long _draws;
+    private long _layerPixels;
+    // What the drawing since the last reset covered: its pixel bounds and its area, summed over pieces.
+    private float _cx0, _cy0, _cx1, _cy1, _covered;
+
+    /// <summary>Draws still groups once into layers of their own (on by default; off draws every piece every frame).</summary>
+    public bool Layers { get; set; } = true;
+
+    /// <summary>Layers shown in the last frame, and layers drawn anew in it.</summary>
+    public (int Shown, int Built) LastLayers => (_layersShown, _layersBuilt);
+    private int _layersShown, _layersBuilt;
+
+    private bool Layered(GameObject o, Matrix3x2 parent, Matrix3x2 m, float alpha, Color4 tint, TextEntryPart? entry)
+    {
+        if (!Layers || !_hashes.TryGetValue(o, out var tree)) return false;
+        var key = Mix(tree, m.M11, m.M12, m.M21, m.M22, m.M31, m.M32);
+        key = Mix(key, alpha, tint.r, tint.g, tint.b, tint.a, _pixelScale);
+        key = Mix(key, _layouts.TextScale, _width, _height, entry?.Focused == true ? 1 : 0, 0, 0);
+        if (!_layers.TryGetValue(o, out var layer)) _layers[o] = layer = new Layer();
+        layer.LastUsed = _draws;
+        if (layer.Key != key)
+        {
+            layer.Key = key;
+            layer.Stable = 0;
+            if (layer.Ready) layer.Settle = _draws - layer.BuiltAt < 60 ? Math.Min(LongestSettle, layer.Settle * 2) : SettleFrames;
+            layer.Ready = false;
+        }
+        else if (layer.Stable < layer.Settle) layer.Stable++;
+
+        if (layer.Ready && layer.Target != null)
+        {
+            Show(layer);
+            return true;
+        }
+        if (layer.Stable >= layer.Settle && layer.Worth && Build(layer, o, parent, m, alpha, tint, entry))
+        {
+            Show(layer);
+            return true;
+        }
+        // Drawn directly, measuring what it covers to know whether a layer would pay.
+        var (x0, y0, x1, y1, covered) = (_cx0, _cy0, _cx1, _cy1, _covered);
+        ResetCover();
+        DrawContent(o, parent, m, alpha, tint, entry);
+        var bounds = CoverBounds();
+        var area = (float)bounds.Width * bounds.Height;
+        layer.Bounds = bounds;
+        layer.Worth = area >= WorthShare * _width * _height && _covered >= WorthOverdraw * area;
+        (_cx0, _cy0, _cx1, _cy1) = (MathF.Min(x0, _cx0), MathF.Min(y0, _cy0), MathF.Max(x1, _cx1), MathF.Max(y1, _cy1));
+        _covered += covered;
+        return true;
+    }
+
+    private void Show(Layer layer)
+    {
+        var b = layer.Bounds;
+        _layersShown++;
+        Quad(layer.Target!, new XRect(0, 0, b.Width, b.Height), new Vector2(b.X, b.Y), new Vector2(b.Width, 0), new Vector2(0, b.Height), XColor.White);
+    }
+
+    private bool Build(Layer layer, GameObject o, Matrix3x2 parent, Matrix3x2 m, float alpha, Color4 tint, TextEntryPart? entry)
+    {
+        var b = layer.Bounds;
+        if (b.Width <= 0 || b.Height <= 0) return false;
+        if (layer.Target == null || layer.Target.Width != b.Width || layer.Target.Height != b.Height)
+        {
+            var pixels = (long)b.Width * b.Height;
+            Release(layer);
+            if (!MakeRoom(pixels)) return false;
+            _layerPixels += pixels;
+            layer.Target = new RenderTarget2D(_device, b.Width, b.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        if (_open) _batch.End();
+        _open = false;
+        _device.GetRenderTargets(_savedTargets);
+        var (clip, width, height, last) = (_clip, _width, _height, _lastTexture);
+        _device.SetRenderTarget(layer.Target);
+        _device.Clear(XColor.Transparent);
+        _width = b.Width;
+        _height = b.Height;
+        _clip = new XRect(0, 0, b.Width, b.Height);
+        _lastTexture = null;
+        StartBatch();
+        var shift = Matrix3x2.CreateTranslation(-b.X, -b.Y);
+        var (x0, y0, x1, y1, covered) = (_cx0, _cy0, _cx1, _cy1, _covered);
+        _layerDepth++;
+        DrawContent(o, parent * shift, m * shift, alpha, tint, entry);
+        _layerDepth--;
+        (_cx0, _cy0, _cx1, _cy1, _covered) = (x0, y0, x1, y1, covered);
+        _batch.End();
+        _device.SetRenderTarget(_savedTargets[0].RenderTarget as RenderTarget2D);
+        _savedTargets[0] = default;
+        (_clip, _width, _height, _lastTexture) = (clip, width, height, last);
+        StartBatch();
+        layer.Ready = true;
+        layer.BuiltAt = _draws;
+        _layersBuilt++;
+        return true;
+    }
+
+    private void ResetCover()
+    {
+        _cx0 = _cy0 = float.MaxValue;
+        _cx1 = _cy1 = float.MinValue;
+        _covered = 0;
+    }
+
+    // The pixels covered since the last reset, cut to the canvas.
+    private XRect CoverBounds()
+    {
+        if (_cx1 < _cx0 || _cy1 < _cy0) return XRect.Empty;
+        var x0 = (int)MathF.Floor(Math.Clamp(_cx0, 0, _width));
+        var y0 = (int)MathF.Floor(Math.Clamp(_cy0, 0, _height));
+        var x1 = (int)MathF.Ceiling(Math.Clamp(_cx1, 0, _width));
+        var y1 = (int)MathF.Ceiling(Math.Clamp(_cy1, 0, _height));
+        return new XRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private void Cover(Vector2 corner, Vector2 ex, Vector2 ey)
+    {
+        var far = corner + ex + ey;
+        _cx0 = MathF.Min(_cx0, MathF.Min(MathF.Min(corner.X, far.X), MathF.Min(corner.X + ex.X, corner.X + ey.X)));
+        _cx1 = MathF.Max(_cx1, MathF.Max(MathF.Max(corner.X, far.X), MathF.Max(corner.X + ex.X, corner.X + ey.X)));
+        _cy0 = MathF.Min(_cy0, MathF.Min(MathF.Min(corner.Y, far.Y), MathF.Min(corner.Y + ex.Y, corner.Y + ey.Y)));
+        _cy1 = MathF.Max(_cy1, MathF.Max(MathF.Max(corner.Y, far.Y), MathF.Max(corner.Y + ex.Y, corner.Y + ey.Y)));
+        _covered += MathF.Abs(ex.X * ey.Y - ex.Y * ey.X);
+    }
+
+    // A text line's box, in the object's frame (x0,y0 top-left; x1,y1 bottom-right).
+    private void CoverText(Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        var corner = Vector2.Transform(new Vector2(x0, y0), m);
+        var ex = Vector2.TransformNormal(new Vector2(x1 - x0, 0), m);
+        var ey = Vector2.TransformNormal(new Vector2(0, y1 - y0), m);
+        var covered = _covered;
+        Cover(corner, ex, ey);
+        // Glyphs cover far less than their line's box; only the reach counts.
+        _covered = covered;
+    }
+
+    // Layers of groups not drawn for ten seconds (a scene gone, a panel closed) are let go.
+    private void PruneLayers()
+    {
+        if (_layers.Count == 0) return;
+        _staleLayers.Clear();
+        foreach (var (o, l) in _layers)
+            if (_draws - l.LastUsed > 600 || o.Destroyed) _staleLayers.Add(o);
+        foreach (var o in _staleLayers)
+        {
+            Release(_layers[o]);
+            _layers.Remove(o);
+        }
+    }
+
+    private void Release(Layer l)
+    {
+        if (l.Target == null) return;
+        _layerPixels -= (long)l.Target.Width * l.Target.Height;
+        l.Target.Dispose();
+        l.Target = null;
+        l.Ready = false;
+    }
+
+    // Within the budget, the layers used longest ago give way to a new one; none shown this frame does.
+    private bool MakeRoom(long pixels)
+    {
+        var budget = (long)(LayerBudget * _width * _height);
+        if (pixels > budget) return false;
+        while (_layerPixels + pixels > budget)
+        {
+            Layer? oldest = null;
+            foreach (var l in _layers.Values)
+                if (l.Target != null && l.LastUsed < _draws && (oldest == null || l.LastUsed < oldest.LastUsed)) oldest = l;
+            if (oldest == null) return false;
+            Release(oldest);
+        }
+        return true;
+    }
+
+    private void DisposeLayers()
+    {
+        foreach (var l in _layers.Values) l.Target?.Dispose();
+        _layers.Clear();
+        _layerPixels = 0;
+    }
+
+    // Every group's look (its own and all below it), computed once from the leaves up before the tree is drawn.
+    private void HashTree(GameObject root)
+    {
+        if (Layers) LookHash.Of(root, _time, _hashes);
+    }
+
+    private void BeginLayers()
+    {
+        _draws++;
+        _hashes.Clear();
+        _layersShown = _layersBuilt = 0;
+    }
+
+    private static ulong Mix(ulong h, float a, float b, float c, float d, float e, float f) => LookHash.Mix(h, a, b, c, d, e, f);
+}
