@@ -62,6 +62,9 @@ public class PictureSizeTests
         Assert.Equal(1 / 3f, ScenePictures.Showing(root, 1280, 720, NeedOfNative600x900)["Shown"], 3);
         // Everything the tree names is kept across a scene change, hidden or not.
         Assert.Contains("Hidden", ScenePictures.All(root));
+        // What stands outside its viewport is among what is not hidden (let go when it stays out of sight).
+        var active = ScenePictures.Active(root);
+        Assert.True(active.Contains("ClippedAway") && active.Contains("OffCanvas") && !active.Contains("Hidden"), string.Join(", ", active));
     }
 
     private static GameObject Portrait(GameObject parent, string picture, Vector2 size)

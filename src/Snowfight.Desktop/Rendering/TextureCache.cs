@@ -192,12 +192,15 @@ public sealed class TextureCache : IDisposable
         return _stale.Count;
     }
 
-    /// <summary>Frees the textures last drawn before the given frame (they are uploaded again if asked for).</summary>
-    public int Evict(long unusedSince)
+    /// <summary>
+    /// Frees the textures last drawn before the given frame (they are uploaded again if asked for), only those in
+    /// <paramref name="among"/> when it is given.
+    /// </summary>
+    public int Evict(long unusedSince, IReadOnlySet<string>? among = null)
     {
         _stale.Clear();
         foreach (var (path, e) in _textures)
-            if (e.LastUsed < unusedSince) _stale.Add(path);
+            if (e.LastUsed < unusedSince && (among == null || among.Contains(path))) _stale.Add(path);
         foreach (var path in _stale)
         {
             _textures[path].Texture.Dispose();

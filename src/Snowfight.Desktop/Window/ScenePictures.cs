@@ -23,6 +23,21 @@ public static class ScenePictures
         return paths;
     }
 
+    /// <summary>The pictures of the objects that are not hidden, wherever they are (inside their viewport or not).</summary>
+    public static HashSet<string> Active(GameObject root)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        AddActive(root, paths);
+        return paths;
+    }
+
+    private static void AddActive(GameObject o, HashSet<string> paths)
+    {
+        if (!o.ActiveSelf || o.Destroyed) return;
+        if (o.Image?.Picture is { Length: > 0 } p) paths.Add(p);
+        foreach (var c in o.Children) AddActive(c, paths);
+    }
+
     /// <summary>
     /// The pictures of the objects showing on a canvas of <paramref name="width"/>×<paramref name="height"/> target
     /// pixels, each with the share of its own size it needs: the largest of its uses, as <paramref name="need"/>

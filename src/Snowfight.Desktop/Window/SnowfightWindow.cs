@@ -214,6 +214,28 @@ public sealed class SnowfightWindow : XnaGame
     }
 
     private int _prepareFrames;
+    private long _nextSweep;
+
+    // Seconds a picture may sit scrolled out of its viewport before its texture is let go.
+    private const int ScrolledAwaySeconds = 10;
+    private const long ReleaseBytes = 8L << 20;
+
+    // A long strip (the roster) would otherwise end up holding every portrait the player scrolled past. Only pictures
+    // whose objects stand outside their viewport are let go: hidden ones (a dialog, the curtain) are kept, since they
+    // show all at once and a first frame without its pictures would stall.
+    private void SweepScrolledAway(RenderTarget2D canvas)
+    {
+        _nextSweep = _stage.FrameCount + 120;
+        if (_stage.Current == null) return;
+        var root = _stage.Current.Root;
+        var away = ScenePictures.Active(root);
+        away.ExceptWith(ScenePictures.Showing(root, canvas.Width, canvas.Height, (_, _, _, _) => 1).Keys);
+        if (away.Count == 0) return;
+        var before = _textures.Bytes;
+        _textures.Evict(_stage.FrameCount - ScrolledAwaySeconds * 60, away);
+        // Given back to the system once there is enough of it to be worth the short pause.
+        if (before - _textures.Bytes >= ReleaseBytes) MemoryRelease.Now();
+    }
     private bool _settling;
     private readonly PicturePlans _plans = new(Path.Combine(SaveLocation.CacheFolder(), "scene-pictures"));
 
@@ -424,6 +446,7 @@ public sealed class SnowfightWindow : XnaGame
             ResetElapsedTime();
         }
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
+        if (_stage.FrameCount >= _nextSweep) SweepScrolledAway(canvas);
         if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
         {
             _releaseMemoryAt = -1;
