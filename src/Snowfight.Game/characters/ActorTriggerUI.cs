@@ -178,9 +178,32 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         // With none held the use buttons look out of reach; pressed, they still say so.
         for (var slot = 1; slot <= 3; slot++)
             Ui.SetDimmed(ShowUI[slot == 3 ? 7 : slot + 2]?.Parent, Held(slot) <= 0);
+        ShowGrowthHint(r.Lv);
         if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : Color4.Black;
         Prefs.Set(Keys.Who, who);
     }
+
+    private static readonly string[] TierRange = [" Lv 101 以上", " Lv 71～100 ", " Lv 41～70 ", " Lv 40 以下"];
+
+    // Growth stops where the items of a tier run out: say where that tier drops (the enemies' average level decides it).
+    private void ShowGrowthHint(int lv)
+    {
+        var cap = IsCap(lv);
+        var book = Find("Book/Hint")?.Label;
+        if (book != null)
+            book.Text = cap && Held(3) <= 0
+                ? "超越之書：" + TierRange[(Use_ItemID[3] - 9) / 10].Trim() + " 的對手偶爾會掉"
+                : "用超越之書突破上限並升階";
+        if (Find("GrowthHint") is not { } hint) return;
+        var stalled = !cap && lv is >= 1 and <= 100 && Held(1) <= 0 && Held(2) <= 0;
+        hint.SetActive(stalled);
+        if (!stalled) return;
+        var tier = TierBase(lv) / 10;
+        hint.Label!.Text = ItemTable.TierLabels[tier] + "果實：對手平均" + TierRange[tier] + "時掉落"
+            + (tier > 0 ? "，或玩" + MaterialDifficulty[tier] + "的素材模式" : "，深淵輸了也算");
+    }
+
+    private static readonly string[] MaterialDifficulty = ["", "自虐", "困難", "普通"];
 
     private int FavouriteId => Lover?.Lover_id ?? Prefs.Get(Keys.LoverId);
 

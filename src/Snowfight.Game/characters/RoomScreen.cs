@@ -111,6 +111,11 @@ public sealed class RoomScreen : ISceneBuilder
         var page = Ui.Label(panel, "ShowPage", "", new Vector2(0, 50), new Vector2(600, 330), Ui.BodySize - 2, TextAlign.TopLeft);
         page.Label!.LineSpacing = 1.2f;
 
+        // One line between the page and the growth box: where the items of this tier drop, once none is left.
+        var hint = Ui.Label(panel, "GrowthHint", "", new Vector2(0, -85), new Vector2(650, 30), Ui.MinSize, TextAlign.Left, Ui.Pine);
+        hint.Label!.Wrap = false;
+        hint.SetActive(false);
+
         var growth = Ui.Rect(panel, "GrowthBack", new Vector2(0, -198), new Vector2(650, 190), Ui.Ice.WithAlpha(0.45f));
         growth.Image!.Picture = Chrome.Panel;
         growth.Image.SliceBorder = Chrome.PanelBorder;
@@ -123,7 +128,7 @@ public sealed class RoomScreen : ISceneBuilder
         var book = Ui.Group(panel, "Book", new Vector2(0, -198), new Vector2(650, 190));
         Ui.Image(book, "Use_Image3", "UI/Item/Item39", new Vector2(-220, 0), new Vector2(140, 140));
         Ui.Label(book, "Title", "已達等級上限", new Vector2(60, 52), new Vector2(400, 48), Ui.BodySize, TextAlign.Center, Ui.Berry).Label!.Bold = true;
-        Ui.Label(book, "Hint", "用超越之書突破上限並升階", new Vector2(60, 10), new Vector2(400, 36), Ui.SmallSize);
+        Ui.Label(book, "Hint", "用超越之書突破上限並升階", new Vector2(75, 10), new Vector2(460, 36), Ui.SmallSize);
         var useBook = Ui.Button(book, "UseBook", "", new Vector2(60, -50), new Vector2(260, 84), () => confirm.Ask(Questions.UseBook),
             ButtonStyle.Gold, Ui.SmallSize);
         useBook.Child("Text")!.Name = "ShowBook";

@@ -38,6 +38,27 @@ public class RoomTests
     }
 
     [Fact]
+    public void Where_the_items_of_a_tier_run_out_the_panel_says_which_battles_drop_them()
+    {
+        // Row 1 is a manager: her fruits are B + 4, the pure fruit B + 5.
+        foreach (var (lv, held, hint, book) in new (int, int, string?, string)[]
+        {
+            (30, 0, "中階果實：對手平均 Lv 41～70 時掉落，或玩困難的素材模式", "用超越之書突破上限並升階"),
+            (30, 24, null, "用超越之書突破上限並升階"),
+            (30, 25, null, "用超越之書突破上限並升階"),
+            (80, 0, "頂階果實：對手平均 Lv 101 以上時掉落，深淵輸了也算", "用超越之書突破上限並升階"),
+            (40, 0, null, "超越之書：Lv 41～70 的對手偶爾會掉"),
+            (40, 29, null, "用超越之書突破上限並升階"),
+        })
+        {
+            var h = Open(p => { p.SetInt("dataLv1", lv); if (held > 0) p.SetInt("HaveItem" + held, 1); });
+            Assert.Equal(hint != null, h.Object("GrowthHint").ActiveInHierarchy);
+            if (hint != null) Assert.Equal(hint, h.Object("GrowthHint").Label!.Text);
+            Assert.Equal(book, h.Object("Book/Hint").Label!.Text);
+        }
+    }
+
+    [Fact]
     public void A_filter_that_leaves_nobody_empties_the_panel_and_every_use_button_says_so()
     {
         var h = Open(p => { p.SetInt("dataLv3", 10); p.SetInt("HaveItem31", 3); });
