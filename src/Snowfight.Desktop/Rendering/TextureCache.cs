@@ -8,9 +8,8 @@ namespace Snowfight.Desktop;
 /// <summary>
 /// Painted pictures as textures, uploaded once with their smaller mip levels (so portraits shown small stay
 /// smooth). Where the cache knows how large a picture is drawn, it keeps it at about that size (never above its
-/// own): a portrait in a small card costs a card's worth of memory. A picture later drawn larger than kept is
-/// uploaded again at its full size. A picture that fails to paint shows as a plain rectangle, and the failure
-/// is told once.
+/// own): a portrait in a small card costs a card's worth of memory. A picture later drawn well above its kept size
+/// is made again larger. A picture that fails to paint shows as a plain rectangle, and the failure is told once.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -159,7 +158,8 @@ public sealed class TextureCache : IDisposable
         var scale = PictureScale.Step(need);
         if (_paintAt == null || scale >= 1 || native.X <= 0 || native.Y <= 0) return (_paint(path), 1);
         var (w, h) = PictureScale.Size((int)native.X, (int)native.Y, scale);
-        return (_paintAt(path, w, h), scale);
+        // A small picture is kept at a few dozen pixels at least, so its share can be above the step.
+        return (_paintAt(path, w, h), MathF.Min(1, MathF.Min(w / native.X, h / native.Y)));
     }
 
     // The share of its own size a picture needs for a rectangle of target pixels; at least the size it has on a
