@@ -1,16 +1,23 @@
 using System.Diagnostics.Tracing;
+using System.Runtime.InteropServices;
 
 namespace Snowfight.Bench;
 
 /// <summary>
-/// Counts what the runtime reports allocated (one report per ~100 KB, with the type that crossed the mark) while
-/// <see cref="On"/> is set, so a case that allocates can be told what it builds.
+/// Counts what the runtime reports allocated on the thread that made it (one report per ~100 KB, with the type that
+/// crossed the mark) while <see cref="On"/> is set, so a case that allocates can be told what it builds.
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
     private readonly Dictionary<string, long> _types = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     public volatile bool On;
+
+    // Only what the frames' own thread allocates counts (painting on other cores is not the frame's).
+    private readonly long _thread = OperatingSystem.IsLinux() ? gettid() : -1;
+
+    [DllImport("libc")]
+    private static extern int gettid();
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -21,6 +28,7 @@ internal sealed class AllocationSampler : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (!On || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+        if (_thread >= 0 && e.OSThreadId != _thread) return;
         var i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
         var name = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
         // Each report stands for the bytes allocated since the last one (about 100 KB, more after a large array).

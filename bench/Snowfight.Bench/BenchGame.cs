@@ -56,6 +56,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private readonly List<string> _paintedWhileMeasured = new();
     private string? _battleOver;
     private InFight? _fight;
+    private bool _foreseenPrepared;
 
     public BenchGame(List<BenchCase> cases, int frames, string? showcase, bool sampleAllocations = false)
     {
@@ -163,6 +164,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _sceneFrames = 0;
         _battleOver = null;
         _fight = null;
+        _foreseenPrepared = false;
         _sampler?.Take();
         _plan.Clear();
         _block = _inBlock = 0;
@@ -247,6 +249,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         if (_case >= _cases.Count || _stage == null) { base.Update(gameTime); return; }
         var now = _clock.Elapsed.TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (_sampler != null) _sampler.On = false;
         // The frame that just ended belongs to the block it was drawn in; the first of each block is left out.
         if (_measuring)
         {
@@ -286,6 +289,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
                 for (var s = 1; s <= 4; s++)
                     if (_fight.Fighter[s] is { Hp: > 0 } p) p.Hp = p.MaxHp;
             Step(_stage);
+            // As the window does once a scene has started: what it will show later is made ready.
+            if (!_foreseenPrepared && _stage.Current is { } shown)
+            {
+                _foreseenPrepared = true;
+                if (shown.Foreseen.Count > 0) _textures.Prepare(_renderer.ForeseenNeeds(shown, _presenter.Canvas!.Width));
+            }
             if (_measuring && _battleOver == null && _fight is { FightWay: BattlePhases.Won or BattlePhases.Lost })
                 _battleOver = $"{_fight.FightWay} after {_sceneFrames} measured frames";
         }

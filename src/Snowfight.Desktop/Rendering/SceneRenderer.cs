@@ -83,6 +83,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void DrawTree(GameObject root)
     {
+        MakeForeseen(root);
         HashTree(root);
         DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
     }

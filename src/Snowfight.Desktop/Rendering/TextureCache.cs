@@ -173,6 +173,9 @@ public sealed class TextureCache : IDisposable
 
     public bool Has(string path) => _textures.ContainsKey(path);
 
+    /// <summary>True when the picture is painted and waits only to be copied to the card.</summary>
+    public bool IsPrepared(string path) => _prepared.ContainsKey(path);
+
     /// <summary>
     /// Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for), and
     /// drops what was made ready for pictures not in it.

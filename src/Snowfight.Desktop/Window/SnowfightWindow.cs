@@ -251,6 +251,8 @@ public sealed class SnowfightWindow : XnaGame
         _textures.Prepare(showing, ScenePictures.All(_stage.Current.Root));
         // Kept for the next curtain that closes on the way here.
         _plans.Record(_stage.Current.Name, showing, startOver: _prepareFrames == 1);
+        // What the scene will show later is painted in the background while it plays, and put on the card early.
+        if (_prepareFrames == 0 && _stage.Current.Foreseen.Count > 0) _textures.PrepareAhead(_renderer.ForeseenNeeds(_stage.Current, canvas.Width));
     }
 
     protected override void Update(GameTime gameTime)

@@ -30,6 +30,20 @@ public sealed class Scene
 
     public TimerQueue Timers { get; } = new();
 
+    private readonly Dictionary<string, Vector2> _foreseen = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Pictures the scene will show later on (a damage number's digits, the faces of a chapter), with the stage size
+    /// they will be drawn at, so the host can make them ready early instead of in the middle of play.
+    /// </summary>
+    public IReadOnlyDictionary<string, Vector2> Foreseen => _foreseen;
+
+    public void Foresee(string? picture, Vector2 size)
+    {
+        if (string.IsNullOrEmpty(picture)) return;
+        _foreseen[picture] = _foreseen.TryGetValue(picture, out var had) ? Vector2.Max(had, size) : size;
+    }
+
     public ReadOnlyItems<Controller> Controllers => new(_controllers);
 
     /// <summary>Seconds since the scene started.</summary>

@@ -17,6 +17,13 @@ public sealed class FightScreen : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        // What a fight shows only once it is under way: damage digits, trails, bursts, drifts and grumbles.
+        for (var d = 0; d <= 9; d++) scene.Foresee("UI/Fight/Digit" + d, new Vector2(54, 76));
+        scene.Foresee("UI/Fight/Trail", new Vector2(150, 38));
+        scene.Foresee("UI/Fight/Hurt", new Vector2(190, 190));
+        scene.Foresee("UI/Fight/ExHurt", new Vector2(260, 260));
+        scene.Foresee("UI/Fight/Snowdrift", new Vector2(280, 192));
+        scene.Foresee("UI/Fight/Bubble", new Vector2(236, 118));
         var data = scene.Add("Data");
         var catalogue = data.AddController(new CharacterData());
         var item = data.AddController(new Item());

@@ -124,6 +124,8 @@ public sealed class Story : Controller
         NowStory = Prefs.Get(Keys.NowStory);
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
         Script = Scripts.Load(NowReadStory);
+        if (Script != null)
+            foreach (var face in StoryWalk.Portraits(Script)) Scene.Foresee(face, LeftImage.Size * 1.3f);
         var title = Scene.Find("UI/Title/Text");
         if (title?.Label != null) title.Label.Text = StoryTitles.Heading(NowReadStory);
         RunScript();

@@ -140,6 +140,31 @@ public sealed class StoryWalk
 
     private string WhoOn(StageSide side) => side == StageSide.Left ? _leftWho : _rightWho;
 
+    /// <summary>The portraits a script shows on its way (in whichever variant), to be made ready before they are needed.</summary>
+    public static IEnumerable<string> Portraits(StoryScript script)
+    {
+        string left = "Nausea", right = "";
+        foreach (var s in script.Steps)
+        {
+            switch (s.Kind)
+            {
+                case StepKind.Setup:
+                    left = "Nausea";
+                    yield return StoryStage.FacePicture(left, s.Face);
+                    break;
+                case StepKind.Enter or StepKind.Replace:
+                    if (s.Side == StageSide.Left) left = s.Who;
+                    else right = s.Who;
+                    yield return StoryStage.FacePicture(s.Who, s.Face.Length > 0 ? s.Face : "平常");
+                    break;
+                case StepKind.Say or StepKind.Switch when s.Face.Length > 0:
+                    var who = s.Side == StageSide.Left ? left : right;
+                    if (who.Length > 0) yield return StoryStage.FacePicture(who, s.Face);
+                    break;
+            }
+        }
+    }
+
     private static string TapOf(StageSide side) => side == StageSide.Left ? Story.LeftTap : Story.RightTap;
     private static string TextOf(StageSide side) => side == StageSide.Left ? Story.LeftText : Story.RightText;
     private static string PortraitOf(StageSide side) => side == StageSide.Left ? Story.LeftPortrait : Story.RightPortrait;

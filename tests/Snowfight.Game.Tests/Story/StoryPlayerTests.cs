@@ -286,4 +286,26 @@ public sealed class StoryPlayerTests
         Assert.Equal(Inline + 10000, h.Prefs.GetInt("NowReadStory"));
         Assert.Equal("結束了", h.Object("UI/左文字/Line").Label!.Text);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10003)]
+    public void A_chapter_names_ahead_every_portrait_it_shows(int id)
+    {
+        var h = new GameHarness(firstScene: SceneNames.Home);
+        h.Prefs.SetInt("NowReadStory", id);
+        h.Prefs.SetInt("NowStory", 12);
+        h.Do("goto Story");
+        var s = h.Controller<Game.StoryMode.Story>();
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < 60 * 300 && h.Scene == SceneNames.Story && !s.isEnd; i++)
+        {
+            h.Frame();
+            foreach (var p in new[] { s.LeftImage, s.RightImage })
+                if (p.ActiveSelf && p.Color.a > 0.05f && p.Image?.Picture is { } picture && picture != Chrome.White) shown.Add(picture);
+            if (s.operating != "") h.Do("key Space");
+        }
+        Assert.True(shown.Count >= 2, $"only {shown.Count} portraits were seen");
+        Assert.Subset(s.Scene.Foreseen.Keys.ToHashSet(StringComparer.Ordinal), shown);
+    }
 }
