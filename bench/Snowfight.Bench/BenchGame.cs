@@ -57,6 +57,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private string? _battleOver;
     private InFight? _fight;
     private bool _foreseenPrepared;
+    private long _layersBuiltBefore;
+    private readonly List<string> _drawAllocations = new();
 
     public BenchGame(List<BenchCase> cases, int frames, string? showcase, bool sampleAllocations = false)
     {
@@ -124,6 +126,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private string CompareLayers()
     {
         var (shown, built) = _renderer.LastLayers;
+        var all = _renderer.LayersBuiltInAll - _layersBuiltBefore;
         var canvas = _presenter.Canvas!;
         var with = new Color[canvas.Width * canvas.Height];
         var without = new Color[with.Length];
@@ -146,7 +149,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             most = Math.Max(most, d);
             if (d > 3) off++;
         }
-        return $"layers: {shown} shown, {built} drawn anew in the last frame; with and without them the frame differs by at most {most}/255, {off} pixels by more than 3";
+        return $"layers: {shown} shown, {built} drawn anew in the last frame, {all} in the case; with and without them the frame differs by at most {most}/255, {off} pixels by more than 3";
     }
 
     protected override void UnloadContent()
@@ -165,6 +168,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _battleOver = null;
         _fight = null;
         _foreseenPrepared = false;
+        _layersBuiltBefore = _renderer?.LayersBuiltInAll ?? 0;
         _sampler?.Take();
         _plan.Clear();
         _block = _inBlock = 0;
@@ -326,7 +330,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         if (_battleOver != null) Console.WriteLine($"    the battle ended: {_battleOver}");
         if (_sampler != null && _sceneFrames > 0)
         {
-            Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it; allocated: {_sampler.Take()}");
+            Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it ({string.Join(", ", _drawAllocations)}); allocated: {_sampler.Take()}");
+            _drawAllocations.Clear();
             Console.WriteLine("    " + Coverage.Largest(_stage.Current!.Root));
             Console.WriteLine("    " + CompareLayers());
             if (_paintedWhileMeasured.Count > 0) Console.WriteLine($"    pictures first drawn while measured: {string.Join(", ", _paintedWhileMeasured)}");
@@ -351,7 +356,12 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var before = GC.GetAllocatedBytesForCurrentThread();
         _renderer.Draw(stage.Current!.Root, canvas.Width, canvas.Height, stage.FrameCount, stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
         _presenter.Present();
-        if (_measuring && _drawn == Mode.Scene) _drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_measuring && _drawn == Mode.Scene)
+        {
+            var drew = GC.GetAllocatedBytesForCurrentThread() - before;
+            _drawBytes += drew;
+            if (drew > 0 && _sampler != null && _drawAllocations.Count < 12) _drawAllocations.Add($"{drew} B at frame {_stage.FrameCount}");
+        }
         if (_showcase != null && _stage.FrameCount >= 2)
         {
             var err = _presenter.SavePng(_showcase);

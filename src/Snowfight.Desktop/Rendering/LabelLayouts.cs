@@ -126,7 +126,7 @@ public sealed class LabelLayouts
             runs.Clear();
             runs.Add(new TextRun(text, null, null));
         }
-        else runs = RichText.Parse(text);
+        else runs = RichText.Parse(text, _single);
         Fit(l, runs, default, resumeAt);
         _cache[label] = l;
         return l;

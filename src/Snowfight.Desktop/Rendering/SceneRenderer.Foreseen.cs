@@ -23,7 +23,8 @@ public sealed partial class SceneRenderer
 
     private void MakeForeseen(GameObject root)
     {
-        if (root.Scene is not { } scene) return;
+        // A scene that foresees nothing leaves the one that does alone (the bench draws a second scene in between).
+        if (root.Scene is not { Foreseen.Count: > 0 } scene) return;
         if (scene != _foreseenScene || scene.Foreseen.Count != _foreseenCount)
         {
             _foreseenScene = scene;

@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
 
     private readonly Dictionary<GameObject, ulong> _hashes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, Layer> _layers = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> _staleLayers = new();
+    private readonly List<GameObject> _staleLayers = new(16);
     private readonly RenderTargetBinding[] _savedTargets = new RenderTargetBinding[1];
     private int _layerDepth;
     // Frames drawn by this renderer (the callers' frame numbers may belong to different stages).
@@ -51,6 +51,9 @@ public sealed partial class SceneRenderer
     /// <summary>Layers shown in the last frame, and layers drawn anew in it.</summary>
     public (int Shown, int Built) LastLayers => (_layersShown, _layersBuilt);
     private int _layersShown, _layersBuilt;
+
+    /// <summary>Layers drawn anew since the renderer was made.</summary>
+    public long LayersBuiltInAll { get; private set; }
 
     private bool Layered(GameObject o, Matrix3x2 parent, Matrix3x2 m, float alpha, Color4 tint, TextEntryPart? entry)
     {
@@ -105,11 +108,15 @@ public sealed partial class SceneRenderer
         if (b.Width <= 0 || b.Height <= 0) return false;
         if (layer.Target == null || layer.Target.Width != b.Width || layer.Target.Height != b.Height)
         {
-            var pixels = (long)b.Width * b.Height;
             Release(layer);
-            if (!MakeRoom(pixels)) return false;
-            _layerPixels += pixels;
-            layer.Target = new RenderTarget2D(_device, b.Width, b.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            layer.Target = TakeSpare(b.Width, b.Height);
+            if (layer.Target == null)
+            {
+                var pixels = (long)b.Width * b.Height;
+                if (!MakeRoom(pixels)) return false;
+                _layerPixels += pixels;
+                layer.Target = new RenderTarget2D(_device, b.Width, b.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
         }
         if (_open) _batch.End();
         _open = false;
@@ -136,6 +143,7 @@ public sealed partial class SceneRenderer
         layer.Ready = true;
         layer.BuiltAt = _draws;
         _layersBuilt++;
+        LayersBuiltInAll++;
         return true;
     }
 
@@ -193,22 +201,45 @@ public sealed partial class SceneRenderer
         }
     }
 
+    // A target no layer uses waits among the spares (freeing it mid-game would cost the frame that does it); it is
+    // taken again by a layer of its size, or freed when a new layer needs the room.
     private void Release(Layer l)
     {
         if (l.Target == null) return;
-        _layerPixels -= (long)l.Target.Width * l.Target.Height;
-        l.Target.Dispose();
+        _spare.Add(l.Target);
         l.Target = null;
         l.Ready = false;
     }
 
-    // Within the budget, the layers used longest ago give way to a new one; none shown this frame does.
+    private readonly List<RenderTarget2D> _spare = new(8);
+
+    private RenderTarget2D? TakeSpare(int width, int height)
+    {
+        for (var i = 0; i < _spare.Count; i++)
+            if (_spare[i].Width == width && _spare[i].Height == height)
+            {
+                var t = _spare[i];
+                _spare.RemoveAt(i);
+                return t;
+            }
+        return null;
+    }
+
+    // Within the budget (spares count too), spares go first, then the layers used longest ago; none shown this frame does.
     private bool MakeRoom(long pixels)
     {
         var budget = (long)(LayerBudget * _width * _height);
         if (pixels > budget) return false;
         while (_layerPixels + pixels > budget)
         {
+            if (_spare.Count > 0)
+            {
+                var t = _spare[0];
+                _spare.RemoveAt(0);
+                _layerPixels -= (long)t.Width * t.Height;
+                t.Dispose();
+                continue;
+            }
             Layer? oldest = null;
             foreach (var l in _layers.Values)
                 if (l.Target != null && l.LastUsed < _draws && (oldest == null || l.LastUsed < oldest.LastUsed)) oldest = l;
@@ -221,6 +252,8 @@ public sealed partial class SceneRenderer
     private void DisposeLayers()
     {
         foreach (var l in _layers.Values) l.Target?.Dispose();
+        foreach (var t in _spare) t.Dispose();
+        _spare.Clear();
         _layers.Clear();
         _layerPixels = 0;
     }

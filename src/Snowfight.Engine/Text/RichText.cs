@@ -36,9 +36,12 @@ public static class RichText
         }
     }
 
-    public static List<TextRun> Parse(string markup)
+    public static List<TextRun> Parse(string markup) => Parse(markup, new List<TextRun>());
+
+    /// <summary>Parses into <paramref name="runs"/> (cleared first), so a label laid out again reuses its list.</summary>
+    public static List<TextRun> Parse(string markup, List<TextRun> runs)
     {
-        var runs = new List<TextRun>();
+        runs.Clear();
         if (markup.Length == 0) return runs;
         if (markup.IndexOfAny(['<', '\r']) < 0)
         {
