@@ -59,10 +59,13 @@ public sealed class BattleOutcome
         var lead = _f.Fighter[5];
         for (var s = 6; s <= 8; s++)
             if (_f.Fighter[s].Hp > 0 && (lead.Hp <= 0 || _f.Fighter[s].MaxHp > lead.MaxHp)) lead = _f.Fighter[s];
+        // Where the plan was right and the team still fell short, the member who lags is the thing to mend.
+        var weak = _f.Round == 1 ? WeakMember() : null;
         if (_f.Fight.Timeleft <= 0)
         {
             var left = lead.MaxHp > 0 ? (int)(100L * lead.Hp / lead.MaxHp) : 0;
             var who = lead.name + "還剩 " + left + "% 的生命。";
+            if (weak != null && (!EnemyLineup.Throws(_f.EnemyAI) || _f.Max_Batch > 1)) return weak;
             if (!EnemyLineup.Throws(_f.EnemyAI))
                 return "時間到！" + who + "\n她的牆一滿就只顧補牆：派一人不停丟雪球磨她的牆，\n等她低頭挖雪時全員猛丟！偵查隊打挖雪的人9倍。";
             // Every fresh wave walks in digging, wall or no wall.
@@ -72,18 +75,60 @@ public sealed class BattleOutcome
             return "時間到！" + who + "\n多派人丟雪球，或換一個打得更痛的隊伍加成再來。";
         }
         // Health never comes back between waves: a long battle is won by the bonus that multiplies it.
-        if (_f.Max_Batch >= 20 && TeamBonuses.KindOf(_f.Fighter[1].Ability) != BonusKind.RageFantasy)
+        // A bonus the roster cannot field yet is no advice: then the member who lags comes first.
+        if (_f.Max_Batch >= 20 && TeamBonuses.KindOf(_f.Fighter[1].Ability) != BonusKind.RageFantasy
+            && (weak == null || Owns("狂戰士", 2) && Owns("幻想師", 2)))
             return "全員倒下了：撐到第 " + Math.Min(_f.Batch_Battle, _f.Max_Batch) + " / " + _f.Max_Batch + " 批。血在批與批之間不會回復，\n狂幻隊（兩位狂戰士＋兩位幻想師）生命6倍，最耐打！";
+        if (weak != null && _f.Max_Batch > 1) return weak;
         var ours = 0;
         for (var s = 1; s <= 4; s++) ours += _f.Fighter[s].Lv;
         ours /= 4;
         int theirs = 0, count = 0;
         for (var s = 5; s <= 8; s++)
             if (_f.Fighter[s].id != 0) { theirs += _f.Fighter[s].Lv; count++; }
+        // The abyss is only worth naming once its gate is open.
+        if (count > 0 && theirs / count > ours && weak != null) return weak;
         if (count > 0 && theirs / count > ours)
-            return "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！\n深淵模式輸了也有獎勵；對手平均 Lv 41 以上，\n就會掉★★隊員用的中階果實。";
+            return _f.Prefs.Get(Keys.NowStory) >= 9
+                ? "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！\n深淵模式輸了也有獎勵；對手平均 Lv 41 以上，\n就會掉★★隊員用的中階果實。"
+                : "全員倒下了：對手的平均等級比我們高，先去升級隊員再來！\n對手平均 Lv 41 以上，就會掉★★隊員用的中階果實。";
         if (EnemyLineup.ThrowsHard(_f.EnemyAI)) return "全員倒下了：對手專打正在挖雪的人，\n先築好雪牆，別讓同一個人一直挖雪。";
         return "全員倒下了：先築雪牆擋一擋，再把雪球丟回去！";
+    }
+
+    /// <summary>
+    /// A member far below the team's strongest holds the whole line-up back: name them, and the chapter where they
+    /// catch up fastest (a level-up's chance multiplies against a stronger enemy). Null when none lags that far.
+    /// </summary>
+    private string? WeakMember()
+    {
+        int top = 0, low = 0;
+        for (var s = 1; s <= 4; s++)
+        {
+            if (_f.Fighter[s].id == 0) continue;
+            if (top == 0 || _f.Fighter[s].Lv > _f.Fighter[top].Lv) top = s;
+            if (low == 0 || _f.Fighter[s].Lv < _f.Fighter[low].Lv) low = s;
+        }
+        if (low == 0 || _f.Fighter[low].Lv * 10 >= _f.Fighter[top].Lv * 7) return null;
+        var lagging = _f.Fighter[low];
+        var head = (_f.Fight.Timeleft <= 0 ? "時間到！" : "全員倒下了：") + lagging.name + "只有 Lv " + lagging.Lv + "，拖住了全隊。\n";
+        var at = EnemyLineup.TrainingChapter(_f.Prefs.Get(Keys.NowStory));
+        // A cap never rolls a level: the book comes first, and the room says where it drops.
+        if (at == 0 || lagging.Lv is 40 or 70 or 100) return null;
+        // Only a win rolls level-ups; below that chapter's enemy the chance also multiplies.
+        return lagging.Lv < EnemyLineup.Story(at, false)!.Levels[0]
+            ? head + "帶" + lagging.name + "重玩第 " + at + " 章：比對手低很多的隊員，打贏幾乎一定升等，\n還會掉初階果實，偶爾還有突破 Lv 20 的超越之書。"
+            : head + "輸了不會升等：帶" + lagging.name + "重玩第 " + at + " 章，穩穩打贏、一場一場練上來，\n等級愈低，升等的機率愈高。";
+    }
+
+    private bool Owns(string profession, int count)
+    {
+        var data = _f.CharacterData?.data;
+        if (data == null) return true;
+        var n = 0;
+        for (var id = 1; id < data.Length; id++)
+            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession) n++;
+        return n >= count;
     }
 
     private int EnemyAverage()

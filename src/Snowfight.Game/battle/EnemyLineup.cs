@@ -32,6 +32,18 @@ public static class EnemyLineup
         _ => null,
     };
 
+    /// <summary>
+    /// The completed chapter that grows a lagging member fastest: a single enemy, no clock to beat, and the highest
+    /// level among such (a level-up's chance multiplies with how far the enemy is above). 0 when none is done yet.
+    /// </summary>
+    public static int TrainingChapter(int completed)
+    {
+        var (best, level) = (0, 0);
+        for (var c = 1; c <= completed; c++)
+            if (Story(c, false) is { MaxBatch: 1, Time: >= 999, Math: 5 } w && w.Levels[0] > level) (best, level) = (c, w.Levels[0]);
+        return best;
+    }
+
     /// <summary>How a strategy plays, in one plain line.</summary>
     public static string Behaviour(string ai) => ai switch
     {

@@ -143,7 +143,8 @@ public sealed class OutcomeTests
 
     [Theory]
     [InlineData(9, false, "", "全員倒下了：撐到第 7 / 30 批", "狂幻隊")]
-    [InlineData(9, false, "狂幻隊", "全員倒下了：對手的平均等級比我們高", "深淵")]
+    [InlineData(9, false, "狂幻隊", "全員倒下了：對手的平均等級比我們高", "中階果實")]
+    [InlineData(10, false, "狂偵隊", "全員倒下了：對手的平均等級比我們高", "深淵")]
     [InlineData(9, true, "", "時間到！只打到第 7 / 30 批", "囤好雪球")]
     [InlineData(10, true, "", "時間到！只打到第 7 / 10 批", "狂偵隊")]
     public void A_lost_battle_of_many_waves_says_how_far_it_got_and_what_would_last(int chapter, bool timeUp, string bonus, string start, string names)
@@ -157,6 +158,47 @@ public sealed class OutcomeTests
         var tip = b.H.Object("Popup/Window/Tip").Label!.Text;
         Assert.StartsWith(start, tip);
         Assert.Contains(names, tip);
+    }
+
+    [Theory]
+    // The abyss opens with chapter 9 done: before that the tip does not send the player there.
+    [InlineData(9, "狂幻隊", new[] { 20, 20, 20, 20 }, "全員倒下了：對手的平均等級比我們高", "")]
+    // A member far below the strongest is named, with the chapter that grows them fastest.
+    [InlineData(9, "狂幻隊", new[] { 45, 21, 8, 1 }, "全員倒下了：{4}只有 Lv 1，拖住了全隊。", "帶{4}重玩第 3 章")]
+    [InlineData(11, "狂偵隊", new[] { 56, 48, 22, 34 }, "時間到！{3}只有 Lv 22，拖住了全隊。", "帶{3}重玩第 3 章")]
+    // Past that chapter's enemy a win still rolls; at a cap nothing rolls, and the wall builder's tip holds.
+    [InlineData(11, "狂偵隊", new[] { 70, 48, 30, 34 }, "時間到！{3}只有 Lv 30，拖住了全隊。", "輸了不會升等：帶{3}重玩第 3 章")]
+    [InlineData(11, "狂偵隊", new[] { 70, 48, 40, 45 }, "時間到！艾瑪還剩", "偵查隊")]
+    // Within seven tenths of the strongest nobody lags; a long haul without its bonus asks for the bonus first.
+    [InlineData(11, "狂偵隊", new[] { 56, 48, 40, 45 }, "時間到！艾瑪還剩", "偵查隊")]
+    [InlineData(9, "", new[] { 45, 21, 8, 1 }, "全員倒下了：撐到第 1 / 30 批", "狂幻隊")]
+    public void A_lost_story_battle_names_the_member_who_lags_and_where_they_catch_up(int chapter, string bonus, int[] levels, string start, string names)
+    {
+        var b = Ended(1, chapter, 30);
+        b.F[1].Ability = bonus;
+        for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
+        if (chapter == 11) b.Fight.Timeleft = 0;
+        Win(b, "輸了");
+        b.H.Wait(1.3);
+        string Named(string t) => t.Replace("{3}", b.F[3].name).Replace("{4}", b.F[4].name);
+        var tip = b.H.Object("Popup/Window/Tip").Label!.Text;
+        Assert.StartsWith(Named(start), tip);
+        Assert.Contains(Named(names), tip);
+        if (chapter == 9) Assert.DoesNotContain("深淵", tip);
+    }
+
+    [Fact]
+    public void A_long_haul_lost_without_its_bonus_names_the_lagging_member_when_the_roster_cannot_field_the_bonus()
+    {
+        // Only the four on the team are owned: a scout and three managers, no two rage fighters and two dreamers.
+        int[] team = [23, 9, 10, 11];
+        var b = new BattleFixture(1, 9, 1, new DateTime(2026, 12, 23, 10, 0, 0), team: team,
+            prefs: p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, team.Contains(id) ? 1 : 0); }).Frozen();
+        for (var s = 1; s <= 4; s++) b.F[s].Lv = new[] { 45, 30, 28, 8 }[s - 1];
+        b.F[1].Ability = "";
+        Win(b, "輸了");
+        b.H.Wait(1.3);
+        Assert.StartsWith("全員倒下了：" + b.F[4].name + "只有 Lv 8", b.H.Object("Popup/Window/Tip").Label!.Text);
     }
 
     [Fact]

@@ -219,7 +219,24 @@ internal sealed class HonestPlayer(GameHarness h)
     /// </summary>
     public bool Stuck => _losses >= 3;
 
-    public void Replay(int chapter)
+    /// <summary>The chapter the last tip sends a lagging member back to ("帶…重玩第 3 章"); 0 when it named none.</summary>
+    public int TrainAt
+    {
+        get
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(_lastTip, "帶(.+?)重玩第 ([0-9]+) 章");
+            return m.Success ? int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        }
+    }
+
+    /// <summary>Replays the chapter the tip names, with the stuck chapter's team (the lagging member in it), else the chapter before.</summary>
+    public void Train()
+    {
+        if (TrainAt > 0) Replay(TrainAt, keepTeam: true);
+        else Replay(Chapters);
+    }
+
+    public void Replay(int chapter, bool keepTeam = false)
     {
         EnergyFor(20);
         h.Do("click Easy");
@@ -232,7 +249,7 @@ internal sealed class HonestPlayer(GameHarness h)
         h.RunUntilScene(SceneNames.Editorialteam, 3);
         h.Frames(2);
         // The column shows the replayed chapter's enemies too: its advice holds again.
-        if (chapter >= 4) PickCounterTeam();
+        if (chapter >= 4 && !keepTeam) PickCounterTeam();
         _plan = "";
         h.Do("click FightButton");
         Attempts++;
