@@ -47,6 +47,8 @@ public sealed class Teach : Controller
     // Set once the page or the menu has handed over to the next scene, so a tap during the curtain
     // neither plays another sound nor cuts the curtain short with a second change.
     private bool _leaving;
+    // The battle behind the first two pictures, kept from the first until the second is made.
+    private ScreenSandbox? _battle;
 
     public override void Start()
     {
@@ -58,10 +60,8 @@ public sealed class Teach : Controller
         {
             TeachBGLength = TeachBG.Length - 1;
             NowTeach = Prefs.GetRepaired(Keys.NowTeach);
-            var shown = new HashSet<int>();
-            foreach (var step in TeachPages.Page(NowTeach)) shown.Add(step.Picture);
-            TeachPictures.Build(shown, TeachBG, Services);
-            PageBackground?.SetActive(shown.Count == 0);
+            // Each picture is made when its first sentence comes, so the page opens with only the one it shows first.
+            PageBackground?.SetActive(TeachPages.Page(NowTeach).Count == 0);
             RunPage();
             Place();
         }
@@ -192,6 +192,7 @@ public sealed class Teach : Controller
         var step = steps[k - 1];
         NowTeachBGInt = step.Picture;
         if (Talk_text?.Label != null) Talk_text.Label.Text = step.Sentence;
+        TeachPictures.Make(step.Picture, TeachBG, Services, ref _battle);
         var picture = step.Picture >= 1 && step.Picture < TeachBG.Length ? TeachBG[step.Picture] : null;
         var target = picture != null ? TeachLayout.Union(picture, TeachTargets.Of(page, k)) : null;
         var at = TeachLayout.Place(step, target);

@@ -173,6 +173,20 @@ public sealed class TeachTests
     }
 
     [Fact]
+    public void A_page_opens_with_only_its_first_picture_made_and_makes_each_other_when_its_sentence_comes()
+    {
+        // Page 2 shows the loot (3), then the warehouse (8) from its fifth sentence, then the room (4).
+        var h = Page(2, 0);
+        bool Made(int i) => T(h).TeachBG[i]!.Children.Count > 0;
+        Assert.Equal([3], Enumerable.Range(1, 9).Where(Made));
+        for (var k = 2; k <= 4; k++) h.Do("key Space");
+        Assert.False(Made(8));
+        h.Do("key Space");
+        Assert.Equal([3, 8], Enumerable.Range(1, 9).Where(Made));
+        Assert.Equal(SceneNames.Warehouse, T(h).TeachBG[8]!.Tag);
+    }
+
+    [Fact]
     public void A_page_starts_from_its_first_sentence_on_every_visit()
     {
         var h = Page(2, 0);

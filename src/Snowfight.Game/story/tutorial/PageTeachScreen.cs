@@ -26,7 +26,7 @@ public sealed class PageTeachScreen : ISceneBuilder
         var pictures = Ui.Stretch(ui.Add("TeachBG"));
         // A turns the page (it is Return); Back presses the skip button.
         scene.Stage.Focus.Owner = pictures;
-        // Filled when the page starts, with only the pictures its sentences show.
+        // Each is filled when a sentence first shows it.
         for (var i = 1; i <= TeachPictures.Count; i++)
         {
             var picture = Ui.Stretch(pictures.Add("TeachBG" + i));

@@ -22,37 +22,37 @@ public static class TeachPictures
     ];
 
     /// <summary>
-    /// Fills the containers of the given pictures (the others stay empty). Each container's tag names the
-    /// screen it shows. Pictures 1 and 2 come from one battle.
+    /// Fills the container of picture <paramref name="i"/> once (a picture already made, or one without a
+    /// container, is left as it is). The container's tag names the screen it shows. Pictures 1 and 2 come
+    /// from one battle, which <paramref name="battle"/> keeps between the two.
     /// </summary>
-    public static void Build(IReadOnlySet<int> pictures, GameObject?[] containers, Services live)
+    public static void Make(int i, GameObject?[] containers, Services live, ref ScreenSandbox? battle)
     {
-        ScreenSandbox? battle = null;
-        foreach (var i in pictures.Order())
+        if (i < 1 || i > Count || i >= containers.Length || containers[i] is not { } into || into.Tag == Scenes[i]) return;
+        into.Tag = Scenes[i];
+        switch (i)
         {
-            if (i < 1 || i > Count || containers[i] is not { } into) continue;
-            into.Tag = Scenes[i];
-            switch (i)
-            {
-                case 1:
-                    battle ??= MidFight(live);
-                    Copy(battle, into);
-                    break;
-                case 2:
-                    battle ??= MidFight(live);
-                    // A finger resting on the second card opens its order cross.
-                    battle.Hold(BattleView.CardCentre(2));
-                    Copy(battle, into);
-                    break;
-                case 3: Copy(Loot(live), into); break;
-                case 4: Copy(Room(live), into); break;
-                case 5: Copy(Open(live, SceneNames.Altar), into); break;
-                case 6: Copy(Open(live, SceneNames.Editorialteam), into); break;
-                case 7: Copy(Open(live, SceneNames.Studio), into); break;
-                case 8: Copy(Warehouse(live), into); break;
-                case 9: Copy(Open(live, SceneNames.Cafe), into); break;
-            }
+            case 1:
+                // Picture 2 holds a card down; picture 1 wants the battle before that.
+                if (battle == null || containers[2]?.Tag == Scenes[2]) battle = MidFight(live);
+                Copy(battle, into);
+                break;
+            case 2:
+                battle ??= MidFight(live);
+                // A finger resting on the second card opens its order cross.
+                battle.Hold(BattleView.CardCentre(2));
+                Copy(battle, into);
+                break;
+            case 3: Copy(Loot(live), into); break;
+            case 4: Copy(Room(live), into); break;
+            case 5: Copy(Open(live, SceneNames.Altar), into); break;
+            case 6: Copy(Open(live, SceneNames.Editorialteam), into); break;
+            case 7: Copy(Open(live, SceneNames.Studio), into); break;
+            case 8: Copy(Warehouse(live), into); break;
+            case 9: Copy(Open(live, SceneNames.Cafe), into); break;
         }
+        // Both battle pictures made: nothing needs that battle any more.
+        if (containers[1]?.Tag == Scenes[1] && containers.Length > 2 && containers[2]?.Tag == Scenes[2]) battle = null;
     }
 
     // Everything the screen draws; its data object and the two objects that outlive scenes draw nothing.
