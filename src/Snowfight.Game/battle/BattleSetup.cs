@@ -27,11 +27,8 @@ public sealed class BattleSetup
         {
             f.Lv = row.Lv;
             f.Lv_title = row.Lv_title;
-            f.MaxHp = f.Hp = row.Hp;
-            f.Snow = row.Snow;
-            f.Power = row.Power;
-            f.Technology = row.Technology;
-            f.Speed = row.Speed;
+            f.Stats = row.Stats;
+            f.MaxHp = f.Hp;
             f.Ability = row.Ability ?? "";
         }
         else

@@ -76,15 +76,7 @@ public sealed class FeedbackTests
     [Fact]
     public void AFruitSaysTheLevelItRaised()
     {
-        var h = ScreenKit.At(SceneNames.Room, p =>
-        {
-            p.SetInt("dataLv23", 5);
-            p.SetInt("HaveItem33", 2);
-        });
-        var panel = h.Controller<ActorTriggerUI>();
-        panel.who = 23;
-        panel.ChangeUI();
-        h.Frame();
+        var (h, panel) = RoomPanelOfLevelFiveWithTwoFruits();
         panel.Usefruit();
         h.Frame();
         Assert.Single(Toast.Showing(h.Stage.Current!), t => t.EndsWith("Lv 5 → 6", StringComparison.Ordinal));
@@ -108,6 +100,14 @@ public sealed class FeedbackTests
     [Fact]
     public void AGrowthItemNoneOfWhichIsHeldLooksDimmed()
     {
+        var (h, panel) = RoomPanelOfLevelFiveWithTwoFruits();
+        Assert.False(Ui.IsDimmed(panel.ShowUI[3]!.Parent));
+        Assert.True(Ui.IsDimmed(panel.ShowUI[4]!.Parent));
+    }
+
+    // Character 23 at level 5 holding two of one fruit, with the room's panel showing it.
+    private static (GameHarness H, ActorTriggerUI Panel) RoomPanelOfLevelFiveWithTwoFruits()
+    {
         var h = ScreenKit.At(SceneNames.Room, p =>
         {
             p.SetInt("dataLv23", 5);
@@ -117,7 +117,6 @@ public sealed class FeedbackTests
         panel.who = 23;
         panel.ChangeUI();
         h.Frame();
-        Assert.False(Ui.IsDimmed(panel.ShowUI[3]!.Parent));
-        Assert.True(Ui.IsDimmed(panel.ShowUI[4]!.Parent));
+        return (h, panel);
     }
 }
