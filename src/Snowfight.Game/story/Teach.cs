@@ -194,6 +194,9 @@ public sealed class Teach : Controller
         if (Talk_text?.Label != null) Talk_text.Label.Text = step.Sentence;
         TeachPictures.Make(step.Picture, TeachBG, Services, ref _battle);
         var picture = step.Picture >= 1 && step.Picture < TeachBG.Length ? TeachBG[step.Picture] : null;
+        // What stood under the plate for the sentence before comes back first: this one may point at it.
+        foreach (var o in _underPlate) o.SetActive(true);
+        _underPlate.Clear();
         var target = picture != null ? TeachLayout.Union(picture, TeachTargets.Of(page, k)) : null;
         var at = TeachLayout.Place(step, target);
         NewTalkx = at.Box.X;
@@ -206,8 +209,32 @@ public sealed class Teach : Controller
         NewDarkMidscalex = at.SpotScale.X;
         NewDarkMidscaley = at.SpotScale.Y;
         NewPlate = at.Plate;
+        if (picture != null) HideUnder(picture, TeachLayout.PlatePairRect(at.Plate), target);
         if (Talker?.Child("Portrait")?.Image is { } face) face.Picture = TeachGuide.Face(TeachGuide.FaceFor(step.Sentence, k == steps.Count));
         if (StepText?.Label != null) StepText.Label.Text = TeachPages.Titles[page] + "　" + k + " / " + steps.Count;
+    }
+
+    // Pieces of the page picture the plate and skip button would stand over, hidden while they stand there.
+    private readonly List<GameObject> _underPlate = new();
+
+    // A small piece half under the plate reads as a broken screen (a clock cut in two, a button's edge
+    // peeking out), so what the plate covers and the sentence does not point at steps out of sight until
+    // the plate moves on. Large pieces (a bar across the screen, the backdrop) are looked into instead.
+    private void HideUnder(GameObject node, RectF plate, RectF? target)
+    {
+        foreach (var c in node.Children)
+        {
+            if (!c.ActiveSelf || c.Destroyed) continue;
+            var r = c.WorldRect;
+            if (r.Width <= 0 || r.Height <= 0 || r.Width > TeachLayout.PlatePairSize.X * 1.5f || r.Height > TeachLayout.PlatePairSize.Y * 3)
+            {
+                HideUnder(c, plate, target);
+                continue;
+            }
+            if (!r.Overlaps(plate) || target is { } t && t.Overlaps(r)) continue;
+            c.SetActive(false);
+            _underPlate.Add(c);
+        }
     }
 
     // The first sentence shows where it belongs at once; only later sentences glide.

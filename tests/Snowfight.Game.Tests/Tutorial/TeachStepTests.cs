@@ -128,6 +128,12 @@ public sealed class TeachStepTests
             Assert.Equal(PictureScene[picture], shown.Tag);
             Assert.Equal(1, Enumerable.Range(1, 9).Count(i => t.TeachBG[i]!.ActiveSelf));
 
+            // The plate never stands half over the battle's clock or speed button: they show whole or step aside.
+            var plate = Union(h.Object("PlatePanel").WorldRect, h.Object("Skip").WorldRect);
+            foreach (var piece in new[] { "UI/TopBar/TimePanel", "UI/TopBar/Speed", "UI/TopBar/Back" })
+                if (shown.Child(piece) is { ActiveInHierarchy: true } o)
+                    Assert.False(o.WorldRect.Overlaps(plate), where + ": the plate covers part of " + piece);
+
             var window = t.DarkMid.WorldRect;
             var targets = TeachTargets.Of(page, step);
             if (targets.Count == 0)
