@@ -59,6 +59,13 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
     private bool _foreseenPrepared;
     private long _layersBuiltBefore;
     private readonly List<string> _drawAllocations = new();
+    // What each measured scene frame spent where, to tell the slowest ones apart.
+    private readonly record struct FrameCost(long Frame, double Total, double Update, double Draw, int LayersBuilt);
+    private readonly List<FrameCost> _costs = new(20_000);
+    private double _updateMs, _drawMs;
+    private int _layersBuiltInDraw;
+    private long _updateBytes;
+    private readonly List<string> _updateAllocations = new();
 
     public BenchGame(List<BenchCase> cases, int frames, string? showcase, bool sampleAllocations = false)
     {
@@ -163,8 +170,10 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _case++;
         _sceneTimes.Clear();
         _refTimes.Clear();
-        _sceneBytes = _drawBytes = 0;
+        _sceneBytes = _drawBytes = _updateBytes = 0;
         _sceneFrames = 0;
+        _costs.Clear();
+        _updateAllocations.Clear();
         _battleOver = null;
         _fight = null;
         _foreseenPrepared = false;
@@ -257,7 +266,13 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         // The frame that just ended belongs to the block it was drawn in; the first of each block is left out.
         if (_measuring)
         {
-            if (_drawn == Mode.Scene) { _sceneTimes.Add(now - _last); _sceneBytes += bytes - _bytesLast; _sceneFrames++; }
+            if (_drawn == Mode.Scene)
+            {
+                _sceneTimes.Add(now - _last);
+                _sceneBytes += bytes - _bytesLast;
+                _sceneFrames++;
+                _costs.Add(new FrameCost(_stage.FrameCount, now - _last, _updateMs, _drawMs, _layersBuiltInDraw));
+            }
             else if (_drawn == Mode.Reference) _refTimes.Add(now - _last);
             else if (_drawn == Mode.Empty) _sceneTimes.Add(now - _last);
         }
@@ -292,7 +307,16 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             if (_cases[_case].Busy && _fight != null)
                 for (var s = 1; s <= 4; s++)
                     if (_fight.Fighter[s] is { Hp: > 0 } p) p.Hp = p.MaxHp;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var started = _clock.Elapsed.TotalMilliseconds;
             Step(_stage);
+            _updateMs = _clock.Elapsed.TotalMilliseconds - started;
+            if (_measuring)
+            {
+                var stepped = GC.GetAllocatedBytesForCurrentThread() - before;
+                _updateBytes += stepped;
+                if (stepped > 0 && _sampler != null && _updateAllocations.Count < 12) _updateAllocations.Add($"{stepped} B at frame {_stage.FrameCount}");
+            }
             // As the window does once a scene has started: what it will show later is made ready.
             if (!_foreseenPrepared && _stage.Current is { } shown)
             {
@@ -331,12 +355,26 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         if (_sampler != null && _sceneFrames > 0)
         {
             Console.WriteLine($"    drawing {_drawBytes / (double)_sceneFrames:0.0} B/frame of it ({string.Join(", ", _drawAllocations)}); allocated: {_sampler.Take()}");
+            Console.WriteLine($"    the game's step {_updateBytes / (double)_sceneFrames:0.0} B/frame of it ({string.Join(", ", _updateAllocations)})");
+            Console.WriteLine("    " + SlowestFrames());
             _drawAllocations.Clear();
             Console.WriteLine("    " + Coverage.Largest(_stage.Current!.Root));
             Console.WriteLine("    " + CompareLayers());
             if (_paintedWhileMeasured.Count > 0) Console.WriteLine($"    pictures first drawn while measured: {string.Join(", ", _paintedWhileMeasured)}");
             _paintedWhileMeasured.Clear();
         }
+    }
+
+    // The slowest 1% of the scene's frames: how much of them was the game's step, the drawing, and layers drawn anew.
+    private string SlowestFrames()
+    {
+        if (_costs.Count == 0) return "";
+        var slow = _costs.OrderByDescending(c => c.Total).Take(Math.Max(1, _costs.Count / 100)).ToList();
+        var all = _costs.Select(c => c.Update).Order().ToArray();
+        var draws = _costs.Select(c => c.Draw).Order().ToArray();
+        return FormattableString.Invariant(
+            $"slowest 1% ({slow.Count} frames): step {slow.Average(c => c.Update):0.00} ms, drawing {slow.Average(c => c.Draw):0.00} ms on average (all frames: step median {all[all.Length / 2]:0.00}, drawing median {draws[draws.Length / 2]:0.00}); {slow.Count(c => c.LayersBuilt > 0)} of them drew layers anew; the worst: ")
+            + string.Join(", ", slow.Take(5).Select(c => FormattableString.Invariant($"{c.Total:0.0} ms at frame {c.Frame} (step {c.Update:0.0}, drawing {c.Draw:0.0}{(c.LayersBuilt > 0 ? $", {c.LayersBuilt} layers drawn" : "")})")));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -354,8 +392,11 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var canvas = _presenter.Canvas!;
         _presenter.BeginCanvas();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = _clock.Elapsed.TotalMilliseconds;
         _renderer.Draw(stage.Current!.Root, canvas.Width, canvas.Height, stage.FrameCount, stage.TotalTime, new Color(0x1E, 0x2A, 0x4A));
         _presenter.Present();
+        _drawMs = _clock.Elapsed.TotalMilliseconds - started;
+        _layersBuiltInDraw = _renderer.LastLayers.Built;
         if (_measuring && _drawn == Mode.Scene)
         {
             var drew = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -169,4 +169,29 @@ public sealed class TimerTests
         t.Frame(0.05f);
         Assert.Equal(new[] { "a@1", "b@1", "c@1" }, p.Log.Skip(2));
     }
+
+    [Fact]
+    public void ACallThatSetsTheNextOneKeepsItsTimesAndOnceWarmSetsAndFiresWithoutAllocating()
+    {
+        // The finished entry is reused by the timer its own call sets, so the call must be taken before it is reused.
+        var fired = new List<long>(64);
+        Probe? p = null;
+        Action again = null!;
+        again = () =>
+        {
+            fired.Add(p!.Frame);
+            p.Invoke(again, 0.1f);
+        };
+        var (t, _) = Play(x =>
+        {
+            p = x;
+            x.Invoke(again, 0.1f);
+        });
+        t.Frames(20, 1f / 20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(20, 1f / 20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Enumerable.Range(1, 20).Select(k => 2L * k), fired);
+        Assert.Equal(1, t.Scene.Timers.Count);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class TimerQueue
 {
     private sealed class Entry
     {
-        public required Controller Owner;
+        public Controller Owner = null!;
         public double Due;
         public long Order;
         public float Every; // > 0 repeats
@@ -27,6 +27,9 @@ public sealed class TimerQueue
     internal const double Slack = 1e-4;
 
     private readonly List<Entry> _entries = new();
+    // Finished entries wait here for the next timer: a busy battle sets a few every frame.
+    private readonly Stack<Entry> _spare = new();
+    private Entry? _running;
     private long _order;
     private long _frame;
 
@@ -36,16 +39,54 @@ public sealed class TimerQueue
     public int Count => _entries.Count;
 
     internal void After(Controller owner, float seconds, Action call) =>
-        _entries.Add(new Entry { Owner = owner, Due = Now + Math.Max(0, seconds), Order = _order++, Call = call });
+        _entries.Add(Take(owner, Now + Math.Max(0, seconds), call, 0, null));
 
     internal void Every(Controller owner, float first, float every, Action call) =>
-        _entries.Add(new Entry { Owner = owner, Due = Now + Math.Max(0, first), Order = _order++, Call = call, Every = Math.Max(every, 1e-4f) });
+        _entries.Add(Take(owner, Now + Math.Max(0, first), call, Math.Max(every, 1e-4f), null));
 
     internal void Routine(Controller owner, IEnumerator routine)
     {
         // A routine runs at once up to its first wait, as a coroutine does.
-        var e = new Entry { Owner = owner, Due = Now, Order = _order++, Routine = routine };
+        var e = Take(owner, Now, null, 0, routine);
         if (Advance(e)) _entries.Add(e);
+        else Recycle(e);
+    }
+
+    private Entry Take(Controller owner, double due, Action? call, float every, IEnumerator? routine)
+    {
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Due = due;
+        e.Order = _order++;
+        e.Call = call;
+        e.Every = every;
+        e.Routine = routine;
+        e.WaitFrame = false;
+        e.FrameSet = 0;
+        return e;
+    }
+
+    // Only entries no longer in the queue come here; what they held is let go. A routine's entry stays whole while
+    // the routine runs, even if the queue drops it meanwhile.
+    private void Recycle(Entry e)
+    {
+        if (e == _running) return;
+        e.Owner = null!;
+        e.Call = null;
+        e.Routine = null;
+        _spare.Push(e);
+    }
+
+    private void RemoveWhere(Func<Entry, bool> gone)
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (gone(e)) Recycle(e);
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     /// <summary>Moves the clock on by one frame and fires everything that has come due.</summary>
@@ -63,7 +104,7 @@ public sealed class TimerQueue
             }
             if (next == null)
             {
-                _entries.RemoveAll(e => e.Owner.GameObject.Destroyed);
+                RemoveWhere(static e => e.Owner.GameObject.Destroyed);
                 return;
             }
             Fire(next);
@@ -81,9 +122,10 @@ public sealed class TimerQueue
     {
         if (e.Routine != null)
         {
-            if (!Advance(e)) _entries.Remove(e);
+            if (!Advance(e) && _entries.Remove(e)) Recycle(e);
             return;
         }
+        var call = e.Call!;
         if (e.Every > 0)
         {
             e.Due += e.Every;
@@ -92,14 +134,20 @@ public sealed class TimerQueue
         else
         {
             _entries.Remove(e);
+            Recycle(e);
         }
-        e.Call!();
+        call();
     }
 
     /// <summary>Runs the routine to its next wait; false when it has finished.</summary>
     private bool Advance(Entry e)
     {
-        if (!e.Routine!.MoveNext()) return false;
+        var outer = _running;
+        _running = e;
+        bool more;
+        try { more = e.Routine!.MoveNext(); }
+        finally { _running = outer; }
+        if (!more) return false;
         var y = e.Routine.Current;
         e.Order = _order++;
         if (y is Wait w && w.Seconds_ >= 0)
@@ -128,7 +176,11 @@ public sealed class TimerQueue
         while (rest.MoveNext()) yield return rest.Current;
     }
 
-    internal void RemoveOwnedBy(Func<Controller, bool> predicate) => _entries.RemoveAll(e => predicate(e.Owner));
+    internal void RemoveOwnedBy(Func<Controller, bool> predicate) => RemoveWhere(e => predicate(e.Owner));
 
-    internal void Clear() => _entries.Clear();
+    internal void Clear()
+    {
+        foreach (var e in _entries) Recycle(e);
+        _entries.Clear();
+    }
 }

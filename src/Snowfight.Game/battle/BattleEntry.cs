@@ -4,8 +4,17 @@ namespace Snowfight.Game.Battle;
 public sealed class BattleEntry
 {
     private readonly InFight _f;
+    // The beats call one another through the battle's timers; made once, the abyss's endless waves set them for free.
+    private readonly Action _ani, _newEnemy, _aniNewEnemy;
+    private readonly int[] _ids = new int[9];
 
-    public BattleEntry(InFight fight) => _f = fight;
+    public BattleEntry(InFight fight)
+    {
+        _f = fight;
+        _ani = Ani;
+        _newEnemy = NewEnemy;
+        _aniNewEnemy = AniNewEnemy;
+    }
 
     private bool _newWave;
     private bool _nextWavePending;
@@ -17,7 +26,7 @@ public sealed class BattleEntry
         _newWave = false;
         _f.Anime = 1;
         _f.Dark = 1;
-        _f.Invoke(Ani, 1 / _f.speed);
+        _f.Invoke(_ani, 1 / _f.speed);
     }
 
     /// <summary>Which overlay the fade of the current step draws: 0 the curtain, 1–8 a slot, -1 none.</summary>
@@ -103,7 +112,7 @@ public sealed class BattleEntry
         }
         NextBeat(step);
         if (wait <= 0) Ani();
-        else _f.Invoke(Ani, wait);
+        else _f.Invoke(_ani, wait);
     }
 
     /// <summary>A beaten wave: the enemy overlays clear and the next wave is called 1.5 s later.</summary>
@@ -113,14 +122,15 @@ public sealed class BattleEntry
         if (_nextWavePending) return;
         _nextWavePending = true;
         for (var s = 5; s <= 8; s++) _f.View.Cover(s, 0);
-        _f.Invoke(NewEnemy, 1.5f);
+        _f.Invoke(_newEnemy, 1.5f);
     }
 
     public void NewEnemy()
     {
         _nextWavePending = false;
         for (var s = 5; s <= 8; s++) _f.Fighter[s].Clear();
-        var ids = new int[9];
+        var ids = _ids;
+        Array.Clear(ids);
         _f.NextWave(_f.CatalogueEnd(), ids);
         _f.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 5; s <= _f.Enemymath; s++) _f.Get(ids[s], s, _f.EnemyLV[s]);
@@ -186,6 +196,6 @@ public sealed class BattleEntry
                 return;
         }
         NextBeat(step);
-        _f.Invoke(AniNewEnemy, wait);
+        _f.Invoke(_aniNewEnemy, wait);
     }
 }
