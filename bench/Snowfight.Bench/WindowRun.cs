@@ -14,6 +14,9 @@ internal static class WindowRun
 {
     public sealed record Figures(double? StartupSeconds, List<(string Scene, double Ms)> FirstVisits, double? TitleMb, double? AfterMb)
     {
+        /// <summary>Each first visit's phases as the game timed them (save, build, step, pictures, draw, waits).</summary>
+        public List<string> Breakdown { get; init; } = new();
+
         /// <summary>Start-up of a release package measured in the same run, alternating with the source build.</summary>
         public double? PackagedStartupSeconds { get; init; }
     }
@@ -52,7 +55,7 @@ internal static class WindowRun
                 start = Median(runs) / 1000;
                 if (packagedRuns.Count > 0) packagedStart = Median(packagedRuns) / 1000;
             }
-            using var tour = Game.Start(dll, save);
+            using var tour = Game.Start(dll, save, timed: true);
             if (tour.Say("frames 1") == null) return null;
             tour.Say("wait 1");
             var title = tour.RssMb();
@@ -70,7 +73,7 @@ internal static class WindowRun
             tour.Say("wait 2");
             var after = tour.RssMb();
             tour.Quit();
-            return new Figures(start, visits, title, after) { PackagedStartupSeconds = packagedStart };
+            return new Figures(start, visits, title, after) { PackagedStartupSeconds = packagedStart, Breakdown = tour.SceneTimes() };
         }
         finally
         {
@@ -125,12 +128,16 @@ internal static class WindowRun
         Console.WriteLine(f.AfterMb is { } a
             ? string.Format(inv, "memory: resident {0:0} MB at the title, {1:0} MB after visiting every screen (goal < {2} MB: {3})", f.TitleMb ?? double.NaN, a, MemoryGoal, a < MemoryGoal ? "ok" : "OVER")
             : "memory: not measured (no /proc on this system)");
+        if (f.Breakdown.Count == 0) return;
+        Console.WriteLine("where each first visit went, in ms (the game's own timing up to its second frame on screen):");
+        foreach (var line in f.Breakdown) Console.WriteLine("  " + line);
     }
 
     private sealed class Game : IDisposable
     {
         private readonly Process _p;
         private readonly Stopwatch _sw = Stopwatch.StartNew();
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _times = new();
         private double _sent;
 
         private Game(Process p) => _p = p;
@@ -148,14 +155,28 @@ internal static class WindowRun
             return new Game(p);
         }
 
-        public static Game Start(string dll, string save)
+        public static Game Start(string dll, string save, bool timed = false)
         {
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { dll, "--save-dir", save, "--size", "1920x1080", "--script", "-" }) psi.ArgumentList.Add(a);
+            if (timed) psi.Environment["SNOWFIGHT_SCENE_TIMES"] = "1";
             var p = Process.Start(psi)!;
-            _ = p.StandardError.ReadToEndAsync();
-            return new Game(p);
+            var g = new Game(p);
+            if (!timed)
+            {
+                _ = p.StandardError.ReadToEndAsync();
+                return g;
+            }
+            p.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is { } l && l.StartsWith("scene change ", StringComparison.Ordinal)) g._times.Enqueue(l["scene change ".Length..]);
+            };
+            p.BeginErrorReadLine();
+            return g;
         }
+
+        /// <summary>The game's timing lines so far, one a scene change.</summary>
+        public List<string> SceneTimes() => _times.ToList();
 
         public void Send(string line)
         {

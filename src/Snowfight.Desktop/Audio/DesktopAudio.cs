@@ -12,7 +12,8 @@ namespace Snowfight.Desktop;
 public sealed class DesktopAudio : IAudio, IDisposable
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Lazy<short[]>> _pcm = new(StringComparer.Ordinal);
+    // The sound buffer's bytes, made on a worker: a track is megabytes, too long to convert inside a frame.
+    private readonly ConcurrentDictionary<string, Lazy<byte[]>> _pcm = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly List<(SoundEffect Effect, SoundEffectInstance Instance)> _playing = new();
     // Finished one-shots wait here to be played again, so a busy battle's hits make no new instances.
@@ -72,7 +73,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
     /// <summary>Starts synthesizing a clip in the background.</summary>
     public void Prepare(string name)
     {
-        var lazy = _pcm.GetOrAdd(name, n => new Lazy<short[]>(() => _render(n)));
+        var lazy = _pcm.GetOrAdd(name, n => new Lazy<byte[]>(() => Pcm.ToBytes(_render(n))));
         if (!lazy.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = lazy.Value);
     }
 
@@ -81,17 +82,17 @@ public sealed class DesktopAudio : IAudio, IDisposable
     {
         if (Silent) return null;
         if (_effects.TryGetValue(clip.Name, out var e)) return e;
-        var lazy = _pcm.GetOrAdd(clip.Name, n => new Lazy<short[]>(() => _render(n)));
+        var lazy = _pcm.GetOrAdd(clip.Name, n => new Lazy<byte[]>(() => Pcm.ToBytes(_render(n))));
         if (!wait && !lazy.IsValueCreated)
         {
             Prepare(clip.Name);
             return null;
         }
-        var pcm = lazy.Value;
+        var bytes = lazy.Value;
         e = null;
-        if (pcm.Length >= 4)
+        if (bytes.Length >= 8)
         {
-            try { e = new SoundEffect(Pcm.ToBytes(pcm), SoundLibrary.SampleRate, AudioChannels.Stereo); }
+            try { e = new SoundEffect(bytes, SoundLibrary.SampleRate, AudioChannels.Stereo); }
             catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
             {
                 GoSilent(ex);

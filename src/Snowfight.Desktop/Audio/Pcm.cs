@@ -7,6 +7,8 @@ public static class Pcm
     {
         // A buffer must hold whole frames; a stray odd sample is dropped.
         var count = samples.Length - samples.Length % Math.Max(1, channels);
+        // Little-endian memory already holds the samples in the buffer's order.
+        if (BitConverter.IsLittleEndian) return System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan(0, count)).ToArray();
         var bytes = new byte[count * 2];
         for (var i = 0; i < count; i++)
         {

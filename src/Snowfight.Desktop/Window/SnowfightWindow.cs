@@ -64,6 +64,7 @@ public sealed class SnowfightWindow : XnaGame
     private string? _banner;
     private double _bannerUntil;
     private readonly GameObject _bannerObject;
+    private readonly SceneChangeTimes? _times = SceneChangeTimes.FromEnvironment();
 
     public SnowfightWindow(LaunchOptions options, Fonts fonts)
     {
@@ -158,17 +159,22 @@ public sealed class SnowfightWindow : XnaGame
         _readDevices = ReadDevices;
         _stage.SceneChanging += _ =>
         {
+            _times?.Begin("?");
             _saver.SaveNow();
             SaveLoudness();
+            _times?.Mark("save");
         };
         _stage.SceneLoaded += name =>
         {
+            _times?.Mark("build");
+            _times?.Name(name);
             if (_folderFault != null && name == SnowfightGame.FirstScene && _playingWithoutSaving is false)
             {
                 _playingWithoutSaving = true;
                 ShowBanner("這次的進度不會存檔：存檔資料夾沒辦法用。");
             }
             WarmPictures();
+            _times?.Mark("warm");
         };
         _stage.SceneExpected += name =>
         {
@@ -209,11 +215,13 @@ public sealed class SnowfightWindow : XnaGame
             _textures.PrepareAhead(ahead);
         }
         _prepareFrames = 2;
+        _autosaveFrom = _stage.FrameCount + 3;
         // Once the new pictures are on the card, what painting and loading them left behind goes back to the system.
         _releaseMemoryAt = _stage.FrameCount + 3;
     }
 
     private int _prepareFrames;
+    private long _autosaveFrom;
     private long _nextSweep;
 
     // Seconds a picture may sit scrolled out of its viewport before its texture is let go.
@@ -287,15 +295,25 @@ public sealed class SnowfightWindow : XnaGame
     private void Step(GameTime gameTime)
     {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (!IsFixedTimeStep)
+        {
+            IsFixedTimeStep = true;
+            dt = 1f / 60;
+        }
         if (dt <= 0) dt = 1f / 60;
         if (_sizeDirty) ApplyWindowSize();
         ApplyDisplayRequests();
 
         _frameTime = dt;
+        _times?.Mark("wait");
         _frames.Step(dt, _readDevices);
+        _times?.Mark("step");
         TextInputFocus.Update(FocusedEntryRect());
-        _saver.Tick(_stage.TotalTime);
+        // A write that comes due while a new scene's first frames are being made waits until they are on screen.
+        if (_stage.FrameCount >= _autosaveFrom) _saver.Tick(_stage.TotalTime);
+        _times?.Mark("autosave");
         _audio.Tick();
+        _times?.Mark("audio");
 
         if (_app.QuitRequested || (_script != null && (_script.Finished || _script.QuitRequested)))
         {
@@ -419,7 +437,9 @@ public sealed class SnowfightWindow : XnaGame
     {
         var canvas = _presenter.Canvas;
         if (canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
+        _times?.Mark("gap");
         PreparePictures(canvas);
+        _times?.Mark("prepare");
         _presenter.BeginCanvas();
         _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
@@ -437,15 +457,19 @@ public sealed class SnowfightWindow : XnaGame
             }
         }
         _renderer.End();
+        _times?.Mark("draw");
         _presenter.Present(_presenter.Box.HasMargins && Backdrop.Of(_stage.Current.Root) is { } backdrop ? _textures.Get(backdrop) : null);
         base.Draw(gameTime);
+        _times?.FrameShown();
         _drawnSinceStep = true;
         if (_settling)
         {
             // The time a scene change took is not played out in catch-up steps before the next frame: the new scene
-            // starts from its first step, and its second frame follows at once.
+            // starts from its first step, and its second frame follows at once. A fixed step would first sleep a
+            // whole frame after the reset, so the next tick is one free step, taken as a plain frame.
             _settling = false;
             ResetElapsedTime();
+            IsFixedTimeStep = false;
         }
         FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
         if (_stage.FrameCount >= _nextSweep) SweepScrolledAway(canvas);
