@@ -42,7 +42,6 @@ public sealed class LabelLayouts
 {
     private readonly Fonts _fonts;
     private readonly Dictionary<LabelPart, LabelLayout> _cache = new(ReferenceEqualityComparer.Instance);
-    private readonly List<LabelPart> _stale = new();
     private FontSystem _measuring;
     private float _measureScale = 1;
 
@@ -182,14 +181,19 @@ public sealed class LabelLayouts
         }
     }
 
+    /// <summary>Counts a label's layout as used in this frame, so it is kept though the label is not drawn.</summary>
+    public void Touch(LabelPart label, long frame)
+    {
+        if (_cache.TryGetValue(label, out var l)) l.LastUsed = frame;
+    }
+
     /// <summary>Forgets layouts not used for a while (labels of scenes gone).</summary>
     public void Prune(long frame, long keepFrames = 600)
     {
         if (_cache.Count < 256) return;
-        _stale.Clear();
+        // Removed while walking, which a dictionary allows: no list of them is built.
         foreach (var (k, v) in _cache)
-            if (frame - v.LastUsed > keepFrames) _stale.Add(k);
-        foreach (var k in _stale) _cache.Remove(k);
+            if (frame - v.LastUsed > keepFrames) _cache.Remove(k);
     }
 
     public void Clear() => _cache.Clear();

@@ -36,7 +36,6 @@ public sealed partial class SceneRenderer
 
     private readonly Dictionary<GameObject, ulong> _hashes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, Layer> _layers = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> _staleLayers = new(16);
     private readonly RenderTargetBinding[] _savedTargets = new RenderTargetBinding[1];
     private int _layerDepth;
     // Frames drawn by this renderer (the callers' frame numbers may belong to different stages).
@@ -191,12 +190,11 @@ public sealed partial class SceneRenderer
     private void PruneLayers()
     {
         if (_layers.Count == 0) return;
-        _staleLayers.Clear();
+        // Removed while walking (a dictionary allows it): a list of the stale ones would grow with a scene's layers.
         foreach (var (o, l) in _layers)
-            if (_draws - l.LastUsed > 600 || o.Destroyed) _staleLayers.Add(o);
-        foreach (var o in _staleLayers)
         {
-            Release(_layers[o]);
+            if (_draws - l.LastUsed <= 600 && !o.Destroyed) continue;
+            Release(l);
             _layers.Remove(o);
         }
     }
@@ -206,12 +204,23 @@ public sealed partial class SceneRenderer
     private void Release(Layer l)
     {
         if (l.Target == null) return;
+        // The spares' list never grows mid-game: when it is full, the spare kept longest is freed instead.
+        if (_spare.Count == SpareTargets) FreeSpare();
         _spare.Add(l.Target);
         l.Target = null;
         l.Ready = false;
     }
 
-    private readonly List<RenderTarget2D> _spare = new(8);
+    private const int SpareTargets = 32;
+    private readonly List<RenderTarget2D> _spare = new(SpareTargets);
+
+    private void FreeSpare()
+    {
+        var t = _spare[0];
+        _spare.RemoveAt(0);
+        _layerPixels -= (long)t.Width * t.Height;
+        t.Dispose();
+    }
 
     private RenderTarget2D? TakeSpare(int width, int height)
     {
@@ -234,10 +243,7 @@ public sealed partial class SceneRenderer
         {
             if (_spare.Count > 0)
             {
-                var t = _spare[0];
-                _spare.RemoveAt(0);
-                _layerPixels -= (long)t.Width * t.Height;
-                t.Dispose();
+                FreeSpare();
                 continue;
             }
             Layer? oldest = null;

@@ -40,6 +40,19 @@ public sealed partial class SceneRenderer : IDisposable
         _textures = textures;
         _fonts = fonts;
         _layouts = new LabelLayouts(fonts);
+        GrowBatch();
+    }
+
+    // The batch grows its queue the first time a frame draws more pieces than any frame before (a long outlined line
+    // is nine pieces a letter), in the middle of play; it is grown to its largest once here, drawing nothing visible.
+    private const int BatchPieces = 6000;
+
+    private void GrowBatch()
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        var none = new XRect(0, 0, 1, 1);
+        for (var i = 0; i < BatchPieces; i++) _batch.Draw(_textures.White, none, XColor.Transparent);
+        _batch.End();
     }
 
     public LabelLayouts Layouts => _layouts;
@@ -84,6 +97,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void DrawTree(GameObject root)
     {
         MakeForeseen(root);
+        MakeForeseenText(root);
         HashTree(root);
         DrawNode(root, CanvasMatrix(_pixelScale), 1f, Color4.White, null);
     }

@@ -44,6 +44,28 @@ public sealed class Scene
         _foreseen[picture] = _foreseen.TryGetValue(picture, out var had) ? Vector2.Max(had, size) : size;
     }
 
+    private readonly List<ForeseenText> _foreseenTexts = new();
+
+    /// <summary>
+    /// Texts the scene will show later in one of its labels (a chapter's lines, a battle's banners), so their letters
+    /// can be drawn ready at the sizes that label will set them at, instead of in the frame that first shows them.
+    /// </summary>
+    public IReadOnlyList<ForeseenText> ForeseenTexts => _foreseenTexts;
+
+    /// <summary>The label on <paramref name="label"/> will show <paramref name="text"/> (markup included) as it is.</summary>
+    public void ForeseeText(GameObject? label, string? text)
+    {
+        if (label?.Label == null || string.IsNullOrEmpty(text)) return;
+        _foreseenTexts.Add(new ForeseenText(label, text, false));
+    }
+
+    /// <summary>The label on <paramref name="label"/> will show any of these characters (digits, signs) at the size of its text.</summary>
+    public void ForeseeLetters(GameObject? label, string? letters)
+    {
+        if (label?.Label == null || string.IsNullOrEmpty(letters)) return;
+        _foreseenTexts.Add(new ForeseenText(label, letters, true));
+    }
+
     public ReadOnlyItems<Controller> Controllers => new(_controllers);
 
     /// <summary>Seconds since the scene started.</summary>
@@ -149,3 +171,6 @@ public sealed class Scene
         }
     }
 }
+
+/// <summary>A text a label will show later: the whole text as laid out in that label, or loose letters at its size.</summary>
+public sealed record ForeseenText(GameObject Label, string Text, bool Letters);

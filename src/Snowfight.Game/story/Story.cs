@@ -125,7 +125,11 @@ public sealed class Story : Controller
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
         Script = Scripts.Load(NowReadStory);
         if (Script != null)
+        {
             foreach (var face in StoryWalk.Portraits(Script)) Scene.Foresee(face, LeftImage.Size * 1.3f);
+            _walk.Foresee(Scene, Script);
+            Lines.Capacity = Math.Max(Lines.Capacity, Script.Steps.Count);
+        }
         var title = Scene.Find("UI/Title/Text");
         if (title?.Label != null) title.Label.Text = StoryTitles.Heading(NowReadStory);
         RunScript();

@@ -259,6 +259,7 @@ public sealed class StoryStage
     /// <summary>Every frame: the sparks of an impact, the hint's glide and the running ramp.</summary>
     public void Step(float frameTime)
     {
+        PutOutSparks();
         Impact(frameTime);
         GlideHint();
         Ramp(frameTime);
@@ -287,9 +288,37 @@ public sealed class StoryStage
         var py = _s.Bang_posy + random.Int(-150, 149);
         var vp = Viewport.Fit(services.Display.Width, services.Display.Height);
         var at = vp.ScreenToStage(new Vector2(px, py));
-        var fx = _s.Scene.Instantiate(_s.ExHurt, _s.ExHurt.Parent!, at);
+        var fx = Spark(at);
         fx.Rotation = _s.GameObject.Rotation;
-        _s.Scene.Destroy(fx, 0.3f);
+    }
+
+    // A burst lives 0.3 s and several come a second: the sparks that have gone out are lit again instead of new ones made.
+    private const double SparkLife = 0.3, SparkSlack = 1e-4;
+    private readonly List<(GameObject Fx, double Until)> _sparks = new();
+
+    private GameObject Spark(Vector2 at)
+    {
+        var now = _s.Scene.Time + SparkSlack;
+        for (var i = 0; i < _sparks.Count; i++)
+        {
+            var (fx, until) = _sparks[i];
+            if (fx.Destroyed || until > now) continue;
+            _sparks[i] = (fx, _s.Scene.Time + SparkLife);
+            fx.SetActive(true);
+            fx.SetAsLastSibling();
+            fx.WorldPosition = at;
+            return fx;
+        }
+        var made = _s.Scene.Instantiate(_s.ExHurt, _s.ExHurt.Parent!, at);
+        _sparks.Add((made, _s.Scene.Time + SparkLife));
+        return made;
+    }
+
+    private void PutOutSparks()
+    {
+        var now = _s.Scene.Time + SparkSlack;
+        for (var i = 0; i < _sparks.Count; i++)
+            if (_sparks[i].Until <= now && _sparks[i].Fx.ActiveSelf) _sparks[i].Fx.SetActive(false);
     }
 
     private void GlideHint()

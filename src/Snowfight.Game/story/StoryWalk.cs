@@ -1,4 +1,5 @@
 using System.Text;
+using Snowfight.Engine;
 
 namespace Snowfight.Game.StoryMode;
 
@@ -43,7 +44,7 @@ public sealed class StoryWalk
                 break;
             case StepKind.First:
                 SetLine(s);
-                _s.Talk(Story.LeftText, _s.a1 + _s.a2);
+                _s.Talk(Story.LeftText, Line(s));
                 _s.Show(Story.LeftText);
                 break;
             case StepKind.Hint:
@@ -71,7 +72,7 @@ public sealed class StoryWalk
                 SetWho(s.Side, s.Who);
                 _s.Actor(PortraitOf(s.Side), _s.DisplayName(s.Who), s.Face.Length > 0 ? s.Face : "平常");
                 SetLine(s);
-                _s.Talk(TextOf(s.Side), _s.a1 + _s.a2);
+                _s.Talk(TextOf(s.Side), Line(s));
                 Hint();
                 Aim(s.Side);
                 _s.NewActorTalk();
@@ -79,7 +80,7 @@ public sealed class StoryWalk
             case StepKind.Replace:
                 _s.operating = "";
                 SetLine(s);
-                _s.Othertalk_talk = _s.a1 + _s.a2;
+                _s.Othertalk_talk = Line(s);
                 _s.Othertalk_name = _s.DisplayName(s.Who);
                 _s.Othertalk_face = s.Face.Length > 0 ? s.Face : "平常";
                 SetWho(s.Side, s.Who);
@@ -109,7 +110,7 @@ public sealed class StoryWalk
     private void Speak(StoryStep s)
     {
         SetLine(s);
-        _s.Talk(TextOf(s.Side), _s.a1 + _s.a2);
+        _s.Talk(TextOf(s.Side), Line(s));
         if (s.Face.Length > 0) _s.Actor(PortraitOf(s.Side), _s.DisplayName(WhoOn(s.Side)), s.Face);
         Hint();
     }
@@ -118,6 +119,34 @@ public sealed class StoryWalk
     {
         _s.a1 = Names(s.A1);
         _s.a2 = Names(s.A2);
+    }
+
+    // A step's whole line as it reads, joined once for the visit rather than each time it shows.
+    private readonly Dictionary<StoryStep, string> _lines = new(ReferenceEqualityComparer.Instance);
+
+    private string Line(StoryStep s) => _lines.TryGetValue(s, out var line) ? line : _s.a1 + _s.a2;
+
+    /// <summary>
+    /// Names every line and speaker's name the script can show (in whichever variant) to the scene, in the labels that
+    /// will show them, so their letters are ready before the line comes.
+    /// </summary>
+    public void Foresee(Scene scene, StoryScript script)
+    {
+        var texts = _s.StoryText;
+        void Both(int first, string text)
+        {
+            scene.ForeseeText(texts[first], text);
+            scene.ForeseeText(texts[first + 2], text);
+        }
+        Both(1, _s.DisplayName("Nausea"));
+        foreach (var step in script.Steps)
+        {
+            if (step.Who.Length > 0) Both(1, _s.DisplayName(step.Who));
+            if (step.A1.Length + step.A2.Length == 0 || _lines.ContainsKey(step)) continue;
+            var line = Names(step.A1) + Names(step.A2);
+            _lines[step] = line;
+            Both(2, line);
+        }
     }
 
     private void Hint()
