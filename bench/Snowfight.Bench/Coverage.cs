@@ -35,6 +35,12 @@ internal static class Coverage
             var y0 = Math.Clamp(MathF.Min(a.Y, b.Y), -Scene.Height / 2, Scene.Height / 2);
             var y1 = Math.Clamp(MathF.Max(a.Y, b.Y), -Scene.Height / 2, Scene.Height / 2);
             var share = (x1 - x0) * (y1 - y0) / (Scene.Width * Scene.Height) * (o.Image.FillAmount is var f and < 1 ? Math.Max(0, f) : 1);
+            // A hollow frame draws its edges only.
+            if (o.Image.Hollow && o.Image.SliceBorder > 0)
+            {
+                var edge = 2 * o.Image.SliceBorder * o.Image.SliceScale;
+                share *= 1 - Math.Max(0, r.Width - edge) * Math.Max(0, r.Height - edge) / (r.Width * r.Height);
+            }
             if (share > 0.0005f) found.Add((o.Path, share));
         }
         foreach (var c in o.Children) Walk(c, m, alpha, found);

@@ -200,4 +200,19 @@ public sealed class PictureLibraryTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < px.Length; i += 4) sum += 0.2126 * px[i] + 0.7152 * px[i + 1] + 0.0722 * px[i + 2];
         return sum / (p.Width * p.Height);
     }
+
+    // Frames drawn without their middle must be clear there, or the hole would show.
+    [Theory]
+    [InlineData("UI/Fight/Card_Glow", Snowfight.Game.Core.Chrome.FrameBorder)]
+    [InlineData(Snowfight.Engine.FocusNavigator.RingPicture, Snowfight.Engine.FocusNavigator.RingBorder)]
+    public void A_hollow_frame_is_clear_inside_its_border(string path, float border)
+    {
+        var pic = new PictureLibrary().Get(path);
+        var b = (int)border;
+        var most = 0;
+        for (var y = b; y < pic.Height - b; y++)
+            for (var x = b; x < pic.Width - b; x++)
+                most = Math.Max(most, (int)pic.Pixels[4 * (y * pic.Width + x) + 3]);
+        Assert.True(most == 0, $"{path}: alpha up to {most} inside the border");
+    }
 }

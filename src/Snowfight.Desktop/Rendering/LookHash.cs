@@ -19,7 +19,7 @@ internal static class LookHash
         h = Mix(h, r.X, r.Y, r.Width, r.Height, o.GroupAlpha, o.ClipChildren ? 1 : 0);
         h = Mix(h, c.r, c.g, c.b, c.a, 0, 0);
         if (o.Image is { } img)
-            h = Mix(Mix(h, (ulong)(uint)(img.Picture?.GetHashCode() ?? 0)), img.FillAmount, (float)img.Fill, img.FlipX ? 1 : 0, img.SliceBorder, img.SliceScale, img.PreserveAspect ? 1 : 0);
+            h = Mix(Mix(h, (ulong)(uint)(img.Picture?.GetHashCode() ?? 0)), img.FillAmount, (float)img.Fill, img.FlipX ? 1 : 0, img.SliceBorder, img.SliceScale, (img.PreserveAspect ? 1 : 0) + (img.Hollow ? 2 : 0));
         else h = Mix(h, 1);
         if (o.Label is { } l)
         {

@@ -273,6 +273,7 @@ public sealed partial class SceneRenderer : IDisposable
             for (var col = 0; col < 3; col++)
             {
                 if (lx[col + 1] - lx[col] <= 0.01f || ly[row] - ly[row + 1] <= 0.01f) continue;
+                if (img.Hollow && row == 1 && col == 1) continue;
                 var (x0, x1) = col == 1 ? (mx0, mx1) : (sx[col], sx[col + 1]);
                 var (y0, y1) = row == 1 ? (my0, my1) : (sy[row], sy[row + 1]);
                 DrawPiece(tex, x0, y0, x1 - x0, y1 - y0, m, lx[col], ly[row + 1], lx[col + 1], ly[row], c, clipRight, clipTop);

@@ -20,6 +20,12 @@ public sealed class ImagePart
     /// <summary>Scale of the nine-slice border on the stage (1 = a picture pixel is a stage unit).</summary>
     public float SliceScale { get; set; } = 1f;
 
+    /// <summary>
+    /// A nine-slice frame whose middle is clear in the picture (a glow around something): the middle is not drawn,
+    /// so the frame costs its edges only.
+    /// </summary>
+    public bool Hollow { get; set; }
+
     /// <summary>Keeps the picture's proportions inside the rectangle (letterboxed, centred).</summary>
     public bool PreserveAspect { get; set; }
 

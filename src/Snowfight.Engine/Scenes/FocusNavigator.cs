@@ -500,7 +500,7 @@ public sealed class FocusNavigator
     {
         var root = new GameObject("FocusRing") { Size = new Vector2(Scene.Width, Scene.Height) };
         var ring = root.Add("Ring");
-        ring.Image = new ImagePart { Picture = RingPicture, SliceBorder = RingBorder, SliceScale = 0.5f };
+        ring.Image = new ImagePart { Picture = RingPicture, SliceBorder = RingBorder, SliceScale = 0.5f, Hollow = true };
         return root;
     }
 

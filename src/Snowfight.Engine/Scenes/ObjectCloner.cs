@@ -64,7 +64,7 @@ internal static class ObjectCloner
             {
                 Picture = src.Image.Picture, SliceBorder = src.Image.SliceBorder, SliceScale = src.Image.SliceScale,
                 PreserveAspect = src.Image.PreserveAspect, FillAmount = src.Image.FillAmount, Fill = src.Image.Fill,
-                FlipX = src.Image.FlipX, RaycastTarget = src.Image.RaycastTarget,
+                FlipX = src.Image.FlipX, RaycastTarget = src.Image.RaycastTarget, Hollow = src.Image.Hollow,
             };
         if (src.Label != null)
             dst.Label = new LabelPart

@@ -54,7 +54,7 @@ internal static class FieldLayout
     public static void BuildCardSigns(GameObject card, int k, FightEffects fx)
     {
         var glow = Ui.Stretch(card.Add("Glow"), -8);
-        glow.Image = new ImagePart { Picture = "UI/Fight/Card_Glow", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, RaycastTarget = false };
+        glow.Image = new ImagePart { Picture = "UI/Fight/Card_Glow", SliceBorder = Chrome.FrameBorder, SliceScale = 0.75f, Hollow = true, RaycastTarget = false };
         glow.SetActive(false);
         fx.Fighters.Glow[k] = glow;
         BuildChip(card, k, new Vector2(-40, 132), fx);
