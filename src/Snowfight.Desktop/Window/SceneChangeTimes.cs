@@ -37,6 +37,12 @@ internal sealed class SceneChangeTimes
         _gcPause = GC.GetTotalPauseDuration();
     }
 
+    /// <summary>A line of its own among the scene changes' (from any thread).</summary>
+    public void Note(string text)
+    {
+        lock (_output) _output.WriteLine(Prefix + "(" + text + ")");
+    }
+
     public void Name(string scene)
     {
         if (_scene != null) _scene = scene;

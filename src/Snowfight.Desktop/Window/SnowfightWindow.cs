@@ -471,7 +471,12 @@ public sealed class SnowfightWindow : XnaGame
             ResetElapsedTime();
             IsFixedTimeStep = false;
         }
-        FirstFrameSeconds ??= _sinceStart.Elapsed.TotalSeconds;
+        if (FirstFrameSeconds == null)
+        {
+            FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
+            // Once the title is up; the player takes a moment before the first scene change.
+            CodeWarmup.Start(_times, typeof(SnowfightGame).Assembly, typeof(Stage).Assembly, typeof(PictureLibrary).Assembly);
+        }
         if (_stage.FrameCount >= _nextSweep) SweepScrolledAway(canvas);
         if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
         {
