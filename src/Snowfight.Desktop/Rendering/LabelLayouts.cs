@@ -156,12 +156,7 @@ public sealed class LabelLayouts
     {
         _measuring = l.Bold ? _fonts.Bold : _fonts.Regular;
         _measureScale = l.PixelScale;
-        var baseSize = MathF.Max(1, l.FontSize);
-        // A grown label may shrink back to its own size, never below; the floor keeps it readable on small screens.
-        var floor = MinPixelSize / MathF.Max(0.01f, l.PixelScale);
-        var size = MathF.Max(baseSize * MathF.Max(1, l.TextScale), MathF.Min(floor, baseSize * 1.6f));
-        var min = l.MinFontSize > 0 ? MathF.Min(l.MinFontSize, baseSize) : baseSize;
-        min = MathF.Max(min, MathF.Min(floor, size));
+        var (size, min) = SizeRange(l.FontSize, l.MinFontSize, l.PixelScale, l.TextScale);
         if (resumeAt >= min && resumeAt < size) size = resumeAt;
         var wrapAt = l.Wrap ? l.BoxWidth : 0;
         while (true)
@@ -177,7 +172,33 @@ public sealed class LabelLayouts
             l.TotalHeight = height;
             var fits = widest <= l.BoxWidth + 0.5f && height <= l.BoxHeight + 0.5f;
             if (fits || size <= min) break;
-            size = MathF.Max(min, size - MathF.Max(1, size * 0.06f));
+            size = Smaller(size, min);
+        }
+    }
+
+    // The size a label's text is tried at first and the smallest it may shrink to.
+    private static (float Start, float Min) SizeRange(float fontSize, float minFontSize, float pixelScale, float textScale)
+    {
+        var baseSize = MathF.Max(1, fontSize);
+        // A grown label may shrink back to its own size, never below; the floor keeps it readable on small screens.
+        var floor = MinPixelSize / MathF.Max(0.01f, pixelScale);
+        var size = MathF.Max(baseSize * MathF.Max(1, textScale), MathF.Min(floor, baseSize * 1.6f));
+        var min = minFontSize > 0 ? MathF.Min(minFontSize, baseSize) : baseSize;
+        return (size, MathF.Max(min, MathF.Min(floor, size)));
+    }
+
+    private static float Smaller(float size, float min) => MathF.Max(min, size - MathF.Max(1, size * 0.06f));
+
+    /// <summary>Every size a label's plain text can end up at when shrunk to fit, largest first.</summary>
+    public void FitSizes(LabelPart label, float pixelScale, List<float> into)
+    {
+        into.Clear();
+        var (size, min) = SizeRange(label.FontSize, label.MinFontSize, pixelScale, TextScale);
+        while (true)
+        {
+            into.Add(size);
+            if (size <= min) break;
+            size = Smaller(size, min);
         }
     }
 

@@ -71,18 +71,29 @@ public sealed partial class SceneRenderer
             DrawRuns(label, layout, null);
             return;
         }
-        // Loose letters take the size the label's own text is set at; every pair of them is drawn too, so the
-        // spacing between any two is known.
+        // Loose letters take the size the label's own text is set at. A few (digits) are also made at every size a
+        // longer number could shrink the text to, with every pair of them, so the spacing between any two is known.
         _letters.Clear();
-        if (t.Text.Length <= 24)
+        var few = t.Text.Length <= 24;
+        if (few)
             foreach (var a in t.Text)
                 foreach (var b in t.Text) _letters.Append(a).Append(b);
         else _letters.Append(t.Text);
         var own = label.Chars.Length > 0
             ? _layouts.Get(label, rect.Width, rect.Height, _pixelScale, _frame)
-            : _layouts.Get(label, t.Text, rect.Width, rect.Height, _pixelScale, _frame);
+            : _layouts.Get(label, t.Sample ?? t.Text, rect.Width, rect.Height, _pixelScale, _frame);
         DrawRuns(label, own, _letters);
+        if (!few) return;
+        _layouts.FitSizes(label, _pixelScale, _sizes);
+        foreach (var size in _sizes)
+        {
+            var font = _layouts.Font(label.Bold, size, _pixelScale);
+            font.MeasureString(_letters);
+            font.DrawText(_primer!, _letters, XVec.Zero, XColor.White);
+        }
     }
+
+    private readonly List<float> _sizes = new();
 
     private void DrawRuns(LabelPart label, LabelLayout layout, StringBuilder? instead)
     {

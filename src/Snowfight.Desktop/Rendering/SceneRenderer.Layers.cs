@@ -23,6 +23,18 @@ public sealed partial class SceneRenderer
         public XRect Bounds;
         public RenderTarget2D? Target;
         public long LastUsed, BuiltAt = long.MinValue / 2;
+
+        public void Reset()
+        {
+            Key = 0;
+            Stable = 0;
+            Settle = SettleFrames;
+            Worth = Ready = false;
+            Bounds = default;
+            Target = null;
+            LastUsed = 0;
+            BuiltAt = long.MinValue / 2;
+        }
     }
 
     // Frames a group must look the same before it is drawn into a layer; a group that keeps changing soon after
@@ -34,9 +46,12 @@ public sealed partial class SceneRenderer
     // Layers together hold at most this many canvases' worth of pixels.
     private const float LayerBudget = 2f;
 
-    private readonly Dictionary<GameObject, ulong> _hashes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GameObject, Layer> _layers = new(ReferenceEqualityComparer.Instance);
-    private readonly RenderTargetBinding[] _savedTargets = new RenderTargetBinding[1];
+    // Sized for the busiest screen at the start, so a fight whose objects multiply does not grow them mid-play.
+    private readonly Dictionary<GameObject, ulong> _hashes = new(8192, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, Layer> _layers = new(512, ReferenceEqualityComparer.Instance);
+    // Layers of groups gone for a while, kept for the groups that come next (a wave's enemies, a dialog).
+    private readonly Stack<Layer> _freeLayers = new(512);
+    private readonly RenderTargetBinding[] _savedTargets = new RenderTargetBinding[1], _layerTargets = new RenderTargetBinding[1];
     private int _layerDepth;
     // Frames drawn by this renderer (the callers' frame numbers may belong to different stages).
     private long _draws;
@@ -60,7 +75,7 @@ public sealed partial class SceneRenderer
         var key = Mix(tree, m.M11, m.M12, m.M21, m.M22, m.M31, m.M32);
         key = Mix(key, alpha, tint.r, tint.g, tint.b, tint.a, _pixelScale);
         key = Mix(key, _layouts.TextScale, _width, _height, entry?.Focused == true ? 1 : 0, 0, 0);
-        if (!_layers.TryGetValue(o, out var layer)) _layers[o] = layer = new Layer();
+        if (!_layers.TryGetValue(o, out var layer)) _layers[o] = layer = _freeLayers.TryPop(out var free) ? free : new Layer();
         layer.LastUsed = _draws;
         if (layer.Key != key)
         {
@@ -105,23 +120,27 @@ public sealed partial class SceneRenderer
     {
         var b = layer.Bounds;
         if (b.Width <= 0 || b.Height <= 0) return false;
-        if (layer.Target == null || layer.Target.Width != b.Width || layer.Target.Height != b.Height)
+        if (layer.Target is not { } own || !Fits(own, b.Width, b.Height))
         {
             Release(layer);
             layer.Target = TakeSpare(b.Width, b.Height);
             if (layer.Target == null)
             {
-                var pixels = (long)b.Width * b.Height;
+                // Made a little larger than asked, so a group whose size changes a few pixels keeps its target.
+                var (w, h) = (Math.Min(RoundUp(b.Width), Math.Max(b.Width, _width)), Math.Min(RoundUp(b.Height), Math.Max(b.Height, _height)));
+                var pixels = (long)w * h;
                 if (!MakeRoom(pixels)) return false;
                 _layerPixels += pixels;
-                layer.Target = new RenderTarget2D(_device, b.Width, b.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                layer.Target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             }
         }
         if (_open) _batch.End();
         _open = false;
         _device.GetRenderTargets(_savedTargets);
         var (clip, width, height, last) = (_clip, _width, _height, _lastTexture);
-        _device.SetRenderTarget(layer.Target);
+        // Set from arrays kept for it: the single-target call makes an array each time.
+        _layerTargets[0] = new RenderTargetBinding(layer.Target);
+        _device.SetRenderTargets(_layerTargets);
         _device.Clear(XColor.Transparent);
         _width = b.Width;
         _height = b.Height;
@@ -135,7 +154,9 @@ public sealed partial class SceneRenderer
         _layerDepth--;
         (_cx0, _cy0, _cx1, _cy1, _covered) = (x0, y0, x1, y1, covered);
         _batch.End();
-        _device.SetRenderTarget(_savedTargets[0].RenderTarget as RenderTarget2D);
+        _layerTargets[0] = default;
+        if (_savedTargets[0].RenderTarget != null) _device.SetRenderTargets(_savedTargets);
+        else _device.SetRenderTarget(null);
         _savedTargets[0] = default;
         (_clip, _width, _height, _lastTexture) = (clip, width, height, last);
         StartBatch();
@@ -196,6 +217,8 @@ public sealed partial class SceneRenderer
             if (_draws - l.LastUsed <= 600 && !o.Destroyed) continue;
             Release(l);
             _layers.Remove(o);
+            l.Reset();
+            if (_freeLayers.Count < 512) _freeLayers.Push(l);
         }
     }
 
@@ -222,16 +245,24 @@ public sealed partial class SceneRenderer
         t.Dispose();
     }
 
+    // A layer is drawn in the top-left corner of its target, which may be larger than it (but not wastefully so).
+    private const int TargetStep = 32;
+
+    private static int RoundUp(int n) => (n + TargetStep - 1) / TargetStep * TargetStep;
+
+    private static bool Fits(RenderTarget2D t, int width, int height) =>
+        t.Width >= width && t.Height >= height && (long)t.Width * t.Height <= 2L * RoundUp(width) * RoundUp(height);
+
     private RenderTarget2D? TakeSpare(int width, int height)
     {
+        var best = -1;
         for (var i = 0; i < _spare.Count; i++)
-            if (_spare[i].Width == width && _spare[i].Height == height)
-            {
-                var t = _spare[i];
-                _spare.RemoveAt(i);
-                return t;
-            }
-        return null;
+            if (Fits(_spare[i], width, height) && (best < 0 || _spare[i].Width * _spare[i].Height < _spare[best].Width * _spare[best].Height))
+                best = i;
+        if (best < 0) return null;
+        var t = _spare[best];
+        _spare.RemoveAt(best);
+        return t;
     }
 
     // Within the budget (spares count too), spares go first, then the layers used longest ago; none shown this frame does.

@@ -59,11 +59,14 @@ public sealed class Scene
         _foreseenTexts.Add(new ForeseenText(label, text, false));
     }
 
-    /// <summary>The label on <paramref name="label"/> will show any of these characters (digits, signs) at the size of its text.</summary>
-    public void ForeseeLetters(GameObject? label, string? letters)
+    /// <summary>
+    /// The label on <paramref name="label"/> will show any of these characters (digits, names) at the size its text is
+    /// set at: its own text's, or <paramref name="sample"/>'s while it has none.
+    /// </summary>
+    public void ForeseeLetters(GameObject? label, string? letters, string? sample = null)
     {
         if (label?.Label == null || string.IsNullOrEmpty(letters)) return;
-        _foreseenTexts.Add(new ForeseenText(label, letters, true));
+        _foreseenTexts.Add(new ForeseenText(label, letters, true, sample));
     }
 
     public ReadOnlyItems<Controller> Controllers => new(_controllers);
@@ -173,4 +176,4 @@ public sealed class Scene
 }
 
 /// <summary>A text a label will show later: the whole text as laid out in that label, or loose letters at its size.</summary>
-public sealed record ForeseenText(GameObject Label, string Text, bool Letters);
+public sealed record ForeseenText(GameObject Label, string Text, bool Letters, string? Sample = null);

@@ -43,7 +43,7 @@ public static class RichText
     {
         runs.Clear();
         if (markup.Length == 0) return runs;
-        if (markup.IndexOfAny(['<', '\r']) < 0)
+        if (markup.AsSpan().IndexOfAny('<', '\r') < 0)
         {
             runs.Add(new TextRun(markup, null, null));
             return runs;

@@ -76,6 +76,7 @@ public sealed class FightScreen : ISceneBuilder
         inFight.Popup4 = DialogUi.Create(ui, "Popup4", new Vector2(1240, 700));
         BuildLoot(inFight.Popup4.GameObject, view);
         inFight.Popup4.GameObject.AddController(new LootLook());
+        BattleTexts.Foresee(scene, ui, view, effects);
 
         data.AddController(inFight);
         data.AddController(fight);

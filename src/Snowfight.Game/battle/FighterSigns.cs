@@ -30,7 +30,7 @@ internal sealed class FighterSigns(FightEffects fx)
     private readonly float[] _bubbleAge = new float[9];
     private int _grumbles;
 
-    private static readonly string[] Grumbles = ["哼，不算不算！", "好冷喔……", "下次一定贏！", "雪跑進領子了！", "我只是休息一下…", "可惡～"];
+    internal static readonly string[] Grumbles = ["哼，不算不算！", "好冷喔……", "下次一定贏！", "雪跑進領子了！", "我只是休息一下…", "可惡～"];
     private static readonly Color4 HitTint = new(1, 0.7f, 0.7f, 1);
 
     /// <summary>Whether the fighter in this slot shows as a snowdrift.</summary>
