@@ -217,11 +217,22 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // The frame's presses reach the stage, then end with it (as in the game), or no order given here would arrive.
     private void Step(Stage stage)
     {
-        _input.NextFrame();
         stage.Frame(1f / 60);
+        _input.NextFrame();
         _audio.Tick();
+    }
+
+    // Measured is a fight under way, not its end: the team stands, and in the story case the enemies too (the
+    // abyss comes in waves as the team beats them). One knocked down in a single blow stays down.
+    private void KeepStanding()
+    {
+        if (_fight == null) return;
+        var last = _cases[_case].Busy ? 4 : 8;
+        for (var s = 1; s <= last; s++)
+            if (_fight.Fighter[s] is { Hp: > 0 } p) p.Hp = p.MaxHp;
     }
 
     // Runs the entry unseen, then gives the four cards standing orders so both sides dig, make and throw.
@@ -254,7 +265,11 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
             f.Timeleft = 3600;
         }
         // A few seconds in, so snowballs are already flying when the measuring starts.
-        for (var i = 0; i < 5 * 60; i++) Step(_stage);
+        for (var i = 0; i < 5 * 60; i++)
+        {
+            KeepStanding();
+            Step(_stage);
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -303,10 +318,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         _gameClock.Advance(1.0 / 60);
         if (mode == Mode.Scene)
         {
-            // The abyss comes in waves until the team falls; in the busy case the team stands, so it stays busy.
-            if (_cases[_case].Busy && _fight != null)
-                for (var s = 1; s <= 4; s++)
-                    if (_fight.Fighter[s] is { Hp: > 0 } p) p.Hp = p.MaxHp;
+            KeepStanding();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var started = _clock.Elapsed.TotalMilliseconds;
             Step(_stage);
