@@ -46,6 +46,8 @@ internal sealed class FieldWall
             _fill[i] = fill;
             var cap = Ui.Image(_root, "Cap" + (i + 1), "UI/Fight/Wall_Cap", new Vector2(x, baseY), new Vector2(w + 14, 24), false);
             cap.SetActive(false);
+            // It shows only once the wall has snow, mid-fight.
+            parent.Scene?.Foresee("UI/Fight/Wall_Cap", cap.Size);
             _cap[i] = cap;
         }
     }

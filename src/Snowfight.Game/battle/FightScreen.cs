@@ -68,6 +68,8 @@ public sealed class FightScreen : ISceneBuilder
         view.Curtain = Ui.Stretch(ui.Add("Curtain"), -400);
         view.Curtain.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = true };
         view.Curtain.Color = new Color4(0.04f, 0.06f, 0.12f, 1);
+        // The flash that ends each wave's entry.
+        scene.Foresee(Chrome.White, new Vector2(Scene.Width, Scene.Height));
 
         fight.Popup1 = DialogUi.Create(ui, "Popup1");
         inFight.Popup = DialogUi.Create(ui, "Popup", new Vector2(1100, 600));

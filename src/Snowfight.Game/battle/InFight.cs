@@ -146,7 +146,20 @@ public sealed class InFight : Controller
         View.ShowCurtain(1);
         CharacterData.LoadLv();
         CharacterData.AllCharacterdata();
+        if (WavesDrawn) ForeseeFaces();
         Invoke(RoundToFight, 0.03f);
+    }
+
+    /// <summary>Whether later waves bring enemies drawn from the whole catalogue (the abyss, the material battles, chapters 9 and 10).</summary>
+    private bool WavesDrawn => Round is 2 or 3 || (Round == 1 && Chapter is 9 or 10);
+
+    // Any face may come with a later wave: named now, it is painted while the entry plays rather than in the frame
+    // the wave is revealed.
+    private void ForeseeFaces()
+    {
+        var size = View.Portrait[5].Size;
+        var end = CatalogueEnd();
+        for (var id = 1; id < end; id++) Scene.Foresee("Character/Xmas_" + CharacterData.data[id].English_name, size);
     }
 
     public override void Step(float frameTime)

@@ -169,4 +169,30 @@ public sealed class WaveTests
         b.In.NextWave(b.In.CatalogueEnd(), new int[9]);
         Assert.Equal(ai, b.In.EnemyAI);
     }
+
+    // A face first shown by a later wave must be named ahead, or the window paints it in the frame the wave comes.
+    [Theory]
+    [InlineData(2, 0, true)]
+    [InlineData(3, 0, true)]
+    [InlineData(1, 9, true)]
+    [InlineData(1, 10, true)]
+    [InlineData(1, 2, false)]
+    public void BattlesWhoseWavesAreDrawnNameEveryFaceTheyMayBringAhead(int round, int chapter, bool drawn)
+    {
+        var b = SetUp(round, chapter);
+        var foreseen = b.H.Stage.Current!.Foreseen;
+        var ids = new int[9];
+        for (var wave = 2; wave <= 40; wave++)
+        {
+            b.In.Batch_Battle = wave;
+            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            for (var s = 5; s <= 8; s++)
+            {
+                if (ids[s] == 0) continue;
+                var face = "Character/Xmas_" + b.In.CharacterData.data[ids[s]].English_name;
+                Assert.True(foreseen.ContainsKey(face), $"wave {wave} brings {face}, not named ahead");
+            }
+        }
+        Assert.Equal(drawn, foreseen.Keys.Any(k => k.StartsWith("Character/", StringComparison.Ordinal)));
+    }
 }
