@@ -202,13 +202,69 @@ public sealed class Story : Controller
     /// <summary>Waits, ends the running animation and carries on with the script or the transition.</summary>
     public IEnumerator Delay(float a)
     {
-        yield return Wait.Seconds(a);
-        _stage.EndAnimation();
-        yield return Wait.Seconds(0.05f);
+        // A story pauses a few times a second: the pauses that have run out are used again.
+        foreach (var p in _pauses)
+            if (p.Done) return p.Start(a);
+        var made = new Pause(this);
+        _pauses.Add(made);
+        return made.Start(a);
+    }
+
+    private readonly List<Pause> _pauses = new();
+
+    private void AfterPause()
+    {
         if (NextOneTalk == 0) RunScript();
         else if (NextOneTalk < 0) NewActorTalk();
         else if (NextOneTalk > 9) Othertalk();
         else NextTalk();
+    }
+
+    // The wait, the end of the animation, a short breath, then the next step.
+    private sealed class Pause(Story story) : IEnumerator
+    {
+        private static readonly Wait Breath = Wait.Seconds(0.05f);
+        private static readonly Dictionary<float, Wait> Waits = new();
+        private int _state = 3;
+        private Wait _wait = Breath;
+
+        public bool Done => _state >= 3;
+        public object? Current { get; private set; }
+
+        public Pause Start(float seconds)
+        {
+            lock (Waits)
+                if (!Waits.TryGetValue(seconds, out _wait!)) Waits[seconds] = _wait = Wait.Seconds(seconds);
+            _state = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    Current = _wait;
+                    return true;
+                case 1:
+                    _state = 2;
+                    story._stage.EndAnimation();
+                    Current = Breath;
+                    return true;
+                case 2:
+                    // Still taken while the next step runs, so a pause that step starts is another one.
+                    Current = null;
+                    try { story.AfterPause(); }
+                    finally { _state = 3; }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // ---- composite transitions (run by the stage) ----

@@ -249,11 +249,13 @@ public sealed class StoryStage
         }
     }
 
+    private Action? _runScript;
+
     private void Finish()
     {
         _s.NextOneTalk = 0;
         _s.ToNextOneTalk = "";
-        _s.Invoke(_s.RunScript, 0.05f);
+        _s.Invoke(_runScript ??= _s.RunScript, 0.05f);
     }
 
     /// <summary>Every frame: the sparks of an impact, the hint's glide and the running ramp.</summary>

@@ -308,4 +308,45 @@ public sealed class StoryPlayerTests
         Assert.True(shown.Count >= 2, $"only {shown.Count} portraits were seen");
         Assert.Subset(s.Scene.Foreseen.Keys.ToHashSet(StringComparer.Ordinal), shown);
     }
+
+    [Fact]
+    public void Every_line_and_speaker_is_named_ahead_in_both_line_labels_and_impact_sparks_are_reused()
+    {
+        var h = StartInline("""
+            bg Cafe
+            after 0
+            1 setup 平常
+            - first 嗨，{Emma}！
+            - wait bang=1
+            - enter R Emma 錯愕 艾瑪來了|還有第二半
+            - wait
+            """);
+        var s = Settle(h);
+        var emma = s.DisplayName("Emma");
+        var named = h.Stage.Current!.ForeseenTexts.Select(t => (t.Label.Path, t.Text)).ToHashSet();
+        foreach (var side in new[] { "左文字", "右文字" })
+        {
+            Assert.Contains(("UI/" + side + "/Line", "嗨，" + emma + "！"), named);
+            Assert.Contains(("UI/" + side + "/Line", "艾瑪來了還有第二半"), named);
+            Assert.Contains(("UI/" + side + "/Name", emma), named);
+        }
+        // The line shown is the one named ahead, not a copy of it.
+        var shown = h.Object("UI/左文字/Line").Label!.Text;
+        Assert.Same(h.Stage.Current.ForeseenTexts.First(t => t.Text == shown).Text, shown);
+
+        // Ten seconds of bursts light only as many sparks as are alight at once, and each goes out after its 0.3 s.
+        s.Bang = true;
+        var effects = h.Object("UI/Effects");
+        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < 600; i++)
+        {
+            h.Frame();
+            foreach (var c in effects.Children)
+                if (c.ActiveSelf) seen.Add(c);
+        }
+        Assert.InRange(seen.Count, 1, 30);
+        s.Bang = false;
+        for (var i = 0; i < 30; i++) h.Frame();
+        Assert.All(effects.Children, c => Assert.False(c.ActiveSelf));
+    }
 }
