@@ -68,6 +68,8 @@ public sealed class ShowCharacter : Controller
         for (var i = 0; i < 4; i++)
             Dropdown[i]?.Dropdown?.SetValue(Prefs.Get(Keys.DropdownValue[i]), notify: false);
         Change_ShowTeamID();
+        // The strip just built answers these choices: the first check would build all of it again for nothing.
+        (a0, a1, a2, a3) = (Caption(0), Caption(1), Caption(2), Caption(3));
         InvokeRepeating(AlwaysCheck, 0.05f, 0.05f);
     }
 

@@ -233,12 +233,15 @@ public class RoomTests
         var h = Open(p => { p.SetInt("dataLv1", 5); p.SetInt("dataLv2", 30); });
         var strip = h.Object("UI/Main/Scroll1/_");
         Assert.Equal(2, strip.Children.Count);
+        // Built once on arrival: the first look at the choices finds nothing changed.
+        Assert.Equal(2, h.Controller<ShowCharacter>().Allshowwho);
         Assert.Equal(Color4.White, strip.Child("2")!.Color);
         Assert.Equal(new Color4(0.5f, 0.5f, 0.5f, 1), strip.Child("1")!.Color);
         Assert.Equal(1430 + 2 * 484, strip.Size.X);
         h.Object("DropdownSequence").Dropdown!.Value = 1;
         h.Wait(0.2);
         Assert.Equal(2, strip.Children.Count);
+        Assert.Equal(4, h.Controller<ShowCharacter>().Allshowwho);
         Assert.Equal(1, h.Prefs.GetInt("Dropdown_valse0"));
     }
 
