@@ -194,4 +194,20 @@ public sealed class TimerTests
         Assert.Equal(Enumerable.Range(1, 20).Select(k => 2L * k), fired);
         Assert.Equal(1, t.Scene.Timers.Count);
     }
+
+    [Fact]
+    public void RoomReservedAheadTakesTheTimersOfABusyFrameWithoutAllocating()
+    {
+        var fired = 0;
+        Action count = () => fired++;
+        var (t, p) = Play(_ => { });
+        t.Frame();
+        t.Scene.Timers.Reserve(64);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 64; i++) p.Invoke(count, 0.01f * (i % 7));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        t.Frames(10);
+        Assert.Equal(64, fired);
+        Assert.Equal(0, t.Scene.Timers.Count);
+    }
 }

@@ -38,6 +38,14 @@ public sealed class TimerQueue
 
     public int Count => _entries.Count;
 
+    /// <summary>Makes room for this many timers pending at once, so setting them later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        _entries.Capacity = Math.Max(_entries.Capacity, count);
+        _spare.EnsureCapacity(count);
+        while (_spare.Count + _entries.Count < count) _spare.Push(new Entry());
+    }
+
     internal void After(Controller owner, float seconds, Action call) =>
         _entries.Add(Take(owner, Now + Math.Max(0, seconds), call, 0, null));
 

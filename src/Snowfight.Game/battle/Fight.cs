@@ -42,8 +42,13 @@ public sealed class Fight : Controller
         }
     }
 
+    // Every action sets one or two feedback timers of up to half a second: eight fighters at the fastest speed a fight
+    // allows, four times over, keep this many pending at once.
+    private const int MostTimers = 8 * 2 * (400 * 4 / 100) / 2 + 16;
+
     public override void Start()
     {
+        Scene.Timers.Reserve(MostTimers);
         _se = Se.Of(Scene);
         var audio = Services.Audio;
         _findSnow = audio.Clip("FindSnow");
