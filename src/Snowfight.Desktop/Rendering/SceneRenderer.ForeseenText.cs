@@ -75,13 +75,21 @@ public sealed partial class SceneRenderer
         // longer number could shrink the text to, with every pair of them, so the spacing between any two is known.
         _letters.Clear();
         var few = t.Text.Length <= 24;
-        if (few)
-            foreach (var a in t.Text)
-                foreach (var b in t.Text) _letters.Append(a).Append(b);
-        else _letters.Append(t.Text);
         var own = label.Chars.Length > 0
             ? _layouts.Get(label, rect.Width, rect.Height, _pixelScale, _frame)
             : _layouts.Get(label, t.Sample ?? t.Text, rect.Width, rect.Height, _pixelScale, _frame);
+        if (few)
+        {
+            // The letters beside each other and beside the words around them ("剩餘時間" and "秒" about a number).
+            _around.Clear();
+            _around.Append(t.Text);
+            var words = label.Chars.Length > 0 ? label.Chars : (t.Sample ?? "").AsSpan();
+            foreach (var c in words)
+                if (_around.Length < 64 && !Contains(_around, c)) _around.Append(c);
+            for (var i = 0; i < t.Text.Length; i++)
+                for (var j = 0; j < _around.Length; j++) _letters.Append(t.Text[i]).Append(_around[j]).Append(_around[j]).Append(t.Text[i]);
+        }
+        else _letters.Append(t.Text);
         DrawRuns(label, own, _letters);
         if (!few) return;
         _layouts.FitSizes(label, _pixelScale, _sizes);
@@ -94,6 +102,14 @@ public sealed partial class SceneRenderer
     }
 
     private readonly List<float> _sizes = new();
+    private readonly StringBuilder _around = new();
+
+    private static bool Contains(StringBuilder sb, char c)
+    {
+        for (var i = 0; i < sb.Length; i++)
+            if (sb[i] == c) return true;
+        return false;
+    }
 
     private void DrawRuns(LabelPart label, LabelLayout layout, StringBuilder? instead)
     {

@@ -301,8 +301,36 @@ public sealed partial class SceneRenderer
         if (Layers) LookHash.Of(root, _time, _hashes);
     }
 
+    private (int W, int H) _sparedFor;
+
+    // A still screen is one layer the size of the canvas: its target is made when the canvas gets its size, not in the
+    // frame of play where a screen first stands still. One only, so the rest of the budget stays for smaller layers.
+    private void SpareCanvases()
+    {
+        if (!Layers || _width < 64 || _height < 64 || (_width, _height) == _sparedFor) return;
+        _sparedFor = (_width, _height);
+        foreach (var t in _spare)
+            if (t.Width == _width && t.Height == _height) return;
+        var pixels = (long)_width * _height;
+        if (!MakeRoom(pixels)) return;
+        _device.GetRenderTargets(_savedTargets);
+        _layerPixels += pixels;
+        var target = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        // Set once here, so the first frame that draws into it does not set it up either.
+        _layerTargets[0] = new RenderTargetBinding(target);
+        _device.SetRenderTargets(_layerTargets);
+        _device.Clear(XColor.Transparent);
+        if (_spare.Count == SpareTargets) FreeSpare();
+        _spare.Add(target);
+        _layerTargets[0] = default;
+        if (_savedTargets[0].RenderTarget != null) _device.SetRenderTargets(_savedTargets);
+        else _device.SetRenderTarget(null);
+        _savedTargets[0] = default;
+    }
+
     private void BeginLayers()
     {
+        SpareCanvases();
         _draws++;
         _hashes.Clear();
         _layersShown = _layersBuilt = 0;

@@ -37,7 +37,7 @@ public sealed class StoryStage
         if (what == Story.ItemName)
         {
             _s.ItemImage.Scale = new Vector2(_s.ItemScale, _s.ItemScale);
-            _s.ItemImage.Image!.Picture = "UI/Item/" + name;
+            _s.ItemImage.Image!.Picture = Named(_items, "UI/Item/", name);
             return;
         }
         character? row = null;
@@ -52,11 +52,19 @@ public sealed class StoryStage
         portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
         portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
         portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
-        portrait.Image!.Picture = FacePicture(row.English_name, face);
+        portrait.Image!.Picture = _faces.TryGetValue((row.English_name, face), out var picture)
+            ? picture : _faces[(row.English_name, face)] = FacePicture(row.English_name, face);
         var nameLabel = _s.StoryText[left ? 1 : 3];
         nameLabel.Label!.Text = row.name;
         StoryLook.Speaker(_s.StoryBox[left ? 1 : 3], _s.StoryBox[left ? 2 : 4], nameLabel, _s.StoryText[left ? 2 : 4], row.Color);
     }
+
+    // Picture names made once a visit: a step shows the same few again and again.
+    private readonly Dictionary<(string, string), string> _faces = new();
+    private readonly Dictionary<string, string> _items = new(StringComparer.Ordinal);
+
+    private static string Named(Dictionary<string, string> made, string prefix, string name) =>
+        made.TryGetValue(name, out var s) ? s : made[name] = prefix + name;
 
     public static string FacePicture(string english, string face) => face switch
     {
