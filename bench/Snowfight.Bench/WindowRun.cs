@@ -7,7 +7,7 @@ namespace Snowfight.Bench;
 
 /// <summary>
 /// The real game in its own window on the mid-game save, driven through --script -: seconds from starting the
-/// process to the first frame drawn, milliseconds from each first goto to that screen's first frame, and the
+/// process to the first frame drawn, milliseconds from each first goto to that screen's second frame, and the
 /// process's resident memory at the title and after every screen has been visited.
 /// </summary>
 internal static class WindowRun
@@ -121,7 +121,7 @@ internal static class WindowRun
     {
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "first visit of each screen, goto to its first frame drawn (goal < {0} ms; includes up to two 60 Hz frames):", SceneChangeGoal));
+        Console.WriteLine(string.Format(inv, "first visit of each screen, goto to its second frame drawn (goal < {0} ms):", SceneChangeGoal));
         Console.WriteLine("  " + string.Join("  ", f.FirstVisits.Select(v => string.Format(inv, "{0} {1:0}", v.Scene, v.Ms) + (v.Ms < SceneChangeGoal ? "" : "!"))));
         var worst = f.FirstVisits.Count > 0 ? f.FirstVisits.MaxBy(v => v.Ms) : default;
         Console.WriteLine(string.Format(inv, "  slowest: {0} {1:0} ms ({2})", worst.Scene, worst.Ms, worst.Ms < SceneChangeGoal ? "ok" : "OVER"));
