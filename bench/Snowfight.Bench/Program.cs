@@ -13,8 +13,9 @@
 //   --packaged PATH   also time the start-up of a release package (its .tar.gz, unpacked folder or executable),
 //                     in turn with the source build, and print the ratio
 //   --no-art          skip the painting and sound synthesis timings
-//   --why-alloc       under each case, the bytes its drawing allocated, the types the runtime saw allocated, the
-//                     pictures first drawn while measured and the pictures covering the most of the screen
+//   --why-alloc       under each case, the bytes its drawing and the game's step allocated (and in which frames), the
+//                     types the runtime saw allocated, what the slowest 1% of frames spent in the step, the drawing
+//                     and new layers, the pictures first drawn while measured and the pictures covering the most of the screen
 // Under Xvfb, vsync is ignored and drawing runs on the CPU (llvmpipe): compare ratios, not milliseconds.
 using System.Globalization;
 using Snowfight.Bench;

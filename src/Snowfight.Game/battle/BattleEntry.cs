@@ -157,7 +157,7 @@ public sealed class BattleEntry
             case 1:
                 _f.FightWay = BattlePhases.NewSync;
                 _f.View.CoverEnemies();
-                _f.View.ShowWave(_f.Max_Batch >= 9999 ? "第 " + _f.Batch_Battle + " 波" : "第 " + _f.Batch_Battle + " / " + _f.Max_Batch + " 波");
+                _f.View.ShowWave(_f.Batch_Battle, _f.Max_Batch);
                 wait = 1 / _f.speed;
                 break;
             case >= 2 and <= 8:
@@ -190,7 +190,7 @@ public sealed class BattleEntry
                     _f.Fighter[s].Move = _f.MoveTime;
                     _f.Fighter[s].Status = Orders.Dig.Text;
                 }
-                _f.View.ShowWave(null);
+                _f.View.ShowWave(0, 0);
                 _f.View.ResetOverlays();
                 _f.FightWay = BattlePhases.Fighting;
                 return;

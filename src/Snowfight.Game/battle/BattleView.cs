@@ -32,11 +32,44 @@ public sealed class BattleView : Controller
     public GameObject Loot = null!;
     public GameObject WaveBanner = null!;
 
-    /// <summary>"第 3 / 10 波" while a new wave comes in; null hides it.</summary>
-    public void ShowWave(string? text)
+    /// <summary>"第 3 / 10 波" while a new wave comes in ("第 3 波" in a battle without end); 0 hides it.</summary>
+    public void ShowWave(int wave, int waves)
     {
-        WaveBanner.SetActive(text != null);
-        if (text != null) WaveBanner.Child("Text")!.Label!.Text = text;
+        WaveBanner.SetActive(wave > 0);
+        if (wave <= 0) return;
+        // Written into the label's own characters: the abyss's endless waves make no strings.
+        Span<char> text = stackalloc char[40];
+        var n = Put(text, 0, "第 ");
+        n = Put(text, n, wave);
+        if (waves < 9999)
+        {
+            n = Put(text, n, " / ");
+            n = Put(text, n, waves);
+        }
+        n = Put(text, n, " 波");
+        WaveBanner.Child("Text")!.Label!.SetText(text[..n]);
+    }
+
+    private static int Put(Span<char> into, int at, ReadOnlySpan<char> part)
+    {
+        part.CopyTo(into[at..]);
+        return at + part.Length;
+    }
+
+    private static int Put(Span<char> into, int at, int value)
+    {
+        value.TryFormat(into[at..], out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        return at + n;
+    }
+
+    // The face paths shown so far: a wave that brings a face back makes no new string for it.
+    private readonly Dictionary<string, string> _faces = new(StringComparer.Ordinal);
+
+    /// <summary>"Character/Xmas_…" for a fighter's picture name.</summary>
+    public string Face(string englishName)
+    {
+        if (!_faces.TryGetValue(englishName, out var path)) _faces[englishName] = path = "Character/Xmas_" + englishName;
+        return path;
     }
     public GameObject ResultHeadline = null!, ResultGlow = null!, ResultFace = null!;
     /// <summary>One line under the result dialog's text: a tip after a defeat, the record after the abyss.</summary>
@@ -144,10 +177,10 @@ public sealed class BattleView : Controller
     public void PlacePlayer(int slot, FighterData f)
     {
         Effects.Placed(slot);
-        Portrait[slot].Image!.Picture = "Character/Xmas_" + f.English_name;
+        Portrait[slot].Image!.Picture = Face(f.English_name);
         var card = Card[slot];
         foreach (var part in CardParts) card.Child(part)!.SetActive(true);
-        card.Child("Lv")!.Label!.Text = "LV " + f.Lv;
+        card.Child("Lv")!.Label!.SetText("LV ", f.Lv);
         card.Child("Name")!.Label!.Text = f.name;
         card.Child("Title")!.Label!.Text = f.Lv_title;
         card.Child("Down")!.SetActive(false);
@@ -171,13 +204,12 @@ public sealed class BattleView : Controller
     public void PlaceEnemy(int slot, FighterData f, float x, float y)
     {
         _ = y;
-        var picture = "Character/Xmas_" + f.English_name;
+        var picture = Face(f.English_name);
         _enemyBase[slot] = new Vector2(x + 20, EnemyFloor);
-        foreach (var o in new[] { Portrait[slot], Effect[slot] })
-        {
-            o.Image!.Picture = picture;
-            o.Position = _enemyBase[slot];
-        }
+        Portrait[slot].Image!.Picture = picture;
+        Portrait[slot].Position = _enemyBase[slot];
+        Effect[slot].Image!.Picture = picture;
+        Effect[slot].Position = _enemyBase[slot];
         Effects.Placed(slot);
         Effect[slot].SetActive(true);
     }
@@ -188,7 +220,12 @@ public sealed class BattleView : Controller
         // The rightmost place would put half a pixel of the box past the edge; keep it on screen.
         box.Position = new Vector2(x < 9000 ? Math.Min(x + 20, 960 - box.Size.X / 2 - 12) : x + 20, EnemyBoxY);
         box.SetActive(x < 9000);
-        if (f.id != 0) box.Child("Name")!.Label!.Text = f.name + "  LV " + f.Lv;
+        if (f.id == 0) return;
+        Span<char> text = stackalloc char[f.name.Length + 24];
+        var n = Put(text, 0, f.name);
+        n = Put(text, n, "  LV ");
+        n = Put(text, n, f.Lv);
+        box.Child("Name")!.Label!.SetText(text[..n]);
     }
 
     // ---- overlays ----

@@ -159,7 +159,7 @@ public sealed class InFight : Controller
     {
         var size = View.Portrait[5].Size;
         var end = CatalogueEnd();
-        for (var id = 1; id < end; id++) Scene.Foresee("Character/Xmas_" + CharacterData.data[id].English_name, size);
+        for (var id = 1; id < end; id++) Scene.Foresee(View.Face(CharacterData.data[id].English_name), size);
     }
 
     public override void Step(float frameTime)

@@ -195,4 +195,22 @@ public sealed class WaveTests
         }
         Assert.Equal(drawn, foreseen.Keys.Any(k => k.StartsWith("Character/", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AWaveIsPlacedAndAnnouncedInTheLabelsOwnLettersMakingNoStrings()
+    {
+        var b = new BattleFixture(round: 2).Frozen();
+        var view = b.H.Controller<BattleView>();
+        for (var s = 1; s <= 8; s++) b.In.SetFighterposx(s);
+        view.ShowWave(2, 9999);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var s = 1; s <= 8; s++) b.In.SetFighterposx(s);
+        view.ShowWave(3, 9999);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        string Text(string label) => b.H.Do("text " + label)!.GetValue<string>();
+        Assert.Equal("第 3 波", Text("WaveBanner/Text"));
+        Assert.Equal($"{b.F[5].name}  LV {b.F[5].Lv}", Text("EnemyBox1/Name"));
+        Assert.Equal($"LV {b.F[1].Lv}", Text("Card1/Lv"));
+        Assert.Equal("Character/Xmas_" + b.F[6].English_name, b.H.Object("Enemy2").Image!.Picture);
+    }
 }
