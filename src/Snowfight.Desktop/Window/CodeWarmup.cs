@@ -17,23 +17,40 @@ internal static class CodeWarmup
         var thread = new Thread(() =>
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var n = Run(assemblies);
-            times?.Note($"code compiled ahead: {n} methods in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            try
+            {
+                var n = Run(assemblies);
+                times?.Note($"code compiled ahead: {n} methods in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Only a head start: the game compiles the rest as it goes.
+                times?.Note("code compiled ahead: stopped, " + e.GetType().Name);
+            }
         }) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
     /// <summary>Methods compiled; what cannot be compiled ahead (open generics, abstract, external) is passed over.</summary>
-    public static int Run(IEnumerable<Assembly> assemblies)
+    public static int Run(IEnumerable<Assembly> assemblies) => Run(assemblies.SelectMany(TypesOf));
+
+    public static int Run(IEnumerable<Type> types)
     {
         var done = 0;
-        foreach (var assembly in assemblies)
-            foreach (var type in TypesOf(assembly))
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters) continue;
+            MethodBase[] methods;
+            try
             {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared)) done += Prepare(method);
-                foreach (var ctor in type.GetConstructors(Declared)) done += Prepare(ctor);
+                methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
             }
+            catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException)
+            {
+                continue;
+            }
+            foreach (var method in methods) done += Prepare(method);
+        }
         return done;
     }
 
@@ -59,9 +76,10 @@ internal static class CodeWarmup
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Compiled on first call instead, as without the warm-up.
+            // Whatever stops one method (a type this platform lacks, a trimmed member) leaves it to be compiled
+            // on its first call, as without the warm-up: an exception here would end the game from a side thread.
             return 0;
         }
     }
