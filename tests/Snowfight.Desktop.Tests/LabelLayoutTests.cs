@@ -50,6 +50,35 @@ public class LabelLayoutTests
         Assert.Equal(40, next.UsedSize);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.6667f, 1f)]
+    [InlineData(1f, 1.3f)]
+    public void Whatever_a_number_grows_to_its_label_ends_at_one_of_the_sizes_letters_are_made_ahead_at(float pixelScale, float textScale)
+    {
+        if (Shared.Value is not { } layouts) return;
+        layouts.TextScale = textScale;
+        try
+        {
+            var label = new LabelPart { FontSize = 30, MinFontSize = 14, Wrap = false };
+            var sizes = new List<float>();
+            layouts.FitSizes(label, pixelScale, sizes);
+            Assert.True(sizes.Count > 1);
+            var shrunk = false;
+            for (var digits = 1; digits <= 12; digits++)
+            {
+                var l = layouts.Get(label, "剩餘時間" + new string('8', digits) + "秒", 300, 50, pixelScale, digits);
+                Assert.Contains(l.UsedSize, sizes);
+                shrunk |= l.UsedSize < sizes[0];
+            }
+            Assert.True(shrunk, "the longest numbers should need a smaller size");
+        }
+        finally
+        {
+            layouts.TextScale = 1f;
+        }
+    }
+
     [Fact]
     public void Text_with_a_minimum_size_shrinks_to_fit_but_not_below_it()
     {

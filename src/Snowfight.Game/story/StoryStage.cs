@@ -183,10 +183,10 @@ public sealed class StoryStage
         switch (_anim)
         {
             case Anim.Show:
-                foreach (var o in AnimatedSlots()) if (o.Color.a < 1) SetAlpha(o, 1);
+                SettleSlots(1);
                 break;
             case Anim.Close:
-                foreach (var o in AnimatedSlots()) if (o.Color.a > 0) SetAlpha(o, 0);
+                SettleSlots(0);
                 break;
             case Anim.White:
                 if (_s.NowanimeImage1.Color.r < 1)
@@ -195,12 +195,18 @@ public sealed class StoryStage
         }
     }
 
-    private IEnumerable<GameObject> AnimatedSlots()
+    // The slots the running fade moves end at its alpha; walked one by one, since every step of a story ends a fade.
+    private void SettleSlots(float alpha)
     {
-        if (_s.NowanimeImage1 != _s.Temporary) yield return _s.NowanimeImage1;
-        if (_s.NowanimeImage2 != _s.Temporary) yield return _s.NowanimeImage2;
-        if (_s.NowanimeText1 != _s.TemporaryText) yield return _s.NowanimeText1;
-        if (_s.NowanimeText2 != _s.TemporaryText) yield return _s.NowanimeText2;
+        Settle(_s.NowanimeImage1, _s.Temporary, alpha);
+        Settle(_s.NowanimeImage2, _s.Temporary, alpha);
+        Settle(_s.NowanimeText1, _s.TemporaryText, alpha);
+        Settle(_s.NowanimeText2, _s.TemporaryText, alpha);
+    }
+
+    private static void Settle(GameObject slot, GameObject none, float alpha)
+    {
+        if (slot != none && (alpha >= 1 ? slot.Color.a < 1 : slot.Color.a > 0)) SetAlpha(slot, alpha);
     }
 
     /// <summary>Speaker switch: the speaking side's text goes, it dims, the other side brightens and speaks.</summary>

@@ -213,4 +213,35 @@ public sealed class WaveTests
         Assert.Equal($"LV {b.F[1].Lv}", Text("Card1/Lv"));
         Assert.Equal("Character/Xmas_" + b.F[6].English_name, b.H.Object("Enemy2").Image!.Picture);
     }
+
+    // Words first shown mid-fight are named with the label that shows them, or their letters are made in that frame.
+    [Fact]
+    public void The_words_and_numbers_a_battle_shows_later_are_named_ahead_with_their_labels()
+    {
+        var b = SetUp(2, 0);
+        var texts = b.H.Stage.Current!.ForeseenTexts;
+        bool Named(Snowfight.Engine.GameObject label, string text) =>
+            texts.Any(t => t.Label == label && (t.Letters ? text.All(c => c == ' ' || t.Text.Contains(c)) : t.Text == text));
+
+        var chips = b.H.Stage.Current.Root.SelfAndDescendants().Where(o => o.Name == "Chip").ToList();
+        Assert.NotEmpty(chips);
+        foreach (var word in new[] { FightEffects.NoSnowball, FightEffects.WallFull })
+            Assert.All(chips, chip => Assert.True(Named(chip.Children.First(c => c.Label?.Text == word), word), word));
+        var bubbles = b.H.Stage.Current.Root.SelfAndDescendants().Where(o => o.Name.StartsWith("Grumble", StringComparison.Ordinal)).ToList();
+        Assert.Equal(8, bubbles.Count);
+        Assert.All(bubbles, bubble => Assert.True(Named(bubble.Child("Text")!, "好冷喔……")));
+        Assert.True(Named(b.H.Object("WaveBanner/Text"), "第 27 / 30 波"));
+
+        // Whoever a wave brings, their name and level are in letters named for the box that shows them.
+        var ids = new int[9];
+        for (var wave = 2; wave <= 12; wave++)
+        {
+            b.In.Batch_Battle = wave;
+            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            for (var s = 5; s <= 8; s++)
+                if (ids[s] != 0)
+                    Assert.True(Named(b.In.View.EnemyBox[s].Child("Name")!, b.In.CharacterData.data[ids[s]].name + "  LV 10"));
+        }
+        Assert.True(Named(b.H.Object("Time"), "0123456789"));
+    }
 }
