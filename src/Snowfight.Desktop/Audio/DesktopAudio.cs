@@ -15,10 +15,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
     // The sound buffer's bytes, made on a worker: a track is megabytes, too long to convert inside a frame.
     private readonly ConcurrentDictionary<string, Lazy<byte[]>> _pcm = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
-    private readonly List<(SoundEffect Effect, SoundEffectInstance Instance)> _playing = new();
-    // Finished one-shots wait here to be played again, so a busy battle's hits make no new instances.
+    private readonly List<(SoundEffect Effect, SoundEffectInstance Instance)> _playing = new(64);
+    // Finished one-shots wait here to be played again, so a busy battle's hits make no new instances. A clip's first
+    // play makes a few ahead, so the first crowded moment of a fight at four times the speed makes none either.
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new(ReferenceEqualityComparer.Instance);
-    private const int IdlePerEffect = 8;
+    private const int IdlePerEffect = 16, MadeAhead = 4;
     private readonly Func<string, short[]> _render;
     private readonly MusicSource _music;
 
@@ -92,7 +93,15 @@ public sealed class DesktopAudio : IAudio, IDisposable
         e = null;
         if (bytes.Length >= 8)
         {
-            try { e = new SoundEffect(bytes, SoundLibrary.SampleRate, AudioChannels.Stereo); }
+            try
+            {
+                e = new SoundEffect(bytes, SoundLibrary.SampleRate, AudioChannels.Stereo);
+                if (!SoundLibrary.IsTrack(clip.Name))
+                {
+                    var ahead = _idle[e] = new Stack<SoundEffectInstance>(IdlePerEffect);
+                    for (var i = 0; i < MadeAhead; i++) ahead.Push(e.CreateInstance());
+                }
+            }
             catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
             {
                 GoSilent(ex);
