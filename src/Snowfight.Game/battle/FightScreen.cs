@@ -160,19 +160,25 @@ public sealed class FightScreen : ISceneBuilder
         var panel = Ui.Panel(ui, name, pos, new Vector2(400, 216), navy: true);
         var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize + 2, TextAlign.Left, colour);
         head.Label!.Bold = true;
+        // The rows never overlap, so like pieces go together (icons, backs, bars, numbers): the renderer changes
+        // picture a few times per panel instead of four times a row.
+        static float Row(int r) => 34 - r * 52;
+        for (var r = 0; r < 3; r++) Ui.Image(panel, PileRows[r].Name + "Icon", PileRows[r].Icon, new Vector2(-160, Row(r)), new Vector2(44, 44));
         for (var r = 0; r < 3; r++)
         {
-            var y = 34 - r * 52;
-            Ui.Image(panel, PileRows[r].Name + "Icon", PileRows[r].Icon, new Vector2(-160, y), new Vector2(44, 44));
-            var back = Ui.Image(panel, PileRows[r].Name + "Back", "UI/Fight/Bar_Back", new Vector2(20, y), new Vector2(280, 30), false);
+            var back = Ui.Image(panel, PileRows[r].Name + "Back", "UI/Fight/Bar_Back", new Vector2(20, Row(r)), new Vector2(280, 30), false);
             back.Image!.SliceBorder = 12;
-            var fill = Ui.Image(panel, PileRows[r].Name + "Bar", "UI/Fight/Bar_Fill", new Vector2(20, y), new Vector2(280, 30), false);
+        }
+        for (var r = 0; r < 3; r++)
+        {
+            var fill = Ui.Image(panel, PileRows[r].Name + "Bar", "UI/Fight/Bar_Fill", new Vector2(20, Row(r)), new Vector2(280, 30), false);
             fill.Image!.SliceBorder = 12;
             fill.Image.FillAmount = 0;
             fill.Color = colour;
             slots[8 + 2 * r] = fill;
-            slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, y), new Vector2(280, 34), Ui.SmallSize);
         }
+        for (var r = 0; r < 3; r++)
+            slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, Row(r)), new Vector2(280, 34), Ui.SmallSize);
     }
 
     private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, Change_Status status, FightEffects effects)
@@ -200,18 +206,20 @@ public sealed class FightScreen : ISceneBuilder
             view.Portrait[k] = portrait;
             FieldLayout.BuildCardDrift(mask, k, effects);
 
-            var lv = Ui.OutlinedLabel(card, "Lv", "", new Vector2(-118, -96), new Vector2(190, 40), Ui.SmallSize);
-            lv.Label!.Bold = true;
-            var name = Ui.Label(card, "Name", "", new Vector2(100, 82), new Vector2(230, 40), Ui.SmallSize + 2, TextAlign.Left);
-            name.Label!.Bold = true;
-            name.Label.Wrap = false;
-            Ui.Label(card, "Title", "", new Vector2(100, 46), new Vector2(230, 30), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+            // The bar first, then the words together: nothing here overlaps but the number on its bar and the level on
+            // the portrait, and the renderer changes picture once less a card.
             var back = Ui.Image(card, "HpBack", "UI/Fight/Bar_Back", new Vector2(100, 2), new Vector2(230, 30), false);
             back.Image!.SliceBorder = 12;
             var fill = Ui.Image(card, "Hp", "UI/Fight/Bar_Fill", new Vector2(100, 2), new Vector2(230, 30), false);
             fill.Image!.SliceBorder = 12;
             fill.Color = Ui.Pine;
             info.PlayerFightUI[2 * (k - 1)] = fill;
+            var lv = Ui.OutlinedLabel(card, "Lv", "", new Vector2(-118, -96), new Vector2(190, 40), Ui.SmallSize);
+            lv.Label!.Bold = true;
+            var name = Ui.Label(card, "Name", "", new Vector2(100, 82), new Vector2(230, 40), Ui.SmallSize + 2, TextAlign.Left);
+            name.Label!.Bold = true;
+            name.Label.Wrap = false;
+            Ui.Label(card, "Title", "", new Vector2(100, 46), new Vector2(230, 30), Ui.SmallSize, TextAlign.Left, Ui.Gold);
             info.PlayerFightUI[2 * (k - 1) + 1] = Ui.OutlinedLabel(card, "HpText", "", new Vector2(100, 2), new Vector2(230, 34), Ui.SmallSize);
             var icon = Ui.Image(card, "Status", "UI/Fight/Status_Find", new Vector2(100, -64), new Vector2(84, 84));
             info.StatusUI[k] = icon;
