@@ -27,9 +27,6 @@ public sealed partial class SceneRenderer
     private readonly StringBuilder _letters = new();
     private GlyphPrimer? _primer;
 
-    /// <summary>True once every text the scene foresees has its letters in the atlas.</summary>
-    public bool ForeseenTextsReady(Scene scene) => scene == _textScene && _textAt >= scene.ForeseenTexts.Count;
-
     private void MakeForeseenText(GameObject root)
     {
         // As with pictures, a scene that foresees nothing leaves the one that does alone.

@@ -33,6 +33,12 @@ internal static class BattleTexts
         foreach (var c in "LV " + Digits + string.Concat(CharacterCatalogue.Rows.Select(r => r.name)))
             if (seen.Add(c)) names.Append(c);
         var letters = names.ToString();
-        foreach (var box in view.EnemyBox) scene.ForeseeLetters(box?.Child("Name"), letters, "雪人  LV 10");
+        foreach (var box in view.EnemyBox)
+        {
+            if (box?.Child("Name") is not { } name) continue;
+            scene.ForeseeLetters(name, letters, "雪人  LV 10");
+            // Each name whole too, so the spacing between its own letters is known as well.
+            foreach (var row in CharacterCatalogue.Rows) scene.ForeseeText(name, row.name + "  LV 10");
+        }
     }
 }

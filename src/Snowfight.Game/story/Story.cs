@@ -126,9 +126,11 @@ public sealed class Story : Controller
         Script = Scripts.Load(NowReadStory);
         if (Script != null)
         {
-            foreach (var face in StoryWalk.Portraits(Script)) Scene.Foresee(face, LeftImage.Size * 1.3f);
+            foreach (var (english, face) in StoryWalk.Faces(Script)) Scene.Foresee(_stage.FaceOf(english, face), LeftImage.Size * 1.3f);
             _walk.Foresee(Scene, Script);
             Lines.Capacity = Math.Max(Lines.Capacity, Script.Steps.Count);
+            // A step's pause starts the next step's: two take turns the whole visit.
+            while (_pauses.Count < 2) _pauses.Add(new Pause(this));
         }
         var title = Scene.Find("UI/Title/Text");
         if (title?.Label != null) title.Label.Text = StoryTitles.Heading(NowReadStory);

@@ -52,8 +52,7 @@ public sealed class StoryStage
         portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
         portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
         portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
-        portrait.Image!.Picture = _faces.TryGetValue((row.English_name, face), out var picture)
-            ? picture : _faces[(row.English_name, face)] = FacePicture(row.English_name, face);
+        portrait.Image!.Picture = FaceOf(row.English_name, face);
         var nameLabel = _s.StoryText[left ? 1 : 3];
         nameLabel.Label!.Text = row.name;
         StoryLook.Speaker(_s.StoryBox[left ? 1 : 3], _s.StoryBox[left ? 2 : 4], nameLabel, _s.StoryText[left ? 2 : 4], row.Color);
@@ -62,6 +61,10 @@ public sealed class StoryStage
     // Picture names made once a visit: a step shows the same few again and again.
     private readonly Dictionary<(string, string), string> _faces = new();
     private readonly Dictionary<string, string> _items = new(StringComparer.Ordinal);
+
+    /// <summary>The picture of a face, named once a visit.</summary>
+    public string FaceOf(string english, string face) =>
+        _faces.TryGetValue((english, face), out var picture) ? picture : _faces[(english, face)] = FacePicture(english, face);
 
     private static string Named(Dictionary<string, string> made, string prefix, string name) =>
         made.TryGetValue(name, out var s) ? s : made[name] = prefix + name;

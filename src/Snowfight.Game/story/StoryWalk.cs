@@ -169,8 +169,8 @@ public sealed class StoryWalk
 
     private string WhoOn(StageSide side) => side == StageSide.Left ? _leftWho : _rightWho;
 
-    /// <summary>The portraits a script shows on its way (in whichever variant), to be made ready before they are needed.</summary>
-    public static IEnumerable<string> Portraits(StoryScript script)
+    /// <summary>Who shows which face on the script's way (in whichever variant), so the portraits are made ready before they are needed.</summary>
+    public static IEnumerable<(string English, string Face)> Faces(StoryScript script)
     {
         string left = "Nausea", right = "";
         foreach (var s in script.Steps)
@@ -179,16 +179,16 @@ public sealed class StoryWalk
             {
                 case StepKind.Setup:
                     left = "Nausea";
-                    yield return StoryStage.FacePicture(left, s.Face);
+                    yield return (left, s.Face);
                     break;
                 case StepKind.Enter or StepKind.Replace:
                     if (s.Side == StageSide.Left) left = s.Who;
                     else right = s.Who;
-                    yield return StoryStage.FacePicture(s.Who, s.Face.Length > 0 ? s.Face : "平常");
+                    yield return (s.Who, s.Face.Length > 0 ? s.Face : "平常");
                     break;
                 case StepKind.Say or StepKind.Switch when s.Face.Length > 0:
                     var who = s.Side == StageSide.Left ? left : right;
-                    if (who.Length > 0) yield return StoryStage.FacePicture(who, s.Face);
+                    if (who.Length > 0) yield return (who, s.Face);
                     break;
             }
         }
