@@ -269,11 +269,12 @@ public sealed partial class SceneRenderer : IDisposable
         // is uniform along its length, so a slice of it as wide as it is drawn, at the corners' density, looks the same.
         var (mx0, mx1) = SqueezeMiddle(b, tw - b, lx[2] - lx[1], bx / b);
         var (my0, my1) = SqueezeMiddle(b, th - b, ly[1] - ly[2], by / b);
+        var hollow = img.Hollow && _textures.ClearWithin(tex, b);
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {
                 if (lx[col + 1] - lx[col] <= 0.01f || ly[row] - ly[row + 1] <= 0.01f) continue;
-                if (img.Hollow && row == 1 && col == 1) continue;
+                if (hollow && row == 1 && col == 1) continue;
                 var (x0, x1) = col == 1 ? (mx0, mx1) : (sx[col], sx[col + 1]);
                 var (y0, y1) = row == 1 ? (my0, my1) : (sy[row], sy[row + 1]);
                 DrawPiece(tex, x0, y0, x1 - x0, y1 - y0, m, lx[col], ly[row + 1], lx[col + 1], ly[row], c, clipRight, clipTop);

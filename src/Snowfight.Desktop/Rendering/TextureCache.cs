@@ -48,6 +48,44 @@ public sealed class TextureCache : IDisposable
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
 
+    // How deep each texture's visible rim reaches in from its edges, found the first time it is drawn hollow.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, System.Runtime.CompilerServices.StrongBox<int>> _rims = new();
+
+    /// <summary>
+    /// Whether everything of the texture more than <paramref name="border"/> pixels in from its edges is clear, so a
+    /// nine-slice frame of it may skip its middle. A painted glow is; a picture put in its place by the player may not be.
+    /// </summary>
+    public bool ClearWithin(Texture2D texture, float border)
+    {
+        if (!_rims.TryGetValue(texture, out var rim))
+        {
+            rim = new System.Runtime.CompilerServices.StrongBox<int>(RimDepth(texture));
+            _rims.AddOrUpdate(texture, rim);
+        }
+        return rim.Value <= border;
+    }
+
+    private static int RimDepth(Texture2D texture)
+    {
+        var pixels = new Microsoft.Xna.Framework.Color[texture.Width * texture.Height];
+        texture.GetData(0, null, pixels, 0, pixels.Length);
+        return RimDepth(pixels, texture.Width, texture.Height);
+    }
+
+    /// <summary>How many pixels in from the nearest edge the deepest visible pixel lies (0: nothing visible).</summary>
+    internal static int RimDepth(ReadOnlySpan<Microsoft.Xna.Framework.Color> pixels, int w, int h)
+    {
+        var depth = 0;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                // Alpha this faint is not seen even where the frame is drawn over a bright picture.
+                if (pixels[y * w + x].A <= 2) continue;
+                depth = Math.Max(depth, Math.Min(Math.Min(x, w - 1 - x), Math.Min(y, h - 1 - y)) + 1);
+            }
+        return depth;
+    }
+
     /// <summary>A single white pixel: plain rectangles and lines.</summary>
     public Texture2D White { get; }
 
