@@ -21,7 +21,7 @@ public class AudioTests
         var music = audio.Music;
         music.Clip = audio.Clip("Bud");
         music.Play();
-        // The track's buffer is made in the background; the music starts at the first tick after.
+        // The track is made ready in the background; the music starts at the first tick after.
         for (var i = 0; i < 400 && !audio.MusicSounding && !audio.Silent; i++) { audio.Tick(); Thread.Sleep(5); }
         Assert.True(music.IsPlaying, problem);
         Assert.Equal(!audio.Silent, audio.MusicSounding);

@@ -14,9 +14,6 @@ public sealed class DesktopAudio : IAudio, IDisposable
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     // The sound buffer's bytes, made on a worker: a track is megabytes, too long to convert inside a frame.
     private readonly ConcurrentDictionary<string, Lazy<byte[]>> _pcm = new(StringComparer.Ordinal);
-    // A track's sound buffer is made on a worker as well, as content is loaded on a loading thread: filling one
-    // is a copy of megabytes that would otherwise land in the frame the music starts.
-    private readonly Dictionary<string, Task<(SoundEffect? Effect, Exception? Error)>> _tracksMaking = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly List<(SoundEffect Effect, SoundEffectInstance Instance)> _playing = new(64);
     // Finished one-shots wait here to be played again, so a busy battle's hits make no new instances. A clip's first
@@ -90,37 +87,27 @@ public sealed class DesktopAudio : IAudio, IDisposable
         if (Silent) return null;
         if (_effects.TryGetValue(clip.Name, out var e)) return e;
         var lazy = _pcm.GetOrAdd(clip.Name, n => new Lazy<byte[]>(() => Pcm.ToBytes(_render(n))));
-        if (!wait && SoundLibrary.IsTrack(clip.Name))
+        if (!wait && !lazy.IsValueCreated)
         {
-            if (!_tracksMaking.TryGetValue(clip.Name, out var making))
-                _tracksMaking[clip.Name] = making = Task.Run(() => MakeEffect(lazy.Value));
-            if (!making.IsCompleted) return null;
-            _tracksMaking.Remove(clip.Name);
-            var (made, error) = making.GetAwaiter().GetResult();
-            if (error != null) GoSilent(error);
-            e = made;
+            Prepare(clip.Name);
+            return null;
         }
-        else
+        var bytes = lazy.Value;
+        e = null;
+        if (bytes.Length >= 8)
         {
-            if (!wait && !lazy.IsValueCreated)
+            try
             {
-                Prepare(clip.Name);
-                return null;
-            }
-            var (made, error) = MakeEffect(lazy.Value);
-            if (error != null) GoSilent(error);
-            e = made;
-            if (e != null && !SoundLibrary.IsTrack(clip.Name))
-            {
-                try
+                e = new SoundEffect(bytes, SoundLibrary.SampleRate, AudioChannels.Stereo);
+                if (!SoundLibrary.IsTrack(clip.Name))
                 {
                     var ahead = _idle[e] = new Stack<SoundEffectInstance>(IdlePerEffect);
                     for (var i = 0; i < MadeAhead; i++) ahead.Push(e.CreateInstance());
                 }
-                catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
-                {
-                    GoSilent(ex);
-                }
+            }
+            catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+            {
+                GoSilent(ex);
             }
         }
         _effects[clip.Name] = e;
@@ -129,35 +116,13 @@ public sealed class DesktopAudio : IAudio, IDisposable
             // The sound buffer has its own copy; the samples and the other tracks' buffers are let go.
             _pcm.TryRemove(clip.Name, out _);
             foreach (var t in SoundLibrary.Tracks)
-            {
                 if (t != clip.Name && _effects.Remove(t, out var old) && old != null)
                 {
                     if (_idle.Remove(old, out var idle)) foreach (var i in idle) i.Dispose();
                     old.Dispose();
                 }
-                // A track asked for and left before it was ready goes the same way.
-                if (t != clip.Name && _tracksMaking.TryGetValue(t, out var left) && left.IsCompleted)
-                {
-                    _tracksMaking.Remove(t);
-                    _pcm.TryRemove(t, out _);
-                    if (left.IsCompletedSuccessfully) left.Result.Effect?.Dispose();
-                }
-            }
         }
         return e;
-    }
-
-    private static (SoundEffect? Effect, Exception? Error) MakeEffect(byte[] bytes)
-    {
-        if (bytes.Length < 8) return (null, null);
-        try
-        {
-            return (new SoundEffect(bytes, SoundLibrary.SampleRate, AudioChannels.Stereo), null);
-        }
-        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or ArgumentException)
-        {
-            return (null, ex);
-        }
     }
 
     private void GoSilent(Exception e)
@@ -225,9 +190,6 @@ public sealed class DesktopAudio : IAudio, IDisposable
         _idle.Clear();
         foreach (var e in _effects.Values) e?.Dispose();
         _effects.Clear();
-        foreach (var t in _tracksMaking.Values)
-            if (t.IsCompletedSuccessfully) t.Result.Effect?.Dispose();
-        _tracksMaking.Clear();
     }
 
     private sealed class EffectSource(DesktopAudio owner) : IEffectSource
