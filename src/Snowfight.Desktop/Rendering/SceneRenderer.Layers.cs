@@ -44,7 +44,7 @@ public sealed partial class SceneRenderer
     private const float WorthOverdraw = 1.7f;
     private const float WorthShare = 0.02f;
     // Layers together hold at most this many canvases' worth of pixels.
-    private const float LayerBudget = 2f;
+    private const float LayerBudget = 2.5f;
 
     // Sized for the busiest screen at the start, so a fight whose objects multiply does not grow them mid-play.
     private readonly Dictionary<GameObject, ulong> _hashes = new(8192, ReferenceEqualityComparer.Instance);
@@ -303,25 +303,30 @@ public sealed partial class SceneRenderer
 
     private (int W, int H) _sparedFor;
 
-    // A still screen is one layer the size of the canvas: its target is made when the canvas gets its size, not in the
-    // frame of play where a screen first stands still. One only, so the rest of the budget stays for smaller layers.
+    // A still screen is a layer the size of the canvas, and its main group another (shown when something beside it
+    // moves): their targets are made when the canvas gets its size, not in the frame of play where a screen first
+    // stands still. The budget keeps room beside them for smaller layers.
+    private const int CanvasSpares = 2;
     private void SpareCanvases()
     {
         if (!Layers || _width < 64 || _height < 64 || (_width, _height) == _sparedFor) return;
         _sparedFor = (_width, _height);
+        var have = 0;
         foreach (var t in _spare)
-            if (t.Width == _width && t.Height == _height) return;
+            if (t.Width == _width && t.Height == _height) have++;
         var pixels = (long)_width * _height;
-        if (!MakeRoom(pixels)) return;
         _device.GetRenderTargets(_savedTargets);
-        _layerPixels += pixels;
-        var target = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        // Set once here, so the first frame that draws into it does not set it up either.
-        _layerTargets[0] = new RenderTargetBinding(target);
-        _device.SetRenderTargets(_layerTargets);
-        _device.Clear(XColor.Transparent);
-        if (_spare.Count == SpareTargets) FreeSpare();
-        _spare.Add(target);
+        for (; have < CanvasSpares && MakeRoom(pixels); have++)
+        {
+            _layerPixels += pixels;
+            var target = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            // Set once here, so the first frame that draws into it does not set it up either.
+            _layerTargets[0] = new RenderTargetBinding(target);
+            _device.SetRenderTargets(_layerTargets);
+            _device.Clear(XColor.Transparent);
+            if (_spare.Count == SpareTargets) FreeSpare();
+            _spare.Add(target);
+        }
         _layerTargets[0] = default;
         if (_savedTargets[0].RenderTarget != null) _device.SetRenderTargets(_savedTargets);
         else _device.SetRenderTarget(null);
