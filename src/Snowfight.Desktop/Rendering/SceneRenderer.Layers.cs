@@ -335,6 +335,9 @@ public sealed partial class SceneRenderer
 
     private void BeginLayers()
     {
+        // Records for the groups a busy screen brings later (a wave's enemies, flights), made with the renderer's first frame.
+        if (_draws == 0)
+            while (_freeLayers.Count < 128) _freeLayers.Push(new Layer());
         SpareCanvases();
         _draws++;
         _hashes.Clear();
