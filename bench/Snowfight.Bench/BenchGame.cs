@@ -118,7 +118,7 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         BenchScenes.Register(registry);
         // The game's own sound device (ALSOFT_DRIVERS=null gives it a silent one), so the sounds a battle plays cost what they cost in the game.
         var sounds = new SoundLibrary(SaveLocation.CacheFolder());
-        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? sounds.WarmTracks : null);
+        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? () => sounds.WarmTracks() : null);
         if (audioProblem != null) Console.Error.WriteLine(audioProblem);
         _stage = new Stage(new Services(_prefs, _gameClock, new SeededRandom(7), _audio, _pictures, _input,
             new HeadlessDisplay(1920, 1080), new HeadlessApp()), registry);

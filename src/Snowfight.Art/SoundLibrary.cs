@@ -57,15 +57,26 @@ public sealed class SoundLibrary
     /// <summary>Renders (or loads) every track and clip in parallel, e.g. on a background thread at start-up.</summary>
     public void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
 
-    /// <summary>Renders the tracks that are not on disk yet, keeping none of them in memory.</summary>
-    public void WarmTracks()
+    /// <summary>
+    /// Renders the tracks that are not on disk yet, keeping none of them in memory; how many it rendered. A few at a
+    /// time: each holds its whole mix while it is made, and on a first start all of them at once would more than
+    /// double what the game holds.
+    /// </summary>
+    public int WarmTracks()
     {
-        if (Cache() is not { } cache) return;
-        Parallel.ForEach(Tracks, n =>
+        if (Cache() is not { } cache) return 0;
+        var made = 0;
+        var at = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Parallel.ForEach(Tracks, at, n =>
         {
             lock (TrackLock(n))
-                if (!cache.Has(n)) cache.Write(n, Composer.Render(Sound.Tracks.Styles[n]));
+            {
+                if (cache.Has(n)) return;
+                cache.Write(n, Composer.Render(Sound.Tracks.Styles[n]));
+                Interlocked.Increment(ref made);
+            }
         });
+        return made;
     }
 
     /// <summary>Whether tracks are kept on disk (and so read back when played rather than held).</summary>

@@ -146,7 +146,7 @@ public sealed class SnowfightWindow : XnaGame
         // Rendered music is kept next to the painted pictures.
         _pictures = new PictureLibrary(SaveLocation.CacheFolder(), _options.Assets ?? Program.DefaultAssets);
         var sounds = new SoundLibrary(SaveLocation.CacheFolder());
-        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? sounds.WarmTracks : null);
+        _audio = DesktopAudio.Open(out var audioProblem, sounds.Render, sounds.KeepsTracksOnDisk ? () => WarmTracks(sounds) : null);
         if (audioProblem != null) ShowBanner(audioProblem);
 
         var seed = _options.Seed ?? Environment.TickCount;
@@ -184,6 +184,13 @@ public sealed class SnowfightWindow : XnaGame
         if (_options.Script != null)
             _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
         base.Initialize();
+    }
+
+    // On a first start (or after an update) the music is made on a worker; what making it took is given back
+    // to the system at once, or the game would hold it until something else made the collector run.
+    private static void WarmTracks(SoundLibrary sounds)
+    {
+        if (sounds.WarmTracks() > 0) MemoryRelease.Now();
     }
 
     protected override void LoadContent()
