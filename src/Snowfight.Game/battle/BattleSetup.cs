@@ -135,10 +135,9 @@ public sealed class BattleSetup
 
     public void ForEnemyBouns(int a, int b, int c, int d)
     {
-        int[] ids = [a, b, c, d];
         for (var k = 0; k < 4; k++)
         {
-            var row = _f.CharacterData.data[ids[k]];
+            var row = _f.CharacterData.data[k switch { 0 => a, 1 => b, 2 => c, _ => d }];
             var f = _f.Fighter[5 + k];
             f.Profession = row.Profession;
             f.name = row.name;

@@ -4,27 +4,48 @@ namespace Snowfight.Game.Battle;
 public static class TeamBonus
 {
     /// <summary>The bonus earned by a line-up of four (profession, name, series title, home).</summary>
-    public static string Of(params (string Profession, string Name, string Title, string Home)[] m)
+    public static string Of(params ReadOnlySpan<(string Profession, string Name, string Title, string Home)> m)
     {
+        // Built without collections: every enemy of every wave asks for its side's bonus.
         var result = TeamBonuses.None;
-        var p = new string[4];
-        for (var i = 0; i < 4; i++) p[i] = m[i].Profession ?? "";
-        if (p[0] == p[1] && p[1] == p[2] && p[2] == p[3] && Professions.Of(p[0]).Index > 0) result = TeamBonuses.OfProfessions(p[0]);
-        var distinct = true;
-        for (var i = 0; i < 4; i++)
-            for (var j = i + 1; j < 4; j++)
-                if (p[i] == p[j]) distinct = false;
-        if (distinct) result = TeamBonuses.Of(BonusKind.Mixed);
-        var groups = p.GroupBy(x => x).ToList();
-        if (groups.Count == 2 && groups.All(g => g.Count() == 2) && groups.All(g => Professions.Of(g.Key).Index > 0))
-            result = TeamBonuses.OfProfessions(groups[0].Key, groups[1].Key);
+        string p0 = m[0].Profession ?? "", p1 = m[1].Profession ?? "", p2 = m[2].Profession ?? "", p3 = m[3].Profession ?? "";
+        if (p0 == p1 && p1 == p2 && p2 == p3 && Professions.Of(p0).Index > 0) result = TeamBonuses.OfProfessions(p0);
+        if (p0 != p1 && p0 != p2 && p0 != p3 && p1 != p2 && p1 != p3 && p2 != p3) result = TeamBonuses.Of(BonusKind.Mixed);
+        // Two of one profession and two of another, the first-named first.
+        var other = p1 != p0 ? p1 : p2 != p0 ? p2 : p3;
+        if (other != p0 && Count(p0, p0, p1, p2, p3) == 2 && Count(other, p0, p1, p2, p3) == 2
+            && Professions.Of(p0).Index > 0 && Professions.Of(other).Index > 0)
+            result = TeamBonuses.OfProfessions(p0, other);
         var black = TeamBonuses.Of(BonusKind.BlackFlower);
-        if (m.All(x => (x.Name ?? "").ToUpperInvariant() is var n && black.Earn.Any(n.Contains))) result = black;
+        if (AllNamed(m, black.Earn)) result = black;
         var t = m[0].Title ?? "";
-        if (m.All(x => x.Title == t) && TeamBonuses.OfSeries(t) is { Kind: not BonusKind.None } s) result = s;
+        var sameTitle = true;
+        foreach (var x in m) sameTitle &= x.Title == t;
+        if (sameTitle && TeamBonuses.OfSeries(t) is { Kind: not BonusKind.None } s) result = s;
         var tomato = TeamBonuses.Of(BonusKind.Tomato);
-        if (m.All(x => tomato.Earn.Contains(x.Home))) result = tomato;
+        var allHome = true;
+        foreach (var x in m) allHome &= tomato.Earn.Contains(x.Home);
+        if (allHome) result = tomato;
         return result.Name;
+    }
+
+    private static int Count(string p, string p0, string p1, string p2, string p3) =>
+        (p == p0 ? 1 : 0) + (p == p1 ? 1 : 0) + (p == p2 ? 1 : 0) + (p == p3 ? 1 : 0);
+
+    // Every name, upper-cased, holds one of the words.
+    private static bool AllNamed(ReadOnlySpan<(string Profession, string Name, string Title, string Home)> m, IReadOnlyList<string> words)
+    {
+        Span<char> upper = stackalloc char[64];
+        foreach (var x in m)
+        {
+            var name = (x.Name ?? "").AsSpan();
+            var u = name.Length <= upper.Length ? upper[..name.Length] : new char[name.Length];
+            name.ToUpperInvariant(u);
+            var any = false;
+            for (var i = 0; i < words.Count && !any; i++) any = u.IndexOf(words[i].AsSpan()) >= 0;
+            if (!any) return false;
+        }
+        return true;
     }
 
     /// <summary>The set-up effect of the fighter's bonus on its statistics.</summary>

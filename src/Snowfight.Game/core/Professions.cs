@@ -40,7 +40,8 @@ public static class Professions
 
     public static Profession Of(string? text)
     {
-        foreach (var p in All) if (p.Text == text) return p;
+        // Indexed: enumerating the read-only list would allocate, and battles ask this of every fighter.
+        for (var i = 0; i < All.Count; i++) if (All[i].Text == text) return All[i];
         return None;
     }
 

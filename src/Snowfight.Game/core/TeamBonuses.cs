@@ -112,18 +112,29 @@ public static class TeamBonuses
     public static BonusKind KindOf(string? name) => Of(name).Kind;
 
     /// <summary>The bonus a team made only of these professions earns (one: all four alike, two: two of each, four: all different); <see cref="None"/> if none.</summary>
-    public static TeamBonusRow OfProfessions(params string[] professions)
+    public static TeamBonusRow OfProfessions(params ReadOnlySpan<string> professions)
     {
-        foreach (var b in All)
-            if (b.Trait == BonusTrait.Profession && b.Earn.Count == professions.Length && professions.All(b.Earn.Contains)) return b;
+        // Indexed, without delegates: a battle asks this for every enemy of every wave.
+        for (var i = 0; i < All.Count; i++)
+        {
+            var b = All[i];
+            if (b.Trait == BonusTrait.Profession && b.Earn.Count == professions.Length && EarnsAll(b, professions)) return b;
+        }
         return None;
+    }
+
+    private static bool EarnsAll(TeamBonusRow b, ReadOnlySpan<string> words)
+    {
+        foreach (var w in words)
+            if (!b.Earn.Contains(w)) return false;
+        return true;
     }
 
     /// <summary>The bonus a whole team of one series earns; <see cref="None"/> for a title no bonus asks for.</summary>
     public static TeamBonusRow OfSeries(string title)
     {
-        foreach (var b in All)
-            if (b.Trait == BonusTrait.Series && b.Earn.Contains(title)) return b;
+        for (var i = 0; i < All.Count; i++)
+            if (All[i] is { Trait: BonusTrait.Series } b && b.Earn.Contains(title)) return b;
         return None;
     }
 }

@@ -214,6 +214,31 @@ public sealed class WaveTests
         Assert.Equal("Character/Xmas_" + b.F[6].English_name, b.H.Object("Enemy2").Image!.Picture);
     }
 
+    // The abyss sets up wave after wave: the enemies' sheets, statistics and the side's bonus are filled in place.
+    [Fact]
+    public void Setting_up_a_waves_enemies_allocates_nothing()
+    {
+        var b = new BattleFixture(round: 2).Frozen();
+        var draws = b.H.Fakes.Random.IntDraws;
+        var ids = new int[9];
+        long allocated = 0;
+        for (var wave = 2; wave <= 30; wave++)
+        {
+            b.In.Batch_Battle = wave;
+            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            draws.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            b.In.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
+            for (var s = 5; s <= b.In.Enemymath; s++) b.In.Get(ids[s], s, b.In.EnemyLV[s]);
+            b.In.sum();
+            for (var s = 1; s <= 8; s++) b.In.SetFighterposx(s);
+            // The first waves meet every path once.
+            if (wave > 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.True(b.F[5].Hp > 0 && b.F[5].Hp == b.F[5].MaxHp);
+    }
+
     // Words first shown mid-fight are named with the label that shows them, or their letters are made in that frame.
     [Fact]
     public void The_words_and_numbers_a_battle_shows_later_are_named_ahead_with_their_labels()
