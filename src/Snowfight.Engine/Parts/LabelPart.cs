@@ -48,6 +48,18 @@ public sealed class LabelPart
         Version++;
     }
 
+    /// <summary>
+    /// Makes room in the label's buffer for text of this length. A label made with its first number as a string
+    /// ("0") otherwise makes its buffer in the frame that number first changes.
+    /// </summary>
+    public void Reserve(int length)
+    {
+        if (_chars.Length >= length) return;
+        var grown = new char[Math.Max(16, length)];
+        _chars.AsSpan(0, _length).CopyTo(grown);
+        _chars = grown;
+    }
+
     /// <summary>prefix, the number, suffix ("剩餘時間42秒"), written into the buffer.</summary>
     public void SetText(string prefix, long value, string suffix = "")
     {

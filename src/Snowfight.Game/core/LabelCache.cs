@@ -19,7 +19,10 @@ public sealed class LabelCache
 
     public void Set(GameObject? label, int value, string prefix = "", string suffix = "")
     {
-        if (label?.Label == null || !Changed(label, value, 0)) return;
+        if (label?.Label == null) return;
+        // Room for any number from the start: the first change then comes mid-screen without allocating.
+        if (!_last.ContainsKey(label)) label.Label.Reserve(prefix.Length + 11 + suffix.Length);
+        if (!Changed(label, value, 0)) return;
         label.Label.SetText(prefix, value, suffix);
     }
 
