@@ -187,4 +187,37 @@ public class LabelLayoutTests
         Assert.Equal(b.Lines.Select(l => (string.Concat(l.Runs.Select(r => r.Text)), l.Width)), a.Lines.Select(l => (string.Concat(l.Runs.Select(r => r.Text)), l.Width)));
         Assert.Equal("剩餘時間1234567秒", label.Text);
     }
+
+    [Fact]
+    public void A_marked_up_line_written_into_the_label_is_laid_out_again_without_allocating()
+    {
+        if (Shared.Value is not { } layouts) return;
+        const string Before = "<color=#99DD00>我方平均【LV：", After = "】</color>  VS. <color=#E63F00> 敵方</color>  波數";
+        var label = new LabelPart { FontSize = 26, MinFontSize = 12 };
+        for (var warm = 0; warm < 3; warm++)
+            for (var n = 0; n < 120; n++)
+            {
+                label.SetText(Before, n, After);
+                layouts.Get(label, 500, 40, 1, n);
+            }
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var before = layouts.LaidOut;
+        for (var n = 0; n < 120; n++)
+        {
+            label.SetText(Before, n, After);
+            layouts.Get(label, 500, 40, 1, n);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(before + 120, layouts.LaidOut);
+
+        // The same runs, colours and widths as the line given as a string.
+        label.SetText(Before, 98765, After);
+        var a = layouts.Get(label, 500, 40, 1, 999);
+        var b = layouts.Get(new LabelPart { FontSize = 26, MinFontSize = 12, Text = Before + "98765" + After }, 500, 40, 1, 999);
+        static string[] Runs(LabelLayout l) => l.Lines.SelectMany(x => x.Runs).Select(r => $"{r.Text} {r.Color?.ToHex()} {r.Size} {r.X}").ToArray();
+        Assert.Equal(b.UsedSize, a.UsedSize);
+        Assert.Equal(Runs(b), Runs(a));
+        Assert.Equal(4, Runs(a).Length);
+        Assert.True(label.Buffered);
+    }
 }

@@ -31,7 +31,16 @@ public sealed class RichTextTests
     public void MarkupBecomesStyledRunsAndAnythingElseStaysText(string markup, string runs)
     {
         Assert.Equal(runs, Show(markup));
+        // A label's own letters are laid out from the markup as it stands: the same lines, runs and styles.
+        var parsed = new TextLines();
+        var direct = new TextLines();
+        TextLayout.LayoutInto(parsed, RichText.Parse(markup), 10, 2, 0, (s, z) => s.Length * z, (s, z) => s.Length * z);
+        TextLayout.LayoutMarkupInto(direct, markup, 10, 2, 0, (s, z) => s.Length * z, (s, z) => s.Length * z);
+        Assert.Equal(Styled(parsed), Styled(direct));
     }
+
+    private static string[] Styled(TextLines lines) =>
+        lines.Lines.Select(l => l.Width + ":" + string.Join("|", l.Runs.Select(r => $"{r.Text} {r.Color?.ToHex()} {r.Size} {r.X}"))).ToArray();
 
     [Fact]
     public void StripKeepsOnlyTheShownText()

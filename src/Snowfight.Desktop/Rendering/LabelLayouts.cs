@@ -97,11 +97,10 @@ public sealed class LabelLayouts
             return l;
         }
         var chars = label.Chars;
-        // Markup in buffered text is rare: it takes the string path, like any other marked-up text.
-        if (chars.IndexOfAny('<', '\r') >= 0) return Get(label, label.Text, w, h, pixelScale, frame);
         l = Prepare(l, label, null, w, h, pixelScale, frame, plain: false);
         l.Version = label.Version;
-        Fit(l, null, chars, 0);
+        // Marked-up characters are laid out from the buffer as they stand, so a changing line with colours makes no strings.
+        Fit(l, null, chars, 0, markup: chars.IndexOfAny('<', '\r') >= 0);
         _cache[label] = l;
         return l;
     }
@@ -151,8 +150,8 @@ public sealed class LabelLayouts
         return l;
     }
 
-    // Rich runs, or plain characters when runs is null.
-    private void Fit(LabelLayout l, List<TextRun>? runs, ReadOnlySpan<char> plain, float resumeAt = 0)
+    // Rich runs, or characters when runs is null (marked up or plain).
+    private void Fit(LabelLayout l, List<TextRun>? runs, ReadOnlySpan<char> plain, float resumeAt = 0, bool markup = false)
     {
         _measuring = l.Bold ? _fonts.Bold : _fonts.Regular;
         _measureScale = l.PixelScale;
@@ -163,6 +162,7 @@ public sealed class LabelLayouts
         {
             var factor = size / MathF.Max(1, l.FontSize);
             if (runs != null) TextLayout.LayoutInto(l.Laid, runs, size, factor, wrapAt, _measure, _measureRun, l.LineSpacing);
+            else if (markup) TextLayout.LayoutMarkupInto(l.Laid, plain, size, factor, wrapAt, _measure, _measureRun, l.LineSpacing);
             else TextLayout.LayoutInto(l.Laid, plain, size, wrapAt, _measure, _measureRun, l.LineSpacing);
             var height = 0f;
             var widest = 0f;

@@ -14,11 +14,13 @@ public readonly record struct Color4(float r, float g, float b, float a = 1f)
     public static Color4 operator *(Color4 x, Color4 y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional).</summary>
-    public static bool TryParseHex(string text, out Color4 color)
+    public static bool TryParseHex(string text, out Color4 color) => TryParseHex(text.AsSpan(), out color);
+
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color4 color)
     {
         color = White;
         // A span, not a substring: panels' colours are read this way every few frames.
-        var s = text.AsSpan(text.StartsWith('#') ? 1 : 0);
+        var s = text.StartsWith('#') ? text[1..] : text;
         if (s.Length != 6 && s.Length != 8) return false;
         foreach (var ch in s) if (!char.IsAsciiHexDigit(ch)) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;

@@ -25,10 +25,19 @@ public static class RichText
         public string Markup = "";
         public int RunStart;
         public bool Verbatim = true;
+        // Set when the characters go straight to a layout with their style instead of into runs.
+        public List<(char C, Color4? Color, float Size)>? Flat;
+        public float BaseSize, Factor;
+
+        public void Add(char ch)
+        {
+            if (Flat == null) Text.Append(ch);
+            else Flat.Add((ch, Colors.Count > 0 ? Colors.Peek() : null, Sizes.Count > 0 ? Sizes.Peek() * Factor : BaseSize));
+        }
 
         public void Flush(int end)
         {
-            if (Text.Length == 0) return;
+            if (Flat != null || Text.Length == 0) return;
             // A stretch copied unchanged from the markup is a slice of it; the whole markup is used as it is.
             var text = Verbatim && RunStart == 0 && end == Markup.Length ? Markup : Text.ToString();
             Runs.Add(new TextRun(text, Colors.Count > 0 ? Colors.Peek() : null, Sizes.Count > 0 ? Sizes.Peek() : null));
@@ -48,24 +57,54 @@ public static class RichText
             runs.Add(new TextRun(markup, null, null));
             return runs;
         }
+        var st = Begin();
+        st.Runs = runs;
+        st.Markup = markup;
+        Walk(markup, st);
+        st.Flush(markup.Length);
+        st.Runs = null!;
+        st.Markup = "";
+        return runs;
+    }
+
+    /// <summary>
+    /// The markup's characters with the colour and size each is drawn in (sizes from the markup times
+    /// <paramref name="factor"/>, the rest at <paramref name="baseSize"/>), added to <paramref name="into"/>; no string is made.
+    /// </summary>
+    internal static void Flatten(ReadOnlySpan<char> markup, float baseSize, float factor, List<(char C, Color4? Color, float Size)> into)
+    {
+        var st = Begin();
+        st.Flat = into;
+        st.BaseSize = baseSize;
+        st.Factor = factor;
+        Walk(markup, st);
+        st.Flat = null;
+    }
+
+    private static ParseState Begin()
+    {
         var st = _state ??= new ParseState();
         st.Colors.Clear();
         st.Sizes.Clear();
         st.Text.Clear();
-        st.Runs = runs;
-        st.Markup = markup;
         st.RunStart = 0;
         st.Verbatim = true;
+        st.Flat = null;
+        return st;
+    }
+
+    private static void Walk(ReadOnlySpan<char> markup, ParseState st)
+    {
         var i = 0;
         while (i < markup.Length)
         {
             var ch = markup[i];
             if (ch == '<')
             {
-                var close = markup.IndexOf('>', i + 1);
+                var close = markup[(i + 1)..].IndexOf('>') + i + 1;
                 if (close > i)
                 {
-                    var tag = markup.AsSpan(i + 1, close - i - 1);
+                    var tag = markup.Slice(i + 1, close - i - 1);
                     if (TryTag(tag, st, i))
                     {
                         i = close + 1;
@@ -75,13 +114,9 @@ public static class RichText
                 }
             }
             if (ch == '\r') { st.Verbatim = false; i++; continue; }
-            st.Text.Append(ch);
+            st.Add(ch);
             i++;
         }
-        st.Flush(markup.Length);
-        st.Runs = null!;
-        st.Markup = "";
-        return runs;
     }
 
     private static bool TryTag(ReadOnlySpan<char> tag, ParseState st, int at)
@@ -103,7 +138,7 @@ public static class RichText
         if (tag.StartsWith("color="))
         {
             var v = tag[6..].Trim('"');
-            if (!v.StartsWith('#') || !Color4.TryParseHex(v.ToString(), out var c)) return false;
+            if (!v.StartsWith('#') || !Color4.TryParseHex(v, out var c)) return false;
             st.Flush(at);
             st.Colors.Push(c);
             return true;

@@ -141,6 +141,18 @@ public static class TextLayout
         Into(into, size, maxWidth, measure, measureRun, lineSpacing);
     }
 
+    /// <summary>
+    /// Lays marked-up characters (a label's own buffer) out into <paramref name="into"/> as <see cref="LayoutInto(TextLines, IReadOnlyList{TextRun}, float, float, float, Func{string, float, float}, Func{StringBuilder, float, float}, float)"/>
+    /// lays out their parsed runs, without making a string of them or of any run.
+    /// </summary>
+    public static void LayoutMarkupInto(TextLines into, ReadOnlySpan<char> markup, float baseSize, float factor, float maxWidth,
+        Func<string, float, float> measure, Func<StringBuilder, float, float> measureRun, float lineSpacing = 1.15f)
+    {
+        RichText.Flatten(markup, baseSize, factor, Chars());
+        _runs = null;
+        Into(into, baseSize, maxWidth, measure, measureRun, lineSpacing);
+    }
+
     private static void Into(TextLines into, float baseSize, float maxWidth,
         Func<string, float, float> measure, Func<StringBuilder, float, float> measureRun, float lineSpacing)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using static Snowfight.Game.Battle.SpanText;
 
 namespace Snowfight.Game.Battle;
 
@@ -48,18 +49,6 @@ public sealed class BattleView : Controller
         }
         n = Put(text, n, " 波");
         WaveBanner.Child("Text")!.Label!.SetText(text[..n]);
-    }
-
-    private static int Put(Span<char> into, int at, ReadOnlySpan<char> part)
-    {
-        part.CopyTo(into[at..]);
-        return at + part.Length;
-    }
-
-    private static int Put(Span<char> into, int at, int value)
-    {
-        value.TryFormat(into[at..], out var n, default, System.Globalization.CultureInfo.InvariantCulture);
-        return at + n;
     }
 
     // The face paths shown so far: a wave that brings a face back makes no new string for it.

@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using static Snowfight.Game.Battle.SpanText;
 
 namespace Snowfight.Game.Battle;
 
@@ -38,13 +39,36 @@ public sealed class Combatinformation : Controller
         for (var s = 5; s <= 8; s++) theirs += f[s].Lv;
         theirs /= FightData.Enemymath;
         var wave = Math.Min(FightData.Batch_Battle, FightData.Max_Batch);
-        _texts.Set(OtherFightUI[2], mine, theirs, wave, FightData.Max_Batch, TopLineFormat);
+        var line = (mine, theirs, wave, FightData.Max_Batch);
+        if (OtherFightUI[2]?.Label is not { } label || line == _topLine) return;
+        _topLine = line;
+        // Written into the label's own letters, markup and all: the abyss changes it every wave.
+        Span<char> text = stackalloc char[TopLineRoom];
+        label.SetText(text[..TopLine(text, mine, theirs, wave, FightData.Max_Batch)]);
     }
 
-    private static readonly Func<int, int, int, int, string> TopLineFormat = TopLine;
+    private (int, int, int, int) _topLine = (-1, -1, -1, -1);
 
-    public static string TopLine(int mine, int theirs, int wave, int waves) =>
-        "<color=#99DD00>我方平均【LV：" + mine + "】</color>  VS. <color=#E63F00> 敵方平均【LV：" + theirs + "】</color>  波數：" + wave + " / " + waves;
+    private const int TopLineRoom = 160;
+
+    public static string TopLine(int mine, int theirs, int wave, int waves)
+    {
+        Span<char> text = stackalloc char[TopLineRoom];
+        return new string(text[..TopLine(text, mine, theirs, wave, waves)]);
+    }
+
+    /// <summary>The top line written into <paramref name="into"/>; its length.</summary>
+    public static int TopLine(Span<char> into, int mine, int theirs, int wave, int waves)
+    {
+        var n = Put(into, 0, "<color=#99DD00>我方平均【LV：");
+        n = Put(into, n, mine);
+        n = Put(into, n, "】</color>  VS. <color=#E63F00> 敵方平均【LV：");
+        n = Put(into, n, theirs);
+        n = Put(into, n, "】</color>  波數：");
+        n = Put(into, n, wave);
+        n = Put(into, n, " / ");
+        return Put(into, n, waves);
+    }
 
     public void Synchronize()
     {

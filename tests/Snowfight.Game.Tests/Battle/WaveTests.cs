@@ -239,6 +239,36 @@ public sealed class WaveTests
         Assert.True(b.F[5].Hp > 0 && b.F[5].Hp == b.F[5].MaxHp);
     }
 
+    [Fact]
+    public void The_top_line_and_the_piles_follow_the_fight_in_the_labels_own_letters()
+    {
+        var b = new BattleFixture(round: 2).Frozen();
+        var info = b.H.Controller<Combatinformation>();
+        info.TopUIText();
+        long allocated = 0;
+        for (var wave = 2; wave <= 12; wave++)
+        {
+            b.In.Batch_Battle = wave;
+            b.F[5].Lv += 4;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            info.TopUIText();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // A pile's number, made as "0", first changes mid-fight.
+        b.In.EnemySnowball = b.In.EnemySnowwall = 0;
+        info.Synchronize();
+        var ready = GC.GetAllocatedBytesForCurrentThread();
+        b.In.EnemySnowball = 7;
+        b.In.EnemySnowwall = 1;
+        info.Synchronize();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - ready;
+        Assert.Equal(0, allocated);
+        Assert.Equal("7", b.H.Do("text EnemyPiles/雪球Text")!.GetValue<string>());
+        Assert.True(b.H.Object("TopLine").Label!.Buffered);
+        var theirs = b.F[5..9].Sum(f => f.Lv) / b.In.Enemymath;
+        Assert.Equal(Combatinformation.TopLine(b.F[1..5].Sum(f => f.Lv) / 4, theirs, 12, 9999), b.H.Do("text TopLine")!.GetValue<string>());
+    }
+
     // Words first shown mid-fight are named with the label that shows them, or their letters are made in that frame.
     [Fact]
     public void The_words_and_numbers_a_battle_shows_later_are_named_ahead_with_their_labels()
