@@ -199,9 +199,18 @@ public sealed class StoryWalk
     private static string PortraitOf(StageSide side) => side == StageSide.Left ? Story.LeftPortrait : Story.RightPortrait;
 
     // "{Emma}" in a line is the catalogue's name of that character, so a renamed character stays consistent.
+    // Lines with names in them, as they read with this visit's names: made once, when the script is foreseen.
+    private readonly Dictionary<string, string> _named = new(StringComparer.Ordinal);
+
     private string Names(string text)
     {
         if (text.IndexOf('{') < 0) return text;
+        if (_named.TryGetValue(text, out var named)) return named;
+        return _named[text] = Fill(text);
+    }
+
+    private string Fill(string text)
+    {
         var sb = new StringBuilder();
         var i = 0;
         while (i < text.Length)
