@@ -62,6 +62,8 @@ public sealed class FightScreen : ISceneBuilder
         var banner = Ui.Panel(ui, "WaveBanner", new Vector2(-150, 400), new Vector2(520, 104), navy: true);
         var bannerText = Ui.Label(banner, "Text", "", Vector2.Zero, new Vector2(480, 84), Ui.TitleSize - 8, TextAlign.Center, Ui.Gold);
         bannerText.Label!.Bold = true;
+        // The first wave to come mid-fight writes into room made here.
+        bannerText.Label.Reserve(40);
         banner.SetActive(false);
         view.WaveBanner = banner;
 
@@ -133,6 +135,8 @@ public sealed class FightScreen : ISceneBuilder
             var name = Ui.Label(box, "Name", "", new Vector2(36, 22), new Vector2(210, 34), Ui.SmallSize - 2, TextAlign.Left, Ui.Navy);
             name.Label!.Wrap = false;
             name.Label.Bold = true;
+            // Room for the longest name and level a wave brings, so a later wave writes it without allocating.
+            name.Label.Reserve(40);
             box.SetActive(false);
             view.EnemyBox[s] = box;
         }

@@ -239,6 +239,40 @@ public sealed class WaveTests
         Assert.True(b.F[5].Hp > 0 && b.F[5].Hp == b.F[5].MaxHp);
     }
 
+    // From the last enemy down to the fight going on again: the set-up, the banner, the reveal and the frames between.
+    [Fact]
+    public void Every_frame_of_a_new_wave_allocates_nothing_but_what_the_test_records()
+    {
+        var b = new BattleFixture(round: 2);
+        b.RunUntil("戰鬥開始");
+        var effects = b.H.Fakes.Audio.Effects;
+        var draws = b.H.Fakes.Random.IntDraws;
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        _ = new Snowfight.Engine.Simulation.EffectPlay("", 0, 0, 0);
+        var perSound = GC.GetAllocatedBytesForCurrentThread() - start;
+        var allocated = new List<string>();
+        for (var wave = 2; wave <= 6; wave++)
+        {
+            for (var s = 5; s <= 8; s++) b.F[s].Hp = 0;
+            for (var s = 5; s <= 8; s++) b.Fight.Die(1, s);
+            Assert.Equal(BattlePhases.NewEnemies, b.In.FightWay);
+            var frames = 0;
+            do
+            {
+                effects.Clear();
+                draws.Clear();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                b.H.Frame();
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before - perSound * effects.Count;
+                if (spent != 0) allocated.Add($"wave {wave}, frame {frames} ({b.In.FightWay}): {spent} B");
+                frames++;
+            } while (b.In.FightWay != BattlePhases.Fighting && frames < 1200);
+            Assert.Equal(wave, b.In.Batch_Battle);
+            Assert.Equal(BattlePhases.Fighting, b.In.FightWay);
+        }
+        Assert.Empty(allocated);
+    }
+
     [Fact]
     public void The_top_line_and_the_piles_follow_the_fight_in_the_labels_own_letters()
     {
