@@ -23,6 +23,21 @@ internal static class WindowRun
 
     public const double SceneChangeGoal = 250, MemoryGoal = 350;
 
+    private static bool FillCaches(string dll, string save)
+    {
+        using var tour = Game.Start(dll, save);
+        if (tour.Say("frames 1") == null) return false;
+        tour.Say("wait 3");
+        foreach (var scene in SceneNames.All)
+        {
+            if (scene == SceneNames.Start) continue;
+            if (tour.Say("goto " + scene) == null) return false;
+            tour.Say("wait 1");
+        }
+        tour.Quit();
+        return true;
+    }
+
     public static Figures? Measure(bool startup, string? packaged = null)
     {
         var dll = GameDll();
@@ -35,12 +50,16 @@ internal static class WindowRun
         try
         {
             new PrefsFile(save).Save(BenchSave.MidGame());
+            // A returning player's caches: a build run for the first time paints its pictures and makes its music
+            // while it is played, so one untimed tour of every screen comes first and leaves them as after a session.
+            if (!FillCaches(dll, save)) return null;
+            new PrefsFile(save).Save(BenchSave.MidGame());
             double? start = null, packagedStart = null;
             if (startup)
             {
                 var runs = new List<double>();
                 var packagedRuns = new List<double>();
-                // The first run fills the picture cache; the next ones are what a returning player waits.
+                // The first run is left out as well; the next ones are what a returning player waits.
                 // A package is started in turn with the source build, so both see the machine in the same state.
                 for (var i = 0; i < (packaged == null ? 4 : 7); i++)
                 {
