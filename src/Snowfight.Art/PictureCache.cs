@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -7,11 +5,11 @@ namespace Snowfight.Art;
 
 /// <summary>
 /// Painted pictures kept on disk between runs (one compressed file per picture, written atomically),
-/// so a second start loads instead of painting. A damaged file is simply painted again.
+/// so a second start loads instead of painting. A damaged file (its checksum tells) is simply painted again.
 /// </summary>
 internal sealed class PictureCache
 {
-    private const uint Magic = 0x53465043; // "SFPC"
+    private const uint Magic = 0x32465053; // "SFP2"
     private readonly string _root;
     private readonly string _prefix;
     private readonly string _dir;
@@ -42,56 +40,25 @@ internal sealed class PictureCache
     public PaintedPicture? TryRead(string path, int width, int height)
     {
         if (_broken) return null;
-        var file = FileFor(path);
-        try
-        {
-            if (!File.Exists(file)) return null;
-            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            Span<byte> head = stackalloc byte[12];
-            fs.ReadExactly(head);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic) return null;
-            var w = BinaryPrimitives.ReadInt32LittleEndian(head[4..]);
-            var h = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
-            if (w != width || h != height) return null;
-            var px = new byte[w * h * 4];
-            using var z = new ZLibStream(fs, CompressionMode.Decompress);
-            z.ReadExactly(px);
-            return new PaintedPicture(w, h, px);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
-        {
-            return null;
-        }
+        var px = CacheFile.Read(FileFor(path), Magic, (w, h) => w == width && h == height ? new byte[w * h * 4] : null, b => b);
+        return px == null ? null : new PaintedPicture(width, height, px);
     }
 
     /// <summary>Writes a picture; false if it could not be stored.</summary>
     public bool Write(string path, PaintedPicture picture)
     {
         if (_broken) return false;
-        var file = FileFor(path);
-        var tmp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(_dir);
             SweepOldBuilds();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                Span<byte> head = stackalloc byte[12];
-                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], picture.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(head[8..], picture.Height);
-                fs.Write(head);
-                using var z = new ZLibStream(fs, CompressionLevel.Fastest);
-                z.Write(picture.Pixels);
-            }
-            File.Move(tmp, file, overwrite: true);
+            CacheFile.Write(FileFor(path), Magic, picture.Width, picture.Height, picture.Pixels);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only or full disk only costs painting again next time.
             _broken = e is UnauthorizedAccessException;
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }
