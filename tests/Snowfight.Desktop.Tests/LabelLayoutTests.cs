@@ -1,9 +1,12 @@
+using Snowfight.Testing;
 using Snowfight.Desktop;
 using Snowfight.Engine;
 
 namespace Snowfight.Desktop.Tests;
 
 /// <summary>Layout with the real system font, as the window measures it (no drawing needed).</summary>
+// Some of these count the thread's allocations, so the class runs on its own.
+[Collection(Allocations.Collection)]
 public class LabelLayoutTests
 {
     private static readonly Lazy<LabelLayouts?> Shared = new(() =>
@@ -168,6 +171,7 @@ public class LabelLayoutTests
                 label.SetText("剩餘時間", n, "秒");
                 layouts.Get(label, 90, 40, 1, n);
             }
+        using var quiet = Allocations.Quiet();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var before = layouts.LaidOut;
         for (var n = 0; n < 120; n++)
@@ -200,6 +204,7 @@ public class LabelLayoutTests
                 label.SetText(Before, n, After);
                 layouts.Get(label, 500, 40, 1, n);
             }
+        using var quiet = Allocations.Quiet();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var before = layouts.LaidOut;
         for (var n = 0; n < 120; n++)

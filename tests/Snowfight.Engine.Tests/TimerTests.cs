@@ -1,7 +1,10 @@
+using Snowfight.Testing;
 using System.Collections;
 
 namespace Snowfight.Engine.Tests;
 
+// Some of these count the thread's allocations, so the class runs on its own.
+[Collection(Allocations.Collection)]
 public sealed class TimerTests
 {
     private static (TestStage T, Probe P) Play(Action<Probe> start)
@@ -188,6 +191,7 @@ public sealed class TimerTests
             x.Invoke(again, 0.1f);
         });
         t.Frames(20, 1f / 20);
+        using var quiet = Allocations.Quiet();
         var before = GC.GetAllocatedBytesForCurrentThread();
         t.Frames(20, 1f / 20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -203,6 +207,7 @@ public sealed class TimerTests
         var (t, p) = Play(_ => { });
         t.Frame();
         t.Scene.Timers.Reserve(64);
+        using var quiet = Allocations.Quiet();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 64; i++) p.Invoke(count, 0.01f * (i % 7));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

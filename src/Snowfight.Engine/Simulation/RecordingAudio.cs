@@ -1,7 +1,9 @@
 namespace Snowfight.Engine.Simulation;
 
 /// <summary>One play of an effect, with the volume and pitch the source had at that moment.</summary>
-public sealed record EffectPlay(string Clip, float Volume, float Pitch, double At);
+/// <remarks>A value, so that recording a play into a list that has room allocates nothing and a test measuring a
+/// frame's allocations counts the game's, not the recorder's.</remarks>
+public readonly record struct EffectPlay(string Clip, float Volume, float Pitch, double At);
 
 /// <summary>Audio that plays nothing and remembers everything (headless runs and tests).</summary>
 public sealed class RecordingAudio : IAudio

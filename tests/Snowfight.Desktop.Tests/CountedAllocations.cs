@@ -1,0 +1,7 @@
+using Snowfight.Testing;
+
+namespace Snowfight.Desktop.Tests;
+
+/// <summary>The tests that count a thread's allocations run here, one at a time, after the parallel ones.</summary>
+[CollectionDefinition(Allocations.Collection, DisableParallelization = true)]
+public sealed class CountedAllocations;
