@@ -121,6 +121,111 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_question_opens_on_its_safe_answer_every_time_however_it_was_answered_before()
+    {
+        var clicks = new List<string>();
+        GameObject dialog = null!;
+        var t = new TestStage(("Q", s =>
+        {
+            Button(s.Root, "Buy", new Vector2(0, 300), clicks).Button!.OnClick(() => dialog.SetActive(true));
+            dialog = s.Root.Add("Question");
+            dialog.Size = new Vector2(1920, 1080);
+            var veil = dialog.Add("Veil");
+            veil.Size = new Vector2(1920, 1080);
+            veil.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
+            veil.FocusTrap = true;
+            Button(dialog, "Yes", new Vector2(-150, -200), clicks).Button!.OnClick(() => dialog.SetActive(false));
+            var no = Button(dialog, "No", new Vector2(150, -200), clicks);
+            no.FocusFirst = true;
+            no.Button!.OnClick(() => dialog.SetActive(false));
+            dialog.SetActive(false);
+        }));
+        Pad(t, PadButton.Down);
+        for (var round = 0; round < 2; round++)
+        {
+            t.Frames(20);
+            Pad(t, PadButton.A);
+            t.Frame();
+            Assert.Equal("No", Focused(t));
+            t.Frames(20);
+            Pad(t, PadButton.Left);
+            Pad(t, PadButton.A);
+            t.Frame();
+            Assert.Equal("Buy", Focused(t));
+        }
+        Assert.Equal(["Buy", "Yes", "Buy", "Yes"], clicks);
+
+        // Asked again while it still shows (a second question in the same panel): back on the safe answer.
+        dialog.SetActive(true);
+        t.Frames(20);
+        Pad(t, PadButton.Left);
+        Assert.Equal("Yes", Focused(t));
+        t.Stage.Focus.ShowsAnew(dialog);
+        t.Frame();
+        Assert.Equal("No", Focused(t));
+    }
+
+    [Fact]
+    public void A_screen_that_arrives_behind_a_curtain_shows_the_ring_once_the_curtain_lifts_without_a_press()
+    {
+        GameObject curtain = null!;
+        var t = new TestStage(("Curtained", s =>
+        {
+            Button(s.Root, "Go", new Vector2(0, 0), new List<string>()).FocusFirst = true;
+            Button(s.Root, "Other", new Vector2(0, -300), new List<string>());
+            curtain = s.Root.Add("Curtain");
+            curtain.Size = new Vector2(1920, 1080);
+            curtain.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
+        }));
+        Pad(t, PadButton.B);
+        t.Frames(30);
+        Assert.False(t.Stage.Focus.RingVisible);
+        curtain.SetActive(false);
+        t.Frames(10);
+        Assert.Equal("Go", Focused(t));
+        Assert.True(t.Stage.Focus.RingVisible);
+    }
+
+    // The bottom rows of a screen: three difficulty buttons and a wide start button beside them, cards above,
+    // a navigation bar below whose last button sits under the start button's right end.
+    public static TheoryData<string, PadButton, string?> Rows => new()
+    {
+        { "Hard", PadButton.Right, "Go" },
+        { "Go", PadButton.Right, null },
+        { "Card4", PadButton.Right, null },
+        { "Card4", PadButton.Down, "Go" },
+        { "Nav3", PadButton.Right, null },
+        { "Nav3", PadButton.Up, "Go" },
+        { "Nav2", PadButton.Up, "Hard" },
+        { "Easy", PadButton.Left, null },
+        { "Card1", PadButton.Up, "Book" },
+        { "Book", PadButton.Down, "Card1" },
+        { "Card1", PadButton.Right, "Card4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_d_pad_keeps_to_the_row_or_column_it_points_along_and_stops_rather_than_jump(string from, PadButton dir, string? to)
+    {
+        var t = new TestStage(("Rows", s =>
+        {
+            var none = new List<string>();
+            Button(s.Root, "Card1", new Vector2(-660, 105), none, new Vector2(410, 500));
+            Button(s.Root, "Book", new Vector2(-510, 310), none, new Vector2(96, 96));
+            Button(s.Root, "Card4", new Vector2(660, 105), none, new Vector2(410, 500));
+            Button(s.Root, "Easy", new Vector2(-580, -235), none, new Vector2(340, 120));
+            Button(s.Root, "Hard", new Vector2(180, -235), none, new Vector2(340, 120));
+            Button(s.Root, "Go", new Vector2(640, -235), none, new Vector2(420, 130));
+            Button(s.Root, "Nav2", new Vector2(250, -465), none, new Vector2(220, 124));
+            Button(s.Root, "Nav3", new Vector2(750, -465), none, new Vector2(220, 124));
+        }));
+        Pad(t, PadButton.Down);
+        t.Stage.Focus.FocusOn(t.Scene.Find(from));
+        Pad(t, dir);
+        Assert.Equal(to ?? from, Focused(t));
+    }
+
+    [Fact]
     public void B_is_the_back_key_and_an_A_that_pressed_nothing_is_the_confirm_key()
     {
         KeyWatcher watcher = null!;
@@ -207,6 +312,50 @@ public sealed class FocusTests
         Assert.True(content.Position.X < before - 100, "right on the right stick shows what lies to the right");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cards_scrolled_out_of_a_strip_are_reached_only_along_the_strip_and_only_when_it_follows_the_ring(bool follows)
+    {
+        GameObject content = null!;
+        var t = new TestStage(("Strip", s =>
+        {
+            var none = new List<string>();
+            var view = s.Root.Add("View");
+            view.Position = new Vector2(-500, 0);
+            view.Size = new Vector2(700, 200);
+            view.ClipChildren = true;
+            view.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
+            content = view.Add("Content");
+            content.AnchorMin = content.AnchorMax = new Vector2(0, 0.5f);
+            content.Pivot = new Vector2(0, 0.5f);
+            content.Size = new Vector2(3000, 200);
+            view.Scroll = new ScrollStripPart { Content = content, FollowsFocus = follows };
+            for (var i = 0; i < 8; i++)
+            {
+                var b = Button(content, "Card" + i, Vector2.Zero, none);
+                b.AnchorMin = b.AnchorMax = new Vector2(0, 0.5f);
+                b.Position = new Vector2(150 + i * 300, 0);
+            }
+            // A panel beside the strip, over where the strip's hidden cards lie.
+            var panel = s.Root.Add("Panel");
+            panel.Position = new Vector2(500, 0);
+            panel.Size = new Vector2(700, 900);
+            panel.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
+            Button(panel, "Use", new Vector2(0, 0), none);
+        }));
+        Pad(t, PadButton.Down);
+        t.Stage.Focus.FocusOn(t.Scene.Find("Use"));
+        Pad(t, PadButton.Left);
+        Assert.Equal("Card1", Focused(t));
+        var before = content.Position;
+        Pad(t, PadButton.Right);
+        Pad(t, PadButton.Right);
+        Assert.Equal(follows ? "Card3" : "Use", Focused(t));
+        if (follows) Assert.True(t.Scene.Find("Card3")!.WorldRect.Right <= -150 + 0.5f, "the card walked to shows whole");
+        else Assert.Equal(before, content.Position);
+    }
+
     [Fact]
     public void A_opens_a_drop_down_with_the_ring_on_its_choice_the_d_pad_walks_the_list_and_B_closes_it()
     {
@@ -274,12 +423,17 @@ public sealed class FocusTests
         Assert.Equal("Amount", Focused(t));
         Assert.Null(t.Scene.Find("PadKeyboard"));
 
-        // B leaves the box without confirming.
+        // B leaves the box without confirming, holding what it held before the keys opened.
         Pad(t, PadButton.A);
         Assert.True(osk.IsOpen);
+        Pad(t, PadButton.A);
+        Pad(t, PadButton.X);
+        Pad(t, PadButton.X);
+        Assert.Equal("12", entry.TextEntry!.Text);
         Pad(t, PadButton.B);
         Assert.False(osk.IsOpen);
         Assert.Equal(["122"], ended);
+        Assert.Equal("122", entry.TextEntry!.Text);
     }
 
     [Fact]

@@ -19,14 +19,20 @@ internal static class FocusPainter
         }
     }
 
-    // A bright band with dark edges, so it reads on snow-white and on navy alike.
+    /// <summary>The ring's colour: a magenta nothing else in the game wears, so the ring is never taken for a gold frame.</summary>
+    public static readonly SKColor RingColour = Ink.Hex("FF3EA5");
+
+    // A thick magenta band between a navy edge and a white core, so it reads on snow-white and on navy alike, with a
+    // soft glow outside. The corners are quarter circles filling the nine-slice border: the ring's scale sets their
+    // radius, so it can follow a pill button's round ends as well as a card's small corners.
     private static void Ring(SKCanvas c, int w, int h)
     {
-        var r = new SKRect(10, 10, w - 10, h - 10);
-        using var path = Ink.RoundRectPath(r, 30);
-        Ink.Stroke(c, path, Ink.Alpha(Ink.Navy, 0.85f), 16);
-        Ink.Stroke(c, path, Ink.Gold, 10);
-        Ink.Stroke(c, path, Ink.Alpha(SKColors.White, 0.9f), 3);
+        var r = new SKRect(12, 12, w - 12, h - 12);
+        using var path = Ink.RoundRectPath(r, w / 2f - 12);
+        Ink.Stroke(c, path, Ink.Alpha(RingColour, 0.3f), 24);
+        Ink.Stroke(c, path, Ink.Navy, 16);
+        Ink.Stroke(c, path, RingColour, 10);
+        Ink.Stroke(c, path, Ink.Alpha(SKColors.White, 0.95f), 2.5f);
     }
 
     private static void OutlinedOrder(SKCanvas c, int order)

@@ -17,6 +17,13 @@ public sealed class ScrollStripPart
     /// <summary>Stage units moved per wheel notch.</summary>
     public float WheelStep { get; set; } = 120f;
 
+    /// <summary>
+    /// The pad's ring scrolls the strip to show the control it moves to, and walks on past the view's end. Off for a
+    /// strip whose scroll position is itself a choice (what stands under a frame is the one chosen): there the ring
+    /// only visits what shows, and scrolling stays the player's own act.
+    /// </summary>
+    public bool FollowsFocus { get; set; } = true;
+
     /// <summary>Set while the pointer drags the strip.</summary>
     public bool Dragging { get; internal set; }
 
@@ -28,7 +35,7 @@ public sealed class ScrollStripPart
 
     internal ScrollStripPart CloneFor(Func<GameObject?, GameObject?> map)
     {
-        var s = new ScrollStripPart { Content = map(Content), Horizontal = Horizontal, Vertical = Vertical, WheelStep = WheelStep };
+        var s = new ScrollStripPart { Content = map(Content), Horizontal = Horizontal, Vertical = Vertical, WheelStep = WheelStep, FollowsFocus = FollowsFocus };
         s._changed.AddRange(_changed);
         return s;
     }

@@ -18,6 +18,7 @@ public sealed class FocusNavigator
     private const float Dead = 0.2f;
     // A focus placed because a dialog opened is not pressed by an A already on its way.
     private const double SettleSeconds = 0.25;
+    private const double SearchAgain = 0.1;
 
     private readonly Stage _stage;
     private readonly List<GameObject> _candidates = new();
@@ -30,6 +31,11 @@ public sealed class FocusNavigator
     private GameObject? _listOwner;
     private GameObject? _trap, _lastTrap;
     private bool _searched;
+    private double _searchedAt = double.NegativeInfinity;
+    // The veils showing last frame: one that was not among them belongs to a dialog just opened.
+    private readonly List<GameObject> _traps = new();
+    private readonly List<GameObject> _trapsBefore = new();
+    private GameObject? _reopened;
 
     internal FocusNavigator(Stage stage)
     {
@@ -89,6 +95,49 @@ public sealed class FocusNavigator
         for (var i = 0; i < children.Count; i++) FindTrap(children[i], ref found);
     }
 
+    private void AllTraps(GameObject o)
+    {
+        if (!o.ActiveSelf || o.Destroyed || o == Owner) return;
+        if (o.FocusTrap) _traps.Add(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) AllTraps(children[i]);
+    }
+
+    /// <summary>
+    /// A dialog shows anew (a question asked, even in a panel already showing): the ring starts on its
+    /// <see cref="GameObject.FocusFirst"/> control, whatever was pressed in it the time before.
+    /// </summary>
+    public void ShowsAnew(GameObject dialog) => _reopened = dialog;
+
+    // What the ring rested on inside a dialog is forgotten when the dialog opens again, so each opening starts on
+    // its first control (a question on its safe answer), never on the answer given last time.
+    private void Forget(GameObject dialog)
+    {
+        for (var i = _remembered.Count - 1; i >= 0; i--)
+            if (IsInside(_remembered[i], dialog)) _remembered.RemoveAt(i);
+        if (Current != null && IsInside(Current, dialog))
+        {
+            Current = null;
+            _searched = false;
+        }
+    }
+
+    private void NoticeOpenings(Scene scene)
+    {
+        _trapsBefore.Clear();
+        _trapsBefore.AddRange(_traps);
+        _traps.Clear();
+        AllTraps(scene.Root);
+        var keys = Keyboard.Root;
+        for (var i = 0; i < _traps.Count; i++)
+            if (!_trapsBefore.Contains(_traps[i]) && (keys == null || !IsInside(_traps[i], keys))) Forget(_traps[i].Parent ?? _traps[i]);
+        if (_reopened != null)
+        {
+            Forget(_reopened);
+            _reopened = null;
+        }
+    }
+
     internal void Reset()
     {
         Keyboard.Close(submit: false);
@@ -100,6 +149,10 @@ public sealed class FocusNavigator
         _listOwner = null;
         _trap = _lastTrap = null;
         _searched = false;
+        _searchedAt = double.NegativeInfinity;
+        _traps.Clear();
+        _trapsBefore.Clear();
+        _reopened = null;
         RingVisible = _visibleLastFrame = false;
     }
 
@@ -125,7 +178,8 @@ public sealed class FocusNavigator
 
         if (_pressedLook != null && _stage.TotalTime >= _pressedUntil) ReleaseLook();
         if (Keyboard.IsOpen) Keyboard.Process(input);
-        _trap = Keyboard.IsOpen ? null : TopTrap();
+        NoticeOpenings(scene);
+        _trap = Keyboard.IsOpen || _traps.Count == 0 ? null : _traps[^1];
         if (_trap != _lastTrap) _searched = false;
         _lastTrap = _trap;
 
@@ -155,10 +209,12 @@ public sealed class FocusNavigator
             Replace();
             if (covered) _placedAt = _stage.TotalTime;
         }
-        // With the pad in hand a new screen or a dialog shows its ring at once, without a first press to find it.
-        else if (pad && Current == null && !_searched)
+        // With the pad in hand a new screen or a dialog shows its ring at once, without a first press to find it;
+        // a screen still behind its curtain is looked at again a little later, until something shows.
+        else if (pad && Current == null && (!_searched || _stage.TotalTime - _searchedAt >= SearchAgain))
         {
             _searched = true;
+            _searchedAt = _stage.TotalTime;
             Replace();
             _placedAt = _stage.TotalTime;
         }
@@ -327,8 +383,17 @@ public sealed class FocusNavigator
         Collect();
         GameObject? best = null;
         foreach (var c in _candidates)
-            if (best == null || (c.FocusFirst && !best.FocusFirst) || (c.FocusFirst == best.FocusFirst && ReadsBefore(c, best))) best = c;
+            if (best == null || Before(c, best)) best = c;
         FocusOn(best);
+    }
+
+    // What shows comes before what is scrolled away, the marked first control before the rest, then reading order.
+    private static bool Before(GameObject c, GameObject best)
+    {
+        var inView = InView(c);
+        if (inView != InView(best)) return inView;
+        if (c.FocusFirst != best.FocusFirst) return c.FocusFirst;
+        return ReadsBefore(c, best);
     }
 
     // Rows of about a button's height, top to bottom, then left to right.
@@ -341,46 +406,84 @@ public sealed class FocusNavigator
         return rowA != rowB ? rowA < rowB : ra.Left < rb.Left;
     }
 
-    /// <summary>The nearest reachable control in a direction (unit vector, y up), favouring those in line.</summary>
+    /// <summary>
+    /// The next control in a direction (unit vector, y up): first the nearest in the same row (or column) band, else
+    /// the nearest within 45° of the direction, else none; never one that lies back or across. Controls scrolled out
+    /// of their strip's view are reached only from inside that strip, walking along it.
+    /// </summary>
     private void Move(Vector2 dir)
     {
-        var from = Current!.WorldRect;
+        var current = Current!;
+        var from = current.WorldRect;
         Collect();
+        var best = Nearest(current, from, dir);
+        if (best == null) return;
+        Current = best;
+        Reveal(best);
+    }
+
+    private GameObject? Nearest(GameObject current, RectF from, Vector2 dir)
+    {
         GameObject? best = null;
         var bestScore = float.MaxValue;
+        var strip = StripOf(current);
+        var walksOn = strip is { Scroll.FollowsFocus: true };
         foreach (var c in _candidates)
         {
-            if (c == Current) continue;
-            var r = c.WorldRect;
-            var score = Score(from, r, dir);
+            if (c == current) continue;
+            if (!InView(c) && !(walksOn && StripOf(c) == strip)) continue;
+            var score = Score(from, c.WorldRect, dir);
             if (score < bestScore)
             {
                 bestScore = score;
                 best = c;
             }
         }
-        if (best == null) return;
-        Current = best;
-        Reveal(best);
+        return best;
     }
 
-    /// <summary>Lower is nearer; MaxValue when the rectangle does not lie in that direction.</summary>
+    /// <summary>
+    /// Lower is nearer; MaxValue when the rectangle does not lie in that direction. One in the band across the
+    /// direction always beats one outside it; outside, only those within 45° count.
+    /// </summary>
     public static float Score(RectF from, RectF to, Vector2 dir)
     {
-        var d = to.Center - from.Center;
-        var along = Vector2.Dot(d, dir);
-        if (along <= 1f) return float.MaxValue;
-        // Edge to edge along the direction, so a wide neighbour is not pushed back by its own width.
         var horizontal = MathF.Abs(dir.X) > 0.5f;
+        var sign = horizontal ? MathF.Sign(dir.X) : MathF.Sign(dir.Y);
+        // Edges along the direction: how far the target starts beyond the control's far edge.
         var gap = horizontal
-            ? MathF.Max(0, dir.X > 0 ? to.Left - from.Right : from.Left - to.Right)
-            : MathF.Max(0, dir.Y > 0 ? to.Bottom - from.Top : from.Bottom - to.Top);
-        // How far it lies off the line: zero while the two overlap across the direction.
+            ? (sign > 0 ? to.Left - from.Right : from.Left - to.Right)
+            : (sign > 0 ? to.Bottom - from.Top : from.Bottom - to.Top);
+        const float tolerance = 8f;
+        if (gap < -tolerance)
+        {
+            // Overlapping rectangles (a button on its card) are told apart by their centres, and come first: the
+            // button on a card is the next stop from the card, before the card beyond it.
+            if (!from.Overlaps(to)) return float.MaxValue;
+            var d = to.Center - from.Center;
+            var along = horizontal ? d.X * sign : d.Y * sign;
+            var across = MathF.Abs(horizontal ? d.Y : d.X);
+            if (along <= 1f || across > along) return float.MaxValue;
+            return along * 0.1f + across;
+        }
+        gap = MathF.Max(0, gap);
+        // How far it lies off the band: zero while the two overlap across the direction.
         var off = horizontal
             ? MathF.Max(0, MathF.Max(to.Bottom - from.Top, from.Bottom - to.Top))
             : MathF.Max(0, MathF.Max(to.Left - from.Right, from.Left - to.Right));
-        var centreOff = horizontal ? MathF.Abs(d.Y) : MathF.Abs(d.X);
-        return gap + along * 0.25f + off * 3f + centreOff * 0.2f;
+        var centreOff = horizontal ? MathF.Abs(to.Center.Y - from.Center.Y) : MathF.Abs(to.Center.X - from.Center.X);
+        if (off <= 0) return gap + centreOff * 0.1f;
+        if (off > gap + tolerance) return float.MaxValue;
+        return 100_000f + gap + off * 2f + centreOff * 0.1f;
+    }
+
+    /// <summary>Shows inside every strip it sits in (its centre within the strip's view), or sits in none.</summary>
+    public static bool InView(GameObject o)
+    {
+        var centre = o.WorldRect.Center;
+        for (var s = o.Parent; s != null; s = s.Parent)
+            if (s.Scroll is { Content: not null } && !s.WorldRect.Contains(centre)) return false;
+        return true;
     }
 
     /// <summary>Scrolls every strip the control sits in until the control shows whole.</summary>
@@ -389,7 +492,7 @@ public sealed class FocusNavigator
         const float margin = 12f;
         for (var s = o.Parent; s != null; s = s.Parent)
         {
-            if (s.Scroll is not { Content: not null } strip) continue;
+            if (s.Scroll is not { Content: not null, FollowsFocus: true } strip) continue;
             var view = s.WorldRect;
             var r = o.WorldRect;
             float dx = 0, dy = 0;
@@ -504,9 +607,11 @@ public sealed class FocusNavigator
         return root;
     }
 
-    /// <summary>The ring's picture (painted by the art library) and its nine-slice border.</summary>
+    /// <summary>The ring's picture (painted by the art library) and its nine-slice border (half the picture: round corners).</summary>
     public const string RingPicture = "UI/FocusRing";
-    public const float RingBorder = 40;
+    public const float RingBorder = 80;
+    // The radius of the ring's corners in its picture (the picture's half width less its inset).
+    private const float RingRadius = 68;
 
     /// <summary>Slows the ring's breathing to nothing for players who asked for less motion.</summary>
     public bool ReduceMotion { get; set; }
@@ -518,5 +623,19 @@ public sealed class FocusNavigator
         var grow = ReduceMotion ? 14f : 14f + 4f * MathF.Sin((float)_stage.TotalTime * 6f);
         ring.Position = r.Center;
         ring.Size = new Vector2(r.Width + grow * 2, r.Height + grow * 2);
+        // Round where the control is round: its own corner, widened by the ring's distance from it.
+        var corner = MathF.Min(Corner(target, r) + grow, MathF.Min(ring.Size.X, ring.Size.Y) / 2);
+        var most = MathF.Min(ring.Size.X, ring.Size.Y) / (RingBorder * 2);
+        ring.Image!.SliceScale = MathF.Min(most, Math.Clamp(corner / RingRadius, 0.45f, 1.4f));
+    }
+
+    /// <summary>The radius of a control's corners as drawn: a circle's half width, a sliced picture's border, else small.</summary>
+    public static float Corner(GameObject target, RectF r)
+    {
+        var half = MathF.Min(r.Width, r.Height) / 2;
+        if (target.Image is not { } img) return 12f;
+        if (img.Picture is "UI/Circle") return half;
+        if (img.SliceBorder > 0) return MathF.Min(half, img.SliceBorder * img.SliceScale * 0.9f);
+        return 12f;
     }
 }

@@ -21,6 +21,7 @@ public sealed class OnScreenKeyboard
     private GameObject? _root;
     private GameObject? _entry;
     private GameObject? _preview;
+    private string _before = "";
 
     internal OnScreenKeyboard(Stage stage, FocusNavigator focus)
     {
@@ -29,6 +30,8 @@ public sealed class OnScreenKeyboard
     }
 
     public bool IsOpen => _root is { Destroyed: false } && _entry is { Destroyed: false };
+
+    internal GameObject? Root => IsOpen ? _root : null;
 
     /// <summary>The entry being typed into.</summary>
     public GameObject? Entry => IsOpen ? _entry : null;
@@ -50,6 +53,7 @@ public sealed class OnScreenKeyboard
         Close(submit: false);
         _stage.Ui.Focus(entry);
         _entry = entry;
+        _before = part.Text;
         var chars = part.PadCharacters ?? (part.IntegerOnly ? Digits : Letters);
         var keys = new List<string>();
         foreach (var rune in chars.EnumerateRunes())
@@ -74,12 +78,13 @@ public sealed class OnScreenKeyboard
         veil.AnchorMin = Vector2.Zero;
         veil.AnchorMax = Vector2.One;
         veil.Size = Vector2.Zero;
-        veil.Color = new Color4(0.05f, 0.08f, 0.16f, 0.55f);
+        veil.Color = new Color4(0.05f, 0.08f, 0.16f, 0.7f);
         veil.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
         veil.FocusTrap = true;
         var panel = root.Add("Panel");
         panel.Size = new Vector2(width, height);
-        panel.Image = new ImagePart { Picture = "UI/Panel", SliceBorder = 48, SliceScale = 0.6f, RaycastTarget = true };
+        // Solid, so the page behind does not show between the keys.
+        panel.Image = new ImagePart { Picture = "UI/Panel_Solid", SliceBorder = 48, SliceScale = 0.6f, RaycastTarget = true };
 
         var top = height / 2 - 40;
         var preview = panel.Add("Preview");
@@ -214,12 +219,13 @@ public sealed class OnScreenKeyboard
         if (!entry.Destroyed) _focus.FocusOn(entry);
     }
 
-    /// <summary>Takes the grid away; with <paramref name="submit"/> false the box is left as Esc leaves it.</summary>
+    /// <summary>Takes the grid away; with <paramref name="submit"/> false the box gets back what it held before and is left unconfirmed.</summary>
     public void Close(bool submit)
     {
         if (!submit)
         {
             var entry = _entry;
+            if (entry?.TextEntry is { } e && !entry.Destroyed && e.Text != _before) e.SetText(_before, notify: true);
             if (entry != null && _stage.Ui.Focused == entry) _stage.Ui.Unfocus(submit: false);
             Remove();
             if (entry is { Destroyed: false } && entry.ActiveInHierarchy) _focus.FocusOn(entry);

@@ -63,6 +63,8 @@ public sealed class RoomScreen : ISceneBuilder
         shade.GroupAlpha = 0.55f;
         var (view, content) = Ui.ScrollStrip(main, "Scroll1", StripCentre, StripSize, horizontal: true, contentName: "_");
         view.Scroll!.WheelStep = ShowCharacter.Spacing;
+        // Who stands under the frame is the one chosen: the ring must not scroll someone else there.
+        view.Scroll.FollowsFocus = false;
         content.Size = new Vector2(1430, 0);
 
         var actor = main.Add("Actor");

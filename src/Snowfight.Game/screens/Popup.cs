@@ -165,6 +165,7 @@ public sealed class Popup : Controller, IDialog
         popup.SetActive(true);
         popup.SetAsLastSibling();
         _serial = DialogSerial.Next();
+        Scene.Stage.Focus.ShowsAnew(popup);
     }
 
     // ---- for the driver ----
