@@ -32,18 +32,6 @@ public static class EnemyLineup
         _ => null,
     };
 
-    /// <summary>
-    /// The completed chapter that grows a lagging member fastest: a single enemy, no clock to beat, and the highest
-    /// level among such (a level-up's chance multiplies with how far the enemy is above). 0 when none is done yet.
-    /// </summary>
-    public static int TrainingChapter(int completed)
-    {
-        var (best, level) = (0, 0);
-        for (var c = 1; c <= completed; c++)
-            if (Story(c, false) is { MaxBatch: 1, Time: >= 999, Math: 5 } w && w.Levels[0] > level) (best, level) = (c, w.Levels[0]);
-        return best;
-    }
-
     /// <summary>How a strategy plays, in one plain line.</summary>
     public static string Behaviour(string ai) => ai switch
     {
@@ -57,22 +45,25 @@ public static class EnemyLineup
         _ => "",
     };
 
-    /// <summary>What to do against a strategy, for the note under the enemies ("" when nothing in particular).</summary>
-    public static string Counsel(string ai) => ai switch
+    /// <summary>What to do in a story chapter, for the note under the enemies: the plan to follow, and the chapter's own rule where it has one.</summary>
+    public static string Counsel(int chapter)
     {
-        "全防禦" => "對手不會攻擊，時間到就算輸。\n她的雪牆一滿，就只顧著補牆：\n派一人不停丟雪球磨她的牆，\n其他人先囤雪球。\n等她雪用光、低頭去挖雪，\n全員一起猛丟！\n偵查隊（四位偵查使）\n打挖雪的人9倍，最攻得進去。",
-        "閃電戰" or "很慎重" or "適應職" => "對手專打正在挖雪的人：先把雪牆築好，\n讓血多的人去挖雪，別讓同一個人一直挖。",
-        "基本款" => "對手專挑血最少的打：受傷的人先去築牆。",
-        _ => "",
-    };
+        var plan = BattlePlans.Suggested(1, chapter);
+        return chapter switch
+        {
+            4 => plan.Text + "\n" + AdviceTexts.TapForTime,
+            11 => AdviceTexts.WallCounsel + "\n" + plan.Text,
+            _ => plan.Text,
+        };
+    }
 
     /// <summary>
     /// How to last through a battle of many waves: health never comes back between them, so a long one wants
     /// the bonus that multiplies it; a short clock wants the fresh enemies hit while they are still digging.
     /// </summary>
     private static string LongHaul(StoryWave w) => w.Time >= 999
-        ? "連戰 " + w.MaxBatch + " 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！\n新的一批進場時都在挖雪、沒有牆擋：那時猛丟！"
-        : "限時 " + w.Time + " 秒要打完 " + w.MaxBatch + " 批，得打得又快又狠：\n每批新對手一進場，都會先低頭挖雪。\n狂偵隊（兩位狂戰士＋兩位偵查使）\n打挖雪的人6倍、生命3倍，趁那時猛丟！";
+        ? AdviceTexts.Fill(AdviceTexts.LongHaulNoClock, w.MaxBatch)
+        : AdviceTexts.Fill(AdviceTexts.LongHaulClock, w.Time, w.MaxBatch);
 
     /// <summary>Whether a strategy ever throws.</summary>
     public static bool Throws(string ai) => ai != "全防禦";
@@ -136,7 +127,11 @@ public static class EnemyLineup
     public sealed record Entry(int Id, string Level, string Ai);
 
     /// <summary>The preview of a battle: the enemies, a caption for the battle, and a note when the line-up is drawn at random.</summary>
-    public sealed record Preview(string Caption, string Ai, IReadOnlyList<Entry> Enemies, string Note);
+    public sealed record Preview(string Caption, string Ai, IReadOnlyList<Entry> Enemies, string Note)
+    {
+        /// <summary>The plan and rules the note under the enemies tells (the editor shows it after the note).</summary>
+        public string Counsel { get; init; } = "";
+    }
 
     private static readonly string[] DifficultyNames = ["", "普通", "困難", "", "自虐"];
 
@@ -157,10 +152,10 @@ public static class EnemyLineup
                     var caption = "主線 Story" + chapter + "・" + Diff(d) + "・限時 " + w.Time + " 秒";
                     if (w.Random)
                         return new(caption + "・" + w.MaxBatch + " 批", w.Ai, [new(0, "Lv " + d + " 起", w.Ai)],
-                            "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。\n\n" + LongHaul(w));
+                            AdviceTexts.DrawnWaves + "\n\n" + LongHaul(w)) { Counsel = Counsel(chapter) };
                     var list = new List<Entry>();
                     for (var k = 0; k < w.Math - 4; k++) list.Add(new(w.Ids[k], "Lv " + w.Levels[k] * d, w.Ai));
-                    return new(caption, w.Ai, list, "");
+                    return new(caption, w.Ai, list, "") { Counsel = Counsel(chapter) };
                 }
             case 2:
                 return new("深淵模式・" + Diff(d) + "・無限批", "低能兒", [new(0, "Lv " + d + "～" + 3 * d + " 起", "低能兒")],

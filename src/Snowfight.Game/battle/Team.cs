@@ -301,7 +301,7 @@ public sealed class Team : Controller
         if (preview != null)
         {
             if (preview.Note.Length > 0) tips.Add(preview.Note);
-            if (EnemyLineup.Counsel(preview.Ai) is { Length: > 0 } counsel) tips.Add(counsel);
+            if (preview.Counsel.Length > 0) tips.Add(preview.Counsel);
         }
         else tips.Add(empty);
         var solo = shown == 1 && preview!.Enemies[0].Id > 0;

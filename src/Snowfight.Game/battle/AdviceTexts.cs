@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Snowfight.Game.Battle;
+
+/// <summary>
+/// Every word of advice the editor's note and the defeat tips give, in one table. Numbered holes ({0}, {1}, …)
+/// are filled by <see cref="Fill"/>; each text says what its holes hold. Each claim here is played by a test.
+/// </summary>
+public static class AdviceTexts
+{
+    // ---- plans (the editor's note; BattlePlans holds the same plans as data) ----
+
+    public const string PlanRush = "打法：等級最高的人丟雪球，等級最低的人去找雪，\n其他人做雪球。";
+    public const string PlanSiege = "打法：等級最高的人一直丟雪球磨她的牆，\n等級最低的人去找雪，其他人做雪球；\n她一低頭去挖雪，全員一起丟！";
+
+    /// <summary>Chapter 4's clock, told once on the editor's note.</summary>
+    public const string TapForTime = "節哀很有耐心：打雪仗時每點她一下，\n限時就多 10 秒。時間快到了就點她！";
+
+    // ---- the enemy column's notes ----
+
+    /// <summary>{0} waves, {1} time limit in seconds.</summary>
+    public const string LongHaulNoClock = "連戰 {0} 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！";
+
+    /// <summary>{0} time limit in seconds, {1} waves.</summary>
+    public const string LongHaulClock = "限時 {0} 秒要打完 {1} 批，得打得又快又狠：\n從第 2 批起，新對手一進場都會先低頭挖雪。\n狂偵隊（兩位狂戰士＋兩位偵查使）\n打挖雪的人6倍、生命3倍，趁那時猛丟！";
+
+    public const string DrawnWaves = "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。";
+
+    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n她的雪牆一滿，就只顧著補牆，\n雪用光了才會低頭去挖雪。\n偵查隊（四位偵查使）打挖雪的人9倍；\n狂偵隊（兩位狂戰士＋兩位偵查使）、\n幻偵隊（兩位幻想師＋兩位偵查使）也攻得進去。\n偵查使在咖啡廳徵才，每種稀有度都有。";
+
+    // ---- defeat tips ----
+
+    public const string Fled = "逃跑也沒關係，準備好了再來挑戰！";
+
+    /// <summary>Chapter 4 lost on time.</summary>
+    public const string TimeUpTapForTime = "時間到！別忘了：每點一下節哀，限時就多 10 秒，\n時間快到了就點她。打法照對手欄：等級最高的人丟雪球。";
+
+    /// <summary>Chapter 11 lost on time: {0} the enemy's name, {1} her health left in percent, then a second line.</summary>
+    public const string TimeUpWall = "時間到！{0}還剩 {1}% 的生命。\n{2}";
+
+    /// <summary>{0} the team bonus that gets past the wall (with its line-up in brackets).</summary>
+    public const string WallTeam = "換成{0}再來，打挖雪的她最痛！";
+
+    /// <summary>{0} scouts owned.</summary>
+    public const string WallRecruit = "要攻進她的牆，隊裡得有兩位以上的偵查使（現在只有 {0} 位）：\n到咖啡廳徵才，每種稀有度都有偵查使。";
+
+    public const string WallPlan = "照對手欄的打法：一人不停丟雪球磨牆，其他人囤雪球，\n等她低頭挖雪時全員一起丟！";
+
+    /// <summary>A battle of many waves lost on time: {0} the wave reached, {1} the waves in all, then a second line.</summary>
+    public const string TimeUpWaves = "時間到！只打到第 {0} / {1} 批。{2}";
+
+    public const string WavesRage = "從第 2 批起，\n新對手進場都先挖雪：狂偵隊（兩位狂戰士＋兩位偵查使）趁那時打，6倍傷害！";
+
+    /// <summary>A battle lost on time: {0} the enemy's name, {1} her health left in percent.</summary>
+    public const string TimeUp = "時間到！{0}還剩 {1}% 的生命。\n多派人丟雪球：等級最高的兩人丟，等級最低的人去找雪，其他人做雪球。";
+
+    /// <summary>A long haul lost without its bonus: {0} the wave reached, {1} the waves in all.</summary>
+    public const string FellLongHaul = "全員倒下了：撐到第 {0} / {1} 批。血在批與批之間不會回復，\n狂幻隊（兩位狂戰士＋兩位幻想師）生命6倍，最耐打！";
+
+    /// <summary>Levels are the cause. {0} how the battle ended, {1} the member who lags (or the team), {2} that level, {3} the enemy's top level, then the growth path.</summary>
+    public const string LevelsLow = "{0}{1}只有 Lv {2}，對手最強的是 Lv {3}。\n{4}";
+
+    public const string EndedFell = "全員倒下了：";
+    public const string EndedTime = "時間到！";
+    public const string TeamAverage = "我們平均";
+
+    /// <summary>{0} the member at a cap, {1} the cap, {2} the book's tier.</summary>
+    public const string UseBook = "{0}卡在 Lv {1}：到角色房間用{2}超越之書突破上限。";
+
+    /// <summary>{0} the member, {1} how many fitting fruits are held.</summary>
+    public const string UseFruit = "倉庫裡有 {1} 顆{0}能吃的果實：到角色房間給{0}吃，直接升等。";
+
+    /// <summary>{0} star coins held, {1} the altar's name, {2} its price, {3} the profession.</summary>
+    public const string RaiseAltar = "星幣有 {0}，夠升{1}了（{2} 星幣）：\n到倉庫的祭壇升一級，所有{3}全素質+1%。";
+
+    public const string Abyss = "去深淵模式：輸了也有獎勵和升等機會，\n打得愈深，對手愈強、升等機率愈高。";
+
+    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the fruit tier it drops.</summary>
+    public const string Replay = "帶{0}重玩第 {1} 章（對手 Lv {2}）：打贏就有機會升等，\n還會掉{3}果實。";
+
+    /// <summary>{0} the capped member, {1} the book's tier, {2} the enemies' level range that drops it.</summary>
+    public const string BookWhere = "{0}卡在 Lv {1} 上限，要{2}超越之書：\n對手平均 {3} 的戰鬥打贏偶爾會掉。";
+
+    public const string Recruit = "雪幣夠徵才了：到咖啡廳招募新夥伴，\n稀有的夥伴一來就是 Lv 21、41 甚至 71！";
+
+    /// <summary>Levels are even: the plan is the cause.</summary>
+    public const string FellPlan = "全員倒下了：照對手欄的打法再來一次：\n等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球。";
+
+    /// <summary>Fills a text's numbered holes.</summary>
+    public static string Fill(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
+}

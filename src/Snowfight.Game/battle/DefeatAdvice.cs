@@ -1,0 +1,218 @@
+using Snowfight.Game.Characters;
+using T = Snowfight.Game.Battle.AdviceTexts;
+
+namespace Snowfight.Game.Battle;
+
+/// <summary>
+/// The tip under a lost battle: what lost it (the levels against the enemy's real level, the plan, the bonus,
+/// the clock) and the one thing to do next, worked out from the rules so that doing it really helps.
+/// </summary>
+public sealed class DefeatAdvice(InFight f)
+{
+    private FighterData[] F => f.Fighter;
+    private int Story => f.Prefs.Get(Keys.NowStory);
+
+    public string Tip()
+    {
+        if (f.Fight.Fled) return T.Fled;
+        var timeUp = f.Fight.Timeleft <= 0;
+        var story = f.Round == 1;
+        if (story && f.Chapter == 4 && timeUp) return T.TimeUpTapForTime;
+        if (story && f.Chapter == 11 && timeUp) return T.Fill(T.TimeUpWall, Lead().name, HealthLeft(Lead()), WallAdvice());
+        // A long haul is won by the bonus that multiplies health, once the roster can field it.
+        if (f.Max_Batch >= 20 && !timeUp && TeamBonuses.KindOf(F[1].Ability) != BonusKind.RageFantasy && Owns("狂戰士", 2) && Owns("幻想師", 2))
+            return T.Fill(T.FellLongHaul, Reached(), f.Max_Batch);
+        if (f.Max_Batch > 1 && f.Max_Batch < 20 && timeUp && !HasKind(BonusKind.RageDetection) && Owns("狂戰士", 2) && Owns("偵查使", 2))
+            return T.Fill(T.TimeUpWaves, Reached(), f.Max_Batch, T.WavesRage);
+        if (LevelsTip(timeUp) is { } levels) return levels;
+        return timeUp ? T.Fill(T.TimeUp, Lead().name, HealthLeft(Lead())) : T.FellPlan;
+    }
+
+    // ---- the cause ----
+
+    /// <summary>The enemy with the most health left, the one the clock was lost against.</summary>
+    private FighterData Lead()
+    {
+        var lead = F[5];
+        for (var s = 6; s <= 8; s++)
+            if (F[s].Hp > 0 && (lead.Hp <= 0 || F[s].MaxHp > lead.MaxHp)) lead = F[s];
+        return lead;
+    }
+
+    private static int HealthLeft(FighterData e) => e.MaxHp > 0 ? (int)(100L * e.Hp / e.MaxHp) : 0;
+
+    private int Reached() => Math.Min(f.Batch_Battle, f.Max_Batch);
+
+    private bool HasKind(BonusKind kind) => TeamBonuses.KindOf(F[1].Ability) == kind;
+
+    private int EnemyTop()
+    {
+        var top = 0;
+        for (var s = 5; s <= 8; s++) if (F[s].id != 0) top = Math.Max(top, F[s].Lv);
+        return top;
+    }
+
+    /// <summary>
+    /// Levels lost it when the team's average is below the enemy's strongest (at this difficulty), or a member
+    /// lags far behind the rest; then the tip names them and the growth path that works for them now.
+    /// </summary>
+    private string? LevelsTip(bool timeUp)
+    {
+        int top = 0, low = 0, sum = 0, n = 0;
+        for (var s = 1; s <= 4; s++)
+        {
+            if (F[s].id == 0) continue;
+            sum += F[s].Lv;
+            n++;
+            if (top == 0 || F[s].Lv > F[top].Lv) top = s;
+            if (low == 0 || F[s].Lv < F[low].Lv) low = s;
+        }
+        if (n == 0) return null;
+        var average = sum / n;
+        var enemy = EnemyTop();
+        var lags = F[low].Lv * 10 < F[top].Lv * 7;
+        if (average >= enemy && !lags) return null;
+        var growth = Growth(lags ? F[low] : null);
+        if (growth == null) return null;
+        var who = lags ? F[low].name : T.TeamAverage;
+        var level = lags ? F[low].Lv : average;
+        return T.Fill(T.LevelsLow, timeUp ? T.EndedTime : T.EndedFell, who, level, enemy, growth);
+    }
+
+    // ---- the growth path ----
+
+    /// <summary>The first growth path that works now, for the member who lags or else the whole team; null when none does.</summary>
+    private string? Growth(FighterData? lagging)
+    {
+        var members = new List<FighterData>();
+        if (lagging != null) members.Add(lagging);
+        for (var s = 1; s <= 4; s++) if (F[s].id != 0 && F[s] != lagging) members.Add(F[s]);
+        var held = f.Item?.HaveItem;
+        if (held != null)
+        {
+            foreach (var m in members)
+                if (ActorTriggerUI.IsCap(m.Lv) && held[ActorTriggerUI.CapBook(m.Lv)] > 0)
+                    return T.Fill(T.UseBook, m.name, m.Lv, ItemTable.TierLabel(ActorTriggerUI.CapBook(m.Lv)));
+            foreach (var m in members)
+            {
+                if (ActorTriggerUI.IsCap(m.Lv) || m.Lv > 100) continue;
+                var b = ActorTriggerUI.TierBase(m.Lv);
+                var count = held[b + Professions.Of(m.Profession).Index] * (Professions.Of(m.Profession).Index > 0 ? 1 : 0) + held[b + 5];
+                if (count > 0) return T.Fill(T.UseFruit, m.name, count);
+            }
+        }
+        if (Altar() is { } altar) return altar;
+        if (Story >= 9) return T.Abyss;
+        var target = lagging ?? Lowest(members);
+        if (ActorTriggerUI.IsCap(target.Lv))
+        {
+            var book = ActorTriggerUI.CapBook(target.Lv);
+            return T.Fill(T.BookWhere, target.name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
+        }
+        var at = TrainingChapter(Story, f.Difficulty);
+        if (at > 0)
+        {
+            var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
+            return T.Fill(T.Replay, target.name, at, level, ItemTable.TierLabels[DropBase(level) / 10]);
+        }
+        if (Story >= Change_Scene.CafeGate && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) return T.Recruit;
+        return null;
+    }
+
+    private static FighterData Lowest(List<FighterData> members)
+    {
+        var low = members[0];
+        foreach (var m in members) if (m.Lv < low.Lv) low = m;
+        return low;
+    }
+
+    /// <summary>The cheapest altar of a profession on the team that the star coins buy (a purchase needs more coins than the price).</summary>
+    private string? Altar()
+    {
+        if (Story < Change_Scene.AltarGate || f.Item == null) return null;
+        Profession? best = null;
+        var price = 0;
+        for (var s = 1; s <= 4; s++)
+        {
+            var p = Professions.Of(F[s].Profession);
+            if (F[s].id == 0 || p.Index == 0) continue;
+            var cost = AltarPrice * (f.Prefs.Get(Keys.AltarLv[p.Index]) + 1);
+            if (best == null || cost < price) (best, price) = (p, cost);
+        }
+        if (best == null || f.Item.Starmoney <= price) return null;
+        return T.Fill(T.RaiseAltar, f.Item.Starmoney.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), best.AltarName,
+            price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), best.Text);
+    }
+
+    /// <summary>The altar's first level's price; each level costs that many times more.</summary>
+    private const int AltarPrice = 40000;
+
+    private bool Owns(string profession, int count)
+    {
+        var data = f.CharacterData?.data;
+        if (data == null) return true;
+        var k = 0;
+        for (var id = 1; id < data.Length; id++)
+            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession && data[id].name != "霜嵐") k++;
+        return k >= count;
+    }
+
+    private int Count(string profession)
+    {
+        var data = f.CharacterData?.data;
+        if (data == null) return 0;
+        var k = 0;
+        for (var id = 1; id < data.Length; id++)
+            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession) k++;
+        return k;
+    }
+
+    /// <summary>Against the wall: a line-up that gets past it when the roster can field one, else where scouts come from, else the plan.</summary>
+    private string WallAdvice()
+    {
+        var kind = TeamBonuses.KindOf(F[1].Ability);
+        var through = kind is BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection;
+        if (!through)
+        {
+            if (Count("偵查使") >= 4) return T.Fill(T.WallTeam, "偵查隊（四位偵查使）");
+            if (Count("偵查使") >= 2 && Count("狂戰士") >= 2) return T.Fill(T.WallTeam, "狂偵隊（兩位狂戰士＋兩位偵查使）");
+            if (Count("偵查使") >= 2 && Count("幻想師") >= 2) return T.Fill(T.WallTeam, "幻偵隊（兩位幻想師＋兩位偵查使）");
+            return T.Fill(T.WallRecruit, Count("偵查使"));
+        }
+        return T.WallPlan;
+    }
+
+    // ---- from the tables ----
+
+    private static int DifficultyOf(int d) => d is 1 or 2 or 4 ? d : 1;
+
+    /// <summary>A chapter's enemies' average level as a multiple of the difficulty (the level-up chance and the drops read it).</summary>
+    public static int StoryAverage(int chapter)
+    {
+        var w = EnemyLineup.Story(chapter, false);
+        if (w == null) return 0;
+        var sum = 0;
+        for (var k = 0; k < w.Math - 4; k++) sum += w.Levels[k];
+        return sum / (w.Math - 4);
+    }
+
+    /// <summary>The first id of the fruit tier a battle whose enemies average this level drops (30 初階 … 0 頂階).</summary>
+    public static int DropBase(int average) => average <= 40 ? 30 : average <= 70 ? 20 : average <= 100 ? 10 : 0;
+
+    private static string DropRange(int tierBase) => tierBase switch { 30 => "Lv 40 以下", 20 => "Lv 41～70", 10 => "Lv 71～100", _ => "Lv 101 以上" };
+
+    /// <summary>
+    /// The completed chapter whose replay grows a team surest: one wave, no clock to beat, the dullest strategy, and
+    /// among those the strongest enemy (a level-up's chance multiplies with how far the enemy is above). Chapter 1 never
+    /// levels anyone, so it is never the answer. 0 when no such chapter is done yet.
+    /// </summary>
+    public static int TrainingChapter(int completed, int difficulty)
+    {
+        _ = difficulty;
+        var (best, level) = (0, 0);
+        for (var c = 2; c <= completed; c++)
+            if (EnemyLineup.Story(c, false) is { MaxBatch: 1, Time: >= 999, Ai: "低能兒" } && StoryAverage(c) > level)
+                (best, level) = (c, StoryAverage(c));
+        return best;
+    }
+}

@@ -1,0 +1,104 @@
+namespace Snowfight.Game.Tests.Battle;
+
+/// <summary>
+/// The tip under a lost battle names what lost it and a next step that works; the replays it names really
+/// level the team and drop the fruits it promises.
+/// </summary>
+public sealed class AdviceTests
+{
+    private static BattleFixture Lost(int chapter, int[] levels, int enemyLevel = 30, int d = 1, string bonus = "", bool timeUp = false,
+        Action<BattleFixture>? before = null, int[]? owned = null)
+    {
+        var b = new BattleFixture(1, chapter, d, new DateTime(2026, 12, 23, 10, 0, 0),
+            prefs: owned == null ? null : p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, owned.Contains(id) ? 1 : 0); }).Frozen();
+        for (var s = 5; s <= 8; s++) if (b.F[s].id != 0) b.F[s].Lv = enemyLevel;
+        for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
+        b.F[1].Ability = bonus;
+        if (timeUp) b.Fight.Timeleft = 0;
+        before?.Invoke(b);
+        b.Fight.Over = true;
+        b.In.FightWay = "輸了";
+        b.In.FightOver();
+        b.H.Wait(1.3);
+        Assert.Equal(["可蓮娜，再接再厲"], b.H.Dialogs());
+        return b;
+    }
+
+    private static string Tip(BattleFixture b) => b.H.Object("Popup/Window/Tip").Label!.Text;
+
+    [Theory]
+    // Too low against this chapter's enemy: the replay named is one that levels (never chapter 1), with its real level and drop.
+    [InlineData(3, new[] { 1, 1, 1, 1 }, 1, "全員倒下了：我們平均只有 Lv 1，對手最強的是 Lv 30。", "重玩第 2 章（對手 Lv 1）：打贏就有機會升等，\n還會掉初階果實")]
+    [InlineData(9, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 25）")]
+    [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50）：打贏就有機會升等，\n還會掉中階果實")]
+    // A member far behind the rest is the one named.
+    [InlineData(8, new[] { 45, 21, 8, 33 }, 1, "全員倒下了：{3}只有 Lv 8，對手最強的是 Lv 30。", "帶{3}重玩第 3 章")]
+    // Once the abyss is open it is the way: it pays and levels whatever happens.
+    [InlineData(10, new[] { 20, 20, 20, 20 }, 1, "全員倒下了：我們平均只有 Lv 20", "去深淵模式")]
+    // Strong enough: the plan was the cause.
+    [InlineData(3, new[] { 90, 90, 90, 90 }, 1, "全員倒下了：照對手欄的打法再來一次", "等級最高的人丟雪球")]
+    public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names)
+    {
+        var b = Lost(chapter, levels, enemyLevel: 30, d: d, bonus: "狂幻隊");
+        string Named(string t) => t.Replace("{3}", b.F[3].name);
+        var tip = Tip(b);
+        Assert.StartsWith(Named(start), tip);
+        Assert.Contains(Named(names), tip);
+        Assert.DoesNotContain("第 1 章", tip);
+    }
+
+    [Fact]
+    public void Growth_in_hand_comes_first_a_book_for_a_cap_then_fruits_then_an_altar_the_coins_buy()
+    {
+        Assert.Contains("到角色房間用初階超越之書", Tip(Lost(8, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1)));
+        var fruit = Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3));
+        Assert.Contains("倉庫裡有 3 顆", fruit);
+        Assert.Contains("到角色房間給", fruit);
+        // A purchase needs more coins than the price.
+        Assert.DoesNotContain("祭壇", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
+        Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));
+        // A cap with no book in hand: where the book drops.
+        Assert.Contains("要初階超越之書：\n對手平均 Lv 40 以下", Tip(Lost(8, [45, 20, 44, 33])));
+    }
+
+    [Theory]
+    [InlineData(4, "", null, "時間到！別忘了：每點一下節哀，限時就多 10 秒")]
+    [InlineData(11, "偵查隊", null, "照對手欄的打法：一人不停丟雪球磨牆")]
+    [InlineData(11, "", null, "換成偵查隊（四位偵查使）再來")]
+    [InlineData(11, "", new[] { 23, 9, 10, 11 }, "隊裡得有兩位以上的偵查使（現在只有 1 位）：\n到咖啡廳徵才")]
+    [InlineData(10, "", null, "時間到！只打到第 1 / 10 批。從第 2 批起")]
+    public void A_time_out_names_the_clocks_own_answer(int chapter, string bonus, int[]? owned, string names)
+    {
+        var tip = Tip(Lost(chapter, [60, 60, 60, 60], enemyLevel: 1, bonus: bonus, timeUp: true, owned: owned));
+        Assert.Contains(names, tip);
+        Assert.DoesNotContain("重玩", tip);
+    }
+
+    [Fact]
+    public void Fleeing_and_a_long_haul_without_its_bonus_get_their_own_tips()
+    {
+        var fled = new BattleFixture(1, 3, 1).Frozen();
+        fled.Fight.Flee();
+        fled.H.Wait(1.3);
+        Assert.Equal("逃跑也沒關係，準備好了再來挑戰！", Tip(fled));
+        Assert.StartsWith("全員倒下了：撐到第 1 / 30 批", Tip(Lost(9, [30, 30, 30, 30], enemyLevel: 1)));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 2)]
+    [InlineData(3, 1, 3)]
+    [InlineData(11, 2, 3)]
+    public void The_replay_a_tip_names_levels_the_team_and_drops_the_fruit_it_names(int completed, int d, int expected)
+    {
+        var at = DefeatAdvice.TrainingChapter(completed, d);
+        Assert.Equal(expected, at);
+        // Played: a win there with a Lv 30 team rolls level-ups and drops fruits of the tier the tip names.
+        var b = new BattleFixture(1, at, d, prefs: p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, 30); });
+        var outcome = Road.HonestPlayer.FightWith(b.H, watch: false);
+        Assert.Equal("贏了", outcome);
+        b.H.Wait(1.5);
+        var tier = DefeatAdvice.DropBase(DefeatAdvice.StoryAverage(at) * d);
+        Assert.Contains(b.In.RewardId.Skip(2), id => id > tier && id <= tier + 10);
+        Assert.Contains(Enumerable.Range(1, 4), k => b.H.Prefs.GetInt("WinLvUp" + k) == 1);
+    }
+}
