@@ -25,8 +25,10 @@ public sealed class BattleKeys
         k is not (Key.None or Key.Escape or Key.F11 or Key.LeftAlt or Key.RightAlt or Key.LeftControl or Key.RightControl
             or Key.LeftShift or Key.RightShift or Key.Enter);
 
-    private static string? _lastLine;
-    private static Key[] _last = Defaults();
+    // The line and its keys as one pair: a rehearsal's battles ask from their own threads, and a pair written whole
+    // can never hand out one line's keys for another.
+    private sealed record Parsed(string? Line, Key[] Keys);
+    private static Parsed _last = new(null, Defaults());
 
     public static Key[] Defaults() => [.. Bindings.Select(b => b.Default)];
 
@@ -52,12 +54,11 @@ public sealed class BattleKeys
     public static Key[] Current(IUserSettings settings)
     {
         var line = settings.BattleKeys;
-        if (!ReferenceEquals(line, _lastLine) && line != _lastLine)
-        {
-            _last = Parse(line);
-            _lastLine = line;
-        }
-        return _last;
+        var last = Volatile.Read(ref _last);
+        if (ReferenceEquals(line, last.Line) || line == last.Line) return last.Keys;
+        last = new Parsed(line, Parse(line));
+        Volatile.Write(ref _last, last);
+        return last.Keys;
     }
 
     /// <summary>The way the hints and the settings write a key.</summary>

@@ -197,10 +197,19 @@ public sealed class InFight : Controller
         ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 1; s <= Enemymath; s++)
             Get(s <= 4 ? players[s] : ids[s], s, EnemyLV[s]);
+        for (var s = 1; s <= 4; s++)
+            if (Fighter[s].id != 0 && StandingOrder(Prefs, t, s) is { } order) Fighter[s].Status = order.Text;
         HowmanyEnemy();
         for (var s = 1; s <= 8; s++) SetFighterposx(s);
         sum();
         InFightAnimation();
+    }
+
+    /// <summary>The order the team's plan gives slot n from the first second, or null when none was chosen.</summary>
+    public static Order? StandingOrder(IPreferences prefs, int team, int slot)
+    {
+        var v = prefs.Get(Keys.TeamOrder[4 * (team - 1) + slot]);
+        return v is >= 1 and <= 4 ? Orders.All[v - 1] : null;
     }
 
     public void StartFight() => FightWay = BattlePhases.Fighting;

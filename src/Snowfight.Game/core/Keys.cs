@@ -103,6 +103,11 @@ public static class Keys
     public static readonly KeyFamily<TextKey> Bonus = new("Bonus", 1, 4, n => new TextKey(n, KeyKind.Derived));
     public static readonly KeyFamily<IntKey> WinLvUp = new("WinLvUp", 1, 4, n => new IntKey(n, KeyKind.Message));
     public static readonly KeyFamily<IntKey> ExWinLvUp = new("ExWinLvUp", 1, 4, n => new IntKey(n, KeyKind.Message));
+    /// <summary>
+    /// The order slot n of <see cref="TeamId"/> starts a battle with: 1–4 the orders in <see cref="Orders.All"/>'s
+    /// order, 0 (no plan chosen) the usual 「去找雪」.
+    /// </summary>
+    public static readonly KeyFamily<IntKey> TeamOrder = new("TeamOrder", 1, 16, n => new IntKey(n, KeyKind.Setting));
 
     // Team editor and character room messages
     public static readonly IntKey ToTeam = new("ToTeam", KeyKind.Message);
@@ -157,7 +162,7 @@ public static class Keys
 
     /// <summary>Every declared key, the families' members included.</summary>
     public static IEnumerable<StoreKey> All =>
-        Singles.Concat(TeamId.All).Concat(Bonus.All).Concat(WinLvUp.All).Concat(ExWinLvUp.All)
+        Singles.Concat(TeamId.All).Concat(TeamOrder.All).Concat(Bonus.All).Concat(WinLvUp.All).Concat(ExWinLvUp.All)
             .Concat(DataLv.All).Concat(AltarLv.All).Concat(DropdownValue.All).Concat(HaveItem.All);
 
     private static Dictionary<string, StoreKey>? _byName;
