@@ -236,6 +236,34 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_panel_s_trap_keeps_the_ring_from_a_control_its_veil_does_not_cover()
+    {
+        var clicks = new List<string>();
+        GameObject panel = null!;
+        var t = new TestStage(("P", s =>
+        {
+            Button(s.Root, "Corner", new Vector2(800, 450), clicks);
+            panel = s.Root.Add("Panel");
+            panel.Size = new Vector2(900, 500);
+            var veil = panel.Add("Veil");
+            veil.Size = new Vector2(900, 500);
+            veil.Image = new ImagePart { Picture = "UI/White", RaycastTarget = true };
+            veil.FocusTrap = true;
+            Button(panel, "Ok", Vector2.Zero, clicks);
+        }));
+        Pad(t, PadButton.Right);
+        Assert.Equal("Ok", Focused(t));
+        foreach (var b in new[] { PadButton.Right, PadButton.Up })
+        {
+            Pad(t, b);
+            Assert.Equal("Ok", Focused(t));
+        }
+        panel.SetActive(false);
+        Pad(t, PadButton.Right);
+        Assert.Equal("Corner", Focused(t));
+    }
+
+    [Fact]
     public void While_the_owner_shows_uncovered_the_pad_is_the_scene_s_and_shortcuts_still_press()
     {
         var clicks = new List<string>();

@@ -13,6 +13,9 @@ public sealed class ScriptedRandom : IRandom
 
     public List<(int Min, int Max, int Result)> IntDraws { get; } = new();
 
+    /// <summary>Every float asked for, with the range it was asked in.</summary>
+    public List<(float Min, float Max, float Result)> FloatDraws { get; } = new();
+
     public ScriptedRandom Enqueue(params double[] values)
     {
         foreach (var v in values) _queue.Enqueue(v);
@@ -26,6 +29,10 @@ public sealed class ScriptedRandom : IRandom
         return r;
     }
 
-    public float Float(float min, float max) =>
-        _queue.Count > 0 ? (float)Math.Clamp(_queue.Dequeue(), min, max) : _fallback.Float(min, max);
+    public float Float(float min, float max)
+    {
+        var r = _queue.Count > 0 ? (float)Math.Clamp(_queue.Dequeue(), min, max) : _fallback.Float(min, max);
+        FloatDraws.Add((min, max, r));
+        return r;
+    }
 }

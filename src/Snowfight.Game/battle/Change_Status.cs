@@ -55,28 +55,6 @@ public sealed class Change_Status : Controller
         };
     }
 
-    /// <summary>Card k's rectangle in screen pixels from the bottom-left: (left, bottom, width, height).</summary>
-    public static (float X, float Y, float W, float H) CardRect(int k, float width, float height)
-    {
-        var r = width / height;
-        var c = 0.2436f * width;
-        var a = 0.15f * height;
-        var b = 0.25f * height;
-        var d = 0f;
-        if (r > 1.7777f)
-        {
-            d = (r - 1.7777f) * width * 0.5f / r;
-            c /= r / 1.7777f;
-        }
-        else
-        {
-            var q = height / width;
-            a = a / (q / 0.5625f) + (q - 0.5625f) * height * 0.5f / q;
-            b /= q / 0.5625f;
-        }
-        return (d + (k - 1) * c, a, c, b);
-    }
-
     private IDialog[] _dialogs = [];
 
     public override void Start() => _dialogs = Scene.FindControllers<IDialog>().ToArray();
@@ -95,16 +73,7 @@ public sealed class Change_Status : Controller
         {
             fi = p;
             who = 0;
-            if (!DialogOpen())
-            {
-                float w = Services.Display.Width, h = Services.Display.Height;
-                for (var k = 1; k <= 4; k++)
-                {
-                    var (x, y, cw, ch) = CardRect(k, w, h);
-                    if (p.X >= x && p.X <= x + cw && p.Y >= y && p.Y <= y + ch) who = k;
-                    if (InFight.Fighter[who].Hp == 0) who = 0;
-                }
-            }
+            if (!DialogOpen()) who = CardUnder(Scene.Stage.Ui.PointerStage());
             KeyPick = 0;
             Change_UI("第一下", who);
         }
@@ -117,6 +86,15 @@ public sealed class Change_Status : Controller
             if (who != 0) Give(who, status);
             Change_UI("無", who);
         }
+    }
+
+    /// <summary>The standing fighter whose drawn card is under a stage point (0 none): the cards are their own hit areas.</summary>
+    private int CardUnder(Vector2 at)
+    {
+        for (var k = 1; k <= 4; k++)
+            if (UI[k] is { } card && card.ActiveInHierarchy && card.ContainsStagePoint(at))
+                return InFight.Fighter[k].Hp == 0 ? 0 : k;
+        return 0;
     }
 
     /// <summary>The order a drag of (dx, dy) gives; "第一下" for a drag of 10 pixels or less.</summary>

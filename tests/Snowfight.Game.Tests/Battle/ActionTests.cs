@@ -172,14 +172,19 @@ public sealed class ActionTests
         Assert.All(b.F[5..9], f => Assert.True(f.Hp > 0 && f.Status == "去找雪" && f.Move == 100));
     }
 
-    [Fact]
-    public void TheLastWaveBeatenWins()
+    // Beating the last wave wins, whether the battle had one wave or thirty; the one before it brings the next.
+    [Theory]
+    [InlineData(1, 1, "贏了")]
+    [InlineData(9, 30, "贏了")]
+    [InlineData(9, 29, "新敵人入場")]
+    public void TheLastWaveBeatenWins(int chapter, int wave, string phase)
     {
-        var b = new BattleFixture().Frozen();
-        b.F[5].Hp = 0;
+        var b = new BattleFixture(chapter: chapter).Frozen();
+        b.In.Batch_Battle = wave;
+        for (var s = 5; s <= 8; s++) b.F[s].Hp = 0;
         b.Fight.Die(1, 5);
-        Assert.Equal("贏了", b.In.FightWay);
-        Assert.True(b.Fight.Over);
+        Assert.Equal(phase, b.In.FightWay);
+        Assert.Equal(phase == "贏了", b.Fight.Over);
     }
 
     [Fact]

@@ -17,37 +17,44 @@ public sealed class CommandTests
     public void ADragGivesTheOrderOfItsMainDirection(float dx, float dy, string order) =>
         Assert.Equal(order, Change_Status.Direction(new Vector2(dx, dy)));
 
+    // A press lands on the card as drawn, in any window shape; just past the card's edge it picks nothing.
     [Theory]
-    [InlineData(1920, 1080, 0, 162, 467.7, 270)]
-    [InlineData(2160, 1080, 120, 162, 467.7, 270)]            // 2:1: the band starts (2 − 1.7777)·W·½ ÷ 2 in
-    [InlineData(1440, 1080, 0, 256.5, 350.8, 202.5)]          // 4:3: 0.15H ÷ (0.75 ÷ 0.5625) + (0.75 − 0.5625)·H·½ ÷ 0.75
-    public void TheCardBandSitsInTheLargestCentredWideArea(int w, int h, float left, float bottom, float width, float height)
+    [InlineData(1920, 1080)]
+    [InlineData(2160, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1280, 720)]
+    public void APressPicksTheCardWhereItIsDrawn(int width, int height)
     {
-        var (x, y, cw, ch) = Change_Status.CardRect(1, w, h);
-        Assert.Equal(left, x, 0);
-        Assert.Equal(bottom, y, 0);
-        Assert.Equal(width, cw, 0);
-        Assert.Equal(height, ch, 0);
+        var b = new BattleFixture(chapter: 2);
+        b.H.Fakes.Display.Width = width;
+        b.H.Fakes.Display.Height = height;
+        b.RunUntil("戰鬥開始");
+        var scale = MathF.Min(width / 1920f, height / 1080f);
+        for (var k = 1; k <= 4; k++)
+        {
+            var (x, y) = b.H.WindowPoint("Card" + k);
+            var top = y - b.H.Object("Card" + k).WorldRect.Height * scale / 2;
+            b.H.Do(FormattableString.Invariant($"drag {x} {top - 3} {x - 60} {top - 3}"));
+            Assert.Equal("去找雪", b.F[k].Status);
+            b.H.Do(FormattableString.Invariant($"drag {x} {top + 3} {x - 60} {top + 3}"));
+            Assert.Equal("丟雪球", b.F[k].Status);
+        }
     }
 
-    private static (float X, float Y) CardCentre(int k)
-    {
-        var (x, y, w, h) = Change_Status.CardRect(k, 1920, 1080);
-        return (x + w / 2, 1080 - (y + h / 2)); // window pixels from the top-left
-    }
+    private static (float X, float Y) CardCentre(BattleFixture b, int k) => b.H.WindowPoint("Card" + k);
 
     [Fact]
     public void DraggingOnACardOrdersThatFighterEvenWhenReleasedOverAnother()
     {
         var b = new BattleFixture(chapter: 2);
         b.RunUntil("戰鬥開始");
-        var (x, y) = CardCentre(2);
+        var (x, y) = CardCentre(b, 2);
         b.H.Do($"press {x} {y}");
         b.H.Do($"move {x - 40} {y}");
         b.H.Frame();
         Assert.True(b.H.Object("Card2/Menu").ActiveSelf);
         Assert.True(b.H.Object("Card2/Pick3").ActiveSelf);
-        var (x3, _) = CardCentre(1);
+        var (x3, _) = CardCentre(b, 1);
         b.H.Do($"release {x3} {y}");
         b.H.Frame();
         Assert.Equal("丟雪球", b.F[2].Status);
@@ -60,11 +67,11 @@ public sealed class CommandTests
     {
         var b = new BattleFixture(chapter: 2);
         b.RunUntil("戰鬥開始");
-        var (x, y) = CardCentre(3);
+        var (x, y) = CardCentre(b, 3);
         b.H.Do($"drag {x} {y} {x + 10} {y}");
         Assert.Equal("去找雪", b.F[3].Status);
         b.F[4].Hp = 0;
-        var (x4, y4) = CardCentre(4);
+        var (x4, y4) = CardCentre(b, 4);
         b.H.Do($"press {x4} {y4}");
         b.H.Frame();
         Assert.False(b.H.Object("Card4/Cross").ActiveSelf);

@@ -49,10 +49,5 @@ public sealed class ScenarioTests
         Assert.True(h.Prefs.GetInt("Starmoney") > 0);
     }
 
-    private static void Drag(GameHarness h, int card, float dx, float dy)
-    {
-        var (x, y, w, hh) = Change_Status.CardRect(card, 1920, 1080);
-        float px = x + w / 2, py = 1080 - (y + hh / 2);
-        h.Do($"drag {px} {py} {px + dx} {py - dy} 0.3");
-    }
+    private static void Drag(GameHarness h, int card, float dx, float dy) => h.DragFrom("Card" + card, dx, dy);
 }

@@ -44,6 +44,20 @@ public sealed class TeamEditorTests
         Assert.Equal("UI/Detection_icon", h.Object("Slot2/Profession").Image!.Picture); // an empty slot
     }
 
+    // A damaged save may name a fifth team: the editor shows the first, and the battle fights with it.
+    [Fact]
+    public void ATeamNumberOutsideTheFourIsReadAsTheFirst()
+    {
+        var h = Open(5, [5, 6, 7, 8], p => { p.SetInt("NowShowTeam", 5); p.SetInt("Team_ID13", 29); });
+        Assert.Equal("隊伍一", h.Do("text TeamName")!.GetValue<string>());
+        Assert.Equal(1, h.Prefs.GetInt("NowShowTeam"));
+        h.Prefs.SetInt("NowShowTeam", 5);
+        h.Prefs.SetInt("Round", 3);
+        h.Do("goto Fight");
+        h.Frames(2);
+        Assert.Equal(5, h.Controller<InFight>().Fighter[1].id);
+    }
+
     [Fact]
     public void FlippingCyclesThroughTheFourTeams()
     {

@@ -80,6 +80,23 @@ public sealed class ThrowTests
         Assert.Equal(strong, b.Fight.Explosion);
     }
 
+    // A thrower's strength on the day is 0.8 to 1.2 times its power, its ends included.
+    [Theory]
+    [InlineData(0, 80)]
+    [InlineData(95, 95)]
+    [InlineData(1000, 120)]
+    public void AThrowsStrengthIsDrawnBetweenFourFifthsAndSixFifthsOfThePower(double roll, int damage)
+    {
+        var (b, _, target) = Ready("");
+        b.H.Fakes.Random.FloatDraws.Clear();
+        b.H.Fakes.Random.Enqueue(roll);
+        b.Fight.Throw(1);
+        var draw = b.H.Fakes.Random.FloatDraws[0];
+        Assert.Equal(80f, draw.Min, 0.01f);
+        Assert.Equal(120f, draw.Max, 0.01f);
+        Assert.Equal(damage, 1_000_000 - target.Hp);
+    }
+
     [Fact]
     public void TomatoTeamAlsoTakesTheDamageFromTheOpponentsPile()
     {

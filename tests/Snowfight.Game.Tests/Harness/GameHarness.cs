@@ -74,6 +74,20 @@ public sealed class GameHarness
     public GameObject Object(string nameOrPath) =>
         Stage.Current!.Find(nameOrPath) ?? throw new Xunit.Sdk.XunitException($"no object {nameOrPath} in scene {Scene}");
 
+    /// <summary>Where an object is drawn, in window pixels from the top-left (what press, move and drag take).</summary>
+    public (float X, float Y) WindowPoint(string nameOrPath)
+    {
+        var at = Viewport.Fit(Fakes.Display.Width, Fakes.Display.Height).StageToScreen(Object(nameOrPath).WorldRect.Center);
+        return (at.X, Fakes.Display.Height - at.Y);
+    }
+
+    /// <summary>A drag from the centre of where an object is drawn, by (dx, dy) in stage directions (y up).</summary>
+    public void DragFrom(string nameOrPath, float dx, float dy, float seconds = 0.3f)
+    {
+        var (x, y) = WindowPoint(nameOrPath);
+        Do(FormattableString.Invariant($"drag {x} {y} {x + dx} {y - dy} {seconds}"));
+    }
+
     public IReadOnlyList<string> Dialogs() =>
         ((JsonArray)Do("dialogs")!).Select(n => n!.GetValue<string>()).ToList();
 }

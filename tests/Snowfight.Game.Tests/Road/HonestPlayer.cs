@@ -133,10 +133,7 @@ internal sealed class HonestPlayer(GameHarness h)
             if (given[slot] == order || b.Fighter[slot].Hp <= 0) return;
             given[slot] = order;
             var (dx, dy) = order switch { "去找雪" => (0f, 120f), "建雪牆" => (120f, 0f), "做雪球" => (0f, -120f), _ => (-120f, 0f) };
-            var display = h.Fakes.Display;
-            var (x, y, w, hh) = Change_Status.CardRect(slot, display.Width, display.Height);
-            float px = x + w / 2, py = display.Height - (y + hh / 2);
-            h.Do($"drag {px} {py} {px + dx} {py - dy} {flick}");
+            h.DragFrom("Card" + slot, dx, dy, flick);
         }
         for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
         {

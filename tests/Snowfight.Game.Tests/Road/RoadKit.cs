@@ -43,10 +43,7 @@ internal static class RoadKit
 
     public static void Drag(GameHarness h, int card, float dx, float dy)
     {
-        var display = h.Fakes.Display;
-        var (x, y, w, hh) = Change_Status.CardRect(card, display.Width, display.Height);
-        float px = x + w / 2, py = display.Height - (y + hh / 2);
-        h.Do($"drag {px} {py} {px + dx} {py - dy} 0.3");
+        h.DragFrom("Card" + card, dx, dy);
     }
 
     /// <summary>Waits for a dialog to show (failing after the given seconds) and returns its text.</summary>
