@@ -13,8 +13,13 @@ public sealed class ScriptedRandom : IRandom
 
     public List<(int Min, int Max, int Result)> IntDraws { get; } = new();
 
-    /// <summary>Every float asked for, with the range it was asked in.</summary>
-    public List<(float Min, float Max, float Result)> FloatDraws { get; } = new();
+    /// <summary>
+    /// Every float asked for since <see cref="RecordFloats"/>, with the range it was asked in. Off until then, so a
+    /// long battle measured for its allocations does not grow it.
+    /// </summary>
+    public List<(float Min, float Max, float Result)>? FloatDraws { get; private set; }
+
+    public List<(float Min, float Max, float Result)> RecordFloats() => FloatDraws ??= new();
 
     public ScriptedRandom Enqueue(params double[] values)
     {
@@ -32,7 +37,7 @@ public sealed class ScriptedRandom : IRandom
     public float Float(float min, float max)
     {
         var r = _queue.Count > 0 ? (float)Math.Clamp(_queue.Dequeue(), min, max) : _fallback.Float(min, max);
-        FloatDraws.Add((min, max, r));
+        FloatDraws?.Add((min, max, r));
         return r;
     }
 }

@@ -88,10 +88,10 @@ public sealed class ThrowTests
     public void AThrowsStrengthIsDrawnBetweenFourFifthsAndSixFifthsOfThePower(double roll, int damage)
     {
         var (b, _, target) = Ready("");
-        b.H.Fakes.Random.FloatDraws.Clear();
+        var draws = b.H.Fakes.Random.RecordFloats();
         b.H.Fakes.Random.Enqueue(roll);
         b.Fight.Throw(1);
-        var draw = b.H.Fakes.Random.FloatDraws[0];
+        var draw = Assert.Single(draws);
         Assert.Equal(80f, draw.Min, 0.01f);
         Assert.Equal(120f, draw.Max, 0.01f);
         Assert.Equal(damage, 1_000_000 - target.Hp);
