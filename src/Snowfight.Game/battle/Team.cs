@@ -79,8 +79,7 @@ public sealed class Team : Controller
     private string PreparedBattle()
     {
         var round = Prefs.Get(Keys.Round);
-        var gated = (round == 2 && Change_Scene.NowStory < 9) || (round == 3 && Change_Scene.NowStory < 8)
-            || (Prefs.Get(Keys.Difficulty) == 2 && Change_Scene.NowStory < 11) || (Prefs.Get(Keys.Difficulty) == 4 && Change_Scene.NowStory < 12);
+        var gated = !Gates.OfMode(round).IsOpen(Change_Scene.NowStory) || !Gates.OfDifficulty(Prefs.Get(Keys.Difficulty)).IsOpen(Change_Scene.NowStory);
         if (gated || Levelselection.Refusal(Prefs, round, Prefs.Get(Keys.Difficulty), Change_Scene.NowStory, Prefs.Get(Keys.NowEnergy), true).Length > 0)
             return "";
         return round == 1 ? "Story" + (Change_Scene.NowStory + 1) : InfightScreen.ModeNames[round];
@@ -159,9 +158,9 @@ public sealed class Team : Controller
         var who = Prefs.Get(Keys.Who);
         Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
             ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
-            : Change_Scene.NowStory >= Change_Scene.RoomGate
+            : Gates.Room.IsOpen(Change_Scene.NowStory)
                 ? "點隊員的頭像可以換人；左右箭頭切換隊伍"
-                : "角色房間開放後（到達主線Story4）就能換隊員；左右箭頭切換隊伍";
+                : "角色房間開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍";
     }
 
     public void ChangeNowTeam(int x)

@@ -22,26 +22,8 @@ public sealed class Change_Scene : Controller
     public bool Tran;
     public int NowStory;
 
-    /// <summary>Completed chapters that open each screen behind a gate.</summary>
-    public const int RoomGate = 3, CafeGate = 4, WarehouseGate = 5, AltarGate = 6, StudioGate = 7;
-
-    /// <summary>The chapters a screen needs, 0 for none.</summary>
-    public static int GateOf(string scene) => scene switch
-    {
-        SceneNames.Room => RoomGate,
-        SceneNames.Cafe => CafeGate,
-        SceneNames.Warehouse => WarehouseGate,
-        SceneNames.Altar => AltarGate,
-        SceneNames.Studio => StudioGate,
-        _ => 0,
-    };
-
-    /// <summary>The short note a locked control wears: the chapter whose start opens it.</summary>
-    public static string LockNote(int gate) => gate >= 12 ? "全破後開放" : "Story" + (gate + 1) + " 開放";
-
     /// <summary>Whether the gate of a screen would refuse now (the studio also opens early by the console's choice).</summary>
-    public bool Locked(string sceneName) =>
-        NowStory < GateOf(sceneName) && !(sceneName == SceneNames.Studio && Prefs.Get(Keys.TestStudio) == 1);
+    private bool Refuses(string sceneName) => Gates.Refuses(Gates.OfScene(sceneName), NowStory, Prefs);
 
     private static readonly string[] NavButtons =
         [SceneNames.Home, SceneNames.Infight, SceneNames.Room, SceneNames.Cafe, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Teach];
@@ -75,7 +57,7 @@ public sealed class Change_Scene : Controller
         if (Array.IndexOf(NavButtons, name) < 0 || GameObject.Image == null) return;
         var lit = name == scene || (name == SceneNames.Warehouse && scene == SceneNames.Altar);
         GameObject.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
-        if (Locked(name)) ShowLock();
+        if (Refuses(name)) ShowLock();
     }
 
     // A bar button whose gate would refuse: its icon faded, and a badge naming the chapter that opens it.
@@ -84,7 +66,7 @@ public sealed class Change_Scene : Controller
         var o = GameObject;
         if (o.Child("Icon") is { } icon) icon.Color = icon.Color.WithAlpha(0.35f);
         Locks.Dim(o, Chrome.Button, Chrome.ButtonBorder, 0.8f);
-        var badge = Locks.Badge(o, LockNote(GateOf(o.Name)), new System.Numerics.Vector2(0, o.RectSize.Y / 2 - 8), 36, 176);
+        var badge = Locks.Badge(o, Gates.OfScene(o.Name).Note, new System.Numerics.Vector2(0, o.RectSize.Y / 2 - 8), 36, 176);
         badge.SetAsLastSibling();
     }
 
@@ -133,12 +115,18 @@ public sealed class Change_Scene : Controller
         else SeScript.Play(TranSe, 0.35f, 2);
     }
 
-    private bool Gate(int chapters, string message)
+    /// <summary>Lets a change through its gate, or says which chapter opens it.</summary>
+    private bool Pass(string sceneName)
     {
-        if (NowStory >= chapters) return true;
-        Wire();
-        Popup99.Open(message);
+        if (!Refuses(sceneName)) return true;
+        Refuse(Gates.OfScene(sceneName));
         return false;
+    }
+
+    private void Refuse(Gate gate)
+    {
+        Wire();
+        Popup99.Open(gate.Refusal);
     }
 
     private void Go(string name) => Scene.Stage.LoadScene(name);
@@ -159,7 +147,7 @@ public sealed class Change_Scene : Controller
 
     public void Room(int a)
     {
-        if (!Gate(RoomGate, "到達主線Story4才開放")) return;
+        if (!Pass(SceneNames.Room)) return;
         if (Prefs.Get(Keys.ToTeam) != 1) Prefs.Set(Keys.ToTeam, a);
         ShowTranSe();
         Go(SceneNames.Room);
@@ -167,7 +155,7 @@ public sealed class Change_Scene : Controller
 
     public void Cafe()
     {
-        if (!Gate(CafeGate, "到達主線Story5才開放")) return;
+        if (!Pass(SceneNames.Cafe)) return;
         Go(SceneNames.Cafe);
         ShowTranSe();
     }
@@ -176,11 +164,11 @@ public sealed class Change_Scene : Controller
     {
         Prefs.Set(Keys.NewStory, 1);
         if (c == 1) Prefs.Set(Keys.Round, 1);
-        else if (c == 3 && NowStory >= 8) Prefs.Set(Keys.Round, 3);
+        else if (c == 3 && Gates.Material.IsOpen(NowStory)) Prefs.Set(Keys.Round, 3);
         else if (c != 0)
         {
-            Wire();
-            Popup99.Open("到達主線Story9才開放");
+            // Only the material battles are asked for by number; anything else is refused the same way.
+            Refuse(Gates.Material);
             return;
         }
         if (Prefs.Get(Keys.ToTeam2) == 1) Prefs.Set(Keys.ToTeam2, 0);
@@ -190,12 +178,7 @@ public sealed class Change_Scene : Controller
 
     public void Studio()
     {
-        if (NowStory < StudioGate && Prefs.Get(Keys.TestStudio) != 1)
-        {
-            Wire();
-            Popup99.Open("到達主線Story8才開放");
-            return;
-        }
+        if (!Pass(SceneNames.Studio)) return;
         Go(SceneNames.Studio);
         ShowTranSe();
     }
@@ -208,14 +191,14 @@ public sealed class Change_Scene : Controller
 
     public void Warehouse()
     {
-        if (!Gate(WarehouseGate, "到達主線Story6才開放")) return;
+        if (!Pass(SceneNames.Warehouse)) return;
         ShowTranSe();
         Go(SceneNames.Warehouse);
     }
 
     public void Altar()
     {
-        if (!Gate(AltarGate, "到達主線Story7才開放")) return;
+        if (!Pass(SceneNames.Altar)) return;
         ShowTranSe();
         Go(SceneNames.Altar);
     }

@@ -12,7 +12,6 @@ public sealed class InfightScreen : ISceneBuilder
     public string SceneName => SceneNames.Infight;
 
     public static readonly string[] ModeNames = ["", "劇情模式", "深淵模式", "素材模式", "真神之戰"];
-    private static readonly int[] ModeGates = [0, 0, 9, 8, 0];
 
     public void Build(Scene scene)
     {
@@ -116,21 +115,21 @@ public sealed class InfightScreen : ISceneBuilder
         dim.Color = Ui.Navy.WithAlpha(0.3f);
         dim.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.8f, RaycastTarget = false };
         level.dark[k] = dim;
-        if (nowStory < ModeGates[k])
+        if (!Gates.OfMode(k).IsOpen(nowStory))
         {
             Locks.Dim(card, Chrome.Panel, Chrome.PanelBorder, 0.8f, 4);
-            Locks.Badge(card, Change_Scene.LockNote(ModeGates[k]), new Vector2(0, 105), 60, 270);
+            Locks.Badge(card, Gates.OfMode(k).Note, new Vector2(0, 105), 60, 270);
         }
     }
 
     private static void BuildDifficulties(GameObject ui, Levelselection level, int nowStory)
     {
         Ui.OutlinedLabel(ui, "DifficultyLabel", "難度", new Vector2(-840, -235), new Vector2(140, 60), Ui.HeadingSize);
-        (string Name, string Caption, int Gate, Action Op)[] rows =
+        (string Name, string Caption, Gate Gate, Action Op)[] rows =
         [
-            ("Easy", "普通 ×1", 0, level.Easy),
-            ("Noemal", "困難 ×2", 11, level.Noemal),
-            ("Hard", "自虐 ×4", 12, level.Hard),
+            ("Easy", "普通 ×1", Gates.OfDifficulty(1), level.Easy),
+            ("Noemal", "困難 ×2", Gates.OfDifficulty(2), level.Noemal),
+            ("Hard", "自虐 ×4", Gates.OfDifficulty(4), level.Hard),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
@@ -141,11 +140,11 @@ public sealed class InfightScreen : ISceneBuilder
             dim.Color = Ui.Navy.WithAlpha(0.3f);
             dim.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 1f, RaycastTarget = false };
             level.dark[5 + i] = dim;
-            if (nowStory < gate)
+            if (!gate.IsOpen(nowStory))
             {
                 b.Child("Text")!.Position = new Vector2(0, 14);
                 Locks.Dim(b, Chrome.Button, Chrome.ButtonBorder, 1f, 2);
-                Locks.Badge(b, Change_Scene.LockNote(gate), new Vector2(0, -30), 38, 220);
+                Locks.Badge(b, gate.Note, new Vector2(0, -30), 38, 220);
             }
         }
     }

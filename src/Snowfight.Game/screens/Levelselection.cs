@@ -84,14 +84,14 @@ public sealed class Levelselection : Controller
 
     public void Abyss()
     {
-        if (NowStory < 9) { Popup99.Open("到達主線Story10才開放"); return; }
+        if (!Gates.Abyss.IsOpen(NowStory)) { Popup99.Open(Gates.Abyss.Refusal); return; }
         PlayChoose();
         SetRound(2);
     }
 
     public void Material()
     {
-        if (NowStory < 8) { Popup99.Open("到達主線Story9才開放"); return; }
+        if (!Gates.Material.IsOpen(NowStory)) { Popup99.Open(Gates.Material.Refusal); return; }
         PlayChoose();
         SetRound(3);
     }
@@ -117,14 +117,14 @@ public sealed class Levelselection : Controller
 
     public void Noemal()
     {
-        if (NowStory < 11) { Popup99.Open("到達主線Story12才開放"); return; }
+        if (!Gates.Hard.IsOpen(NowStory)) { Popup99.Open(Gates.Hard.Refusal); return; }
         PlayChoose();
         SetDifficulty(2);
     }
 
     public void Hard()
     {
-        if (NowStory < 12) { Popup99.Open("到達主線Story13才開放"); return; }
+        if (!Gates.Masochist.IsOpen(NowStory)) { Popup99.Open(Gates.Masochist.Refusal); return; }
         PlayChoose();
         SetDifficulty(4);
     }

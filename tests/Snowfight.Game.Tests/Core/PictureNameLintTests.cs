@@ -32,19 +32,12 @@ public sealed partial class PictureNameLintTests
     [GeneratedRegex(@"\b(Find|Child|Object)\(")]
     private static partial Regex ObjectLookup();
 
-    private static string SourceFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Snowfight.slnx"))) return Path.Combine(d.FullName, "src", "Snowfight.Game");
-        throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void Every_picture_name_written_in_the_game_is_painted()
     {
         Assert.Equal(["Background", "Character", "Face", "UI"], Folders.Order(StringComparer.Ordinal));
         var problems = new List<string>();
-        var root = SourceFolder();
+        var root = SourceTree.Game;
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
             // The tutorial's pointer table names objects on the stage ("UI/Cards/Card2"), not pictures.

@@ -15,9 +15,9 @@ public sealed class LockTests
         Assert.False(h.Do("visible NavBar/Teach/LockBadge")!.GetValue<bool>());
         if (locked.Length == 0) return;
         var first = locked[0];
-        Assert.Equal(Change_Scene.LockNote(Change_Scene.GateOf(first)), h.Do("text NavBar/" + first + "/LockBadge/Text")!.GetValue<string>());
+        Assert.Equal(Gates.OfScene(first).Note, h.Do("text NavBar/" + first + "/LockBadge/Text")!.GetValue<string>());
         h.Do("click NavBar/" + first);
-        Assert.Equal(["到達主線Story" + (Change_Scene.GateOf(first) + 1) + "才開放"], h.Dialogs());
+        Assert.Equal([Gates.OfScene(first).Refusal], h.Dialogs());
         h.Frames(2);
         Assert.Equal("Home", h.Scene);
     }

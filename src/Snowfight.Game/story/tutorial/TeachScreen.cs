@@ -13,8 +13,7 @@ public sealed class TeachScreen : ISceneBuilder
     /// room is open (the story still shows it on its own after chapter 2).
     /// </summary>
     public const int TeamPage = 5;
-    public const int TeamPageGate = Change_Scene.RoomGate;
-    public static readonly string TeamPageLocked = "到達主線Story" + (TeamPageGate + 1) + "才開放";
+    public static readonly Gate TeamPageGate = Gates.Room;
 
     public static Vector2 CardPosition(int k) => new(-150 + ((k - 1) % 3) * 430, 215 - ((k - 1) / 3) * 395);
 
@@ -33,7 +32,7 @@ public sealed class TeachScreen : ISceneBuilder
 
         BuildGuide(ui);
         var chapters = scene.Stage.Services.Prefs.Get(Keys.NowStory);
-        for (var k = 1; k <= TeachPages.Count; k++) BuildCard(ui, teach, change, k, k == TeamPage && chapters < TeamPageGate);
+        for (var k = 1; k <= TeachPages.Count; k++) BuildCard(ui, teach, change, k, k == TeamPage && !TeamPageGate.IsOpen(chapters));
         NavBar.Create(ui, SceneNames.Teach);
     }
 
@@ -64,7 +63,7 @@ public sealed class TeachScreen : ISceneBuilder
         var card = Ui.Panel(ui, "TeachCard" + k, CardPosition(k), new Vector2(400, 360), snowCap: true);
         card.Button = new ButtonPart { PressedTint = new Color4(0.9f, 0.95f, 1f, 1) };
         // A locked page says when it opens, as every other gate does.
-        Action open = locked ? () => change.Popup99.Open(TeamPageLocked) : () => teach.InTeach(k);
+        Action open = locked ? () => change.Popup99.Open(TeamPageGate.Refusal) : () => teach.InTeach(k);
         card.Button.OnClick(open);
 
         var badge = Ui.Image(card, "Badge", Chrome.Circle, new Vector2(-150, 128), new Vector2(64, 64), false);
@@ -81,7 +80,7 @@ public sealed class TeachScreen : ISceneBuilder
         go.Child("Text")!.Label!.Text = "未開放";
         go.Color = new Color4(0.8f, 0.8f, 0.84f, 1);
         card.Child("Icon")!.Color = new Color4(0.6f, 0.6f, 0.65f, 0.7f);
-        var lockBadge = Ui.Button(card, "Lock", Change_Scene.LockNote(TeamPageGate), new Vector2(90, 128), new Vector2(200, 52), null, ButtonStyle.Red, Ui.SmallSize);
+        var lockBadge = Ui.Button(card, "Lock", TeamPageGate.Note, new Vector2(90, 128), new Vector2(200, 52), null, ButtonStyle.Red, Ui.SmallSize);
         lockBadge.Button = null;
     }
 }
