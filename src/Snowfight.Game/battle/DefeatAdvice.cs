@@ -115,7 +115,7 @@ public sealed class DefeatAdvice(InFight f)
             var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
             return T.Fill(T.Replay, target.name, at, level, ItemTable.TierLabels[DropBase(level) / 10]);
         }
-        if (Story >= Change_Scene.CafeGate && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) return T.Recruit;
+        if (Gates.Cafe.IsOpen(Story) && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) return T.Recruit;
         return null;
     }
 
@@ -129,7 +129,7 @@ public sealed class DefeatAdvice(InFight f)
     /// <summary>The cheapest altar of a profession on the team that the star coins buy (a purchase needs more coins than the price).</summary>
     private string? Altar()
     {
-        if (Story < Change_Scene.AltarGate || f.Item == null) return null;
+        if (!Gates.Altar.IsOpen(Story) || f.Item == null) return null;
         Profession? best = null;
         var price = 0;
         for (var s = 1; s <= 4; s++)
