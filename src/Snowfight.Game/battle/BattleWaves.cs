@@ -28,7 +28,7 @@ public sealed class BattleWaves
         switch (_f.Round)
         {
             case 1:
-                if (EnemyLineup.Story(_f.Chapter, _f.DayPart() == "_night") is { } w)
+                if (EnemyLineup.Story(_f.Chapter, _f.StoryDayPart() == "_night") is { } w)
                 {
                     var levels = new int[4];
                     for (var k = 0; k < 4; k++) levels[k] = w.Levels[k] * d;

@@ -95,6 +95,9 @@ public sealed class InFight : Controller
         return h is >= 6 and <= 14 ? "_day" : h is >= 15 and <= 19 ? "_dusk" : "_night";
     }
 
+    /// <summary>The story's battle is fought in the part of the day its story was told in, whatever the clock reads now.</summary>
+    internal string StoryDayPart() => Prefs.Get(Keys.StoryDayPart) is { Length: > 0 } told ? told : DayPart();
+
     internal int Draw(int min, int max) => Services.Random.Int(min, max);
 
     /// <summary>Sets strategy, time limit, enemy count, levels, waves and ids of the first wave.</summary>

@@ -160,7 +160,7 @@ public sealed class Team : Controller
             ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
             : Gates.Room.IsOpen(Change_Scene.NowStory)
                 ? "點隊員的頭像可以換人；左右箭頭切換隊伍"
-                : "角色房間開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍";
+                : "會議室開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍";
     }
 
     public void ChangeNowTeam(int x)

@@ -18,7 +18,7 @@ public sealed class RoomScreen : ISceneBuilder
     public void Build(Scene scene)
     {
         var (data, ui) = EconomyUi.Frame(scene);
-        EconomyUi.TitlePlate(ui, "角色", Chrome.Nav(SceneNames.Room));
+        EconomyUi.TitlePlate(ui, "會議室", Chrome.Nav(SceneNames.Room));
         var catalogue = data.AddController(new CharacterData());
         data.AddController(new Item());
         data.AddController(new Altar());

@@ -84,6 +84,8 @@ public static class Keys
     public static readonly IntKey NowTeach = new("NowTeach", KeyKind.Message, AtLeastOne("the tutorial treats ≤ 0 as 1"));
     public static readonly TextKey StoryBgm = new("story_bgm", KeyKind.Message);
     public static readonly TextKey FightBgId = new("FightBG_ID", KeyKind.Message);
+    /// <summary>The part of the day ("_day", "_dusk", "_night") the story just told was told in: its battle is fought the same.</summary>
+    public static readonly TextKey StoryDayPart = new("StoryDayPart", KeyKind.Message);
     public static readonly FloatKey Autospeed = new("Autospeed", KeyKind.Setting);
     /// <summary>The replay list shows page 1 for values below 2 (a read rule, nothing is written back).</summary>
     public static readonly IntKey Page = new("page", KeyKind.Setting);
@@ -152,7 +154,7 @@ public static class Keys
 
     private static readonly StoreKey[] Singles =
     [
-        NowStory, NowReadStory, NewStory, StoryBackFight, GoPageTeach, NowTeach, StoryBgm, FightBgId, Autospeed, Page,
+        NowStory, NowReadStory, NewStory, StoryBackFight, GoPageTeach, NowTeach, StoryBgm, FightBgId, StoryDayPart, Autospeed, Page,
         Round, Difficulty, UseEnergy, AbyssBest, NowShowTeam,
         ToTeam, ToTeam2, Teamwhich, Who, RoomPart,
         LoverId,

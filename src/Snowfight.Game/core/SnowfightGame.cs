@@ -30,6 +30,8 @@ public static class SnowfightGame
 
         public void Build(Scene scene)
         {
+            // Before any controller of the first scene starts and writes the store anew.
+            Cafe.DateAnOldDraw(scene.Stage.Services.Prefs, scene.Stage.Services.Clock);
             inner.Build(scene);
             scene.Root.AddController(new ReadableText());
         }

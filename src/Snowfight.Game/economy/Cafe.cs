@@ -60,7 +60,7 @@ public sealed class Cafe : Controller
         CharacterData?.AllCharacterdata();
         for (var j = 1; j <= 9; j++)
             if (LvText[j] is { } label) label.Position += new System.Numerics.Vector2(0, -20);
-        DaylotteryDark?.SetActive(UsedToday);
+        DaylotteryDark?.SetActive(UsedToday());
     }
 
     public const string DateFormat = "yyyy-MM-dd";
@@ -84,13 +84,38 @@ public sealed class Cafe : Controller
     }
 
     // Free again on any later date; a save from before the date was kept knows only the weekday name.
-    private bool UsedToday => LastDrawDate is { } last
-        ? Services.Clock.LocalNow.Date <= last
-        : Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
+    private bool UsedToday()
+    {
+        if (LastDrawDate is not { } last) return Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
+        var today = Services.Clock.LocalNow.Date;
+        if (last > today.AddDays(1))
+        {
+            // A draw dated further ahead than any time zone reaches was made under a clock set wrong. It counts
+            // as today's: free again tomorrow, not on that far date, and never a second time today.
+            Prefs.Set(Keys.LotterDate, today.ToString(DateFormat, CultureInfo.InvariantCulture));
+            return true;
+        }
+        return today <= last;
+    }
+
+    /// <summary>
+    /// A save from before the draw's date was kept knows only its weekday, but the energy meter's last time says
+    /// when the game last ran: the draw was on that weekday, that day or before. Dated once, before any meter
+    /// writes the time anew; without a last time the weekday alone still decides.
+    /// </summary>
+    public static void DateAnOldDraw(IPreferences prefs, IClock clock)
+    {
+        if (prefs.Get(Keys.LotterDate).Length > 0 || prefs.Get(Keys.LastTime) == 0) return;
+        var day = Array.IndexOf(Background.WeekdayNames, prefs.Get(Keys.LotterWeek));
+        if (day < 0) return;
+        var ran = Energy.Epoch1970.AddSeconds(prefs.Get(Keys.LastTime) + Energy.EpochOffset) + (clock.LocalNow - clock.UtcNow);
+        var date = ran.Date.AddDays(-(((int)ran.DayOfWeek - day + 7) % 7));
+        prefs.Set(Keys.LotterDate, date.ToString(DateFormat, CultureInfo.InvariantCulture));
+    }
 
     public void Day_lottery()
     {
-        if (UsedToday)
+        if (UsedToday())
         {
             Popup2?.Open("你今天已經抽過了喔");
             return;
@@ -246,7 +271,7 @@ public sealed class Cafe : Controller
         var alpha = Math.Clamp(a, 0, 1);
         for (var j = 1; j <= 9; j++)
             if (LvText[j] is { } label) label.Color = label.Color.WithAlpha(alpha);
-        DaylotteryDark?.SetActive(UsedToday);
+        DaylotteryDark?.SetActive(UsedToday());
     }
 
     /// <summary>A developer aid: every character leaves the roster.</summary>

@@ -9,7 +9,10 @@ namespace Snowfight.Game.Economy;
 /// </summary>
 public sealed class Energy : Controller
 {
-    public DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime Epoch1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    /// <summary>Saved times count seconds from <see cref="Epoch1970"/> less this.</summary>
+    public const long EpochOffset = 1_500_000_000L;
+    public DateTime Epoch = Epoch1970;
     public Item? Item;
     public int LastTime;
     public int PastTime;
@@ -37,7 +40,7 @@ public sealed class Energy : Controller
     }
 
     /// <summary>Seconds since 1970 (UTC) minus 1,500,000,000.</summary>
-    public int Now() => (int)((long)(Services.Clock.UtcNow - Epoch).TotalSeconds - 1_500_000_000L);
+    public int Now() => (int)((long)(Services.Clock.UtcNow - Epoch).TotalSeconds - EpochOffset);
 
     public void SetStart()
     {

@@ -121,7 +121,7 @@ public sealed class WarehouseCardLook : Controller
         _back?.SetActive(shown);
         // Fruits and books are used on a character: the button says it leads to the room.
         var id = _item?.SelectedId ?? 0;
-        _labels.Set(_useText, id, i => i > 0 && ItemTable.UsedOnCharacter(i) ? "到角色頁使用" : "使用");
+        _labels.Set(_useText, id, i => i > 0 && ItemTable.UsedOnCharacter(i) ? "到會議室使用" : "使用");
     }
 
     private Item? _item;

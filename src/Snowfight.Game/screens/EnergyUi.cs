@@ -21,6 +21,8 @@ public static class EnergyUi
         var max = Ui.Label(root, "MaxEnergyText", "/ 400", new Vector2(122, 22), new Vector2(110, 40), Ui.SmallSize, TextAlign.Left);
         var wait = Ui.Label(root, "NowWaitTime_Text", "", new Vector2(Size.X / 2 - 70, 24), new Vector2(110, 40), Ui.SmallSize, TextAlign.Center, Ui.Pine);
         wait.Label!.Bold = true;
+        // A wait of days after the clock went back is longer than the usual "3:59".
+        wait.Label.MinFontSize = 16;
 
         var barBack = Ui.Rect(root, "BarBack", new Vector2(30, -22), new Vector2(400, 22), Ui.Navy.WithAlpha(0.18f));
         var bar = barBack.Add("EnergyBar");

@@ -16,7 +16,7 @@ public static class NavBar
     public static readonly (string Scene, string Caption)[] Entries =
     [
         (SceneNames.Home, "主頁"),
-        (SceneNames.Room, "角色"),
+        (SceneNames.Room, "會議室"),
         (SceneNames.Cafe, "徵才"),
         (SceneNames.Infight, "出戰"),
         (SceneNames.Warehouse, "倉庫"),

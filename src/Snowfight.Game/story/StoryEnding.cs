@@ -11,6 +11,9 @@ public sealed class StoryEnding
 
     public StoryEnding(Story story) => _s = story;
 
+    /// <summary>The closing dialog of a chapter seen again, after "Story" and its number.</summary>
+    public const string ReplayDialog = "重溫完畢\n獎勵在第一次通關時就領過囉，這次純粹回味";
+
     /// <summary>The script's ending: the tutorial page to come, the backdrop, the first-completion rewards and the closing dialog.</summary>
     public void Final()
     {
@@ -28,7 +31,8 @@ public sealed class StoryEnding
             return;
         }
         var chapter = Story.ChapterOf(_s.NowReadStory);
-        if (_s.NowReadStory != 99999 && _s.NowStory < chapter) GrantFirstCompletion(f);
+        var first = _s.NowReadStory == 99999 || _s.NowStory < chapter;
+        if (first && _s.NowReadStory != 99999) GrantFirstCompletion(f);
         if (f.JoinIfNew.Count > 0)
         {
             _s.CharacterData.LoadLv();
@@ -36,7 +40,8 @@ public sealed class StoryEnding
                 if (_s.CharacterData.data[row].Lv <= 0) _s.CharacterData.data[row].Lv = _s.CharacterData.data[row].start_Lv;
             _s.CharacterData.SaveLv();
         }
-        if (f.Dialog != null) _s.Popup.Open(f.DialogAsIs ? f.Dialog : "Story" + chapter + f.Dialog);
+        // A replay grants nothing, so it does not announce the first completion's rewards again.
+        if (f.Dialog != null) _s.Popup.Open(f.DialogAsIs ? f.Dialog : "Story" + chapter + (first ? f.Dialog : ReplayDialog));
     }
 
     private void GrantFirstCompletion(StoryFinal f)
@@ -65,6 +70,7 @@ public sealed class StoryEnding
         if (_leaving) return;
         _leaving = true;
         _s.Prefs.Set(Keys.FightBgId, _s.BGname);
+        _s.Prefs.Set(Keys.StoryDayPart, _s.DayPart());
         _s.Prefs.Set(Keys.Round, 1);
         _s.Prefs.Set(Keys.NowReadStory, _s.NowReadStory);
         _s.Prefs.GetRepaired(Keys.Difficulty);

@@ -88,22 +88,66 @@ public class CafeTests
     }
 
     [Theory]
-    [InlineData("2026-12-16", true)]
-    [InlineData("2026-12-22", true)]
-    [InlineData("2026-12-23", false)]
-    [InlineData("2027-01-02", false)]
-    [InlineData("not a date", false)]
-    public void With_the_date_kept_the_daily_draw_is_free_on_any_later_date(string last, bool allowed)
+    [InlineData("2026-12-16", true, "2026-12-23")]
+    [InlineData("2026-12-22", true, "2026-12-23")]
+    [InlineData("2026-12-23", false, "2026-12-23")]
+    [InlineData("2026-12-24", false, "2026-12-24")]
+    [InlineData("2027-01-02", false, "2026-12-23")]
+    [InlineData("9999-12-31", false, "2026-12-23")]
+    [InlineData("not a date", false, "not a date")]
+    public void With_the_date_kept_the_daily_draw_is_free_on_any_later_date(string last, bool allowed, string kept)
     {
-        // The weekday name of the last draw is today's in every case; the date decides. A date after
-        // today (the clock was put back) keeps it used; an unreadable one falls back to the weekday name.
+        // The weekday name of the last draw is today's in every case; the date decides. A date up to a day
+        // ahead (another time zone) keeps it used; one further ahead was a clock set wrong and counts as
+        // today's draw; an unreadable one falls back to the weekday name.
         var h = Open(p => { p.SetString("lotterWeek", "Wednesday"); p.SetString("lotterDate", last); });
         Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
         h.Fakes.Random.Enqueue(90, 2);
         h.Controller<Cafe>().Day_lottery();
         h.Frame();
         Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
-        Assert.Equal(allowed ? "2026-12-23" : last, h.Prefs.GetString("lotterDate"));
+        Assert.Equal(kept, h.Prefs.GetString("lotterDate"));
+    }
+
+    [Fact]
+    public void A_draw_made_with_the_clock_far_ahead_blocks_only_today_and_gains_nothing()
+    {
+        var h = Open();
+        h.Fakes.Clock.LocalNow = new DateTime(2027, 5, 20, 10, 0, 0);
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Day_lottery();
+        h.Do("answer no");
+        // Back to the right date: today's draw is the one already taken.
+        h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 23, 11, 0, 0);
+        h.Frames(2);
+        Assert.True(h.Object("DaylotteryDark").ActiveSelf);
+        h.Controller<Cafe>().Day_lottery();
+        h.Frame();
+        Assert.Equal(["你今天已經抽過了喔"], h.Dialogs());
+        h.Do("answer no");
+        h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 24, 0, 0, 1);
+        h.Frames(2);
+        Assert.False(h.Object("DaylotteryDark").ActiveSelf);
+    }
+
+    [Theory]
+    // the game last ran (local) → whether a Wednesday draw is free on Wednesday 2026-12-30
+    [InlineData("2026-12-23T20:00:00", true)]  // that Wednesday: a week ago
+    [InlineData("2026-12-26T09:00:00", true)]  // the Saturday after it
+    [InlineData("2026-12-30T08:00:00", false)] // this morning
+    public void A_save_that_knows_only_the_weekday_dates_its_draw_by_when_it_was_last_played(string ran, bool allowed)
+    {
+        var last = DateTime.Parse(ran, System.Globalization.CultureInfo.InvariantCulture);
+        var h = Open(p =>
+        {
+            p.SetString("lotterWeek", "Wednesday");
+            p.SetInt("LastTime", (int)((long)(last - DateTime.UnixEpoch).TotalSeconds - 1_500_000_000L));
+        }, new DateTime(2026, 12, 30, 9, 0, 0));
+        Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
+        h.Fakes.Random.Enqueue(90, 2);
+        h.Controller<Cafe>().Day_lottery();
+        h.Frame();
+        Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
     }
 
     [Fact]

@@ -72,4 +72,28 @@ public sealed class EnergyTickTests
         Assert.Equal(11, meter.NowEnergy);
         Assert.Equal("4:00", meter.CountdownText);
     }
+
+    [Theory]
+    // the clock put back by (s) with 1:40 to wait → what the meter shows
+    [InlineData(100, "3:20")]
+    [InlineData(3_400, "58:20")]
+    [InlineData(3_500, "1:00:00")]
+    [InlineData(3_800, "1:05:00")]
+    [InlineData(86_299, "23:59:59")]
+    [InlineData(86_300, "1天0小時")]
+    [InlineData(864_000, "10天0小時")]
+    [InlineData(14_405 * 60 - 50, "10天0小時")]
+    public void A_wait_past_an_hour_reads_in_hours_and_past_a_day_in_days(int back, string shown)
+    {
+        var h = Home(Noon, p =>
+        {
+            p.SetInt("NowEnergy", 10);
+            p.SetInt("MaxEnergy", 400);
+            p.SetInt("NowWait_Minute", 1);
+            p.SetInt("NowWait_Second", 40);
+            p.SetInt("LastTime", T(Noon) + back);
+        });
+        Assert.Equal(shown, h.Controller<Energy>().CountdownText);
+        Assert.Equal(shown, h.Object("EnergyUI/NowWaitTime_Text").Label!.Text);
+    }
 }

@@ -133,4 +133,16 @@ public sealed class HomeTests
             Assert.Equal(name == lit ? 1f : 0.7f, b.Color.r, 3);
         }
     }
+
+    [Fact]
+    public void The_character_room_goes_by_the_one_name_its_story_and_tutorial_give_it()
+    {
+        var h = ScreenKit.At("Home", p => p.SetInt("NowStory", 4));
+        var name = h.Do("text UI/NavBar/Room/Text")!.GetValue<string>();
+        Assert.Equal("會議室", name);
+        h.Do("goto Room");
+        Assert.Equal(name, h.Do("text TitlePlate/Title")!.GetValue<string>());
+        Assert.EndsWith(name + "開放", new StoryShelf().Load(10003)!.FinalFor("_day", 1)!.Dialog);
+        Assert.Contains(TeachPages.Page(3), step => step.Sentence.Contains(name, StringComparison.Ordinal));
+    }
 }

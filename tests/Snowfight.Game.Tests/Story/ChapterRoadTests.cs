@@ -62,7 +62,11 @@ public sealed class ChapterRoadTests
         h.Do("goto Story");
         h.Do("click Skip");
         h.Wait(1);
-        Assert.Single(h.Dialogs());
+        // It says it was seen again, and announces no rewards it does not give.
+        var replay = Assert.Single(h.Dialogs());
+        Assert.StartsWith("Story1", replay);
+        Assert.Contains("重溫", replay);
+        Assert.DoesNotContain("加入", replay);
         Assert.Equal(4, h.Prefs.GetInt("HaveItem19"));
     }
 
@@ -166,6 +170,10 @@ public sealed class ChapterRoadTests
         // The shared ending is spoken by the pudding superhero, whichever scene led there.
         Assert.Matches(@"Xmas_Puddingman\d*$", lastRight);
         Assert.Equal(SceneNames.Fight, h.Scene);
+        // The battle is the one the story told, though the clock now reads the other part of the day.
+        var b = Road.RoadKit.UntilStarted(h);
+        Assert.Equal(night ? [3, 20, 0, 0] : new[] { 3, 0, 0, 0 }, b.Fighter[5..9].Select(f => f.id));
+        Assert.Equal(night ? 360 : 100, h.Controller<Fight>().Timeleft);
     }
 
     [Fact]
