@@ -261,7 +261,7 @@ public sealed class StoryPlayerTests
         Settle(h);
         h.Do("click Skip");
         h.Wait(0.5);
-        Assert.Equal(["Story701通關\n測試"], h.Dialogs());
+        Assert.Equal(["Story701" + Game.StoryMode.StoryEnding.ReplayDialog], h.Dialogs());
         Assert.Equal(0, h.Prefs.GetInt("HaveItem19"));
         Assert.Equal(0, h.Prefs.GetInt("dataLv9"));
         h.Do("answer no");
