@@ -12,6 +12,8 @@ internal static class FieldPainter
     public static void Register(Action<string, int, int, Painter> add)
     {
         add("UI/Fight/Snowball", 128, 128, (c, w, h) => Snowball(c, w / 2f, h / 2f, w * 0.4f));
+        add("UI/Fight/Snowball_Strong", 160, 160, StrongSnowball);
+        add("UI/Fight/Target", 160, 160, Target);
         add("UI/Fight/Puff", 256, 256, Puff);
         add("UI/Fight/Trail", 256, 64, Trail);
         add("UI/Fight/Wall_Player", 512, 96, (c, w, h) => Wall(c, w, h, Ink.Hex("F2F8FF"), PlayerMortar, 1));
@@ -47,6 +49,55 @@ internal static class FieldPainter
         Ink.Oval(c, cx + r * 0.55f, cy - r * 0.15f, r * 0.08f, r * 0.12f, Ink.Alpha(SnowShade, 0.35f));
         Ink.Oval(c, cx - r * 0.38f, cy - r * 0.42f, r * 0.22f, r * 0.14f, Ink.Alpha(SKColors.White, 0.95f));
         Ink.Stroke(c, ball, Ink.Hex("4F7FAE"), Math.Max(3f, r * 0.09f));
+    }
+
+    /// <summary>The strong snowball: the same packed snow, bigger and brighter, in a cold glow with a few sparkles.</summary>
+    private static void StrongSnowball(SKCanvas c, int w, int h)
+    {
+        var cx = w / 2f;
+        var cy = h / 2f;
+        Ink.Glow(c, cx, cy, w * 0.5f, Ink.Alpha(Ink.Hex("E4F4FF"), 0.9f));
+        var r = w * 0.36f;
+        using var ball = Ink.CirclePath(cx, cy, r);
+        using (var p = new SKPaint { IsAntialias = true })
+        {
+            p.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - r * 0.3f, cy - r * 0.35f), r * 1.6f,
+                [SKColors.White, SKColors.White, Ink.Snow, Ink.Hex("CFE6FA")], [0, 0.45f, 0.75f, 1], SKShaderTileMode.Clamp);
+            c.DrawPath(ball, p);
+        }
+        Ink.Oval(c, cx + r * 0.32f, cy + r * 0.3f, r * 0.14f, r * 0.09f, Ink.Alpha(SnowShade, 0.35f));
+        Ink.Oval(c, cx - r * 0.38f, cy - r * 0.42f, r * 0.24f, r * 0.15f, SKColors.White);
+        Ink.Stroke(c, ball, Ink.Hex("5A93C8"), Math.Max(3f, r * 0.08f));
+        // Sparkles round the edge tell it apart from an ordinary one at a glance.
+        foreach (var (a, k) in new[] { (-0.7f, 1f), (0.9f, 0.75f), (2.4f, 0.9f), (3.9f, 0.65f) })
+        {
+            var x = cx + MathF.Cos(a) * r * 1.05f;
+            var y = cy + MathF.Sin(a) * r * 1.05f;
+            using var star = Ink.Star(x, y, r * 0.26f * k, r * 0.07f * k, 4, 0);
+            Ink.Fill(c, star, SKColors.White);
+            Ink.Stroke(c, star, Ink.Alpha(Ink.Hex("7FB8E8"), 0.9f), 2);
+        }
+    }
+
+    /// <summary>The mark on whoever a snowball flies at: a ring with four arrowheads pointing in, white for tinting.</summary>
+    private static void Target(SKCanvas c, int w, int h)
+    {
+        var cx = w / 2f;
+        var cy = h / 2f;
+        var r = w * 0.3f;
+        using var ring = Ink.CirclePath(cx, cy, r);
+        Ink.Stroke(c, ring, Ink.Alpha(SKColors.White, 0.6f), 14);
+        Ink.Stroke(c, ring, SKColors.White, 7);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2;
+            var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
+            var (px, py) = (-dy, dx);
+            var tip = r * 0.72f;
+            var back = w * 0.48f;
+            using var head = Ink.Poly(cx + dx * tip, cy + dy * tip, cx + dx * back + px * 16, cy + dy * back + py * 16, cx + dx * back - px * 16, cy + dy * back - py * 16);
+            Ink.Fill(c, head, SKColors.White);
+        }
     }
 
     /// <summary>The streak a flying snowball leaves: thin and clear at the tail, full where the ball is (the right end).</summary>

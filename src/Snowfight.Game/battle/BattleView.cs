@@ -264,8 +264,8 @@ public sealed class BattleView : Controller
     public void Acted(int who, int color, Order order, bool idle) => Effects.Acted(who, color, order, idle);
 
     /// <summary>A throw with a target: the snowball flies and the hit shows where it lands.</summary>
-    public void Thrown(int who, int target, int damage, bool strong, Landing kind, int wallChip) =>
-        Effects.Launch(who, target, damage, strong, kind, wallChip);
+    public void Thrown(int who, int target, int damage, bool strong, Landing kind, int wallChip, int taken = 0) =>
+        Effects.Launch(who, target, damage, strong, kind, wallChip, taken);
 
     // ---- loot ----
 

@@ -75,20 +75,19 @@ public sealed class Combatinformation : Controller
         var f = FightData.Fighter;
         for (var k = 0; k < 4; k++)
         {
-            Bar(PlayerFightUI[2 * k], f[k + 1]);
-            _texts.Set(PlayerFightUI[2 * k + 1], f[k + 1].Hp);
-            Bar(EnemyFightUI[2 * k], f[k + 5]);
-            _texts.Set(EnemyFightUI[2 * k + 1], f[k + 5].Hp);
+            var mine = ShownHp(k + 1);
+            Fill(PlayerFightUI[2 * k], mine, f[k + 1].MaxHp);
+            _texts.Set(PlayerFightUI[2 * k + 1], mine);
+            var theirs = ShownHp(k + 5);
+            Fill(EnemyFightUI[2 * k], theirs, f[k + 5].MaxHp);
+            _texts.Set(EnemyFightUI[2 * k + 1], theirs);
         }
         Pile(PlayerFightUI, FightData.PlayerSnow, FightData.MaxPlayerSnow, FightData.PlayerSnowball, FightData.PlayerSnowwall, FightData.MaxPlayerSnowwall);
         Pile(EnemyFightUI, FightData.EnemySnow, FightData.MaxEnemySnow, FightData.EnemySnowball, FightData.EnemySnowwall, FightData.MaxEnemySnowwall);
     }
 
-    private static void Bar(GameObject bar, FighterData f)
-    {
-        if (f.Hp == 0 || bar?.Image == null) return;
-        bar.Image.FillAmount = f.MaxHp <= 0 ? 0 : Math.Clamp((float)f.Hp / f.MaxHp, 0, 1);
-    }
+    // The bar and the number follow the snowball in the air, so they empty as the drift appears.
+    private int ShownHp(int slot) => FightUI?.View?.Effects is { } fx ? fx.ShownHp(slot) : FightData.Fighter[slot].Hp;
 
     private static void Fill(GameObject bar, int value, int max)
     {
@@ -124,6 +123,8 @@ public sealed class Combatinformation : Controller
         d.EnemySnowwall = Math.Min(d.EnemySnowwall, d.MaxEnemySnowwall);
     }
 
+    private int _speed = 1;
+
     public const float LowTime = 30;
     public static readonly Color4 LowTimeColour = Color4.Hex("#FF8A9A");
 
@@ -132,7 +133,9 @@ public sealed class Combatinformation : Controller
         _texts.Set(OtherFightUI[1], (int)MathF.Floor(FightUI.Timeleft), "剩餘時間", "秒");
         // Running out of time loses the battle, so the last half minute shows in warning red.
         OtherFightUI[1].Color = FightUI.Timeleft < LowTime ? LowTimeColour : Ui.Snow;
-        _texts.Set(OtherFightUI[0], (int)FightUI.Timespeed, "x", "");
+        // Behind a dialog that stops the battle the button keeps the speed it will go on at.
+        if (FightUI.Timespeed > 0) _speed = (int)FightUI.Timespeed;
+        _texts.Set(OtherFightUI[0], _speed, "x", "");
     }
 
 

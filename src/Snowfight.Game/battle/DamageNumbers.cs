@@ -108,8 +108,9 @@ internal sealed class DamageNumbers(FightEffects fx)
 
     public void Step(float frameTime)
     {
-        // Numbers keep a readable pace: at most twice as fast as at ×1, and they wait while the battle does.
-        var d = fx.Fight.Timespeed <= 0 ? 0 : frameTime * Math.Min(2, fx.Fight.Timespeed);
+        // Numbers keep a readable pace: at most twice as fast as at ×1. Behind a dialog that stops the battle they
+        // rise and fade at the ×1 pace rather than hang over the card.
+        var d = fx.Fight.Timespeed <= 0 ? frameTime : frameTime * Math.Min(2, fx.Fight.Timespeed);
         for (var i = 0; i < Count; i++)
         {
             var o = Numbers[i];

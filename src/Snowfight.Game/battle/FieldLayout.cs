@@ -113,6 +113,12 @@ internal static class FieldLayout
             puff.SetActive(false);
             fx.Flights.Puffs[i] = puff;
         }
+        for (var s = 1; s <= 8; s++)
+        {
+            var mark = Ui.Image(flights, "Target" + s, "UI/Fight/Target", Vector2.Zero, new Vector2(150, 150), false);
+            mark.SetActive(false);
+            fx.Flights.Marks[s] = mark;
+        }
     }
 
     /// <summary>Hit bursts and damage numbers, kept and played again rather than made for every hit.</summary>

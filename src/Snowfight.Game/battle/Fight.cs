@@ -213,6 +213,7 @@ public sealed class Fight : Controller
         if (hit.Walled) Play(_hitWall, 0.4f, 1f);
         Flash(2, who, Hurtwho);
         var a = hit.Damage;
+        var before = target.Hp;
         if (target.Hp - a > 0) target.Hp -= a;
         else
         {
@@ -220,6 +221,7 @@ public sealed class Fight : Controller
             Die(who, Hurtwho);
         }
         EveryFire[who] = a;
+        _taken = before - target.Hp;
         _landing = hit.Landing;
         _wallChip = hit.WallChip;
         if (Hurtwho != 0) BeHurt(Hurtwho, EveryFire, who);
@@ -227,7 +229,7 @@ public sealed class Fight : Controller
 
     // How the throw being resolved ends, for the snowball the display sends flying.
     private Landing _landing;
-    private int _wallChip;
+    private int _wallChip, _taken;
 
     /// <summary>The enemy under the marker, or no one while the marker is hidden.</summary>
     private int PlayerTarget()
@@ -366,9 +368,9 @@ public sealed class Fight : Controller
     public void BeHurt(int Hurtwho, int[] EveryFire, int who)
     {
         // The snowball flies from the thrower to where the target stands on the screen; its hit shows on landing.
-        View.Thrown(who, Hurtwho, EveryFire[who], Explosion, _landing, _wallChip);
+        View.Thrown(who, Hurtwho, EveryFire[who], Explosion, _landing, _wallChip, _taken);
         _landing = Landing.Hit;
-        _wallChip = 0;
+        _wallChip = _taken = 0;
     }
 
     // ---- speed and fleeing ----

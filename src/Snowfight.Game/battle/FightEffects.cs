@@ -75,10 +75,21 @@ public sealed class FightEffects : Controller
 
     /// <summary>
     /// A throw the rules have just resolved: a snowball leaves the thrower and lands when the hit shows.
-    /// <paramref name="chip"/> is what the throw took off the target's wall.
+    /// <paramref name="chip"/> is what the throw took off the target's wall, <paramref name="taken"/> the health it took.
     /// </summary>
-    public void Launch(int thrower, int target, int damage, bool strong, Landing kind, int chip) =>
-        Flights.Launch(thrower, target, damage, strong, kind, chip);
+    public void Launch(int thrower, int target, int damage, bool strong, Landing kind, int chip, int taken = 0) =>
+        Flights.Launch(thrower, target, damage, strong, kind, chip, taken);
+
+    /// <summary>
+    /// The health a fighter shows: the rules take it when the snowball is thrown, the card and the box when it
+    /// lands, together with the snowdrift.
+    /// </summary>
+    public int ShownHp(int slot)
+    {
+        var f = InFight.Fighter[slot];
+        if (!On) return f.Hp;
+        return (int)Math.Min((long)f.Hp + Flights.Pending(slot), Math.Max(f.Hp, f.MaxHp));
+    }
 
     /// <summary>
     /// A fighter has just carried out an order: 0 done, 1 refused, 2 thrown. <paramref name="idle"/> is a done
@@ -143,7 +154,8 @@ public sealed class FightEffects : Controller
         for (var k = 0; k < 3; k++) _soundGap[k] -= dt;
         Flights.Step(dt);
         Damage.Step(frameTime);
-        Flights.StepPuffs(dt);
+        Flights.StepPuffs(dt, frameTime);
+        Flights.StepMarks(frameTime);
         Fighters.Step(dt, frameTime);
     }
 
@@ -162,10 +174,10 @@ public sealed class FightEffects : Controller
         ? BattleView.CardCentre(slot) + new Vector2(-118, 40)
         : new Vector2(View.EnemyBase(slot).X, BattleView.EnemyFloor + 190);
 
-    /// <summary>Where a fighter's throw leaves the hand.</summary>
+    /// <summary>Where a fighter's throw leaves the hand: beside the figure at shoulder height, never over its head.</summary>
     internal Vector2 Hand(int slot) => slot <= 4
-        ? BattleView.CardCentre(slot) + new Vector2(-96, 112)
-        : new Vector2(View.EnemyBase(slot).X - 50, BattleView.EnemyFloor + 230);
+        ? BattleView.CardCentre(slot) + new Vector2(-60, 100)
+        : new Vector2(View.EnemyBase(slot).X + 80, BattleView.EnemyFloor + 170);
 
     /// <summary>
     /// Where damage numbers start rising, clear of every name: on a card they stay over its portrait, below the

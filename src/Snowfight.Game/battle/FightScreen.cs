@@ -22,6 +22,8 @@ public sealed class FightScreen : ISceneBuilder
         scene.Foresee("UI/Fight/Trail", new Vector2(150, 38));
         scene.Foresee("UI/Fight/Hurt", new Vector2(190, 190));
         scene.Foresee("UI/Fight/ExHurt", new Vector2(260, 260));
+        scene.Foresee(SnowballFlights.StrongBall, new Vector2(SnowballFlights.StrongSize, SnowballFlights.StrongSize));
+        scene.Foresee("UI/Fight/Target", new Vector2(150, 150));
         scene.Foresee("UI/Fight/Snowdrift", new Vector2(280, 192));
         scene.Foresee("UI/Fight/Bubble", new Vector2(236, 118));
         var data = scene.Add("Data");
@@ -307,6 +309,7 @@ public sealed class FightScreen : ISceneBuilder
     private static void BuildResult(GameObject popup, BattleView view)
     {
         var window = popup.Child("Window")!;
+        window.Tag = DialogUi.Result;
         var glow = Ui.Image(window, "Glow", Chrome.Light, new Vector2(0, 205), new Vector2(520, 200));
         glow.Color = new Color4(1, 0.92f, 0.6f, 0.8f);
         view.ResultGlow = glow;

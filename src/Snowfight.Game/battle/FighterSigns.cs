@@ -231,9 +231,10 @@ internal sealed class FighterSigns(FightEffects fx)
                     offset = new Vector2(8 * wave, -4 * bell);
                     break;
                 case Motion.Swing:
-                    // Wind up back, then swing through towards the other side.
-                    turn = (p < 0.35f ? -9 * MathF.Sin(MathF.PI * p / 0.35f) : 12 * MathF.Sin(MathF.PI * (p - 0.35f) / 0.65f)) * towards;
-                    offset = new Vector2(0, 10 * bell * towards);
+                    // Wind up back, then swing through towards the other side with a little hop: the throw is seen.
+                    turn = (p < 0.35f ? -16 * MathF.Sin(MathF.PI * p / 0.35f) : 22 * MathF.Sin(MathF.PI * (p - 0.35f) / 0.65f)) * towards;
+                    offset = new Vector2(0, 22 * bell * towards);
+                    scale = new Vector2(1 + 0.06f * bell, 1 + 0.04f * bell);
                     break;
                 case Motion.Refuse:
                     offset = new Vector2(7 * MathF.Sin(6 * MathF.PI * p) * (1 - p), 0);

@@ -42,8 +42,9 @@ public sealed class HurtEffect : Controller
 
     public override void Step(float frameTime)
     {
-        // The burst keeps the battle's pace: faster at ×2 and ×4, still while the battle stands still.
-        var dt = frameTime * Math.Min(2, Fight.Timespeed);
+        // The burst keeps the battle's pace, faster at ×2 and ×4; behind a dialog that stops the battle it plays out
+        // at the ×1 pace, so none stays frozen on a card.
+        var dt = Fight.Timespeed <= 0 ? frameTime : frameTime * Math.Min(2, Fight.Timespeed);
         GameObject.Scale = new Vector2(scalex, scaley);
         scalex = scalex > 0 ? scalex - scspeed * dt : 0;
         scaley = scaley > 0 ? scaley - scspeed * dt : 0;

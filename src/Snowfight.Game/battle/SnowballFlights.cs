@@ -18,7 +18,7 @@ internal sealed class SnowballFlights(FightEffects fx)
         public Vector2 From, To;
         public float T, Duration, Arc, Spin, Size, PassAt;
         public Landing Kind;
-        public int Thrower, Target, Damage, Chip;
+        public int Thrower, Target, Damage, Chip, Taken;
         public bool Strong, Passed;
     }
 
@@ -26,13 +26,22 @@ internal sealed class SnowballFlights(FightEffects fx)
     internal readonly GameObject[] Trails = new GameObject[Count];
     internal readonly GameObject[] Puffs = new GameObject[PuffCount];
     internal readonly HurtEffect[] Bursts = new HurtEffect[9];
+    /// <summary>The brief mark on whoever a snowball is flying at, one per fighter.</summary>
+    internal readonly GameObject[] Marks = new GameObject[9];
 
     private readonly Flight[] _flights = new Flight[Count];
     private readonly float[] _puffAge = new float[PuffCount];
     private readonly float[] _puffSize = new float[PuffCount];
     private int _nextPuff;
 
-    private static readonly Color4 StrongTint = new(1, 0.93f, 0.72f, 1);
+    private readonly float[] _markAge = new float[9];
+
+    public const string Ball = "UI/Fight/Snowball";
+    public const string StrongBall = "UI/Fight/Snowball_Strong";
+    public const float BallSize = 76, StrongSize = 116;
+    internal const float MarkLife = 0.6f;
+    private static readonly Color4 EnemyMark = Color4.Hex("#D9485F");
+    private static readonly Color4 PlayerMark = Color4.Hex("#5DB7F0");
 
     public int InFlight
     {
@@ -44,6 +53,15 @@ internal sealed class SnowballFlights(FightEffects fx)
         }
     }
 
+    /// <summary>The health the snowballs still flying at the fighter will take when they land.</summary>
+    public int Pending(int slot)
+    {
+        var n = 0;
+        for (var i = 0; i < Count; i++)
+            if (_flights[i].Active && _flights[i].Target == slot) n += _flights[i].Taken;
+        return n;
+    }
+
     /// <summary>Whether a snowball that will land on the fighter is still on its way.</summary>
     public bool Aimed(int slot)
     {
@@ -52,7 +70,7 @@ internal sealed class SnowballFlights(FightEffects fx)
         return false;
     }
 
-    public void Launch(int thrower, int target, int damage, bool strong, Landing kind, int chip)
+    public void Launch(int thrower, int target, int damage, bool strong, Landing kind, int chip, int taken)
     {
         if (!fx.On || target is < 1 or > 8 || thrower is < 1 or > 8) return;
         var to = kind == Landing.Wall ? fx.WallOf(target).Face(fx.Body(target).X) : fx.Body(target);
@@ -68,6 +86,7 @@ internal sealed class SnowballFlights(FightEffects fx)
         f.Damage = damage;
         f.Strong = strong;
         f.Chip = chip;
+        f.Taken = Math.Max(0, taken);
         f.Passed = false;
         f.T = 0;
         var distance = Vector2.Distance(f.From, f.To);
@@ -83,13 +102,15 @@ internal sealed class SnowballFlights(FightEffects fx)
             f.To = past;
             f.Duration /= f.PassAt;
         }
-        // A lob, but one that stays under the top bar even across the whole field.
-        f.Arc = Math.Min(200, 70 + distance * 0.2f);
+        // A lob, but one that stays under the top bar even across the whole field. Thrown down from the enemy's
+        // side it stays low, so it is seen leaving the hand rather than rising over the thrower's head.
+        f.Arc = thrower >= 5 ? Math.Min(70, 30 + distance * 0.05f) : Math.Min(200, 70 + distance * 0.2f);
         f.Spin = fx.Noise(-1, 1) < 0 ? -1 : 1;
-        f.Size = strong ? 96 : 76;
+        f.Size = strong ? StrongSize : BallSize;
         if (kind == Landing.Wall) fx.WallOf(target).Hold(chip);
         var ball = Balls[i];
-        ball.Color = strong ? StrongTint : Color4.White;
+        ball.Image!.Picture = strong ? StrongBall : Ball;
+        ball.Color = Color4.White;
         ball.Size = new Vector2(f.Size, f.Size);
         ball.Position = f.From;
         ball.SetActive(true);
@@ -98,6 +119,37 @@ internal sealed class SnowballFlights(FightEffects fx)
         trail.Position = f.From;
         trail.Color = Color4.White;
         trail.SetActive(true);
+        // A little snow bursts from the hand as it lets go, and the one it is meant for is marked.
+        Puff(f.From, strong ? 0.55f : 0.4f);
+        MarkTarget(target, thrower >= 5 ? EnemyMark : PlayerMark);
+    }
+
+    private void MarkTarget(int target, Color4 colour)
+    {
+        var mark = Marks[target];
+        if (mark == null) return;
+        _markAge[target] = 0;
+        mark.Position = fx.Body(target);
+        mark.Color = colour;
+        mark.Scale = new Vector2(1.4f, 1.4f);
+        mark.SetActive(true);
+    }
+
+    /// <summary>Marks shrink onto their fighter and fade; they keep the screen's pace, not the battle's, so none waits behind a dialog.</summary>
+    public void StepMarks(float frameTime)
+    {
+        for (var s = 1; s <= 8; s++)
+        {
+            var mark = Marks[s];
+            if (mark == null || !mark.ActiveSelf) continue;
+            _markAge[s] += frameTime;
+            var t = _markAge[s] / MarkLife;
+            if (t >= 1) { mark.SetActive(false); continue; }
+            var k = t < 0.25f ? 1.4f - 1.6f * t : 1;
+            mark.Scale = new Vector2(k, k);
+            mark.Rotation = 90 * t;
+            mark.Color = mark.Color.WithAlpha(t < 0.6f ? 1 : (1 - t) / 0.4f);
+        }
     }
 
     private int FreeFlight()
@@ -204,10 +256,11 @@ internal sealed class SnowballFlights(FightEffects fx)
         p.SetActive(true);
     }
 
-    public void StepPuffs(float dt)
+    public void StepPuffs(float dt, float frameTime)
     {
         const float life = 0.4f;
-        var d = Math.Min(dt, 2 * dt / Math.Max(1, fx.Fight.Timespeed));
+        // At most twice the ×1 pace; a puff behind a dialog that stops the battle still settles.
+        var d = fx.Fight.Timespeed <= 0 ? frameTime : Math.Min(dt, 2 * frameTime);
         for (var i = 0; i < PuffCount; i++)
         {
             var p = Puffs[i];

@@ -226,6 +226,50 @@ public sealed class FieldTests
         Assert.True(fx.IsDrift(2));
     }
 
+    [Fact]
+    public void AFallingFightersNumberBarAndDriftChangeTogetherWhenTheSnowballLands()
+    {
+        var (b, fx) = Ready();
+        b.F[2].MaxHp = 600;
+        b.F[2].Hp = 150;
+        b.In.EnemySnowball = 5;
+        b.In.PlayerSnowwall = 0;
+        b.F[5].Power = 1000;
+        b.H.Controller<Enemy_AI>().EHurt = 2;
+        var bar = b.H.Object("Card2/Hp").Image!;
+        b.Fight.Throw(5);
+        Assert.Equal(0, b.F[2].Hp); // the rules know at once
+        b.H.Frames(2);
+        // In the air: the card still reads as before the throw.
+        Assert.Equal("150", b.H.Do("text Card2/HpText")!.GetValue<string>());
+        Assert.Equal(0.25f, bar.FillAmount, 3);
+        Assert.False(fx.IsDrift(2));
+        while (fx.InFlight > 0) b.H.Frame();
+        b.H.Frame();
+        Assert.Equal("0", b.H.Do("text Card2/HpText")!.GetValue<string>());
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.True(fx.IsDrift(2));
+    }
+
+    [Fact]
+    public void BehindTheFleeQuestionTheSpeedButtonKeepsItsSpeedAndNoBurstStaysFrozen()
+    {
+        var (b, fx) = Ready();
+        b.Fight.Change_Timespeed();
+        b.Fight.Throw(1);
+        while (fx.InFlight > 0) b.H.Frame();
+        Assert.Contains(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt");
+        b.H.Do("key Escape");
+        b.H.Frame();
+        Assert.Equal(0, b.Fight.Timespeed);
+        Assert.Equal("x2", b.H.Do("text UI/TopBar/Speed/Text")!.GetValue<string>());
+        b.H.Wait(1.5);
+        Assert.DoesNotContain(b.H.Object("UI/Other").Children, c => c.ActiveSelf && (c.Tag == "Hurt" || c.Name.StartsWith("Number", StringComparison.Ordinal)));
+        b.H.Do("answer yes");
+        b.H.Wait(2);
+        Assert.Equal("x2", b.H.Do("text UI/TopBar/Speed/Text")!.GetValue<string>());
+    }
+
     public static TheoryData<string, string, string> Chips => new()
     {
         { "丟雪球", "no balls", FightEffects.NoSnowball },
