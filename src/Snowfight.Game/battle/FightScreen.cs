@@ -309,7 +309,6 @@ public sealed class FightScreen : ISceneBuilder
     private static void BuildResult(GameObject popup, BattleView view)
     {
         var window = popup.Child("Window")!;
-        window.Tag = DialogUi.Result;
         var glow = Ui.Image(window, "Glow", Chrome.Light, new Vector2(0, 205), new Vector2(520, 200));
         glow.Color = new Color4(1, 0.92f, 0.6f, 0.8f);
         view.ResultGlow = glow;

@@ -21,8 +21,6 @@ public static class DialogUi
     public static readonly Vector2 MinWindow = new(680, 340);
     private const float MaxTextWidth = 900;
     private const string Fits = "fits";
-    /// <summary>The tag of a result card: headline, text, an optional tip and the button, stacked without gaps.</summary>
-    public const string Result = "result";
 
     public static Popup Create(GameObject ui, string name, Vector2? windowSize = null)
     {
@@ -71,48 +69,6 @@ public static class DialogUi
         var caption = no.Child("Text")?.Label;
         if (caption != null) caption.Text = question ? "取消" : "好的";
         Fit(p, yes, no);
-        FitResult(p, yes, no);
-    }
-
-    // A result card is as tall as what it says: the headline, the text right under it, then the tip, then the button.
-    private static void FitResult(Popup p, GameObject yes, GameObject no)
-    {
-        var window = p.popup.Child("Window");
-        var text = p.Showtext;
-        if (window?.Tag != Result || text.Label is not { } label) return;
-        var tip = window.Child("Tip");
-        var face = window.Child("Face");
-        var textHeight = Lines(label.Text, label.FontSize, text.Size.X) * label.FontSize * label.LineSpacing;
-        var tipHeight = tip is { ActiveSelf: true, Label: { } t } && t.Text.Length > 0
-            ? Lines(t.Text, t.FontSize, tip.Size.X) * t.FontSize * t.LineSpacing + 8 : 0;
-        const float head = 150, gap = 28, buttons = 96, bottom = 64;
-        var h = head + textHeight + (tipHeight > 0 ? gap + tipHeight : 0) + gap + 16 + buttons + bottom;
-        // A level-up shows the fighter beside the text: the card keeps room for the whole figure.
-        if (face is { ActiveSelf: true }) h = MathF.Max(h, face.Size.Y + 120);
-        h = MathF.Max(h, MinWindow.Y + 60);
-        window.Size = new Vector2(window.Size.X, h);
-        var top = h / 2;
-        foreach (var name in (ReadOnlySpan<string>)["Headline", "Glow"])
-            if (window.Child(name) is { } o) o.Position = new Vector2(o.Position.X, top - 90);
-        var textY = top - head - textHeight / 2;
-        text.Position = new Vector2(text.Position.X, textY);
-        text.Size = new Vector2(text.Size.X, textHeight + 12);
-        if (tip != null && tipHeight > 0)
-        {
-            tip.Position = new Vector2(tip.Position.X, textY - textHeight / 2 - gap - tipHeight / 2);
-            tip.Size = new Vector2(tip.Size.X, tipHeight);
-        }
-        if (face != null) face.Position = new Vector2(face.Position.X, top - 60 - face.Size.Y / 2);
-        var buttonsY = -top + bottom + buttons / 2;
-        yes.Position = new Vector2(yes.Position.X, buttonsY);
-        no.Position = new Vector2(no.Position.X, buttonsY);
-    }
-
-    private static int Lines(string text, float size, float width)
-    {
-        var lines = 0;
-        foreach (var line in text.Split('\n')) lines += Math.Max(1, (int)MathF.Ceiling(Width(line, size) / MathF.Max(1, width)));
-        return lines;
     }
 
     // The card wraps its text: a line or two get a small card, a long message a wider and taller one.

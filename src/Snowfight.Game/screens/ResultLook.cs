@@ -46,17 +46,87 @@ public sealed class BattleResultLook : Controller
         var victory = text.Text == InFight.VictoryText;
         var defeat = text.Text == InFight.DefeatText;
         _strip!.SetActive(victory);
-        _ups!.SetActive(victory && _ups.Label!.Text.Length > 0);
-        // The battle's own note (a record, a tip) sits between the rewards and the level-ups when there are rewards.
-        if (GameObject.Child("Window/Tip") is { } tip)
-        {
-            tip.Position = victory ? new Vector2(0, -88) : new Vector2(0, -96);
-            tip.Size = victory ? new Vector2(940, 40) : new Vector2(940, 96);
-        }
-        // Headline, then the words, then the rewards; a level-up keeps the words beside the portrait.
-        texta.Position = victory || defeat ? new Vector2(0, 95) : new Vector2(90, 40);
-        texta.Size = victory || defeat ? new Vector2(960, 60) : new Vector2(700, 200);
         if (victory) Fill();
+        _ups!.SetActive(victory && _ups.Label!.Text.Length > 0);
+        if (victory || defeat) Stack(texta, text, victory);
+        else Portrait(texta);
+    }
+
+    private const float WindowHeight = 600;
+
+    // Headline, the words, the rewards, the battle's note (a record, a tip), the level-ups and the button, one under
+    // the other with the same small gap; the card is as tall as what it holds.
+    private void Stack(GameObject texta, LabelPart text, bool victory)
+    {
+        var window = GameObject.Child("Window")!;
+        var tip = window.Child("Tip") is { ActiveSelf: true, Label.Text.Length: > 0 } t ? t : null;
+        const float head = 150, gap = 26, strip = 96, button = 96, bottom = 60;
+        var textHeight = Lines(text.Text, text.FontSize, 960) * text.FontSize * text.LineSpacing;
+        var tipHeight = tip == null ? 0 : Lines(tip.Label!.Text, tip.Label.FontSize, 940) * tip.Label.FontSize * tip.Label.LineSpacing + 6;
+        var upsHeight = _ups!.ActiveSelf ? 44 : 0;
+        var h = head + textHeight + (victory ? gap + strip : 0) + (tip != null ? gap + tipHeight : 0) + (upsHeight > 0 ? gap + upsHeight : 0)
+            + gap + 10 + button + bottom;
+        h = MathF.Max(h, 380);
+        window.Size = new Vector2(window.Size.X, h);
+        var y = h / 2 - 90;
+        Place(window.Child("Headline"), y);
+        Place(window.Child("Glow"), y);
+        y = h / 2 - head;
+        texta.Size = new Vector2(960, textHeight + 12);
+        y = Next(texta, y, textHeight);
+        if (victory) y = Next(_strip!, y - gap, strip);
+        if (tip != null)
+        {
+            tip.Size = new Vector2(940, tipHeight);
+            y = Next(tip, y - gap, tipHeight);
+        }
+        if (upsHeight > 0) Next(_ups, y - gap, upsHeight);
+        PlaceButtons(-h / 2 + bottom + button / 2);
+    }
+
+    // A level-up keeps the first card's size, with the words beside the portrait.
+    private void Portrait(GameObject texta)
+    {
+        var window = GameObject.Child("Window")!;
+        window.Size = new Vector2(window.Size.X, WindowHeight);
+        Place(window.Child("Headline"), WindowHeight / 2 - 95);
+        Place(window.Child("Glow"), WindowHeight / 2 - 95);
+        if (window.Child("Tip") is { } tip) Place(tip, -96);
+        texta.Position = new Vector2(90, 40);
+        texta.Size = new Vector2(700, 200);
+        PlaceButtons(-WindowHeight / 2 + 85);
+    }
+
+    private static void Place(GameObject? o, float y)
+    {
+        if (o != null) o.Position = new Vector2(o.Position.X, y);
+    }
+
+    // Puts the object's top at y; the next one's top.
+    private static float Next(GameObject o, float y, float height)
+    {
+        o.Position = new Vector2(0, y - height / 2);
+        return y - height;
+    }
+
+    private void PlaceButtons(float y)
+    {
+        Place(GameObject.Child("Yes"), y);
+        Place(GameObject.Child("No"), y);
+    }
+
+    // Lines a text takes in a box of the given width: its own breaks, and a wrap where a line is longer.
+    private static int Lines(string text, float size, float width)
+    {
+        var lines = 1;
+        var w = 0f;
+        foreach (var ch in text)
+        {
+            if (ch == '\n') { lines++; w = 0; continue; }
+            w += ch >= 0x2E80 ? size : size * 0.56f;
+            if (w > width) { lines++; w = ch >= 0x2E80 ? size : size * 0.56f; }
+        }
+        return lines;
     }
 
     private void Fill()
