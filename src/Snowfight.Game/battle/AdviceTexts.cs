@@ -52,7 +52,7 @@ public static class AdviceTexts
     public const string WavesRage = "從第 2 批起，\n新對手進場都先挖雪：狂偵隊（兩位狂戰士＋兩位偵查使）趁那時打，6倍傷害！";
 
     /// <summary>A battle lost on time: {0} the enemy's name, {1} her health left in percent.</summary>
-    public const string TimeUp = "時間到！{0}還剩 {1}% 的生命。\n多派人丟雪球：等級最高的兩人丟，等級最低的人去找雪，其他人做雪球。";
+    public const string TimeUp = "時間到！{0}還剩 {1}% 的生命，差一點點！\n照對手欄的打法再來：等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球。";
 
     /// <summary>A long haul lost without its bonus: {0} the wave reached, {1} the waves in all.</summary>
     public const string FellLongHaul = "全員倒下了：撐到第 {0} / {1} 批。血在批與批之間不會回復，\n狂幻隊（兩位狂戰士＋兩位幻想師）生命6倍，最耐打！";
@@ -64,21 +64,24 @@ public static class AdviceTexts
     public const string EndedTime = "時間到！";
     public const string TeamAverage = "我們平均";
 
-    /// <summary>{0} the member at a cap, {1} the cap, {2} the book's tier.</summary>
-    public const string UseBook = "{0}卡在 Lv {1}：到角色房間用{2}超越之書突破上限。";
+    /// <summary>{0} the friends who can use a fruit or a book held, joined by 「、」.</summary>
+    public const string UseItems = "倉庫裡有能用的果實或超越之書：到角色房間給{0}用。";
 
-    /// <summary>{0} the member, {1} how many fitting fruits are held.</summary>
-    public const string UseFruit = "倉庫裡有 {1} 顆{0}能吃的果實：到角色房間給{0}吃，直接升等。";
+    /// <summary>{0} a friend on the bench, {1} their level, {2} the member they beat, {3} that member's level.</summary>
+    public const string SwapIn = "{0}（Lv {1}）比{2}（Lv {3}）強：把{0}換進隊伍。";
 
     /// <summary>{0} star coins held, {1} the altar's name, {2} its price, {3} the profession.</summary>
-    public const string RaiseAltar = "星幣有 {0}，夠升{1}了（{2} 星幣）：\n到倉庫的祭壇升一級，所有{3}全素質+1%。";
+    public const string RaiseAltar = "星幣有 {0}，夠升{1}了（{2}）：到倉庫的祭壇升一級，\n所有{3}全素質+1%。";
 
-    public const string Abyss = "去深淵模式：輸了也有獎勵和升等機會，\n打得愈深，對手愈強、升等機率愈高。";
+    public const string DailyDraw = "咖啡廳今天的免費徵才還沒抽：去招募新夥伴！";
 
-    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the fruit tier it drops.</summary>
-    public const string Replay = "帶{0}重玩第 {1} 章（對手 Lv {2}）：打贏就有機會升等，\n還會掉{3}果實。";
+    /// <summary>{0} the level to reach, {1} the member.</summary>
+    public const string Abyss = "帶{1}去深淵模式，練到 Lv {0} 再來：\n輸了也有獎勵和升等機會。";
 
-    /// <summary>{0} the capped member, {1} the book's tier, {2} the enemies' level range that drops it.</summary>
+    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the fruit tier it drops, {4} the level to reach.</summary>
+    public const string Replay = "帶{0}重玩第 {1} 章（對手 Lv {2}），練到 Lv {4} 再來：\n打贏就有機會升等，還會掉{3}果實。";
+
+    /// <summary>{0} the capped member, {1} the cap, {2} the book's tier, {3} the enemies' level range that drops it.</summary>
     public const string BookWhere = "{0}卡在 Lv {1} 上限，要{2}超越之書：\n對手平均 {3} 的戰鬥打贏偶爾會掉。";
 
     public const string Recruit = "雪幣夠徵才了：到咖啡廳招募新夥伴，\n稀有的夥伴一來就是 Lv 21、41 甚至 71！";

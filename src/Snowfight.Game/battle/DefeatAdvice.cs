@@ -70,9 +70,12 @@ public sealed class DefeatAdvice(InFight f)
         if (n == 0) return null;
         var average = sum / n;
         var enemy = EnemyTop();
-        var lags = F[low].Lv * 10 < F[top].Lv * 7;
-        if (average >= enemy && !lags) return null;
-        var growth = Growth(lags ? F[low] : null);
+        // A member far behind the rest only holds the team back while they are also below the enemy.
+        var lags = F[low].Lv * 10 < F[top].Lv * 7 && F[low].Lv < enemy;
+        // Even levels can still be too few: an enemy left with a third of her health was out of the team's reach.
+        var outOfReach = HealthLeft(Lead()) >= 30;
+        if (average >= enemy && !lags && !outOfReach) return null;
+        var growth = Growth(lags ? F[low] : null, enemy);
         if (growth == null) return null;
         var who = lags ? F[low].name : T.TeamAverage;
         var level = lags ? F[low].Lv : average;
@@ -81,42 +84,76 @@ public sealed class DefeatAdvice(InFight f)
 
     // ---- the growth path ----
 
-    /// <summary>The first growth path that works now, for the member who lags or else the whole team; null when none does.</summary>
-    private string? Growth(FighterData? lagging)
+    /// <summary>
+    /// The growth paths that work now, one a line: what is in hand (items, a stronger friend on the bench, an altar the
+    /// coins buy, the day's free draw), then where to train the member who lags (or the team's lowest) and to which
+    /// level. Null when none works.
+    /// </summary>
+    private string? Growth(FighterData? lagging, int enemyTop)
     {
         var members = new List<FighterData>();
         if (lagging != null) members.Add(lagging);
         for (var s = 1; s <= 4; s++) if (F[s].id != 0 && F[s] != lagging) members.Add(F[s]);
+        var steps = new List<string>();
         var held = f.Item?.HaveItem;
-        if (held != null)
+        // The room opens with chapter 3 done: before that no tip sends anyone there.
+        if (held != null && Gates.Room.IsOpen(Story))
         {
-            foreach (var m in members)
-                if (ActorTriggerUI.IsCap(m.Lv) && held[ActorTriggerUI.CapBook(m.Lv)] > 0)
-                    return T.Fill(T.UseBook, m.name, m.Lv, ItemTable.TierLabel(ActorTriggerUI.CapBook(m.Lv)));
-            foreach (var m in members)
-            {
-                if (ActorTriggerUI.IsCap(m.Lv) || m.Lv > 100) continue;
-                var b = ActorTriggerUI.TierBase(m.Lv);
-                var count = held[b + Professions.Of(m.Profession).Index] * (Professions.Of(m.Profession).Index > 0 ? 1 : 0) + held[b + 5];
-                if (count > 0) return T.Fill(T.UseFruit, m.name, count);
-            }
+            var users = members.Where(m => CanUseHeld(m, held)).Select(m => m.name).Take(3).ToList();
+            if (users.Count > 0) steps.Add(T.Fill(T.UseItems, string.Join("、", users)));
         }
-        if (Altar() is { } altar) return altar;
-        if (Story >= 9) return T.Abyss;
         var target = lagging ?? Lowest(members);
+        if (Bench(target) is { } bench) steps.Add(T.Fill(T.SwapIn, bench.name, bench.Lv, target.name, target.Lv));
+        if (Altar() is { } altar) steps.Add(altar);
+        if (Gates.Cafe.IsOpen(Story) && DailyDrawFree()) steps.Add(T.DailyDraw);
+        else if (Gates.Cafe.IsOpen(Story) && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) steps.Add(T.Recruit);
+        if (Train(target, enemyTop) is { } train) steps.Add(train);
+        return steps.Count == 0 ? null : string.Join("\n", steps.Take(3));
+    }
+
+    private static bool CanUseHeld(FighterData m, int[] held)
+    {
+        if (ActorTriggerUI.IsCap(m.Lv)) return held[ActorTriggerUI.CapBook(m.Lv)] > 0;
+        if (m.Lv > 100 || m.Lv < 1) return false;
+        var b = ActorTriggerUI.TierBase(m.Lv);
+        var own = Professions.Of(m.Profession).Index;
+        return (own > 0 && held[b + own] > 0) || held[b + 5] > 0;
+    }
+
+    /// <summary>The strongest friend not on the team who is well above the member named (the room shows them all).</summary>
+    private character? Bench(FighterData weakest)
+    {
+        var data = f.CharacterData?.data;
+        if (data == null) return null;
+        character? best = null;
+        for (var id = 1; id < data.Length; id++)
+        {
+            var r = data[id];
+            if (r.id <= 0 || r.Lv <= 0 || r.name == "霜嵐") continue;
+            var onTeam = false;
+            for (var s = 1; s <= 4; s++) if (F[s].id == r.id) onTeam = true;
+            if (!onTeam && r.Lv >= weakest.Lv + 5 && (best == null || r.Lv > best.Lv)) best = r;
+        }
+        return best;
+    }
+
+    private bool DailyDrawFree() =>
+        f.Prefs.Get(Keys.LotterDate) != f.Services.Clock.LocalNow.ToString(Cafe.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Where the member grows: the abyss once open, else the replay that levels; a cap first wants its book.</summary>
+    private string? Train(FighterData target, int enemyTop)
+    {
         if (ActorTriggerUI.IsCap(target.Lv))
         {
             var book = ActorTriggerUI.CapBook(target.Lv);
             return T.Fill(T.BookWhere, target.name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
         }
+        var goal = Math.Min(Math.Max(enemyTop, target.Lv + 3), target.Lv + ActorTriggerUI.LevelsLeft(target.Lv));
+        if (Gates.Abyss.IsOpen(Story)) return T.Fill(T.Abyss, goal, target.name);
         var at = TrainingChapter(Story, f.Difficulty);
-        if (at > 0)
-        {
-            var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
-            return T.Fill(T.Replay, target.name, at, level, ItemTable.TierLabels[DropBase(level) / 10]);
-        }
-        if (Gates.Cafe.IsOpen(Story) && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) return T.Recruit;
-        return null;
+        if (at == 0) return null;
+        var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
+        return T.Fill(T.Replay, target.name, at, level, ItemTable.TierLabels[DropBase(level) / 10], goal);
     }
 
     private static FighterData Lowest(List<FighterData> members)

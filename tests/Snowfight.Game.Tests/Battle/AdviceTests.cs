@@ -12,6 +12,8 @@ public sealed class AdviceTests
         var b = new BattleFixture(1, chapter, d, new DateTime(2026, 12, 23, 10, 0, 0),
             prefs: owned == null ? null : p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, owned.Contains(id) ? 1 : 0); }).Frozen();
         for (var s = 5; s <= 8; s++) if (b.F[s].id != 0) b.F[s].Lv = enemyLevel;
+        // The enemy nearly beaten, so that only the levels or the plan can be the cause.
+        for (var s = 5; s <= 8; s++) b.F[s].Hp = b.F[s].MaxHp / 10;
         for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
         b.F[1].Ability = bonus;
         if (timeUp) b.Fight.Timeleft = 0;
@@ -28,13 +30,13 @@ public sealed class AdviceTests
 
     [Theory]
     // Too low against this chapter's enemy: the replay named is one that levels (never chapter 1), with its real level and drop.
-    [InlineData(3, new[] { 1, 1, 1, 1 }, 1, "全員倒下了：我們平均只有 Lv 1，對手最強的是 Lv 30。", "重玩第 2 章（對手 Lv 1）：打贏就有機會升等，\n還會掉初階果實")]
+    [InlineData(3, new[] { 1, 1, 1, 1 }, 1, "全員倒下了：我們平均只有 Lv 1，對手最強的是 Lv 30。", "重玩第 2 章（對手 Lv 1），練到 Lv 20 再來：\n打贏就有機會升等，還會掉初階果實")]
     [InlineData(9, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 25）")]
-    [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50）：打贏就有機會升等，\n還會掉中階果實")]
+    [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50），練到 Lv 20 再來：\n打贏就有機會升等，還會掉中階果實")]
     // A member far behind the rest is the one named.
     [InlineData(8, new[] { 45, 21, 8, 33 }, 1, "全員倒下了：{3}只有 Lv 8，對手最強的是 Lv 30。", "帶{3}重玩第 3 章")]
     // Once the abyss is open it is the way: it pays and levels whatever happens.
-    [InlineData(10, new[] { 20, 20, 20, 20 }, 1, "全員倒下了：我們平均只有 Lv 20", "去深淵模式")]
+    [InlineData(10, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "去深淵模式，練到 Lv 20 再來")]
     // Strong enough: the plan was the cause.
     [InlineData(3, new[] { 90, 90, 90, 90 }, 1, "全員倒下了：照對手欄的打法再來一次", "等級最高的人丟雪球")]
     public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names)
@@ -48,17 +50,22 @@ public sealed class AdviceTests
     }
 
     [Fact]
-    public void Growth_in_hand_comes_first_a_book_for_a_cap_then_fruits_then_an_altar_the_coins_buy()
+    public void Growth_in_hand_comes_first_items_a_stronger_friend_an_altar_the_coins_buy_and_a_cap_says_where_its_book_drops()
     {
-        Assert.Contains("到角色房間用初階超越之書", Tip(Lost(8, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1)));
-        var fruit = Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3));
-        Assert.Contains("倉庫裡有 3 顆", fruit);
-        Assert.Contains("到角色房間給", fruit);
+        var book = Lost(8, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1);
+        Assert.Contains("倉庫裡有能用的果實或超越之書：到角色房間給" + book.F[2].name + "用。", Tip(book));
+        var fruit = Lost(8, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3);
+        Assert.Contains("到角色房間給" + fruit.F[2].name + "用。", Tip(fruit));
+        // Everyone owned is Lv 1 in the fixture: a friend of Lv 13 on the bench is worth bringing in for a Lv 8.
+        var bench = Lost(8, [45, 8, 44, 33], before: b => b.In.CharacterData.data[1].Lv = 13);
+        Assert.Contains("（Lv 13）比" + bench.F[2].name + "（Lv 8）強：把", Tip(bench));
         // A purchase needs more coins than the price.
         Assert.DoesNotContain("祭壇", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
         Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));
         // A cap with no book in hand: where the book drops.
         Assert.Contains("要初階超越之書：\n對手平均 Lv 40 以下", Tip(Lost(8, [45, 20, 44, 33])));
+        // Before chapter 3 is done the room is shut: no tip sends anyone there.
+        Assert.DoesNotContain("角色房間", Tip(Lost(3, [1, 1, 1, 1], before: b => b.In.Item.HaveItem[35] = 3)));
     }
 
     [Theory]
