@@ -11,7 +11,7 @@ public static class AdviceTexts
     // ---- plans (the editor's note; BattlePlans holds the same plans as data) ----
 
     public const string PlanRush = "打法：等級最高的人丟雪球，等級最低的人去找雪，\n其他人做雪球。";
-    public const string PlanSiege = "打法：等級最高的人一直丟雪球磨她的牆，\n等級最低的人去找雪，其他人做雪球；\n她一低頭去挖雪，全員一起丟！";
+    public const string PlanSiege = "打法：等級最高的人一直丟雪球磨牆，\n等級最低的人去找雪，其他人做雪球；\n她一低頭去挖雪，全員一起丟！";
 
     /// <summary>Chapter 4's clock, told once on the editor's note.</summary>
     public const string TapForTime = "節哀很有耐心：打雪仗時每點她一下，\n限時就多 10 秒。時間快到了就點她！";
@@ -26,7 +26,7 @@ public static class AdviceTexts
 
     public const string DrawnWaves = "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。";
 
-    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n她的雪牆一滿，就只顧著補牆，\n雪用光了才會低頭去挖雪。\n偵查隊（四位偵查使）打挖雪的人9倍；\n狂偵隊（兩位狂戰士＋兩位偵查使）、\n幻偵隊（兩位幻想師＋兩位偵查使）也攻得進去。\n偵查使在咖啡廳徵才，每種稀有度都有。";
+    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n偵查隊（四位偵查使）打挖雪的人9倍；\n狂偵隊（兩位狂戰士＋兩位偵查使）、\n幻偵隊（兩位幻想師＋兩位偵查使）\n也攻得進去。偵查使在咖啡廳徵才。";
 
     // ---- defeat tips ----
 
