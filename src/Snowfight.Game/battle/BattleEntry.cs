@@ -41,7 +41,7 @@ public sealed class BattleEntry
 
     public void FadeCurrentOverlay()
     {
-        if (_f.FightWay is BattlePhases.None or BattlePhases.Fighting or BattlePhases.Won or BattlePhases.Lost) return;
+        if (_f.Phase is BattlePhase.None or BattlePhase.Fighting or BattlePhase.Won or BattlePhase.Lost) return;
         var o = CurrentOverlay();
         if (o == 0) { if (_f.Anime <= 1 && !_newWave) _f.View.ShowCurtain(_f.a); return; }
         if (o > 0 && _f.Fighter[o].id != 0) _f.View.Cover(o, _f.a);
@@ -71,7 +71,7 @@ public sealed class BattleEntry
         switch (step)
         {
             case 1:
-                _f.FightWay = BattlePhases.Sync;
+                _f.Enter(BattlePhase.Sync);
                 _f.View.HideCurtain();
                 break;
             case >= 2 and <= 9:
@@ -84,7 +84,7 @@ public sealed class BattleEntry
             case 10 or 12 or 14 or 16:
                 {
                     var n = (step - 8) / 2;
-                    _f.FightWay = TextCache.Number(n);
+                    _f.Enter(BattlePhase.Countdown, n);
                     if (_f.Fighter[n].id != 0) _f.View.ShowPortrait(n);
                     break;
                 }
@@ -107,7 +107,7 @@ public sealed class BattleEntry
                 break;
             default:
                 _f.View.ResetOverlays();
-                _f.FightWay = BattlePhases.Fighting;
+                _f.Enter(BattlePhase.Fighting);
                 return;
         }
         NextBeat(step);
@@ -155,7 +155,7 @@ public sealed class BattleEntry
         switch (step)
         {
             case 1:
-                _f.FightWay = BattlePhases.NewSync;
+                _f.Enter(BattlePhase.NewSync);
                 _f.View.CoverEnemies();
                 _f.View.ShowWave(_f.Batch_Battle, _f.Max_Batch);
                 wait = 1 / _f.speed;
@@ -188,11 +188,11 @@ public sealed class BattleEntry
                 for (var s = 5; s <= 8; s++)
                 {
                     _f.Fighter[s].Move = _f.MoveTime;
-                    _f.Fighter[s].Status = Orders.Dig.Text;
+                    _f.Fighter[s].Order = Orders.Dig;
                 }
                 _f.View.ShowWave(0, 0);
                 _f.View.ResetOverlays();
-                _f.FightWay = BattlePhases.Fighting;
+                _f.Enter(BattlePhase.Fighting);
                 return;
         }
         NextBeat(step);

@@ -13,13 +13,13 @@ public sealed class BattleOutcome
     {
         if (!_f.okFightOver)
         {
-            if (_f.Round == 2 || _f.FightWay == BattlePhases.Won) Pay();
+            if (_f.Round == 2 || _f.Phase == BattlePhase.Won) Pay();
             if (_f.Round == 2) _abyssBest = KeepAbyssRecord();
             _f.okFightOver = true;
             _f.Invoke(FightOver, 1.2f);
             return;
         }
-        if (_f.FightWay == BattlePhases.Lost && _f.Round != 2)
+        if (_f.Phase == BattlePhase.Lost && _f.Round != 2)
         {
             _f.PlaySe(_f.Sounds.Lose, 0.5f, 0.9f);
             _f.View.ShowResult("落敗…", Ui.Berry, null, DefeatTip());
@@ -36,7 +36,7 @@ public sealed class BattleOutcome
         else
         {
             _f.PlaySe(_f.Sounds.Win, 0.7f, 1f);
-            _f.View.ShowResult(_f.FightWay == BattlePhases.Won ? "勝利！" : "挑戰結束", Ui.Gold, null);
+            _f.View.ShowResult(_f.Phase == BattlePhase.Won ? "勝利！" : "挑戰結束", Ui.Gold, null);
             _f.Popup.Open(InFight.VictoryText);
         }
     }

@@ -92,9 +92,9 @@ public sealed class BattleSandbox
         for (var frame = 1; frame <= MostFrames; frame++)
         {
             frames.Step(FrameTime);
-            var phase = inFight.FightWay;
-            if (phase is BattlePhases.Won or BattlePhases.Lost) break;
-            if (phase == BattlePhases.Fighting)
+            var phase = inFight.Phase;
+            if (phase is BattlePhase.Won or BattlePhase.Lost) break;
+            if (phase == BattlePhase.Fighting)
             {
                 if (!begun)
                 {
@@ -108,7 +108,7 @@ public sealed class BattleSandbox
             }
             if ((frame & 255) == 0 && stopped?.Invoke() == true) return null;
         }
-        return new SandboxResult(inFight.FightWay == BattlePhases.Won, EnemyLeft(inFight), seconds);
+        return new SandboxResult(inFight.Phase == BattlePhase.Won, EnemyLeft(inFight), seconds);
     }
 
     private static void Retarget(InFight b, Fight fight)
@@ -123,7 +123,7 @@ public sealed class BattleSandbox
     /// <summary>The waves still to come and the health left on the field, as a share of all the enemy brought.</summary>
     private static float EnemyLeft(InFight b)
     {
-        if (b.FightWay == BattlePhases.Won) return 0;
+        if (b.Phase == BattlePhase.Won) return 0;
         long hp = 0, max = 0;
         for (var s = 5; s <= 8; s++)
         {

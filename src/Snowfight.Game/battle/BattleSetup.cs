@@ -22,7 +22,7 @@ public sealed class BattleSetup
         }
         var row = _f.CharacterData.data[who];
         f.CopyProfile(row);
-        f.Status = Orders.Dig.Text;
+        f.Order = Orders.Dig;
         if (Xwho <= 4)
         {
             f.Lv = row.Lv;

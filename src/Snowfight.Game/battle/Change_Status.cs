@@ -44,13 +44,11 @@ public sealed class Change_Status : Controller
     public bool CanOrder(int n)
     {
         if (n is < 1 or > 4) return false;
-        return InFight.FightWay switch
+        return InFight.Phase switch
         {
-            BattlePhases.Fighting or BattlePhases.NewSync or BattlePhases.NewEnemies => true,
-            "1" => n <= 1,
-            "2" => n <= 2,
-            "3" => n <= 3,
-            "4" => true,
+            BattlePhase.Fighting or BattlePhase.NewSync or BattlePhase.NewEnemies => true,
+            // While the team comes in, a card takes orders once it is shown.
+            BattlePhase.Countdown => n <= InFight.Countdown,
             _ => false,
         };
     }
@@ -107,7 +105,7 @@ public sealed class Change_Status : Controller
 
     private void Give(int n, string order)
     {
-        if (Orders.Of(order) != null && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Status = order;
+        if (Orders.Of(order) is { } given && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Order = given;
     }
 
     private void KeyboardInput()

@@ -22,7 +22,7 @@ public sealed class Combatinformation : Controller
 
     public override void Step(float frameTime)
     {
-        if (FightData.FightWay is BattlePhases.None or BattlePhases.Entrance) return;
+        if (FightData.Phase is BattlePhase.None or BattlePhase.Entrance) return;
         TopUIText();
         Synchronize();
         DontOverMax();
@@ -145,7 +145,7 @@ public sealed class Combatinformation : Controller
         {
             var icon = StatusUI[s];
             if (icon?.Image == null) continue;
-            var order = Orders.Of(FightData.Fighter[s].Status);
+            var order = FightData.Fighter[s].Order;
             // No order (an empty slot) has no icon to show.
             if (icon.ActiveSelf != (order != null)) icon.SetActive(order != null);
             if (order != null) icon.Image.Picture = order.IconFor(Services.Settings.OrderOutlines);

@@ -15,11 +15,11 @@ public sealed class Enemy_AI : Controller
     public int bang;
     public int EHurt = 1;
 
-    private static readonly string Dig = Orders.Dig.Text, Build = Orders.Build.Text, Make = Orders.Make.Text, Throw = Orders.Throw.Text;
+    private static readonly Order Dig = Orders.Dig, Build = Orders.Build, Make = Orders.Make, Throw = Orders.Throw;
 
     public override void Step(float frameTime)
     {
-        if (InFight.FightWay == BattlePhases.None) return;
+        if (InFight.Phase == BattlePhase.None) return;
         if (wait > 0) wait -= frameTime * Fight.Timespeed;
         else
         {
@@ -77,7 +77,7 @@ public sealed class Enemy_AI : Controller
 
     private readonly int[] _diggers = new int[4];
 
-    private bool IsDigging(int s) => F[s].Status == Dig && F[s].Hp > 0;
+    private bool IsDigging(int s) => F[s].Order == Dig && F[s].Hp > 0;
 
     public void SmartweakHit()
     {
@@ -121,50 +121,50 @@ public sealed class Enemy_AI : Controller
 
     private bool SnowShort => InFight.EnemySnow < 250 && InFight.MaxEnemySnow >= 250;
 
-    private void Order(int s, string status) => F[s].Status = status;
+    private void Give(int s, Order order) => F[s].Order = order;
 
     public void AllRandom()
     {
         var s = Draw(5, 8);
-        Order(s, Draw(1, 4) switch { 1 => Dig, 2 => Build, 3 => Make, _ => Throw });
+        Give(s, Draw(1, 4) switch { 1 => Dig, 2 => Build, 3 => Make, _ => Throw });
     }
 
     public void LowIQ()
     {
         var s = Draw(5, 8);
-        if (SnowShort) Order(s, Dig);
-        else if (InFight.EnemySnowball < 5) Order(s, Make);
-        else if (InFight.EnemySnowwall >= 250 || InFight.MaxEnemySnowwall < 250) Order(s, Throw);
-        else Order(s, Build);
+        if (SnowShort) Give(s, Dig);
+        else if (InFight.EnemySnowball < 5) Give(s, Make);
+        else if (InFight.EnemySnowwall >= 250 || InFight.MaxEnemySnowwall < 250) Give(s, Throw);
+        else Give(s, Build);
     }
 
     public void BasicIQ() => Basic(Draw(5, 8));
 
     private void Basic(int s)
     {
-        if (SnowShort) Order(s, Dig);
-        else if (InFight.EnemySnowwall < InFight.MaxEnemySnowwall / 2) Order(s, Build);
-        else Order(s, InFight.EnemySnowball > 4 ? Throw : Make);
+        if (SnowShort) Give(s, Dig);
+        else if (InFight.EnemySnowwall < InFight.MaxEnemySnowwall / 2) Give(s, Build);
+        else Give(s, InFight.EnemySnowball > 4 ? Throw : Make);
     }
 
     public void Electricity()
     {
         var s = Draw(5, 8);
-        if (SnowShort) Order(s, Dig);
-        else Order(s, InFight.EnemySnowball > 0 ? Throw : Make);
+        if (SnowShort) Give(s, Dig);
+        else Give(s, InFight.EnemySnowball > 0 ? Throw : Make);
     }
 
     public void Careful()
     {
         var s = Draw(5, 8);
-        if (SnowShort) { Order(s, Dig); return; }
-        if (InFight.MaxEnemySnowwall * 0.5f > InFight.EnemySnowwall && bang == 0) { Order(s, Build); return; }
+        if (SnowShort) { Give(s, Dig); return; }
+        if (InFight.MaxEnemySnowwall * 0.5f > InFight.EnemySnowwall && bang == 0) { Give(s, Build); return; }
         if (InFight.EnemySnowball >= Draw(10, 24) || bang == 1)
         {
-            Order(s, Throw);
+            Give(s, Throw);
             bang = InFight.EnemySnowball >= 1 ? 1 : 0;
         }
-        else Order(s, Make);
+        else Give(s, Make);
     }
 
     public void Fulldefense()
@@ -172,32 +172,32 @@ public sealed class Enemy_AI : Controller
         var s = Draw(5, 8);
         if (bang == 0)
         {
-            Order(s, Dig);
+            Give(s, Dig);
             if (InFight.EnemySnow == InFight.MaxEnemySnow)
             {
                 bang = 1;
-                Order(s, Build);
+                Give(s, Build);
             }
         }
-        else Order(s, Build);
+        else Give(s, Build);
         if (InFight.EnemySnow <= 299) bang = 0;
     }
 
     public void Fitness()
     {
         var s = Draw(5, 8);
-        if (SnowShort) { Order(s, Dig); return; }
-        if (InFight.MaxEnemySnowwall * 0.05f > InFight.EnemySnowwall) { Order(s, Build); return; }
-        if (InFight.EnemySnowball < Draw(1, 8)) { Order(s, Make); return; }
+        if (SnowShort) { Give(s, Dig); return; }
+        if (InFight.MaxEnemySnowwall * 0.05f > InFight.EnemySnowwall) { Give(s, Build); return; }
+        if (InFight.EnemySnowball < Draw(1, 8)) { Give(s, Make); return; }
         var k = Draw(10, 29);
-        if (InFight.EnemySnowball > k) { Order(s, Throw); return; }
+        if (InFight.EnemySnowball > k) { Give(s, Throw); return; }
         if (InFight.Enemymath < 2) { Basic(s); return; }
 
         var t = Roles(f => f.Power, Throw, 0, 0);
         var b = Roles(f => f.Technology, Build, t, 0);
         var d = Roles(f => f.Speed, Dig, t, -1);
         for (var e = 5; e <= 8; e++)
-            if (e != t && e != b && e != d) Order(e, Make);
+            if (e != t && e != b && e != d) Give(e, Make);
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public sealed class Enemy_AI : Controller
     /// <paramref name="skip"/> is left out; with <paramref name="skipFound"/> -1 the best found so far is left out too.
     /// Returns the last slot given the order, or 1 when none.
     /// </summary>
-    private int Roles(Func<FighterData, int> value, string order, int skip, int skipFound)
+    private int Roles(Func<FighterData, int> value, Order order, int skip, int skipFound)
     {
         var last = 1;
         for (var e = 5; e <= 8; e++)
@@ -220,7 +220,7 @@ public sealed class Enemy_AI : Controller
             }
             if (best)
             {
-                Order(e, order);
+                Give(e, order);
                 last = e;
             }
         }

@@ -66,7 +66,7 @@ public sealed class Fight : Controller
     {
         if (Services.Input.KeyPressed(Key.Escape)) Back();
         if (BatchAddCD > 0) BatchAddCD -= 1.5f * frameTime;
-        if (InFight.FightWay != BattlePhases.Fighting)
+        if (InFight.Phase != BattlePhase.Fighting)
         {
             View.ShowAim(false);
             return;
@@ -117,7 +117,7 @@ public sealed class Fight : Controller
 
     private void Turn(int who)
     {
-        var order = Orders.Of(F[who].Status);
+        var order = F[who].Order;
         if (order == Orders.Dig) Find(who);
         else if (order == Orders.Build) Build(who);
         else if (order == Orders.Make) Make(who);
@@ -263,7 +263,7 @@ public sealed class Fight : Controller
             View.HidePortrait(whodie);
             if (AnyStanding(1) || Over) return;
             Over = true;
-            InFight.FightWay = BattlePhases.Lost;
+            InFight.Enter(BattlePhase.Lost);
             InFight.FightOver();
         }
         else if (whodie is >= 5 and <= 8)
@@ -294,13 +294,13 @@ public sealed class Fight : Controller
             for (var s = 5; s <= 8; s++) View.HidePortrait(s);
             if (InFight.Batch_Battle <= InFight.Max_Batch)
             {
-                InFight.FightWay = BattlePhases.NewEnemies;
+                InFight.Enter(BattlePhase.NewEnemies);
                 InFight.NewEnemyWait();
             }
             else if (!Over)
             {
                 Over = true;
-                InFight.FightWay = BattlePhases.Won;
+                InFight.Enter(BattlePhase.Won);
                 InFight.FightOver();
             }
         }
@@ -383,7 +383,7 @@ public sealed class Fight : Controller
 
     public void Back()
     {
-        if (InFight.FightWay != BattlePhases.Fighting || Popup1.IsShowing) return;
+        if (InFight.Phase != BattlePhase.Fighting || Popup1.IsShowing) return;
         Popup1.Ask(Questions.Flee);
     }
 

@@ -140,8 +140,8 @@ public sealed class FightEffects : Controller
             return;
         }
         var dt = BattleTime(frameTime);
-        var phase = InFight.FightWay;
-        var field = phase is not (BattlePhases.None or BattlePhases.Entrance or BattlePhases.Sync);
+        var phase = InFight.Phase;
+        var field = phase is not (BattlePhase.None or BattlePhase.Entrance or BattlePhase.Sync);
         PlayerWall.Show(field);
         EnemyWall.Show(field);
         if (field)

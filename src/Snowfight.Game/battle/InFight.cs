@@ -26,7 +26,22 @@ public sealed class InFight : Controller
     public int Anime;
     public int Dark;
     public float speed = 4;
-    public string FightWay = BattlePhases.None;
+    /// <summary>Where the battle stands; during the countdown, how many player cards are shown.</summary>
+    public BattlePhase Phase;
+    public int Countdown;
+
+    /// <summary>The phase in the battle's own words, as the driver reads and writes it.</summary>
+    public string FightWay
+    {
+        get => BattlePhases.Word(Phase, Countdown);
+        set => (Phase, Countdown) = BattlePhases.Parse(value);
+    }
+
+    public void Enter(BattlePhase phase, int countdown = 0)
+    {
+        Phase = phase;
+        Countdown = countdown;
+    }
     public int[] EnemyLV = new int[9];
     public int Enemymath;
     public bool okFightOver;
@@ -145,7 +160,7 @@ public sealed class InFight : Controller
     {
         _se = Se.Of(Scene);
         View.ReduceMotion = Services.Settings.ReduceMotion;
-        FightWay = BattlePhases.None;
+        Enter(BattlePhase.None);
         View.ShowCurtain(1);
         CharacterData.LoadLv();
         CharacterData.AllCharacterdata();
@@ -187,7 +202,7 @@ public sealed class InFight : Controller
     public void RoundToFight()
     {
         Batch_Battle = 1;
-        FightWay = BattlePhases.Entrance;
+        Enter(BattlePhase.Entrance);
         var t = Prefs.GetRepaired(Keys.NowShowTeam);
         var players = new int[5];
         for (var n = 1; n <= 4; n++)
@@ -201,7 +216,7 @@ public sealed class InFight : Controller
         for (var s = 1; s <= Enemymath; s++)
             Get(s <= 4 ? players[s] : ids[s], s, EnemyLV[s]);
         for (var s = 1; s <= 4; s++)
-            if (Fighter[s].id != 0 && StandingOrder(Prefs, t, s) is { } order) Fighter[s].Status = order.Text;
+            if (Fighter[s].id != 0 && StandingOrder(Prefs, t, s) is { } order) Fighter[s].Order = order;
         HowmanyEnemy();
         for (var s = 1; s <= 8; s++) SetFighterposx(s);
         sum();
@@ -215,7 +230,7 @@ public sealed class InFight : Controller
         return v is >= 1 and <= 4 ? Orders.All[v - 1] : null;
     }
 
-    public void StartFight() => FightWay = BattlePhases.Fighting;
+    public void StartFight() => Enter(BattlePhase.Fighting);
 
     /// <summary>Team capacities: the snow of each side's fighters.</summary>
     public void sum()

@@ -22,7 +22,7 @@ internal readonly struct ThrowRules(BattleHeaps heaps, IRandom random)
     /// <param name="stockAfter">The thrower's side's snowballs once this one has left.</param>
     public ThrowResult Resolve(FighterData thrower, bool own, FighterData target, int power, int stockAfter)
     {
-        var digging = target.Status == Orders.Dig.Text;
+        var digging = target.Order == Orders.Dig;
         var (a, strong) = Bonus(thrower, own, target, digging, power, stockAfter);
 
         var dodged = TeamBonuses.KindOf(target.Ability) == BonusKind.Moe && random.Int(1, 100) <= 85;

@@ -80,14 +80,14 @@ public static class TeachPictures
         TeachSave.Battle(s.Prefs);
         s.Open(SceneNames.Fight);
         var fight = s.Controller<InFight>();
-        for (var t = 0f; t < 20 && fight.FightWay != BattlePhases.Fighting; t += ScreenSandbox.FrameTime) s.Frame();
+        for (var t = 0f; t < 20 && fight.Phase != BattlePhase.Fighting; t += ScreenSandbox.FrameTime) s.Frame();
         // A sensible opening first (snowballs in stock), then everyone busy with something else, so the
         // cards show all four orders and nobody stands there without what his order needs.
         Order[] opening = [Orders.Dig, Orders.Dig, Orders.Make, Orders.Make, Orders.Dig];
-        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = opening[k].Text;
+        for (var k = 1; k <= 4; k++) fight.Fighter[k].Order = opening[k];
         s.Run(TeachSave.FightSeconds * 0.8f);
         Order[] orders = [Orders.Throw, Orders.Throw, Orders.Make, Orders.Build, Orders.Dig];
-        for (var k = 1; k <= 4; k++) fight.Fighter[k].Status = orders[k].Text;
+        for (var k = 1; k <= 4; k++) fight.Fighter[k].Order = orders[k];
         s.Run(TeachSave.FightSeconds * 0.2f);
         // A still picture should not catch a card mid-flash or a fighter shrugging at an order he cannot follow.
         var view = s.Controller<BattleView>();
@@ -116,7 +116,7 @@ public static class TeachPictures
     {
         var s = MidFight(live);
         var fight = s.Controller<InFight>();
-        fight.FightWay = BattlePhases.Won;
+        fight.Enter(BattlePhase.Won);
         fight.FightOver();
         s.Run(1.5f);
         // No on each result (the victory, any level-up) until the loot shows.
