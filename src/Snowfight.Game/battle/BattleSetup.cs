@@ -110,7 +110,7 @@ public sealed class BattleSetup
     public void Buff(int who)
     {
         var f = _f.Fighter[who];
-        if (_f.CharacterData.data[f.id].name == "霜嵐") f.MaxHp = InFight.Times(f.MaxHp, 4);
+        if (CharacterCatalogue.IsGod(f.id)) f.MaxHp = InFight.Times(f.MaxHp, 4);
         if (_f.Chapter <= 3 && _f.Round == 1)
         {
             f.MaxHp /= 4;
@@ -125,12 +125,7 @@ public sealed class BattleSetup
         };
         f.MaxHp = InFight.Times(f.MaxHp, f.Lv / 50 + 1);
         f.Hp = f.MaxHp;
-        switch (_f.EnemyAI)
-        {
-            case "閃電戰": f.Speed = (int)(f.Speed * 1.5f); break;
-            case "很慎重": f.Technology = InFight.Times(f.Technology, 2); break;
-            case "適應職": f.Power = (int)(f.Power * 1.5f); break;
-        }
+        if (EnemyStrategies.Of(_f.EnemyAI) is { } strategy) TeamBonus.Apply(f, strategy.Setup);
     }
 
     public void ForEnemyBouns(int a, int b, int c, int d)

@@ -37,7 +37,7 @@ public sealed class BattleWaves
                 }
                 break;
             case 2:
-                _f.EnemyAI = "低能兒";
+                _f.EnemyAI = EnemyStrategies.Clueless.Name;
                 _f.Fight.Timeleft = 9999;
                 _f.Enemymath = 8;
                 for (var s = 5; s <= 8; s++) _f.EnemyLV[s] = d * _f.Draw(1, 3);
@@ -45,7 +45,7 @@ public sealed class BattleWaves
                 DistinctIds(n, ids);
                 break;
             case 3:
-                _f.EnemyAI = "適應職";
+                _f.EnemyAI = EnemyStrategies.Adaptive.Name;
                 _f.Fight.Timeleft = 240;
                 _f.Enemymath = 8;
                 for (var s = 5; s <= 8; s++) _f.EnemyLV[s] = d * _f.Draw(10, 29);
@@ -53,13 +53,13 @@ public sealed class BattleWaves
                 MaterialIds(n, ids, week, firstWave: true);
                 break;
             case 4:
-                _f.EnemyAI = "閃電戰";
+                _f.EnemyAI = EnemyStrategies.Blitz.Name;
                 _f.Fight.Timeleft = 999;
                 _f.Enemymath = 5;
                 _f.EnemyLV[5] = 400 * d;
                 _f.EnemyLV[6] = _f.EnemyLV[7] = _f.EnemyLV[8] = d;
                 _f.Max_Batch = 1;
-                ids[5] = 29; ids[6] = ids[7] = ids[8] = 1;
+                ids[5] = CharacterCatalogue.God.Id; ids[6] = ids[7] = ids[8] = 1;
                 break;
         }
     }
@@ -75,7 +75,7 @@ public sealed class BattleWaves
         if (abyss || ch9 || ch10)
         {
             int early = ch10 ? 4 : 11, middle = ch10 ? 8 : 21;
-            _f.EnemyAI = w < early ? "一點腦" : w < middle ? "基本款" : _f.Draw(1, 3) switch { 1 => "閃電戰", 2 => "很慎重", _ => "適應職" };
+            _f.EnemyAI = w < early ? EnemyStrategies.Simple.Name : w < middle ? EnemyStrategies.Basic.Name : _f.Draw(1, 3) switch { 1 => EnemyStrategies.Blitz.Name, 2 => EnemyStrategies.Careful.Name, _ => EnemyStrategies.Adaptive.Name };
             if (w % 5 != 0)
             {
                 _f.Enemymath = 8;
@@ -134,7 +134,7 @@ public sealed class BattleWaves
         }
         else if (week == "Friday")
         {
-            _f.EnemyAI = "閃電戰";
+            _f.EnemyAI = EnemyStrategies.Blitz.Name;
             for (var s = 5; s <= 8; s++)
             {
                 int id;

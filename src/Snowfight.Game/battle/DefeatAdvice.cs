@@ -190,7 +190,7 @@ public sealed class DefeatAdvice(InFight f)
         if (data == null) return true;
         var k = 0;
         for (var id = 1; id < data.Length; id++)
-            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession && data[id].name != "霜嵐") k++;
+            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession && !CharacterCatalogue.IsGod(data[id].id)) k++;
         return k >= count;
     }
 
@@ -248,7 +248,7 @@ public sealed class DefeatAdvice(InFight f)
         _ = difficulty;
         var (best, level) = (0, 0);
         for (var c = 2; c <= completed; c++)
-            if (EnemyLineup.Story(c, false) is { MaxBatch: 1, Time: >= 999, Ai: "低能兒" } && StoryAverage(c) > level)
+            if (EnemyLineup.Story(c, false) is { MaxBatch: 1, Time: >= 999 } w && w.Ai == EnemyStrategies.Clueless.Name && StoryAverage(c) > level)
                 (best, level) = (c, StoryAverage(c));
         return best;
     }

@@ -16,34 +16,24 @@ public static class EnemyLineup
     /// <summary>The story chapters' first waves; chapter 5 has a night row of its own.</summary>
     public static StoryWave? Story(int chapter, bool night) => chapter switch
     {
-        1 => new("低能兒", 999, 5, 1, [13, 0, 0, 0], [1, 1, 1, 1]),
-        2 => new("低能兒", 999, 8, 1, [13, 14, 15, 16], [1, 1, 1, 1]),
-        3 => new("低能兒", 999, 5, 1, [4, 0, 0, 0], [25, 1, 1, 1]),
-        4 => new("閃電戰", 25, 5, 1, [24, 0, 0, 0], [1, 1, 1, 1]),
-        5 when night => new("低能兒", 360, 6, 1, [3, 20, 0, 0], [30, 10, 1, 1]),
-        5 => new("閃電戰", 100, 5, 1, [3, 0, 0, 0], [10, 1, 1, 1]),
-        6 => new("適應職", 150, 6, 1, [17, 18, 0, 0], [5, 20, 1, 1]),
-        7 => new("適應職", 90, 7, 1, [17, 19, 18, 0], [1, 30, 1, 1]),
-        8 => new("閃電戰", 120, 5, 1, [4, 0, 0, 0], [25, 0, 0, 0]),
-        9 => new("低能兒", 999, 8, 30, [0, 0, 0, 0], [1, 1, 1, 1]),
-        10 => new("低能兒", 300, 8, 10, [0, 0, 0, 0], [1, 1, 1, 1]),
-        11 => new("全防禦", 40, 5, 1, [1, 0, 0, 0], [50, 0, 0, 0]),
-        12 => new("閃電戰", 120, 6, 1, [1, 22, 0, 0], [80, 20, 0, 0]),
+        1 => new(EnemyStrategies.Clueless.Name, 999, 5, 1, [13, 0, 0, 0], [1, 1, 1, 1]),
+        2 => new(EnemyStrategies.Clueless.Name, 999, 8, 1, [13, 14, 15, 16], [1, 1, 1, 1]),
+        3 => new(EnemyStrategies.Clueless.Name, 999, 5, 1, [4, 0, 0, 0], [25, 1, 1, 1]),
+        4 => new(EnemyStrategies.Blitz.Name, 25, 5, 1, [24, 0, 0, 0], [1, 1, 1, 1]),
+        5 when night => new(EnemyStrategies.Clueless.Name, 360, 6, 1, [3, 20, 0, 0], [30, 10, 1, 1]),
+        5 => new(EnemyStrategies.Blitz.Name, 100, 5, 1, [3, 0, 0, 0], [10, 1, 1, 1]),
+        6 => new(EnemyStrategies.Adaptive.Name, 150, 6, 1, [17, 18, 0, 0], [5, 20, 1, 1]),
+        7 => new(EnemyStrategies.Adaptive.Name, 90, 7, 1, [17, 19, 18, 0], [1, 30, 1, 1]),
+        8 => new(EnemyStrategies.Blitz.Name, 120, 5, 1, [4, 0, 0, 0], [25, 0, 0, 0]),
+        9 => new(EnemyStrategies.Clueless.Name, 999, 8, 30, [0, 0, 0, 0], [1, 1, 1, 1]),
+        10 => new(EnemyStrategies.Clueless.Name, 300, 8, 10, [0, 0, 0, 0], [1, 1, 1, 1]),
+        11 => new(EnemyStrategies.Defensive.Name, 40, 5, 1, [1, 0, 0, 0], [50, 0, 0, 0]),
+        12 => new(EnemyStrategies.Blitz.Name, 120, 6, 1, [1, 22, 0, 0], [80, 20, 0, 0]),
         _ => null,
     };
 
     /// <summary>How a strategy plays, in one plain line.</summary>
-    public static string Behaviour(string ai) => ai switch
-    {
-        "低能兒" => "想到什麼做什麼，亂挖亂丟",
-        "一點腦" => "缺雪就挖、雪球少就做，專打最前面的人",
-        "基本款" => "先把雪牆補到一半，專挑血最少的打",
-        "閃電戰" => "從不築牆，有雪球就丟，專打正在挖雪的人",
-        "很慎重" => "先築牆、囤一大堆雪球再連丟，專打挖雪的人",
-        "適應職" => "力量高的丟、技巧高的築牆，專打挖雪的人",
-        "全防禦" => "只會挖雪和築牆，從不丟雪球",
-        _ => "",
-    };
+    public static string Behaviour(string ai) => EnemyStrategies.Of(ai)?.Behaviour ?? "";
 
     /// <summary>What to do in a story chapter, for the note under the enemies: the plan to follow, and the chapter's own rule where it has one.</summary>
     public static string Counsel(int chapter)
@@ -66,13 +56,13 @@ public static class EnemyLineup
         : AdviceTexts.Fill(AdviceTexts.LongHaulClock, w.Time, w.MaxBatch);
 
     /// <summary>Whether a strategy ever throws.</summary>
-    public static bool Throws(string ai) => ai != "全防禦";
+    public static bool Throws(string ai) => EnemyStrategies.Of(ai)?.Throws ?? true;
 
     /// <summary>A strategy that keeps digging most of the time (a digging target has no wall in front of it).</summary>
-    public static bool DigsOften(string ai) => ai == "全防禦";
+    public static bool DigsOften(string ai) => EnemyStrategies.Of(ai)?.DigsOften ?? false;
 
     /// <summary>A strategy that throws hard and often.</summary>
-    public static bool ThrowsHard(string ai) => ai is "閃電戰" or "很慎重" or "適應職";
+    public static bool ThrowsHard(string ai) => EnemyStrategies.Of(ai)?.ThrowsHard ?? false;
 
     public enum Verdict
     {
@@ -88,7 +78,7 @@ public static class EnemyLineup
         {
             case BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection:
                 return DigsOften(ai) ? (Verdict.Strong, "對手常在挖雪，挖雪時沒牆擋")
-                    : ai == "低能兒" ? (Verdict.Even, "對手進場時和亂跑時常在挖雪，那時沒牆擋")
+                    : ai == EnemyStrategies.Clueless.Name ? (Verdict.Even, "對手進場時和亂跑時常在挖雪，那時沒牆擋")
                     : (Verdict.Even, "只在對手挖雪時發動，對手缺雪才會挖");
             case BonusKind.DetectionManager:
                 return Throws(ai)
@@ -158,21 +148,21 @@ public static class EnemyLineup
                     return new(caption, w.Ai, list, "") { Counsel = Counsel(chapter) };
                 }
             case 2:
-                return new("深淵模式・" + Diff(d) + "・無限批", "低能兒", [new(0, "Lv " + d + "～" + 3 * d + " 起", "低能兒")],
+                return new("深淵模式・" + Diff(d) + "・無限批", EnemyStrategies.Clueless.Name, [new(0, "Lv " + d + "～" + 3 * d + " 起", EnemyStrategies.Clueless.Name)],
                     "一批比一批強，每第5批是一位強敵；落敗前打到第幾批都有獎勵");
             case 3:
                 {
                     var day = Array.IndexOf(["Monday", "Tuesday", "Wednesday", "Thursday"], week);
                     var weekend = day < 0 && week != "Friday";
                     var level = "Lv " + 10 * d * (weekend ? 2 : 1) + "～" + 29 * d * (weekend ? 2 : 1);
-                    var ai = week == "Friday" ? "閃電戰" : "適應職";
+                    var ai = week == "Friday" ? EnemyStrategies.Blitz.Name : EnemyStrategies.Adaptive.Name;
                     var note = day >= 0 ? "今天四位都是" + WeekdayProfession[day]
                         : week == "Friday" ? "今天四位的職業各不相同"
                         : "週末的對手等級加倍";
                     return new("素材模式・" + Diff(d) + "・限時 240 秒・3 批", ai, [new(0, level, ai)], note);
                 }
             case 4:
-                return new("真神之戰・" + Diff(d) + "・限時 999 秒", "閃電戰", [new(29, "Lv " + 400 * d, "閃電戰")], "");
+                return new("真神之戰・" + Diff(d) + "・限時 999 秒", EnemyStrategies.Blitz.Name, [new(CharacterCatalogue.God.Id, "Lv " + 400 * d, EnemyStrategies.Blitz.Name)], "");
             default:
                 return null;
         }

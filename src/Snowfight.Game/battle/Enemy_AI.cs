@@ -33,15 +33,25 @@ public sealed class Enemy_AI : Controller
 
     public void EnemyAILv()
     {
-        switch (InFight.EnemyAI)
+        if (EnemyStrategies.Of(InFight.EnemyAI) is not { } strategy) return;
+        // The wait is drawn first, then the target, then the order: a seeded battle replays.
+        waittime = Services.Random.Float(strategy.WaitMin, strategy.WaitMax);
+        switch (strategy.Target)
         {
-            case "低能兒": waittime = Services.Random.Float(0.3f, 2); RandomHit(); AllRandom(); break;
-            case "一點腦": waittime = Services.Random.Float(0.1f, 2); orderHit(); LowIQ(); break;
-            case "基本款": waittime = Services.Random.Float(0.1f, 1); weakHit(); BasicIQ(); break;
-            case "閃電戰": waittime = Services.Random.Float(0.1f, 0.5f); SmartweakHit(); Electricity(); break;
-            case "很慎重": waittime = Services.Random.Float(0.1f, 0.7f); SmartweakHit(); Careful(); break;
-            case "適應職": waittime = Services.Random.Float(0.1f, 0.6f); SmartweakHit(); Fitness(); break;
-            case "全防禦": waittime = Services.Random.Float(0.5f, 1); RandomHit(); Fulldefense(); break;
+            case TargetRule.Random: RandomHit(); break;
+            case TargetRule.Front: orderHit(); break;
+            case TargetRule.Weakest: weakHit(); break;
+            case TargetRule.Diggers: SmartweakHit(); break;
+        }
+        switch (strategy.Orders)
+        {
+            case OrderRule.AnyOrder: AllRandom(); break;
+            case OrderRule.Simple: LowIQ(); break;
+            case OrderRule.WallFirst: BasicIQ(); break;
+            case OrderRule.Blitz: Electricity(); break;
+            case OrderRule.Stockpile: Careful(); break;
+            case OrderRule.Roles: Fitness(); break;
+            case OrderRule.Defence: Fulldefense(); break;
         }
     }
 

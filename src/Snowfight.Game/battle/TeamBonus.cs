@@ -49,9 +49,11 @@ public static class TeamBonus
     }
 
     /// <summary>The set-up effect of the fighter's bonus on its statistics.</summary>
-    public static void ApplySetup(FighterData f)
+    public static void ApplySetup(FighterData f) => Apply(f, TeamBonuses.Of(f.Ability).Setup);
+
+    /// <summary>Set-up boosts on a fighter's statistics (a team bonus's, or an enemy strategy's).</summary>
+    public static void Apply(FighterData f, BonusSetup s)
     {
-        var s = TeamBonuses.Of(f.Ability).Setup;
         if (!s.Hp.IsNone)
         {
             f.MaxHp = Scale(f.MaxHp, s.Hp);

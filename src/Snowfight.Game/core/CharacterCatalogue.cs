@@ -25,6 +25,12 @@ public static class CharacterCatalogue
         .. FirstFriendsRows.Rows(), .. SnowfolkRows.Rows(), .. VisitorRows.Rows(), .. SeriesRows.Rows(), .. NewcomerRows.Rows(),
     ];
 
+    /// <summary>The snow god (the one row marked so).</summary>
+    public static CharacterRow God { get; } = Rows.Single(r => r.IsGod);
+
+    /// <summary>Whether a catalogue id is the snow god's.</summary>
+    public static bool IsGod(int id) => id == God.Id;
+
     /// <summary>The fixed row of a catalogue id (1–67), or null.</summary>
     public static CharacterRow? Get(int id) => id >= 1 && id <= Rows.Count ? Rows[id - 1] : null;
 }

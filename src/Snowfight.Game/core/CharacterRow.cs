@@ -24,6 +24,8 @@ public sealed record CharacterRow(
     public float Ex_scale { get; init; }
     public float Ey_scale { get; init; }
     public IReadOnlyList<string> Talks { get; init; } = [];
+    /// <summary>The snow god the last battle is fought against: never recruited, and far tougher in a fight.</summary>
+    public bool IsGod { get; init; }
 
     public CharacterRow Named(string displayName, string? epithet = null) =>
         this with { name = displayName, title = epithet ?? Series };
@@ -32,6 +34,8 @@ public sealed record CharacterRow(
         this with { x = px, y = py, x_scale = pxScale, y_scale = pyScale, Ex = ex, Ey = ey, Ex_scale = exScale, Ey_scale = eyScale };
 
     public CharacterRow Says(params string[] talks) => this with { Talks = talks };
+
+    public CharacterRow AsGod() => this with { IsGod = true };
 
     /// <summary>Writes every fixed value into a catalogue row; the level and the derived values are left alone.</summary>
     public void WriteInto(character c)

@@ -229,7 +229,7 @@ public sealed class Cafe : Controller
     {
         int c;
         do c = rnd.Int(1, n - 1);
-        while (data[c].name == "霜嵐" || data[c].start_Lv != level);
+        while (CharacterCatalogue.IsGod(data[c].id) || data[c].start_Lv != level);
         return c;
     }
 
@@ -237,7 +237,7 @@ public sealed class Cafe : Controller
     private static bool Drawable(CharacterData cd, int n, int level)
     {
         for (var i = 1; i < n; i++)
-            if (cd.data[i].start_Lv == level && cd.data[i].name != "霜嵐") return true;
+            if (cd.data[i].start_Lv == level && !CharacterCatalogue.IsGod(cd.data[i].id)) return true;
         return false;
     }
 
