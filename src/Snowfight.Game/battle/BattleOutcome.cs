@@ -110,7 +110,7 @@ public sealed class BattleOutcome
                 }
             }
         }
-        if (TeamBonuses.KindOf(_f.Fighter[1].Ability) == BonusKind.Contract)
+        if (_f.Fighter[1].Bonus.Kind == BonusKind.Contract)
         {
             snow = InFight.Times(snow, 4);
             star = InFight.Times(star, 4);

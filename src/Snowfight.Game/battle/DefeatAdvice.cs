@@ -20,7 +20,7 @@ public sealed class DefeatAdvice(InFight f)
         if (story && f.Chapter == 4 && timeUp) return T.TimeUpTapForTime;
         if (story && f.Chapter == 11 && timeUp) return T.Fill(T.TimeUpWall, Lead().name, HealthLeft(Lead()), WallAdvice());
         // A long haul is won by the bonus that multiplies health, once the roster can field it.
-        if (f.Max_Batch >= 20 && !timeUp && TeamBonuses.KindOf(F[1].Ability) != BonusKind.RageFantasy && Owns("狂戰士", 2) && Owns("幻想師", 2))
+        if (f.Max_Batch >= 20 && !timeUp && F[1].Bonus.Kind != BonusKind.RageFantasy && Owns("狂戰士", 2) && Owns("幻想師", 2))
             return T.Fill(T.FellLongHaul, Reached(), f.Max_Batch);
         if (f.Max_Batch > 1 && f.Max_Batch < 20 && timeUp && !HasKind(BonusKind.RageDetection) && Owns("狂戰士", 2) && Owns("偵查使", 2))
             return T.Fill(T.TimeUpWaves, Reached(), f.Max_Batch, T.WavesRage);
@@ -43,7 +43,7 @@ public sealed class DefeatAdvice(InFight f)
 
     private int Reached() => Math.Min(f.Batch_Battle, f.Max_Batch);
 
-    private bool HasKind(BonusKind kind) => TeamBonuses.KindOf(F[1].Ability) == kind;
+    private bool HasKind(BonusKind kind) => F[1].Bonus.Kind == kind;
 
     private int EnemyTop()
     {
@@ -207,7 +207,7 @@ public sealed class DefeatAdvice(InFight f)
     /// <summary>Against the wall: a line-up that gets past it when the roster can field one, else where scouts come from, else the plan.</summary>
     private string WallAdvice()
     {
-        var kind = TeamBonuses.KindOf(F[1].Ability);
+        var kind = F[1].Bonus.Kind;
         var through = kind is BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection;
         if (!through)
         {

@@ -255,7 +255,7 @@ public sealed class Fight : Controller
         Play(_die, 0.7f, 1f);
         if (whodie is >= 1 and <= 4)
         {
-            if (TeamBonuses.KindOf(F[5].Ability) == BonusKind.SevenSins)
+            if (F[5].Bonus.Kind == BonusKind.SevenSins)
             {
                 InFight.EnemySnow = InFight.MaxEnemySnow;
                 InFight.EnemySnowwall = InFight.MaxEnemySnowwall;
@@ -268,7 +268,7 @@ public sealed class Fight : Controller
         }
         else if (whodie is >= 5 and <= 8)
         {
-            if (TeamBonuses.KindOf(F[1].Ability) == BonusKind.SevenSins)
+            if (F[1].Bonus.Kind == BonusKind.SevenSins)
             {
                 InFight.PlayerSnow = InFight.MaxPlayerSnow;
                 InFight.PlayerSnowwall = InFight.MaxPlayerSnowwall;

@@ -49,7 +49,7 @@ public static class TeamBonus
     }
 
     /// <summary>The set-up effect of the fighter's bonus on its statistics.</summary>
-    public static void ApplySetup(FighterData f) => Apply(f, TeamBonuses.Of(f.Ability).Setup);
+    public static void ApplySetup(FighterData f) => Apply(f, f.Bonus.Setup);
 
     /// <summary>Set-up boosts on a fighter's statistics (a team bonus's, or an enemy strategy's).</summary>
     public static void Apply(FighterData f, BonusSetup s)

@@ -25,7 +25,7 @@ internal readonly struct ThrowRules(BattleHeaps heaps, IRandom random)
         var digging = target.Order == Orders.Dig;
         var (a, strong) = Bonus(thrower, own, target, digging, power, stockAfter);
 
-        var dodged = TeamBonuses.KindOf(target.Ability) == BonusKind.Moe && random.Int(1, 100) <= 85;
+        var dodged = target.Bonus.Kind == BonusKind.Moe && random.Int(1, 100) <= 85;
         if (dodged) a = 0;
 
         ref var wall = ref heaps.Wall(!own);
@@ -58,7 +58,7 @@ internal readonly struct ThrowRules(BattleHeaps heaps, IRandom random)
     private (int Damage, bool Strong) Bonus(FighterData f, bool own, FighterData target, bool digging, int a, int stockAfter)
     {
         var missing = 100 - Percent(f.Hp, f.MaxHp);
-        switch (TeamBonuses.KindOf(f.Ability))
+        switch (f.Bonus.Kind)
         {
             case BonusKind.Rage:
                 return random.Int(1, 100) <= 30 ? Strong(InFight.Times(a, 6)) : Plain(a);

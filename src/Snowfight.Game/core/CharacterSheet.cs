@@ -31,7 +31,21 @@ public abstract class CharacterSheet
     public int Power;
     public int Technology;
     public int Speed;
-    public string Ability = "";
+    /// <summary>The team bonus it brings or fights with; <see cref="TeamBonuses.None"/> for none.</summary>
+    public TeamBonusRow Bonus { get; private set; } = TeamBonuses.None;
+
+    private string _ability = "";
+
+    /// <summary>The bonus by its name, as saved and as the driver reads and writes it (a name the table lacks stays as written).</summary>
+    public string Ability
+    {
+        get => _ability;
+        set
+        {
+            _ability = value ?? "";
+            Bonus = TeamBonuses.Of(_ability);
+        }
+    }
     /// <summary>Portrait placement on the recruitment result screen.</summary>
     public float x, y, x_scale, y_scale;
     /// <summary>Portrait placement in the roster, the favourite screen, the story and the battle (offset included).</summary>

@@ -44,6 +44,11 @@ public sealed class BattleModelTests
         b.F[1].Status = "無";
         Assert.Null(b.F[1].Order);
         Assert.Equal("無", b.F[1].Status);
+        // The bonus likewise: the row by its name, and a name the table lacks kept as written with no bonus.
+        b.F[1].Ability = "偵查隊";
+        Assert.Equal(BonusKind.Detection, b.F[1].Bonus.Kind);
+        b.F[1].Ability = "舊隊名";
+        Assert.Equal((BonusKind.None, "舊隊名"), (b.F[1].Bonus.Kind, b.H.Do("get InFight.Fighter[1].Ability")!.GetValue<string>()));
     }
 
     [Fact]
