@@ -10,17 +10,32 @@ namespace Snowfight.Desktop;
 /// The game with no window and no sound, on a simulated clock that moves only by wait and frames.
 /// Reads driver commands and writes one JSON line for each.
 /// </summary>
-public sealed class HeadlessRunner
+public sealed class HeadlessRunner : IDisposable
 {
+    /// <exception cref="SaveInUseException">Another copy of the game holds the save folder.</exception>
+    /// <exception cref="SaveFolderException">The save folder cannot hold a save.</exception>
     public HeadlessRunner(LaunchOptions options, IPictures? pictures = null)
     {
         Options = options;
         var dir = SaveLocation.Resolve(options.SaveDir);
-        SaveFile = new PrefsFile(dir);
-        var loaded = SaveFile.Load();
+        _lock = SaveLock.Take(dir);
+        SaveFile = new PrefsFile(dir, SaveLocation.DeclaredType);
+        PrefsLoadResult loaded;
+        try
+        {
+            loaded = SaveFile.Load();
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
         LoadProblem = loaded.Problem;
         Prefs = loaded.Store;
         Saver = new AutoSaver(Prefs, SaveFile, loaded.Unsaved);
+        Saver.Told += message => _errors?.WriteLine(message);
+        // What a damaged file gave back is on disk under no name a start reads: written before anything can stop the run.
+        if (loaded.Unsaved) Saver.SaveNow();
         var start = options.Now ?? DateTime.Now;
         Clock = new SimulatedClock(start, TimeZoneInfo.Local.GetUtcOffset(start));
         Input = new ScriptedInput();
@@ -36,6 +51,8 @@ public sealed class HeadlessRunner
     }
 
     private readonly FrameStepper _frames;
+    private readonly SaveLock _lock;
+    private TextWriter? _errors;
 
     private sealed class Host(HeadlessRunner runner) : IDriverHost
     {
@@ -95,6 +112,7 @@ public sealed class HeadlessRunner
     /// <summary>Runs every line of the reader; returns the exit code (0 when every command succeeded).</summary>
     public int Run(TextReader commands, TextWriter output, TextWriter errors)
     {
+        _errors = errors;
         if (LoadProblem != null) errors.WriteLine(LoadProblem);
         Begin();
         string? line;
@@ -109,6 +127,10 @@ public sealed class HeadlessRunner
         }
         Saver.SaveNow();
         if (Saver.LastError != null) errors.WriteLine(Saver.LastError);
+        Dispose();
         return Driver.Failures == 0 ? 0 : 1;
     }
+
+    /// <summary>Lets go of the save folder (saved first by <see cref="Run"/>).</summary>
+    public void Dispose() => _lock.Dispose();
 }

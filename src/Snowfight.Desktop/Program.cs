@@ -9,8 +9,11 @@ namespace Snowfight.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 2 a bad option, 4 no usable font, 5 no screen, 6 a save folder that cannot hold a save.</summary>
-    public const int NoFontExit = 4, NoScreenExit = 5, SaveFolderExit = 6;
+    /// <summary>
+    /// Exit codes: 2 a bad option (or a script that cannot be read), 4 no usable font, 5 no screen, 6 a save folder
+    /// that cannot hold a save, 7 a save folder another running copy of the game is using.
+    /// </summary>
+    public const int NoFontExit = 4, NoScreenExit = 5, SaveFolderExit = 6, SaveInUseExit = 7;
 
     public static int Main(string[] args)
     {
@@ -92,29 +95,56 @@ public static class Program
         if (options.Headless)
         {
             // Sizes come from the art's size table; nothing is painted in a run without a window.
+            // The script is opened first: one that cannot be read stops the run before the save folder is taken.
+            if (OpenScript(options.Script, out var script) is { } refused)
+            {
+                Console.Error.WriteLine(refused);
+                return 2;
+            }
+            using var commands = script;
             HeadlessRunner runner;
             try
             {
                 runner = new HeadlessRunner(options, new PictureLibrary(null, options.Assets ?? DefaultAssets));
+            }
+            catch (SaveInUseException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return SaveInUseExit;
             }
             catch (SaveFolderException e)
             {
                 Console.Error.WriteLine(e.Message);
                 return SaveFolderExit;
             }
-            if (options.Script is { } file && file != "-")
-            {
-                if (!File.Exists(options.Script))
-                {
-                    Console.Error.WriteLine($"--script: 找不到檔案 {options.Script}");
-                    return 2;
-                }
-                using var reader = new StreamReader(options.Script);
-                return runner.Run(reader, Console.Out, Console.Error);
-            }
-            return runner.Run(Console.In, Console.Out, Console.Error);
+            using (runner) return runner.Run(commands ?? Console.In, Console.Out, Console.Error);
         }
         return RunWindow(options);
+    }
+
+    /// <summary>
+    /// Opens the --script file (null for none or "-", standard input); the refusal in words when it cannot be
+    /// read: missing, a folder, or not readable by this user.
+    /// </summary>
+    public static string? OpenScript(string? path, out StreamReader? reader)
+    {
+        reader = null;
+        if (path == null || path == "-") return null;
+        if (Directory.Exists(path)) return Notices.ScriptUnreadable(path, Notices.IsAFolder);
+        if (!File.Exists(path)) return Notices.ScriptMissing(path);
+        try
+        {
+            reader = new StreamReader(path);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return Notices.ScriptUnreadable(path, Notices.NoReadPermission);
+        }
+        catch (IOException e)
+        {
+            return Notices.ScriptUnreadable(path, e.Message);
+        }
     }
 
     /// <summary>On Linux, no X or Wayland display is named and no other video driver was asked for.</summary>
@@ -162,11 +192,13 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        if (options.Script != null && options.Script != "-" && !File.Exists(options.Script))
+        if (OpenScript(options.Script, out var script) is { } refused)
         {
-            Console.Error.WriteLine($"--script: 找不到檔案 {options.Script}");
+            Console.Error.WriteLine(refused);
             return 2;
         }
+        // The window opens the script again itself; this only made sure it reads.
+        script?.Dispose();
         if (options.Font != null && !File.Exists(options.Font))
         {
             Console.Error.WriteLine($"--font: 找不到字型檔 {options.Font}");

@@ -3,6 +3,9 @@ namespace Snowfight.Desktop;
 /// <summary>Where the save lives: --save-dir, else $SNOWFIGHT_SAVE_DIR, else the platform's data folder.</summary>
 public static class SaveLocation
 {
+    /// <summary>The type the game declares for a save key, or null for a key it does not know.</summary>
+    public static string? DeclaredType(string key) => Snowfight.Game.Core.Keys.Find(key)?.Type;
+
     public static string Resolve(string? fromCommandLine)
     {
         if (!string.IsNullOrWhiteSpace(fromCommandLine)) return Path.GetFullPath(fromCommandLine);

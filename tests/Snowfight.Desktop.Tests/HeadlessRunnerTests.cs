@@ -54,7 +54,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     public void A_fault_inside_a_frame_answers_with_one_error_line_and_the_run_goes_on()
     {
         var options = new LaunchOptions { Headless = true, SaveDir = _dir, Seed = 1, Now = new DateTime(2026, 12, 24, 20, 0, 0) };
-        var runner = new HeadlessRunner(options, new PictureLibrary());
+        using var runner = new HeadlessRunner(options, new PictureLibrary());
         runner.Begin();
         runner.Execute("set Snowmoney int 77");
         var bomb = runner.Stage.Current!.Add("Bomb").AddController(new Faulty());
@@ -66,5 +66,35 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal("Start", JsonNode.Parse(runner.Execute("scene")!)!["value"]!.GetValue<string>());
         var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")))!;
         Assert.Equal(77, saved["int"]!["Snowmoney"]!.GetValue<int>());
+    }
+
+    private LaunchOptions Options => new() { Headless = true, SaveDir = _dir, Seed = 1, Now = new DateTime(2026, 12, 24, 20, 0, 0) };
+
+    [Fact]
+    public void One_runner_holds_the_save_folder_until_it_ends()
+    {
+        var first = new HeadlessRunner(Options, new PictureLibrary());
+        var e = Assert.Throws<Snowfight.Engine.Storage.SaveInUseException>(() => new HeadlessRunner(Options, new PictureLibrary()));
+        Assert.Contains(_dir, e.Message);
+        Assert.Equal(0, first.Run(new StringReader("set Snowmoney int 5\n"), TextWriter.Null, TextWriter.Null));
+        using var next = new HeadlessRunner(Options, new PictureLibrary());
+        Assert.Equal(5, next.Prefs.GetInt("Snowmoney"));
+    }
+
+    [Fact]
+    public void What_a_damaged_save_gave_back_is_written_before_the_first_command()
+    {
+        Assert.Equal(0, new HeadlessRunner(Options, new PictureLibrary()).Run(new StringReader("set Snowmoney int 40\nset NowStory int 3\n"), TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, new HeadlessRunner(Options, new PictureLibrary()).Run(new StringReader("set Snowmoney int 50\n"), TextWriter.Null, TextWriter.Null));
+        var main = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(main, File.ReadAllText(main).Replace("\"NowStory\": 3", "\"NowStory\": 3.5", StringComparison.Ordinal));
+
+        // A run that stops before any frame (killed, or the machine off) leaves the recovered save, not the older backup.
+        using (var runner = new HeadlessRunner(Options, new PictureLibrary()))
+        {
+            Assert.Contains("NowStory", runner.LoadProblem);
+            Assert.True(Snowfight.Engine.Storage.PrefsFile.TryParse(File.ReadAllBytes(main), out var written, out _));
+            Assert.Equal(50, written.GetInt("Snowmoney"));
+        }
     }
 }

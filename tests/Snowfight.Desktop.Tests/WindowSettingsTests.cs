@@ -26,7 +26,6 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"width\":\"big\",\"height\":900}")]
     [InlineData("{\"width\":5,\"height\":5,\"fullScreen\":false}")]
-    [InlineData("{\"width\":1280,\"height\":720,\"fullScreen\":\"yes\"}")]
     public void A_missing_or_damaged_file_gives_the_defaults(string? content)
     {
         Directory.CreateDirectory(_dir);
@@ -61,5 +60,49 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(new WindowSettings(1280, 720), WindowSettings.Load(_dir));
         File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{\"width\":1280,\"height\":720,\"textSize\":400}");
         Assert.Equal(1.3f, WindowSettings.Load(_dir).TextScale);
+    }
+
+    [Theory]
+    // file → what loads (width, height, full screen, music) and the settings named as unread
+    [InlineData("{\"width\":1280,\"height\":720,\"fullScreen\":\"yes\",\"musicVolume\":0.4}", 1280, 720, false, 0.4f, "fullScreen")]
+    [InlineData("{\"width\":1280,\"width\":1300,\"height\":720,\"musicVolume\":0.4}", 1600, 900, false, 0.4f, "width")]
+    [InlineData("{\"fullScreen\":true,\"musicVolume\":0.4,\"musicVolume\":0.9}", 1600, 900, true, 1f, "musicVolume")]
+    [InlineData("{\"width\":1280,\"height\":90,\"musicVolume\":0.4}", 1600, 900, false, 0.4f, "height")]
+    [InlineData("{\"width\":1280,\"height\":720,\"musicVolume\":0.4", 1600, 900, false, 1f, "")]
+    [InlineData("\u0000\u0001", 1600, 900, false, 1f, "")]
+    public void A_damaged_file_keeps_what_reads_is_set_aside_and_is_told_once(string content, int w, int h, bool full, float music, string unread)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, WindowSettings.FileName);
+        File.WriteAllText(path, content);
+        var loaded = WindowSettings.Load(_dir, out var problem);
+        Assert.Equal((w, h, full, music), (loaded.Width, loaded.Height, loaded.FullScreen, loaded.MusicVolume));
+        var aside = Assert.Single(Directory.GetFiles(_dir, WindowSettings.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(aside, problem);
+        if (unread.Length > 0) Assert.Contains("「" + unread + "」", problem);
+        // Told once: the next start finds no file and says nothing; the next write is whole again.
+        WindowSettings.Load(_dir, out var again);
+        Assert.Null(again);
+        Assert.True(loaded.Save(_dir));
+        Assert.Equal(loaded, WindowSettings.Load(_dir, out var whole));
+        Assert.Null(whole);
+    }
+
+    [Fact]
+    public void A_folder_or_a_pipe_named_like_the_settings_is_not_read_and_is_moved_aside()
+    {
+        var path = Path.Combine(_dir, WindowSettings.FileName);
+        Directory.CreateDirectory(path);
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(_dir, out var folder));
+        Assert.Contains("資料夾", folder);
+        Assert.True(new WindowSettings(1280, 720).Save(_dir));
+        if (!OperatingSystem.IsLinux()) return;
+        File.Delete(path);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(_dir, out var pipe));
+        Assert.Contains("不是一般的檔案", pipe);
+        Assert.True(new WindowSettings(1280, 720).Save(_dir));
+        Assert.Equal(new WindowSettings(1280, 720), WindowSettings.Load(_dir));
     }
 }

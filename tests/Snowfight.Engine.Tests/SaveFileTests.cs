@@ -185,7 +185,13 @@ public sealed class SaveFileTests : IDisposable
         var loaded = File_.Load();
         Assert.Equal(3, loaded.Store.GetInt("NowStory"));
         Assert.Equal("Monday", loaded.Store.GetString("Week"));
-        Assert.DoesNotContain(loaded.Store.Ints.Keys.Concat(loaded.Store.Floats.Keys).Concat(loaded.Store.Strings.Keys), k => k.StartsWith(bad, StringComparison.Ordinal));
+        // A bad key the backup still holds comes back from there, and is named so; any other is left out.
+        if (Store(2).Lookup(bad) is { } before)
+        {
+            Assert.Equal(before, loaded.Store.Lookup(bad));
+            Assert.Contains("備份補回", loaded.Problem);
+        }
+        else Assert.DoesNotContain(loaded.Store.Ints.Keys.Concat(loaded.Store.Floats.Keys).Concat(loaded.Store.Strings.Keys), k => k.StartsWith(bad, StringComparison.Ordinal));
         Assert.NotNull(loaded.Problem);
         Assert.Contains("「" + bad, loaded.Problem);
         var aside = Directory.GetFiles(_dir, "prefs.json.damaged-*");

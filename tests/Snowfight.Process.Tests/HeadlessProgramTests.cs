@@ -157,4 +157,48 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains("備份", r.Stderr);
         Assert.Single(Directory.GetFiles(save, "prefs.json.damaged-*"));
     }
+
+    [Fact]
+    public void A_second_copy_on_a_save_folder_in_use_stops_with_its_own_code_and_the_first_keeps_its_progress()
+    {
+        var save = Path.Combine(_dir, "save");
+        using var first = System.Diagnostics.Process.Start(Programs.Start(Programs.Game, "--headless", "--save-dir", save))!;
+        try
+        {
+            first.StandardInput.WriteLine("set Snowmoney int 99999");
+            first.StandardInput.Flush();
+            Assert.Contains("\"ok\":true", first.StandardOutput.ReadLine());
+
+            var second = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "set Snowmoney int 48000\nquit\n");
+            Assert.Equal(7, second.ExitCode);
+            Assert.Contains(save, second.Stderr);
+            Assert.Contains("另一個", second.Stderr);
+            Assert.Empty(second.Stdout);
+
+            first.StandardInput.WriteLine("quit");
+            first.StandardInput.Close();
+            Assert.True(first.WaitForExit(60_000));
+            Assert.Equal(0, first.ExitCode);
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill(entireProcessTree: true);
+        }
+        Assert.True(Snowfight.Engine.Storage.PrefsFile.TryParse(File.ReadAllBytes(Path.Combine(save, "prefs.json")), out var kept, out _));
+        Assert.Equal(99999, kept.GetInt("Snowmoney"));
+        // The first copy is gone, and so is its hold: a new copy plays.
+        Assert.Equal(0, Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", save), "pref Snowmoney\nquit\n").ExitCode);
+    }
+
+    [Fact]
+    public void A_script_that_cannot_be_read_is_refused_in_plain_words()
+    {
+        // A folder given as the script cannot be read, as a file without read permission cannot (which root reads all the same).
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "a-folder")).FullName;
+        var r = Programs.Run(Programs.Start(Programs.Game, "--headless", "--save-dir", Path.Combine(_dir, "save"), "--script", folder));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(folder, r.Stderr);
+        Assert.Contains("無法讀取", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
 }

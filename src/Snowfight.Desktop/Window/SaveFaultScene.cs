@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
+using Snowfight.Engine.Storage;
 using Snowfight.Game;
 
 namespace Snowfight.Desktop;
@@ -9,7 +10,7 @@ namespace Snowfight.Desktop;
 /// Shown before the title when the save folder cannot hold a save: what is wrong, and whether to play on
 /// without saving or leave. A script answers it with "answer yes" or "answer no" like any dialog.
 /// </summary>
-public sealed class SaveFaultScene(string message) : ISceneBuilder
+public sealed class SaveFaultScene(string message, string title = Notices.FaultTitle) : ISceneBuilder
 {
     public const string Name = "SaveFault";
     public const string PlayOn = "不存檔，繼續玩";
@@ -23,7 +24,7 @@ public sealed class SaveFaultScene(string message) : ISceneBuilder
         Ui.Background(ui, "Background", "Background/Chalet_day");
         Ui.Veil(ui, "Veil", 0.55f);
         var panel = Ui.Panel(ui, "Panel", new Vector2(0, 20), new Vector2(1320, 640), snowCap: true);
-        Ui.Label(panel, "Title", "存檔資料夾沒辦法用", new Vector2(0, 220), new Vector2(1100, 90), Ui.TitleSize).Label!.Bold = true;
+        Ui.Label(panel, "Title", title, new Vector2(0, 220), new Vector2(1100, 90), Ui.TitleSize).Label!.Bold = true;
         var text = Ui.Label(panel, "Texta", message, new Vector2(0, 30), new Vector2(1160, 260), Ui.BodySize, TextAlign.Left);
         text.Label!.MinFontSize = Ui.SmallSize;
         Ui.Label(panel, "Ask", "這樣玩下去，進度在關掉遊戲後就會消失。要不存檔繼續玩嗎？", new Vector2(0, -140), new Vector2(1160, 60),

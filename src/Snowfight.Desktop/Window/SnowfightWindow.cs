@@ -60,6 +60,9 @@ public sealed class SnowfightWindow : XnaGame
 
     private long _releaseMemoryAt = -1;
     private string? _folderFault;
+    private string _faultTitle = Notices.FaultTitle;
+    private readonly string? _settingsProblem;
+    private SaveLock? _lock;
     private bool _playingWithoutSaving;
     private string? _banner;
     private double _bannerUntil;
@@ -71,7 +74,7 @@ public sealed class SnowfightWindow : XnaGame
         _options = options;
         _fonts = fonts;
         _saveDir = SaveLocation.Resolve(options.SaveDir);
-        _settings = WindowSettings.Load(_saveDir);
+        _settings = WindowSettings.Load(_saveDir, out _settingsProblem);
         if (options.FullScreen) _settings = _settings with { FullScreen = true };
         // A size from the command line is for this run only; the remembered one stays as it was.
         _windowedSize = options.SizeGiven ? (options.Width, options.Height) : (_settings.Width, _settings.Height);
@@ -121,23 +124,34 @@ public sealed class SnowfightWindow : XnaGame
     protected override void Initialize()
     {
         _display = new WindowDisplay(() => (Window.ClientBounds.Width, Window.ClientBounds.Height)) { IsFullScreen = _graphics.IsFullScreen };
-        _file = new PrefsFile(_saveDir);
+        _file = new PrefsFile(_saveDir, SaveLocation.DeclaredType);
         PrefsLoadResult loaded;
         try
         {
+            _lock = SaveLock.Take(_saveDir);
             loaded = _file.Load();
         }
-        catch (SaveFolderException e)
+        catch (IOException e) when (e is SaveInUseException or SaveFolderException)
         {
-            // Asked on screen before the title: play on without saving, or leave and mend the folder.
+            // Asked on screen before the title: play on without saving, or leave and mend the folder (or close the
+            // other copy). Nothing of this run is written, settings included.
             Console.Error.WriteLine(e.Message);
             _folderFault = e.Message;
+            if (e is SaveInUseException) _faultTitle = Notices.InUseTitle;
             loaded = new PrefsLoadResult(new PrefStore(), null);
         }
         _prefs = loaded.Store;
         _saver = new AutoSaver(_prefs, _file, loaded.Unsaved) { Off = _folderFault != null };
         _saver.SaveFailed += msg => ShowBanner(msg);
+        _saver.Told += msg => ShowBanner(msg);
+        // What a damaged file gave back is on disk under no name a start reads: written before anything can stop the game.
+        if (loaded.Unsaved) _saver.SaveNow();
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
+        if (_settingsProblem != null)
+        {
+            Console.Error.WriteLine(_settingsProblem);
+            ShowBanner(_settingsProblem);
+        }
 
         _clock = new WindowClock(_options.Now);
 
@@ -153,7 +167,7 @@ public sealed class SnowfightWindow : XnaGame
         _settings.ApplyTo(_loudness);
         var services = new Services(_prefs, _clock.Clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         var registry = SnowfightGame.CreateRegistry();
-        if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault));
+        if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault, _faultTitle));
         _stage = new Stage(services, registry);
         _frames = new FrameStepper(_stage, _scriptInput, _ => _clock.Tick());
         _readDevices = ReadDevices;
@@ -394,7 +408,7 @@ public sealed class SnowfightWindow : XnaGame
         _graphics.ApplyChanges();
         _display.IsFullScreen = on;
         _settings = (_settings with { FullScreen = on }).WithPlayer(_loudness);
-        _settings.Save(_saveDir);
+        SaveSettings(_settings);
         Layout();
     }
 
@@ -529,7 +543,13 @@ public sealed class SnowfightWindow : XnaGame
         if (_settings.WithPlayer(_loudness) == _settings) return;
         var onDisk = WindowSettings.Load(_saveDir);
         _settings = _settings.WithPlayer(_loudness);
-        onDisk.WithPlayer(_loudness).Save(_saveDir);
+        SaveSettings(onDisk.WithPlayer(_loudness));
+    }
+
+    // A copy that found the save folder unusable, or held by another copy, leaves its settings file alone too.
+    private void SaveSettings(WindowSettings settings)
+    {
+        if (_folderFault == null) settings.Save(_saveDir);
     }
 
     private void SaveAll()
@@ -546,7 +566,7 @@ public sealed class SnowfightWindow : XnaGame
         if (size.Item1 >= 320 && size.Item2 >= 180) _settings = _settings with { Width = size.Item1, Height = size.Item2 };
         _settings = (_settings with { FullScreen = _graphics.IsFullScreen }).WithPlayer(_loudness);
         if (_options.SizeGiven) _settings = (WindowSettings.Load(_saveDir) with { FullScreen = _settings.FullScreen }).WithPlayer(_loudness);
-        _settings.Save(_saveDir);
+        SaveSettings(_settings);
     }
 
     /// <summary>Writes the last drawn canvas as PNG; null when done, else why not.</summary>
@@ -559,6 +579,8 @@ public sealed class SnowfightWindow : XnaGame
         _presenter?.Dispose();
         _renderer?.Dispose();
         foreach (var r in _signals) r.Dispose();
+        // Everything is saved by now: the next copy may have the folder.
+        _lock?.Dispose();
         base.UnloadContent();
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Snowfight.Engine;
+using Snowfight.Engine.Storage;
 
 namespace Snowfight.Desktop;
 
@@ -35,37 +36,49 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
     public const string FileName = "settings.json";
 
     /// <summary>The settings in a folder; a missing, damaged or nonsensical file gives the defaults.</summary>
-    public static WindowSettings Load(string directory)
+    public static WindowSettings Load(string directory) => Load(directory, out _);
+
+    /// <summary>
+    /// The settings in a folder, read like the save: every setting that reads is kept, one that does not (or a file
+    /// that does not read at all) takes its default, and the file as it was is kept aside as
+    /// settings.json.damaged-&lt;date&gt; and named in <paramref name="problem"/>, so it is told once and mended by the next write.
+    /// </summary>
+    public static WindowSettings Load(string directory, out string? problem)
     {
+        problem = null;
         var path = Path.Combine(directory, FileName);
-        try
+        var values = SettingsValues.Read(path, out var why);
+        if (values == null)
         {
-            if (!File.Exists(path)) return new WindowSettings();
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject o) return new WindowSettings();
-            var w = o["width"]?.GetValue<int>() ?? DefaultWidth;
-            var h = o["height"]?.GetValue<int>() ?? DefaultHeight;
-            var fs = o["fullScreen"]?.GetValue<bool>() ?? false;
-            if (w is < 320 or > 16384 || h is < 180 or > 16384) (w, h) = (DefaultWidth, DefaultHeight);
-            return new WindowSettings(w, h, fs, Volume(o["musicVolume"]), Volume(o["effectVolume"]),
-                MemoryUserSettings.NearestTextScale(Percent(o["textSize"]) / 100f), Flag(o["reduceMotion"]), Flag(o["orderOutlines"]),
-                o["battleKeys"] is JsonValue k && k.TryGetValue<string>(out var keys) && keys.Length <= 200 ? keys : "");
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
+            if (why != null) problem = Notices.SettingsUnread(path, why, KeepAside(path));
             return new WindowSettings();
         }
+        var w = values.WholeNumber("width", DefaultWidth);
+        var h = values.WholeNumber("height", DefaultHeight);
+        if (w is < 320 or > 16384 || h is < 180 or > 16384 || values.Unread.Contains("width") || values.Unread.Contains("height"))
+        {
+            values.Bad(w is < 320 or > 16384 ? "width" : "height");
+            (w, h) = (DefaultWidth, DefaultHeight);
+        }
+        var settings = new WindowSettings(w, h, values.Flag("fullScreen"),
+            values.Number("musicVolume", 1, v => v is >= 0 and <= 1), values.Number("effectVolume", 1, v => v is >= 0 and <= 1),
+            MemoryUserSettings.NearestTextScale(values.Number("textSize", 100, _ => true) / 100f),
+            values.Flag("reduceMotion"), values.Flag("orderOutlines"), values.Text("battleKeys", "", k => k.Length <= 200));
+        if (values.Unread.Count > 0) problem = Notices.SettingsPartly(path, values.Unread, KeepAside(path));
+        return settings;
     }
 
-    private static float Percent(JsonNode? node) =>
-        node is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? (float)d : 100f;
-
-    private static bool Flag(JsonNode? node) => node is JsonValue v && v.TryGetValue<bool>(out var b) && b;
-
-    // A loudness that is missing, not a number or out of range reads as full.
-    private static float Volume(JsonNode? node)
+    // Kept under a name no start reads; where even that fails, the next write replaces the file as before.
+    private static string KeepAside(string path)
     {
-        if (node is not JsonValue v || !v.TryGetValue<double>(out var d) || !double.IsFinite(d) || d < 0 || d > 1) return 1f;
-        return (float)d;
+        try
+        {
+            return FileAside.Keep(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
     }
 
     /// <summary>Writes the file (through a temporary file, so a crash never leaves half of it); false when the folder is not writable.</summary>

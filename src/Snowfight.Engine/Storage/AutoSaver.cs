@@ -30,6 +30,9 @@ public sealed class AutoSaver
 
     public event Action<string>? SaveFailed;
 
+    /// <summary>A save that went through had to move something out of its way first: what, in plain words.</summary>
+    public event Action<string>? Told;
+
     /// <summary>Called every frame with the time in seconds.</summary>
     public void Tick(double now)
     {
@@ -49,12 +52,13 @@ public sealed class AutoSaver
             _savedVersion = version;
             Saves++;
             LastError = null;
+            foreach (var notice in _file.TakeNotices()) Told?.Invoke(notice);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var first = LastError == null;
-            LastError = $"無法寫入存檔 {_file.MainPath}：{e.Message}";
+            LastError = Notices.CannotSave(_file.MainPath, e.Message);
             if (first) SaveFailed?.Invoke(LastError);
             return false;
         }

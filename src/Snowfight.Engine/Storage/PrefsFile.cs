@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -22,9 +23,23 @@ public sealed class PrefsFile
     public const string FileName = "prefs.json";
     public const int FormatVersion = 1;
 
-    public PrefsFile(string directory)
+    /// <summary>No save comes near this; a larger file is not read at all.</summary>
+    public const int MostBytes = 16 << 20;
+
+    private const string ChecksumName = "checksum";
+    private const string ChecksumPrefix = "sha256:";
+
+    private readonly Func<string, string?>? _declared;
+    private readonly List<string> _notices = new();
+
+    /// <param name="declared">
+    /// The type ("int", "float", "string") the game declares for a key, or null for a key it does not know. Used
+    /// when a file does not match its checksum: a key it does not know then is a damaged name, not loaded.
+    /// </param>
+    public PrefsFile(string directory, Func<string, string?>? declared = null)
     {
         Directory = directory;
+        _declared = declared;
     }
 
     public string Directory { get; }
@@ -45,61 +60,95 @@ public sealed class PrefsFile
         }
         var main = Probe(MainPath);
         var bak = Probe(BackupPath);
+        var told = new StringBuilder();
+        // A folder or a pipe under a temporary file's name would make every save of the session fail.
+        foreach (var tmp in new[] { TempPath, BackupTempPath })
+            if (Probe(tmp) is Kind.Folder or Kind.Other) told.Append(Notices.InTheWay(tmp, SetAside(tmp)));
+        var result = LoadFiles(main, bak);
+        if (told.Length == 0) return result;
+        return result with { Problem = result.Problem == null ? told.ToString() : result.Problem + told };
+    }
+
+    private PrefsLoadResult LoadFiles(Kind main, Kind bak)
+    {
         if (main == Kind.Missing)
         {
             if (bak == Kind.Missing) return new PrefsLoadResult(new PrefStore(), null);
             var fromBak = Read(BackupPath, bak);
             if (fromBak.Whole) return new PrefsLoadResult(fromBak.Store!, null);
             // The next save would write a new backup over it: kept aside and told, like a damaged main file.
-            var backupAside = SetAside(BackupPath, bak);
+            var backupAside = SetAside(BackupPath);
             return new PrefsLoadResult(fromBak.Store ?? new PrefStore(), fromBak.Store != null
-                ? Invariant($"找不到存檔 {MainPath}，備份存檔有幾項無法讀取（{Keys(fromBak.Dropped)}），已略過；其餘都已載入。原本的備份另存為 {backupAside}。")
-                : Invariant($"找不到存檔 {MainPath}，備份存檔也無法讀取（{fromBak.Why}），已另存為 {backupAside}。遊戲將從新的存檔開始。"))
+                ? Notices.NoMainBackupPartly(MainPath, fromBak.Dropped, backupAside)
+                : Notices.NoMainBackupUnread(MainPath, fromBak.Why ?? Notices.Damaged, backupAside))
             { Unsaved = fromBak.Store != null };
         }
 
         var read = Read(MainPath, main);
-        if (read.Whole) return new PrefsLoadResult(read.Store!, null);
-        var aside = SetAside(MainPath, main);
+        if (read.Whole && !read.Altered)
+        {
+            // The backup is written over at the next save: one that does not read is kept aside first.
+            if (bak == Kind.Missing) return new PrefsLoadResult(read.Store!, null);
+            var backup = Read(BackupPath, bak);
+            if (backup.Whole) return new PrefsLoadResult(read.Store!, null);
+            return new PrefsLoadResult(read.Store!, Notices.BackupSetAside(BackupPath, backup.Why ?? Notices.KeysUnread(backup.Dropped), SetAside(BackupPath)));
+        }
+        var aside = SetAside(MainPath);
         if (read.Store != null)
         {
-            // Only some keys were bad: everything else loads, and the file as it was is kept for mending.
-            return new PrefsLoadResult(read.Store, Invariant(
-                $"存檔 {MainPath} 有幾項無法讀取（{Keys(read.Dropped)}），這幾項已略過，其餘都已載入。原本的檔案另存為 {aside}。"))
-            { Unsaved = true };
+            // Only some keys were bad, or the file no longer matches its checksum: everything that reads loads,
+            // a key the backup still has fills in for one that did not come through, and the file as it was is
+            // kept for mending.
+            var message = new StringBuilder(read.Altered ? Notices.MainAltered(MainPath, aside) : Notices.MainPartly(MainPath, read.Dropped, aside));
+            if (read.Unknown.Count > 0) message.Append(Notices.UnknownKeys(read.Unknown));
+            var filled = bak == Kind.Missing ? [] : FillFrom(read.Store, Read(BackupPath, bak));
+            if (filled.Count > 0) message.Append(Notices.FromBackup(filled));
+            return new PrefsLoadResult(read.Store, message.ToString()) { Unsaved = true };
         }
-        var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"存檔 {MainPath} 無法讀取（{read.Why}），已另存為 {aside}。");
+        var sb = new StringBuilder(Notices.MainUnread(MainPath, read.Why ?? Notices.Damaged, aside));
         if (bak != Kind.Missing)
         {
             var backup = Read(BackupPath, bak);
             if (backup.Whole)
             {
-                sb.Append("已改用上一次的備份存檔。");
+                sb.Append(Notices.BackupLoaded);
                 return new PrefsLoadResult(backup.Store!, sb.ToString());
             }
             // The next save would write a new backup over it, so a damaged backup is kept aside too.
-            sb.Append(CultureInfo.InvariantCulture, $"備份存檔也無法讀取，已另存為 {SetAside(BackupPath, bak)}。");
+            sb.Append(Notices.BackupUnreadToo(SetAside(BackupPath)));
         }
-        sb.Append("找不到可用的備份，遊戲將從新的存檔開始。");
+        sb.Append(Notices.StartingFresh);
         return new PrefsLoadResult(new PrefStore(), sb.ToString());
     }
 
-    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    // Keys the backup holds that the store lacks. The game never removes a key, so each of them was lost on the way.
+    private static List<string> FillFrom(PrefStore store, ReadOutcome backup)
+    {
+        var filled = new List<string>();
+        if (backup.Store is not { } b) return filled;
+        foreach (var (k, v) in b.Ints)
+            if (store.Lookup(k) == null) { store.SetInt(k, v); filled.Add(k); }
+        foreach (var (k, v) in b.Floats)
+            if (store.Lookup(k) == null) { store.SetFloat(k, v); filled.Add(k); }
+        foreach (var (k, v) in b.Strings)
+            if (store.Lookup(k) == null) { store.SetString(k, v); filled.Add(k); }
+        filled.Sort(StringComparer.Ordinal);
+        return filled;
+    }
 
-    private static string Keys(IReadOnlyList<string> keys) => string.Join("、", keys.Select(k => "「" + k + "」"));
-
-    private enum Kind { Missing, File, Folder }
+    private enum Kind { Missing, File, Folder, Other }
 
     private Kind Probe(string path)
     {
         try
         {
-            return (File.GetAttributes(path) & FileAttributes.Directory) != 0 ? Kind.Folder : Kind.File;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return Kind.Missing;
+            return FileEntry.Of(path) switch
+            {
+                EntryKind.Missing => Kind.Missing,
+                EntryKind.Folder => Kind.Folder,
+                EntryKind.Other => Kind.Other,
+                _ => Kind.File,
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,14 +157,18 @@ public sealed class PrefsFile
         }
     }
 
-    private static ReadOutcome Read(string path, Kind kind) =>
-        kind == Kind.Folder ? new ReadOutcome(null, [], "這是一個資料夾，不是檔案") : TryReadFile(path);
+    private ReadOutcome Read(string path, Kind kind) => kind switch
+    {
+        Kind.Folder => new ReadOutcome(null, [], Notices.IsAFolder),
+        Kind.Other => new ReadOutcome(null, [], Notices.NotAFile),
+        _ => TryReadFile(path),
+    };
 
-    private string SetAside(string path, Kind kind)
+    private string SetAside(string path)
     {
         try
         {
-            return KeepAside(path, kind == Kind.Folder);
+            return FileAside.Keep(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -124,10 +177,15 @@ public sealed class PrefsFile
         }
     }
 
-    /// <summary>Writes the store atomically; the previous good file becomes the backup.</summary>
+    /// <summary>
+    /// Writes the store atomically; the previous good file becomes the backup. What stood in the way of the
+    /// temporary files or the backup (a folder, a pipe) is moved aside first and told through <see cref="TakeNotices"/>.
+    /// </summary>
     public void Save(PrefStore store)
     {
         System.IO.Directory.CreateDirectory(Directory);
+        foreach (var path in new[] { TempPath, BackupTempPath, BackupPath })
+            if (Probe(path) is Kind.Folder or Kind.Other) _notices.Add(Notices.InTheWay(path, FileAside.Keep(path)));
         var bytes = Serialize(store);
         using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
         {
@@ -135,12 +193,13 @@ public sealed class PrefsFile
             fs.Flush(flushToDisk: true);
         }
         // The backup is replaced by a rename too, so a crash at any moment leaves a whole file under every name.
-        if (File.Exists(MainPath) && !TryRead(MainPath, out _, out _))
+        var main = Probe(MainPath);
+        if (main != Kind.Missing && (main != Kind.File || TryReadFile(MainPath) is not { Whole: true, Altered: false }))
         {
-            // Damaged since it was loaded (by hand, or by the disk): kept aside, as at loading.
-            KeepAside(MainPath);
+            // Damaged since it was loaded (by hand, or by the disk), or not a file at all: kept aside, as at loading.
+            FileAside.Keep(MainPath);
         }
-        else if (File.Exists(MainPath))
+        else if (main == Kind.File)
         {
             using (var src = new FileStream(MainPath, FileMode.Open, FileAccess.Read, FileShare.Read))
             using (var dst = new FileStream(BackupTempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
@@ -153,13 +212,32 @@ public sealed class PrefsFile
         File.Move(TempPath, MainPath, overwrite: true);
     }
 
-    public static byte[] Serialize(PrefStore store)
+    /// <summary>What the saves since the last call moved out of the way, in words; empty when nothing.</summary>
+    public IReadOnlyList<string> TakeNotices()
+    {
+        if (_notices.Count == 0) return [];
+        var taken = _notices.ToArray();
+        _notices.Clear();
+        return taken;
+    }
+
+    /// <summary>
+    /// The file: the version, a checksum of what follows it, and the three maps, each sorted by key. The checksum
+    /// is the SHA-256 of the same file written without it, so a file edited by hand, or a line lost on the disk,
+    /// is noticed though it still reads.
+    /// </summary>
+    public static byte[] Serialize(PrefStore store) => Write(store, Checksum(Write(store, null)));
+
+    private static string Checksum(byte[] payload) => ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(payload));
+
+    private static byte[] Write(PrefStore store, string? checksum)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
+            if (checksum != null) w.WriteString(ChecksumName, checksum);
             w.WriteStartObject("int");
             foreach (var (k, v) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(Whole(k), v);
             w.WriteEndObject();
@@ -204,8 +282,8 @@ public sealed class PrefsFile
     {
         var r = Parse(json);
         store = r.Store ?? new PrefStore();
-        why = r.Why ?? (r.Dropped.Count > 0 ? "無法讀取的項目：" + Keys(r.Dropped) : "");
-        return r.Whole;
+        why = r.Why ?? (r.Dropped.Count > 0 ? Notices.KeysUnread(r.Dropped) : r.Altered ? Notices.MainAltered("", "") : "");
+        return r.Whole && !r.Altered;
     }
 
     /// <summary>
@@ -215,9 +293,47 @@ public sealed class PrefsFile
     public readonly record struct ReadOutcome(PrefStore? Store, IReadOnlyList<string> Dropped, string? Why)
     {
         public bool Whole => Store != null && Dropped.Count == 0;
+
+        /// <summary>The file carries a checksum its contents do not match.</summary>
+        public bool Altered { get; init; }
+
+        /// <summary>Keys of an altered file the game does not declare (or declares of another type): not loaded.</summary>
+        public IReadOnlyList<string> Unknown { get; init; } = [];
     }
 
-    public static ReadOutcome Parse(ReadOnlySpan<byte> json)
+    public static ReadOutcome Parse(ReadOnlySpan<byte> json) => Parse(json, null);
+
+    /// <summary>As <see cref="Parse(ReadOnlySpan{byte})"/>; a file that fails its checksum leaves out the keys <paramref name="declared"/> does not know.</summary>
+    public static ReadOutcome Parse(ReadOnlySpan<byte> json, Func<string, string?>? declared)
+    {
+        var r = ParseText(json);
+        if (r.Store == null || r.Checksum == null || r.Checksum == Checksum(Write(r.Store, null))) return r.Outcome;
+        var unknown = new List<string>();
+        if (declared != null)
+        {
+            var store = r.Store;
+            foreach (var (type, keys) in new (string, IEnumerable<string>)[] { ("int", store.Ints.Keys), ("float", store.Floats.Keys), ("string", store.Strings.Keys) })
+                foreach (var k in keys)
+                    if (declared(k) != type) unknown.Add(k);
+            if (unknown.Count > 0)
+            {
+                var known = new PrefStore();
+                foreach (var (k, v) in store.Ints) if (!unknown.Contains(k)) known.SetInt(k, v);
+                foreach (var (k, v) in store.Floats) if (!unknown.Contains(k)) known.SetFloat(k, v);
+                foreach (var (k, v) in store.Strings) if (!unknown.Contains(k)) known.SetString(k, v);
+                return r.Outcome with { Store = known, Altered = true, Unknown = unknown };
+            }
+        }
+        return r.Outcome with { Altered = true };
+    }
+
+    private readonly record struct Parsed(ReadOutcome Outcome, string? Checksum)
+    {
+        public PrefStore? Store => Outcome.Store;
+        public static implicit operator Parsed(ReadOutcome r) => new(r, null);
+    }
+
+    private static Parsed ParseText(ReadOnlySpan<byte> json)
     {
         // A file saved again by a text editor may start with a byte-order mark.
         if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
@@ -227,32 +343,41 @@ public sealed class PrefsFile
         }
         catch (JsonException)
         {
-            return new ReadOutcome(null, [], "檔案內容損壞或不完整");
+            return new ReadOutcome(null, [], Notices.DamagedOrCut);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever the reader trips over, the file goes down the damaged-file path rather than stopping the game.
-            return new ReadOutcome(null, [], "檔案內容損壞");
+            return new ReadOutcome(null, [], Notices.Damaged);
         }
     }
 
     // Read token by token, so a key whose name or value does not read is left out without losing the rest.
-    private static ReadOutcome ParseDocument(ReadOnlySpan<byte> json)
+    private static Parsed ParseDocument(ReadOnlySpan<byte> json)
     {
         var r = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 64 });
-        if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return new ReadOutcome(null, [], "內容不是存檔格式");
+        if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return new ReadOutcome(null, [], Notices.NotASave);
         var store = new PrefStore();
         var dropped = new List<string>();
         int? version = null;
+        string? checksum = null;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
             var section = r.ValueTextEquals("int") ? "int" : r.ValueTextEquals("float") ? "float" : r.ValueTextEquals("string") ? "string" : null;
             var isVersion = r.ValueTextEquals("version");
+            var isChecksum = r.ValueTextEquals(ChecksumName);
             r.Read();
             if (isVersion)
             {
-                if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var v)) return new ReadOutcome(null, [], "存檔版本不符");
+                if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var v)) return new ReadOutcome(null, [], Notices.WrongVersion);
                 version = v;
+                continue;
+            }
+            if (isChecksum)
+            {
+                // A checksum that is not even text matches nothing.
+                checksum = r.TokenType == JsonTokenType.String && TryText(ref r, out var c) ? c : "";
+                r.Skip();
                 continue;
             }
             if (section == null)
@@ -261,7 +386,7 @@ public sealed class PrefsFile
                 continue;
             }
             if (r.TokenType != JsonTokenType.StartObject)
-                return new ReadOutcome(null, [], section switch { "int" => "整數資料損壞", "float" => "小數資料損壞", _ => "文字資料損壞" });
+                return new ReadOutcome(null, [], section switch { "int" => Notices.IntsDamaged, "float" => Notices.FloatsDamaged, _ => Notices.TextsDamaged });
             while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
             {
                 var named = TryText(ref r, out var name);
@@ -271,11 +396,11 @@ public sealed class PrefsFile
                 r.Skip();
             }
         }
-        if (r.TokenType != JsonTokenType.EndObject) return new ReadOutcome(null, [], "檔案內容損壞或不完整");
+        if (r.TokenType != JsonTokenType.EndObject) return new ReadOutcome(null, [], Notices.DamagedOrCut);
         // Nothing may follow the save's object.
-        if (r.Read()) return new ReadOutcome(null, [], "檔案內容損壞");
-        if (version != FormatVersion) return new ReadOutcome(null, [], "存檔版本不符");
-        return new ReadOutcome(store, dropped, null);
+        if (r.Read()) return new ReadOutcome(null, [], Notices.Damaged);
+        if (version != FormatVersion) return new ReadOutcome(null, [], Notices.WrongVersion);
+        return new Parsed(new ReadOutcome(store, dropped, null), checksum);
     }
 
     // Text that is not valid UTF-8 does not read.
@@ -318,39 +443,22 @@ public sealed class PrefsFile
         }
     }
 
-    private static bool TryRead(string path, out PrefStore store, out string why)
+    private ReadOutcome TryReadFile(string path)
     {
-        var r = TryReadFile(path);
-        store = r.Store ?? new PrefStore();
-        why = r.Why ?? "";
-        return r.Whole;
-    }
-
-    private static ReadOutcome TryReadFile(string path)
-    {
-        byte[] bytes;
+        byte[]? bytes;
+        string? why;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = FileEntry.ReadSmall(path, MostBytes, out why);
         }
         catch (UnauthorizedAccessException)
         {
-            return new ReadOutcome(null, [], "沒有讀取權限");
+            return new ReadOutcome(null, [], Notices.NoReadPermission);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return new ReadOutcome(null, [], "讀取失敗：" + e.Message);
+            return new ReadOutcome(null, [], Notices.ReadFailed(e.Message));
         }
-        return Parse(bytes);
-    }
-
-    private static string KeepAside(string path, bool folder = false)
-    {
-        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + ".damaged-" + stamp;
-        for (var i = 2; File.Exists(aside) || System.IO.Directory.Exists(aside); i++) aside = path + ".damaged-" + stamp + "-" + i;
-        if (folder) System.IO.Directory.Move(path, aside);
-        else File.Move(path, aside);
-        return aside;
+        return bytes == null ? new ReadOutcome(null, [], why) : Parse(bytes, _declared);
     }
 }
