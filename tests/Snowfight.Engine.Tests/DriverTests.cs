@@ -53,6 +53,22 @@ public sealed class Shop : Controller
     }
 }
 
+/// <summary>A controller whose code names differ from the names scripts know it by.</summary>
+[DriverName("Snow_Clerk")]
+public sealed class SnowClerk : Controller
+{
+    [DriverName("lotter")] public int Draws = 3;
+    [DriverName("scene")] public string SceneName { get; set; } = "Main";
+    public sealed class Card
+    {
+        [DriverName("talk1")] public string FirstLine = "嗨";
+    }
+    public Card[] Cards = [new Card()];
+
+    [DriverName("Noemal")]
+    public void Normal(int n) => Draws += n;
+}
+
 public sealed class KeyWatcher : Controller
 {
     public readonly List<Key> Seen = new();
@@ -93,6 +109,7 @@ public sealed class DriverTests
         var data = s.Add("Data");
         data.AddController(new Shop());
         data.AddController(new KeyWatcher());
+        data.AddController(new SnowClerk());
         var spare = s.Add("Spare");
         spare.SetActive(false);
         spare.AddController(new Shop { Coins = -1 });
@@ -238,6 +255,23 @@ public sealed class DriverTests
         Assert.Equal("Main", _t.Scene.Name);
         // The driver goes on normally after an error.
         Assert.Equal("Main", Value("scene")!.GetValue<string>());
+    }
+
+    [Fact]
+    public void Scripts_reach_a_renamed_controller_and_its_members_by_their_driver_names_or_their_own()
+    {
+        Assert.Equal(3, Value("get Snow_Clerk.lotter")!.GetValue<int>());
+        Assert.Equal(3, Value("get SnowClerk.Draws")!.GetValue<int>());
+        Assert.Equal("Main", Value("get Data/Snow_Clerk.scene")!.GetValue<string>());
+        Assert.Equal("嗨", Value("get Snow_Clerk.Cards[0].talk1")!.GetValue<string>());
+        Ok("call Snow_Clerk.Noemal 2");
+        Ok("call SnowClerk.Normal 1");
+        Assert.Equal(6, Value("get Snow_Clerk.lotter")!.GetValue<int>());
+        // A dump speaks the script's names.
+        var all = (JsonObject)Value("get Snow_Clerk")!;
+        Assert.Equal(["lotter", "Cards", "scene"], all.Select(p => p.Key));
+        Assert.Equal("嗨", all["Cards"]![0]!["talk1"]!.GetValue<string>());
+        Assert.Contains("Snow_Clerk has no operation Weird", Run("call Snow_Clerk.Weird")["error"]!.GetValue<string>());
     }
 
     [Theory]

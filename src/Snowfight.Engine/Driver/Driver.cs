@@ -351,7 +351,7 @@ public sealed class GameDriver
             if (o == null) { error = $"no object \"{objName}\""; return null; }
             pool = o.Controllers;
         }
-        var matches = pool.Where(c => c.GetType().Name == cls && !c.GameObject.Destroyed).ToList();
+        var matches = pool.Where(c => DriverNames.Names(c.GetType(), cls) && !c.GameObject.Destroyed).ToList();
         if (matches.Count == 0) { error = $"no controller {cls}" + (objName != null ? $" on \"{objName}\"" : "") + " in this scene"; return null; }
         return matches.FirstOrDefault(c => c.GameObject.ActiveInHierarchy) ?? matches[0];
     }
@@ -385,8 +385,8 @@ public sealed class GameDriver
         if (ctl == null) return Error(line, err!);
         var rest = args.Skip(1).ToList();
         var candidates = ctl.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == method && !m.IsSpecialName).ToList();
-        if (candidates.Count == 0) return Error(line, $"{ctl.GetType().Name} has no operation {method}");
+            .Where(m => (m.Name == method || DriverNames.Of(m) == method) && !m.IsSpecialName).ToList();
+        if (candidates.Count == 0) return Error(line, $"{DriverNames.Of(ctl.GetType())} has no operation {method}");
         foreach (var m in candidates.OrderBy(m => m.GetParameters().Length))
         {
             if (!MemberPath.TryConvertArgs(m.GetParameters(), rest, out var converted)) continue;
@@ -394,7 +394,7 @@ public sealed class GameDriver
             if (result is System.Collections.IEnumerator routine) ctl.StartRoutine(routine);
             return m.ReturnType == typeof(void) || result is System.Collections.IEnumerator ? Ok(line) : Value(line, DriverJson.ToNode(result));
         }
-        return Error(line, $"bad arguments for {ctl.GetType().Name}.{method}");
+        return Error(line, $"bad arguments for {DriverNames.Of(ctl.GetType())}.{method}");
     }
 
     private string Get(string line, List<string> args)

@@ -33,7 +33,7 @@ public static class DriverJson
             case Vector2 v: return new JsonArray(JsonValue.Create(v.X), JsonValue.Create(v.Y));
             case GameObject go: return JsonValue.Create(go.Path);
             case AudioClip clip: return JsonValue.Create(clip.Name);
-            case Controller ctl: return JsonValue.Create(ctl.GetType().Name + "@" + ctl.GameObject.Path);
+            case Controller ctl: return JsonValue.Create(DriverNames.Of(ctl.GetType()) + "@" + ctl.GameObject.Path);
             case DateTime dt: return JsonValue.Create(dt.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
         }
         var t = value.GetType();
@@ -53,11 +53,11 @@ public static class DriverJson
         }
         var obj = new JsonObject();
         foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            obj[f.Name] = ToNode(f.GetValue(value), depth - 1);
+            obj[DriverNames.Of(f)] = ToNode(f.GetValue(value), depth - 1);
         foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
-            if (p.GetIndexParameters().Length == 0 && p.CanRead && !obj.ContainsKey(p.Name))
+            if (p.GetIndexParameters().Length == 0 && p.CanRead && !obj.ContainsKey(DriverNames.Of(p)))
             {
-                try { obj[p.Name] = ToNode(p.GetValue(value), depth - 1); }
+                try { obj[DriverNames.Of(p)] = ToNode(p.GetValue(value), depth - 1); }
                 catch (TargetInvocationException) { /* a property that throws is left out */ }
             }
         return obj;
@@ -70,11 +70,11 @@ public static class DriverJson
         for (var t = ctl.GetType(); t != null && t != typeof(Controller); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                if (!obj.ContainsKey(f.Name)) obj[f.Name] = ToNode(f.GetValue(ctl), depth - 1);
+                if (!obj.ContainsKey(DriverNames.Of(f))) obj[DriverNames.Of(f)] = ToNode(f.GetValue(ctl), depth - 1);
             foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                if (p.GetIndexParameters().Length == 0 && p.CanRead && !obj.ContainsKey(p.Name))
+                if (p.GetIndexParameters().Length == 0 && p.CanRead && !obj.ContainsKey(DriverNames.Of(p)))
                 {
-                    try { obj[p.Name] = ToNode(p.GetValue(ctl), depth - 1); }
+                    try { obj[DriverNames.Of(p)] = ToNode(p.GetValue(ctl), depth - 1); }
                     catch (TargetInvocationException) { /* a property that throws is left out */ }
                 }
         }

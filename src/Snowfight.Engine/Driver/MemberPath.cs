@@ -23,7 +23,7 @@ public static class MemberPath
                 continue;
             }
             var owner = value;
-            if (!TryMember(owner, seg, out value)) { error = $"no member '{seg}' on {owner.GetType().Name}"; return false; }
+            if (!TryMember(owner, seg, out value)) { error = $"no member '{seg}' on {DriverNames.Of(owner.GetType())}"; return false; }
         }
         return true;
     }
@@ -56,7 +56,12 @@ public static class MemberPath
     {
         value = null;
         var t = obj.GetType();
-        // Exact case first, then any case.
+        // A driver name first (the name scripts know), then the code's own name in exact case, then any case.
+        switch (DriverNames.Member(t, name))
+        {
+            case FieldInfo named: value = named.GetValue(obj); return true;
+            case PropertyInfo named when named.GetIndexParameters().Length == 0: value = named.GetValue(obj); return true;
+        }
         var f = t.GetField(name, Flags & ~BindingFlags.IgnoreCase) ?? t.GetField(name, Flags);
         if (f != null) { value = f.GetValue(obj); return true; }
         var p = t.GetProperty(name, Flags & ~BindingFlags.IgnoreCase) ?? t.GetProperty(name, Flags);
