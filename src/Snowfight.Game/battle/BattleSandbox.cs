@@ -4,11 +4,8 @@ using Snowfight.Engine.Storage;
 
 namespace Snowfight.Game.Battle;
 
-/// <summary>One battle to rehearse: which fight, who fights it with which bonus, and the plan they keep.</summary>
-/// <param name="Orders">The standing order of slots 1–4 (index 0–3); null keeps the usual 「去找雪」.</param>
-/// <param name="MarkerPresses">How often the stand-in presses the first enemy's marker as the fight begins.</param>
-public sealed record SandboxBattle(int Round, int Chapter, int Difficulty, IReadOnlyList<int> Team, string Bonus,
-    IReadOnlyList<Order?> Orders, int MarkerPresses);
+/// <summary>One battle to rehearse: which fight, who fights it with which bonus, and the plan they play.</summary>
+public sealed record SandboxBattle(int Round, int Chapter, int Difficulty, IReadOnlyList<int> Team, string Bonus, RehearsalPlan Plan);
 
 /// <summary>How a rehearsed battle ended: won or not, the share of the enemy's health still standing, seconds of fighting.</summary>
 public readonly record struct SandboxResult(bool Won, float EnemyLeft, float Seconds);
@@ -16,8 +13,7 @@ public readonly record struct SandboxResult(bool Won, float EnemyLeft, float Sec
 /// <summary>
 /// Fights a battle out of sight: the real battle scene on a stage of its own, with a copy of the save, its own
 /// seeded random numbers, no sound, no window and a clock of its own. Nothing it does reaches the game: the copy
-/// is thrown away afterwards. A stand-in player speeds the fight up as a player would, keeps the plan's orders,
-/// presses the marker as often as the plan says, and keeps the marker on the weakest enemy still standing.
+/// is thrown away afterwards. A <see cref="StandIn"/> plays the player's part.
 /// </summary>
 public sealed class BattleSandbox
 {
@@ -64,7 +60,7 @@ public sealed class BattleSandbox
         for (var n = 1; n <= 4; n++)
         {
             prefs.Set(Keys.TeamId[n], n <= b.Team.Count ? b.Team[n - 1] : 0);
-            var order = n <= b.Orders.Count ? b.Orders[n - 1] : null;
+            var order = n <= b.Plan.Orders.Count ? b.Plan.Orders[n - 1] : null;
             prefs.Set(Keys.TeamOrder[n], order == null ? 0 : Orders.IndexOf(order.Text) + 1);
         }
         prefs.Set(Keys.Bonus[1], b.Bonus);
@@ -87,37 +83,15 @@ public sealed class BattleSandbox
         var inFight = scene.FindController<InFight>()!;
         var fight = scene.FindController<Fight>()!;
 
-        var begun = false;
-        var seconds = 0f;
+        var standIn = new StandIn(battle.Plan, RehearsalPlans.TapForTime(battle.Round, battle.Chapter), inFight, fight);
         for (var frame = 1; frame <= MostFrames; frame++)
         {
             frames.Step(FrameTime);
-            var phase = inFight.Phase;
-            if (phase is BattlePhase.Won or BattlePhase.Lost) break;
-            if (phase == BattlePhase.Fighting)
-            {
-                if (!begun)
-                {
-                    begun = true;
-                    while (fight.Timespeed < Speed) fight.Change_Timespeed();
-                    for (var k = 0; k < battle.MarkerPresses; k++) fight.aim1();
-                }
-                seconds += FrameTime * fight.Timespeed;
-                // Twice a second, as often as a watching player would look.
-                if (frame % 30 == 0) Retarget(inFight, fight);
-            }
+            if (inFight.Phase is BattlePhase.Won or BattlePhase.Lost) break;
+            standIn.AfterFrame(FrameTime);
             if ((frame & 255) == 0 && stopped?.Invoke() == true) return null;
         }
-        return new SandboxResult(inFight.Phase == BattlePhase.Won, EnemyLeft(inFight), seconds);
-    }
-
-    private static void Retarget(InFight b, Fight fight)
-    {
-        var f = b.Fighter;
-        var best = 0;
-        for (var n = 1; n <= 4; n++)
-            if (f[n + 4].id != 0 && f[n + 4].Hp > 0 && (best == 0 || f[n + 4].Hp < f[best + 4].Hp)) best = n;
-        if (best != 0 && (!fight.View.AimShown || fight.View.AimX != b.EnemyX(best))) fight.Aim(best);
+        return new SandboxResult(inFight.Phase == BattlePhase.Won, EnemyLeft(inFight), standIn.Seconds);
     }
 
     /// <summary>The waves still to come and the health left on the field, as a share of all the enemy brought.</summary>

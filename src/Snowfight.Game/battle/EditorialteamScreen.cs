@@ -32,7 +32,8 @@ public sealed class EditorialteamScreen : ISceneBuilder
         Ui.IconButton(ui, "Next", "UI/Icon/Right", new Vector2(TeamX + 320, 455), 100, () => team.ChangeNowTeam(1)).PadShortcut = PadButton.RB;
 
         for (var n = 1; n <= 4; n++) BuildSlot(ui, team, n);
-        BuildEnemyPanel(ui, team);
+        var enemies = BuildEnemyPanel(ui, team);
+        data.AddController(RehearsalBoard.Build(ui, enemies, team));
 
         BuildBonusPanel(ui, team);
         BuildEnergyPanel(ui, team);
@@ -80,7 +81,7 @@ public sealed class EditorialteamScreen : ISceneBuilder
     }
 
     /// <summary>Right column: who the coming battle sends in, how each of them plays, and how the shown bonus fares against them.</summary>
-    private static void BuildEnemyPanel(GameObject ui, Team team)
+    private static GameObject BuildEnemyPanel(GameObject ui, Team team)
     {
         var panel = Ui.Panel(ui, "EnemyPanel", new Vector2(628, 95), new Vector2(620, 560), navy: true);
         var title = Ui.Label(panel, "Caption", "這一戰的對手", new Vector2(-100, 238), new Vector2(380, 50), Ui.BodySize, TextAlign.Left, Ui.Gold);
@@ -129,6 +130,7 @@ public sealed class EditorialteamScreen : ISceneBuilder
         var note = Ui.Label(panel, "Note", "", new Vector2(0, -222), new Vector2(580, 80), Ui.MinSize, TextAlign.BottomLeft, Ui.Ice);
         note.Label!.LineSpacing = 1.25f;
         team.EnemyNote = note;
+        return panel;
     }
 
     // The saved meter, read only: it does not run here, but the player should see what the battle costs.

@@ -1,101 +1,81 @@
 namespace Snowfight.Game.Battle;
 
-/// <summary>The plans a rehearsal tries, each one standing order per member kept the whole battle.</summary>
+/// <summary>The plans a rehearsal tries.</summary>
 public enum PlanKind
 {
-    /// <summary>The strongest throws, the others make snowballs, the weakest digs.</summary>
-    Strongest,
-    /// <summary>The strongest throws, the next makes snowballs, the two others dig.</summary>
-    TwoDig,
-    /// <summary>One builds the wall, one throws, the others dig and make snowballs.</summary>
-    Wall,
-    /// <summary>What the editor's note advises.</summary>
+    /// <summary>What the editor's note advises for this battle.</summary>
     Note,
-    /// <summary>The standing orders the team has now.</summary>
+    /// <summary>The highest level throws, the lowest digs, everyone between makes snowballs.</summary>
+    Rush,
+    /// <summary>The highest level throws, the next makes snowballs, the others dig.</summary>
+    Supply,
+    /// <summary>The highest level throws, the next builds the wall, then one makes snowballs and the lowest digs.</summary>
+    Wall,
+    /// <summary>The standing orders the team has now, each member keeping its own.</summary>
     Current,
 }
 
-/// <summary>A plan for a line-up: its kind and the order of each slot (index 0–3; null for an empty slot).</summary>
-public sealed record RehearsalPlan(PlanKind Kind, IReadOnlyList<Order?> Orders)
+/// <summary>
+/// A plan for a line-up: the plan in words and what it watches for, and the order each slot (index 0–3) keeps from
+/// the first second, given by level rank when the plan is made. A member who falls leaves the others' orders alone,
+/// as the team's standing orders do (measured, that keeps the snow coming better than handing the orders round again).
+/// </summary>
+public sealed record RehearsalPlan(PlanKind Kind, BattlePlan Plan, IReadOnlyList<Order?> Orders)
 {
-    public bool SameOrders(RehearsalPlan other)
+    /// <summary>Whether the two plans give every slot the same order and play alike.</summary>
+    public bool PlaysLike(RehearsalPlan other)
     {
+        if (Plan.AllThrowWhileEnemyDigs != other.Plan.AllThrowWhileEnemyDigs) return false;
         for (var i = 0; i < 4; i++)
-            if ((i < Orders.Count ? Orders[i] : null) != (i < other.Orders.Count ? other.Orders[i] : null)) return false;
+            if (Orders[i] != other.Orders[i]) return false;
         return true;
     }
 }
 
-/// <summary>Turns the plans' words into orders for a line-up, and names the battle's one rule a player uses.</summary>
+/// <summary>Makes the plans for a line-up.</summary>
 public static class RehearsalPlans
 {
-    /// <summary>How often the stand-in presses the first enemy in the one chapter where each press adds 10 seconds.</summary>
-    public const int MarkerPresses = 20;
+    public static readonly BattlePlan Supply = new("供雪", RehearsalTexts.PlanSupply, [Orders.Throw, Orders.Make, Orders.Dig, Orders.Dig]);
+    public static readonly BattlePlan Wall = new("築牆", RehearsalTexts.PlanWall, [Orders.Throw, Orders.Build, Orders.Make, Orders.Dig]);
 
-    public static int PressesFor(int round, int chapter) => round == 1 && chapter == 4 ? MarkerPresses : 0;
+    /// <summary>Whether a press on the first enemy buys time in this battle (the stand-in then uses it with every plan).</summary>
+    public static bool TapForTime(int round, int chapter) => BattlePlans.Suggested(round, chapter).TapLeadForTime;
 
-    /// <summary>The filled slots (0–3), strongest first: the higher level, then the higher power, then the earlier slot.</summary>
+    /// <summary>The filled slots (0–3) ranked as the plans mean it: the higher level first, equal levels by slot.</summary>
     public static int[] Ranked(IReadOnlyList<character> members) =>
-        [.. Enumerable.Range(0, members.Count).Where(i => members[i].id != 0)
-            .OrderByDescending(i => members[i].Lv).ThenByDescending(i => members[i].Power).ThenBy(i => i)];
+        [.. Enumerable.Range(0, members.Count).Where(i => members[i].id != 0).OrderByDescending(i => members[i].Lv).ThenBy(i => i)];
 
-    /// <summary>Orders by strength: the first to the strongest, the last to the weakest, the middle one to everyone between.</summary>
-    private static Order?[] ByRank(IReadOnlyList<character> members, Order first, Order middle, Order last, Order? second = null, Order? third = null)
+    /// <summary>The plan given to the line-up's slots, by rank.</summary>
+    public static RehearsalPlan For(PlanKind kind, BattlePlan plan, IReadOnlyList<character> members)
     {
         var orders = new Order?[4];
         var ranked = Ranked(members);
-        for (var r = 0; r < ranked.Length; r++)
-        {
-            orders[ranked[r]] = r == 0 ? first
-                : r == ranked.Length - 1 ? last
-                : r == 1 && second != null ? second
-                : r == 2 && third != null ? third
-                : middle;
-        }
-        return orders;
+        for (var r = 0; r < ranked.Length; r++) orders[ranked[r]] = plan.OrderFor(r, ranked.Length);
+        return new(kind, plan, orders);
     }
 
-    public static RehearsalPlan Strongest(IReadOnlyList<character> members) =>
-        new(PlanKind.Strongest, ByRank(members, Orders.Throw, Orders.Make, Orders.Dig));
-
-    public static RehearsalPlan TwoDig(IReadOnlyList<character> members) =>
-        new(PlanKind.TwoDig, ByRank(members, Orders.Throw, Orders.Dig, Orders.Dig, second: Orders.Make));
-
-    public static RehearsalPlan Wall(IReadOnlyList<character> members) =>
-        new(PlanKind.Wall, ByRank(members, Orders.Throw, Orders.Make, Orders.Dig, second: Orders.Build));
-
-    /// <summary>The plans that need nothing but the line-up, in the order the panel lists them.</summary>
-    public static IReadOnlyList<RehearsalPlan> Fixed(IReadOnlyList<character> members) => [Strongest(members), TwoDig(members), Wall(members)];
-
-    /// <summary>
-    /// The editor's note read as standing orders: against a side that hunts diggers, the wall first and the sturdiest
-    /// digging; against a wall that never throws, one throws and the others stock up; otherwise none of its own.
-    /// </summary>
-    public static RehearsalPlan? Note(IReadOnlyList<character> members, string ai)
-    {
-        if (EnemyLineup.ThrowsHard(ai))
-        {
-            var orders = new Order?[4];
-            var ranked = Ranked(members);
-            if (ranked.Length < 3) return null;
-            var sturdiest = ranked.OrderByDescending(i => members[i].Hp).First();
-            orders[sturdiest] = Orders.Dig;
-            var rest = ranked.Where(i => i != sturdiest).ToList();
-            orders[rest[0]] = Orders.Throw;
-            orders[rest[1]] = Orders.Build;
-            for (var k = 2; k < rest.Count; k++) orders[rest[k]] = Orders.Make;
-            return new(PlanKind.Note, orders);
-        }
-        if (EnemyLineup.DigsOften(ai)) return new(PlanKind.Note, ByRank(members, Orders.Throw, Orders.Make, Orders.Dig));
-        return null;
-    }
-
-    /// <summary>The standing orders saved for team t; a slot without one starts, as always, with 「去找雪」.</summary>
+    /// <summary>The standing orders saved for team t; an empty slot has none.</summary>
     public static RehearsalPlan Current(Engine.IPreferences prefs, int team, IReadOnlyList<character> members)
     {
         var orders = new Order?[4];
         for (var n = 1; n <= 4; n++)
             orders[n - 1] = members[n - 1].id == 0 ? null : InFight.StandingOrder(prefs, team, n) ?? Orders.Dig;
-        return new(PlanKind.Current, orders);
+        return new(PlanKind.Current, new BattlePlan(RehearsalTexts.CurrentName, "", [Orders.Dig]), orders);
+    }
+
+    /// <summary>
+    /// The plans worth trying, each once: the note's plan first, then the others that play differently from it,
+    /// and the team's own standing orders last when they differ from all of them.
+    /// </summary>
+    public static IReadOnlyList<RehearsalPlan> All(int round, int chapter, IReadOnlyList<character> members, RehearsalPlan? current)
+    {
+        var list = new List<RehearsalPlan> { For(PlanKind.Note, BattlePlans.Suggested(round, chapter), members) };
+        foreach (var (kind, plan) in new[] { (PlanKind.Rush, BattlePlans.Rush), (PlanKind.Supply, Supply), (PlanKind.Wall, Wall) })
+        {
+            var p = For(kind, plan, members);
+            if (!list.Any(p.PlaysLike)) list.Add(p);
+        }
+        if (current != null && !list.Any(current.PlaysLike)) list.Add(current);
+        return list;
     }
 }

@@ -35,6 +35,7 @@ public sealed class Team : Controller
     public GameObject? EnemyFeature;
     public CharacterData CharacterData = null!;
     public Change_Scene Change_Scene = null!;
+    public RehearsalBoard? Board;
 
     private Se _se = null!;
     private readonly bool[] _pressed = new bool[5];
@@ -155,6 +156,7 @@ public sealed class Team : Controller
         ShowText[9].Label!.Text = NowShowTeam switch { 1 => TeamNames[1], 2 => TeamNames[2], 3 => TeamNames[3], _ => TeamNames[4] };
         ShowText[10].Label!.Text = "";
         Team_bonus();
+        Board?.TeamChanged();
         var who = Prefs.Get(Keys.Who);
         Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
             ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
@@ -241,29 +243,74 @@ public sealed class Team : Controller
         ShowEnemies(name);
     }
 
-    /// <summary>The battle the enemy column describes, and its heading: the one being prepared, or the next chapter while browsing.</summary>
-    private (EnemyLineup.Preview? Preview, string Heading, string Empty) ComingBattle()
+    /// <summary>The battle the enemy column describes and the rehearsal fights: mode, chapter and difficulty.</summary>
+    public readonly record struct Coming(int Round, int Chapter, int Difficulty);
+
+    /// <summary>
+    /// The battle the enemy column describes, and its heading: the one being prepared, or the next chapter while
+    /// browsing. With no battle to fight this time (a story replay, nothing chosen yet) the column shows the next
+    /// chapter, and once the story is over its last chapter, so it always has someone to show and rehearse.
+    /// </summary>
+    private (EnemyLineup.Preview? Preview, string Heading, string Lead, Coming Battle) ComingBattle()
     {
         var story = Prefs.Get(Keys.NowStory);
         var night = Services.Clock.LocalNow.Hour is < 6 or > 19;
         var week = Prefs.Get(Keys.Week);
         var difficulty = Prefs.Get(Keys.Difficulty);
-        if (FightDark.ActiveSelf)
+        if (difficulty is not (1 or 2 or 4)) difficulty = 1;
+        (EnemyLineup.Preview?, string, string, Coming) Next(string lead)
         {
-            if (story >= 12) return (null, "下一章的對手", StaticUIText.AllClear);
-            return (EnemyLineup.For(1, story + 1, difficulty, week, night), "下一章的對手", "");
+            var chapter = Math.Clamp(story + 1, 1, 12);
+            var heading = story >= 12 ? "最終章的對手" : "下一章的對手";
+            return (EnemyLineup.For(1, chapter, difficulty, week, night), heading, lead, new(1, chapter, difficulty));
         }
+        if (FightDark.ActiveSelf) return Next(story >= 12 ? StaticUIText.AllClear + "：想再戰最終章也可以" : "");
         var round = Prefs.Get(Keys.Round);
         if (round == 1 && Prefs.Get(Keys.NewStory) == 0 && Prefs.Get(Keys.StoryBackFight) == 0)
-            return (null, "這一戰的對手", "這次只重看劇情，不打雪仗");
-        var chapter = round == 1 && Prefs.Get(Keys.NewStory) == 1 ? story + 1 : Prefs.Get(Keys.NowReadStory);
-        return (EnemyLineup.For(round, chapter, difficulty, week, night), "這一戰的對手", "還沒有選好關卡");
+            return Next("這次只重看劇情，不打雪仗；下一章的對手先給你看");
+        var chosen = round == 1 && Prefs.Get(Keys.NewStory) == 1 ? story + 1 : Prefs.Get(Keys.NowReadStory);
+        var preview = EnemyLineup.For(round, chosen, difficulty, week, night);
+        return preview == null ? Next("") : (preview, "這一戰的對手", "", new(round, chosen, difficulty));
+    }
+
+    /// <summary>The battle the column shows now, its preview, and every word the column says about it.</summary>
+    public (Coming Battle, EnemyLineup.Preview? Preview, string Notes) ComingFight()
+    {
+        var (preview, _, _, battle) = ComingBattle();
+        var words = new List<string> { EnemyNote?.Label?.Text ?? "", preview?.Note ?? "", preview?.Counsel ?? "" };
+        for (var k = 1; k <= 4; k++) words.Add(EnemyRow[k]?.Child("Matchup")?.Label?.Text ?? "");
+        return (battle, preview, string.Join("\n", words));
+    }
+
+    /// <summary>Shows the enemy column's own content again (after the rehearsal's figures).</summary>
+    public void ShowEnemyColumn() => ShowEnemies(Bonus[Shown] ?? "");
+
+    /// <summary>The team shown, 1–4.</summary>
+    public int ShownTeam => Shown;
+
+    /// <summary>The catalogue rows of the shown team's slots 1–4 (index 0–3); row 0 for an empty slot.</summary>
+    public character[] Members()
+    {
+        var t = Shown;
+        return [.. Enumerable.Range(1, 4).Select(n => Row(Team_ID[4 * (t - 1) + n]))];
+    }
+
+    /// <summary>The catalogue row of an id, or the empty row.</summary>
+    public character RowOf(int id) => Row(id);
+
+    /// <summary>Puts a line-up into the shown team, saved at once, and shows it.</summary>
+    public void PlaceLineup(IReadOnlyList<int> ids)
+    {
+        var t = Shown;
+        for (var n = 1; n <= 4; n++) Team_ID[4 * (t - 1) + n] = n <= ids.Count ? ids[n - 1] : 0;
+        for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], Team_ID[n]);
+        Change_ShowTeam();
     }
 
     private void ShowEnemies(string bonus)
     {
         if (EnemyCaption == null) return;
-        var (preview, heading, empty) = ComingBattle();
+        var (preview, heading, lead, _) = ComingBattle();
         EnemyCaption.Label!.Text = heading;
         EnemyBattle!.Label!.Text = preview?.Caption ?? "";
         var shown = preview?.Enemies.Count ?? 0;
@@ -297,12 +344,12 @@ public sealed class Team : Controller
                 _ => why,
             };
         }
+        if (lead.Length > 0) tips.Add(lead);
         if (preview != null)
         {
             if (preview.Note.Length > 0) tips.Add(preview.Note);
             if (preview.Counsel.Length > 0) tips.Add(preview.Counsel);
         }
-        else tips.Add(empty);
         var solo = shown == 1 && preview!.Enemies[0].Id > 0;
         if (EnemyFeature != null)
         {

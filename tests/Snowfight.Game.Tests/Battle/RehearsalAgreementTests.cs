@@ -17,21 +17,31 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
 
     public static TheoryData<int, int, int[], string> Saves => new()
     {
-        // chapter, level of every character, line-up, standing orders (T throw, M make, D dig, B build)
-        { 4, 20, [23, 9, 10, 11], "TMMD" },
-        { 7, 40, [12, 9, 10, 11], "TMDD" },
-        { 9, 50, [13, 14, 22, 25], "TBMD" },
-        { 11, 60, [23, 8, 13, 14], "TMDD" },
-        { 12, 100, [13, 14, 15, 16], "TMDD" },
+        // chapter, level of every character, line-up, plan
+        { 4, 20, [23, 9, 10, 11], "Rush" },
+        { 7, 40, [12, 9, 10, 11], "Supply" },
+        { 9, 50, [13, 14, 22, 25], "Wall" },
+        { 11, 60, [23, 8, 13, 14], "Siege" },
+        { 12, 95, [13, 14, 15, 16], "Supply" },
+    };
+
+    private static BattlePlan PlanNamed(string name) => name switch
+    {
+        "Rush" => BattlePlans.Rush,
+        "Supply" => RehearsalPlans.Supply,
+        "Wall" => RehearsalPlans.Wall,
+        _ => BattlePlans.Siege,
     };
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void A_rehearsal_wins_as_often_as_real_battles_of_the_same_plan(int chapter, int level, int[] team, string plan)
+    public void A_rehearsal_wins_as_often_as_real_battles_of_the_same_plan(int chapter, int level, int[] team, string planName)
     {
+        var members = team.Select(id => new CharacterData(new PrefStore()).data[id]).ToArray();
+        foreach (var m in members) m.Lv = level;
+        var plan = RehearsalPlans.For(PlanKind.Note, PlanNamed(planName), members);
         var save = Save(chapter, level, team, plan);
-        var orders = plan.Select(c => (Order?)(c switch { 'T' => Orders.Throw, 'M' => Orders.Make, 'D' => Orders.Dig, _ => Orders.Build })).ToArray();
-        var battle = new SandboxBattle(1, chapter, 1, team, save.Get(Keys.Bonus[1]), orders, chapter == 4 ? 20 : 0);
+        var battle = new SandboxBattle(1, chapter, 1, team, save.Get(Keys.Bonus[1]), plan);
         var rehearsal = new Rehearsal(BattleSandbox.Snapshot(save), Now, [battle], Battles, FirstSeed);
         rehearsal.Start(4);
         rehearsal.Wait();
@@ -41,7 +51,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
 
         var real = 0;
         for (var r = 0; r < Battles; r++)
-            if (RealBattle(save, FirstSeed + (ulong)r, battle.MarkerPresses)) real++;
+            if (RealBattle(save, FirstSeed + (ulong)r, battle)) real++;
         var realShare = 100f * real / Battles;
         output.WriteLine($"chapter {chapter}: rehearsed {rehearsed.WinShare:0}%, real {realShare:0}%");
         Assert.True(Math.Abs(rehearsed.WinShare - realShare) <= 15,
@@ -49,7 +59,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
     }
 
     /// <summary>The save as the editor leaves it: the team, the bonus it saved for it, and the plan as standing orders.</summary>
-    private static PrefStore Save(int chapter, int level, int[] team, string plan)
+    private static PrefStore Save(int chapter, int level, int[] team, RehearsalPlan plan)
     {
         var h = new GameHarness(Now, 1, SceneNames.Start, before: f =>
         {
@@ -63,7 +73,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
             for (var n = 1; n <= 4; n++)
             {
                 p.Set(Keys.TeamId[n], team[n - 1]);
-                p.Set(Keys.TeamOrder[n], "DBMT".IndexOf(plan[n - 1], StringComparison.Ordinal) + 1);
+                p.Set(Keys.TeamOrder[n], Orders.IndexOf(plan.Orders[n - 1]!.Text) + 1);
             }
         });
         h.Do("goto Editorialteam");
@@ -71,29 +81,17 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
         return h.Fakes.Prefs;
     }
 
-    /// <summary>One battle on the game's stage, the stand-in's moves made as the driver makes a player's.</summary>
-    private static bool RealBattle(PrefStore save, ulong seed, int presses)
+    /// <summary>One battle on the game's own stage with the game's seeded random numbers, the same stand-in at the cards.</summary>
+    private static bool RealBattle(PrefStore save, ulong seed, SandboxBattle battle)
     {
         var h = new GameHarness(Now, (int)seed, SceneNames.Fight, before: f => f.Prefs.ReplaceWith(save));
         var b = h.Controller<InFight>();
-        var fight = h.Controller<Fight>();
-        var begun = false;
+        var standIn = new StandIn(battle.Plan, RehearsalPlans.TapForTime(1, battle.Chapter), b, h.Controller<Fight>());
         for (var frame = 1; frame <= 90_000; frame++)
         {
             h.Frame();
             if (b.FightWay is "贏了" or "輸了") break;
-            if (b.FightWay != "戰鬥開始") continue;
-            if (!begun)
-            {
-                begun = true;
-                h.Do("call Fight.Change_Timespeed");
-                h.Do("call Fight.Change_Timespeed");
-                for (var k = 0; k < presses; k++) h.Do("call Fight.aim1");
-            }
-            if (frame % 30 != 0) continue;
-            var weakest = Enumerable.Range(1, 4).Where(n => b.Fighter[n + 4].id != 0 && b.Fighter[n + 4].Hp > 0)
-                .OrderBy(n => b.Fighter[n + 4].Hp).ThenBy(n => n).FirstOrDefault();
-            if (weakest != 0 && (!fight.View.AimShown || fight.View.AimX != b.EnemyX(weakest))) h.Do($"call Fight.Aim {weakest}");
+            standIn.AfterFrame(h.Driver.FrameTime);
         }
         return b.FightWay == "贏了";
     }

@@ -242,16 +242,23 @@ public sealed class TeamEditorTests
     }
 
     [Fact]
-    public void While_browsing_the_column_shows_the_next_chapter_and_after_the_last_one_says_all_is_done()
+    public void Without_a_battle_to_fight_the_column_shows_the_next_chapter_and_after_the_last_one_the_last()
     {
         var next = Open(3, [23, 9, 10, 11], p => p.SetInt("ToTeam2", 1));
         Assert.Equal("下一章的對手", Text(next, "EnemyPanel/Caption"));
         Assert.Equal("節哀順變", Text(next, "Enemy1/Name"));
         Assert.StartsWith("從不築牆", Text(next, "Enemy1/Behaviour"));
 
+        // A story replay fights nobody: the column still has the next chapter's enemies to show, and says why.
+        var replay = Open(5, [23, 9, 10, 11], p => { p.SetInt("Round", 1); p.SetInt("NewStory", 0); p.SetInt("StoryBackFight", 0); });
+        Assert.Equal("下一章的對手", Text(replay, "EnemyPanel/Caption"));
+        Assert.True(replay.Do("visible Enemy1")!.GetValue<bool>());
+        Assert.StartsWith("這次只重看劇情", Text(replay, "EnemyPanel/Note"));
+
         var done = Open(12, [23, 9, 10, 11], p => p.SetInt("ToTeam2", 1));
-        Assert.False(done.Do("visible Enemy1")!.GetValue<bool>());
-        Assert.Equal(StaticUIText.AllClear, Text(done, "EnemyPanel/Note"));
+        Assert.Equal("最終章的對手", Text(done, "EnemyPanel/Caption"));
+        Assert.True(done.Do("visible Enemy1")!.GetValue<bool>());
+        Assert.StartsWith(StaticUIText.AllClear, Text(done, "EnemyPanel/Note"));
     }
 
     [Theory]
