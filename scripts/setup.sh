@@ -2,7 +2,9 @@
 # Installs what the game needs, only where it is missing, with apt-get (as root, or through sudo).
 #   scripts/setup.sh play   the .NET 10 SDK, OpenGL (Mesa), fontconfig and a Traditional Chinese font
 #   scripts/setup.sh test   the same, plus Xvfb, xdotool and xwininfo for the end-to-end tests in a real window
-#   scripts/setup.sh package   only the .NET 10 SDK (./package builds the release archives)
+#   scripts/setup.sh package   the .NET 10 SDK, plus what makes and checks the archives: the font the packages carry is
+#                              cut from fonts-noto-cjk with python3-fonttools; appstream and desktop-file-utils check
+#                              the store metadata and the menu entry
 set -euo pipefail
 
 mode="${1:-test}"
@@ -29,6 +31,12 @@ if [ "$mode" != package ]; then
     command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
     command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
   fi
+fi
+if [ "$mode" = package ]; then
+  [ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need+=(fonts-noto-cjk)
+  /usr/bin/python3 -c 'import fontTools' >/dev/null 2>&1 || need+=(python3-fonttools)
+  command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+  command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 fi
 has_sdk10 || need+=(dotnet-sdk-10.0)
 

@@ -8,6 +8,9 @@ namespace Snowfight.Packager;
 /// snowfight-packager zip DIR ROOT FILE.zip   zips DIR so it unpacks as ROOT/…, keeping executable bits
 /// snowfight-packager check-win FILE.zip      checks the Windows package (GUI exe with its icon, native libraries)
 /// snowfight-packager check-mac FILE.zip      checks the macOS package (bundle layout, executable bit, icon)
+/// snowfight-packager notices DIR OUT [FONT_LICENCE]
+///                                            THIRD-PARTY-NOTICES.txt for a published folder; fails when a library has no entry
+/// snowfight-packager desktop-exec FILE       prints the program an installed menu entry starts, as a menu reads it
 /// </summary>
 public static class Program
 {
@@ -21,6 +24,9 @@ public static class Program
                 ["zip", var dir, var root, var file] => ZipFolder(dir, root, file),
                 ["check-win", var zip] => Report(PackageChecks.Windows(zip)),
                 ["check-mac", var zip] => Report(PackageChecks.Mac(zip)),
+                ["notices", var dir, var outFile] => Notices.Write(dir, outFile, null),
+                ["notices", var dir, var outFile, var font] => Notices.Write(dir, outFile, File.ReadAllText(font)),
+                ["desktop-exec", var entry] => DesktopExec(entry),
                 _ => Usage(),
             };
         }
@@ -33,7 +39,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: snowfight-packager icons OUT | zip DIR ROOT FILE.zip | check-win FILE.zip | check-mac FILE.zip");
+        Console.Error.WriteLine("usage: snowfight-packager icons OUT | zip DIR ROOT FILE.zip | check-win FILE.zip | check-mac FILE.zip | notices DIR OUT [FONT_LICENCE] | desktop-exec FILE");
         return 2;
     }
 
@@ -59,6 +65,16 @@ public static class Program
     {
         Archives.Zip(dir, root, file);
         Console.WriteLine($"zip: {file}");
+        return 0;
+    }
+
+    private static int DesktopExec(string entry)
+    {
+        var exec = DesktopEntry.Value(File.ReadAllText(entry), "Exec");
+        if (exec == null) { Console.Error.WriteLine($"{entry}: no Exec line"); return 1; }
+        var args = DesktopEntry.ExecArgs(exec);
+        if (args.Count == 0) { Console.Error.WriteLine($"{entry}: an empty Exec line"); return 1; }
+        Console.WriteLine(args[0]);
         return 0;
     }
 
@@ -89,6 +105,7 @@ internal static class PackageChecks
             }
             foreach (var lib in new[] { "SDL2.dll", "openal.dll", "libSkiaSharp.dll", "coreclr.dll", "snowfight.dll" })
                 results.Add((File.Exists(Path.Combine(root, lib)), $"{lib} is beside the executable"));
+            results.AddRange(Beside(root, root, "snowfight.exe"));
         }
         finally { Directory.Delete(dir, true); }
         return results;
@@ -101,7 +118,8 @@ internal static class PackageChecks
         var dir = Unpack(zipFile);
         try
         {
-            var contents = Path.Combine(dir, "Snowfight.app", "Contents");
+            var folder = Path.Combine(dir, "Snowfight");
+            var contents = Path.Combine(folder, "Snowfight.app", "Contents");
             var plist = Path.Combine(contents, "Info.plist");
             results.Add((File.Exists(plist), "Snowfight.app/Contents/Info.plist"));
             if (File.Exists(plist))
@@ -110,14 +128,32 @@ internal static class PackageChecks
                 results.Add((text.Contains("<string>snowfight</string>", StringComparison.Ordinal), "Info.plist names the executable"));
                 results.Add((text.Contains("<string>snowfight.icns</string>", StringComparison.Ordinal), "Info.plist names the icon"));
             }
-            results.Add((modes.TryGetValue("Snowfight.app/Contents/MacOS/snowfight", out var m) && (m & 0x49) != 0, "Contents/MacOS/snowfight is executable"));
+            results.Add((modes.TryGetValue("Snowfight/Snowfight.app/Contents/MacOS/snowfight", out var m) && (m & 0x49) != 0, "Contents/MacOS/snowfight is executable"));
             var icns = Path.Combine(contents, "Resources", "snowfight.icns");
             results.Add((File.Exists(icns) && IconFiles.IcnsTypesOf(File.ReadAllBytes(icns)).Contains("ic10"), "Resources/snowfight.icns holds the icon up to 1024 px"));
             foreach (var lib in new[] { "libSDL2-2.0.0.dylib", "libopenal.dylib", "libSkiaSharp.dylib", "libcoreclr.dylib", "snowfight.dll" })
                 results.Add((File.Exists(Path.Combine(contents, "MacOS", lib)), $"{lib} is in Contents/MacOS"));
+            results.AddRange(Beside(folder, Path.Combine(contents, "MacOS"), "Snowfight.app"));
         }
         finally { Directory.Delete(dir, true); }
         return results;
+    }
+
+    // What every archive carries beside the game: a README that says how to start it, the notices of every
+    // library shipped, and the packaged font with its licence.
+    private static IEnumerable<(bool, string)> Beside(string top, string exeDir, string what)
+    {
+        var readme = Path.Combine(top, "README.txt");
+        yield return (File.Exists(readme) && File.ReadAllText(readme).Contains("Start", StringComparison.Ordinal), $"README.txt is beside {what}");
+        var notices = Path.Combine(top, Notices.FileName);
+        yield return (File.Exists(notices) && File.ReadAllText(notices).Contains("OpenAL Soft", StringComparison.Ordinal), $"{Notices.FileName} is beside {what}");
+        if (File.Exists(notices))
+        {
+            var (_, uncovered) = Notices.Gather(exeDir, Notices.NuGetRoot());
+            yield return (uncovered.Count == 0, uncovered.Count == 0 ? "every library has its notice" : "no notice for " + string.Join(", ", uncovered));
+        }
+        yield return (File.Exists(Path.Combine(exeDir, "fonts", "SnowfightSansTC-Regular.otf")) && File.Exists(Path.Combine(exeDir, "fonts", "OFL.txt")),
+            "the packaged font and its licence are in fonts/");
     }
 
     private static string Unpack(string zipFile)

@@ -9,9 +9,15 @@ public sealed record FontFile(string Path, int? Face);
 /// <summary>The fonts the text renderer is given: the main face, a bold face, and fallbacks for symbols.</summary>
 public sealed record FontChoice(FontFile Regular, FontFile? Bold, IReadOnlyList<FontFile> Fallbacks);
 
-/// <summary>Finds a Traditional Chinese font: the one given on the command line, else the system's.</summary>
+/// <summary>
+/// Finds a Traditional Chinese font: the one given on the command line, else the system's, else the one the
+/// release packages carry beside the executable.
+/// </summary>
 public static class FontFinder
 {
+    /// <summary>The packaged font's file, in the <c>fonts</c> folder beside the executable (with its licence).</summary>
+    public const string BundledName = "SnowfightSansTC-Regular.otf";
+
     public const string InstallHint =
         "找不到可以顯示繁體中文的字型。請安裝一套繁體中文字型後再開啟遊戲，例如 Debian/Ubuntu：sudo apt-get install fonts-noto-cjk ，" +
         "或用 --font 指定字型檔（.ttf/.otf/.ttc）。\n" +
@@ -25,17 +31,28 @@ public static class FontFinder
             if (!File.Exists(given)) return null;
             return new FontChoice(new FontFile(Path.GetFullPath(given), null), null, fallbacks);
         }
-        if (OperatingSystem.IsWindows()) return FromList(WindowsCandidates(), fallbacks);
-        if (OperatingSystem.IsMacOS()) return FromList(MacCandidates(), fallbacks);
+        var bundled = Bundled();
+        if (OperatingSystem.IsWindows()) return FromList(WindowsCandidates(), fallbacks) ?? Only(bundled, fallbacks);
+        if (OperatingSystem.IsMacOS()) return FromList(MacCandidates(), fallbacks) ?? Only(bundled, fallbacks);
 
         var regular = Match("Noto Sans CJK TC") ?? Match(":lang=zh-tw");
         if (regular == null || !IsChinese(regular)) regular = FirstListed(":lang=zh-tw");
         regular ??= FromList(LinuxCandidates(), fallbacks)?.Regular;
-        if (regular == null) return null;
+        if (regular == null) return Only(bundled, fallbacks);
         var bold = Match("Noto Sans CJK TC:bold");
         if (bold != null && (!IsChinese(bold) || bold.Path == regular.Path && bold.Face == regular.Face)) bold = null;
         return new FontChoice(regular, bold, fallbacks);
     }
+
+    /// <summary>The font packed with the game, or null in a build from source (which installs a system font).</summary>
+    public static FontFile? Bundled(string? folder = null)
+    {
+        var path = Path.Combine(folder ?? AppContext.BaseDirectory, "fonts", BundledName);
+        return File.Exists(path) ? new FontFile(path, null) : null;
+    }
+
+    private static FontChoice? Only(FontFile? bundled, IReadOnlyList<FontFile> fallbacks) =>
+        bundled == null ? null : new FontChoice(bundled, null, [.. fallbacks.Where(f => f != bundled)]);
 
     // fc-match always answers something (often a Latin font); only keep answers that know Chinese.
     private static bool IsChinese(FontFile f)
@@ -84,6 +101,14 @@ public static class FontFinder
     }
 
     private static List<FontFile> Fallbacks()
+    {
+        var list = SystemFallbacks();
+        // The packaged face last: it has the full-width punctuation and symbols a Latin system font may lack.
+        if (Bundled() is { } bundled) list.Add(bundled);
+        return list;
+    }
+
+    private static List<FontFile> SystemFallbacks()
     {
         var list = new List<FontFile>();
         if (OperatingSystem.IsWindows())
