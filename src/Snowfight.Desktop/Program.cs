@@ -91,6 +91,7 @@ public static class Program
 
     private static int Launch(LaunchOptions options)
     {
+        if (SaveLocation.NoHomeNotice(options.SaveDir) is { } noHome) Console.Error.WriteLine(noHome);
         if (options.Gallery != null || options.ExportAudio != null) return ArtOutputs(options);
         if (options.Headless)
         {

@@ -146,6 +146,7 @@ public sealed class SnowfightWindow : XnaGame
         _saver.Told += msg => ShowBanner(msg);
         // What a damaged file gave back is on disk under no name a start reads: written before anything can stop the game.
         if (loaded.Unsaved) _saver.SaveNow();
+        if (SaveLocation.NoHomeNotice(_options.SaveDir) is { } noHome) ShowBanner(noHome);
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
         if (_settingsProblem != null)
         {
@@ -185,7 +186,7 @@ public sealed class SnowfightWindow : XnaGame
             if (_folderFault != null && name == SnowfightGame.FirstScene && _playingWithoutSaving is false)
             {
                 _playingWithoutSaving = true;
-                ShowBanner("這次的進度不會存檔：存檔資料夾沒辦法用。");
+                ShowBanner(_faultTitle == Notices.InUseTitle ? Notices.NotSavingInUse : Notices.NotSavingFault);
             }
             WarmPictures();
             _times?.Mark("warm");

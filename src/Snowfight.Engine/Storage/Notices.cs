@@ -66,6 +66,8 @@ public static class Notices
     public static string FolderInUse(string folder) =>
         F($"另一個雪仗物語正在使用存檔資料夾 {folder}。兩邊一起玩會互相蓋掉對方的進度，請先關掉另一個，或用 --save-dir 指定另一個資料夾。");
     public const string InUseTitle = "存檔正在使用中";
+    public const string NotSavingInUse = "這次的進度不會存檔：存檔正被另一個雪仗物語使用。";
+    public const string NotSavingFault = "這次的進度不會存檔：存檔資料夾沒辦法用。";
     public const string FaultTitle = "存檔資料夾沒辦法用";
 
     // The settings beside the save.

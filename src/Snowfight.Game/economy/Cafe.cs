@@ -88,7 +88,7 @@ public sealed class Cafe : Controller
     {
         if (LastDrawDate is not { } last) return Prefs.Get(Keys.LotterWeek) == Prefs.Get(Keys.Week);
         var today = Services.Clock.LocalNow.Date;
-        if (last > today.AddDays(1))
+        if ((last - today).TotalDays > 1)
         {
             // A draw dated further ahead than any time zone reaches was made under a clock set wrong. It counts
             // as today's: free again tomorrow, not on that far date, and never a second time today.

@@ -43,6 +43,20 @@ public sealed class RobustnessTests
     }
 
     [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Cafe)]
+    [InlineData(SceneNames.Warehouse)]
+    [InlineData(SceneNames.Fight)]
+    public void The_last_minute_of_the_calendar_passes_without_a_fault(string scene)
+    {
+        var h = new GameHarness(new DateTime(9999, 12, 31, 23, 59, 30), 9, SceneNames.Start, f => Late(f.Prefs));
+        h.Prefs.SetString("lotterDate", "9999-12-31");
+        h.Do("goto " + scene);
+        Assert.DoesNotContain("error", h.Run("wait 45").ToJsonString(), StringComparison.Ordinal);
+        Assert.Equal(DateTime.MaxValue, h.Fakes.Clock.LocalNow);
+    }
+
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Every_scene_runs_ten_seconds_and_answers_the_back_key(string scene, bool late)
     {
