@@ -15,8 +15,14 @@ public static class Program
     /// </summary>
     public const int NoFontExit = 4, NoScreenExit = 5, SaveFolderExit = 6, SaveInUseExit = 7;
 
+    /// <summary>The exit codes as the help text tells them.</summary>
+    public const string ExitCodes =
+        "結束代碼（exit codes）：0 正常結束；1 指令稿裡有指令失敗；2 選項或指令稿無法使用；4 找不到繁體中文字型；"
+        + "5 沒有可以開視窗的螢幕；6 存檔資料夾存不了檔；7 存檔資料夾正被另一個雪仗物語使用";
+
     public static int Main(string[] args)
     {
+        WindowsConsole.Attach();
         var headless = new Option<bool>("--headless") { Description = "不開視窗、不出聲，依指令稿在模擬時鐘上執行遊戲（run without a window or sound, on a simulated clock）" };
         var saveDir = new Option<string?>("--save-dir") { Description = "存檔資料夾（save folder; default $SNOWFIGHT_SAVE_DIR or the platform data folder）" };
         var seed = new Option<int?>("--seed") { Description = "亂數種子（random seed）" };
@@ -30,7 +36,7 @@ public static class Program
         var gallery = new Option<string?>("--gallery") { Description = "輸出所有圖片的總覽表到資料夾（write contact sheets and index.json）" };
         var exportAudio = new Option<string?>("--export-audio") { Description = "輸出所有音樂與音效為 WAV（write every track and clip as WAV）" };
 
-        var root = new RootCommand("雪仗物語 — 四對四即時雪仗與十二章故事（Snowfight）")
+        var root = new RootCommand("雪仗物語 — 四對四即時雪仗與十二章故事（Snowfight）\n" + ExitCodes)
         {
             headless, saveDir, seed, now, fps, size, script, fullscreen, font, assets, gallery, exportAudio,
         };
@@ -193,23 +199,12 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        if (OpenScript(options.Script, out var script) is { } refused)
-        {
-            Console.Error.WriteLine(refused);
-            return 2;
-        }
+        if (OpenScript(options.Script, out var script) is { } refused) return FatalMessage.Stop(refused, 2, options);
         // The window opens the script again itself; this only made sure it reads.
         script?.Dispose();
-        if (options.Font != null && !File.Exists(options.Font))
-        {
-            Console.Error.WriteLine($"--font: 找不到字型檔 {options.Font}");
-            return 2;
-        }
+        if (options.Font != null && !File.Exists(options.Font)) return FatalMessage.Stop($"--font: 找不到字型檔 {options.Font}", 2, options);
         if (options.Font != null && FontFinder.LacksChinese(new FontFile(options.Font, null)) is { } missing)
-        {
-            Console.Error.WriteLine($"--font: 字型 {options.Font} 裡沒有繁體中文字（例如「{missing}」），遊戲裡的中文會是一片空白。請改用一套繁體中文字型（例如 Noto Sans CJK TC），或不加 --font 讓遊戲自己找。");
-            return NoFontExit;
-        }
+            return FatalMessage.Stop($"--font: 字型 {options.Font} 裡沒有繁體中文字（例如「{missing}」），遊戲裡的中文會是一片空白。請改用一套繁體中文字型（例如 Noto Sans CJK TC），或不加 --font 讓遊戲自己找。", NoFontExit, options);
         if (NoScreen() && options.Script == null)
         {
             // Without a screen the window would open nowhere and the game would run unseen.
@@ -217,11 +212,7 @@ public static class Program
             return NoScreenExit;
         }
         var fonts = FontFinder.Find(options.Font);
-        if (fonts == null)
-        {
-            Console.Error.WriteLine(FontFinder.InstallHint);
-            return NoFontExit;
-        }
+        if (fonts == null) return FatalMessage.Stop(FontFinder.InstallHint, NoFontExit, options);
         Fonts loaded;
         try
         {
@@ -229,26 +220,21 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"字型 {fonts.Regular.Path} 無法使用（{e.Message}）。");
-            Console.Error.WriteLine(FontFinder.InstallHint);
-            return NoFontExit;
+            return FatalMessage.Stop($"字型 {fonts.Regular.Path} 無法使用（{e.Message}）。\n{FontFinder.InstallHint}", NoFontExit, options);
         }
+        ShaderCache.Prepare();
         try
         {
             using var window = new SnowfightWindow(options, loaded);
             var driver = VideoDriver.Current();
             if (options.Script == null && VideoDriver.Unseen(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-            {
-                Console.Error.WriteLine(UnreachableDisplay());
-                return NoScreenExit;
-            }
+                return FatalMessage.Stop(UnreachableDisplay(), NoScreenExit, options);
             window.Run();
             return window.ExitCode;
         }
         catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"無法開啟遊戲視窗（{e.Message}）。需要能顯示 OpenGL 的桌面環境；沒有螢幕時可以用 --headless。");
-            return NoScreenExit;
+            return FatalMessage.Stop($"無法開啟遊戲視窗（{e.Message}）。需要能顯示 OpenGL 的桌面環境；沒有螢幕時可以用 --headless。", NoScreenExit, options);
         }
     }
 }

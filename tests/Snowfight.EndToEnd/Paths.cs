@@ -16,6 +16,8 @@ internal static class Paths
     {
         var packaged = Packaged;
         var psi = new ProcessStartInfo(packaged ?? "dotnet") { UseShellExecute = false };
+        // A message box would wait for a click nobody gives.
+        psi.Environment["SNOWFIGHT_NO_DIALOGS"] = "1";
         if (packaged == null)
         {
             psi.ArgumentList.Add(GameDll);

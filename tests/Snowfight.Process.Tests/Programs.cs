@@ -55,6 +55,8 @@ public static class Programs
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         psi.Environment.Remove("SNOWFIGHT_SAVE_DIR");
+        // A message box would wait for a click nobody gives.
+        psi.Environment["SNOWFIGHT_NO_DIALOGS"] = "1";
         return psi;
     }
 
