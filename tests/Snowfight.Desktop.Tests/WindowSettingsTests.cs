@@ -80,7 +80,7 @@ public sealed class WindowSettingsTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_dir, WindowSettings.FileName + ".damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(aside, problem);
-        if (unread.Length > 0) Assert.Contains("「" + unread + "」", problem);
+        if (unread.Length > 0) Assert.Contains("（「" + unread + "」）", problem);
         // Told once: the next start finds no file and says nothing; the next write is whole again.
         WindowSettings.Load(_dir, out var again);
         Assert.Null(again);

@@ -148,11 +148,7 @@ public sealed class SnowfightWindow : XnaGame
         if (loaded.Unsaved) _saver.SaveNow();
         if (SaveLocation.NoHomeNotice(_options.SaveDir) is { } noHome) ShowBanner(noHome);
         if (loaded.Problem != null) ShowBanner(loaded.Problem);
-        if (_settingsProblem != null)
-        {
-            Console.Error.WriteLine(_settingsProblem);
-            ShowBanner(_settingsProblem);
-        }
+        if (_settingsProblem != null) ShowBanner(_settingsProblem);
 
         _clock = new WindowClock(_options.Now);
 

@@ -55,11 +55,10 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
         }
         var w = values.WholeNumber("width", DefaultWidth);
         var h = values.WholeNumber("height", DefaultHeight);
-        if (w is < 320 or > 16384 || h is < 180 or > 16384 || values.Unread.Contains("width") || values.Unread.Contains("height"))
-        {
-            values.Bad(w is < 320 or > 16384 ? "width" : "height");
-            (w, h) = (DefaultWidth, DefaultHeight);
-        }
+        if (w is < 320 or > 16384) values.Bad("width");
+        if (h is < 180 or > 16384) values.Bad("height");
+        // A size is a pair: half of one is no size.
+        if (values.Unread.Contains("width") || values.Unread.Contains("height")) (w, h) = (DefaultWidth, DefaultHeight);
         var settings = new WindowSettings(w, h, values.Flag("fullScreen"),
             values.Number("musicVolume", 1, v => v is >= 0 and <= 1), values.Number("effectVolume", 1, v => v is >= 0 and <= 1),
             MemoryUserSettings.NearestTextScale(values.Number("textSize", 100, _ => true) / 100f),
