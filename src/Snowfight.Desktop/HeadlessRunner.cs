@@ -43,7 +43,11 @@ public sealed class HeadlessRunner : IDisposable
         App = new HeadlessApp();
         Audio = new RecordingAudio(() => Stage?.TotalTime ?? 0);
         var seed = options.Seed ?? Environment.TickCount;
-        Services = new Services(Prefs, Clock, new SeededRandom((ulong)seed), Audio, pictures ?? new UniformPictures(), Input, Display, App);
+        // The headless driver reads the game's own words unless asked for another language.
+        Services = new Services(Prefs, Clock, new SeededRandom((ulong)seed), Audio, pictures ?? new UniformPictures(), Input, Display, App)
+        {
+            Settings = new MemoryUserSettings { Language = options.Language ?? Languages.Chinese },
+        };
         Stage = new Stage(Services, SnowfightGame.CreateRegistry());
         Stage.SceneChanging += _ => Saver.SaveNow();
         Driver = new GameDriver(Stage, Input, Clock, Prefs, options.Fps, new Host(this));

@@ -17,4 +17,6 @@ public sealed record LaunchOptions
     public string? Assets { get; init; }
     public string? Gallery { get; init; }
     public string? ExportAudio { get; init; }
+    /// <summary>The language of this run (a code of <c>Languages</c>), or null for the remembered or the system's.</summary>
+    public string? Language { get; init; }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
 using Snowfight.Art;
+using Snowfight.Engine;
 using Snowfight.Engine.Storage;
 using Snowfight.Game;
 
@@ -36,9 +37,10 @@ public static class Program
         var gallery = new Option<string?>("--gallery") { Description = "輸出所有圖片的總覽表到資料夾（write contact sheets and index.json）" };
         var exportAudio = new Option<string?>("--export-audio") { Description = "輸出所有音樂與音效為 WAV（write every track and clip as WAV）" };
 
+        var lang = new Option<string?>("--lang") { Description = "這次用的語言：zh-Hant（繁體中文）或 en（English）（language for this run）" };
         var root = new RootCommand("雪仗物語 — 四對四即時雪仗與十二章故事（Snowfight）\n" + ExitCodes)
         {
-            headless, saveDir, seed, now, fps, size, script, fullscreen, font, assets, gallery, exportAudio,
+            headless, saveDir, seed, now, fps, size, script, fullscreen, font, assets, gallery, exportAudio, lang,
         };
         root.SetAction(parse =>
         {
@@ -55,6 +57,17 @@ public static class Program
                 Gallery = parse.GetValue(gallery),
                 ExportAudio = parse.GetValue(exportAudio),
             };
+            if (parse.GetValue(lang) is { } langText)
+            {
+                var code = langText.Equals(Languages.Chinese, StringComparison.OrdinalIgnoreCase) ? Languages.Chinese
+                    : langText.Equals(Languages.English, StringComparison.OrdinalIgnoreCase) ? Languages.English : null;
+                if (code == null)
+                {
+                    Console.Error.WriteLine($"--lang: 不認得語言「{langText}」（use zh-Hant or en）");
+                    return 2;
+                }
+                options = options with { Language = code };
+            }
             var nowText = parse.GetValue(now);
             if (nowText != null)
             {

@@ -225,4 +225,26 @@ public class LabelLayoutTests
         Assert.Equal(4, Runs(a).Length);
         Assert.True(label.Buffered);
     }
+
+    [Fact]
+    public void Labels_show_the_words_in_force_the_typed_text_stays_as_typed_and_a_change_of_language_lays_out_again()
+    {
+        if (FontFinder.Find(null) is not { } choice) return;
+        using var fonts = Fonts.Load(choice);
+        var layouts = new LabelLayouts(fonts);
+        var book = new TextBook(Languages.English);
+        book.Read("t.txt", "設定\n= Settings\n剩餘{n}秒\n= {n}s left\n");
+        static string Shown(LabelLayout l) => string.Concat(l.Lines.SelectMany(x => x.Runs).Select(r => r.Text));
+        var label = new LabelPart { FontSize = 32, Text = "設定" };
+        var buffered = new LabelPart { FontSize = 32 };
+        buffered.SetText("剩餘", 42, "秒");
+        layouts.Words = book;
+        Assert.Equal("Settings", Shown(layouts.Get(label, 400, 100, 1, 1)));
+        Assert.Equal("Settings", Shown(layouts.Get(label, 400, 100, 1, 2)));
+        Assert.Equal("42s left", Shown(layouts.Get(buffered, 400, 100, 1, 2)));
+        Assert.Equal("設定", Shown(layouts.Get(label, "設定", 400, 100, 1, 3, plain: true, typed: true)));
+        layouts.Words = null;
+        Assert.Equal("設定", Shown(layouts.Get(label, 400, 100, 1, 4)));
+        Assert.Equal("剩餘42秒", Shown(layouts.Get(buffered, 400, 100, 1, 4)));
+    }
 }

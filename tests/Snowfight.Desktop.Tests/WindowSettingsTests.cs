@@ -106,3 +106,42 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(new WindowSettings(1280, 720), WindowSettings.Load(_dir));
     }
 }
+
+public sealed class LanguageChoiceTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sf-lang-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData(null, null, "en", "en")]            // nothing chosen: the system's
+    [InlineData(null, null, "zh-Hant", "zh-Hant")]
+    [InlineData("zh-Hant", null, "en", "zh-Hant")]  // the player's choice beats the system
+    [InlineData("en", "zh-Hant", "zh-Hant", "zh-Hant")] // the command line beats both
+    [InlineData("klingon", null, "zh-Hant", "zh-Hant")] // a damaged choice is no choice
+    public void A_run_starts_in_the_command_lines_language_else_the_chosen_else_the_systems(string? saved, string? commandLine, string system, string expected)
+    {
+        Assert.Equal(expected, new WindowSettings(Language: saved).StartLanguage(commandLine, () => system));
+    }
+
+    [Fact]
+    public void Only_a_language_chosen_in_the_settings_is_remembered()
+    {
+        var player = new Snowfight.Engine.MemoryUserSettings { Language = "en" };
+        // Started in English from the system or the command line: nothing chosen, nothing written.
+        Assert.Null(new WindowSettings().WithPlayer(player, "en").Language);
+        Assert.True(new WindowSettings().WithPlayer(player, "en").Save(_dir));
+        Assert.DoesNotContain("language", File.ReadAllText(Path.Combine(_dir, WindowSettings.FileName)), StringComparison.Ordinal);
+        // Switched in the settings row: kept, and read back.
+        player.Language = "zh-Hant";
+        var chosen = new WindowSettings().WithPlayer(player, "en");
+        Assert.Equal("zh-Hant", chosen.Language);
+        Assert.True(chosen.Save(_dir));
+        Assert.Equal("zh-Hant", WindowSettings.Load(_dir).Language);
+        File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{\"width\":1280,\"height\":720,\"language\":\"fr\"}");
+        Assert.Null(WindowSettings.Load(_dir).Language);
+    }
+}

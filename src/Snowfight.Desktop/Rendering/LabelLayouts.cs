@@ -9,6 +9,8 @@ public sealed class LabelLayout
 {
     /// <summary>The text laid out; null when it came from the label's buffer (see <see cref="Version"/>).</summary>
     public string? Text = "";
+    /// <summary>The game's own text this layout shows translated (null when it shows the text as it stands).</summary>
+    public string? Source;
     /// <summary>The label's text version the layout was made for, when it came from the label's buffer.</summary>
     public int Version = -1;
     public float FontSize, BoxWidth, BoxHeight, PixelScale, MinFontSize, LineSpacing, TextScale = 1;
@@ -62,6 +64,23 @@ public sealed class LabelLayouts
     /// <summary>How many times text has been laid out (not found laid out already).</summary>
     public long LaidOut { get; private set; }
 
+    private ITranslation? _words;
+
+    /// <summary>
+    /// The words the player reads the game's texts in (null: the game's own). Changing them lays every label out
+    /// again at once.
+    /// </summary>
+    public ITranslation? Words
+    {
+        get => _words;
+        set
+        {
+            if (ReferenceEquals(value, _words)) return;
+            _words = value;
+            _cache.Clear();
+        }
+    }
+
     /// <summary>The player's text size: labels start this much larger and give it back only as far as their box needs.</summary>
     public float TextScale { get; set; } = 1f;
 
@@ -99,19 +118,43 @@ public sealed class LabelLayouts
         var chars = label.Chars;
         l = Prepare(l, label, null, w, h, pixelScale, frame, plain: false);
         l.Version = label.Version;
+        l.Source = null;
+        if (_words?.Show(chars) is { } shown)
+        {
+            Fit(l, RichText.Parse(shown, _single), default);
+            _cache[label] = l;
+            return l;
+        }
         // Marked-up characters are laid out from the buffer as they stand, so a changing line with colours makes no strings.
         Fit(l, null, chars, 0, markup: chars.IndexOfAny('<', '\r') >= 0);
         _cache[label] = l;
         return l;
     }
 
-    public LabelLayout Get(LabelPart label, string text, float w, float h, float pixelScale, long frame, bool plain = false)
+    /// <param name="typed">The text is the player's own (a text box's): it is shown as typed, never translated.</param>
+    public LabelLayout Get(LabelPart label, string text, float w, float h, float pixelScale, long frame, bool plain = false, bool typed = false)
     {
-        if (_cache.TryGetValue(label, out var l) && l.Matches(text, label, w, h, pixelScale, plain, TextScale))
+        _cache.TryGetValue(label, out var l);
+        string? source = null;
+        if (_words != null && !typed)
+        {
+            // The game's own text is kept beside its layout, so a label seen again is not looked up again.
+            if (l is { Source: not null, Text: not null } && ReferenceEquals(l.Source, text)) (source, text) = (l.Source, l.Text);
+            else (source, text) = (text, _words.Show(text));
+        }
+        if (l != null && l.Matches(text, label, w, h, pixelScale, plain, TextScale))
         {
             l.LastUsed = frame;
+            l.Source = source;
             return l;
         }
+        l = Layout(l, label, text, w, h, pixelScale, frame, plain);
+        l.Source = source;
+        return l;
+    }
+
+    private LabelLayout Layout(LabelLayout? l, LabelPart label, string text, float w, float h, float pixelScale, long frame, bool plain)
+    {
         // Text that only grew (a line being typed out) needs a size no larger than the one the shorter text got,
         // so the shrinking search starts there instead of from the top on every frame.
         var resumeAt = l is { Text.Length: > 0 } && text.Length > l.Text.Length && text.StartsWith(l.Text, StringComparison.Ordinal)

@@ -358,7 +358,7 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
         var shift = 0f;
-        var layout = _layouts.Get(label, entry.Text, rect.Width, rect.Height, _pixelScale, _frame, plain: true);
+        var layout = _layouts.Get(label, entry.Text, rect.Width, rect.Height, _pixelScale, _frame, plain: true, typed: true);
         var caretX = CaretX(entry, layout.UsedSize, label.Bold);
         var width = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0;
         var startX = AlignX(label.Align, rect, width);

@@ -40,6 +40,7 @@ public sealed class SnowfightWindow : XnaGame
     private WindowDisplay _display = null!;
     private readonly WindowApp _app = new();
     private readonly MemoryUserSettings _loudness = new();
+    private string _startLanguage = Languages.Chinese;
     private readonly List<PosixSignalRegistration> _signals = new();
     private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
@@ -162,6 +163,10 @@ public sealed class SnowfightWindow : XnaGame
 
         var seed = _options.Seed ?? Environment.TickCount;
         _settings.ApplyTo(_loudness);
+        // A script (a test, a tool) reads the game's own words unless it asks for another language.
+        _startLanguage = _settings.StartLanguage(_options.Language,
+            () => _options.Script != null ? Languages.Chinese : Languages.FromSystem(Environment.GetEnvironmentVariable, SystemLanguage()));
+        _loudness.Language = _startLanguage;
         var services = new Services(_prefs, _clock.Clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         var registry = SnowfightGame.CreateRegistry();
         if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault, _faultTitle));
@@ -404,7 +409,7 @@ public sealed class SnowfightWindow : XnaGame
         _graphics.IsFullScreen = on;
         _graphics.ApplyChanges();
         _display.IsFullScreen = on;
-        _settings = (_settings with { FullScreen = on }).WithPlayer(_loudness);
+        _settings = (_settings with { FullScreen = on }).WithPlayer(_loudness, _startLanguage);
         SaveSettings(_settings);
         Layout();
     }
@@ -462,6 +467,7 @@ public sealed class SnowfightWindow : XnaGame
         _renderer.Begin(canvas.Width, canvas.Height, _stage.FrameCount, _stage.TotalTime);
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
         _renderer.Layouts.TextScale = _loudness.TextScale;
+        _renderer.Layouts.Words = Translations.For(_loudness.Language);
         _stage.Focus.ReduceMotion = _loudness.ReduceMotion;
         _renderer.DrawTree(_stage.Current.Root);
         if (_stage.Focus.RingVisible) _renderer.DrawTree(_stage.Focus.Ring);
@@ -535,12 +541,16 @@ public sealed class SnowfightWindow : XnaGame
     }
 
     // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
+    // Where the system keeps its language outside the locale (Windows, macOS), the culture the runtime started in.
+    private static string? SystemLanguage() =>
+        OperatingSystem.IsLinux() ? null : System.Globalization.CultureInfo.InstalledUICulture.Name;
+
     private void SaveLoudness()
     {
-        if (_settings.WithPlayer(_loudness) == _settings) return;
+        if (_settings.WithPlayer(_loudness, _startLanguage) == _settings) return;
         var onDisk = WindowSettings.Load(_saveDir);
-        _settings = _settings.WithPlayer(_loudness);
-        SaveSettings(onDisk.WithPlayer(_loudness));
+        _settings = _settings.WithPlayer(_loudness, _startLanguage);
+        SaveSettings(onDisk.WithPlayer(_loudness, _startLanguage));
     }
 
     // A copy that found the save folder unusable, or held by another copy, leaves its settings file alone too.
@@ -561,8 +571,8 @@ public sealed class SnowfightWindow : XnaGame
         var b = Window.ClientBounds;
         var size = _graphics.IsFullScreen ? _windowedSize : (b.Width, b.Height);
         if (size.Item1 >= 320 && size.Item2 >= 180) _settings = _settings with { Width = size.Item1, Height = size.Item2 };
-        _settings = (_settings with { FullScreen = _graphics.IsFullScreen }).WithPlayer(_loudness);
-        if (_options.SizeGiven) _settings = (WindowSettings.Load(_saveDir) with { FullScreen = _settings.FullScreen }).WithPlayer(_loudness);
+        _settings = (_settings with { FullScreen = _graphics.IsFullScreen }).WithPlayer(_loudness, _startLanguage);
+        if (_options.SizeGiven) _settings = (WindowSettings.Load(_saveDir) with { FullScreen = _settings.FullScreen }).WithPlayer(_loudness, _startLanguage);
         SaveSettings(_settings);
     }
 

@@ -7,18 +7,28 @@ namespace Snowfight.Desktop;
 
 /// <summary>
 /// The window's size and full-screen choice and the player's loudness and access options, remembered between
-/// runs in settings.json beside the save (they belong to this computer, not to the saved game).
+/// runs in settings.json beside the save (they belong to this computer, not to the saved game). The language is
+/// null until the player has chosen one: a start without a choice follows the system.
 /// </summary>
 public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight, bool FullScreen = false,
     float MusicVolume = 1f, float EffectVolume = 1f, float TextScale = 1f, bool ReduceMotion = false, bool OrderOutlines = false,
-    string BattleKeys = "")
+    string BattleKeys = "", string? Language = null)
 {
-    /// <summary>These settings with the player's choices of this run.</summary>
-    public WindowSettings WithPlayer(IUserSettings s) => this with
+    /// <summary>
+    /// These settings with the player's choices of this run. The language is written once the player moves it off
+    /// the one the run started in (<paramref name="startLanguage"/>), and followed from then on: a language given
+    /// for one run, or followed from the system, is not a choice.
+    /// </summary>
+    public WindowSettings WithPlayer(IUserSettings s, string? startLanguage = null) => this with
     {
         MusicVolume = s.MusicVolume, EffectVolume = s.EffectVolume, TextScale = s.TextScale, ReduceMotion = s.ReduceMotion,
         OrderOutlines = s.OrderOutlines, BattleKeys = s.BattleKeys,
+        Language = Language != null || s.Language != (startLanguage ?? Languages.Chinese) ? s.Language : null,
     };
+
+    /// <summary>The language a run starts in: the command line's, else the player's choice, else the system's.</summary>
+    public string StartLanguage(string? commandLine, Func<string> system) =>
+        Languages.Parse(commandLine) ?? Languages.Parse(Language) ?? system();
 
     /// <summary>Hands the remembered choices to the game.</summary>
     public void ApplyTo(IUserSettings s)
@@ -29,6 +39,7 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
         s.ReduceMotion = ReduceMotion;
         s.OrderOutlines = OrderOutlines;
         s.BattleKeys = BattleKeys;
+        if (Languages.Parse(Language) is { } language) s.Language = language;
     }
 
     public const int DefaultWidth = 1600;
@@ -62,7 +73,8 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
         var settings = new WindowSettings(w, h, values.Flag("fullScreen"),
             values.Number("musicVolume", 1, v => v is >= 0 and <= 1), values.Number("effectVolume", 1, v => v is >= 0 and <= 1),
             MemoryUserSettings.NearestTextScale(values.Number("textSize", 100, _ => true) / 100f),
-            values.Flag("reduceMotion"), values.Flag("orderOutlines"), values.Text("battleKeys", "", k => k.Length <= 200));
+            values.Flag("reduceMotion"), values.Flag("orderOutlines"), values.Text("battleKeys", "", k => k.Length <= 200),
+            Languages.Parse(values.Text("language", "", l => Languages.Parse(l) != null)));
         if (values.Unread.Count > 0) problem = Notices.SettingsPartly(path, values.Unread, KeepAside(path));
         return settings;
     }
@@ -93,9 +105,9 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
                     ["musicVolume"] = Math.Round(MusicVolume, 3), ["effectVolume"] = Math.Round(EffectVolume, 3),
                     ["textSize"] = (int)MathF.Round(TextScale * 100), ["reduceMotion"] = ReduceMotion, ["orderOutlines"] = OrderOutlines,
                     ["battleKeys"] = BattleKeys,
-                }
-                .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            File.WriteAllText(path + ".tmp", json);
+                };
+            if (Language != null) json["language"] = Language;
+            File.WriteAllText(path + ".tmp", json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(path + ".tmp", path, overwrite: true);
             return true;
         }

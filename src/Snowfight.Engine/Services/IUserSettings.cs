@@ -19,6 +19,8 @@ public interface IUserSettings
     bool OrderOutlines { get; set; }
     /// <summary>The battle's keyboard keys as the player chose them (empty: the usual keys).</summary>
     string BattleKeys { get; set; }
+    /// <summary>The language the player reads the game in (a code of <see cref="Languages"/>).</summary>
+    string Language { get; set; }
 }
 
 /// <summary>Settings held in memory only.</summary>
@@ -28,6 +30,7 @@ public sealed class MemoryUserSettings : IUserSettings
 
     private float _music = 1f, _effects = 1f, _text = 1f;
     private string _keys = "";
+    private string _language = Languages.Chinese;
 
     public float MusicVolume { get => _music; set => _music = Clamp(value); }
     public float EffectVolume { get => _effects; set => _effects = Clamp(value); }
@@ -35,6 +38,7 @@ public sealed class MemoryUserSettings : IUserSettings
     public bool ReduceMotion { get; set; }
     public bool OrderOutlines { get; set; }
     public string BattleKeys { get => _keys; set => _keys = value ?? ""; }
+    public string Language { get => _language; set => _language = Languages.Normalize(value); }
 
     internal static float Clamp(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 

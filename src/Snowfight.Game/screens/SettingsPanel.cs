@@ -6,7 +6,7 @@ namespace Snowfight.Game.Screens;
 /// <summary>
 /// The settings panel: music and effect loudness in tenths, full screen, and the access options (text size,
 /// less motion, outlined order icons, the battle's keys). All of it is the player's own (kept by the host
-/// beside the save), never part of the saved game.
+/// beside the save), never part of the saved game; so is the language the game is read in.
 /// <c>SettingsPanel.Create(ui, gearPosition)</c> adds the gear button and the hidden panel.
 /// </summary>
 public sealed class SettingsPanel : Controller, IClosablePanel
@@ -37,21 +37,27 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(1300, 980), snowCap: true, solid: true);
         Ui.Label(box, "Heading", "設定", new Vector2(0, 405), new Vector2(400, 70), Ui.TitleSize - 8).Label!.Bold = true;
         var c = root.AddController(new SettingsPanel { Panel = root });
-        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 300, () => c.Music(-1), () => c.Music(1));
-        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", 200, () => c.Effect(-1), () => c.Effect(1));
-        c.Switch(box, "FullScreen", "全螢幕", 100, () => c.Services.Display.FullScreen, on => c.SetFullScreen(on));
-        Caption(box, "TextSizeLabel", "文字大小", 0);
+        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 315, () => c.Music(-1), () => c.Music(1));
+        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", 225, () => c.Effect(-1), () => c.Effect(1));
+        c.Switch(box, "FullScreen", "全螢幕", 135, () => c.Services.Display.FullScreen, on => c.SetFullScreen(on));
+        // Each language is named in its own words, so a player who reads only one of them finds it.
+        Caption(box, "LanguageLabel", "語言", 45);
+        c.Choice(box, "LanguageZh", "繁體中文", new Vector2(-130, 45), new Vector2(170, 80),
+            () => c.Services.Settings.Language == Languages.Chinese, () => c.SetLanguage(Languages.Chinese));
+        c.Choice(box, "LanguageEn", "English", new Vector2(60, 45), new Vector2(170, 80),
+            () => c.Services.Settings.Language == Languages.English, () => c.SetLanguage(Languages.English));
+        Caption(box, "TextSizeLabel", "文字大小", -45);
         for (var i = 0; i < MemoryUserSettings.TextScales.Length; i++)
         {
             var scale = MemoryUserSettings.TextScales[i];
             var percent = (int)MathF.Round(scale * 100);
-            c.Choice(box, "TextSize" + percent, percent + "%", new Vector2(-130 + i * 190, 0), new Vector2(170, 80),
+            c.Choice(box, "TextSize" + percent, percent + "%", new Vector2(-130 + i * 190, -45), new Vector2(170, 80),
                 () => MathF.Abs(c.Services.Settings.TextScale - scale) < 0.01f, () => c.SetTextScale(scale));
         }
-        c.Switch(box, "Motion", "減少動態", -100, () => c.Services.Settings.ReduceMotion, on => c.SetReduceMotion(on));
-        c.Switch(box, "Outline", "指令圖示加外框", -200, () => c.Services.Settings.OrderOutlines, on => c.SetOrderOutlines(on));
-        Caption(box, "KeysLabel", "戰鬥按鍵", -300);
-        Ui.Button(box, "KeysButton", "更改按鍵", new Vector2(-35, -300), new Vector2(360, 84), c.OpenKeys);
+        c.Switch(box, "Motion", "減少動態", -135, () => c.Services.Settings.ReduceMotion, on => c.SetReduceMotion(on));
+        c.Switch(box, "Outline", "指令圖示加外框", -225, () => c.Services.Settings.OrderOutlines, on => c.SetOrderOutlines(on));
+        Caption(box, "KeysLabel", "戰鬥按鍵", -315);
+        Ui.Button(box, "KeysButton", "更改按鍵", new Vector2(-35, -315), new Vector2(360, 84), c.OpenKeys);
         Ui.Button(box, "Done", "完成", new Vector2(0, -405), new Vector2(300, 96), c.Close, ButtonStyle.Gold);
         var hint = Ui.Label(box, "CloseHint", "按 Esc 也能關閉", new Vector2(400, -405), new Vector2(320, 50), Ui.SmallSize, TextAlign.Right, Ui.Cocoa);
         DeviceHint.On(hint, "按 B 鍵也能關閉");
@@ -168,6 +174,13 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     public void SetTextScale(float scale)
     {
         Services.Settings.TextScale = scale;
+        Refresh();
+    }
+
+    /// <summary>The game is read in this language from the next frame on (the story from its next scene).</summary>
+    public void SetLanguage(string language)
+    {
+        Services.Settings.Language = language;
         Refresh();
     }
 

@@ -21,6 +21,24 @@ public sealed class Studio : Controller
     /// <summary>The characters those phrases are made of, each once, for the on-screen keyboard.</summary>
     public static readonly string PhraseCharacters = string.Concat(string.Concat(Phrases).Distinct());
 
+    /// <summary>The on-screen keyboard's characters for a player reading the game in a language.</summary>
+    public static string PhraseCharactersIn(string language) =>
+        Translations.For(language) is { } book
+            ? string.Concat(string.Concat(Phrases.Select(p => book.Show(p).ToUpperInvariant())).Distinct().Order())
+            : PhraseCharacters;
+
+    /// <summary>
+    /// The phrase a typed line stands for: a phrase in the game's own words, or its English (in any case, with
+    /// spaces around it forgiven) for a player reading the game in English.
+    /// </summary>
+    public static string Phrase(string typed)
+    {
+        var t = typed.Trim();
+        foreach (var p in Phrases)
+            if (string.Equals(Translations.English.Show(p), t, StringComparison.OrdinalIgnoreCase)) return p;
+        return typed;
+    }
+
     /// <summary>The phrases typed in this visit, oldest first.</summary>
     public IReadOnlyList<string> History => _history;
 
@@ -87,7 +105,7 @@ public sealed class Studio : Controller
         if (typed.Length > 0 && (_history.Count == 0 || _history[^1] != typed)) _history.Add(typed);
         _recall = _history.Count;
         Input?.TextEntry?.SetText("", notify: false);
-        var reply = Run(typed);
+        var reply = Run(Phrase(typed));
         if (reply != null) Popup.Open(reply);
     }
 

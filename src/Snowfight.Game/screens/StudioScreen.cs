@@ -81,7 +81,7 @@ public sealed class StudioScreen : ISceneBuilder
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 40), new Vector2(540, 96), "在這裡輸入暗號");
         entry.TextEntry!.MaxLength = 40;
         // Without a keyboard: a grid of every character the phrases use, and the phrases typed before.
-        entry.TextEntry.PadCharacters = Studio.PhraseCharacters;
+        entry.TextEntry.PadCharacters = Studio.PhraseCharactersIn(scene.Stage.Services.Settings.Language);
         entry.TextEntry.PadPhrases = () => studio.History;
         studio.Input = entry;
         Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(300, 100), studio.Check_Plugin, ButtonStyle.Gold, Ui.BodySize + 4);

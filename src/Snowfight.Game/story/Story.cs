@@ -123,7 +123,7 @@ public sealed class Story : Controller
         NowanimeText1 = NowanimeText2 = TemporaryText;
         NowStory = Prefs.Get(Keys.NowStory);
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
-        Script = Scripts.Load(NowReadStory);
+        Script = Scripts.Load(NowReadStory, Services.Settings.Language);
         if (Script != null)
         {
             foreach (var (english, face) in StoryWalk.Faces(Script)) Scene.Foresee(_stage.FaceOf(english, face), LeftImage.Size * 1.3f);

@@ -1,3 +1,4 @@
+using Snowfight.Engine;
 using System.Globalization;
 
 namespace Snowfight.Game.StoryMode;
@@ -157,10 +158,17 @@ public sealed class StoryScript
     public static readonly int[] Ids =
         [.. Enumerable.Range(1, 12), .. Enumerable.Range(10001, 12), 99999];
 
-    public static string? ReadResource(int id)
+    public static string? ReadResource(int id) => ReadResource(id, Languages.Chinese);
+
+    /// <summary>
+    /// The shipped script of a story id in a language: the game's own from story/scripts/, the English one from
+    /// story/english/ (the same steps with the words in English); null when that language has none.
+    /// </summary>
+    public static string? ReadResource(int id, string language)
     {
         var asm = typeof(StoryScript).Assembly;
-        var suffix = ".Story" + id.ToString(CultureInfo.InvariantCulture) + ".txt";
+        var folder = Languages.Normalize(language) == Languages.English ? ".story.english" : ".story.scripts";
+        var suffix = folder + ".Story" + id.ToString(CultureInfo.InvariantCulture) + ".txt";
         var name = asm.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith(suffix, StringComparison.Ordinal));
         if (name == null) return null;
         using var stream = asm.GetManifestResourceStream(name)!;

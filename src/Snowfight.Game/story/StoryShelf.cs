@@ -1,3 +1,4 @@
+using Snowfight.Engine;
 using System.Collections.Concurrent;
 
 namespace Snowfight.Game.StoryMode;
@@ -9,7 +10,7 @@ namespace Snowfight.Game.StoryMode;
 public sealed class StoryShelf
 {
     // The shipped scripts never change during a run, so each is read and parsed once for every shelf.
-    private static readonly ConcurrentDictionary<int, StoryScript?> Shipped = new();
+    private static readonly ConcurrentDictionary<(int, string), StoryScript?> Shipped = new();
 
     private readonly ConcurrentDictionary<int, StoryScript> _own = new();
 
@@ -21,7 +22,20 @@ public sealed class StoryShelf
     }
 
     /// <summary>The script of a story id, or null when there is none.</summary>
-    public StoryScript? Load(int id) =>
-        _own.TryGetValue(id, out var own) ? own
-            : Shipped.GetOrAdd(id, n => StoryScript.ReadResource(n) is { } text ? StoryScript.Parse(text, n) : null);
+    public StoryScript? Load(int id) => Load(id, Languages.Chinese);
+
+    /// <summary>
+    /// The script of a story id in a language; a story not (yet) written in that language plays in the game's
+    /// own words rather than not at all.
+    /// </summary>
+    public StoryScript? Load(int id, string language)
+    {
+        if (_own.TryGetValue(id, out var own)) return own;
+        var lang = Languages.Normalize(language);
+        if (lang != Languages.Chinese && Shipped.GetOrAdd((id, lang), Read) is { } translated) return translated;
+        return Shipped.GetOrAdd((id, Languages.Chinese), Read);
+    }
+
+    private static StoryScript? Read((int Id, string Language) key) =>
+        StoryScript.ReadResource(key.Id, key.Language) is { } text ? StoryScript.Parse(text, key.Id) : null;
 }

@@ -219,7 +219,8 @@ public sealed class StoryWalk
             var close = open < 0 ? -1 : text.IndexOf('}', open);
             if (open < 0 || close < 0) { sb.Append(text, i, text.Length - i); break; }
             sb.Append(text, i, open - i);
-            sb.Append(_s.DisplayName(text[(open + 1)..close]));
+            // A line read in English names its people in English too.
+            sb.Append(Translations.Show(_s.Services.Settings.Language, _s.DisplayName(text[(open + 1)..close])));
             i = close + 1;
         }
         return sb.ToString();

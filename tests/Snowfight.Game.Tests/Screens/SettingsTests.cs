@@ -24,4 +24,20 @@ public sealed class SettingsTests
         h.Do("key Escape");
         Assert.Equal(["確定要離開遊戲嗎？"], h.Dialogs());
     }
+
+    [Fact]
+    public void The_language_row_switches_the_game_at_once_and_the_driver_keeps_the_games_own_words()
+    {
+        var h = ScreenKit.At("Home");
+        Assert.Equal("zh-Hant", h.Fakes.Settings.Language);
+        h.Do("click SettingsButton");
+        h.Do("click LanguageEn");
+        Assert.Equal("en", h.Fakes.Settings.Language);
+        Assert.Equal(Chrome.ButtonGold, h.Object("LanguageEn").Image!.Picture);
+        Assert.Equal("設定", h.Do("text SettingsPanel/Box/Heading")!.GetValue<string>());
+        Assert.Equal("Settings", Translations.Show(h.Fakes.Settings.Language, "設定"));
+        Assert.DoesNotContain(h.Fakes.Prefs.Strings.Keys, k => k.Contains("ang", StringComparison.OrdinalIgnoreCase));
+        h.Do("click LanguageZh");
+        Assert.Equal("zh-Hant", h.Fakes.Settings.Language);
+    }
 }

@@ -1,0 +1,257 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.RegularExpressions;
+using Snowfight.Engine;
+
+namespace Snowfight.Game.Words;
+
+/// <summary>
+/// One language's words for the game's own texts. An entry is keyed by the text the game writes; a key with
+/// holes ("剩餘時間{n}秒", "確定要升級{s}嗎？") stands for every text made from it, a number in place of {n} and
+/// any text, itself looked up, in place of {s}. Texts without Chinese in them read as they stand.
+/// </summary>
+public sealed partial class TextBook : ITranslation
+{
+    private readonly Dictionary<string, string> _exact = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _byChars;
+    private readonly List<Template> _templates = new();
+    // Texts made at run time from templates, kept so a label seen again costs a look-up only.
+    private readonly ConcurrentDictionary<string, string> _made = new(StringComparer.Ordinal);
+    private const int MadeLimit = 8192;
+
+    public TextBook(string language)
+    {
+        Language = language;
+        _byChars = _exact.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
+
+    public string Language { get; }
+
+    /// <summary>Every entry's key and text, holes included, in no particular order.</summary>
+    public IEnumerable<KeyValuePair<string, string>> Entries =>
+        _exact.Concat(_templates.Select(t => KeyValuePair.Create(t.Key, t.Text)));
+
+    public int Count => _exact.Count + _templates.Count;
+
+    /// <summary>Adds an entry; false when the key is there already (the first one stays).</summary>
+    public bool Add(string key, string text)
+    {
+        if (HoleToken().IsMatch(key))
+        {
+            if (_templates.Any(t => t.Key == key)) return false;
+            _templates.Add(new Template(key, text));
+            return true;
+        }
+        return _exact.TryAdd(key, text);
+    }
+
+    /// <summary>Whether the book holds the text, as a key or through a template.</summary>
+    public bool Holds(string text) => !NeedsWords(text) || Find(text) != null;
+
+    public string Show(string text)
+    {
+        if (!NeedsWords(text)) return text;
+        return Find(text) ?? text;
+    }
+
+    public string? Show(ReadOnlySpan<char> text)
+    {
+        if (!NeedsWords(text)) return null;
+        if (_byChars.TryGetValue(text, out var exact)) return exact;
+        return Find(text.ToString());
+    }
+
+    private string? Find(string text)
+    {
+        if (_exact.TryGetValue(text, out var exact)) return exact;
+        // A text the book cannot show is remembered as itself, so it is not searched for again every frame.
+        if (_made.TryGetValue(text, out var made)) return ReferenceEquals(made, text) ? null : made;
+        // Rich text: each run between the markup is looked up on its own ("<color=#…>3</color>個" and the like).
+        var shown = FromTemplates(text) ?? FromRuns(text) ?? FromList(text);
+        if (_made.Count >= MadeLimit) _made.Clear();
+        _made[text] = shown ?? text;
+        return shown;
+    }
+
+    private string? FromTemplates(string text)
+    {
+        foreach (var t in _templates)
+        {
+            var m = t.Pattern.Match(text);
+            if (!m.Success) continue;
+            var filled = t.Fill(m, this);
+            if (filled != null) return filled;
+        }
+        return null;
+    }
+
+    // Markup tags stay where they are; the words between them are looked up one by one, as are lines of a
+    // many-line text that no entry holds whole.
+    private string? FromRuns(string text)
+    {
+        var lines = text.Contains('\n', StringComparison.Ordinal) ? text.Split('\n') : null;
+        if (lines != null)
+        {
+            var sb = new StringBuilder();
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (i > 0) sb.Append('\n');
+                var line = lines[i];
+                var shown = NeedsWords(line) ? _exact.GetValueOrDefault(line) ?? FromTemplates(line) ?? FromTags(line) : line;
+                if (shown == null) return null;
+                sb.Append(shown);
+            }
+            return sb.ToString();
+        }
+        return FromTags(text);
+    }
+
+    // A list the code joined with "、" ("暈船、艾瑪") reads as an English list.
+    private string? FromList(string text)
+    {
+        if (!text.Contains('、', StringComparison.Ordinal)) return null;
+        var items = text.Split('、');
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (!NeedsWords(items[i])) continue;
+            if (Find(items[i]) is not { } shown) return null;
+            items[i] = shown;
+        }
+        return string.Join(", ", items);
+    }
+
+    private string? FromTags(string text)
+    {
+        if (!text.Contains('<', StringComparison.Ordinal)) return null;
+        var parts = Tag().Split(text);
+        var tags = Tag().Matches(text);
+        if (tags.Count == 0) return null;
+        var sb = new StringBuilder();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (NeedsWords(part))
+            {
+                var shown = _exact.GetValueOrDefault(part) ?? FromTemplates(part);
+                if (shown == null) return null;
+                sb.Append(shown);
+            }
+            else sb.Append(part);
+            if (i < tags.Count) sb.Append(tags[i].Value);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Whether a text has a Chinese character (or full-width sign) in it, and so something to look up.</summary>
+    public static bool NeedsWords(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (c >= 0x2E80 && TextLayout.IsCjk(c)) return true;
+        return false;
+    }
+
+    /// <summary>The holes of a key or a text in the order they stand: "{n}", "{s}", "{Nausea}", numbers.</summary>
+    public static List<string> Holes(string text)
+    {
+        var found = new List<string>();
+        foreach (Match m in Placeholder().Matches(text)) found.Add(m.Value);
+        return found;
+    }
+
+    [GeneratedRegex(@"\{([ns])([1-9]?)\}", RegexOptions.CultureInvariant)]
+    private static partial Regex HoleToken();
+
+    [GeneratedRegex(@"\{[A-Za-z][A-Za-z0-9_]*\}|[0-9０-９]+(?:[.:][0-9]+)?", RegexOptions.CultureInvariant)]
+    private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"</?[a-z]+(?:=[^>]*)?>", RegexOptions.CultureInvariant)]
+    private static partial Regex Tag();
+
+    private sealed class Template
+    {
+        public readonly string Key, Text;
+        public readonly Regex Pattern;
+        // For each hole of the key in order: number or text, and its index (1-based).
+        private readonly List<(char Kind, int Index)> _keyHoles = new();
+
+        public Template(string key, string text)
+        {
+            Key = key;
+            Text = text;
+            var pattern = new StringBuilder("^");
+            var counts = new Dictionary<char, int>();
+            var at = 0;
+            foreach (Match m in HoleToken().Matches(key))
+            {
+                pattern.Append(Regex.Escape(key[at..m.Index]));
+                var kind = m.Groups[1].Value[0];
+                var index = m.Groups[2].Length > 0 ? m.Groups[2].Value[0] - '0' : counts.GetValueOrDefault(kind) + 1;
+                counts[kind] = Math.Max(counts.GetValueOrDefault(kind), index);
+                _keyHoles.Add((kind, index));
+                pattern.Append(kind == 'n' ? @"([+\-−]?[0-9]+(?:[.:,][0-9]+)*)" : "(.+?)");
+                at = m.Index + m.Length;
+            }
+            pattern.Append(Regex.Escape(key[at..])).Append('$');
+            Pattern = new Regex(pattern.ToString(), RegexOptions.CultureInvariant | RegexOptions.Singleline);
+        }
+
+        public string? Fill(Match m, TextBook book)
+        {
+            var values = new Dictionary<(char, int), string>();
+            for (var i = 0; i < _keyHoles.Count; i++)
+            {
+                var value = m.Groups[i + 1].Value;
+                if (_keyHoles[i].Kind == 's' && NeedsWords(value))
+                {
+                    var shown = book.Find(value);
+                    if (shown == null) return null;
+                    value = shown;
+                }
+                values[_keyHoles[i]] = value;
+            }
+            var sb = new StringBuilder();
+            var at = 0;
+            var counts = new Dictionary<char, int>();
+            foreach (Match h in HoleToken().Matches(Text))
+            {
+                sb.Append(Text, at, h.Index - at);
+                var kind = h.Groups[1].Value[0];
+                var index = h.Groups[2].Length > 0 ? h.Groups[2].Value[0] - '0' : counts.GetValueOrDefault(kind) + 1;
+                counts[kind] = Math.Max(counts.GetValueOrDefault(kind), index);
+                sb.Append(values.GetValueOrDefault((kind, index), ""));
+                at = h.Index + h.Length;
+            }
+            sb.Append(Text, at, Text.Length - at);
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>
+    /// Reads entries in the book's file format: a key on its own line, its text on the next line after "= ";
+    /// blank lines and comments (lines starting with "# ") are left out; "\n" in either stands for a line break.
+    /// </summary>
+    public void Read(string file, string source, List<string>? faults = null)
+    {
+        string? key = null;
+        var lineNo = 0;
+        foreach (var raw in source.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0 || line == "#" || line.StartsWith("# ", StringComparison.Ordinal)) continue;
+            if (line.StartsWith("= ", StringComparison.Ordinal) || line == "=")
+            {
+                if (key == null) { faults?.Add($"{file}:{lineNo}: a text without its key"); continue; }
+                var text = Unescape(line.Length > 2 ? line[2..] : "");
+                if (!Add(key, text)) faults?.Add($"{file}:{lineNo}: 「{key}」 has a text already");
+                key = null;
+                continue;
+            }
+            if (key != null) faults?.Add($"{file}:{lineNo}: 「{key}」 has no text");
+            key = Unescape(line);
+        }
+        if (key != null) faults?.Add($"{file}: 「{key}」 has no text");
+    }
+
+    private static string Unescape(string s) => s.Contains('\\', StringComparison.Ordinal) ? s.Replace("\\n", "\n", StringComparison.Ordinal) : s;
+}
