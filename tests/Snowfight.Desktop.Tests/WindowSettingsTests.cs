@@ -141,6 +141,9 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.Equal("zh-Hant", chosen.Language);
         Assert.True(chosen.Save(_dir));
         Assert.Equal("zh-Hant", WindowSettings.Load(_dir).Language);
+        // Once chosen, a switch back to the language the run started in is a choice too.
+        player.Language = "en";
+        Assert.Equal("en", chosen.WithPlayer(player, "en").Language);
         File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{\"width\":1280,\"height\":720,\"language\":\"fr\"}");
         Assert.Null(WindowSettings.Load(_dir).Language);
     }

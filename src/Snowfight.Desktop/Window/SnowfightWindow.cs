@@ -41,6 +41,8 @@ public sealed class SnowfightWindow : XnaGame
     private readonly WindowApp _app = new();
     private readonly MemoryUserSettings _loudness = new();
     private string _startLanguage = Languages.Chinese;
+    private const string GameTitle = "雪仗物語";
+    private ITranslation? _titleWords;
     private readonly List<PosixSignalRegistration> _signals = new();
     private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
@@ -90,7 +92,7 @@ public sealed class SnowfightWindow : XnaGame
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        Window.Title = "雪仗物語";
+        Window.Title = GameTitle;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
@@ -468,6 +470,11 @@ public sealed class SnowfightWindow : XnaGame
         GraphicsDevice.Clear(new Color(0x1E, 0x2A, 0x4A));
         _renderer.Layouts.TextScale = _loudness.TextScale;
         _renderer.Layouts.Words = Translations.For(_loudness.Language);
+        if (!ReferenceEquals(_titleWords, _renderer.Layouts.Words))
+        {
+            _titleWords = _renderer.Layouts.Words;
+            Window.Title = Translations.Show(_loudness.Language, GameTitle);
+        }
         _stage.Focus.ReduceMotion = _loudness.ReduceMotion;
         _renderer.DrawTree(_stage.Current.Root);
         if (_stage.Focus.RingVisible) _renderer.DrawTree(_stage.Focus.Ring);

@@ -67,7 +67,7 @@ public sealed partial class TextBook : ITranslation
         // A text the book cannot show is remembered as itself, so it is not searched for again every frame.
         if (_made.TryGetValue(text, out var made)) return ReferenceEquals(made, text) ? null : made;
         // Rich text: each run between the markup is looked up on its own ("<color=#…>3</color>個" and the like).
-        var shown = FromTemplates(text) ?? FromRuns(text) ?? FromList(text);
+        var shown = FromTemplates(text) ?? FromRuns(text) ?? FromList(text) ?? FromSentences(text);
         if (_made.Count >= MadeLimit) _made.Clear();
         _made[text] = shown ?? text;
         return shown;
@@ -106,18 +106,33 @@ public sealed partial class TextBook : ITranslation
         return FromTags(text);
     }
 
-    // A list the code joined with "、" ("暈船、艾瑪") reads as an English list.
+    // Sentences the code wrote one after another ("…已另存為 X。已改用上一次的備份存檔。"), looked up one by one.
+    private string? FromSentences(string text)
+    {
+        var end = text.IndexOf('。');
+        if (end < 0 || end == text.Length - 1) return null;
+        var first = text[..(end + 1)];
+        var rest = text[(end + 1)..];
+        var a = _exact.GetValueOrDefault(first) ?? FromTemplates(first);
+        var b = NeedsWords(rest) ? Find(rest) : rest;
+        return a != null && b != null ? a + " " + b : null;
+    }
+
+    // A list the code joined with "、" ("暈船、艾瑪") reads as an English list; pieces set apart with a wide
+    // space ("↑去找雪　→建雪牆") are set apart with two narrow ones.
     private string? FromList(string text)
     {
-        if (!text.Contains('、', StringComparison.Ordinal)) return null;
-        var items = text.Split('、');
+        var (split, join) = text.Contains('、', StringComparison.Ordinal) ? ('、', ", ")
+            : text.Contains('\u3000', StringComparison.Ordinal) ? ('\u3000', "  ") : ('\0', "");
+        if (split == '\0') return null;
+        var items = text.Split(split);
         for (var i = 0; i < items.Length; i++)
         {
             if (!NeedsWords(items[i])) continue;
             if (Find(items[i]) is not { } shown) return null;
             items[i] = shown;
         }
-        return string.Join(", ", items);
+        return string.Join(join, items);
     }
 
     private string? FromTags(string text)
@@ -132,7 +147,7 @@ public sealed partial class TextBook : ITranslation
             var part = parts[i];
             if (NeedsWords(part))
             {
-                var shown = _exact.GetValueOrDefault(part) ?? FromTemplates(part);
+                var shown = Piece(part);
                 if (shown == null) return null;
                 sb.Append(shown);
             }
@@ -140,6 +155,16 @@ public sealed partial class TextBook : ITranslation
             if (i < tags.Count) sb.Append(tags[i].Value);
         }
         return sb.ToString();
+    }
+
+    // A piece between markup, looked up without the spaces around it, which stay where they were.
+    private string? Piece(string part)
+    {
+        var core = part.Trim();
+        var shown = _exact.GetValueOrDefault(core) ?? FromTemplates(core);
+        if (shown == null) return null;
+        var at = part.IndexOf(core, StringComparison.Ordinal);
+        return part[..at] + shown + part[(at + core.Length)..];
     }
 
     /// <summary>Whether a text has a Chinese character (or full-width sign) in it, and so something to look up.</summary>
@@ -203,9 +228,11 @@ public sealed partial class TextBook : ITranslation
                 var value = m.Groups[i + 1].Value;
                 if (_keyHoles[i].Kind == 's' && NeedsWords(value))
                 {
-                    var shown = book.Find(value);
+                    // Spaces the code put around a piece stay where they were.
+                    var core = value.Trim();
+                    var shown = book.Find(core);
                     if (shown == null) return null;
-                    value = shown;
+                    value = value[..value.IndexOf(core, StringComparison.Ordinal)] + shown + value[(value.IndexOf(core, StringComparison.Ordinal) + core.Length)..];
                 }
                 values[_keyHoles[i]] = value;
             }

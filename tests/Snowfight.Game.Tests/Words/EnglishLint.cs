@@ -22,14 +22,17 @@ public sealed partial class EnglishLint
     }
 
     [Fact]
-    public void An_english_text_keeps_every_name_and_number_of_its_source()
+    public void An_english_text_keeps_every_name_and_number_of_its_source_and_no_chinese()
     {
         var faults = new List<string>();
         foreach (var (key, text) in Book.Entries)
         {
-            var want = TextBook.Holes(key).Order(StringComparer.Ordinal).ToList();
-            var have = TextBook.Holes(text).Order(StringComparer.Ordinal).ToList();
-            if (!want.SequenceEqual(have)) faults.Add($"「{key}」 → \"{text}\": has {string.Join(" ", have)}, wants {string.Join(" ", want)}");
+            // Every name and number of the source is in the English; the English may add its own ("八成五": "85%").
+            var have = TextBook.Holes(text);
+            var dropped = new List<string>();
+            foreach (var hole in TextBook.Holes(key))
+                if (!have.Remove(hole)) dropped.Add(hole);
+            if (dropped.Count > 0) faults.Add($"「{key}」 → \"{text}\": drops {string.Join(" ", dropped)}");
             if (TextBook.NeedsWords(text) && !SourceTexts.KeptAsWritten.Any(text.Contains)) faults.Add($"「{key}」 → \"{text}\": still Chinese");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -44,8 +47,8 @@ public sealed partial class EnglishLint
         {
             if (Book.Holds(text) || SourceTexts.KeptAsWritten.Contains(text) || SourceTexts.NeverShown.Contains(text)) continue;
             // A piece of a text put together in the code is held by the entry for the whole.
-            var piece = text.Trim();
-            if (piece.Length > 0 && keys.Any(k => k.Contains(piece, StringComparison.Ordinal))) continue;
+            var piece = text.Trim().Trim('\u3000');
+            if (piece.Length == 0 || keys.Any(k => k.Contains(piece, StringComparison.Ordinal))) continue;
             missing.Add($"{file}:{line}: 「{text}」");
         }
         Assert.True(missing.Count == 0, missing.Count + " texts without English:\n" + string.Join("\n", missing));
@@ -58,12 +61,21 @@ public sealed partial class EnglishLint
         var stale = new List<string>();
         foreach (var (key, _) in Book.Entries)
             foreach (var part in HoleToken().Split(key))
-                if (TextBook.NeedsWords(part) && !all.Contains(part, StringComparison.Ordinal))
+                if (TextBook.NeedsWords(part) && !Written(all, part))
                 {
                     stale.Add($"「{key}」 ({part})");
                     break;
                 }
         Assert.True(stale.Count == 0, "entries for texts the game does not write:\n" + string.Join("\n", stale));
+    }
+
+    // A piece of a key is written in the code whole, or as the end of one text and the start of the next ("（前篇）" + "　").
+    private static bool Written(string all, string part)
+    {
+        if (all.Contains(part, StringComparison.Ordinal)) return true;
+        for (var k = 1; k < part.Length; k++)
+            if (all.Contains(part[..k] + "\u0001", StringComparison.Ordinal) && all.Contains("\u0001" + part[k..], StringComparison.Ordinal)) return true;
+        return false;
     }
 
     [GeneratedRegex(@"\{[ns][1-9]?\}|\n")]
@@ -86,7 +98,7 @@ public sealed partial class EnglishLint
                 Check(where, t);
             foreach (var t in r.Talks) Check(where, t);
         }
-        for (var n = 1; n <= 13; n++) Check("chapter " + n, StoryTitles.Heading(n));
+        foreach (var id in SourceTexts.ScriptIds()) Check("story " + id, StoryTitles.Heading(id));
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 

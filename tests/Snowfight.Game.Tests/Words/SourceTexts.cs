@@ -20,11 +20,7 @@ internal static partial class SourceTexts
         ["src/Snowfight.Game", "src/Snowfight.Engine/Scenes", "src/Snowfight.Engine/Storage", "src/Snowfight.Desktop/Window"];
 
     /// <summary>Text groups whose English is still being written; emptied as each is done.</summary>
-    public static readonly string[] Pending =
-    [
-        "src/Snowfight.Game/battle", "src/Snowfight.Game/characters", "src/Snowfight.Game/core", "src/Snowfight.Game/economy",
-        "src/Snowfight.Game/story", "src/Snowfight.Engine", "src/Snowfight.Desktop", StoryScripts, CharacterTable,
-    ];
+    public static readonly string[] Pending = [StoryScripts];
 
     public const string StoryScripts = "story scripts", CharacterTable = "character table";
 
@@ -41,12 +37,13 @@ internal static partial class SourceTexts
         foreach (var line in File.ReadLines(Path.Combine(Root, "src/Snowfight.Game/words/glossary.md")))
         {
             if (line.StartsWith("## ", StringComparison.Ordinal)) inList = line.Contains(heading, StringComparison.Ordinal);
-            else if (inList && KeptItem().Match(line) is { Success: true } m) kept.Add(m.Groups[1].Value);
+            else if (inList && line.StartsWith("- ", StringComparison.Ordinal))
+                foreach (Match m in KeptItem().Matches(line.Split(" (")[0])) kept.Add(m.Groups[1].Value);
         }
         return kept;
     }
 
-    [GeneratedRegex(@"^- `([^`]+)`")]
+    [GeneratedRegex(@"`([^`]+)`")]
     private static partial Regex KeptItem();
 
     public static IEnumerable<string> Files() =>
@@ -96,7 +93,7 @@ internal static partial class SourceTexts
     /// <summary>Every Chinese word the game writes, in its code and its scripts, in one text to search.</summary>
     public static string AllWords()
     {
-        var sb = new StringBuilder();
+        var sb = new StringBuilder("\u0001");
         foreach (var (_, _, text) in Literals(pendingToo: true)) sb.Append(text).Append('\u0001');
         foreach (var id in ScriptIds())
             foreach (var s in StoryScript.Parse(StoryScript.ReadResource(id)!, id).Steps) sb.Append(s.A1).Append('\u0001').Append(s.A2).Append('\u0001');
