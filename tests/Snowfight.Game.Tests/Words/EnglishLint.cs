@@ -144,9 +144,8 @@ public sealed partial class EnglishLint
             var (a, b) = (zh.Finals[i], en.Finals[i]);
             if (a.When != b.When || a.Teach != b.Teach || a.Backdrop != b.Backdrop || a.Snowmoney != b.Snowmoney || a.Idle != b.Idle
                 || a.DialogAsIs != b.DialogAsIs || !a.Items.SequenceEqual(b.Items) || !a.Join.SequenceEqual(b.Join)
-                || !a.JoinIfNew.SequenceEqual(b.JoinIfNew) || (a.Dialog == null) != (b.Dialog == null))
+                || !a.JoinIfNew.SequenceEqual(b.JoinIfNew) || a.Dialog != b.Dialog)
                 yield return $"{at}: ending {i + 1} differs from the Chinese one";
-            if (b.Dialog != null && TextBook.NeedsWords(b.Dialog)) yield return $"{at}: ending {i + 1} still Chinese: {b.Dialog}";
         }
     }
 }

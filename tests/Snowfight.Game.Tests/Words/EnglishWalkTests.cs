@@ -92,8 +92,10 @@ public sealed class EnglishWalkTests
                 if (Chinese(step.Text) is { } left) faults.Add($"Story{id} line {step.Line}: {left}");
                 if (step.Who.Length > 0 && Chinese(StoryTitles.NameOf(step.Who)) is { } name) faults.Add($"Story{id}: speaker {name}");
             }
+            // The closing dialog is the game's own words in both languages, read through the book.
             foreach (var f in script.Finals)
-                if (f.Dialog != null && Chinese(f.Dialog) is { } left) faults.Add($"Story{id} ending: {left}");
+                if (f.Dialog != null && Chinese(f.DialogAsIs ? f.Dialog : "Story" + Snowfight.Game.StoryMode.Story.ChapterOf(id) + f.Dialog) is { } left)
+                    faults.Add($"Story{id} ending: {left}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }

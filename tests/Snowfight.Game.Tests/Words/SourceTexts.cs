@@ -96,7 +96,11 @@ internal static partial class SourceTexts
         var sb = new StringBuilder("\u0001");
         foreach (var (_, _, text) in Literals(pendingToo: true)) sb.Append(text).Append('\u0001');
         foreach (var id in ScriptIds())
-            foreach (var s in StoryScript.Parse(StoryScript.ReadResource(id)!, id).Steps) sb.Append(s.A1).Append('\u0001').Append(s.A2).Append('\u0001');
+        {
+            var script = StoryScript.Parse(StoryScript.ReadResource(id)!, id);
+            foreach (var s in script.Steps) sb.Append(s.A1).Append('\u0001').Append(s.A2).Append('\u0001');
+            foreach (var f in script.Finals) sb.Append(f.Dialog).Append('\u0001');
+        }
         return sb.ToString();
     }
 
