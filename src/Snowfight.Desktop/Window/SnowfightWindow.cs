@@ -547,11 +547,11 @@ public sealed class SnowfightWindow : XnaGame
         _bannerObject.Child("Panel/Text")!.Label!.Text = _banner;
     }
 
-    // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
     // Where the system keeps its language outside the locale (Windows, macOS), the culture the runtime started in.
     private static string? SystemLanguage() =>
         OperatingSystem.IsLinux() ? null : System.Globalization.CultureInfo.InstalledUICulture.Name;
 
+    // Loudness chosen in the settings panel is kept at the next scene change, not only at exit.
     private void SaveLoudness()
     {
         if (_settings.WithPlayer(_loudness, _startLanguage) == _settings) return;

@@ -7,8 +7,9 @@ namespace Snowfight.Game.Words;
 
 /// <summary>
 /// One language's words for the game's own texts. An entry is keyed by the text the game writes; a key with
-/// holes ("剩餘時間{n}秒", "確定要升級{s}嗎？") stands for every text made from it, a number in place of {n} and
-/// any text, itself looked up, in place of {s}. Texts without Chinese in them read as they stand.
+/// holes ("剩餘時間{n}秒", "確定要升級{s}嗎？", "試打中… {0} / {1} 場") stands for every text made from it, a
+/// number in place of {n} and any text, itself looked up, in place of {s} or {0}. Texts without Chinese in them
+/// read as they stand.
 /// </summary>
 public sealed partial class TextBook : ITranslation
 {
@@ -183,8 +184,20 @@ public sealed partial class TextBook : ITranslation
         return found;
     }
 
-    [GeneratedRegex(@"\{([ns])([1-9]?)\}", RegexOptions.CultureInvariant)]
+    // {n} a number, {s} any text (looked up itself), numbered {n2}, {s2} where the English puts them in another
+    // order; {0}, {1}… the holes of a text the code fills in with string.Format, any text each.
+    [GeneratedRegex(@"\{([ns])([1-9]?)\}|\{()([0-9])\}", RegexOptions.CultureInvariant)]
     private static partial Regex HoleToken();
+
+    // The kind and number of a hole token: numbered ones keep their number, the others count up by kind.
+    private static (char Kind, int Index) HoleOf(Match m, Dictionary<char, int> counts)
+    {
+        if (m.Groups[3].Success) return ('f', m.Groups[4].Value[0] - '0');
+        var kind = m.Groups[1].Value[0];
+        var index = m.Groups[2].Length > 0 ? m.Groups[2].Value[0] - '0' : counts.GetValueOrDefault(kind) + 1;
+        counts[kind] = Math.Max(counts.GetValueOrDefault(kind), index);
+        return (kind, index);
+    }
 
     [GeneratedRegex(@"\{[A-Za-z][A-Za-z0-9_]*\}|[0-9０-９]+(?:[.:][0-9]+)?", RegexOptions.CultureInvariant)]
     private static partial Regex Placeholder();
@@ -209,11 +222,9 @@ public sealed partial class TextBook : ITranslation
             foreach (Match m in HoleToken().Matches(key))
             {
                 pattern.Append(Regex.Escape(key[at..m.Index]));
-                var kind = m.Groups[1].Value[0];
-                var index = m.Groups[2].Length > 0 ? m.Groups[2].Value[0] - '0' : counts.GetValueOrDefault(kind) + 1;
-                counts[kind] = Math.Max(counts.GetValueOrDefault(kind), index);
-                _keyHoles.Add((kind, index));
-                pattern.Append(kind == 'n' ? @"([+\-−]?[0-9]+(?:[.:,][0-9]+)*)" : "(.+?)");
+                var hole = HoleOf(m, counts);
+                _keyHoles.Add(hole);
+                pattern.Append(hole.Kind == 'n' ? @"([+\-−]?[0-9]+(?:[.:,][0-9]+)*)" : "(.+?)");
                 at = m.Index + m.Length;
             }
             pattern.Append(Regex.Escape(key[at..])).Append('$');
@@ -226,7 +237,7 @@ public sealed partial class TextBook : ITranslation
             for (var i = 0; i < _keyHoles.Count; i++)
             {
                 var value = m.Groups[i + 1].Value;
-                if (_keyHoles[i].Kind == 's' && NeedsWords(value))
+                if (_keyHoles[i].Kind != 'n' && NeedsWords(value))
                 {
                     // Spaces the code put around a piece stay where they were.
                     var core = value.Trim();
@@ -242,10 +253,7 @@ public sealed partial class TextBook : ITranslation
             foreach (Match h in HoleToken().Matches(Text))
             {
                 sb.Append(Text, at, h.Index - at);
-                var kind = h.Groups[1].Value[0];
-                var index = h.Groups[2].Length > 0 ? h.Groups[2].Value[0] - '0' : counts.GetValueOrDefault(kind) + 1;
-                counts[kind] = Math.Max(counts.GetValueOrDefault(kind), index);
-                sb.Append(values.GetValueOrDefault((kind, index), ""));
+                sb.Append(values.GetValueOrDefault(HoleOf(h, counts), ""));
                 at = h.Index + h.Length;
             }
             sb.Append(Text, at, Text.Length - at);

@@ -78,7 +78,7 @@ public sealed partial class EnglishLint
         return false;
     }
 
-    [GeneratedRegex(@"\{[ns][1-9]?\}|\n")]
+    [GeneratedRegex(@"\{[ns][1-9]?\}|\{[0-9]\}|\n")]
     private static partial Regex HoleToken();
 
     [Fact]

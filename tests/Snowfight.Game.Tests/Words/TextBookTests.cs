@@ -27,6 +27,10 @@ public sealed class TextBookTests
             = #Code
             個
             = pcs
+            試打中… {0} / {1} 場
+            = Rehearsing… fight {0} of {1}
+            換成{0}再來
+            = Come back as {0}
             """);
         return book;
     }
@@ -42,6 +46,9 @@ public sealed class TextBookTests
     [InlineData("暈船\n艾瑪", "Swoon\nEmma")]                             // lines no entry holds whole
     [InlineData("暈船、艾瑪", "Swoon, Emma")]                             // a list joined in the code
     [InlineData("#程式", "#Code")]
+    [InlineData("試打中… 3 / 8 場", "Rehearsing… fight 3 of 8")]                // the holes of a format string
+    [InlineData("試打中… {0} / {1} 場", "Rehearsing… fight {0} of {1}")]        // and the format string itself
+    [InlineData("換成暈船再來", "Come back as Swoon")]
     [InlineData("確定要升級水晶嗎？", "確定要升級水晶嗎？")]              // a hole nobody translated: left whole
     [InlineData("沒有這句", "沒有這句")]
     public void A_text_reads_in_english_whole_through_a_template_or_piece_by_piece(string text, string expected)
