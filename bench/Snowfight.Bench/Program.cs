@@ -13,6 +13,10 @@
 //   --packaged PATH   also time the start-up of a release package (its .tar.gz, unpacked folder or executable),
 //                     in turn with the source build, and print the ratio
 //   --no-art          skip the painting and sound synthesis timings
+//   --window-only     only the runs of the real game: skip the cases drawn in the bench's own loop
+//   --pairs N         visits of each case in the real game's window, each after one of the reference (default 3)
+//   --no-first-start  skip the first start with an empty cache (its peak memory)
+//   --game DLL        run this build of the game (its snowfight.dll) in the window runs, e.g. a copy of main's
 //   --why-alloc       under each case, the bytes its drawing and the game's step allocated (and in which frames), the
 //                     types the runtime saw allocated, what the slowest 1% of frames spent in the step, the drawing
 //                     and new layers, the pictures first drawn while measured and the pictures covering the most of the screen
@@ -29,6 +33,9 @@ var window = true;
 var artTimes = true;
 var all = false;
 var whyAlloc = false;
+var windowOnly = false;
+var firstStart = true;
+var pairs = 3;
 string? packaged = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -44,6 +51,11 @@ for (var i = 0; i < args.Length; i++)
         case "--no-window": window = false; break;
         case "--no-art": artTimes = false; break;
         case "--why-alloc": whyAlloc = true; break;
+        case "--window-only": windowOnly = true; break;
+        case "--no-first-start": firstStart = false; break;
+        case "--game" when i + 1 < args.Length: WindowRun.GameOverride = args[++i]; break;
+        case "--pairs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var np) && np > 0:
+            pairs = np; i++; break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]} (see the comment at the top of bench/Snowfight.Bench/Program.cs)");
             return 2;
@@ -67,6 +79,13 @@ if (packaged != null && (packagedExe = WindowRun.PackagedExecutable(packaged, ou
 }
 var run = window ? WindowRun.Measure(startup, packagedExe) : null;
 if (packagedDir != null) Directory.Delete(packagedDir, true);
+var feel = window ? WindowCases.Measure(pairs, firstStart) : null;
+if (windowOnly)
+{
+    if (run != null) WindowRun.Print(run);
+    if (feel != null) WindowCases.Print(feel);
+    return feel == null ? 1 : 0;
+}
 var cases = new List<BenchCase>();
 foreach (var s in scenes.Distinct())
     cases.Add(new BenchCase(s == SceneNames.Fight ? "battle (story, 4 v 4)" : "scene " + s, s));
@@ -78,6 +97,7 @@ using var game = new BenchGame(cases, frames, null, whyAlloc);
 game.Run();
 Report.Summary(game.Results);
 if (run != null) WindowRun.Print(run);
+if (feel != null) WindowCases.Print(feel);
 if (art != null)
 {
     Console.WriteLine();

@@ -23,7 +23,7 @@ internal static class WindowRun
 
     public const double SceneChangeGoal = 250, MemoryGoal = 350;
 
-    private static bool FillCaches(string dll, string save)
+    internal static bool FillCaches(string dll, string save)
     {
         using var tour = Game.Start(dll, save);
         if (tour.Say("frames 1") == null) return false;
@@ -152,7 +152,7 @@ internal static class WindowRun
         foreach (var line in f.Breakdown) Console.WriteLine("  " + line);
     }
 
-    private sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         private readonly Process _p;
         private readonly Stopwatch _sw = Stopwatch.StartNew();
@@ -174,11 +174,15 @@ internal static class WindowRun
             return new Game(p);
         }
 
-        public static Game Start(string dll, string save, bool timed = false)
+        public int Id => _p.Id;
+
+        public static Game Start(string dll, string save, bool timed = false, IReadOnlyDictionary<string, string>? environment = null)
         {
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { dll, "--save-dir", save, "--size", "1920x1080", "--script", "-" }) psi.ArgumentList.Add(a);
             if (timed) psi.Environment["SNOWFIGHT_SCENE_TIMES"] = "1";
+            if (environment != null)
+                foreach (var (k, v) in environment) psi.Environment[k] = v;
             var p = Process.Start(psi)!;
             var g = new Game(p);
             if (!timed)
@@ -221,13 +225,31 @@ internal static class WindowRun
             return _sw.Elapsed.TotalMilliseconds - from;
         }
 
-        public double? RssMb()
+        /// <summary>Sends every line at once and reads as many replies; false when the game stopped answering.</summary>
+        public bool SayAll(IReadOnlyList<string> lines)
+        {
+            foreach (var l in lines) _p.StandardInput.WriteLine(l);
+            _p.StandardInput.Flush();
+            for (var i = 0; i < lines.Count; i++)
+                if (_p.StandardOutput.ReadLine() == null) return false;
+            return true;
+        }
+
+        /// <summary>The reply's text to one command (a JSON line), null when none came.</summary>
+        public string? Ask(string line)
+        {
+            _p.StandardInput.WriteLine(line);
+            _p.StandardInput.Flush();
+            return _p.StandardOutput.ReadLine();
+        }
+
+        public double? RssMb(string field = "VmRSS:")
         {
             try
             {
                 foreach (var line in File.ReadLines($"/proc/{_p.Id}/status"))
-                    if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                        return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+                    if (line.StartsWith(field, StringComparison.Ordinal))
+                        return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
             }
             catch (IOException) { }
             return null;
@@ -251,8 +273,12 @@ internal static class WindowRun
         }
     }
 
-    private static string? GameDll()
+    /// <summary>Another build of the game to run instead of this checkout's (--game).</summary>
+    public static string? GameOverride { get; set; }
+
+    internal static string? GameDll()
     {
+        if (GameOverride != null) return File.Exists(GameOverride) ? Path.GetFullPath(GameOverride) : null;
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
             if (!File.Exists(Path.Combine(d.FullName, "Snowfight.slnx"))) continue;

@@ -91,6 +91,9 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Textures made since the cache was made: each one a picture painted, or read and decoded, then copied to the card.</summary>
+    public long Made { get; private set; }
+
     /// <summary>Bytes the kept textures take with their mip levels.</summary>
     public long Bytes
     {
@@ -187,6 +190,7 @@ public sealed class TextureCache : IDisposable
             return White;
         }
         _textures[path] = new Entry(t, scale, native) { LastUsed = Frame };
+        Made++;
         return t;
     }
 

@@ -71,6 +71,7 @@ public sealed class SnowfightWindow : XnaGame
     private double _bannerUntil;
     private readonly GameObject _bannerObject;
     private readonly SceneChangeTimes? _times = SceneChangeTimes.FromEnvironment();
+    private readonly FrameLog? _log = FrameLog.FromEnvironment();
 
     public SnowfightWindow(LaunchOptions options, Fonts fonts)
     {
@@ -99,7 +100,11 @@ public sealed class SnowfightWindow : XnaGame
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
         Window.TextInput += (_, e) => _input?.OnTextInput(e.Character);
-        Exiting += (_, _) => SaveAll();
+        Exiting += (_, _) =>
+        {
+            SaveAll();
+            _log?.Write();
+        };
         _bannerObject = BuildBanner();
         // Ctrl+C in the terminal or a polite kill closes the game as its close button does: saved first.
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -172,6 +177,7 @@ public sealed class SnowfightWindow : XnaGame
         var services = new Services(_prefs, _clock.Clock, new SeededRandom((ulong)seed), _audio, _pictures, _input, _display, _app) { Settings = _loudness };
         var registry = SnowfightGame.CreateRegistry();
         if (_folderFault != null) registry.Register(new SaveFaultScene(_folderFault, _faultTitle));
+        if (_log != null) registry.Register(new ReferenceScene());
         _stage = new Stage(services, registry);
         _frames = new FrameStepper(_stage, _scriptInput, _ => _clock.Tick());
         _readDevices = ReadDevices;
@@ -186,6 +192,7 @@ public sealed class SnowfightWindow : XnaGame
         {
             _times?.Mark("build");
             _times?.Name(name);
+            _log?.Scene(name);
             if (_folderFault != null && name == SnowfightGame.FirstScene && _playingWithoutSaving is false)
             {
                 _playingWithoutSaving = true;
@@ -290,9 +297,12 @@ public sealed class SnowfightWindow : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        _log?.BeginWork();
         try
         {
             Step(gameTime);
+            _log?.Stepped();
+            _log?.EndWork();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -309,8 +319,10 @@ public sealed class SnowfightWindow : XnaGame
         // The script sets its input first, so this frame's input sees it laid over the real devices.
         if (_script != null && _drawnSinceStep)
         {
+            var before = _log != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             _script.Step();
             _drawnSinceStep = false;
+            _log?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
             SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null, PadReader.Read());
@@ -462,6 +474,7 @@ public sealed class SnowfightWindow : XnaGame
     {
         var canvas = _presenter.Canvas;
         if (canvas == null || _stage.Current == null) { base.Draw(gameTime); return; }
+        _log?.BeginWork();
         _times?.Mark("gap");
         PreparePictures(canvas);
         _times?.Mark("prepare");
@@ -514,6 +527,7 @@ public sealed class SnowfightWindow : XnaGame
             _releaseMemoryAt = -1;
             MemoryRelease.Now();
         }
+        _log?.Shown(_stage.FrameCount, _textures.Made);
     }
 
     private static GameObject BuildBanner()
