@@ -16,6 +16,7 @@
 //   --window-only     only the runs of the real game: skip the cases drawn in the bench's own loop
 //   --pairs N         visits of each case in the real game's window, each after one of the reference (default 3)
 //   --no-first-start  skip the first start with an empty cache (its peak memory)
+//   --keep-log FILE   leave a copy of the window's frame log (one line a frame put on screen) in FILE
 //   --game DLL        run this build of the game (its snowfight.dll) in the window runs, e.g. a copy of main's
 //   --why-alloc       under each case, the bytes its drawing and the game's step allocated (and in which frames), the
 //                     types the runtime saw allocated, what the slowest 1% of frames spent in the step, the drawing
@@ -53,6 +54,7 @@ for (var i = 0; i < args.Length; i++)
         case "--why-alloc": whyAlloc = true; break;
         case "--window-only": windowOnly = true; break;
         case "--no-first-start": firstStart = false; break;
+        case "--keep-log" when i + 1 < args.Length: WindowCases.KeepLog = args[++i]; break;
         case "--game" when i + 1 < args.Length: WindowRun.GameOverride = args[++i]; break;
         case "--pairs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var np) && np > 0:
             pairs = np; i++; break;

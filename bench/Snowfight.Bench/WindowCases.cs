@@ -48,6 +48,9 @@ internal static class WindowCases
         public double? FirstStartSettledMb { get; set; }
     }
 
+    /// <summary>Where to leave a copy of the window's frame log (--keep-log), for a closer look.</summary>
+    public static string? KeepLog { get; set; }
+
     public static Figures? Measure(int pairs, bool firstStart)
     {
         var dll = WindowRun.GameDll();
@@ -74,6 +77,7 @@ internal static class WindowCases
                 g.Quit();
                 if (!ok) return null;
             }
+            if (KeepLog != null) File.Copy(log, KeepLog, true);
             Read(File.ReadAllLines(log), plan, f);
             return f;
         }
@@ -205,6 +209,8 @@ internal static class WindowCases
     {
         Go(g, plan, "still " + scene, scene);
         g.Say("wait 3");
+        // The first second is left out: the first rest on a screen gives back what the change left behind, once.
+        Thread.Sleep(1000);
         const double seconds = 8;
         var before = MainThreadTicks(g.Id);
         var watch = Stopwatch.StartNew();
@@ -332,8 +338,11 @@ internal static class WindowCases
             if (label.StartsWith("still ", StringComparison.Ordinal))
             {
                 var m = group.First();
-                // Frames put on screen while nothing was sent (after the three seconds of settling).
-                var shown = m.Rows.Count(r => r.Frame > m.Rows[0].Frame + 3 * 60 + 5) - 1;
+                // Frames put on screen while nothing was sent: after the change frame and the three seconds of settling,
+                // before the two frames of the answer.
+                var steps = 0;
+                var settled = m.Rows.TakeWhile(r => (steps += r.Steps) <= 1 + 3 * 60).Count();
+                var shown = m.Rows.Count - settled - 2;
                 var i = f.Stills.FindIndex(s => "still " + s.Scene == label);
                 if (i >= 0) f.Stills[i] = f.Stills[i] with { FramesShown = Math.Max(0, shown) };
             }
@@ -418,7 +427,7 @@ internal static class WindowCases
                 peak, MemoryGoal, peak < MemoryGoal ? "ok" : "OVER", f.FirstStartSettledMb ?? double.NaN));
 
         Console.WriteLine();
-        Console.WriteLine(string.Format(inv, "still screens, nothing sent for {0:0} s: the main thread's share of a core (goal < {1}%), frames put on screen meanwhile, and how soon the next command was answered:",
+        Console.WriteLine(string.Format(inv, "still screens, nothing sent for {0:0} s (counted from a second after the last command): the main thread's share of a core (goal < {1}%), frames put on screen meanwhile, and how soon the next command was answered:",
             f.Stills.Count > 0 ? f.Stills[0].Seconds : 0, IdleGoal));
         foreach (var s in f.Stills)
             Console.WriteLine(string.Format(inv, "  {0,-10} {1,6:0.00}%  {2,5} frames shown  answered in {3,5:0.0} ms  {4}", s.Scene, s.CoreShare, s.FramesShown, s.AnswerMs,

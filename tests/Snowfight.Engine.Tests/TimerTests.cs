@@ -216,3 +216,46 @@ public sealed class TimerTests
         Assert.Equal(0, t.Scene.Timers.Count);
     }
 }
+
+/// <summary>How long a window may rest on a still screen: until the scene's next timer or delayed removal.</summary>
+public sealed class NextTimerTests
+{
+    private static IEnumerator WaitAFrame()
+    {
+        yield return null;
+    }
+
+    [Theory]
+    // what the scene has set in its first frame's start, seconds from then until it comes due
+    [InlineData("nothing", double.PositiveInfinity)]
+    [InlineData("call in 2 s", 2.0)]
+    [InlineData("repeat from 0.5 s", 0.5)]
+    [InlineData("removal in 1 s", 1.0)]
+    [InlineData("routine waiting a frame", 0.0)]
+    public void TheSceneTellsWhenItsClockNextBringsSomething(string set, double seconds)
+    {
+        Probe? probe = null;
+        var t = new TestStage(("A", s => probe = s.Add("Data").AddController(new Probe
+        {
+            OnStart = p =>
+            {
+                switch (set)
+                {
+                    case "call in 2 s": p.Invoke(() => p.Note("call"), 2f); break;
+                    case "repeat from 0.5 s": p.InvokeRepeating(() => p.Note("again"), 0.5f, 1f); break;
+                    case "removal in 1 s": p.Scene.Destroy(p.Scene.Add("Gone"), 1f); break;
+                    case "routine waiting a frame": p.StartRoutine(WaitAFrame()); break;
+                }
+            },
+        })));
+        t.Frame();
+        if (double.IsInfinity(seconds) || seconds == 0)
+        {
+            Assert.Equal(seconds, t.Scene.UntilNextTimer);
+            return;
+        }
+        Assert.Equal(seconds - 1.0 / 60, t.Scene.UntilNextTimer, 3);
+        t.Frames(30);
+        Assert.Equal(seconds - 31.0 / 60, t.Scene.UntilNextTimer, 3);
+    }
+}

@@ -18,6 +18,40 @@ internal static unsafe partial class SdlEvents
     [LibraryImport(SdlClipboard.Lib)]
     private static partial void SDL_AddEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userdata);
 
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial int SDL_WaitEventTimeout(IntPtr ev, int timeout);
+
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial int SDL_PushEvent(byte* ev);
+
+    private const uint WindowEvent = 0x200, UserEvent = 0x8000;
+    private static int _windowEvents;
+
+    /// <summary>
+    /// Sleeps until the window system has something for the game (input, a window change, a <see cref="Wake"/>) or the
+    /// time is up; the event stays queued for the game's own loop. False when the library cannot wait.
+    /// </summary>
+    public static bool Wait(int milliseconds)
+    {
+        if (!_installed) return false;
+        _ = SDL_WaitEventTimeout(IntPtr.Zero, milliseconds);
+        return true;
+    }
+
+    /// <summary>Ends a <see cref="Wait"/> from any thread.</summary>
+    public static void Wake()
+    {
+        if (!_installed) return;
+        // SDL's event union is 56 bytes; only its type is read.
+        var ev = stackalloc byte[64];
+        new Span<byte>(ev, 64).Clear();
+        *(uint*)ev = UserEvent;
+        _ = SDL_PushEvent(ev);
+    }
+
+    /// <summary>Whether the window was shown, uncovered, resized or otherwise changed since the last call.</summary>
+    public static bool TakeWindowChange() => Interlocked.Exchange(ref _windowEvents, 0) > 0;
+
     /// <summary>Starts listening; false when the library cannot be reached (presses are then only seen by polling).</summary>
     public static bool Install()
     {
@@ -43,6 +77,7 @@ internal static unsafe partial class SdlEvents
         var type = *(uint*)ev;
         switch (type)
         {
+            case WindowEvent: Interlocked.Increment(ref _windowEvents); break;
             case MouseDown when ((byte*)ev)[16] == 1: Interlocked.Increment(ref _mouseDowns); break;
             case MouseUp when ((byte*)ev)[16] == 1: Interlocked.Increment(ref _mouseUps); break;
             case KeyDown when ((byte*)ev)[13] == 0:

@@ -27,6 +27,11 @@ public sealed partial class SceneRenderer
     private readonly StringBuilder _letters = new();
     private GlyphPrimer? _primer;
 
+    /// <summary>Whether the pictures and letters the scene foresees are all made (they are made only in frames drawn).</summary>
+    public bool ForeseenMade(Scene scene) =>
+        (scene.ForeseenTexts.Count == 0 || (scene == _textScene && _textAt >= scene.ForeseenTexts.Count))
+        && (scene.Foreseen.Count == 0 || (scene == _foreseenScene && _foreseenCount == scene.Foreseen.Count && _foreseenAt >= _foreseen.Count));
+
     private void MakeForeseenText(GameObject root)
     {
         // As with pictures, a scene that foresees nothing leaves the one that does alone.

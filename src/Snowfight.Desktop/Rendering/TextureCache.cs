@@ -19,6 +19,7 @@ public sealed class TextureCache : IDisposable
     private readonly Func<string, System.Numerics.Vector2>? _nativeSize;
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly List<string> _stale = new();
+    private readonly List<(string Path, long LastUsed, long Bytes)> _recent = new();
     // Replaced in the middle of a frame, a texture may still be queued for drawing: it is freed at the next frame.
     private readonly List<Texture2D> _retired = new();
 
@@ -222,13 +223,40 @@ public sealed class TextureCache : IDisposable
     /// Frees every texture whose picture is not in <paramref name="keep"/> (it is uploaded again if asked for), and
     /// drops what was made ready for pictures not in it.
     /// </summary>
-    public int EvictExcept(IReadOnlySet<string> keep)
+    public int EvictExcept(IReadOnlySet<string> keep) => EvictExcept(keep, long.MaxValue, 0);
+
+    /// <summary>
+    /// As <see cref="EvictExcept(IReadOnlySet{string})"/>, but textures drawn since <paramref name="usedSince"/> stay
+    /// as well, the latest drawn first, up to <paramref name="spareBytes"/>: a screen visited again soon after is
+    /// shown without painting or reading a picture again.
+    /// </summary>
+    public int EvictExcept(IReadOnlySet<string> keep, long usedSince, long spareBytes)
     {
         ArgumentNullException.ThrowIfNull(keep);
         DropPreparedExcept(keep);
+        return EvictUnkept(keep, usedSince, spareBytes);
+    }
+
+    /// <summary>Frees the textures outside <paramref name="keep"/> last drawn before <paramref name="usedSince"/>; what is made ready stays.</summary>
+    public int EvictStale(IReadOnlySet<string> keep, long usedSince) => EvictUnkept(keep, usedSince, long.MaxValue);
+
+    private int EvictUnkept(IReadOnlySet<string> keep, long usedSince, long spareBytes)
+    {
         _stale.Clear();
-        foreach (var path in _textures.Keys)
-            if (!keep.Contains(path)) _stale.Add(path);
+        _recent.Clear();
+        foreach (var (path, e) in _textures)
+        {
+            if (keep.Contains(path)) continue;
+            if (e.LastUsed >= usedSince) _recent.Add((path, e.LastUsed, (long)e.Texture.Width * e.Texture.Height * 16 / 3));
+            else _stale.Add(path);
+        }
+        if (_recent.Count > 0)
+        {
+            _recent.Sort(static (a, b) => b.LastUsed.CompareTo(a.LastUsed));
+            long kept = 0;
+            foreach (var (path, _, bytes) in _recent)
+                if ((kept += bytes) > spareBytes) _stale.Add(path);
+        }
         foreach (var path in _stale)
         {
             _textures[path].Texture.Dispose();

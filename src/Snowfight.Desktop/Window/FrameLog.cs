@@ -7,8 +7,8 @@ namespace Snowfight.Desktop;
 /// One row per frame put on screen, kept in memory and written when the game ends to the file that
 /// SNOWFIGHT_FRAME_LOG names (the bench reads it): the stage frame, the scene, the milliseconds the main thread
 /// worked for it (its steps, the drawing, the hand-over to the screen and the chores after, not the waits between
-/// frames), the steps it took, the bytes the main thread allocated, the collections of each generation, and the
-/// textures made.
+/// frames), the steps it took, the bytes the main thread allocated, the collections of each generation, the
+/// textures made and what the kept ones take.
 /// </summary>
 internal sealed class FrameLog
 {
@@ -21,6 +21,7 @@ internal sealed class FrameLog
         public float WorkMs, SinceMs;
         public long Bytes;
         public int Gen0, Gen1, Gen2, Made;
+        public float TextureMb;
     }
 
     private readonly string _file;
@@ -65,7 +66,7 @@ internal sealed class FrameLog
     public void Exclude(long bytes) => _excluded += bytes;
 
     /// <summary>After a frame is on screen and its chores are done.</summary>
-    public void Shown(long frame, long texturesMade)
+    public void Shown(long frame, long texturesMade, long textureBytes)
     {
         EndWork();
         var now = Stopwatch.GetTimestamp();
@@ -82,6 +83,7 @@ internal sealed class FrameLog
             r.Bytes = bytes - _bytesAtShown - _excluded;
             (r.Gen0, r.Gen1, r.Gen2) = (g0 - _g0, g1 - _g1, g2 - _g2);
             r.Made = (int)(texturesMade - _made);
+            r.TextureMb = textureBytes / 1048576f;
         }
         (_g0, _g1, _g2) = (g0, g1, g2);
         _lastShown = now;
@@ -99,12 +101,12 @@ internal sealed class FrameLog
         {
             using var w = new StreamWriter(_file);
             var inv = CultureInfo.InvariantCulture;
-            w.WriteLine("frame visit work_ms since_ms steps bytes gen0 gen1 gen2 made");
+            w.WriteLine("frame visit work_ms since_ms steps bytes gen0 gen1 gen2 made texture_mb");
             for (var i = 0; i < _count; i++)
             {
                 var r = _rows[i];
-                w.WriteLine(string.Format(inv, "{0} {1} {2:0.000} {3:0.000} {4} {5} {6} {7} {8} {9}", r.Frame, r.Scene >= 0 ? _scenes[r.Scene] + "#" + r.Scene.ToString(inv) : "-",
-                    r.WorkMs, r.SinceMs, r.Steps, r.Bytes, r.Gen0, r.Gen1, r.Gen2, r.Made));
+                w.WriteLine(string.Format(inv, "{0} {1} {2:0.000} {3:0.000} {4} {5} {6} {7} {8} {9} {10:0.0}", r.Frame, r.Scene >= 0 ? _scenes[r.Scene] + "#" + r.Scene.ToString(inv) : "-",
+                    r.WorkMs, r.SinceMs, r.Steps, r.Bytes, r.Gen0, r.Gen1, r.Gen2, r.Made, r.TextureMb));
             }
         }
         catch (IOException e)

@@ -14,11 +14,33 @@ internal static partial class MemoryRelease
 
     private static bool _noTrim;
 
+    /// <summary>
+    /// Without a pause the player would see: a collection that runs beside the game (nothing is moved), and the C
+    /// allocator's free pages handed back on a worker.
+    /// </summary>
+    public static void InBackground()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        if (OperatingSystem.IsLinux() && !_noTrim) ThreadPool.UnsafeQueueUserWorkItem(static _ => Trim(), null);
+    }
+
+    /// <summary>Only the C allocator's free pages, handed back on a worker: nothing stops.</summary>
+    public static void TrimInBackground()
+    {
+        if (OperatingSystem.IsLinux() && !_noTrim) ThreadPool.UnsafeQueueUserWorkItem(static _ => Trim(), null);
+    }
+
+    /// <summary>Everything at once, the managed heap compacted: it stops the game for a while, so only where nothing moves on screen.</summary>
     public static void Now()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux() || _noTrim) return;
+        if (OperatingSystem.IsLinux()) Trim();
+    }
+
+    private static void Trim()
+    {
+        if (_noTrim) return;
         try
         {
             _ = MallocTrim(0);

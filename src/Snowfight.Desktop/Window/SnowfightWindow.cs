@@ -207,15 +207,19 @@ public sealed class SnowfightWindow : XnaGame
         };
         _driver = new GameDriver(_stage, _scriptInput, _clock.Clock, _prefs, 60, new Host(this));
         if (_options.Script != null)
-            _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out);
+            _script = new WindowScript(_driver, _options.Script == "-" ? Console.In : new StreamReader(_options.Script), Console.Out, SdlEvents.Wake);
         base.Initialize();
     }
 
     // On a first start (or after an update) the music is made on a worker; what making it took is given back
     // to the system at once, or the game would hold it until something else made the collector run.
+    private static volatile bool _musicMade;
+
     private static void WarmTracks(SoundLibrary sounds)
     {
-        if (sounds.WarmTracks() > 0) MemoryRelease.Now();
+        if (sounds.WarmTracks() > 0) MemoryRelease.InBackground();
+        // The rest once nobody is looking (see Rest).
+        _musicMade = true;
     }
 
     protected override void LoadContent()
@@ -236,7 +240,16 @@ public sealed class SnowfightWindow : XnaGame
     {
         if (_stage.Current == null || _textures == null) return;
         var root = _stage.Current.Root;
-        _textures.EvictExcept(ScenePictures.All(root));
+        // The old screen is gone and the new one not yet shown: what the last scenes left behind goes back now,
+        // in the frame that is the change itself rather than in one of the frames after it.
+        if (_releaseWhenStill || _musicMade)
+        {
+            _releaseWhenStill = _musicMade = false;
+            MemoryRelease.Now();
+        }
+        _scenePictures = ScenePictures.All(root);
+        _foreseenKept = 0;
+        _textures.EvictExcept(_scenePictures, _stage.FrameCount - RevisitSeconds * 60, Roomy() ? RevisitBytes : 0);
         // Begun while the new scene's controllers start: what its tree shows already, and what it showed last time.
         if (_presenter?.Canvas is { } canvas)
         {
@@ -252,6 +265,15 @@ public sealed class SnowfightWindow : XnaGame
         _releaseMemoryAt = _stage.FrameCount + 3;
     }
 
+    // Pictures of the screens left in the last minute are kept, up to this much, for a quick way back.
+    private const int RevisitSeconds = 60;
+    private const long RevisitBytes = 64L << 20;
+    // Above this the game keeps nothing for a way back (a battle with its music and effects is the heaviest screen).
+    private const long RoomyBytes = 290L << 20;
+
+    private static bool Roomy() => ResidentMemory.Bytes() is var b && b < RoomyBytes;
+    private HashSet<string> _scenePictures = new();
+    private int _foreseenKept;
     private int _prepareFrames;
     private long _autosaveFrom;
     private long _nextSweep;
@@ -267,6 +289,17 @@ public sealed class SnowfightWindow : XnaGame
     {
         _nextSweep = _stage.FrameCount + 120;
         if (_stage.Current == null) return;
+        // What the screens left a minute ago showed; what this one foresees stays, however long it waits.
+        if (_stage.Current.Foreseen.Count != _foreseenKept)
+        {
+            _foreseenKept = _stage.Current.Foreseen.Count;
+            foreach (var (path, _) in _stage.Current.Foreseen) _scenePictures.Add(path);
+        }
+        if (_textures.EvictStale(_scenePictures, Roomy() ? _stage.FrameCount - RevisitSeconds * 60 : long.MaxValue) > 0)
+        {
+            MemoryRelease.TrimInBackground();
+            _releaseWhenStill = true;
+        }
         var root = _stage.Current.Root;
         var away = ScenePictures.Active(root);
         away.ExceptWith(ScenePictures.Showing(root, canvas.Width, canvas.Height, (_, _, _, _) => 1).Keys);
@@ -274,7 +307,11 @@ public sealed class SnowfightWindow : XnaGame
         var before = _textures.Bytes;
         _textures.Evict(_stage.FrameCount - ScrolledAwaySeconds * 60, away);
         // Given back to the system once there is enough of it to be worth the short pause.
-        if (before - _textures.Bytes >= ReleaseBytes) MemoryRelease.Now();
+        if (before - _textures.Bytes >= ReleaseBytes)
+        {
+            MemoryRelease.TrimInBackground();
+            _releaseWhenStill = true;
+        }
     }
     private bool _settling;
     private readonly PicturePlans _plans = new(Path.Combine(SaveLocation.CacheFolder(), "scene-pictures"));
@@ -297,11 +334,17 @@ public sealed class SnowfightWindow : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        if (_restNext)
+        {
+            _restNext = false;
+            Rest();
+        }
         _log?.BeginWork();
         try
         {
             Step(gameTime);
             _log?.Stepped();
+            LookForStill();
             _log?.EndWork();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -312,6 +355,50 @@ public sealed class SnowfightWindow : XnaGame
             throw;
         }
         base.Update(gameTime);
+    }
+
+    private readonly StillScreen _still = new();
+    private bool _restNext, _releaseWhenStill;
+    private int _catchUp;
+    // The longest rest, so what a controller counts in frames rather than timers is never far behind.
+    private const int LongestRestMs = 200;
+
+    // After the step: a frame that would look as the one on screen is not drawn, and the next update rests first.
+    private void LookForStill()
+    {
+        var canvas = _presenter?.Canvas;
+        if (canvas == null || _stage.Current == null) return;
+        if (SdlEvents.TakeWindowChange()) _still.Forget();
+        _still.Look(_stage.Current.Root, _stage.Focus.RingVisible ? _stage.Focus.Ring : null, null, _stage.TotalTime, _loudness.TextScale, canvas.Width, canvas.Height);
+        if (!_still.Unchanged || !MayRest()) return;
+        SuppressDraw();
+        // The frame on screen is this one, so a script's next command may run.
+        _drawnSinceStep = true;
+        // The steps a rest slept through come first, so the scene's clock keeps up with the real one.
+        if (_catchUp > 0) _catchUp--;
+        else _restNext = true;
+    }
+
+    private bool MayRest() =>
+        FirstFrameSeconds != null && _prepareFrames == 0 && !_settling && !_sizeDirty && _banner == null && _releaseMemoryAt < 0
+        && (_script == null || _script.Waiting) && _stage.PendingScene == null && _renderer.ForeseenMade(_stage.Current!);
+
+    // Sleeps until input, a window change, a script line or the scene's next timer. The frames slept through are
+    // stepped when it ends (the loop keeps its 60 steps a second), still undrawn unless something changed.
+    private void Rest()
+    {
+        if (_stage.Current == null) return;
+        if (_releaseWhenStill || _musicMade)
+        {
+            // Nobody is looking: the memory the last scenes left behind goes back to the system now.
+            _releaseWhenStill = _musicMade = false;
+            MemoryRelease.Now();
+        }
+        var ms = Math.Min(LongestRestMs, _stage.Current.UntilNextTimer * 1000 - 1000.0 / 60);
+        if (ms < 1) return;
+        var began = Stopwatch.GetTimestamp();
+        if (!SdlEvents.Wait((int)ms)) return;
+        _catchUp = (int)(Stopwatch.GetElapsedTime(began).TotalSeconds * 60);
     }
 
     private void ReadDevices()
@@ -505,6 +592,7 @@ public sealed class SnowfightWindow : XnaGame
         _presenter.Present(_presenter.Box.HasMargins && Backdrop.Of(_stage.Current.Root) is { } backdrop ? _textures.Get(backdrop) : null);
         base.Draw(gameTime);
         _times?.FrameShown();
+        _still.Shown();
         _drawnSinceStep = true;
         if (_settling)
         {
@@ -524,10 +612,13 @@ public sealed class SnowfightWindow : XnaGame
         if (_stage.FrameCount >= _nextSweep) SweepScrolledAway(canvas);
         if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
         {
+            // Not in a frame of play: the C allocator's free pages go back now, on a worker, and what the collector
+            // holds once the screen stands still or at the next change of scene.
             _releaseMemoryAt = -1;
-            MemoryRelease.Now();
+            MemoryRelease.TrimInBackground();
+            _releaseWhenStill = true;
         }
-        _log?.Shown(_stage.FrameCount, _textures.Made);
+        _log?.Shown(_stage.FrameCount, _textures.Made, _textures.Bytes);
     }
 
     private static GameObject BuildBanner()

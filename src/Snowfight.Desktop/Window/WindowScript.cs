@@ -17,7 +17,7 @@ public sealed class WindowScript
     private IEnumerator<bool>? _current;
     private string? _reply;
 
-    public WindowScript(GameDriver driver, TextReader lines, TextWriter output)
+    public WindowScript(GameDriver driver, TextReader lines, TextWriter output, Action? arrived = null)
     {
         _driver = driver;
         _output = output;
@@ -26,10 +26,19 @@ public sealed class WindowScript
             try
             {
                 string? line;
-                while ((line = lines.ReadLine()) != null) _lines.Add(line);
+                while ((line = lines.ReadLine()) != null)
+                {
+                    _lines.Add(line);
+                    // A window resting on a still screen wakes for it.
+                    arrived?.Invoke();
+                }
             }
             catch (IOException) { /* the writer went away: the script ends here */ }
-            finally { _lines.CompleteAdding(); }
+            finally
+            {
+                _lines.CompleteAdding();
+                arrived?.Invoke();
+            }
         }) { IsBackground = true, Name = "script reader" };
         reader.Start();
     }
@@ -37,6 +46,9 @@ public sealed class WindowScript
     public bool Finished { get; private set; }
     public int Failures => _driver.Failures;
     public bool QuitRequested => _driver.QuitRequested;
+
+    /// <summary>No command under way and none waiting: the window may rest until a line arrives.</summary>
+    public bool Waiting => _current == null && _lines.Count == 0 && !Finished;
 
     /// <summary>Runs commands until one needs a frame, no line has arrived yet, or the script ends. Call once before each frame.</summary>
     public void Step()

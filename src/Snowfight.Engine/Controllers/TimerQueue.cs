@@ -38,6 +38,22 @@ public sealed class TimerQueue
 
     public int Count => _entries.Count;
 
+    /// <summary>Seconds until the next timer comes due: 0 when a routine waits for the next frame, infinity when none is set.</summary>
+    public double UntilNext
+    {
+        get
+        {
+            var next = double.PositiveInfinity;
+            foreach (var e in _entries)
+            {
+                if (e.Owner.GameObject.Destroyed) continue;
+                if (e.WaitFrame) return 0;
+                next = Math.Min(next, e.Due - Now);
+            }
+            return Math.Max(0, next);
+        }
+    }
+
     /// <summary>Makes room for this many timers pending at once, so setting them later allocates nothing.</summary>
     public void Reserve(int count)
     {

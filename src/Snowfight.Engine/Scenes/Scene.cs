@@ -161,6 +161,17 @@ public sealed class Scene
         obj.DetachFromParent();
     }
 
+    /// <summary>Seconds until the scene's clock brings something of its own: a timer, or an object removed after a delay.</summary>
+    public double UntilNextTimer
+    {
+        get
+        {
+            var next = Timers.UntilNext;
+            foreach (var (_, at) in _pendingDestroy) next = Math.Min(next, Math.Max(0, at - Timers.Now));
+            return next;
+        }
+    }
+
     internal void RunPendingDestroys()
     {
         if (_pendingDestroy.Count == 0) return;
