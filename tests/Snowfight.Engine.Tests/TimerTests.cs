@@ -220,9 +220,9 @@ public sealed class TimerTests
 /// <summary>How long a window may rest on a still screen: until the scene's next timer or delayed removal.</summary>
 public sealed class NextTimerTests
 {
-    private static IEnumerator WaitAFrame()
+    private static IEnumerator EveryFrame()
     {
-        yield return null;
+        while (true) yield return null;
     }
 
     [Theory]
@@ -231,7 +231,7 @@ public sealed class NextTimerTests
     [InlineData("call in 2 s", 2.0)]
     [InlineData("repeat from 0.5 s", 0.5)]
     [InlineData("removal in 1 s", 1.0)]
-    [InlineData("routine waiting a frame", 0.0)]
+    [InlineData("routine stepping every frame", 0.0)]
     public void TheSceneTellsWhenItsClockNextBringsSomething(string set, double seconds)
     {
         Probe? probe = null;
@@ -244,7 +244,7 @@ public sealed class NextTimerTests
                     case "call in 2 s": p.Invoke(() => p.Note("call"), 2f); break;
                     case "repeat from 0.5 s": p.InvokeRepeating(() => p.Note("again"), 0.5f, 1f); break;
                     case "removal in 1 s": p.Scene.Destroy(p.Scene.Add("Gone"), 1f); break;
-                    case "routine waiting a frame": p.StartRoutine(WaitAFrame()); break;
+                    case "routine stepping every frame": p.StartRoutine(EveryFrame()); break;
                 }
             },
         })));
@@ -255,7 +255,7 @@ public sealed class NextTimerTests
             return;
         }
         Assert.Equal(seconds - 1.0 / 60, t.Scene.UntilNextTimer, 3);
-        t.Frames(30);
-        Assert.Equal(seconds - 31.0 / 60, t.Scene.UntilNextTimer, 3);
+        t.Frames(15);
+        Assert.Equal(seconds - 16.0 / 60, t.Scene.UntilNextTimer, 3);
     }
 }
