@@ -58,15 +58,15 @@ public sealed class TextLayoutTests
 
     private static string[] Joined(IEnumerable<LaidOutLine> lines) => lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToArray();
 
-    private static string[] Lines(string text, float width)
+    private static string[] Lines(string text, float width, bool balanced = true)
     {
-        var fresh = Joined(TextLayout.Layout(RichText.Parse(text), 10, width, Measure));
+        var fresh = Joined(TextLayout.Layout(RichText.Parse(text), 10, width, Measure, balance: balanced));
         // Laid out again in place of a longer text, as a label's layout is reused, it breaks the same way.
         var into = new TextLines();
         TextLayout.LayoutInto(into, RichText.Parse("很長的一段文字，先占好位置再重排，\n看看舊的行會不會留下來。"), 10, 1, width, Measure, MeasureRun);
         TextLayout.LayoutInto(into, RichText.Parse(text), 10, 1, width, Measure, MeasureRun);
-        Assert.Equal(fresh, Joined(into.Lines));
-        if (!text.Contains('<'))
+        if (balanced) Assert.Equal(fresh, Joined(into.Lines));
+        if (balanced && !text.Contains('<'))
         {
             TextLayout.LayoutInto(into, text.AsSpan(), 10, width, Measure, MeasureRun);
             Assert.Equal(fresh, Joined(into.Lines));
@@ -78,8 +78,8 @@ public sealed class TextLayoutTests
     [InlineData("今天的雪下得好大", 40, new[] { "今天的雪", "下得好大" })]
     [InlineData("今天的雪下得好大", 35, new[] { "今天的", "雪下得", "好大" })]
     // a comma may not start a line: the character before it comes down with it
-    [InlineData("我們去找雪，然後做雪球", 50, new[] { "我們去找", "雪，然後做", "雪球" })]
-    [InlineData("好冷！！真的好冷", 30, new[] { "好", "冷！！", "真的好", "冷" })]
+    [InlineData("我們去找雪，然後做雪球", 50, new[] { "我們去找", "雪，然後做", "雪球" }, false)]
+    [InlineData("好冷！！真的好冷", 30, new[] { "好", "冷！！", "真的好", "冷" }, false)]
     [InlineData("他說「走吧」。", 30, new[] { "他說", "「走", "吧」。" })]
     // an opening bracket may not end a line: it goes down with what it opens
     [InlineData("大家（包括我）都來了", 30, new[] { "大家", "（包括", "我）都", "來了" })]
@@ -88,11 +88,24 @@ public sealed class TextLayoutTests
     [InlineData("好！」走", 10, new[] { "好！」", "走" })]
     [InlineData("snow ball fight", 60, new[] { "snow", "ball", "fight" })]
     [InlineData("snow ball fight", 90, new[] { "snow ball", "fight" })]
-    [InlineData("Lv 99 雪人", 40, new[] { "Lv", "99 雪", "人" })]
+    [InlineData("Lv 99 雪人", 40, new[] { "Lv", "99 雪", "人" }, false)]
     [InlineData("一\n\n二\n", 100, new[] { "一", "", "二", "" })]
     [InlineData("沒有寬度限制的時候不換行", 0, new[] { "沒有寬度限制的時候不換行" })]
     [InlineData("", 50, new[] { "" })]
-    public void LinesBreakBetweenCjkCharactersAtSpacesAndAtForcedBreaks(string text, float width, string[] lines)
+    public void LinesBreakBetweenCjkCharactersAtSpacesAndAtForcedBreaks(string text, float width, string[] lines, bool balanced = true)
+    {
+        Assert.Equal(lines, Lines(text, width, balanced));
+    }
+
+    [Theory]
+    // the breaker's own lines would leave 「喔」 alone; balanced, every line holds a few
+    [InlineData("今天的雪下得好大喔", 40, new[] { "今天的", "雪下得", "好大喔" })]
+    [InlineData("我們去找雪，然後做雪球", 50, new[] { "我們去找", "雪，然後", "做雪球" })]
+    [InlineData("好冷！！真的好冷", 30, new[] { "好", "冷！！", "真的", "好冷" })]
+    // each paragraph on its own; one that already ends well, or a single line, is left as it is
+    [InlineData("咦？這裡是哪裡——\n雪好大", 80, new[] { "咦？這裡是", "哪裡——", "雪好大" })]
+    [InlineData("今天的雪下得真好\n走吧", 40, new[] { "今天的雪", "下得真好", "走吧" })]
+    public void AWrappedParagraphIsBalancedSoItsLastLineIsNotOneOrTwoCharacters(string text, float width, string[] lines)
     {
         Assert.Equal(lines, Lines(text, width));
     }

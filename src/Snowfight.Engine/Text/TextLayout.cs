@@ -111,12 +111,13 @@ public static class TextLayout
 
     /// <param name="measure">Width of a string at a size.</param>
     /// <param name="maxWidth">Wrap width; 0 or less means no wrapping.</param>
+    /// <param name="balance">False keeps the line breaker's own lines, without balancing the paragraphs.</param>
     public static List<LaidOutLine> Layout(IReadOnlyList<TextRun> runs, float baseSize, float maxWidth,
-        Func<string, float, float> measure, float lineSpacing = 1.15f)
+        Func<string, float, float> measure, float lineSpacing = 1.15f, bool balance = true)
     {
         Flatten(runs, baseSize, 1);
         var lines = new List<LaidOutLine>();
-        Break(maxWidth, (start, end) => lines.Add(BuildNew(start, end, measure, lineSpacing, baseSize)), null, measure);
+        Break(balance ? maxWidth : -maxWidth, (start, end) => lines.Add(BuildNew(start, end, measure, lineSpacing, baseSize)), null, measure);
         return lines;
     }
 
@@ -196,18 +197,39 @@ public static class TextLayout
         _runs = runs;
     }
 
-    // Walks the flat characters and hands each line's span to the builder (a new line, or one reused in place).
+    // Lays the flat characters out in two steps: the line breaker finds where each line ends, then each wrapped
+    // paragraph is balanced; the lines are built (new, or reused in place) from those spans.
     private static void Break(float maxWidth, Action<int, int>? add, IntoState? into, Func<string, float, float> measure)
     {
         var chars = _chars!;
-        var start = 0;
-        while (start <= chars.Count)
+        var spans = _spans ??= new List<LineSpan>();
+        spans.Clear();
+        // A negative width asks for the breaker's lines alone.
+        Wrap(0, chars.Count, MathF.Abs(maxWidth), spans, measure);
+        if (maxWidth > 0) Balance(spans, maxWidth, measure);
+        foreach (var span in spans)
+        {
+            if (into != null) BuildInto(into, span.Start, span.End);
+            else add!(span.Start, span.End);
+        }
+    }
+
+    /// <summary>Where one laid-out line starts and ends in the flat characters; <c>Forced</c> when a line break ends it.</summary>
+    private readonly record struct LineSpan(int Start, int End, bool Forced);
+
+    [ThreadStatic] private static List<LineSpan>? _spans, _trial;
+
+    // The line breaker: fills each line as far as it goes with the characters from start up to limit.
+    private static void Wrap(int start, int limit, float maxWidth, List<LineSpan> spans, Func<string, float, float> measure)
+    {
+        var chars = _chars!;
+        while (start <= limit)
         {
             var end = start;
             var width = 0f;
             var lastBreak = -1;
             var forced = false;
-            while (end < chars.Count)
+            while (end < limit)
             {
                 var (c, _, size) = chars[end];
                 if (c == '\n') { forced = true; break; }
@@ -230,26 +252,71 @@ public static class TextLayout
                 }
                 width += w;
                 end++;
-                if (end < chars.Count && CanBreakBetween(chars[end - 1].C, chars[end].C)) lastBreak = end;
+                if (end < limit && CanBreakBetween(chars[end - 1].C, chars[end].C)) lastBreak = end;
             }
-            if (!forced && end >= chars.Count) end = chars.Count;
-            if (into != null) BuildInto(into, start, end);
-            else add!(start, end);
+            if (!forced && end >= limit) end = limit;
+            spans.Add(new LineSpan(start, end, forced));
             if (forced) start = end + 1;
             else
             {
                 start = end;
                 // Spaces at the start of a wrapped line are dropped.
-                while (start < chars.Count && chars[start].C == ' ') start++;
-                if (start >= chars.Count) break;
+                while (start < limit && chars[start].C == ' ') start++;
+                if (start >= limit) break;
             }
-            if (start == chars.Count && forced)
+            if (start == limit && forced)
             {
-                if (into != null) into.Target.NextLine().Set(0, into.BaseSize * into.LineSpacing);
-                else add!(start, start);
+                spans.Add(new LineSpan(start, start, false));
                 break;
             }
         }
+    }
+
+    /// <summary>A wrapped paragraph's last line holds at least this many characters when a narrower wrap can give it them.</summary>
+    public const int ShortestLastLine = 4;
+
+    // Balancing: a paragraph whose last line would be left with a character or two is wrapped again at the narrowest
+    // width that keeps its number of lines, which evens the lines out. The line breaker's rules stay as they are.
+    private static void Balance(List<LineSpan> spans, float maxWidth, Func<string, float, float> measure)
+    {
+        var trial = _trial ??= new List<LineSpan>();
+        var first = 0;
+        while (first < spans.Count)
+        {
+            var last = first;
+            while (last < spans.Count - 1 && !spans[last].Forced) last++;
+            var lines = last - first + 1;
+            if (lines >= 2 && Visible(spans[last]) < ShortestLastLine)
+            {
+                var from = spans[first].Start;
+                var to = spans[last].End;
+                var (lo, hi) = (0f, maxWidth);
+                for (var i = 0; i < 14 && hi - lo > 0.5f; i++)
+                {
+                    var mid = (lo + hi) / 2;
+                    trial.Clear();
+                    Wrap(from, to, mid, trial, measure);
+                    if (trial.Count <= lines) hi = mid; else lo = mid;
+                }
+                trial.Clear();
+                Wrap(from, to, hi, trial, measure);
+                if (trial.Count == lines && Visible(trial[^1]) > Visible(spans[last]))
+                {
+                    var forced = spans[last].Forced;
+                    for (var k = 0; k < lines; k++) spans[first + k] = trial[k];
+                    spans[last] = spans[last] with { Forced = forced };
+                }
+            }
+            first = last + 1;
+        }
+    }
+
+    private static int Visible(LineSpan span)
+    {
+        var chars = _chars!;
+        var n = 0;
+        for (var i = span.Start; i < span.End; i++) if (chars[i].C != ' ') n++;
+        return n;
     }
 
     // Reused by every layout on a thread, so laying out a label again costs only its lines.
