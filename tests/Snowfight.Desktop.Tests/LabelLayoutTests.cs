@@ -196,7 +196,7 @@ public class LabelLayoutTests
     public void A_marked_up_line_written_into_the_label_is_laid_out_again_without_allocating()
     {
         if (Shared.Value is not { } layouts) return;
-        const string Before = "<color=#99DD00>我方平均【LV：", After = "】</color>  VS. <color=#E63F00> 敵方</color>  波數";
+        const string Before = "<color=#99DD00>我方平均【LV：", After = "】</color>  VS. <color=#FF9966> 敵方</color>  波數";
         var label = new LabelPart { FontSize = 26, MinFontSize = 12 };
         for (var warm = 0; warm < 3; warm++)
             for (var n = 0; n < 120; n++)

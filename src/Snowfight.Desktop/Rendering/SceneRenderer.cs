@@ -463,7 +463,7 @@ public sealed partial class SceneRenderer : IDisposable
                 // On a known panel a colour that would not read there is drawn in a deeper shade of its hue; outlined
                 // text carries its own backdrop, and a fade keeps its alpha.
                 if (label.Backdrop is { } bd && outline == null && straight.a > 0.05f)
-                    straight = Contrast.Readable(straight.WithAlpha(1), bd, Contrast.Needed(run.Size)).WithAlpha(straight.a);
+                    straight = Contrast.OnPanel(straight, bd, run.Size);
                 var c = Premultiplied(straight);
                 var pos = new XVec(p.X, p.Y);
                 var runChars = run.Chars;

@@ -51,6 +51,16 @@ public static class Contrast
         return Mix(shown, target, hi);
     }
 
+    /// <summary>
+    /// The shade a coloured word is drawn in on a panel of a known colour. A panel lets a little of what lies behind it
+    /// through, so the shade aims a little past the ratio the word needs.
+    /// </summary>
+    public static Color4 OnPanel(Color4 text, Color4 panel, float fontSize) =>
+        Readable(text.WithAlpha(1), panel, Needed(fontSize) + PanelMargin).WithAlpha(text.a);
+
+    /// <summary>How far past the needed ratio a shade on a panel aims.</summary>
+    public const float PanelMargin = 0.5f;
+
     private static Color4 Mix(Color4 c, Color4 to, float t) =>
         new(c.r + (to.r - c.r) * t, c.g + (to.g - c.g) * t, c.b + (to.b - c.b) * t, 1);
 }

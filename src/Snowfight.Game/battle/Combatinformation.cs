@@ -62,7 +62,7 @@ public sealed class Combatinformation : Controller
     {
         var n = Put(into, 0, "<color=#99DD00>我方平均【LV：");
         n = Put(into, n, mine);
-        n = Put(into, n, "】</color>  VS. <color=#E63F00> 敵方平均【LV：");
+        n = Put(into, n, "】</color>  VS. <color=#FF9966> 敵方平均【LV：");
         n = Put(into, n, theirs);
         n = Put(into, n, "】</color>  波數：");
         n = Put(into, n, wave);

@@ -154,17 +154,20 @@ public sealed class FightScreen : ISceneBuilder
 
     private static void BuildPiles(GameObject ui, Combatinformation info)
     {
-        PilePanel(ui, "EnemyPiles", "敵方隊伍", new Vector2(-745, 300), EnemyColour, info.EnemyFightUI);
-        PilePanel(ui, "PlayerPiles", "我方隊伍", new Vector2(-745, 70), PlayerColour, info.PlayerFightUI);
+        PilePanel(ui, "EnemyPiles", "敵方隊伍", new Vector2(-745, 300), EnemyColour, EnemyTitleColour, info.EnemyFightUI);
+        PilePanel(ui, "PlayerPiles", "我方隊伍", new Vector2(-745, 70), PlayerColour, PlayerColour, info.PlayerFightUI);
     }
 
     private static readonly (string Icon, string Name)[] PileRows =
         [("UI/Fight/Snow", "雪量"), ("UI/Fight/Snowball", "雪球"), ("UI/Fight/Wall", "雪牆")];
 
-    private static void PilePanel(GameObject ui, string name, string title, Vector2 pos, Color4 colour, GameObject[] slots)
+    // The berry of the enemy's bars is too deep to read as words on the navy panel: its title takes a light shade.
+    private static readonly Color4 EnemyTitleColour = Color4.Hex("#FF9AA8");
+
+    private static void PilePanel(GameObject ui, string name, string title, Vector2 pos, Color4 colour, Color4 titleColour, GameObject[] slots)
     {
         var panel = Ui.Panel(ui, name, pos, new Vector2(400, 216), navy: true);
-        var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize + 2, TextAlign.Left, colour);
+        var head = Ui.Label(panel, "Title", title, new Vector2(0, 80), new Vector2(360, 36), Ui.SmallSize + 2, TextAlign.Left, titleColour);
         head.Label!.Bold = true;
         // The rows never overlap, so like pieces go together (icons, backs, bars, numbers): the renderer changes
         // picture a few times per panel instead of four times a row.

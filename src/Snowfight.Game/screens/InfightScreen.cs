@@ -117,7 +117,9 @@ public sealed class InfightScreen : ISceneBuilder
         level.dark[k] = dim;
         if (!Gates.OfMode(k).IsOpen(nowStory))
         {
-            Locks.Dim(card, Chrome.Panel, Chrome.PanelBorder, 0.8f, 4);
+            var locked = Locks.Dim(card, Chrome.Panel, Chrome.PanelBorder, 0.8f, 4);
+            // What the mode is stays readable on a locked card: its price plate sits over the lock's veil.
+            card.Child("PricePlate")?.SetSiblingIndex(locked.SiblingIndex + 1);
             Locks.Badge(card, Gates.OfMode(k).Note, new Vector2(0, 105), 60, 270);
         }
     }
@@ -139,6 +141,7 @@ public sealed class InfightScreen : ISceneBuilder
             var dim = Ui.Stretch(b.Add("dark" + (5 + i)), 2);
             dim.Color = Ui.Navy.WithAlpha(0.3f);
             dim.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 1f, RaycastTarget = false };
+            Locks.UnderCaption(b, dim);
             level.dark[5 + i] = dim;
             if (!gate.IsOpen(nowStory))
             {

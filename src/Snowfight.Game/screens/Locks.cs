@@ -18,7 +18,17 @@ public static class Locks
         Ui.Stretch(dim, inset);
         dim.Color = Veil;
         dim.Image = new ImagePart { Picture = picture, SliceBorder = sliceBorder, SliceScale = sliceScale, RaycastTarget = false };
+        UnderCaption(control, dim);
         return dim;
+    }
+
+    /// <summary>
+    /// Puts a veil under the control's caption: the face and its pictures are dimmed, the words stay on top of the
+    /// dimmed face, where they are shaded to read.
+    /// </summary>
+    public static void UnderCaption(GameObject control, GameObject veil)
+    {
+        if (control.Child("Text") is { } caption && caption.SiblingIndex < veil.SiblingIndex) veil.SetSiblingIndex(caption.SiblingIndex);
     }
 
     /// <summary>A red pill with a padlock and the note, e.g. 「Story4 開放」.</summary>

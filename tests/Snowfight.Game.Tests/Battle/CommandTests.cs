@@ -130,7 +130,7 @@ public sealed class CommandTests
         var mine = b.F[1..5].Sum(f => f.Lv) / 4;
         var theirs = b.F[5..9].Sum(f => f.Lv) / 4;
         Assert.Equal(Combatinformation.TopLine(mine, theirs, 1, 30), b.H.Do("text TopLine")!.GetValue<string>());
-        Assert.Equal("<color=#99DD00>我方平均【LV：1】</color>  VS. <color=#E63F00> 敵方平均【LV：2】</color>  波數：3 / 30",
+        Assert.Equal("<color=#99DD00>我方平均【LV：1】</color>  VS. <color=#FF9966> 敵方平均【LV：2】</color>  波數：3 / 30",
             Combatinformation.TopLine(1, 2, 3, 30));
         Assert.Equal("剩餘時間" + (int)b.Fight.Timeleft + "秒", b.H.Do("text Time")!.GetValue<string>());
         Assert.Equal("x1", b.H.Do("text UI/TopBar/Speed/Text")!.GetValue<string>());

@@ -47,7 +47,7 @@ public sealed partial class ContrastTests
                 }
                 else if (behind.Panel is { } panel)
                 {
-                    var drawn = label.Backdrop is { } bd ? Contrast.Readable(colour.WithAlpha(1), bd, need).WithAlpha(colour.a) : colour;
+                    var drawn = label.Backdrop is { } bd ? Contrast.OnPanel(colour, bd, label.FontSize) : colour;
                     var r = Contrast.Ratio(Contrast.Over(drawn, panel), panel);
                     if (r < need) fault = $"{r:0.0}:1 on {panel.ToHex()}";
                 }
