@@ -52,7 +52,7 @@ public sealed partial class RenderedContrastTests
         var root = stage.Current!.Root;
         var labels = new List<GameObject>();
         foreach (var o in root.SelfAndDescendants())
-            if (o.Label is { } l && l.Text.Trim().Length > 0 && o.ActiveInHierarchy && o.EffectiveGroupAlpha * o.Color.a >= 0.05f)
+            if (o.Label is { } l && l.Text.Trim().Length > 0 && o.ActiveInHierarchy && o.EffectiveGroupAlpha * o.Color.a >= 0.05f && !ClippedAway(o))
                 labels.Add(o);
         var shown = canvas.Draw(root);
         // The words are left out by making them clear, so nothing that sizes itself to its words changes.
@@ -128,6 +128,15 @@ public sealed partial class RenderedContrastTests
             }
         }
         return faults;
+    }
+
+    // A word scrolled out of its strip is not drawn at all.
+    private static bool ClippedAway(GameObject o)
+    {
+        var c = o.WorldRect.Center;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.ClipChildren && !p.WorldRect.Contains(c)) return true;
+        return false;
     }
 
     private static Color4 Median(List<Color4> c)

@@ -20,6 +20,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     public GameObject?[] ShowUI = new GameObject?[8];
     public GameObject? Profession_Image;
     public GameObject? Lover_Image;
+    private static readonly Color4 NotFavourite = new(0.4f, 0.42f, 0.5f, 1);
     public GameObject?[] Use_Image = new GameObject?[4];
     public int[] Use_ItemID = new int[4];
     public int Eatfruit = 1;
@@ -179,7 +180,8 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         for (var slot = 1; slot <= 3; slot++)
             Ui.SetDimmed(ShowUI[slot == 3 ? 7 : slot + 2]?.Parent, Held(slot) <= 0);
         ShowGrowthHint(r.Lv);
-        if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : Color4.Black;
+        // Not the favourite: the same heart in a dark tint, its shine and rim still showing, so it reads as a heart to give.
+        if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : NotFavourite;
         Prefs.Set(Keys.Who, who);
     }
 

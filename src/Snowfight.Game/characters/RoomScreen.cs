@@ -190,6 +190,52 @@ public sealed class RoomLook : Controller
                 if (!tab.Button.IsPressed) tab.Image.Picture = tab.Button.NormalPicture;
             }
         Find("EmptyHint")?.SetActive(_roster is { Howmanyshow: 0 });
-        if (Find("SelectFrame") is { } frame) frame.GroupAlpha = _roster is { Howmanyshow: 0 } ? 0.35f : 1f;
+        if (Find("SelectFrame") is { } frame)
+        {
+            frame.GroupAlpha = _roster is { Howmanyshow: 0 } ? 0.35f : 1f;
+            Arrange(frame);
+        }
+    }
+
+    /// <summary>How far from the middle the frame goes at an end of the list: the end card then stands at the strip's edge.</summary>
+    public const float EndSlot = 345;
+    /// <summary>Neighbours beyond this distance from the frame are drawn closer together, so more of them show.</summary>
+    private const float Near = 250, Closer = 0.6f;
+
+    private GameObject? _content;
+
+    // The strip is used from edge to edge: at an end of the list the frame and the cards move together towards that
+    // end instead of leaving a third of the strip empty, and neighbours further out are drawn closer together.
+    // Only where things are drawn changes; the strip scrolls, snaps and picks by the frame as before.
+    private void Arrange(GameObject frame)
+    {
+        if (_roster == null) return;
+        _content ??= Find("Scroll1/_");
+        if (_content == null) return;
+        float first = float.MaxValue, last = float.MinValue;
+        foreach (var c in _content.Children)
+        {
+            if (c.Destroyed || c.GetController<ShowActor>() is not { } a || a.Allshow <= _roster.Diewho) continue;
+            first = MathF.Min(first, a.HomeWorldX);
+            last = MathF.Max(last, a.HomeWorldX);
+        }
+        var home = _roster.FrameHome;
+        if (first == float.MaxValue)
+        {
+            frame.Position = RoomScreen.StripCentre;
+            return;
+        }
+        var most = home.X - EndSlot - first;
+        var least = home.X + EndSlot - last;
+        var shift = least > most ? (least + most) / 2 : Math.Clamp(0, least, most);
+        frame.Position = RoomScreen.StripCentre + new Vector2(shift, 0);
+        foreach (var c in _content.Children)
+        {
+            if (c.Destroyed || c.GetController<ShowActor>() is not { } a) continue;
+            var u = a.HomeWorldX - home.X;
+            var d = MathF.Abs(u);
+            var drawn = d <= Near ? d : Near + (d - Near) * Closer;
+            c.Position = new Vector2(a.HomeX + shift + MathF.Sign(u) * drawn - u, c.Position.Y);
+        }
     }
 }

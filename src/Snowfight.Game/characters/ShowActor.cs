@@ -66,12 +66,18 @@ public sealed class ShowActor : Controller
         Recede();
     }
 
+    /// <summary>The portrait's place in the strip before the room draws the neighbours closer, in the strip's content.</summary>
+    public float HomeX => scale * posx;
+
+    /// <summary>That place on the stage, with the strip scrolled as it is.</summary>
+    public float HomeWorldX => GameObject.WorldPosition.X - GameObject.Position.X + HomeX;
+
     // Neighbours step back: full size near the frame (so the one under it always reaches it), smaller further out,
     // standing on the same floor, so they read as "next" rather than cut-off giants under the arrows.
     private void Recede()
     {
-        if (GameObject.Parent?.Parent is not { } view) return;
-        var dx = MathF.Abs(GameObject.WorldPosition.X - view.WorldPosition.X);
+        if ((_frame ??= ShowCharacter?.Find("SelectFrame")) is not { } frame) return;
+        var dx = MathF.Abs(GameObject.WorldPosition.X - frame.WorldPosition.X);
         var t = Math.Clamp((dx - NearFrame) / (ShowCharacter.Spacing - NearFrame), 0f, 1f);
         var s = 1 - (1 - FarScale) * t;
         if (MathF.Abs(GameObject.Scale.X - s) < 0.002f) return;
@@ -81,6 +87,7 @@ public sealed class ShowActor : Controller
         if (GameObject.Child("NamePlate") is { } plate) plate.Scale = new Vector2(1 / s, 1 / s);
     }
 
+    private GameObject? _frame;
     private const float NearFrame = 250;
     private const float FarScale = 0.66f;
 }

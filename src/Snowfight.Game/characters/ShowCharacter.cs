@@ -185,11 +185,15 @@ public sealed class ShowCharacter : Controller
         _viewport.Scroll?.Clamp(_viewport);
     }
 
+    // The frame's own place in the middle of the strip (the room moves it towards an end of a short list).
     private float FrameLocalX()
     {
         if (_frame == null || _viewport == null || !Matrix3x2.Invert(_viewport.WorldMatrix, out var inv)) return 0;
-        return Vector2.Transform(_frame.WorldPosition, inv).X;
+        return Vector2.Transform(FrameHome, inv).X;
     }
+
+    /// <summary>Where the frame stands when the strip is not at one of its ends, on the stage.</summary>
+    public Vector2 FrameHome => _frame?.Parent is { } p ? Vector2.Transform(RoomScreen.StripCentre, p.WorldMatrix) : RoomScreen.StripCentre;
 
     public override void Step(float frameTime)
     {
@@ -229,7 +233,9 @@ public sealed class ShowCharacter : Controller
     public void Bring(GameObject portrait)
     {
         if (_viewport?.Scroll is not { } strip || _frame == null) return;
-        strip.ScrollBy(_viewport, new Vector2(_frame.WorldPosition.X - portrait.WorldPosition.X, 0));
+        // Measured on the strip's own spacing: neighbours are drawn closer together than they stand.
+        var x = portrait.GetController<ShowActor>() is { } a ? a.HomeWorldX : portrait.WorldPosition.X;
+        strip.ScrollBy(_viewport, new Vector2(FrameHome.X - x, 0));
     }
 
     /// <summary>A developer aid: when nobody is owned yet, everyone joins at the starting level.</summary>

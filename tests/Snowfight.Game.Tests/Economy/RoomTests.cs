@@ -205,7 +205,9 @@ public class RoomTests
     {
         var h = Open(p => { p.SetInt("dataLv4", 5); p.SetInt("Lover_id", 23); });
         var panel = h.Controller<ActorTriggerUI>();
-        Assert.Equal(Color4.Black, h.Object("Lover_Image").Color);
+        // Not the favourite: a dark tint of the heart, never a flat black shape.
+        var off = h.Object("Lover_Image").Color;
+        Assert.True(off.r < 0.5f && off != Color4.Black, off.ToHex());
         panel.Part2();
         Assert.Equal(2, h.Prefs.GetInt("RoomPart"));
         Assert.Contains("\n職業：管理者", h.Object("ShowPage").Label!.Text);

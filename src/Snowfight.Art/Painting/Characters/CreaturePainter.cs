@@ -185,7 +185,8 @@ internal static class CreaturePainter
             for (var i = 0; i < 6; i++) Ink.Line(c, Cx - 200 + i * 80, 296, Cx - 210 + i * 80, 326, Ink.Dark(hat, 0.3f), 4);
         }
         Props.Badge(c, k.Profession, Cx - 70, 620, 30);
-        Props.Held(c, k.Profession, Cx + 250, 560, 0.95f);
+        // Held in the straw hand, far enough in that a magnifier's lens or a wand's star stays inside the picture.
+        Props.Held(c, k.Profession, Cx + 215, 560, 0.95f);
     }
 
     public static void Pudding(SKCanvas c, Look k, Expression ex)
