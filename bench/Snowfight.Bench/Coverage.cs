@@ -25,7 +25,7 @@ internal static class Coverage
         if (alpha <= 0.002f) return;
         var m = o.LocalMatrix * parent;
         var r = o.LocalRect;
-        if (o.Image != null && o.Color.a * alpha > 0.002f && r.Width > 0 && r.Height > 0)
+        if (o.Image != null && o.Color.A * alpha > 0.002f && r.Width > 0 && r.Height > 0)
         {
             // The area of the turned rectangle, cut to the stage.
             var a = Vector2.Transform(new Vector2(r.Left, r.Bottom), m);

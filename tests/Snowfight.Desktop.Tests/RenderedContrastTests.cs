@@ -52,7 +52,7 @@ public sealed partial class RenderedContrastTests
         var root = stage.Current!.Root;
         var labels = new List<GameObject>();
         foreach (var o in root.SelfAndDescendants())
-            if (o.Label is { } l && l.Text.Trim().Length > 0 && o.ActiveInHierarchy && o.EffectiveGroupAlpha * o.Color.a >= 0.05f && !ClippedAway(o))
+            if (o.Label is { } l && l.Text.Trim().Length > 0 && o.ActiveInHierarchy && o.EffectiveGroupAlpha * o.Color.A >= 0.05f && !ClippedAway(o))
                 labels.Add(o);
         var shown = canvas.Draw(root);
         // The words are left out by making them clear, so nothing that sizes itself to its words changes.
@@ -142,7 +142,7 @@ public sealed partial class RenderedContrastTests
     private static Color4 Median(List<Color4> c)
     {
         static float M(IEnumerable<float> v) => v.Order().ElementAt(v.Count() / 2);
-        return new Color4(M(c.Select(x => x.r)), M(c.Select(x => x.g)), M(c.Select(x => x.b)), 1);
+        return new Color4(M(c.Select(x => x.R)), M(c.Select(x => x.G)), M(c.Select(x => x.B)), 1);
     }
 
     // The colours of the coloured parts (the letters' own pixels already answer for a word in one colour).
@@ -151,11 +151,11 @@ public sealed partial class RenderedContrastTests
         var a = o.EffectiveGroupAlpha;
         var tags = ColourTag().Matches(o.Label!.Text);
         if (tags.Count == 0) yield break;
-        yield return o.Color.WithAlpha(o.Color.a * a);
+        yield return o.Color.WithAlpha(o.Color.A * a);
         foreach (Match m in tags)
         {
             var c = Color4.Hex(m.Groups[1].Value);
-            yield return c.WithAlpha(c.a * o.Color.a * a);
+            yield return c.WithAlpha(c.A * o.Color.A * a);
         }
     }
 
@@ -182,7 +182,7 @@ public sealed partial class RenderedContrastTests
         foreach (var id in new[] { 23, 1, 2, 4, 5, 7 })
             for (var part = 1; part <= 3; part++)
             {
-                panel.who = id;
+                panel.Who = id;
                 panel.Part = part;
                 panel.ChangeUI();
                 stage.Frame(1 / 60f);

@@ -17,7 +17,7 @@ internal static class LookHash
         var c = o.Color;
         var h = Mix(0xCBF29CE484222325UL, lm.M11, lm.M12, lm.M21, lm.M22, lm.M31, lm.M32);
         h = Mix(h, r.X, r.Y, r.Width, r.Height, o.GroupAlpha, o.ClipChildren ? 1 : 0);
-        h = Mix(h, c.r, c.g, c.b, c.a, 0, 0);
+        h = Mix(h, c.R, c.G, c.B, c.A, 0, 0);
         if (o.Image is { } img)
             h = Mix(Mix(h, (ulong)(uint)(img.Picture?.GetHashCode() ?? 0)), img.FillAmount, (float)img.Fill, img.FlipX ? 1 : 0, img.SliceBorder, img.SliceScale, (img.PreserveAspect ? 1 : 0) + (img.Hollow ? 2 : 0));
         else h = Mix(h, 1);
@@ -42,7 +42,7 @@ internal static class LookHash
         return h;
     }
 
-    private static ulong Mix(ulong h, Color4? c) => c is { } v ? Mix(h, v.r, v.g, v.b, v.a, 1, 0) : Mix(h, 2);
+    private static ulong Mix(ulong h, Color4? c) => c is { } v ? Mix(h, v.R, v.G, v.B, v.A, 1, 0) : Mix(h, 2);
 
     internal static ulong Mix(ulong h, ulong v)
     {

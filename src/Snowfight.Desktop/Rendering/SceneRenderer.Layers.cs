@@ -73,7 +73,7 @@ public sealed partial class SceneRenderer
     {
         if (!Layers || !_hashes.TryGetValue(o, out var tree)) return false;
         var key = Mix(tree, m.M11, m.M12, m.M21, m.M22, m.M31, m.M32);
-        key = Mix(key, alpha, tint.r, tint.g, tint.b, tint.a, _pixelScale);
+        key = Mix(key, alpha, tint.R, tint.G, tint.B, tint.A, _pixelScale);
         key = Mix(key, _layouts.TextScale, _width, _height, entry?.Focused == true ? 1 : 0, 0, 0);
         if (!_layers.TryGetValue(o, out var layer)) _layers[o] = layer = _freeLayers.TryPop(out var free) ? free : new Layer();
         layer.LastUsed = _draws;

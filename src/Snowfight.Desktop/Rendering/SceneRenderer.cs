@@ -165,7 +165,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (o.Image is { } img) DrawImage(o, img, m, parent, rect, Multiply(o.Color, tint, alpha));
         if (o.Label is { } label)
         {
-            if (entry != null && entry.TextLabel == o) DrawEntryText(o, label, entry, m, rect, Multiply(o.Color, tint, alpha));
+            if (entry != null && entry.TextLabel == o) DrawEntryText(label, entry, m, rect, Multiply(o.Color, tint, alpha));
             else DrawLabel(label, null, m, rect, Multiply(o.Color, tint, alpha), plain: false);
         }
         var children = o.Children;
@@ -184,12 +184,12 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     private static Color4 Multiply(Color4 c, Color4 tint, float alpha) =>
-        new(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * alpha);
+        new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * alpha);
 
     private static XColor Premultiplied(Color4 c)
     {
-        var a = Math.Clamp(c.a, 0f, 1f);
-        return new XColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
     private XRect PixelBounds(Matrix3x2 m, RectF r)
@@ -213,7 +213,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void DrawImage(GameObject o, ImagePart img, Matrix3x2 m, Matrix3x2 parent, RectF rect, Color4 color)
     {
-        if (color.a <= 0.002f || rect.Width <= 0 || rect.Height <= 0) return;
+        if (color.A <= 0.002f || rect.Width <= 0 || rect.Height <= 0) return;
         // Wholly outside the clip (a portrait scrolled out of its strip) nothing would show: its picture is not even loaded.
         if (!PixelBounds(m, rect).Intersects(_clip)) return;
         // The cache keeps a picture at about the size it is drawn; a nine-slice frame counts its border in its own pixels.
@@ -349,12 +349,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     // ---- text ----
 
-    private void DrawEntryText(GameObject o, LabelPart label, TextEntryPart entry, Matrix3x2 m, RectF rect, Color4 color)
+    private void DrawEntryText(LabelPart label, TextEntryPart entry, Matrix3x2 m, RectF rect, Color4 color)
     {
         var empty = entry.Text.Length == 0;
         if (empty && !entry.Focused && entry.Placeholder.Length > 0)
         {
-            DrawLabel(label, entry.Placeholder, m, rect, color.WithAlpha(color.a * 0.45f), plain: true);
+            DrawLabel(label, entry.Placeholder, m, rect, color.WithAlpha(color.A * 0.45f), plain: true);
             return;
         }
         var shift = 0f;
@@ -409,7 +409,7 @@ public sealed partial class SceneRenderer : IDisposable
     // text: a string to show in the label's place (an entry's hint), or null for the label's own text.
     private void DrawLabel(LabelPart label, string? text, Matrix3x2 m, RectF rect, Color4 color, bool plain)
     {
-        if ((text != null ? text.Length : label.Chars.Length) == 0 || color.a <= 0.002f) return;
+        if ((text != null ? text.Length : label.Chars.Length) == 0 || color.A <= 0.002f) return;
         var layout = text != null
             ? _layouts.Get(label, text, rect.Width, rect.Height, _pixelScale, _frame, plain)
             : _layouts.Get(label, rect.Width, rect.Height, _pixelScale, _frame);
@@ -437,7 +437,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (MathF.Abs(angle) < 1e-4f) angle = 0;
         var k = ex.Length() / _pixelScale;
         var scale = new XVec(k, k);
-        var outline = label.Outline is { } oc ? Premultiplied(oc.WithAlpha(oc.a * color.a)) : (XColor?)null;
+        var outline = label.Outline is { } oc ? Premultiplied(oc.WithAlpha(oc.A * color.A)) : (XColor?)null;
         var fonts = _fonts;
         var lines = layout.Lines;
         for (var li = 0; li < lines.Count; li++)
@@ -459,10 +459,10 @@ public sealed partial class SceneRenderer : IDisposable
                 var downFromTop = baselineDown - fonts.Baseline * run.Size;
                 var p = Vector2.Transform(new Vector2(x0 + run.X, top - downFromTop), m);
                 var font = _layouts.Font(label.Bold, run.Size, _pixelScale);
-                var straight = run.Color is { } rc ? rc.WithAlpha(rc.a * color.a) : color;
+                var straight = run.Color is { } rc ? rc.WithAlpha(rc.A * color.A) : color;
                 // On a known panel a colour that would not read there is drawn in a deeper shade of its hue; outlined
                 // text carries its own backdrop, and a fade keeps its alpha.
-                if (label.Backdrop is { } bd && outline == null && straight.a > 0.05f)
+                if (label.Backdrop is { } bd && outline == null && straight.A > 0.05f)
                     straight = Contrast.OnPanel(straight, bd, run.Size);
                 var c = Premultiplied(straight);
                 var pos = new XVec(p.X, p.Y);

@@ -44,7 +44,7 @@ public sealed class SnowfightWindow : XnaGame
     private const string GameTitle = "雪仗物語";
     private ITranslation? _titleWords;
     private readonly List<PosixSignalRegistration> _signals = new();
-    private static readonly Func<Key, bool> _keyWentDown = SdlEvents.TakeKey;
+    private static readonly Func<Key, bool> KeyWentDown = SdlEvents.TakeKey;
     private PictureLibrary _pictures = null!;
     private Stage _stage = null!;
     private FrameStepper _frames = null!;
@@ -412,7 +412,7 @@ public sealed class SnowfightWindow : XnaGame
             _log?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
-            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? _keyWentDown : null, PadReader.Read());
+            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? KeyWentDown : null, PadReader.Read());
         ToggleKeys();
     }
 

@@ -3,15 +3,15 @@ using System.Globalization;
 namespace Snowfight.Engine;
 
 /// <summary>A colour with components from 0 to 1, as the game's tables give them.</summary>
-public readonly record struct Color4(float r, float g, float b, float a = 1f)
+public readonly record struct Color4(float R, float G, float B, float A = 1f)
 {
     public static readonly Color4 White = new(1, 1, 1, 1);
     public static readonly Color4 Black = new(0, 0, 0, 1);
     public static readonly Color4 Clear = new(0, 0, 0, 0);
 
-    public Color4 WithAlpha(float alpha) => this with { a = alpha };
+    public Color4 WithAlpha(float alpha) => this with { A = alpha };
 
-    public static Color4 operator *(Color4 x, Color4 y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Color4 operator *(Color4 x, Color4 y) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional).</summary>
     public static bool TryParseHex(string text, out Color4 color) => TryParseHex(text.AsSpan(), out color);
@@ -33,7 +33,7 @@ public readonly record struct Color4(float r, float g, float b, float a = 1f)
         TryParseHex(text, out var c) ? c : throw new FormatException($"Not a colour: {text}");
 
     public string ToHex() =>
-        string.Create(CultureInfo.InvariantCulture, $"#{To8(r):X2}{To8(g):X2}{To8(b):X2}{To8(a):X2}");
+        string.Create(CultureInfo.InvariantCulture, $"#{To8(R):X2}{To8(G):X2}{To8(B):X2}{To8(A):X2}");
 
     private static int To8(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -9,7 +9,7 @@ public static class Contrast
     /// <summary>Ratio text needs: 4.5, or 3 for large text (36 units and up on the 1920×1080 canvas).</summary>
     public static float Needed(float fontSize) => fontSize >= 36 ? 3f : 4.5f;
 
-    public static float Luminance(Color4 c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+    public static float Luminance(Color4 c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
 
     private static float Linear(float v)
     {
@@ -27,8 +27,8 @@ public static class Contrast
     /// <summary>A translucent colour as it shows over an opaque one.</summary>
     public static Color4 Over(Color4 top, Color4 under)
     {
-        var a = Math.Clamp(top.a, 0f, 1f);
-        return new Color4(top.r * a + under.r * (1 - a), top.g * a + under.g * (1 - a), top.b * a + under.b * (1 - a), 1);
+        var a = Math.Clamp(top.A, 0f, 1f);
+        return new Color4(top.R * a + under.R * (1 - a), top.G * a + under.G * (1 - a), top.B * a + under.B * (1 - a), 1);
     }
 
     /// <summary>
@@ -56,11 +56,11 @@ public static class Contrast
     /// through, so the shade aims a little past the ratio the word needs.
     /// </summary>
     public static Color4 OnPanel(Color4 text, Color4 panel, float fontSize) =>
-        Readable(text.WithAlpha(1), panel, Needed(fontSize) + PanelMargin).WithAlpha(text.a);
+        Readable(text.WithAlpha(1), panel, Needed(fontSize) + PanelMargin).WithAlpha(text.A);
 
     /// <summary>How far past the needed ratio a shade on a panel aims.</summary>
     public const float PanelMargin = 0.5f;
 
     private static Color4 Mix(Color4 c, Color4 to, float t) =>
-        new(c.r + (to.r - c.r) * t, c.g + (to.g - c.g) * t, c.b + (to.b - c.b) * t, 1);
+        new(c.R + (to.R - c.R) * t, c.G + (to.G - c.G) * t, c.B + (to.B - c.B) * t, 1);
 }

@@ -311,7 +311,7 @@ public sealed class UiEvents
 
     private static bool CatchesPointer(GameObject o) =>
         o.Button != null || o.Dropdown != null || o.TextEntry != null || o.Scroll != null
-        || (o.Image?.RaycastTarget == true && o.Color.a > 0) || o.Label?.RaycastTarget == true;
+        || (o.Image?.RaycastTarget == true && o.Color.A > 0) || o.Label?.RaycastTarget == true;
 
     /// <summary>The nearest object at or above the hit that reacts to a click.</summary>
     public static GameObject? Interactive(GameObject? hit)

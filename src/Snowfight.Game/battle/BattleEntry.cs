@@ -26,7 +26,7 @@ public sealed class BattleEntry
         _newWave = false;
         _f.Anime = 1;
         _f.Dark = 1;
-        _f.Invoke(_ani, 1 / _f.speed);
+        _f.Invoke(_ani, 1 / _f.EntrySpeed);
     }
 
     /// <summary>Which overlay the fade of the current step draws: 0 the curtain, 1–8 a slot, -1 none.</summary>
@@ -43,8 +43,8 @@ public sealed class BattleEntry
     {
         if (_f.Phase is BattlePhase.None or BattlePhase.Fighting or BattlePhase.Won or BattlePhase.Lost) return;
         var o = CurrentOverlay();
-        if (o == 0) { if (_f.Anime <= 1 && !_newWave) _f.View.ShowCurtain(_f.a); return; }
-        if (o > 0 && _f.Fighter[o].id != 0) _f.View.Cover(o, _f.a);
+        if (o == 0) { if (_f.Anime <= 1 && !_newWave) _f.View.ShowCurtain(_f.OverlayAlpha); return; }
+        if (o > 0 && _f.Fighter[o].Id != 0) _f.View.Cover(o, _f.OverlayAlpha);
     }
 
     private void ToggleDark() => _f.Dark = _f.Dark == 1 ? 2 : 1;
@@ -60,14 +60,14 @@ public sealed class BattleEntry
     private void NextBeat(int step)
     {
         ToggleDark();
-        _f.a = _f.Dark == 1 ? 1 : 0;
+        _f.OverlayAlpha = _f.Dark == 1 ? 1 : 0;
         _f.Anime = step + 1;
     }
 
     public void Ani()
     {
         var step = _f.Anime;
-        var wait = 1 / _f.speed;
+        var wait = 1 / _f.EntrySpeed;
         switch (step)
         {
             case 1:
@@ -77,7 +77,7 @@ public sealed class BattleEntry
             case >= 2 and <= 9:
                 {
                     var slot = 5 + (step - 2) / 2;
-                    if (_f.Fighter[slot].id == 0) wait = 0;
+                    if (_f.Fighter[slot].Id == 0) wait = 0;
                     else if (step % 2 == 1) _f.View.Uncover(slot);
                     break;
                 }
@@ -85,7 +85,7 @@ public sealed class BattleEntry
                 {
                     var n = (step - 8) / 2;
                     _f.Enter(BattlePhase.Countdown, n);
-                    if (_f.Fighter[n].id != 0) _f.View.ShowPortrait(n);
+                    if (_f.Fighter[n].Id != 0) _f.View.ShowPortrait(n);
                     break;
                 }
             case 11 or 13 or 15 or 17:
@@ -97,13 +97,13 @@ public sealed class BattleEntry
             case >= 19 and <= 22:
                 {
                     var slot = step - 14;
-                    if (_f.Fighter[slot].id != 0) { _f.View.ShowPortrait(slot); wait = 1.5f / _f.speed; }
-                    else wait = step == 22 ? 1.5f / _f.speed : 0;
+                    if (_f.Fighter[slot].Id != 0) { _f.View.ShowPortrait(slot); wait = 1.5f / _f.EntrySpeed; }
+                    else wait = step == 22 ? 1.5f / _f.EntrySpeed : 0;
                     break;
                 }
             case 23 or 24:
                 Closing(step);
-                wait = 0.5f / _f.speed;
+                wait = 0.5f / _f.EntrySpeed;
                 break;
             default:
                 _f.View.ResetOverlays();
@@ -134,7 +134,7 @@ public sealed class BattleEntry
         _f.NextWave(_f.CatalogueEnd(), ids);
         _f.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 5; s <= _f.Enemymath; s++) _f.Get(ids[s], s, _f.EnemyLV[s]);
-        _f.sum();
+        _f.Sum();
         // A smaller wave has a smaller pile: trim at once rather than on the next frame.
         _f.EnemySnow = Math.Min(_f.EnemySnow, _f.MaxEnemySnow);
         _f.EnemySnowwall = Math.Min(_f.EnemySnowwall, _f.MaxEnemySnowwall);
@@ -143,7 +143,7 @@ public sealed class BattleEntry
         for (var s = 5; s <= 8; s++) _f.View.HidePicture(s);
         _f.Anime = 1;
         _f.Dark = 0;
-        _f.a = 1;
+        _f.OverlayAlpha = 1;
         _newWave = true;
         AniNewEnemy();
     }
@@ -158,14 +158,14 @@ public sealed class BattleEntry
                 _f.Enter(BattlePhase.NewSync);
                 _f.View.CoverEnemies();
                 _f.View.ShowWave(_f.Batch_Battle, _f.Max_Batch);
-                wait = 1 / _f.speed;
+                wait = 1 / _f.EntrySpeed;
                 break;
             case >= 2 and <= 8:
                 {
                     var slot = 5 + (step - 2) / 2;
-                    var occupied = _f.Fighter[slot].id != 0;
+                    var occupied = _f.Fighter[slot].Id != 0;
                     if (occupied && step % 2 == 1) _f.View.Uncover(slot);
-                    wait = occupied ? 1 / _f.speed : 0.2f / _f.speed;
+                    wait = occupied ? 1 / _f.EntrySpeed : 0.2f / _f.EntrySpeed;
                     break;
                 }
             case 9:
@@ -175,14 +175,14 @@ public sealed class BattleEntry
             case >= 19 and <= 22:
                 {
                     var slot = step - 14;
-                    var occupied = _f.Fighter[slot].id != 0;
+                    var occupied = _f.Fighter[slot].Id != 0;
                     if (occupied) _f.View.ShowPortrait(slot);
-                    wait = step == 19 || occupied ? 1.5f / _f.speed : 0.3f / _f.speed;
+                    wait = step == 19 || occupied ? 1.5f / _f.EntrySpeed : 0.3f / _f.EntrySpeed;
                     break;
                 }
             case 23 or 24:
                 Closing(step);
-                wait = 0.5f / _f.speed;
+                wait = 0.5f / _f.EntrySpeed;
                 break;
             default:
                 for (var s = 5; s <= 8; s++)

@@ -11,11 +11,11 @@ public sealed class BattleOutcome
 
     public void FightOver()
     {
-        if (!_f.okFightOver)
+        if (!_f.OkFightOver)
         {
             if (_f.Round == 2 || _f.Phase == BattlePhase.Won) Pay();
             if (_f.Round == 2) _abyssBest = KeepAbyssRecord();
-            _f.okFightOver = true;
+            _f.OkFightOver = true;
             _f.Invoke(FightOver, 1.2f);
             return;
         }
@@ -139,7 +139,7 @@ public sealed class BattleOutcome
         for (var k = 1; k <= 4; k++)
         {
             var f = _f.Fighter[k];
-            if (f.id == 0) continue;
+            if (f.Id == 0) continue;
             if (f.Lv is 20 or 40 or 70 or 100 || _f.Chapter == 1) continue;
             var l = f.Lv;
             var e = EnemyAverage();
@@ -152,7 +152,7 @@ public sealed class BattleOutcome
             }
             if (_f.Draw(1, 1000) <= c)
             {
-                _f.CharacterData.data[f.id].Lv += 1;
+                _f.CharacterData.Data[f.Id].Lv += 1;
                 _f.CharacterData.SaveLv();
                 _f.Prefs.Set(Keys.WinLvUp[k], 1);
             }
@@ -164,14 +164,14 @@ public sealed class BattleOutcome
     {
         var f = _f.Fighter[k];
         var p = Math.Min(100, InFight.Times(Math.Max(1, 100 - f.Lv), _f.Prefs.Get(Keys.ExWinLvUp[k])));
-        return f.name + "等級提升\n（等級：" + f.Lv + "  =>  " + (f.Lv + 1) + "）\n【升等機率：" + p + "%】";
+        return f.Name + "等級提升\n（等級：" + f.Lv + "  =>  " + (f.Lv + 1) + "）\n【升等機率：" + p + "%】";
     }
 
     /// <summary>No on a result dialog: next level-up, then the loot, then out of the battle.</summary>
     public void ResultChain(Popup dialog)
     {
         if (dialog.DialogText.Contains("等級提升", StringComparison.Ordinal))
-            Announce(dialog, dialog.d + 1);
+            Announce(dialog, dialog.AnnouncedLevelUp + 1);
         if (dialog.DialogText == InFight.VictoryText)
             Announce(dialog, 1);
         var text = dialog.DialogText;
@@ -183,8 +183,8 @@ public sealed class BattleOutcome
         var k = NextLevelUp(from);
         if (k > 0)
         {
-            dialog.d = k;
-            _f.View.ShowResult("升級！", Ui.Pine, "Character/Xmas_" + _f.Fighter[k].English_name);
+            dialog.AnnouncedLevelUp = k;
+            _f.View.ShowResult("升級！", Ui.Pine, "Character/Xmas_" + _f.Fighter[k].EnglishName);
             dialog.Open(LevelUpText(k));
         }
         else OpenLoot();

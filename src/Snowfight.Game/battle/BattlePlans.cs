@@ -26,7 +26,7 @@ public sealed record BattlePlan(string Name, string Text, Order[] ByRank, bool A
     {
         var slots = new List<int>(4);
         for (var s = first; s < first + 4 && s < fighters.Count; s++)
-            if (fighters[s].id != 0 && fighters[s].Hp > 0) slots.Add(s);
+            if (fighters[s].Id != 0 && fighters[s].Hp > 0) slots.Add(s);
         return [.. slots.OrderByDescending(s => fighters[s].Lv).ThenBy(s => s)];
     }
 }

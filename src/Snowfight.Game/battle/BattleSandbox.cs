@@ -101,7 +101,7 @@ public sealed class BattleSandbox
         long hp = 0, max = 0;
         for (var s = 5; s <= 8; s++)
         {
-            if (b.Fighter[s].id == 0) continue;
+            if (b.Fighter[s].Id == 0) continue;
             hp += Math.Max(0, b.Fighter[s].Hp);
             max += Math.Max(1, b.Fighter[s].MaxHp);
         }

@@ -10,20 +10,20 @@ public sealed class BattleSetup
     private static readonly string[] PortraitPlus50 = ["紅貓二號", "契王", "冥王", "阿罵啦", "布丁超人", "萌化墨隱", "蘇奕澄"];
     private static readonly string[] PortraitPlus70 = ["布丁", "女僕桑二號", "普通稻草人", "節哀順變"];
 
-    public void Get(int who, int Xwho, int Elv)
+    public void Get(int who, int slot, int level)
     {
-        var f = _f.Fighter[Xwho];
+        var f = _f.Fighter[slot];
         // An id the catalogue does not hold (a damaged save) fields nobody rather than a half-filled slot.
-        if (who <= 0 || who >= _f.CharacterData.data.Length || _f.CharacterData.data[who].id != who)
+        if (who <= 0 || who >= _f.CharacterData.Data.Length || _f.CharacterData.Data[who].Id != who)
         {
             f.MakeEmpty();
-            _f.View?.HideSlot(Xwho);
+            _f.View?.HideSlot(slot);
             return;
         }
-        var row = _f.CharacterData.data[who];
+        var row = _f.CharacterData.Data[who];
         f.CopyProfile(row);
         f.Order = Orders.Dig;
-        if (Xwho <= 4)
+        if (slot <= 4)
         {
             f.Lv = row.Lv;
             f.Lv_title = row.Lv_title;
@@ -33,23 +33,23 @@ public sealed class BattleSetup
         }
         else
         {
-            f.Lv = Elv;
+            f.Lv = level;
             f.Lv_title = "";
-            var (stats, growth) = StatDerivation.Derive(CharacterData.TraitsOf(row), Elv, null, EnemySteps);
+            var (stats, growth) = StatDerivation.Derive(CharacterData.TraitsOf(row), level, null, EnemySteps);
             f.Stats = stats;
             EnemyTitle(f);
             Scratch = growth;
-            Buff(Xwho);
+            Buff(slot);
         }
-        Bouns(Xwho);
-        f.x = row.x;
-        f.y = row.y;
-        f.x_scale = row.x_scale;
-        f.y_scale = row.y_scale;
-        f.Ey = row.Ey;
-        f.Ex_scale = row.Ex_scale;
-        f.Ey_scale = row.Ey_scale;
-        f.Ex = row.Ex + PortraitShift(f.name, f.title);
+        Bouns(slot);
+        f.X = row.X;
+        f.Y = row.Y;
+        f.XScale = row.XScale;
+        f.YScale = row.YScale;
+        f.PortraitY = row.PortraitY;
+        f.PortraitXScale = row.PortraitXScale;
+        f.PortraitYScale = row.PortraitYScale;
+        f.PortraitX = row.PortraitX + PortraitShift(f.Name, f.Title);
     }
 
     internal static float PortraitShift(string name, string title)
@@ -72,15 +72,15 @@ public sealed class BattleSetup
         Scratch = start.Growth;
     }
 
-    public void EpersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, _f.Fighter[who].personality);
+    public void EpersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, _f.Fighter[who].Personality);
 
-    public void EgenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, _f.Fighter[who].gender);
+    public void EgenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, _f.Fighter[who].Gender);
 
-    public void EpoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, _f.Fighter[who].political);
+    public void EpoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, _f.Fighter[who].Political);
 
-    public void EconstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, _f.Fighter[who].constellation);
+    public void EconstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, _f.Fighter[who].Constellation);
 
-    public void EidGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, _f.Fighter[who].id);
+    public void EidGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, _f.Fighter[who].Id);
 
     public void EFinalQualityGet(int who)
     {
@@ -110,7 +110,7 @@ public sealed class BattleSetup
     public void Buff(int who)
     {
         var f = _f.Fighter[who];
-        if (CharacterCatalogue.IsGod(f.id)) f.MaxHp = InFight.Times(f.MaxHp, 4);
+        if (CharacterCatalogue.IsGod(f.Id)) f.MaxHp = InFight.Times(f.MaxHp, 4);
         if (_f.Chapter <= 3 && _f.Round == 1)
         {
             f.MaxHp /= 4;
@@ -132,12 +132,12 @@ public sealed class BattleSetup
     {
         for (var k = 0; k < 4; k++)
         {
-            var row = _f.CharacterData.data[k switch { 0 => a, 1 => b, 2 => c, _ => d }];
+            var row = _f.CharacterData.Data[k switch { 0 => a, 1 => b, 2 => c, _ => d }];
             var f = _f.Fighter[5 + k];
             f.Profession = row.Profession;
-            f.name = row.name;
-            f.title = row.title;
-            f.home = row.home;
+            f.Name = row.Name;
+            f.Title = row.Title;
+            f.Home = row.Home;
         }
     }
 
@@ -160,10 +160,10 @@ public sealed class BattleSetup
         else
         {
             name = TeamBonus.Of(
-                (_f.Fighter[5].Profession, _f.Fighter[5].name, _f.Fighter[5].title, _f.Fighter[5].home),
-                (_f.Fighter[6].Profession, _f.Fighter[6].name, _f.Fighter[6].title, _f.Fighter[6].home),
-                (_f.Fighter[7].Profession, _f.Fighter[7].name, _f.Fighter[7].title, _f.Fighter[7].home),
-                (_f.Fighter[8].Profession, _f.Fighter[8].name, _f.Fighter[8].title, _f.Fighter[8].home));
+                (_f.Fighter[5].Profession, _f.Fighter[5].Name, _f.Fighter[5].Title, _f.Fighter[5].Home),
+                (_f.Fighter[6].Profession, _f.Fighter[6].Name, _f.Fighter[6].Title, _f.Fighter[6].Home),
+                (_f.Fighter[7].Profession, _f.Fighter[7].Name, _f.Fighter[7].Title, _f.Fighter[7].Home),
+                (_f.Fighter[8].Profession, _f.Fighter[8].Name, _f.Fighter[8].Title, _f.Fighter[8].Home));
             if (_f.Enemymath <= 5)
             {
                 var g = _f.Draw(1, 100);

@@ -30,7 +30,7 @@ internal static class BattleTexts
         // An enemy's box reads "name  LV n": every name the catalogue has, at the size of that line.
         var seen = new HashSet<char>();
         var names = new StringBuilder();
-        foreach (var c in "LV " + Digits + string.Concat(CharacterCatalogue.Rows.Select(r => r.name)))
+        foreach (var c in "LV " + Digits + string.Concat(CharacterCatalogue.Rows.Select(r => r.Name)))
             if (seen.Add(c)) names.Append(c);
         var letters = names.ToString();
         foreach (var box in view.EnemyBox)
@@ -38,7 +38,7 @@ internal static class BattleTexts
             if (box?.Child("Name") is not { } name) continue;
             scene.ForeseeLetters(name, letters, "雪人  LV 10");
             // Each name whole too, so the spacing between its own letters is known as well.
-            foreach (var row in CharacterCatalogue.Rows) scene.ForeseeText(name, row.name + "  LV 10");
+            foreach (var row in CharacterCatalogue.Rows) scene.ForeseeText(name, row.Name + "  LV 10");
         }
     }
 }

@@ -166,11 +166,11 @@ public sealed class BattleView : Controller
     public void PlacePlayer(int slot, FighterData f)
     {
         Effects.Placed(slot);
-        Portrait[slot].Image!.Picture = Face(f.English_name);
+        Portrait[slot].Image!.Picture = Face(f.EnglishName);
         var card = Card[slot];
         foreach (var part in CardParts) card.Child(part)!.SetActive(true);
         card.Child("Lv")!.Label!.SetText("LV ", f.Lv);
-        card.Child("Name")!.Label!.Text = f.name;
+        card.Child("Name")!.Label!.Text = f.Name;
         card.Child("Title")!.Label!.Text = f.Lv_title;
         card.Child("Down")!.SetActive(false);
         card.Color = Color4.White;
@@ -193,7 +193,7 @@ public sealed class BattleView : Controller
     public void PlaceEnemy(int slot, FighterData f, float x, float y)
     {
         _ = y;
-        var picture = Face(f.English_name);
+        var picture = Face(f.EnglishName);
         _enemyBase[slot] = new Vector2(x + 20, EnemyFloor);
         Portrait[slot].Image!.Picture = picture;
         Portrait[slot].Position = _enemyBase[slot];
@@ -209,9 +209,9 @@ public sealed class BattleView : Controller
         // The rightmost place would put half a pixel of the box past the edge; keep it on screen.
         box.Position = new Vector2(x < 9000 ? Math.Min(x + 20, 960 - box.Size.X / 2 - 12) : x + 20, EnemyBoxY);
         box.SetActive(x < 9000);
-        if (f.id == 0) return;
-        Span<char> text = stackalloc char[f.name.Length + 24];
-        var n = Put(text, 0, f.name);
+        if (f.Id == 0) return;
+        Span<char> text = stackalloc char[f.Name.Length + 24];
+        var n = Put(text, 0, f.Name);
         n = Put(text, n, "  LV ");
         n = Put(text, n, f.Lv);
         box.Child("Name")!.Label!.SetText(text[..n]);

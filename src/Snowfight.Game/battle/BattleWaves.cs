@@ -118,7 +118,7 @@ public sealed class BattleWaves
         return false;
     }
 
-    private string ProfessionOf(int id) => _f.CharacterData.data[id].Profession;
+    private string ProfessionOf(int id) => _f.CharacterData.Data[id].Profession;
 
     private void MaterialIds(int n, int[] ids, string week, bool firstWave)
     {

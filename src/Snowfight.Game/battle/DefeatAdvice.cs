@@ -18,14 +18,14 @@ public sealed class DefeatAdvice(InFight f)
         var timeUp = f.Fight.Timeleft <= 0;
         var story = f.Round == 1;
         if (story && f.Chapter == 4 && timeUp) return T.TimeUpTapForTime;
-        if (story && f.Chapter == 11 && timeUp) return T.Fill(T.TimeUpWall, Lead().name, HealthLeft(Lead()), WallAdvice());
+        if (story && f.Chapter == 11 && timeUp) return T.Fill(T.TimeUpWall, Lead().Name, HealthLeft(Lead()), WallAdvice());
         // A long haul is won by the bonus that multiplies health, once the roster can field it.
         if (f.Max_Batch >= 20 && !timeUp && F[1].Bonus.Kind != BonusKind.RageFantasy && Owns("狂戰士", 2) && Owns("幻想師", 2))
             return T.Fill(T.FellLongHaul, Reached(), f.Max_Batch);
         if (f.Max_Batch > 1 && f.Max_Batch < 20 && timeUp && !HasKind(BonusKind.RageDetection) && Owns("狂戰士", 2) && Owns("偵查使", 2))
             return T.Fill(T.TimeUpWaves, Reached(), f.Max_Batch, T.WavesRage);
         if (LevelsTip(timeUp) is { } levels) return levels;
-        return timeUp ? T.Fill(T.TimeUp, Lead().name, HealthLeft(Lead())) : T.FellPlan;
+        return timeUp ? T.Fill(T.TimeUp, Lead().Name, HealthLeft(Lead())) : T.FellPlan;
     }
 
     // ---- the cause ----
@@ -48,7 +48,7 @@ public sealed class DefeatAdvice(InFight f)
     private int EnemyTop()
     {
         var top = 0;
-        for (var s = 5; s <= 8; s++) if (F[s].id != 0) top = Math.Max(top, F[s].Lv);
+        for (var s = 5; s <= 8; s++) if (F[s].Id != 0) top = Math.Max(top, F[s].Lv);
         return top;
     }
 
@@ -61,7 +61,7 @@ public sealed class DefeatAdvice(InFight f)
         int top = 0, low = 0, sum = 0, n = 0;
         for (var s = 1; s <= 4; s++)
         {
-            if (F[s].id == 0) continue;
+            if (F[s].Id == 0) continue;
             sum += F[s].Lv;
             n++;
             if (top == 0 || F[s].Lv > F[top].Lv) top = s;
@@ -77,7 +77,7 @@ public sealed class DefeatAdvice(InFight f)
         if (average >= enemy && !lags && !outOfReach) return null;
         var growth = Growth(lags ? F[low] : null, enemy);
         if (growth == null) return null;
-        var who = lags ? F[low].name : T.TeamAverage;
+        var who = lags ? F[low].Name : T.TeamAverage;
         var level = lags ? F[low].Lv : average;
         return T.Fill(T.LevelsLow, timeUp ? T.EndedTime : T.EndedFell, who, level, enemy, growth);
     }
@@ -93,17 +93,17 @@ public sealed class DefeatAdvice(InFight f)
     {
         var members = new List<FighterData>();
         if (lagging != null) members.Add(lagging);
-        for (var s = 1; s <= 4; s++) if (F[s].id != 0 && F[s] != lagging) members.Add(F[s]);
+        for (var s = 1; s <= 4; s++) if (F[s].Id != 0 && F[s] != lagging) members.Add(F[s]);
         var steps = new List<string>();
         var held = f.Item?.HaveItem;
         // The room opens with chapter 3 done: before that no tip sends anyone there.
         if (held != null && Gates.Room.IsOpen(Story))
         {
-            var users = members.Where(m => CanUseHeld(m, held)).Select(m => m.name).Take(3).ToList();
+            var users = members.Where(m => CanUseHeld(m, held)).Select(m => m.Name).Take(3).ToList();
             if (users.Count > 0) steps.Add(T.Fill(T.UseItems, string.Join("、", users)));
         }
         var target = lagging ?? Lowest(members);
-        if (Bench(target) is { } bench) steps.Add(T.Fill(T.SwapIn, bench.name, bench.Lv, target.name, target.Lv));
+        if (Bench(target) is { } bench) steps.Add(T.Fill(T.SwapIn, bench.Name, bench.Lv, target.Name, target.Lv));
         if (Altar() is { } altar) steps.Add(altar);
         if (Gates.Cafe.IsOpen(Story) && DailyDrawFree()) steps.Add(T.DailyDraw);
         else if (Gates.Cafe.IsOpen(Story) && (f.Item?.Snowmoney ?? 0) >= Cafe.NormalPrice) steps.Add(T.Recruit);
@@ -121,17 +121,17 @@ public sealed class DefeatAdvice(InFight f)
     }
 
     /// <summary>The strongest friend not on the team who is well above the member named (the room shows them all).</summary>
-    private character? Bench(FighterData weakest)
+    private CharacterEntry? Bench(FighterData weakest)
     {
-        var data = f.CharacterData?.data;
+        var data = f.CharacterData?.Data;
         if (data == null) return null;
-        character? best = null;
+        CharacterEntry? best = null;
         for (var id = 1; id < data.Length; id++)
         {
             var r = data[id];
-            if (r.id <= 0 || r.Lv <= 0 || r.name == "霜嵐") continue;
+            if (r.Id <= 0 || r.Lv <= 0 || r.Name == "霜嵐") continue;
             var onTeam = false;
-            for (var s = 1; s <= 4; s++) if (F[s].id == r.id) onTeam = true;
+            for (var s = 1; s <= 4; s++) if (F[s].Id == r.Id) onTeam = true;
             if (!onTeam && r.Lv >= weakest.Lv + 5 && (best == null || r.Lv > best.Lv)) best = r;
         }
         return best;
@@ -146,14 +146,14 @@ public sealed class DefeatAdvice(InFight f)
         if (ActorTriggerUI.IsCap(target.Lv))
         {
             var book = ActorTriggerUI.CapBook(target.Lv);
-            return T.Fill(T.BookWhere, target.name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
+            return T.Fill(T.BookWhere, target.Name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
         }
         var goal = Math.Min(Math.Max(enemyTop, target.Lv + 3), target.Lv + ActorTriggerUI.LevelsLeft(target.Lv));
-        if (Gates.Abyss.IsOpen(Story)) return T.Fill(T.Abyss, goal, target.name);
+        if (Gates.Abyss.IsOpen(Story)) return T.Fill(T.Abyss, goal, target.Name);
         var at = TrainingChapter(Story, f.Difficulty);
         if (at == 0) return null;
         var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
-        return T.Fill(T.Replay, target.name, at, level, ItemTable.TierLabels[DropBase(level) / 10], goal);
+        return T.Fill(T.Replay, target.Name, at, level, ItemTable.TierLabels[DropBase(level) / 10], goal);
     }
 
     private static FighterData Lowest(List<FighterData> members)
@@ -172,7 +172,7 @@ public sealed class DefeatAdvice(InFight f)
         for (var s = 1; s <= 4; s++)
         {
             var p = Professions.Of(F[s].Profession);
-            if (F[s].id == 0 || p.Index == 0) continue;
+            if (F[s].Id == 0 || p.Index == 0) continue;
             var cost = AltarPrice * (f.Prefs.Get(Keys.AltarLv[p.Index]) + 1);
             if (best == null || cost < price) (best, price) = (p, cost);
         }
@@ -186,21 +186,21 @@ public sealed class DefeatAdvice(InFight f)
 
     private bool Owns(string profession, int count)
     {
-        var data = f.CharacterData?.data;
+        var data = f.CharacterData?.Data;
         if (data == null) return true;
         var k = 0;
         for (var id = 1; id < data.Length; id++)
-            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession && !CharacterCatalogue.IsGod(data[id].id)) k++;
+            if (data[id].Id > 0 && data[id].Lv > 0 && data[id].Profession == profession && !CharacterCatalogue.IsGod(data[id].Id)) k++;
         return k >= count;
     }
 
     private int Count(string profession)
     {
-        var data = f.CharacterData?.data;
+        var data = f.CharacterData?.Data;
         if (data == null) return 0;
         var k = 0;
         for (var id = 1; id < data.Length; id++)
-            if (data[id].id > 0 && data[id].Lv > 0 && data[id].Profession == profession) k++;
+            if (data[id].Id > 0 && data[id].Lv > 0 && data[id].Profession == profession) k++;
         return k;
     }
 

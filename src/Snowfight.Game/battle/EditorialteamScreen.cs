@@ -18,7 +18,7 @@ public sealed class EditorialteamScreen : ISceneBuilder
         var data = scene.Add("Data");
         var catalogue = data.AddController(new CharacterData());
         data.AddController(new Background());
-        var change = data.AddController(new Change_Scene());
+        var change = data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Meow_day");
         var team = new Team { CharacterData = catalogue, Change_Scene = change };

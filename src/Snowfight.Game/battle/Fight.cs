@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Battle;
 
@@ -19,7 +20,7 @@ public sealed class Fight : Controller
 
     // Wired by the scene.
     public InFight InFight = null!;
-    public Enemy_AI Enemy_AI = null!;
+    public EnemyCommander Enemy_AI = null!;
     public BattleView View = null!;
     public Popup Popup1 = null!;
 
@@ -100,7 +101,7 @@ public sealed class Fight : Controller
         for (var k = 1; k <= 4; k++)
         {
             var n = (current + k - 1) % 4 + 1;
-            if (F[n + 4].id != 0 && F[n + 4].Hp > 0) { Aim(n); return; }
+            if (F[n + 4].Id != 0 && F[n + 4].Hp > 0) { Aim(n); return; }
         }
     }
 
@@ -124,14 +125,22 @@ public sealed class Fight : Controller
         else if (order == Orders.Throw) Throw(who);
     }
 
-    public void P1_Turn() => Turn(1);
-    public void P2_Turn() => Turn(2);
-    public void P3_Turn() => Turn(3);
-    public void P4_Turn() => Turn(4);
-    public void E1_Turn() => Turn(5);
-    public void E2_Turn() => Turn(6);
-    public void E3_Turn() => Turn(7);
-    public void E4_Turn() => Turn(8);
+    [DriverName("P1_Turn")]
+    public void P1Turn() => Turn(1);
+    [DriverName("P2_Turn")]
+    public void P2Turn() => Turn(2);
+    [DriverName("P3_Turn")]
+    public void P3Turn() => Turn(3);
+    [DriverName("P4_Turn")]
+    public void P4Turn() => Turn(4);
+    [DriverName("E1_Turn")]
+    public void E1Turn() => Turn(5);
+    [DriverName("E2_Turn")]
+    public void E2Turn() => Turn(6);
+    [DriverName("E3_Turn")]
+    public void E3Turn() => Turn(7);
+    [DriverName("E4_Turn")]
+    public void E4Turn() => Turn(8);
 
     // ---- the team piles of a fighter's own side and of the other side ----
 
@@ -308,10 +317,14 @@ public sealed class Fight : Controller
 
     // ---- target marker ----
 
-    public void aim1() => Aim(1);
-    public void aim2() => Aim(2);
-    public void aim3() => Aim(3);
-    public void aim4() => Aim(4);
+    [DriverName("aim1")]
+    public void Aim1() => Aim(1);
+    [DriverName("aim2")]
+    public void Aim2() => Aim(2);
+    [DriverName("aim3")]
+    public void Aim3() => Aim(3);
+    [DriverName("aim4")]
+    public void Aim4() => Aim(4);
 
     /// <summary>Moves the marker onto enemy position n when a standing enemy is there.</summary>
     public void Aim(int n)
@@ -319,25 +332,25 @@ public sealed class Fight : Controller
         Play(_se.PopupSe, 0.35f, 1.3f);
         if (n == 1 && InFight.Round == 1 && InFight.Chapter == 4) Timeleft += 10;
         var slot = F[n + 4];
-        var ok = n == 1 ? slot.Hp != 0 : slot.id != 0 && slot.Hp != 0;
+        var ok = n == 1 ? slot.Hp != 0 : slot.Id != 0 && slot.Hp != 0;
         if (ok) View.MoveAim(InFight.EnemyX(n), 350);
     }
 
     // ---- feedback ----
 
-    private static bool IsRed(Color4 c) => c.r == 1 && c.g == 0 && c.b == 0;
+    private static bool IsRed(Color4 c) => c.R == 1 && c.G == 0 && c.B == 0;
 
     /// <summary>
     /// Feedback for an action. Nothing washes a card or a portrait in colour any more: the display shows a glow,
     /// a small motion or a chip saying why nothing happened, and a hit tints where its snowball lands.
     /// </summary>
-    public void Flash(int color, int who, int Hur)
+    public void Flash(int color, int who, int hurt)
     {
         var delay = color is 0 or 1 && !View.Effect[who].ActiveSelf ? 0.1f : 0.5f;
         View.Acted(who, color, _action, color == 0 && _idle);
         _idle = false;
         Invoke(_closeFlash[who], delay);
-        if (Hur is >= 1 and <= 8) Invoke(_closeAtkFlash[Hur], delay);
+        if (hurt is >= 1 and <= 8) Invoke(_closeAtkFlash[hurt], delay);
     }
 
     public void CloseFlash(int n)
@@ -365,17 +378,18 @@ public sealed class Fight : Controller
     public void CloseATKFlash7() => CloseATKFlash(7);
     public void CloseATKFlash8() => CloseATKFlash(8);
 
-    public void BeHurt(int Hurtwho, int[] EveryFire, int who)
+    public void BeHurt(int hurtWho, int[] everyFire, int who)
     {
         // The snowball flies from the thrower to where the target stands on the screen; its hit shows on landing.
-        View.Thrown(who, Hurtwho, EveryFire[who], Explosion, _landing, _wallChip, _taken);
+        View.Thrown(who, hurtWho, everyFire[who], Explosion, _landing, _wallChip, _taken);
         _landing = Landing.Hit;
         _wallChip = _taken = 0;
     }
 
     // ---- speed and fleeing ----
 
-    public void Change_Timespeed()
+    [DriverName("Change_Timespeed")]
+    public void ChangeTimespeed()
     {
         Timespeed = Timespeed switch { 1 => 2, 2 => 4, _ => 1 };
         Play(_se.PopupSe, 0.6f, 1f);

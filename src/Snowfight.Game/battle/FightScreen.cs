@@ -30,7 +30,7 @@ public sealed class FightScreen : ISceneBuilder
         var catalogue = data.AddController(new CharacterData());
         var item = data.AddController(new Item());
         data.AddController(new Background());
-        var change = data.AddController(new Change_Scene());
+        var change = data.AddController(new SceneChanger());
 
         var ui = Ui.Stretch(scene.Add("UI"));
         // The battle reads the pad itself (cards, orders, target, speed) until a dialog covers it.
@@ -39,11 +39,11 @@ public sealed class FightScreen : ISceneBuilder
         var effects = new FightEffects();
         view.Effects = effects;
         var info = new Combatinformation();
-        var status = new Change_Status();
+        var status = new ChangeStatus();
 
         var inFight = new InFight { CharacterData = catalogue, View = view, Item = item, Change_Scene = change };
         var fight = new Fight { InFight = inFight, View = view };
-        var ai = new Enemy_AI { InFight = inFight, Fight = fight };
+        var ai = new EnemyCommander { InFight = inFight, Fight = fight };
         fight.Enemy_AI = ai;
         inFight.Fight = fight;
         info.FightData = inFight;
@@ -190,7 +190,7 @@ public sealed class FightScreen : ISceneBuilder
             slots[9 + 2 * r] = Ui.OutlinedLabel(panel, PileRows[r].Name + "Text", "0", new Vector2(20, Row(r)), new Vector2(280, 34), Ui.SmallSize);
     }
 
-    private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, Change_Status status, FightEffects effects)
+    private static void BuildCards(GameObject ui, BattleView view, Combatinformation info, ChangeStatus status, FightEffects effects)
     {
         var band = Ui.Stretch(ui.Add("Cards"));
         for (var k = 1; k <= 4; k++)
@@ -252,7 +252,7 @@ public sealed class FightScreen : ISceneBuilder
         DeviceHint.On(hint, "LB／RB 選角色，右搖桿下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　Y 換目標　X 加速　B 逃跑");
     }
 
-    private static void BuildMenu(GameObject card, int k, Change_Status status)
+    private static void BuildMenu(GameObject card, int k, ChangeStatus status)
     {
         var outlined = card.Scene?.Stage.Services.Settings.OrderOutlines == true;
         (string Icon, string Text, Vector2 At)[] menuEntries = [.. Orders.All.Select(o => (o.IconFor(outlined), o.Text, new Vector2(o.Way.X * 112, o.Way.Y * 96)))];
@@ -293,7 +293,7 @@ public sealed class FightScreen : ISceneBuilder
         info.OtherFightUI[2] = top;
         var clock = Ui.Panel(bar, "TimePanel", new Vector2(560, 0), new Vector2(330, 64), navy: true);
         info.OtherFightUI[1] = Ui.Label(clock, "Time", "", Vector2.Zero, new Vector2(300, 50), Ui.BodySize - 2, TextAlign.Center, Ui.Snow);
-        var speed = Ui.Button(bar, "Speed", "x1", new Vector2(830, 0), new Vector2(150, 72), fight.Change_Timespeed, ButtonStyle.Gold);
+        var speed = Ui.Button(bar, "Speed", "x1", new Vector2(830, 0), new Vector2(150, 72), fight.ChangeTimespeed, ButtonStyle.Gold);
         speed.PadShortcut = PadButton.X;
         info.OtherFightUI[0] = speed.Child("Text")!;
         // A speed chip: the speed icon beside the factor.

@@ -36,7 +36,7 @@ public sealed class FighterData : CharacterSheet
     public void MakeEmpty()
     {
         Clear();
-        English_name = "Xmas_nausea";
+        EnglishName = "Xmas_nausea";
         Status = "無";
     }
 }

@@ -100,7 +100,7 @@ internal sealed class FighterSigns(FightEffects fx)
     public void Fall(int slot)
     {
         if (!fx.On) return;
-        if (fx.InFight.Fighter[slot].id == 0) { fx.View.FallNow(slot); return; }
+        if (fx.InFight.Fighter[slot].Id == 0) { fx.View.FallNow(slot); return; }
         if (_drifted[slot]) return;
         _fallPending[slot] = true;
     }
@@ -251,7 +251,7 @@ internal sealed class FighterSigns(FightEffects fx)
         if (_tint[s] > 0)
         {
             var k = Math.Min(1, _tint[s]);
-            portrait.Color = new Color4(1, 1 - (1 - HitTint.g) * k, 1 - (1 - HitTint.b) * k, 1);
+            portrait.Color = new Color4(1, 1 - (1 - HitTint.G) * k, 1 - (1 - HitTint.B) * k, 1);
             _tint[s] = Math.Max(0, _tint[s] - quick / 0.3f);
         }
         else portrait.Color = Color4.White;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Battle;
 
@@ -13,8 +14,12 @@ public sealed class HurtEffect : Controller
 
     public Fight Fight = null!;
     public GameObject MAMA = null!;
-    public float scalex = 1, scaley = 1;
-    public float scspeed = -5;
+    [DriverName("scalex")]
+    public float ScaleX = 1;
+    [DriverName("scaley")]
+    public float ScaleY = 1;
+    [DriverName("scspeed")]
+    public float ScaleSpeed = -5;
 
     private float _age;
 
@@ -31,10 +36,10 @@ public sealed class HurtEffect : Controller
         GameObject.Image!.Picture = strong ? "UI/Fight/ExHurt" : "UI/Fight/Hurt";
         GameObject.Size = strong ? new Vector2(260, 260) : new Vector2(190, 190);
         GameObject.Rotation = 0;
-        scalex = scaley = 1;
-        scspeed = -5;
+        ScaleX = ScaleY = 1;
+        ScaleSpeed = -5;
         _age = 0;
-        GameObject.Scale = new Vector2(scalex, scaley);
+        GameObject.Scale = new Vector2(ScaleX, ScaleY);
         GameObject.SetActive(true);
     }
 
@@ -45,10 +50,10 @@ public sealed class HurtEffect : Controller
         // The burst keeps the battle's pace, faster at ×2 and ×4; behind a dialog that stops the battle it plays out
         // at the ×1 pace, so none stays frozen on a card.
         var dt = Fight.Timespeed <= 0 ? frameTime : frameTime * Math.Min(2, Fight.Timespeed);
-        GameObject.Scale = new Vector2(scalex, scaley);
-        scalex = scalex > 0 ? scalex - scspeed * dt : 0;
-        scaley = scaley > 0 ? scaley - scspeed * dt : 0;
-        scspeed += 75 * dt;
+        GameObject.Scale = new Vector2(ScaleX, ScaleY);
+        ScaleX = ScaleX > 0 ? ScaleX - ScaleSpeed * dt : 0;
+        ScaleY = ScaleY > 0 ? ScaleY - ScaleSpeed * dt : 0;
+        ScaleSpeed += 75 * dt;
         _age += dt;
         if (_age >= Life) GameObject.SetActive(false);
     }

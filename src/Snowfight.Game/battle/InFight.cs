@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Battle;
 
@@ -22,10 +23,12 @@ public sealed class InFight : Controller
     public float HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp;
     public int ELvUp_Hp = 15, ELvUp_Snow = 15, ELvUp_Power = 5;
     public int ETitleUp_Hp = 150, ETitleUp_Snow = 150, ETitleUp_Power = 50, ETitleUp_Technology = 50, ETitleUp_Speed = 5;
-    public float a = 1;
+    [DriverName("a")]
+    public float OverlayAlpha = 1;
     public int Anime;
     public int Dark;
-    public float speed = 4;
+    [DriverName("speed")]
+    public float EntrySpeed = 4;
     /// <summary>Where the battle stands; during the countdown, how many player cards are shown.</summary>
     public BattlePhase Phase;
     public int Countdown;
@@ -44,7 +47,8 @@ public sealed class InFight : Controller
     }
     public int[] EnemyLV = new int[9];
     public int Enemymath;
-    public bool okFightOver;
+    [DriverName("okFightOver")]
+    public bool OkFightOver;
 
     // Wired by the scene.
     public CharacterData CharacterData = null!;
@@ -53,7 +57,7 @@ public sealed class InFight : Controller
     public Popup Popup = null!;
     public Popup Popup4 = null!;
     public Item Item = null!;
-    public Change_Scene Change_Scene = null!;
+    public SceneChanger Change_Scene = null!;
 
     private Se _se = null!;
 
@@ -84,7 +88,7 @@ public sealed class InFight : Controller
 
     // ---- filling the slots (see BattleSetup) ----
 
-    public void Get(int who, int Xwho, int Elv) => _setup.Get(who, Xwho, Elv);
+    public void Get(int who, int slot, int level) => _setup.Get(who, slot, level);
     public void EProfessionGet(int who) => _setup.EProfessionGet(who);
     public void EpersonalityGet(int who) => _setup.EpersonalityGet(who);
     public void EgenderGet(int who) => _setup.EgenderGet(who);
@@ -177,13 +181,13 @@ public sealed class InFight : Controller
     {
         var size = View.Portrait[5].Size;
         var end = CatalogueEnd();
-        for (var id = 1; id < end; id++) Scene.Foresee(View.Face(CharacterData.data[id].English_name), size);
+        for (var id = 1; id < end; id++) Scene.Foresee(View.Face(CharacterData.Data[id].EnglishName), size);
     }
 
     public override void Step(float frameTime)
     {
-        if (Dark == 1 && a > 0) a -= speed * frameTime;
-        else if (Dark == 2 && a < 1) a += speed * frameTime;
+        if (Dark == 1 && OverlayAlpha > 0) OverlayAlpha -= EntrySpeed * frameTime;
+        else if (Dark == 2 && OverlayAlpha < 1) OverlayAlpha += EntrySpeed * frameTime;
         FadeCurrentOverlay();
     }
 
@@ -195,7 +199,7 @@ public sealed class InFight : Controller
     internal int CatalogueEnd()
     {
         var n = 1;
-        while (n < CharacterData.data.Length && CharacterData.data[n].id > 0) n++;
+        while (n < CharacterData.Data.Length && CharacterData.Data[n].Id > 0) n++;
         return n;
     }
 
@@ -216,10 +220,10 @@ public sealed class InFight : Controller
         for (var s = 1; s <= Enemymath; s++)
             Get(s <= 4 ? players[s] : ids[s], s, EnemyLV[s]);
         for (var s = 1; s <= 4; s++)
-            if (Fighter[s].id != 0 && StandingOrder(Prefs, t, s) is { } order) Fighter[s].Order = order;
+            if (Fighter[s].Id != 0 && StandingOrder(Prefs, t, s) is { } order) Fighter[s].Order = order;
         HowmanyEnemy();
         for (var s = 1; s <= 8; s++) SetFighterposx(s);
-        sum();
+        Sum();
         InFightAnimation();
     }
 
@@ -233,7 +237,8 @@ public sealed class InFight : Controller
     public void StartFight() => Enter(BattlePhase.Fighting);
 
     /// <summary>Team capacities: the snow of each side's fighters.</summary>
-    public void sum()
+    [DriverName("sum")]
+    public void Sum()
     {
         var p = 0;
         var e = 0;
@@ -255,7 +260,7 @@ public sealed class InFight : Controller
     public void HowmanyEnemy()
     {
         Enemymath = 0;
-        for (var s = 5; s <= 8; s++) if (Fighter[s].id != 0) Enemymath++;
+        for (var s = 5; s <= 8; s++) if (Fighter[s].Id != 0) Enemymath++;
         var row = EnemyLayout[Enemymath];
         CharacterData.Enemy_x1 = row[0];
         CharacterData.Enemy_x2 = row[1];
@@ -280,13 +285,13 @@ public sealed class InFight : Controller
     };
 
     /// <summary>Shows the portrait of an occupied slot at its place.</summary>
-    public void SetFighterposx(int Xwho)
+    public void SetFighterposx(int slot)
     {
-        var f = Fighter[Xwho];
-        if (Xwho >= 5) View.PlaceEnemyBox(Xwho, f, f.id != 0 ? EnemyX(Xwho - 4) : 99999);
-        if (f.id == 0) return;
-        if (Xwho <= 4) View.PlacePlayer(Xwho, f);
-        else View.PlaceEnemy(Xwho, f, EnemyX(Xwho - 4), CharacterData.Enemy_y);
+        var f = Fighter[slot];
+        if (slot >= 5) View.PlaceEnemyBox(slot, f, f.Id != 0 ? EnemyX(slot - 4) : 99999);
+        if (f.Id == 0) return;
+        if (slot <= 4) View.PlacePlayer(slot, f);
+        else View.PlaceEnemy(slot, f, EnemyX(slot - 4), CharacterData.Enemy_y);
     }
 
     internal void PlaySe(AudioClip clip, float volume, float pitch) => _se.Play(clip, volume, pitch);

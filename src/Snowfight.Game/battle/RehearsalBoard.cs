@@ -123,7 +123,7 @@ public sealed class RehearsalBoard : Controller
     /// <summary>The next standing order for member n: 去找雪 → 建雪牆 → 做雪球 → 丟雪球 → 去找雪.</summary>
     public void CycleOrder(int n)
     {
-        if (n is < 1 or > 4 || Team.Members()[n - 1].id == 0) return;
+        if (n is < 1 or > 4 || Team.Members()[n - 1].Id == 0) return;
         var key = Keys.TeamOrder[4 * (Team.ShownTeam - 1) + n];
         var v = Prefs.Get(key);
         Prefs.Set(key, v is >= 1 and <= 3 ? v + 1 : v == 4 ? 1 : 2);
@@ -135,7 +135,7 @@ public sealed class RehearsalBoard : Controller
     public void TeamChanged()
     {
         ShowChips();
-        if (_run != null && !Team.Members().Select(m => m.id).SequenceEqual(_runIds))
+        if (_run != null && !Team.Members().Select(m => m.Id).SequenceEqual(_runIds))
         {
             _run.Stop();
             _run = null;
@@ -159,7 +159,7 @@ public sealed class RehearsalBoard : Controller
             return false;
         }
         var members = Team.Members();
-        if (members.All(m => m.id == 0))
+        if (members.All(m => m.Id == 0))
         {
             Toast.Show(Scene, RehearsalTexts.NothingToTry);
             return false;
@@ -167,7 +167,7 @@ public sealed class RehearsalBoard : Controller
         _run?.Stop();
         var t = Team.ShownTeam;
         _plans = RehearsalPlans.All(battle.Round, battle.Chapter, members, RehearsalPlans.Current(Prefs, t, members));
-        var ids = members.Select(m => m.id).ToArray();
+        var ids = members.Select(m => m.Id).ToArray();
         _runIds = ids;
         var entries = _plans.Select(p => new SandboxBattle(battle.Round, battle.Chapter, battle.Difficulty, ids, Prefs.Get(Keys.Bonus[t]), p)).ToList();
         _teams.Clear();
@@ -176,7 +176,7 @@ public sealed class RehearsalBoard : Controller
             var rows = lineup.Select(Team.RowOf).ToArray();
             var plans = RehearsalPlans.All(battle.Round, battle.Chapter, rows, null);
             _teams.Add((name, lineup, entries.Count, plans.Count));
-            var bonus = TeamBonus.Of([.. rows.Select(r => (r.Profession, r.name, r.title, r.home))]);
+            var bonus = TeamBonus.Of([.. rows.Select(r => (r.Profession, r.Name, r.Title, r.Home))]);
             entries.AddRange(plans.Select(p => new SandboxBattle(battle.Round, battle.Chapter, battle.Difficulty, lineup, bonus, p)));
         }
         _run = new Rehearsal(BattleSandbox.Snapshot(Prefs), Services.Clock.LocalNow, entries, Rounds,
@@ -277,7 +277,7 @@ public sealed class RehearsalBoard : Controller
         var better = BetterTeam();
         PlaceButton.SetActive(better != null);
         AltText.Label!.Text = _teams.Count == 0 ? ""
-            : better is { } k ? RehearsalTexts.Fill(RehearsalTexts.BetterTeam, _teams[k].Name, string.Join("、", _teams[k].Ids.Select(id => Team.RowOf(id).name)),
+            : better is { } k ? RehearsalTexts.Fill(RehearsalTexts.BetterTeam, _teams[k].Name, string.Join("、", _teams[k].Ids.Select(id => Team.RowOf(id).Name)),
                 (int)MathF.Round(_run.Tally(Best(_teams[k].First, _teams[k].Count)).WinShare), best >= 0 ? (int)MathF.Round(_run.Tally(best).WinShare) : 0)
             : _run.Running ? RehearsalTexts.TeamsWaiting
             : RehearsalTexts.Fill(RehearsalTexts.NoBetterTeam, string.Join("、", _teams.Select(x => x.Name)));
@@ -289,7 +289,7 @@ public sealed class RehearsalBoard : Controller
         for (var n = 1; n <= 4; n++)
         {
             if (Chips[n] is not { } chip) continue;
-            chip.SetActive(members[n - 1].id != 0);
+            chip.SetActive(members[n - 1].Id != 0);
             var order = InFight.StandingOrder(Prefs, Team.ShownTeam, n) ?? Orders.Dig;
             chip.Child("Icon")!.Image!.Picture = order.Icon;
             chip.Child("Text")!.Label!.Text = RehearsalTexts.Fill(RehearsalTexts.Chip, order.Text);

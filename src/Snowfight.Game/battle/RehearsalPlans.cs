@@ -42,11 +42,11 @@ public static class RehearsalPlans
     public static bool TapForTime(int round, int chapter) => BattlePlans.Suggested(round, chapter).TapLeadForTime;
 
     /// <summary>The filled slots (0–3) ranked as the plans mean it: the higher level first, equal levels by slot.</summary>
-    public static int[] Ranked(IReadOnlyList<character> members) =>
-        [.. Enumerable.Range(0, members.Count).Where(i => members[i].id != 0).OrderByDescending(i => members[i].Lv).ThenBy(i => i)];
+    public static int[] Ranked(IReadOnlyList<CharacterEntry> members) =>
+        [.. Enumerable.Range(0, members.Count).Where(i => members[i].Id != 0).OrderByDescending(i => members[i].Lv).ThenBy(i => i)];
 
     /// <summary>The plan given to the line-up's slots, by rank.</summary>
-    public static RehearsalPlan For(PlanKind kind, BattlePlan plan, IReadOnlyList<character> members)
+    public static RehearsalPlan For(PlanKind kind, BattlePlan plan, IReadOnlyList<CharacterEntry> members)
     {
         var orders = new Order?[4];
         var ranked = Ranked(members);
@@ -55,11 +55,11 @@ public static class RehearsalPlans
     }
 
     /// <summary>The standing orders saved for team t; an empty slot has none.</summary>
-    public static RehearsalPlan Current(Engine.IPreferences prefs, int team, IReadOnlyList<character> members)
+    public static RehearsalPlan Current(Engine.IPreferences prefs, int team, IReadOnlyList<CharacterEntry> members)
     {
         var orders = new Order?[4];
         for (var n = 1; n <= 4; n++)
-            orders[n - 1] = members[n - 1].id == 0 ? null : InFight.StandingOrder(prefs, team, n) ?? Orders.Dig;
+            orders[n - 1] = members[n - 1].Id == 0 ? null : InFight.StandingOrder(prefs, team, n) ?? Orders.Dig;
         return new(PlanKind.Current, new BattlePlan(RehearsalTexts.CurrentName, "", [Orders.Dig]), orders);
     }
 
@@ -67,7 +67,7 @@ public static class RehearsalPlans
     /// The plans worth trying, each once: the note's plan first, then the others that play differently from it,
     /// and the team's own standing orders last when they differ from all of them.
     /// </summary>
-    public static IReadOnlyList<RehearsalPlan> All(int round, int chapter, IReadOnlyList<character> members, RehearsalPlan? current)
+    public static IReadOnlyList<RehearsalPlan> All(int round, int chapter, IReadOnlyList<CharacterEntry> members, RehearsalPlan? current)
     {
         var list = new List<RehearsalPlan> { For(PlanKind.Note, BattlePlans.Suggested(round, chapter), members) };
         foreach (var (kind, plan) in new[] { (PlanKind.Rush, BattlePlans.Rush), (PlanKind.Supply, Supply), (PlanKind.Wall, Wall) })

@@ -11,11 +11,11 @@ public static class RehearsalTeams
     /// <summary>Up to <see cref="Most"/> line-ups, each with the name the panel calls it by; never the line-up fighting now.</summary>
     public static IReadOnlyList<(string Name, int[] Ids)> Alternatives(Team team, string notes, IReadOnlyList<int> current)
     {
-        var owned = new List<character>();
-        var data = team.CharacterData.data;
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
+        var owned = new List<CharacterEntry>();
+        var data = team.CharacterData.Data;
+        for (var i = 1; i < data.Length && data[i].Id != 0; i++)
             if (data[i].Lv > 0) owned.Add(data[i]);
-        owned.Sort((a, b) => b.Lv != a.Lv ? b.Lv.CompareTo(a.Lv) : a.id.CompareTo(b.id));
+        owned.Sort((a, b) => b.Lv != a.Lv ? b.Lv.CompareTo(a.Lv) : a.Id.CompareTo(b.Id));
         var found = new List<(string, int[])>();
         bool Fresh(int[] ids) => !ids.Order().SequenceEqual(current.Order()) && !found.Any(f => f.Item2.Order().SequenceEqual(ids.Order()));
         foreach (var b in TeamBonuses.All)
@@ -26,7 +26,7 @@ public static class RehearsalTeams
         }
         if (found.Count < Most && owned.Count >= 4)
         {
-            var ids = owned.Take(4).Select(c => c.id).ToArray();
+            var ids = owned.Take(4).Select(c => c.Id).ToArray();
             var bonus = BonusOf(team, ids);
             if (Fresh(ids)) found.Add((bonus.Length > 0 ? bonus : RehearsalTexts.StrongestFour, ids));
         }
@@ -34,12 +34,12 @@ public static class RehearsalTeams
     }
 
     private static string BonusOf(Team team, int[] ids) =>
-        TeamBonus.Of([.. ids.Select(team.RowOf).Select(r => (r.Profession, r.name, r.title, r.home))]);
+        TeamBonus.Of([.. ids.Select(team.RowOf).Select(r => (r.Profession, r.Name, r.Title, r.Home))]);
 
     /// <summary>The strongest four of the roster (strongest first) who together earn the bonus, or null when it cannot be fielded.</summary>
-    private static int[]? Earning(TeamBonusRow b, List<character> owned)
+    private static int[]? Earning(TeamBonusRow b, List<CharacterEntry> owned)
     {
-        IEnumerable<character> pick;
+        IEnumerable<CharacterEntry> pick;
         switch (b.Trait)
         {
             case BonusTrait.Profession:
@@ -50,11 +50,11 @@ public static class RehearsalTeams
                     pick = lists.SelectMany(l => l);
                     break;
                 }
-            case BonusTrait.Series: pick = owned.Where(c => b.Earn.Contains(c.title)).Take(4); break;
-            case BonusTrait.Home: pick = owned.Where(c => b.Earn.Contains(c.home)).Take(4); break;
-            default: pick = owned.Where(c => b.Earn.Any(w => c.name.ToUpperInvariant().Contains(w, StringComparison.Ordinal))).Take(4); break;
+            case BonusTrait.Series: pick = owned.Where(c => b.Earn.Contains(c.Title)).Take(4); break;
+            case BonusTrait.Home: pick = owned.Where(c => b.Earn.Contains(c.Home)).Take(4); break;
+            default: pick = owned.Where(c => b.Earn.Any(w => c.Name.ToUpperInvariant().Contains(w, StringComparison.Ordinal))).Take(4); break;
         }
-        var team = pick.OrderByDescending(c => c.Lv).ThenBy(c => c.id).Select(c => c.id).ToArray();
+        var team = pick.OrderByDescending(c => c.Lv).ThenBy(c => c.Id).Select(c => c.Id).ToArray();
         return team.Length == 4 ? team : null;
     }
 }

@@ -37,20 +37,20 @@ public sealed class StandIn
         if (!_begun)
         {
             _begun = true;
-            while (_fight.Timespeed < BattleSandbox.Speed) _fight.Change_Timespeed();
+            while (_fight.Timespeed < BattleSandbox.Speed) _fight.ChangeTimespeed();
             GiveOrders();
         }
         Seconds += frameTime * _fight.Timespeed;
         if (_frame % 30 != 0) return;
         Retarget();
         GiveOrders();
-        if (_tapForTime && _fight.Timeleft < ShortTime && Standing(5) > 0) _fight.aim1();
+        if (_tapForTime && _fight.Timeleft < ShortTime && Standing(5) > 0) _fight.Aim1();
     }
 
     private int Standing(int first)
     {
         var n = 0;
-        for (var s = first; s < first + 4; s++) if (_b.Fighter[s].id != 0 && _b.Fighter[s].Hp > 0) n++;
+        for (var s = first; s < first + 4; s++) if (_b.Fighter[s].Id != 0 && _b.Fighter[s].Hp > 0) n++;
         return n;
     }
 
@@ -59,13 +59,13 @@ public sealed class StandIn
         var f = _b.Fighter;
         var pounce = _plan.Plan.AllThrowWhileEnemyDigs && _b.PlayerSnowball > 0 && EnemyDigging();
         for (var s = 1; s <= 4; s++)
-            if (f[s].id != 0 && f[s].Hp > 0 && _plan.Orders[s - 1] is { } own) Give(s, pounce ? Orders.Throw : own);
+            if (f[s].Id != 0 && f[s].Hp > 0 && _plan.Orders[s - 1] is { } own) Give(s, pounce ? Orders.Throw : own);
     }
 
     private bool EnemyDigging()
     {
         for (var s = 5; s <= 8; s++)
-            if (_b.Fighter[s].id != 0 && _b.Fighter[s].Hp > 0 && _b.Fighter[s].Order == Orders.Dig) return true;
+            if (_b.Fighter[s].Id != 0 && _b.Fighter[s].Hp > 0 && _b.Fighter[s].Order == Orders.Dig) return true;
         return false;
     }
 
@@ -81,7 +81,7 @@ public sealed class StandIn
         var f = _b.Fighter;
         var best = 0;
         for (var n = 1; n <= 4; n++)
-            if (f[n + 4].id != 0 && f[n + 4].Hp > 0 && (best == 0 || f[n + 4].Hp < f[best + 4].Hp)) best = n;
+            if (f[n + 4].Id != 0 && f[n + 4].Hp > 0 && (best == 0 || f[n + 4].Hp < f[best + 4].Hp)) best = n;
         if (best != 0 && (!_fight.View.AimShown || _fight.View.AimX != _b.EnemyX(best))) _fight.Aim(best);
     }
 }

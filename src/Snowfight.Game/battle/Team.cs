@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Battle;
 
@@ -34,7 +35,7 @@ public sealed class Team : Controller
     public GameObject? EnemyNote;
     public GameObject? EnemyFeature;
     public CharacterData CharacterData = null!;
-    public Change_Scene Change_Scene = null!;
+    public SceneChanger Change_Scene = null!;
     public RehearsalBoard? Board;
 
     private Se _se = null!;
@@ -59,7 +60,7 @@ public sealed class Team : Controller
         CharacterData.AllCharacterdata();
         NowShowTeam = Prefs.GetRepaired(Keys.NowShowTeam);
         for (var n = 1; n <= 16; n++) Team_ID[n] = Prefs.Get(Keys.TeamId[n]);
-        Change_ShowTeam();
+        ChangeShowTeam();
     }
 
     /// <summary>The saved meter and the price of the battle button; nothing is written, the meter stays idle here.</summary>
@@ -133,33 +134,34 @@ public sealed class Team : Controller
     private int Shown => NowShowTeam is >= 1 and <= 4 ? NowShowTeam : 1;
 
     /// <summary>The catalogue row of an id; an id the catalogue does not hold shows as an empty slot.</summary>
-    private character Row(int id) =>
-        id > 0 && id < CharacterData.data.Length && CharacterData.data[id].id == id ? CharacterData.data[id] : CharacterData.data[0];
+    private CharacterEntry Row(int id) =>
+        id > 0 && id < CharacterData.Data.Length && CharacterData.Data[id].Id == id ? CharacterData.Data[id] : CharacterData.Data[0];
 
-    public void Change_ShowTeam()
+    [DriverName("Change_ShowTeam")]
+    public void ChangeShowTeam()
     {
         var t = Shown;
         for (var n = 1; n <= 4; n++)
         {
             var r = Row(Team_ID[4 * (t - 1) + n]);
             var portrait = Show_Image[n];
-            portrait.Image!.Picture = "Character/Xmas_" + r.English_name;
-            portrait.Image.Picture = r.id == 0 ? "Character/Xmas_Nausea" : portrait.Image.Picture;
-            portrait.Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
+            portrait.Image!.Picture = "Character/Xmas_" + r.EnglishName;
+            portrait.Image.Picture = r.Id == 0 ? "Character/Xmas_Nausea" : portrait.Image.Picture;
+            portrait.Color = r.Id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
             // An empty slot keeps the icon the editor is built with.
             Show_Image[4 + n].Image!.Picture = Professions.Of(r.Profession) is { Index: > 0 } p ? p.Icon : Professions.Detection.Icon;
             ShowText[n].Label!.Text = TextCache.Number(r.Lv);
             ShowText[4 + n].Label!.Text = r.Lv_title;
-            NameText[n].Label!.Text = r.id == 0 ? "（空位）" : r.name;
+            NameText[n].Label!.Text = r.Id == 0 ? "（空位）" : r.Name;
             if (MemberIcon[n] is { } chipIcon) chipIcon.Image!.Picture = Show_Image[4 + n].Image!.Picture;
         }
         ShowText[9].Label!.Text = NowShowTeam switch { 1 => TeamNames[1], 2 => TeamNames[2], 3 => TeamNames[3], _ => TeamNames[4] };
         ShowText[10].Label!.Text = "";
-        Team_bonus();
+        TeamBonus();
         Board?.TeamChanged();
         var who = Prefs.Get(Keys.Who);
         Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
-            ? "點一個位置，讓「" + Row(who).name + "」加入這一隊"
+            ? "點一個位置，讓「" + Row(who).Name + "」加入這一隊"
             : Gates.Room.IsOpen(Change_Scene.NowStory)
                 ? "點隊員的頭像可以換人；左右箭頭切換隊伍"
                 : "會議室開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍";
@@ -172,7 +174,7 @@ public sealed class Team : Controller
         if (t <= 0) t = 4;
         NowShowTeam = t;
         Prefs.Set(Keys.NowShowTeam, t);
-        Change_ShowTeam();
+        ChangeShowTeam();
     }
 
     public void InputTeamActor(int which)
@@ -184,7 +186,7 @@ public sealed class Team : Controller
     private void Change_ShowTeamTint(int n)
     {
         var r = Row(Team_ID[4 * (Shown - 1) + n]);
-        Show_Image[n].Color = r.id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
+        Show_Image[n].Color = r.Id == 0 ? new Color4(0.2f, 0.25f, 0.35f, 0.35f) : Color4.White;
     }
 
     public void ChangeTeamActor(int which)
@@ -205,23 +207,25 @@ public sealed class Team : Controller
         for (var k = 4 * (t - 1) + 1; k <= 4 * t; k++)
             if (k != slot && Team_ID[k] == who) Team_ID[k] = old;
         for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], Team_ID[n]);
-        Change_ShowTeam();
+        ChangeShowTeam();
     }
 
-    public void Team_bonus()
+    [DriverName("Team_bonus")]
+    public void TeamBonus()
     {
         var t = Shown;
         var m = new (string, string, string, string)[4];
         for (var n = 1; n <= 4; n++)
         {
             var r = Row(Team_ID[4 * (t - 1) + n]);
-            m[n - 1] = (r.Profession, r.name, r.title, r.home);
+            m[n - 1] = (r.Profession, r.Name, r.Title, r.Home);
         }
-        ShowText[10].Label!.Text = TeamBonus.Of(m);
-        Team_bonusUI();
+        ShowText[10].Label!.Text = Battle.TeamBonus.Of(m);
+        TeamBonusUI();
     }
 
-    public void Team_bonusUI()
+    [DriverName("Team_bonusUI")]
+    public void TeamBonusUI()
     {
         var t = Shown;
         var name = ShowText[10].Label!.Text;
@@ -289,14 +293,14 @@ public sealed class Team : Controller
     public int ShownTeam => Shown;
 
     /// <summary>The catalogue rows of the shown team's slots 1–4 (index 0–3); row 0 for an empty slot.</summary>
-    public character[] Members()
+    public CharacterEntry[] Members()
     {
         var t = Shown;
         return [.. Enumerable.Range(1, 4).Select(n => Row(Team_ID[4 * (t - 1) + n]))];
     }
 
     /// <summary>The catalogue row of an id, or the empty row.</summary>
-    public character RowOf(int id) => Row(id);
+    public CharacterEntry RowOf(int id) => Row(id);
 
     /// <summary>Puts a line-up into the shown team, saved at once, and shows it.</summary>
     public void PlaceLineup(IReadOnlyList<int> ids)
@@ -304,7 +308,7 @@ public sealed class Team : Controller
         var t = Shown;
         for (var n = 1; n <= 4; n++) Team_ID[4 * (t - 1) + n] = n <= ids.Count ? ids[n - 1] : 0;
         for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], Team_ID[n]);
-        Change_ShowTeam();
+        ChangeShowTeam();
     }
 
     private void ShowEnemies(string bonus)
@@ -323,12 +327,12 @@ public sealed class Team : Controller
             var e = preview!.Enemies[k - 1];
             var r = e.Id > 0 ? Row(e.Id) : null;
             var face = row.FindDescendant("Face")!;
-            face.Image!.Picture = r != null ? "Character/Xmas_" + r.English_name : Chrome.Nav(SceneNames.Infight);
+            face.Image!.Picture = r != null ? "Character/Xmas_" + r.EnglishName : Chrome.Nav(SceneNames.Infight);
             // A drawn line-up has no face to show: the crossed snowballs sit whole in the circle.
             face.Pivot = r != null ? new System.Numerics.Vector2(0.5f, 1) : new System.Numerics.Vector2(0.5f, 0.5f);
             face.Position = r != null ? new System.Numerics.Vector2(0, 46) : System.Numerics.Vector2.Zero;
             face.Size = r != null ? new System.Numerics.Vector2(124, 186) : new System.Numerics.Vector2(64, 64);
-            row.Child("Name")!.Label!.Text = r?.name ?? "隨機對手";
+            row.Child("Name")!.Label!.Text = r?.Name ?? "隨機對手";
             row.Child("Lv")!.Label!.Text = e.Level;
             var icon = row.Child("Profession")!;
             icon.SetActive(r != null);
@@ -354,7 +358,7 @@ public sealed class Team : Controller
         if (EnemyFeature != null)
         {
             EnemyFeature.SetActive(solo);
-            if (solo) EnemyFeature.Image!.Picture = "Character/Xmas_" + Row(preview!.Enemies[0].Id).English_name;
+            if (solo) EnemyFeature.Image!.Picture = "Character/Xmas_" + Row(preview!.Enemies[0].Id).EnglishName;
         }
         EnemyNote!.SetActive(shown < 4);
         EnemyNote.Label!.Text = string.Join("\n", tips);

@@ -25,14 +25,14 @@ public static class TeamEditorPanels
     /// The team totals each set-up effect changes, "生命 1,200 → 4,200" one per line; empty slots are left out,
     /// as they do not fight.
     /// </summary>
-    public static string Effect(string bonus, IEnumerable<character> members)
+    public static string Effect(string bonus, IEnumerable<CharacterEntry> members)
     {
         if (bonus.Length == 0) return NoBonusTip;
         var before = new long[Stats.Length];
         var after = new long[Stats.Length];
         foreach (var r in members)
         {
-            if (r.id == 0) continue;
+            if (r.Id == 0) continue;
             var f = new FighterData { MaxHp = r.Hp, Hp = r.Hp, Snow = r.Snow, Power = r.Power, Technology = r.Technology, Speed = r.Speed };
             for (var i = 0; i < Stats.Length; i++) before[i] += Stats[i].Get(f);
             f.Ability = bonus;
@@ -51,11 +51,11 @@ public static class TeamEditorPanels
     }
 
     /// <summary>What a member brings to the bonus: its series, name or home where those earn it, else its profession.</summary>
-    public static string Trait(string bonus, character r) => r.id == 0 ? "空位" : TeamBonuses.Of(bonus).Trait switch
+    public static string Trait(string bonus, CharacterEntry r) => r.Id == 0 ? "空位" : TeamBonuses.Of(bonus).Trait switch
     {
-        BonusTrait.Series => r.title,
-        BonusTrait.Name => r.name,
-        BonusTrait.Home => r.home,
+        BonusTrait.Series => r.Title,
+        BonusTrait.Name => r.Name,
+        BonusTrait.Home => r.Home,
         _ => r.Profession,
     };
 

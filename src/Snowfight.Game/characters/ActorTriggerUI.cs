@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Characters;
 
@@ -30,7 +31,8 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     /// <summary>The fruit controls, hidden while the book or the top marker takes their place.</summary>
     public GameObject? Fruits;
     public int Part = 3;
-    public int who;
+    [DriverName("who")]
+    public int Who;
     public int Beforewho;
     public string Beforename = "";
 
@@ -69,9 +71,9 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     {
         if (other.GetController<ShowActor>() is not { } actor || ShowCharacter == null || actor.Allshow <= ShowCharacter.Diewho) return;
         if (!int.TryParse(other.Name, out var row)) return;
-        who = row;
-        if (who == Beforewho) return;
-        Beforewho = who;
+        Who = row;
+        if (Who == Beforewho) return;
+        Beforewho = Who;
         ChangeUI();
     }
 
@@ -79,7 +81,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
 
     public void Doit()
     {
-        who = ShowCharacter is { Howmanyshow: > 0 } roster ? roster.ShowTeamID[1] : 0;
+        Who = ShowCharacter is { Howmanyshow: > 0 } roster ? roster.ShowTeamID[1] : 0;
         ChangeUI();
     }
 
@@ -94,7 +96,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         ChangeUI();
     }
 
-    private character Row => CharacterData?.data[Math.Clamp(who, 0, CharacterData.data.Length - 1)] ?? new character();
+    private CharacterEntry Row => CharacterData?.Data[Math.Clamp(Who, 0, CharacterData.Data.Length - 1)] ?? new CharacterEntry();
 
     public static bool IsCap(int lv) => lv is 20 or 40 or 70 or 100;
 
@@ -111,15 +113,15 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     public string PageText()
     {
         var r = Row;
-        var text = r.title + "\n";
+        var text = r.Title + "\n";
         switch (Part)
         {
             case 1:
-                return text + "\n性別：" + r.gender + "\n個性：" + r.personality + "\n政治：" + r.political
-                    + "\n星座：" + r.constellation + "\n身高：" + r.height + "cm" + "\n體重：" + r.weight + "kg";
+                return text + "\n性別：" + r.Gender + "\n個性：" + r.Personality + "\n政治：" + r.Political
+                    + "\n星座：" + r.Constellation + "\n身高：" + r.Height + "cm" + "\n體重：" + r.Weight + "kg";
             case 2:
                 return text + "\n職業：" + r.Profession + "\n星數：" + r.Lv_title + "\n繪師：" + r.Painter
-                    + "\n年齡：" + r.age + "歲" + "\n種族：" + r.race + "\n故鄉：" + r.home;
+                    + "\n年齡：" + r.Age + "歲" + "\n種族：" + r.Race + "\n故鄉：" + r.Home;
         }
         var cap = r.Lv_title switch { "★" => " /20", "★★" => " /40", "★★★" => " /70", "★★★★" => " /100", _ => "" };
         text += IsCap(r.Lv) ? "\n等級：<color=#FF88C2>" + r.Lv + cap + "</color>" : "\n等級：" + r.Lv + cap;
@@ -138,7 +140,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
     {
         Prefs.Set(Keys.RoomPart, Part);
         var r = Row;
-        SetText(1, r.name);
+        SetText(1, r.Name);
         SetText(2, PageText());
         if (Profession_Image != null)
         {
@@ -181,8 +183,8 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
             Ui.SetDimmed(ShowUI[slot == 3 ? 7 : slot + 2]?.Parent, Held(slot) <= 0);
         ShowGrowthHint(r.Lv);
         // Not the favourite: the same heart in a dark tint, its shine and rim still showing, so it reads as a heart to give.
-        if (Lover_Image != null) Lover_Image.Color = FavouriteId == who ? Color4.White : NotFavourite;
-        Prefs.Set(Keys.Who, who);
+        if (Lover_Image != null) Lover_Image.Color = FavouriteId == Who ? Color4.White : NotFavourite;
+        Prefs.Set(Keys.Who, Who);
     }
 
     private static readonly string[] TierRange = [" Lv 101 以上", " Lv 71～100 ", " Lv 41～70 ", " Lv 40 以下"];
@@ -219,7 +221,7 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
 
     private void Eat(int slot, int amount, float volume, float pitch)
     {
-        if (who <= 0)
+        if (Who <= 0)
         {
             Popup2?.Open("你沒選到角色啊");
             return;
@@ -233,9 +235,9 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
             // Never more than held, so a count cannot go below zero.
             var n = Math.Min(amount, Item.HaveItem[id]);
             Item.HaveItem[id] -= n;
-            var before = CharacterData.data[who].Lv;
-            CharacterData.data[who].Lv += n;
-            if (n > 0) Toast.Show(Scene, CharacterData.data[who].name + "　Lv " + before + " → " + CharacterData.data[who].Lv, "UI/Item/Item" + id);
+            var before = CharacterData.Data[Who].Lv;
+            CharacterData.Data[Who].Lv += n;
+            if (n > 0) Toast.Show(Scene, CharacterData.Data[Who].Name + "　Lv " + before + " → " + CharacterData.Data[Who].Lv, "UI/Item/Item" + id);
         }
         CharacterData.SaveLv();
         Item.SaveItem();
@@ -270,24 +272,25 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         return Math.Min(LevelsLeft(Row.Lv), Held(slot));
     }
 
-    public void Change_Lover()
+    [DriverName("Change_Lover")]
+    public void ChangeLover()
     {
-        if (Lover != null) Lover.Lover_id = who;
-        Prefs.Set(Keys.LoverId, who);
+        if (Lover != null) Lover.Lover_id = Who;
+        Prefs.Set(Keys.LoverId, Who);
         ChangeUI();
-        if (who > 0 && CharacterData != null) Toast.Show(Scene, CharacterData.data[who].name + " 成了你的本命", "UI/Icon/Heart");
+        if (Who > 0 && CharacterData != null) Toast.Show(Scene, CharacterData.Data[Who].Name + " 成了你的本命", "UI/Icon/Heart");
     }
 
     /// <summary>Sends the shown character to the team editor (or into the slot the editor asked for).</summary>
     public void ToTeam()
     {
-        if (who <= 0)
+        if (Who <= 0)
         {
             Popup2?.Open("你沒選到角色啊");
             return;
         }
-        Prefs.Set(Keys.Who, who);
-        var flow = Find("Data")?.GetController<Change_Scene>();
+        Prefs.Set(Keys.Who, Who);
+        var flow = Find("Data")?.GetController<SceneChanger>();
         flow?.Editorialteam(1);
     }
 

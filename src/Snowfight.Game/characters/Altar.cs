@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Characters;
 
@@ -41,10 +42,14 @@ public sealed class Altar : Controller
 
     public int PriceOf(int i) => Default_Price * (Altar_Lv[i] + 1);
 
-    public void Up_Rage() => Up(1);
-    public void Up_Fantasy() => Up(2);
-    public void Up_Detection() => Up(3);
-    public void Up_Manager() => Up(4);
+    [DriverName("Up_Rage")]
+    public void UpRage() => Up(1);
+    [DriverName("Up_Fantasy")]
+    public void UpFantasy() => Up(2);
+    [DriverName("Up_Detection")]
+    public void UpDetection() => Up(3);
+    [DriverName("Up_Manager")]
+    public void UpManager() => Up(4);
 
     private void Up(int i)
     {

@@ -16,7 +16,7 @@ public sealed class AltarScreen : ISceneBuilder
         EconomyUi.CoinBar(ui);
         var back = Ui.Button(ui, "WarehouseButton", "回倉庫", new Vector2(-455, 478), new Vector2(260, 88));
         back.PadShortcut = PadButton.LB;
-        var toWarehouse = back.AddController(new Change_Scene());
+        var toWarehouse = back.AddController(new SceneChanger());
         back.Button!.OnClick(toWarehouse.Warehouse);
 
         var intro = Ui.Panel(ui, "Intro", new Vector2(0, 385), new Vector2(1500, 70));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Characters;
 
@@ -14,13 +15,18 @@ public sealed class Lover : Controller
     public int Lover_id = 23;
     public IEffectSource? Se;
     public AudioClip? Pop;
-    public string scene = "";
-    public int which_talk = 1;
-    public int which_before = 1;
+    [DriverName("scene")]
+    public string SceneName = "";
+    [DriverName("which_talk")]
+    public int WhichTalk = 1;
+    [DriverName("which_before")]
+    public int WhichBefore = 1;
     public GameObject? Lovername_Text;
     public GameObject? Lover_Text;
-    public GameObject? nameBox;
-    public GameObject? talkBox;
+    [DriverName("nameBox")]
+    public GameObject? NameBox;
+    [DriverName("talkBox")]
+    public GameObject? TalkBox;
     public bool FirstTimeNoSe;
 
     /// <summary>The portrait object (this controller's own object unless given).</summary>
@@ -33,7 +39,7 @@ public sealed class Lover : Controller
 
     public override void Start()
     {
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         CharacterData ??= Scene.Root.Child("Data")?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
         Background ??= Scene.Root.Child("Data")?.GetController<Background>();
         _holder = Game.Screens.Se.Of(Scene);
@@ -41,10 +47,10 @@ public sealed class Lover : Controller
         Pop ??= _holder.PopupSe;
         Portrait ??= GameObject;
         Lover_id = Prefs.GetRepaired(Keys.LoverId);
-        if (scene is SceneNames.Home or SceneNames.Start && Row() is { } row)
+        if (SceneName is SceneNames.Home or SceneNames.Start && Row() is { } row)
         {
-            Tint(nameBox, row.Color);
-            Tint(talkBox, row.Color);
+            Tint(NameBox, row.Color);
+            Tint(TalkBox, row.Color);
             if (Lover_Text != null) Lover_Text.Color = Darker(row.Color);
             In();
         }
@@ -52,16 +58,16 @@ public sealed class Lover : Controller
 
     private static void Tint(GameObject? o, Color4 c)
     {
-        if (o != null) o.Color = new Color4(c.r, c.g, c.b, o.Color.a);
+        if (o != null) o.Color = new Color4(c.R, c.G, c.B, o.Color.A);
     }
 
     // Theme colours are often light; the remark is drawn in a deep shade of it so it stays readable.
-    private static Color4 Darker(Color4 c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, 1);
+    private static Color4 Darker(Color4 c) => new(c.R * 0.45f, c.G * 0.45f, c.B * 0.45f, 1);
 
-    private character? Row()
+    private CharacterEntry? Row()
     {
-        var data = CharacterData?.data;
-        if (data == null || Lover_id <= 0 || Lover_id >= data.Length || data[Lover_id].id == 0) return null;
+        var data = CharacterData?.Data;
+        if (data == null || Lover_id <= 0 || Lover_id >= data.Length || data[Lover_id].Id == 0) return null;
         return data[Lover_id];
     }
 
@@ -71,19 +77,19 @@ public sealed class Lover : Controller
         if (row == null || Portrait == null) return;
         if (Portrait.Image != null)
         {
-            Portrait.Image.Picture = "Character/Xmas_" + row.English_name;
+            Portrait.Image.Picture = "Character/Xmas_" + row.EnglishName;
             Portrait.Image.PreserveAspect = true;
         }
-        var x = scene == SceneNames.Start ? 600f : 175f;
+        var x = SceneName == SceneNames.Start ? 600f : 175f;
         // Our portraits share one frame with the feet on its bottom edge, so every favourite stands on the
         // same floor line and keeps its proportions; only its size and sideways place follow its row.
-        var s = Math.Clamp(row.Ey_scale * 1.4f, 0.8f, scene == SceneNames.Start ? 1.45f : 1.3f);
-        if (row.title == "萌化系列" || row.title == "七罪魘系列") s *= 0.8f;
+        var s = Math.Clamp(row.PortraitYScale * 1.4f, 0.8f, SceneName == SceneNames.Start ? 1.45f : 1.3f);
+        if (row.Title == "萌化系列" || row.Title == "七罪魘系列") s *= 0.8f;
         // At home the figure stands on the navigation bar's top edge, never behind it.
-        var floor = scene == SceneNames.Start ? -530f : -398f;
+        var floor = SceneName == SceneNames.Start ? -530f : -398f;
         // Keep the figure (most of its frame's width) inside the canvas.
         var half = PortraitSize.X * s * 0.4f;
-        var px = Math.Clamp((x + row.Ex) * 1.4f, -960 + half, 960 - half);
+        var px = Math.Clamp((x + row.PortraitX) * 1.4f, -960 + half, 960 - half);
         Portrait.Position = new Vector2(px, floor + PortraitSize.Y / 2 * s);
         Portrait.Scale = new Vector2(s, s);
         Talk();
@@ -93,29 +99,29 @@ public sealed class Lover : Controller
     {
         var row = Row();
         if (row == null) return;
-        if (!FirstTimeNoSe || scene == SceneNames.Start) FirstTimeNoSe = true;
+        if (!FirstTimeNoSe || SceneName == SceneNames.Start) FirstTimeNoSe = true;
         else if (_holder != null && Pop != null) _holder.Play(Pop, 0.5f, 1.2f);
-        if (Lovername_Text?.Label != null) Lovername_Text.Label.Text = row.name;
-        while (which_talk == which_before) which_talk = Services.Random.Int(1, 10);
-        which_before = which_talk;
-        if (Lover_Text?.Label != null) Lover_Text.Label.Text = row.Talk(which_talk);
+        if (Lovername_Text?.Label != null) Lovername_Text.Label.Text = row.Name;
+        while (WhichTalk == WhichBefore) WhichTalk = Services.Random.Int(1, 10);
+        WhichBefore = WhichTalk;
+        if (Lover_Text?.Label != null) Lover_Text.Label.Text = row.Talk(WhichTalk);
     }
 
     /// <summary>Developer aid: steps through the catalogue (−1 previous, 1 next) and saves the choice.</summary>
     public void Test(int step)
     {
-        var data = CharacterData?.data;
+        var data = CharacterData?.Data;
         if (data == null) return;
         var last = 1;
-        while (last + 1 < data.Length && data[last + 1].id != 0) last++;
+        while (last + 1 < data.Length && data[last + 1].Id != 0) last++;
         Lover_id += step;
         if (Lover_id < 1) Lover_id = last;
         if (Lover_id > last) Lover_id = 1;
         Prefs.Set(Keys.LoverId, Lover_id);
         if (Row() is { } row)
         {
-            Tint(nameBox, row.Color);
-            Tint(talkBox, row.Color);
+            Tint(NameBox, row.Color);
+            Tint(TalkBox, row.Color);
             if (Lover_Text != null) Lover_Text.Color = Darker(row.Color);
         }
         In();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Characters;
 
@@ -9,11 +10,17 @@ public sealed class ShowActor : Controller
     public ShowCharacter? ShowCharacter;
     public CharacterData? CharacterData;
     public ActorTriggerUI? ActorTriggerUI;
-    public int posx, posy;
+    [DriverName("posx")]
+    public int PosX;
+    [DriverName("posy")]
+    public int PosY;
     public GameObject? MAMA;
-    public float scale = 1.1f;
-    public int who;
-    public int showwho;
+    [DriverName("scale")]
+    public float Scale = 1.1f;
+    [DriverName("who")]
+    public int Who;
+    [DriverName("showwho")]
+    public int ShowWho;
     public int Allshow;
 
     /// <summary>Height of the portrait's centre above the strip's middle.</summary>
@@ -41,14 +48,14 @@ public sealed class ShowActor : Controller
         if (ShowCharacter == null || CharacterData == null || MAMA == null) return;
         var w = (int)MAMA.Size.X;
         var n = ShowCharacter.Howmanyshow;
-        posx = (int)(scale * (showwho - 1) * 400) - w / 2 + 20 * n + 980;
-        posy = -210;
-        var row = CharacterData.data[who];
+        PosX = (int)(Scale * (ShowWho - 1) * 400) - w / 2 + 20 * n + 980;
+        PosY = -210;
+        var row = CharacterData.Data[Who];
         GameObject.Image ??= new ImagePart { PreserveAspect = true };
-        GameObject.Image.Picture = "Character/Xmas_" + row.English_name;
+        GameObject.Image.Picture = "Character/Xmas_" + row.EnglishName;
         // Every portrait is painted to one size, so all of them share one frame in the strip.
-        GameObject.Position = new Vector2(scale * posx, Lift);
-        if (GameObject.Child("NamePlate/Name")?.Label is { } name) name.Text = row.name;
+        GameObject.Position = new Vector2(Scale * PosX, Lift);
+        if (GameObject.Child("NamePlate/Name")?.Label is { } name) name.Text = row.Name;
     }
 
     public override void Step(float frameTime)
@@ -59,15 +66,15 @@ public sealed class ShowActor : Controller
             Scene.Destroy(GameObject);
             return;
         }
-        if (CharacterData != null) _labels.Set(GameObject.Child("Lv"), CharacterData.data[who].Lv, "Lv");
+        if (CharacterData != null) _labels.Set(GameObject.Child("Lv"), CharacterData.Data[Who].Lv, "Lv");
         // The object's name is its row number, so comparing rows compares names without building text.
-        var selected = ActorTriggerUI != null && who == ActorTriggerUI.who;
+        var selected = ActorTriggerUI != null && Who == ActorTriggerUI.Who;
         GameObject.Color = selected ? Color4.White : Dim;
         Recede();
     }
 
     /// <summary>The portrait's place in the strip before the room draws the neighbours closer, in the strip's content.</summary>
-    public float HomeX => scale * posx;
+    public float HomeX => Scale * PosX;
 
     /// <summary>That place on the stage, with the strip scrolled as it is.</summary>
     public float HomeWorldX => GameObject.WorldPosition.X - GameObject.Position.X + HomeX;

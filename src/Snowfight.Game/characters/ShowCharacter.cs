@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Characters;
 
@@ -20,7 +21,7 @@ public sealed class ShowCharacter : Controller
 
     /// <summary>The illustrator choices: everyone, then each pen name in catalogue order.</summary>
     public static string[] PainterOptions(CharacterData cd) =>
-        [AllPainters, .. cd.data.Skip(1).TakeWhile(c => c.id > 0).Select(c => c.Painter).Distinct()];
+        [AllPainters, .. cd.Data.Skip(1).TakeWhile(c => c.Id > 0).Select(c => c.Painter).Distinct()];
 
     /// <summary>Units between neighbouring portraits (and by which the strip grows per portrait).</summary>
     public const float Spacing = 484;
@@ -38,7 +39,14 @@ public sealed class ShowCharacter : Controller
     /// <summary>Drop-downs 0 sort, 1 profession, 2 illustrator, 3 star title.</summary>
     public GameObject?[] Dropdown = new GameObject?[4];
     public GameObject? Howmany_Text;
-    public string a0 = "", a1 = "", a2 = "", a3 = "";
+    [DriverName("a0")]
+    public string Caption0 = "";
+    [DriverName("a1")]
+    public string Caption1 = "";
+    [DriverName("a2")]
+    public string Caption2 = "";
+    [DriverName("a3")]
+    public string Caption3 = "";
 
     private GameObject? _viewport;
     private GameObject? _frame;
@@ -67,9 +75,9 @@ public sealed class ShowCharacter : Controller
         CharacterData?.AllCharacterdata();
         for (var i = 0; i < 4; i++)
             Dropdown[i]?.Dropdown?.SetValue(Prefs.Get(Keys.DropdownValue[i]), notify: false);
-        Change_ShowTeamID();
+        ChangeShowTeamID();
         // The strip just built answers these choices: the first check would build all of it again for nothing.
-        (a0, a1, a2, a3) = (Caption(0), Caption(1), Caption(2), Caption(3));
+        (Caption0, Caption1, Caption2, Caption3) = (Caption(0), Caption(1), Caption(2), Caption(3));
         InvokeRepeating(AlwaysCheck, 0.05f, 0.05f);
     }
 
@@ -77,22 +85,23 @@ public sealed class ShowCharacter : Controller
 
     public void AlwaysCheck()
     {
-        if (Caption(0) == a0 && Caption(1) == a1 && Caption(2) == a2 && Caption(3) == a3) return;
-        a0 = Caption(0);
-        a1 = Caption(1);
-        a2 = Caption(2);
-        a3 = Caption(3);
-        Change_ShowTeamID();
+        if (Caption(0) == Caption0 && Caption(1) == Caption1 && Caption(2) == Caption2 && Caption(3) == Caption3) return;
+        Caption0 = Caption(0);
+        Caption1 = Caption(1);
+        Caption2 = Caption(2);
+        Caption3 = Caption(3);
+        ChangeShowTeamID();
     }
 
     public void DropdownSe() => Sfx.Play(this, "PopupSe", 0.6f, 1.2f);
 
-    public void Change_ShowTeamID()
+    [DriverName("Change_ShowTeamID")]
+    public void ChangeShowTeamID()
     {
         for (var i = 0; i < 4; i++) Prefs.Set(Keys.DropdownValue[i], Dropdown[i]?.Dropdown?.Value ?? 0);
         Diewho = Allshowwho;
         HaveAllin();
-        Three_Check();
+        ThreeCheck();
         Sequence();
         Show();
         if (Howmany_Text?.Label != null) Howmany_Text.Label.Text = TextCache.Number(Howmanyshow);
@@ -103,12 +112,13 @@ public sealed class ShowCharacter : Controller
         HaveAll = 0;
         var cd = CharacterData;
         if (cd == null) return;
-        for (var i = 1; i < cd.data.Length && cd.data[i].id > 0; i++)
-            if (cd.data[i].Lv > 0) ShowTeamID[++HaveAll] = i;
+        for (var i = 1; i < cd.Data.Length && cd.Data[i].Id > 0; i++)
+            if (cd.Data[i].Lv > 0) ShowTeamID[++HaveAll] = i;
         if (HaveAll + 1 < ShowTeamID.Length) ShowTeamID[HaveAll + 1] = 0;
     }
 
-    public void Three_Check()
+    [DriverName("Three_Check")]
+    public void ThreeCheck()
     {
         var cd = CharacterData;
         if (cd == null) return;
@@ -116,7 +126,7 @@ public sealed class ShowCharacter : Controller
         for (var k = 1; k <= HaveAll; k++)
         {
             if (ShowTeamID[k] == 0) continue;
-            var row = cd.data[ShowTeamID[k]];
+            var row = cd.Data[ShowTeamID[k]];
             if (profession != AllProfessions && row.Profession != profession) ShowTeamID[k] = 0;
             else if (painter != AllPainters && row.Painter != painter) ShowTeamID[k] = 0;
             else if (star != AllStars && row.Lv_title != star) ShowTeamID[k] = 0;
@@ -127,7 +137,7 @@ public sealed class ShowCharacter : Controller
     {
         var entry = ShowTeamID[k];
         if (entry <= 0 || CharacterData == null) return 0;
-        var row = CharacterData.data[entry];
+        var row = CharacterData.Data[entry];
         return Caption(0) switch
         {
             "以等級排序" => row.Lv,
@@ -166,8 +176,8 @@ public sealed class ShowCharacter : Controller
             var copy = Scene.Instantiate(Actor, Canvas);
             copy.Name = TextCache.Number(ShowTeamID[i]);
             var actor = copy.GetController<ShowActor>()!;
-            actor.who = ShowTeamID[i];
-            actor.showwho = i;
+            actor.Who = ShowTeamID[i];
+            actor.ShowWho = i;
             actor.Allshow = Allshowwho;
             actor.Attach(this);
             if (i == 1) first = copy.Position.X;
@@ -242,8 +252,8 @@ public sealed class ShowCharacter : Controller
     public void Test()
     {
         var cd = CharacterData;
-        if (cd == null || cd.data[1].Lv > 0) return;
-        for (var i = 1; i < cd.data.Length && cd.data[i].id != 0; i++) cd.data[i].Lv = cd.data[i].start_Lv;
+        if (cd == null || cd.Data[1].Lv > 0) return;
+        for (var i = 1; i < cd.Data.Length && cd.Data[i].Id != 0; i++) cd.Data[i].Lv = cd.Data[i].StartLv;
         cd.SaveLv();
         cd.AllCharacterdata();
     }

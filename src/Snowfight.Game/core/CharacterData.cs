@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Core;
 
@@ -12,8 +13,10 @@ public sealed class CharacterData : Controller
     public const int Capacity = 2000;
 
     public Altar? Altar;
-    public character[] data = NewTable();
-    public int who;
+    [DriverName("data")]
+    public CharacterEntry[] Data = NewTable();
+    [DriverName("who")]
+    public int Who;
     public float Enemy_x1, Enemy_x2, Enemy_x3, Enemy_x4;
     public float Enemy_y = -100;
     public float HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp;
@@ -35,10 +38,10 @@ public sealed class CharacterData : Controller
     /// <summary>Number of catalogue rows after the placeholder (67).</summary>
     public static int RowCount => CharacterCatalogue.Rows.Count;
 
-    private static character[] NewTable()
+    private static CharacterEntry[] NewTable()
     {
-        var t = new character[Capacity];
-        for (var i = 0; i < t.Length; i++) t[i] = new character();
+        var t = new CharacterEntry[Capacity];
+        for (var i = 0; i < t.Length; i++) t[i] = new CharacterEntry();
         return t;
     }
 
@@ -55,52 +58,52 @@ public sealed class CharacterData : Controller
     {
         LoadLv();
 
-        who = 0;
-        var zero = data[0];
-        zero.id = 0;
-        zero.name = zero.English_name = zero.gender = zero.personality = zero.political = zero.constellation = "無";
-        zero.Profession = zero.Painter = zero.race = zero.home = "無";
-        zero.title = "沒有符合條件的角色";
-        zero.height = zero.weight = zero.start_Lv = zero.age = 0;
+        Who = 0;
+        var zero = Data[0];
+        zero.Id = 0;
+        zero.Name = zero.EnglishName = zero.Gender = zero.Personality = zero.Political = zero.Constellation = "無";
+        zero.Profession = zero.Painter = zero.Race = zero.Home = "無";
+        zero.Title = "沒有符合條件的角色";
+        zero.Height = zero.Weight = zero.StartLv = zero.Age = 0;
         // Row 0 has no portrait of its own; its placement is reset here so the offset below lands once.
-        zero.x = zero.y = zero.x_scale = zero.y_scale = 0;
-        zero.Ex = zero.Ey = zero.Ex_scale = zero.Ey_scale = 0;
+        zero.X = zero.Y = zero.XScale = zero.YScale = 0;
+        zero.PortraitX = zero.PortraitY = zero.PortraitXScale = zero.PortraitYScale = 0;
         QualityGet(0);
 
         foreach (var row in CharacterCatalogue.Rows)
         {
-            who++;
-            var c = data[who];
-            c.id = who;
+            Who++;
+            var c = Data[Who];
+            c.Id = Who;
             row.WriteInto(c);
-            QualityGet(who);
+            QualityGet(Who);
         }
-        who++;
+        Who++;
     }
 
     public void LoadLv()
     {
-        if (data[1].id == 0) return;
+        if (Data[1].Id == 0) return;
         var prefs = RequireStore();
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            data[i].Lv = prefs.Get(Keys.DataLv[i]);
+        for (var i = 1; i < Data.Length && Data[i].Id != 0; i++)
+            Data[i].Lv = prefs.Get(Keys.DataLv[i]);
     }
 
     public void SaveLv()
     {
         var prefs = RequireStore();
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            prefs.Set(Keys.DataLv[i], data[i].Lv);
+        for (var i = 1; i < Data.Length && Data[i].Id != 0; i++)
+            prefs.Set(Keys.DataLv[i], Data[i].Lv);
     }
 
     /// <summary>Owned characters have a level above 0.</summary>
-    public bool Owned(int row) => row > 0 && row < data.Length && data[row].id != 0 && data[row].Lv > 0;
+    public bool Owned(int row) => row > 0 && row < Data.Length && Data[row].Id != 0 && Data[row].Lv > 0;
 
     /// <summary>The first row from 1 whose display name is <paramref name="displayName"/>; 0 (the placeholder) when none is.</summary>
     public int IndexOfName(string displayName)
     {
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            if (data[i].name == displayName) return i;
+        for (var i = 1; i < Data.Length && Data[i].Id != 0; i++)
+            if (Data[i].Name == displayName) return i;
         return 0;
     }
 
@@ -108,7 +111,7 @@ public sealed class CharacterData : Controller
 
     public void QualityGet(int who)
     {
-        var c = data[who];
+        var c = Data[who];
         var (stats, growth) = StatDerivation.Derive(TraitsOf(c), c.Lv, AltarLevels(), Steps);
         c.Stats = stats;
         c.Lv_title = StarTitle(c.Lv);
@@ -120,33 +123,38 @@ public sealed class CharacterData : Controller
 
     public void ProfessionGet(int who)
     {
-        if (StatDerivation.Start(data[who].Profession) is not { } start) return;
-        data[who].Stats = start.Stats;
+        if (StatDerivation.Start(Data[who].Profession) is not { } start) return;
+        Data[who].Stats = start.Stats;
         Scratch = start.Growth;
     }
 
-    public void personalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, data[who].personality);
+    [DriverName("personalityGet")]
+    public void PersonalityGet(int who) => Scratch = StatDerivation.Personality(Scratch, Data[who].Personality);
 
-    public void genderGet(int who) => Scratch = StatDerivation.Gender(Scratch, data[who].gender);
+    [DriverName("genderGet")]
+    public void GenderGet(int who) => Scratch = StatDerivation.Gender(Scratch, Data[who].Gender);
 
-    public void politicalGet(int who) => Scratch = StatDerivation.Political(Scratch, data[who].political);
+    [DriverName("politicalGet")]
+    public void PoliticalGet(int who) => Scratch = StatDerivation.Political(Scratch, Data[who].Political);
 
-    public void constellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, data[who].constellation);
+    [DriverName("constellationGet")]
+    public void ConstellationGet(int who) => Scratch = StatDerivation.Constellation(Scratch, Data[who].Constellation);
 
-    public void idGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, data[who].id);
+    [DriverName("idGet")]
+    public void IdGet(int who) => Scratch = StatDerivation.IdSpread(Scratch, Data[who].Id);
 
     public void FinalQualityGet(int who)
     {
-        var c = data[who];
+        var c = Data[who];
         c.Stats = StatDerivation.Final(c.Stats, Scratch, c.Lv, Steps);
         c.Lv_title = StarTitle(c.Lv);
     }
 
-    public void Promotion(int who) => data[who].Stats = StatDerivation.Promote(data[who].Stats, Scratch, Steps);
+    public void Promotion(int who) => Data[who].Stats = StatDerivation.Promote(Data[who].Stats, Scratch, Steps);
 
     public void AltarUp(int who)
     {
-        var c = data[who];
+        var c = Data[who];
         c.Stats = StatDerivation.WithAltar(c.Stats, StatDerivation.AltarBonus(c.Profession, AltarLevels()));
     }
 
@@ -169,12 +177,12 @@ public sealed class CharacterData : Controller
         return _altarLevels;
     }
 
-    public static Traits TraitsOf(character c) => new(c.Profession, c.personality, c.gender, c.political, c.constellation, c.id);
+    public static Traits TraitsOf(CharacterEntry c) => new(c.Profession, c.Personality, c.Gender, c.Political, c.Constellation, c.Id);
 
     public void Offset(int who)
     {
-        data[who].Ex += 200;
-        data[who].Ey += 100;
+        Data[who].PortraitX += 200;
+        Data[who].PortraitY += 100;
     }
 
     // ---- shared rules other screens use ----

@@ -7,8 +7,8 @@ internal sealed class CharacterPictures : IPictureList
     {
         foreach (var row in CharacterCatalogue.Rows)
         {
-            yield return "Character/Xmas_" + row.English_name;
-            for (var face = 0; face < 4; face++) yield return "Face/Xmas_" + row.English_name + face;
+            yield return "Character/Xmas_" + row.EnglishName;
+            for (var face = 0; face < 4; face++) yield return "Face/Xmas_" + row.EnglishName + face;
         }
         foreach (var p in Professions.All) yield return p.Icon;
     }

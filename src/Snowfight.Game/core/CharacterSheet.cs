@@ -1,3 +1,5 @@
+using Snowfight.Engine.Driver;
+
 namespace Snowfight.Game.Core;
 
 /// <summary>
@@ -6,23 +8,37 @@ namespace Snowfight.Game.Core;
 /// </summary>
 public abstract class CharacterSheet
 {
-    public int id;
-    public string name = "";
-    public string English_name = "";
+    [DriverName("id")]
+    public int Id;
+    [DriverName("name")]
+    public string Name = "";
+    [DriverName("English_name")]
+    public string EnglishName = "";
     /// <summary>The character's epithet, or its series: "契約系列", "雪人系列", "萌化系列", "七罪魘系列".</summary>
-    public string title = "";
-    public string gender = "";
-    public string personality = "";
-    public string political = "";
-    public string constellation = "";
-    public int height;
-    public int weight;
+    [DriverName("title")]
+    public string Title = "";
+    [DriverName("gender")]
+    public string Gender = "";
+    [DriverName("personality")]
+    public string Personality = "";
+    [DriverName("political")]
+    public string Political = "";
+    [DriverName("constellation")]
+    public string Constellation = "";
+    [DriverName("height")]
+    public int Height;
+    [DriverName("weight")]
+    public int Weight;
     public string Profession = "";
     public string Painter = "";
-    public int start_Lv;
-    public int age;
-    public string race = "";
-    public string home = "";
+    [DriverName("start_Lv")]
+    public int StartLv;
+    [DriverName("age")]
+    public int Age;
+    [DriverName("race")]
+    public string Race = "";
+    [DriverName("home")]
+    public string Home = "";
     /// <summary>Current level; 0 means the player does not own the character.</summary>
     public int Lv;
     public string Lv_title = "";
@@ -47,9 +63,23 @@ public abstract class CharacterSheet
         }
     }
     /// <summary>Portrait placement on the recruitment result screen.</summary>
-    public float x, y, x_scale, y_scale;
+    [DriverName("x")]
+    public float X;
+    [DriverName("y")]
+    public float Y;
+    [DriverName("x_scale")]
+    public float XScale;
+    [DriverName("y_scale")]
+    public float YScale;
     /// <summary>Portrait placement in the roster, the favourite screen, the story and the battle (offset included).</summary>
-    public float Ex, Ey, Ex_scale, Ey_scale;
+    [DriverName("Ex")]
+    public float PortraitX;
+    [DriverName("Ey")]
+    public float PortraitY;
+    [DriverName("Ex_scale")]
+    public float PortraitXScale;
+    [DriverName("Ey_scale")]
+    public float PortraitYScale;
 
     /// <summary>The five statistics together, as the derivation reads and writes them.</summary>
     internal Stats Stats
@@ -61,30 +91,30 @@ public abstract class CharacterSheet
     /// <summary>Copies who the character is (id to home) from another sheet; level, statistics and placement stay.</summary>
     internal void CopyProfile(CharacterSheet from)
     {
-        id = from.id;
-        name = from.name;
-        English_name = from.English_name;
-        title = from.title;
-        gender = from.gender;
-        personality = from.personality;
-        political = from.political;
-        constellation = from.constellation;
-        height = from.height;
-        weight = from.weight;
+        Id = from.Id;
+        Name = from.Name;
+        EnglishName = from.EnglishName;
+        Title = from.Title;
+        Gender = from.Gender;
+        Personality = from.Personality;
+        Political = from.Political;
+        Constellation = from.Constellation;
+        Height = from.Height;
+        Weight = from.Weight;
         Profession = from.Profession;
         Painter = from.Painter;
-        start_Lv = from.start_Lv;
-        age = from.age;
-        race = from.race;
-        home = from.home;
+        StartLv = from.StartLv;
+        Age = from.Age;
+        Race = from.Race;
+        Home = from.Home;
     }
 
     /// <summary>Every shared field back to zero or empty.</summary>
     protected void ClearSheet()
     {
-        id = 0; name = English_name = title = gender = personality = political = constellation = "";
-        height = weight = start_Lv = age = 0; Profession = Painter = race = home = "";
+        Id = 0; Name = EnglishName = Title = Gender = Personality = Political = Constellation = "";
+        Height = Weight = StartLv = Age = 0; Profession = Painter = Race = Home = "";
         Lv = 0; Lv_title = ""; Hp = Snow = Power = Technology = Speed = 0; Ability = "";
-        x = y = x_scale = y_scale = Ex = Ey = Ex_scale = Ey_scale = 0;
+        X = Y = XScale = YScale = PortraitX = PortraitY = PortraitXScale = PortraitYScale = 0;
     }
 }

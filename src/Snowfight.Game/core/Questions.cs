@@ -22,17 +22,17 @@ public static class Questions
     public static readonly Question UseFruit = new("確定要使用果子嗎？", p => p.ActorTriggerUI?.Usefruit());
     public static readonly Question UsePureFruit = new("確定要使用純淨之果嗎？", p => p.ActorTriggerUI?.Usewhitefruit());
     public static readonly Question UseBook = new("確定要使用超越之書嗎？", p => p.ActorTriggerUI?.UseBook());
-    public static readonly Question MakeLover = new("確定要將其設為本命嗎？", p => p.ActorTriggerUI?.Change_Lover());
-    public static readonly Question DailyRecruit = new("確定要進行每日徵才嗎？", p => p.Cafe?.Day_lottery());
-    public static readonly Question NormalRecruit = new("確定要進行普通徵才嗎？", p => p.Cafe?.Normal_lottery());
-    public static readonly Question NineRecruit = new("確定要進行九連徵才嗎？", p => p.Cafe?.Nine_lottery());
+    public static readonly Question MakeLover = new("確定要將其設為本命嗎？", p => p.ActorTriggerUI?.ChangeLover());
+    public static readonly Question DailyRecruit = new("確定要進行每日徵才嗎？", p => p.Cafe?.DayLottery());
+    public static readonly Question NormalRecruit = new("確定要進行普通徵才嗎？", p => p.Cafe?.NormalLottery());
+    public static readonly Question NineRecruit = new("確定要進行九連徵才嗎？", p => p.Cafe?.NineLottery());
 
     private static readonly Question[] Altars =
     [
-        AltarUp(Professions.Rage, p => p.Altar?.Up_Rage()),
-        AltarUp(Professions.Fantasy, p => p.Altar?.Up_Fantasy()),
-        AltarUp(Professions.Detection, p => p.Altar?.Up_Detection()),
-        AltarUp(Professions.Manager, p => p.Altar?.Up_Manager()),
+        AltarUp(Professions.Rage, p => p.Altar?.UpRage()),
+        AltarUp(Professions.Fantasy, p => p.Altar?.UpFantasy()),
+        AltarUp(Professions.Detection, p => p.Altar?.UpDetection()),
+        AltarUp(Professions.Manager, p => p.Altar?.UpManager()),
     ];
 
     /// <summary>The upgrade question of altar 1–4.</summary>

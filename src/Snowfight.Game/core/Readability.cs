@@ -92,10 +92,10 @@ public static class Readability
     // One translucent colour over another translucent one, as a single veil.
     private static Color4 Stack(Color4 top, Color4 under)
     {
-        var a = top.a + under.a * (1 - top.a);
+        var a = top.A + under.A * (1 - top.A);
         if (a <= 0.0001f) return Color4.Clear;
-        return new Color4((top.r * top.a + under.r * under.a * (1 - top.a)) / a, (top.g * top.a + under.g * under.a * (1 - top.a)) / a,
-            (top.b * top.a + under.b * under.a * (1 - top.a)) / a, a);
+        return new Color4((top.R * top.A + under.R * under.A * (1 - top.A)) / a, (top.G * top.A + under.G * under.A * (1 - top.A)) / a,
+            (top.B * top.A + under.B * under.A * (1 - top.A)) / a, a);
     }
 
     // The subtree of an earlier sibling, last drawn first.
@@ -109,7 +109,7 @@ public static class Readability
 
     private static void Layer(GameObject o, Vector2 p, List<Color4> layers, ref Color4? floor, ref bool onArt)
     {
-        if (o.Image is not { } img || !o.ActiveSelf || o.Color.a * o.GroupAlpha <= 0.02f || SeeThrough(img.Picture ?? Chrome.White)) return;
+        if (o.Image is not { } img || !o.ActiveSelf || o.Color.A * o.GroupAlpha <= 0.02f || SeeThrough(img.Picture ?? Chrome.White)) return;
         if (img.FillAmount <= 0 || !o.WorldRect.Contains(p)) return;
         if (PictureColour(img.Picture ?? Chrome.White) is not { } face)
         {
@@ -117,8 +117,8 @@ public static class Readability
             return;
         }
         var c = face * o.Color;
-        c = c.WithAlpha(c.a * o.GroupAlpha);
-        if (c.a >= 0.9f) floor = c.WithAlpha(1);
+        c = c.WithAlpha(c.A * o.GroupAlpha);
+        if (c.A >= 0.9f) floor = c.WithAlpha(1);
         else layers.Add(c);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Economy;
 
@@ -20,12 +21,16 @@ public sealed class Cafe : Controller
     public GameObject?[] ActorImage = new GameObject?[10];
     public GameObject?[] BoxImage = new GameObject?[10];
     public GameObject?[] LvText = new GameObject?[10];
-    public GameObject?[] lotteryGameObject = new GameObject?[10];
+    [DriverName("lotteryGameObject")]
+    public GameObject?[] DrawnCards = new GameObject?[10];
     public GameObject?[] NameText = new GameObject?[10];
     public GameObject? DaylotteryDark;
-    public int[] lotter = new int[10];
-    public float a;
-    public bool add = true;
+    [DriverName("lotter")]
+    public int[] Drawn = new int[10];
+    [DriverName("a")]
+    public float Glow;
+    [DriverName("add")]
+    public bool GlowRising = true;
 
     // The status each slot showed, decided before any level changes.
     private readonly string[] _status = new string[10];
@@ -46,7 +51,7 @@ public sealed class Cafe : Controller
         for (var j = 1; j <= 9; j++)
         {
             var slot = Find("lottery" + j);
-            lotteryGameObject[j] = slot;
+            DrawnCards[j] = slot;
             ActorImage[j] = slot?.FindDescendant("ActorImage");
             BoxImage[j] = slot?.FindDescendant("BoxImage");
             LvText[j] = slot?.FindDescendant("LvText");
@@ -113,7 +118,8 @@ public sealed class Cafe : Controller
         prefs.Set(Keys.LotterDate, date.ToString(DateFormat, CultureInfo.InvariantCulture));
     }
 
-    public void Day_lottery()
+    [DriverName("Day_lottery")]
+    public void DayLottery()
     {
         if (UsedToday())
         {
@@ -123,10 +129,11 @@ public sealed class Cafe : Controller
         Prefs.Set(Keys.LotterWeek, Prefs.Get(Keys.Week));
         Prefs.Set(Keys.LotterDate, Services.Clock.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture));
         DaylotteryDark?.SetActive(true);
-        lottering(1);
+        Lottering(1);
     }
 
-    public void Normal_lottery()
+    [DriverName("Normal_lottery")]
+    public void NormalLottery()
     {
         if (Item == null) return;
         if (Item.Snowmoney < NormalPrice)
@@ -135,10 +142,11 @@ public sealed class Cafe : Controller
             return;
         }
         Item.Snowmoney -= NormalPrice;
-        lottering(1);
+        Lottering(1);
     }
 
-    public void Nine_lottery()
+    [DriverName("Nine_lottery")]
+    public void NineLottery()
     {
         if (Item == null) return;
         if (Item.Snowmoney < NinePrice)
@@ -147,7 +155,7 @@ public sealed class Cafe : Controller
             return;
         }
         Item.Snowmoney -= NinePrice;
-        lottering(9);
+        Lottering(9);
     }
 
     /// <summary>Whether the clock reads 23:30, when the best rarity comes twice as often.</summary>
@@ -155,7 +163,7 @@ public sealed class Cafe : Controller
     {
         get
         {
-            if (Background != null) return Background.nowhour == 23 && Background.nowminute == 30;
+            if (Background != null) return Background.NowHour == 23 && Background.NowMinute == 30;
             var now = Services.Clock.LocalNow;
             return now.Hour == 23 && now.Minute == 30;
         }
@@ -171,29 +179,30 @@ public sealed class Cafe : Controller
         return 1;
     }
 
-    public void lottering(int t)
+    [DriverName("lottering")]
+    public void Lottering(int t)
     {
         var cd = CharacterData;
         if (cd == null) return;
         var n = 1;
-        while (n < cd.data.Length && cd.data[n].id > 0) n++;
+        while (n < cd.Data.Length && cd.Data[n].Id > 0) n++;
         if (n <= 1) return;
         for (var j = 1; j <= 9; j++)
         {
-            lotteryGameObject[j]?.SetActive(false);
+            DrawnCards[j]?.SetActive(false);
             SetText(LvText[j], "");
             _status[j] = "";
         }
         // A single result stands in the middle of the dialog.
-        if (lotteryGameObject[1] is { } first) first.Position = t == 1 ? new System.Numerics.Vector2(0, -20) : CafeScreen.SlotPosition(1);
+        if (DrawnCards[1] is { } first) first.Position = t == 1 ? new System.Numerics.Vector2(0, -20) : CafeScreen.SlotPosition(1);
         var rnd = Services.Random;
         for (var j = 1; j <= t; j++)
         {
             var level = Rarity(rnd.Int(1, 100), HalfPastEleven);
             if (!Drawable(cd, n, level)) continue;
-            lotter[j] = Candidate(cd.data, n, level, rnd);
-            var row = cd.data[lotter[j]];
-            lotteryGameObject[j]?.SetActive(true);
+            Drawn[j] = Candidate(cd.Data, n, level, rnd);
+            var row = cd.Data[Drawn[j]];
+            DrawnCards[j]?.SetActive(true);
             var lv = row.Lv;
             var (text, colour) = lv <= 0 ? (LabelNew, NewColour)
                 : lv is 20 or 40 or 70 or 100 ? (LabelMax, MaxColour)
@@ -202,19 +211,19 @@ public sealed class Cafe : Controller
             if (LvText[j] is { } label)
             {
                 SetText(label, text);
-                label.Color = colour.WithAlpha(Math.Clamp(a, 0, 1));
+                label.Color = colour.WithAlpha(Math.Clamp(Glow, 0, 1));
             }
             if (ActorImage[j] is { } portrait)
             {
                 portrait.Image ??= new ImagePart { PreserveAspect = true };
-                portrait.Image.Picture = "Character/Xmas_" + row.English_name;
+                portrait.Image.Picture = "Character/Xmas_" + row.EnglishName;
             }
-            SetText(NameText[j], row.name);
-            SetText(lotteryGameObject[j]?.Child("Stars"), CharacterData.StarTitle(row.start_Lv));
+            SetText(NameText[j], row.Name);
+            SetText(DrawnCards[j]?.Child("Stars"), CharacterData.StarTitle(row.StartLv));
             if (BoxImage[j] is { } box)
             {
-                box.Color = FrameColour(row.start_Lv);
-                if (box.Child("Frame")?.Image is { } frame) frame.Picture = FramePicture(row.start_Lv);
+                box.Color = FrameColour(row.StartLv);
+                if (box.Child("Frame")?.Image is { } frame) frame.Picture = FramePicture(row.StartLv);
             }
         }
         Get(t);
@@ -225,11 +234,11 @@ public sealed class Cafe : Controller
     /// A character of the rolled starting level among ids 1 to n − 1, drawn afresh for every slot: each one
     /// of that level equally likely, whatever the slot held before, and the final boss never.
     /// </summary>
-    public static int Candidate(character[] data, int n, int level, IRandom rnd)
+    public static int Candidate(CharacterEntry[] data, int n, int level, IRandom rnd)
     {
         int c;
         do c = rnd.Int(1, n - 1);
-        while (CharacterCatalogue.IsGod(data[c].id) || data[c].start_Lv != level);
+        while (CharacterCatalogue.IsGod(data[c].Id) || data[c].StartLv != level);
         return c;
     }
 
@@ -237,7 +246,7 @@ public sealed class Cafe : Controller
     private static bool Drawable(CharacterData cd, int n, int level)
     {
         for (var i = 1; i < n; i++)
-            if (cd.data[i].start_Lv == level && !CharacterCatalogue.IsGod(cd.data[i].id)) return true;
+            if (cd.Data[i].StartLv == level && !CharacterCatalogue.IsGod(cd.Data[i].Id)) return true;
         return false;
     }
 
@@ -257,8 +266,8 @@ public sealed class Cafe : Controller
         for (var j = 1; j <= t; j++)
         {
             if (string.IsNullOrEmpty(_status[j])) continue;
-            var c = cd.data[lotter[j]];
-            if (c.Lv <= 0) c.Lv = c.start_Lv;
+            var c = cd.Data[Drawn[j]];
+            if (c.Lv <= 0) c.Lv = c.StartLv;
             else if (c.Lv is not (20 or 40 or 70 or 100) && _status[j] == LabelUp) c.Lv += 1;
         }
         cd.SaveLv();
@@ -266,9 +275,9 @@ public sealed class Cafe : Controller
 
     public override void Step(float frameTime)
     {
-        a += (add ? 2.5f : -2.5f) * frameTime;
-        if (a > 2.5f || a < 0) add = a < 0;
-        var alpha = Math.Clamp(a, 0, 1);
+        Glow += (GlowRising ? 2.5f : -2.5f) * frameTime;
+        if (Glow > 2.5f || Glow < 0) GlowRising = Glow < 0;
+        var alpha = Math.Clamp(Glow, 0, 1);
         for (var j = 1; j <= 9; j++)
             if (LvText[j] is { } label) label.Color = label.Color.WithAlpha(alpha);
         DaylotteryDark?.SetActive(UsedToday());
@@ -279,7 +288,7 @@ public sealed class Cafe : Controller
     {
         var cd = CharacterData;
         if (cd == null) return;
-        for (var i = 1; i < cd.data.Length && cd.data[i].id != 0; i++) cd.data[i].Lv = 0;
+        for (var i = 1; i < cd.Data.Length && cd.Data[i].Id != 0; i++) cd.Data[i].Lv = 0;
         cd.SaveLv();
     }
 

@@ -181,7 +181,7 @@ public sealed class RecruitResultLook : Controller
             if (slot.Child("LvText") is { } note && slot.Child("LvBadge") is { } badge)
             {
                 badge.SetActive(note.Label!.Text.Length > 0);
-                badge.Color = BadgeColour(note.Label.Text).WithAlpha(note.Color.a);
+                badge.Color = BadgeColour(note.Label.Text).WithAlpha(note.Color.A);
                 // Lifted off the figure: the note sits on the badge, which has the outline's job.
                 note.Position = new Vector2(52, 92);
             }
@@ -233,7 +233,7 @@ public sealed class CafeRates : Controller
 internal sealed class CafePictures : IPictureList
 {
     public IEnumerable<string> Paths() =>
-        new CharacterData().data.Skip(1).TakeWhile(c => c.id > 0).Select(c => "Character/Xmas_" + c.English_name)
+        new CharacterData().Data.Skip(1).TakeWhile(c => c.Id > 0).Select(c => "Character/Xmas_" + c.EnglishName)
             .Concat(Background.DayParts.Select(p => "Background/Cafe" + p))
             .Concat(Background.DayParts.Select(p => "Background/Warehouse" + p));
 }

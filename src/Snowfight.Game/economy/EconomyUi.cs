@@ -19,7 +19,7 @@ internal static class EconomyUi
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Warehouse_day");
         data.AddController(new Background());
-        data.AddController(new Change_Scene());
+        data.AddController(new SceneChanger());
         return (data, ui);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Economy;
 
@@ -22,19 +23,21 @@ public sealed class Energy : Controller
     public int Wait_Minute = 4;
     public int NowEnergy;
     public int MaxEnergy;
-    public bool start_Energy;
+    [DriverName("start_Energy")]
+    public bool StartEnergy;
     public GameObject? NowEnergyText;
     public GameObject? NowWaitTime_Text;
     public GameObject? EnergyBar;
-    public string scene = "";
+    [DriverName("scene")]
+    public string SceneName = "";
 
     private bool _ticking;
 
-    private bool Idle => scene is SceneNames.Editorialteam or SceneNames.Story;
+    private bool Idle => SceneName is SceneNames.Editorialteam or SceneNames.Story;
 
     public override void Start()
     {
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         Item = Scene.Root.Child("Data")?.GetController<Item>() ?? Scene.FindController<Item>();
         SetStart();
     }
@@ -44,7 +47,7 @@ public sealed class Energy : Controller
 
     public void SetStart()
     {
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         if (Idle) return;
         NowEnergy = Prefs.Get(Keys.NowEnergy);
         MaxEnergy = Prefs.Get(Keys.MaxEnergy);
@@ -83,7 +86,7 @@ public sealed class Energy : Controller
         if (e < 0)
         {
             SetCountdown((int)Math.Min((long)s - past, int.MaxValue));
-            start_Energy = true;
+            StartEnergy = true;
             return;
         }
         NowEnergy += 1;
@@ -95,11 +98,11 @@ public sealed class Energy : Controller
         if (NowEnergy < MaxEnergy)
         {
             SetCountdown(period - e);
-            start_Energy = true;
+            StartEnergy = true;
         }
         else
         {
-            start_Energy = false;
+            StartEnergy = false;
         }
     }
 
@@ -117,19 +120,19 @@ public sealed class Energy : Controller
         LastTime = now;
         if (PastTime >= 1)
         {
-            waittimechange();
+            WaitTimeChange();
             // Time that passed without a tick (a stalled frame loop, a suspended laptop, a clock put
             // forward) counts in full, as the next start of a meter would count it.
-            if (PastTime > 1 && start_Energy && NowEnergy < MaxEnergy)
+            if (PastTime > 1 && StartEnergy && NowEnergy < MaxEnergy)
             {
                 CatchUp(NowWait_Minute * 60 + NowWait_Second, PastTime - 1);
-                if (!start_Energy) SetCountdown(0);
+                if (!StartEnergy) SetCountdown(0);
             }
         }
-        else if (!start_Energy)
+        else if (!StartEnergy)
         {
             // A countdown starting now (after an item use) still shows its first second gone, 3:59.
-            waittimechange();
+            WaitTimeChange();
         }
         else if (PastTime < 0 && NowEnergy < MaxEnergy)
         {
@@ -148,12 +151,13 @@ public sealed class Energy : Controller
         Prefs.Set(Keys.MaxEnergy, MaxEnergy);
     }
 
-    public void waittimechange()
+    [DriverName("waittimechange")]
+    public void WaitTimeChange()
     {
         if (NowEnergy >= MaxEnergy) return;
-        if (!start_Energy)
+        if (!StartEnergy)
         {
-            start_Energy = true;
+            StartEnergy = true;
             NowWait_Minute = Wait_Minute - 1;
             NowWait_Second = 59;
             return;
@@ -170,7 +174,7 @@ public sealed class Energy : Controller
             else
             {
                 NowWait_Second = 0;
-                start_Energy = false;
+                StartEnergy = false;
             }
         }
         else if (NowWait_Second < 0)

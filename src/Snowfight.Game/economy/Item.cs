@@ -38,7 +38,7 @@ public sealed class Item : Controller
     public GameObject?[] ItemGet = new GameObject?[11];
     public Popup? Popup1;
     public Popup? Popup2;
-    public Change_Scene? Change_Scene;
+    public SceneChanger? Change_Scene;
     public Energy? Energy;
 
     /// <summary>Scenes whose own controllers write the currency keys themselves.</summary>
@@ -122,7 +122,7 @@ public sealed class Item : Controller
     public void Show() => _panel.Show();
     public void Showcheck() => _panel.Showcheck();
     public void ShowNameandText() => _panel.ShowNameandText();
-    public void IDtoName(int ID) => _panel.IDtoName(ID);
+    public void IDtoName(int id) => _panel.IDtoName(id);
     public void Use() => _panel.Use();
     public void Sell() => _panel.Sell();
     public void GetBack() => _panel.GetBack();

@@ -38,7 +38,7 @@ public sealed class WarehousePanel
         }
         _i.Popup1 ??= _i.Find("Popup1")?.GetController<Popup>();
         _i.Popup2 ??= _i.Find("Popup2")?.GetController<Popup>();
-        _i.Change_Scene ??= _i.Find("Data")?.GetController<Change_Scene>();
+        _i.Change_Scene ??= _i.Find("Data")?.GetController<SceneChanger>();
         _i.Energy ??= _i.Find("EnergyUI")?.GetController<Energy>();
     }
 
@@ -97,10 +97,10 @@ public sealed class WarehousePanel
         _i.Useful = ItemTable.Useful(id);
     }
 
-    public void IDtoName(int ID)
+    public void IDtoName(int id)
     {
-        var tier = ID < 11 ? "頂階" : ID < 21 ? "高階" : ID > 30 ? "初階" : "中階";
-        _i.Temporary_name = tier + ItemTable.KindNames[((ID % 10) + 10) % 10];
+        var tier = id < 11 ? "頂階" : id < 21 ? "高階" : id > 30 ? "初階" : "中階";
+        _i.Temporary_name = tier + ItemTable.KindNames[((id % 10) + 10) % 10];
     }
 
     private static void SetText(GameObject? o, string text)

@@ -26,7 +26,7 @@ public sealed class WarehouseScreen : ISceneBuilder
         var altar = Ui.Button(ui, "AltarButton", "祭壇", new Vector2(-455, 478), new Vector2(260, 88), null, ButtonStyle.Gold);
         // The warehouse and its altars are two pages of one place: RB turns to the altars, LB back.
         altar.PadShortcut = PadButton.RB;
-        var toAltar = altar.AddController(new Change_Scene());
+        var toAltar = altar.AddController(new SceneChanger());
         altar.Button!.OnClick(toAltar.Altar);
 
         var popup1 = DialogUi.Create(ui, "Popup1");

@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -12,13 +13,20 @@ public sealed class Background : Controller
     public Story? Story;
     public GameObject? Se2, BGM2;
     public int BG;
-    public string picname = "";
-    public string time = "_day";
+    [DriverName("picname")]
+    public string PictureName = "";
+    [DriverName("time")]
+    public string DayPartName = "_day";
     /// <summary>The picture this controller paints; defaults to its own object, or "UI/Background" on "Data".</summary>
     public GameObject? BackGround;
-    public string scene = "";
-    public DateTime now;
-    public int nowhour, nowminute;
+    [DriverName("scene")]
+    public string SceneName = "";
+    [DriverName("now")]
+    public DateTime Now;
+    [DriverName("nowhour")]
+    public int NowHour;
+    [DriverName("nowminute")]
+    public int NowMinute;
 
     public static readonly string[] WeekdayNames = ["Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday"];
 
@@ -43,7 +51,7 @@ public sealed class Background : Controller
 
     public override void Awake()
     {
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         if (GameObject.Name == "Data")
         {
             var (se, music) = SceneFrame.EnsurePersistent(Scene);
@@ -65,7 +73,7 @@ public sealed class Background : Controller
     private void Choose()
     {
         var name = GameObject.Name;
-        switch (scene)
+        switch (SceneName)
         {
             case SceneNames.Home:
                 if (name == "Day_Image") BG = 7;
@@ -81,19 +89,19 @@ public sealed class Background : Controller
             case SceneNames.Editorialteam: BG = 4; break;
             case SceneNames.Start: BG = Services.Random.Int(1, 3) switch { 1 => 2, 2 => 3, _ => 5 }; break;
         }
-        if (BG >= 1 && BG <= 6) picname = Names[BG];
+        if (BG >= 1 && BG <= 6) PictureName = Names[BG];
     }
 
     public void Timecheck()
     {
-        now = Services.Clock.LocalNow;
-        nowhour = now.Hour;
-        nowminute = now.Minute;
-        if (BG == 7) Paint("UI/Kanban/", BoardName(now.DayOfWeek), "");
+        Now = Services.Clock.LocalNow;
+        NowHour = Now.Hour;
+        NowMinute = Now.Minute;
+        if (BG == 7) Paint("UI/Kanban/", BoardName(Now.DayOfWeek), "");
         else
         {
-            time = DayPart(nowhour);
-            if (scene != SceneNames.Story && scene != SceneNames.Fight) Paint("Background/", picname, time);
+            DayPartName = DayPart(NowHour);
+            if (SceneName != SceneNames.Story && SceneName != SceneNames.Fight) Paint("Background/", PictureName, DayPartName);
         }
     }
 
@@ -102,22 +110,22 @@ public sealed class Background : Controller
         var local = Services.Clock.LocalNow;
         // Full screen is the window's own key (F11, Alt+Enter); a second toggle on AltGr would undo Alt+Enter.
         Prefs.Set(Keys.Week, WeekdayNames[(int)local.DayOfWeek]);
-        time = DayPart(local.Hour);
-        if (scene == SceneNames.Story)
+        DayPartName = DayPart(local.Hour);
+        if (SceneName == SceneNames.Story)
         {
-            if (Story != null) picname = Story.BGname;
-            Paint("Background/", picname, time);
+            if (Story != null) PictureName = Story.BGname;
+            Paint("Background/", PictureName, DayPartName);
         }
-        else if (scene == SceneNames.Fight)
+        else if (SceneName == SceneNames.Fight)
         {
             switch (Prefs.Get(Keys.Round))
             {
-                case 1: picname = Prefs.Get(Keys.FightBgId); break;
-                case 2: picname = "Abyss"; break;
-                case 3: picname = "Naturalsnow"; break;
-                case 4: picname = "Meow"; break;
+                case 1: PictureName = Prefs.Get(Keys.FightBgId); break;
+                case 2: PictureName = "Abyss"; break;
+                case 3: PictureName = "Naturalsnow"; break;
+                case 4: PictureName = "Meow"; break;
             }
-            Paint("Background/", picname, time);
+            Paint("Background/", PictureName, DayPartName);
         }
     }
 

@@ -60,8 +60,8 @@ public static class DialogUi
     /// <summary>Shows the buttons a text needs: a choice for questions, a single acknowledgement otherwise.</summary>
     internal static void Arrange(Popup p)
     {
-        var yes = p.popup.FindDescendant("Yes");
-        var no = p.popup.FindDescendant("No");
+        var yes = p.Panel.FindDescendant("Yes");
+        var no = p.Panel.FindDescendant("No");
         if (yes == null || no == null) return;
         var question = Questions.IsQuestion(p.Text);
         yes.SetActive(question);
@@ -74,7 +74,7 @@ public static class DialogUi
     // The card wraps its text: a line or two get a small card, a long message a wider and taller one.
     private static void Fit(Popup p, GameObject yes, GameObject no)
     {
-        var window = p.popup.Child("Window");
+        var window = p.Panel.Child("Window");
         var text = p.Showtext;
         if (window?.Tag != Fits || text.Label is not { } label) return;
         var size = label.FontSize;

@@ -35,8 +35,8 @@ internal static class FavouriteUi
         var lover = portrait.AddController(new Lover());
         lover.Lovername_Text = name;
         lover.Lover_Text = text;
-        lover.nameBox = nameBox;
-        lover.talkBox = talkBox;
+        lover.NameBox = nameBox;
+        lover.TalkBox = talkBox;
         portrait.Button.OnClick(lover.Talk);
         talkBox.Button = new ButtonPart().OnClick(lover.Talk);
         return lover;

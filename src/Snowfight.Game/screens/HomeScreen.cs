@@ -16,7 +16,7 @@ public sealed class HomeScreen : ISceneBuilder
         var data = scene.Add("Data");
         data.AddController(new CharacterData());
         data.AddController(new Background());
-        var change = data.AddController(new Change_Scene());
+        var change = data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Chalet_day");
 

@@ -19,7 +19,7 @@ public sealed class InfightScreen : ISceneBuilder
         var nowStory = prefs.Get(Keys.NowStory);
         var data = scene.Add("Data");
         data.AddController(new Background());
-        data.AddController(new Change_Scene());
+        data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Meow_day");
         var level = data.AddController(new Levelselection());
@@ -33,7 +33,7 @@ public sealed class InfightScreen : ISceneBuilder
         var rim = Ui.Stretch(meter.GameObject.Add("Rim"), -6);
         rim.Color = Ui.Ice;
         rim.Image = new ImagePart { Picture = Chrome.FrameSelect, SliceBorder = Chrome.FrameBorder, SliceScale = 0.5f, RaycastTarget = false };
-        level.dark[9] = rim;
+        level.Dark[9] = rim;
 
         for (var k = 1; k <= 4; k++) BuildCard(ui, level, k, nowStory);
         BuildDifficulties(ui, level, nowStory);
@@ -43,7 +43,7 @@ public sealed class InfightScreen : ISceneBuilder
         glow.Size = new Vector2(470, 180);
         glow.Color = Ui.Gold.WithAlpha(0.9f);
         glow.Image = new ImagePart { Picture = Chrome.Light, RaycastTarget = false };
-        level.dark[8] = glow;
+        level.Dark[8] = glow;
         var fight = Ui.Button(ui, "FightButton", "出發！", new Vector2(640, -235), new Vector2(420, 130), level.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
         level.FightDim = Locks.Dim(fight, Chrome.ButtonDisabled, Chrome.ButtonBorder, 1f);
@@ -51,7 +51,7 @@ public sealed class InfightScreen : ISceneBuilder
         hint.AddController(new PriceHint { Level = level });
 
         // The way to look over the teams without starting a battle (the tutorial points the player here).
-        var nav = data.GetController<Change_Scene>()!;
+        var nav = data.GetController<SceneChanger>()!;
         var team = Ui.Button(ui, "EditTeam", "編輯隊伍", new Vector2(25, 470), new Vector2(300, 96), () => nav.Editorialteam(4), ButtonStyle.Normal, Ui.BodySize);
         var teamIcon = Ui.Image(team, "Icon", Chrome.Nav(SceneNames.Editorialteam), new Vector2(-105, 0), new Vector2(64, 64));
         teamIcon.SetSiblingIndex(0);
@@ -114,7 +114,7 @@ public sealed class InfightScreen : ISceneBuilder
         var dim = Ui.Stretch(card.Add("dark" + k), 4);
         dim.Color = Ui.Navy.WithAlpha(0.3f);
         dim.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.8f, RaycastTarget = false };
-        level.dark[k] = dim;
+        level.Dark[k] = dim;
         if (!Gates.OfMode(k).IsOpen(nowStory))
         {
             var locked = Locks.Dim(card, Chrome.Panel, Chrome.PanelBorder, 0.8f, 4);
@@ -142,7 +142,7 @@ public sealed class InfightScreen : ISceneBuilder
             dim.Color = Ui.Navy.WithAlpha(0.3f);
             dim.Image = new ImagePart { Picture = Chrome.Button, SliceBorder = Chrome.ButtonBorder, SliceScale = 1f, RaycastTarget = false };
             Locks.UnderCaption(b, dim);
-            level.dark[5 + i] = dim;
+            level.Dark[5 + i] = dim;
             if (!gate.IsOpen(nowStory))
             {
                 b.Child("Text")!.Position = new Vector2(0, 14);

@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -19,11 +20,12 @@ public sealed class Levelselection : Controller
     public AudioClip PopupSe = null!;
     public AudioClip Choose = null!;
     public Energy? Energy;
-    public Change_Scene? Change_Scene;
+    public SceneChanger? Change_Scene;
     public Popup Popup = null!;
     public Popup Popup99 = null!;
     /// <summary>Overlays 1–9 (index 0 unused).</summary>
-    public GameObject?[] dark = new GameObject?[10];
+    [DriverName("dark")]
+    public GameObject?[] Dark = new GameObject?[10];
     public GameObject? StoryBefore;
     /// <summary>Price labels 1–4, one per mode (index 0 unused).</summary>
     public GameObject?[] Text = new GameObject?[5];
@@ -61,7 +63,7 @@ public sealed class Levelselection : Controller
         Choose = _holder.Choose;
         var data = Scene.Root.Child("Data");
         Energy ??= Scene.FindController<Energy>();
-        Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
+        Change_Scene ??= data?.GetController<SceneChanger>() ?? Scene.FindController<SceneChanger>();
         Popup ??= DialogUi.Find(Scene, "Popup");
         Popup99 ??= DialogUi.Find(Scene, "Popup99");
         NowStory = Prefs.Get(Keys.NowStory);
@@ -207,7 +209,7 @@ public sealed class Levelselection : Controller
 
     private void Show(int k, bool on)
     {
-        var o = dark[k];
+        var o = Dark[k];
         if (o != null && o.ActiveSelf != on) o.SetActive(on);
     }
 }

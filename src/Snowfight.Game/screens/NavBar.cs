@@ -6,7 +6,7 @@ namespace Snowfight.Game.Screens;
 /// <summary>
 /// The navigation bar of the menu screens: <c>NavBar.Create(ui, scene.Name)</c> adds "UI/NavBar", a strip
 /// <see cref="Height"/> units tall along the bottom edge (keep that band free), with one button per
-/// screen. Each button is named after its scene and carries its own <see cref="Change_Scene"/>, which
+/// screen. Each button is named after its scene and carries its own <see cref="SceneChanger"/>, which
 /// checks the story gate and lights the button of the screen being shown.
 /// </summary>
 public static class NavBar
@@ -52,7 +52,7 @@ public static class NavBar
             Ui.Image(o, "Icon", Chrome.Nav(scene), new Vector2(0, 16), new Vector2(72, 72));
             var text = Ui.Label(o, "Text", caption, new Vector2(0, -38), new Vector2(200, 36), Ui.SmallSize);
             text.Label!.Bold = true;
-            var cs = o.AddController(new Change_Scene());
+            var cs = o.AddController(new SceneChanger());
             o.Button.OnClick(scene switch
             {
                 SceneNames.Home => cs.Home,

@@ -19,7 +19,8 @@ public sealed class Popup : Controller, IDialog
     public AudioClip PopupSe = null!;
     public AudioClip Close = null!;
 
-    public GameObject popup = null!;
+    [DriverName("popup")]
+    public GameObject Panel = null!;
     public GameObject Showtext = null!;
 
     public Fight? Fight;
@@ -30,13 +31,15 @@ public sealed class Popup : Controller, IDialog
     public Altar? Altar;
     public Lover? Lover;
     public Popup? Popup4;
-    public Change_Scene? Change_Scene;
+    public SceneChanger? Change_Scene;
     public Cafe? Cafe;
     public Story? Story;
 
-    public string wtf = "";
+    [DriverName("wtf")]
+    public string ShownText = "";
     public int YesorNo;
-    public int d;
+    [DriverName("d")]
+    public int AnnouncedLevelUp;
     public float Before_Timespeed;
     public bool OnlyStory;
 
@@ -57,10 +60,10 @@ public sealed class Popup : Controller, IDialog
         {
             _holder = Game.Screens.Se.Of(Scene);
             Se = _holder.Source;
-            BGM = dontdestroyme.Of(Scene).BGM;
+            BGM = MusicPlayer.Of(Scene).BGM;
             PopupSe = _holder.PopupSe;
             Close = _holder.Close;
-            popup = GameObject;
+            Panel = GameObject;
             Showtext = GameObject.Child("Texta") ?? GameObject.FindDescendant("Texta") ?? GameObject;
         }
         var s = Scene;
@@ -71,7 +74,7 @@ public sealed class Popup : Controller, IDialog
         ActorTriggerUI ??= s.FindController<ActorTriggerUI>();
         Altar ??= s.FindController<Altar>();
         Lover ??= s.FindController<Lover>();
-        Change_Scene ??= s.Root.Child("Data")?.GetController<Change_Scene>() ?? s.FindController<Change_Scene>();
+        Change_Scene ??= s.Root.Child("Data")?.GetController<SceneChanger>() ?? s.FindController<SceneChanger>();
         Cafe ??= s.FindController<Cafe>();
         Story ??= s.FindController<Story>();
         if (Popup4 == null)
@@ -90,7 +93,7 @@ public sealed class Popup : Controller, IDialog
         Wire();
         SetText(wtf);
         // Asked about the character who already is the favourite, the heart has nothing to decide.
-        var hidden = wtf == Questions.MakeLover.Text && ActorTriggerUI != null && ActorTriggerUI.who == FavouriteId();
+        var hidden = wtf == Questions.MakeLover.Text && ActorTriggerUI != null && ActorTriggerUI.Who == FavouriteId();
         if (!hidden) Show();
         if (wtf != Victory && wtf != Defeat && wtf != Loot) Invoke(Open2, 0.03f);
         if (wtf == Questions.Flee.Text && Fight != null)
@@ -126,7 +129,7 @@ public sealed class Popup : Controller, IDialog
     {
         Wire();
         _holder.Play(PopupSe, 0.8f, 1);
-        popup.SetActive(false);
+        Panel.SetActive(false);
         YesorNo = 1;
         Questions.Find(Text)?.Yes(this);
     }
@@ -135,7 +138,7 @@ public sealed class Popup : Controller, IDialog
     {
         Wire();
         _holder.Play(Close, 0.8f, 1);
-        popup.SetActive(false);
+        Panel.SetActive(false);
         YesorNo = -1;
         InFight?.ResultChain(this);
         // The story ends on its own messages; declining a question (keep playing?) must not end it.
@@ -162,14 +165,14 @@ public sealed class Popup : Controller, IDialog
 
     private void Show()
     {
-        popup.SetActive(true);
-        popup.SetAsLastSibling();
+        Panel.SetActive(true);
+        Panel.SetAsLastSibling();
         _serial = DialogSerial.Next();
-        Scene.Stage.Focus.ShowsAnew(popup);
+        Scene.Stage.Focus.ShowsAnew(Panel);
     }
 
     // ---- for the driver ----
-    public bool IsShowing => popup != null && popup.ActiveInHierarchy;
+    public bool IsShowing => Panel != null && Panel.ActiveInHierarchy;
     public string DialogText => Text;
     public long OpenedSerial => _serial;
 }

@@ -141,7 +141,7 @@ public sealed class BattleResultLook : Controller
         _strip!.Child("Items")!.SetActive(items > 0);
         var names = new List<string>();
         for (var k = 1; k <= 4; k++)
-            if (Prefs.Get(Keys.WinLvUp[k]) == 1 && f.Fighter[k] is { id: > 0 } fighter) names.Add(fighter.name);
+            if (Prefs.Get(Keys.WinLvUp[k]) == 1 && f.Fighter[k] is { Id: > 0 } fighter) names.Add(fighter.Name);
         _ups!.Label!.Text = names.Count > 0 ? "升級：" + string.Join("、", names) : "";
         _ups.SetActive(names.Count > 0);
     }

@@ -8,7 +8,7 @@ namespace Snowfight.Game.Screens;
 /// </summary>
 public static class SceneFrame
 {
-    public static (Se Se, dontdestroyme Music) EnsurePersistent(Scene scene)
+    public static (Se Se, MusicPlayer Music) EnsurePersistent(Scene scene)
     {
         var seObj = scene.Root.Child(Se.ObjectName);
         if (seObj == null)
@@ -16,14 +16,14 @@ public static class SceneFrame
             seObj = scene.Add(Se.ObjectName);
             seObj.AddController(new Se());
         }
-        var bgmObj = scene.Root.Child(dontdestroyme.ObjectName);
+        var bgmObj = scene.Root.Child(MusicPlayer.ObjectName);
         if (bgmObj == null)
         {
-            bgmObj = scene.Add(dontdestroyme.ObjectName);
-            bgmObj.AddController(new dontdestroyme());
+            bgmObj = scene.Add(MusicPlayer.ObjectName);
+            bgmObj.AddController(new MusicPlayer());
         }
         var se = seObj.GetController<Se>()!;
-        var music = bgmObj.GetController<dontdestroyme>()!;
+        var music = bgmObj.GetController<MusicPlayer>()!;
         // Made during a scene build: wake them now so their sources exist for the scene's own start.
         if (se.Source == null) se.Awake();
         if (music.BGM == null) music.Awake();

@@ -21,7 +21,7 @@ internal sealed class ScreensPictures : IPictureList
         yield return "UI/Icon/Gear";
         yield return "UI/Icon/Left";
         yield return "UI/Icon/Right";
-        foreach (var row in new CharacterData().data)
-            if (row.id > 0) yield return "Character/Xmas_" + row.English_name;
+        foreach (var row in new CharacterData().Data)
+            if (row.Id > 0) yield return "Character/Xmas_" + row.EnglishName;
     }
 }

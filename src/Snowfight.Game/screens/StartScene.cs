@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -13,11 +14,12 @@ public sealed class StartScene : Controller
     public AudioClip StartSe = null!;
     public Background? Background;
     public GameObject? Right;
-    public Change_Scene? Change_Scene;
+    public SceneChanger? Change_Scene;
     public GameObject? Alldark;
     public float Alldark_a;
     public bool AlldarkOn;
-    public string scene = "";
+    [DriverName("scene")]
+    public string SceneName = "";
 
     public static readonly string[] Tips =
     [
@@ -42,15 +44,15 @@ public sealed class StartScene : Controller
 
     public override void Start()
     {
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         Prefs.Set(Keys.NewStory, 1);
         SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         StartSe = SeScript.StartSe;
         var data = Scene.Root.Child("Data");
         Background ??= data?.GetController<Background>();
-        Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
-        if (scene == SceneNames.Start)
+        Change_Scene ??= data?.GetController<SceneChanger>() ?? Scene.FindController<SceneChanger>();
+        if (SceneName == SceneNames.Start)
         {
             SeScript.Play(StartSe, 0.2f, 0.3f);
             SetDark(0);
@@ -62,7 +64,7 @@ public sealed class StartScene : Controller
             }
             InvokeRepeating(InGame, 2, 0.01f);
         }
-        else if (scene == SceneNames.Home && Prefs.Get(Keys.StartToHome) == 1)
+        else if (SceneName == SceneNames.Home && Prefs.Get(Keys.StartToHome) == 1)
         {
             SetDark(1);
             Prefs.Set(Keys.StartToHome, 0);
@@ -83,8 +85,8 @@ public sealed class StartScene : Controller
         if (!AlldarkOn) return;
         // Shorter fades for players who asked for less motion.
         var quick = Services.Settings.ReduceMotion ? 3 : 1;
-        if (scene == SceneNames.Start) SetDark(MathF.Min(1, Alldark_a + 5 * quick * frameTime));
-        else if (scene == SceneNames.Home)
+        if (SceneName == SceneNames.Start) SetDark(MathF.Min(1, Alldark_a + 5 * quick * frameTime));
+        else if (SceneName == SceneNames.Home)
         {
             SetDark(MathF.Max(0, Alldark_a - 2 * quick * frameTime));
             if (Alldark_a <= 0) AlldarkOn = false;
@@ -104,7 +106,7 @@ public sealed class StartScene : Controller
     {
         if (Scene.Stage.PendingScene != null) return;
         Prefs.Set(Keys.TransitionsDo, "");
-        Change_Scene ??= Scene.FindController<Change_Scene>();
+        Change_Scene ??= Scene.FindController<SceneChanger>();
         if (Prefs.Get(Keys.NowStory) <= 0)
         {
             Prefs.Set(Keys.NowReadStory, 1);

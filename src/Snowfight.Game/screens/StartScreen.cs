@@ -13,7 +13,7 @@ public sealed class StartScreen : ISceneBuilder
         var data = scene.Add("Data");
         data.AddController(new CharacterData());
         data.AddController(new Background());
-        data.AddController(new Change_Scene());
+        data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         // Any pad button starts, as any key does; the ring has nothing to do here.
         scene.Stage.Focus.Owner = Ui.Background(ui, "Background", "Background/Chalet_day");
@@ -58,8 +58,8 @@ public sealed class StartScreen : ISceneBuilder
         var title = data.AddController(new Title());
         title.Right = tip;
         title.Logo = logo;
-        title.dark1 = dark1;
-        title.dark2 = dark2;
+        title.Dark1 = dark1;
+        title.Dark2 = dark2;
         title.Lover = lover.GameObject;
 
         var alldark = Ui.Stretch(ui.Add("Alldark"), -400);

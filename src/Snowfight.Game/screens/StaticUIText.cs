@@ -54,7 +54,7 @@ public sealed class StaticUIText : Controller
             case "StoryTop":
                 if (Lover == null || CharacterData == null) break;
                 var id = Lover.Lover_id;
-                if (id > 0 && id < CharacterData.data.Length) GameObject.Color = CharacterData.data[id].Color;
+                if (id > 0 && id < CharacterData.Data.Length) GameObject.Color = CharacterData.Data[id].Color;
                 break;
         }
     }

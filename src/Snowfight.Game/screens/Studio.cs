@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -46,7 +47,7 @@ public sealed class Studio : Controller
     public Se SeScript = null!;
     public AudioClip Next = null!;
     public AudioClip Choose = null!;
-    public Change_Scene? Change_Scene;
+    public SceneChanger? Change_Scene;
     public CharacterData? CharacterData;
     public Altar? Altar;
     public Item? Item;
@@ -70,7 +71,7 @@ public sealed class Studio : Controller
         Next = SeScript.Next;
         Choose = SeScript.Choose;
         var data = Scene.Root.Child("Data");
-        Change_Scene ??= data?.GetController<Change_Scene>() ?? Scene.FindController<Change_Scene>();
+        Change_Scene ??= data?.GetController<SceneChanger>() ?? Scene.FindController<SceneChanger>();
         CharacterData ??= data?.GetController<CharacterData>() ?? Scene.FindController<CharacterData>();
         Altar ??= Scene.FindController<Altar>();
         Item ??= data?.GetController<Item>() ?? Scene.FindController<Item>();
@@ -82,10 +83,10 @@ public sealed class Studio : Controller
         NextorLast(0);
     }
 
-    public void NextorLast(int ADD)
+    public void NextorLast(int step)
     {
         SeScript.Play(Next, 0.4f, 1.2f);
-        NowPage += ADD;
+        NowPage += step;
         if (NowPage < 1) NowPage = PeopleLength;
         if (NowPage > PeopleLength) NowPage = 1;
         if (StudioPage_Text?.Label != null) StudioPage_Text.Label.Text = NowPage + " / " + PeopleLength;
@@ -99,7 +100,8 @@ public sealed class Studio : Controller
     }
 
     /// <summary>The console's submit button: runs the phrase typed, if it is one.</summary>
-    public void Check_Plugin()
+    [DriverName("Check_Plugin")]
+    public void CheckPlugin()
     {
         var typed = Input?.TextEntry?.Text ?? "";
         if (typed.Length > 0 && (_history.Count == 0 || _history[^1] != typed)) _history.Add(typed);
@@ -213,9 +215,9 @@ public sealed class Studio : Controller
         for (var n = 1; n <= 40; n++) Prefs.Set(Keys.HaveItem[n], 0);
 
         var catalogue = CharacterData ?? new CharacterData(Prefs);
-        var data = catalogue.data;
-        for (var i = 1; i < data.Length && data[i].id > 0; i++) data[i].Lv = 0;
-        foreach (var id in Starters) data[id].Lv = data[id].start_Lv;
+        var data = catalogue.Data;
+        for (var i = 1; i < data.Length && data[i].Id > 0; i++) data[i].Lv = 0;
+        foreach (var id in Starters) data[id].Lv = data[id].StartLv;
         catalogue.SaveLv();
         catalogue.AllCharacterdata();
 
@@ -228,7 +230,7 @@ public sealed class Studio : Controller
         if (entry == null) return;
         var keys = Scene.Stage.Input.Host;
         // Ended by Enter (or the on-screen keyboard's confirm), not by a click elsewhere.
-        if (_wasFocused && !entry.Focused && (keys.KeyPressed(Key.Return) || entry.EndedByConfirm)) Check_Plugin();
+        if (_wasFocused && !entry.Focused && (keys.KeyPressed(Key.Return) || entry.EndedByConfirm)) CheckPlugin();
         else if (entry.Focused && _history.Count > 0 && (keys.KeyPressed(Key.Up) || keys.KeyPressed(Key.Down)))
         {
             _recall = Math.Clamp(_recall + (keys.KeyPressed(Key.Up) ? -1 : 1), 0, _history.Count);

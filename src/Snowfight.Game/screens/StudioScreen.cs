@@ -55,7 +55,7 @@ public sealed class StudioScreen : ISceneBuilder
         data.AddController(new CharacterData());
         data.AddController(new Item());
         data.AddController(new Background());
-        data.AddController(new Change_Scene());
+        data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Warehouse_day");
         var studio = data.AddController(new Studio());
@@ -84,7 +84,7 @@ public sealed class StudioScreen : ISceneBuilder
         entry.TextEntry.PadCharacters = Studio.PhraseCharactersIn(scene.Stage.Services.Settings.Language);
         entry.TextEntry.PadPhrases = () => studio.History;
         studio.Input = entry;
-        Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(300, 100), studio.Check_Plugin, ButtonStyle.Gold, Ui.BodySize + 4);
+        Ui.Button(console, "Submit", "啟動", new Vector2(0, -90), new Vector2(300, 100), studio.CheckPlugin, ButtonStyle.Gold, Ui.BodySize + 4);
         Ui.Label(console, "Warn", "重置類的暗號會清除存檔內容，請小心使用。", new Vector2(0, -250), new Vector2(540, 80), Ui.SmallSize, TextAlign.Center,
             Color4.Hex("#FFB3BF"));
 

@@ -44,22 +44,22 @@ public sealed class Transitions : Controller
     public override void Start()
     {
         var key = Prefs.Get(Keys.TransitionsDo);
-        if (key == Change_Scene.CurtainIn) Prefs.Set(Keys.TransitionsDo, Change_Scene.CurtainOut);
-        else if (key == Change_Scene.CurtainOut) Prefs.Set(Keys.TransitionsDo, "");
+        if (key == SceneChanger.CurtainIn) Prefs.Set(Keys.TransitionsDo, SceneChanger.CurtainOut);
+        else if (key == SceneChanger.CurtainOut) Prefs.Set(Keys.TransitionsDo, "");
         GameObject.SetAsLastSibling();
     }
 
     public override void Step(float frameTime)
     {
         TransitionsDo = Prefs.Get(Keys.TransitionsDo);
-        if (TransitionsDo != Before && TransitionsDo == Change_Scene.CurtainIn)
+        if (TransitionsDo != Before && TransitionsDo == SceneChanger.CurtainIn)
         {
             Before = TransitionsDo;
             Box1_Newy = 540; Box2_Newy = -540; Box3_Newx = 1090; Box4_Newx = -1090; Coin_Newy = 0;
             Show(true, true, false, false, true);
             SetY(1, 1540); SetY(2, -1540); SetY(5, -1300);
         }
-        else if (TransitionsDo != Before && TransitionsDo == Change_Scene.CurtainOut)
+        else if (TransitionsDo != Before && TransitionsDo == SceneChanger.CurtainOut)
         {
             Before = TransitionsDo;
             Box3_Newx = 2300; Box4_Newx = -2300; Coin_Newy = -1300;
@@ -67,7 +67,7 @@ public sealed class Transitions : Controller
             SetX(3, 1090); SetX(4, -1090); SetY(5, 0);
         }
 
-        if (TransitionsDo == Change_Scene.CurtainIn)
+        if (TransitionsDo == SceneChanger.CurtainIn)
         {
             Box3_Speed = Box4_Speed = CoinOut_Speed = 1;
             var y1 = Anime[1].Position.Y;
@@ -78,7 +78,7 @@ public sealed class Transitions : Controller
             if (yc < -1) SetY(5, yc + (0 - yc) / 4.8f);
             GameObject.SetAsLastSibling();
         }
-        else if (TransitionsDo == Change_Scene.CurtainOut)
+        else if (TransitionsDo == SceneChanger.CurtainOut)
         {
             var x3 = Anime[3].Position.X;
             if (x3 < 2300) { Box3_Speed *= 1.27f; SetX(3, x3 + Box3_Speed); }

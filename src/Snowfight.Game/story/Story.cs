@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.StoryMode;
 
@@ -21,7 +22,7 @@ public sealed class Story : Controller
     public const string RightTap = "右立繪按下";
 
     public CharacterData CharacterData = null!;
-    public Change_Scene Change_Scene = null!;
+    public SceneChanger Change_Scene = null!;
     public Background Background = null!;
     public Popup Popup = null!;
     public Item Item = null!;
@@ -32,7 +33,8 @@ public sealed class Story : Controller
     public GameObject Auto_Dark = null!;
     public int NowStory;
     public int NowReadStory;
-    public int isAfterFight;
+    [DriverName("isAfterFight")]
+    public int IsAfterFight;
     public GameObject[] StoryText = new GameObject[5];
     public GameObject[] StoryBox = new GameObject[5];
     public GameObject LeftImage = null!;
@@ -50,11 +52,14 @@ public sealed class Story : Controller
     public GameObject NowanimeText2 = null!;
     public GameObject Temporary = null!;
     public GameObject TemporaryText = null!;
-    public float dark1 = 1;
+    [DriverName("dark1")]
+    public float Fade = 1;
     public float Dodark;
-    public float way;
+    [DriverName("way")]
+    public float Way;
     public string BGname = "";
-    public string operating = "";
+    [DriverName("operating")]
+    public string Operating = "";
     public int Itemx;
     public int Itemy;
     public int New_Itemx;
@@ -65,12 +70,15 @@ public sealed class Story : Controller
     public float Autowait;
     public string Before_a1 = "";
     public string Before_a2 = "";
-    public bool isEnd;
+    [DriverName("isEnd")]
+    public bool IsEnd;
     public string Othertalk_name = "";
     public string Othertalk_face = "";
     public string Othertalk_talk = "";
-    public string a1 = "";
-    public string a2 = "";
+    [DriverName("a1")]
+    public string Line1 = "";
+    [DriverName("a2")]
+    public string Line2 = "";
     public float Autospeed;
 
     /// <summary>The script being played (null when the id has none).</summary>
@@ -104,7 +112,7 @@ public sealed class Story : Controller
     {
         var data = Scene.Root.Child("Data");
         CharacterData ??= data?.GetController<CharacterData>()!;
-        Change_Scene ??= data?.GetController<Change_Scene>()!;
+        Change_Scene ??= data?.GetController<SceneChanger>()!;
         Background ??= data?.GetController<Background>()!;
         Item ??= data?.GetController<Item>()!;
         Se = Game.Screens.Se.Of(Scene);
@@ -148,14 +156,14 @@ public sealed class Story : Controller
         if (Script == null)
         {
             // An id without a script has nothing to show: leave as if it had been read.
-            isAfterFight = NowReadStory > 10000 ? 1 : 0;
-            way += 1;
-            if (!isEnd) { isEnd = true; End(); }
+            IsAfterFight = NowReadStory > 10000 ? 1 : 0;
+            Way += 1;
+            if (!IsEnd) { IsEnd = true; End(); }
             return;
         }
-        isAfterFight = Script.AfterFight;
-        way += 1;
-        var step = Script.StepFor(way, DayPart(), Prefs.Get(Keys.Difficulty));
+        IsAfterFight = Script.AfterFight;
+        Way += 1;
+        var step = Script.StepFor(Way, DayPart(), Prefs.Get(Keys.Difficulty));
         // A scene told by day or by night stays that scene to its end, even when the clock passes
         // 06:00 or 20:00 halfway: the other variant's steps would leave the counter nowhere to go.
         if (step != null && StoryScript.DependsOnDayPart(step.When)) _dayPart ??= DayPart();
@@ -163,14 +171,14 @@ public sealed class Story : Controller
         else _walk.Play(step);
     }
 
-    internal string DayPart() => _dayPart ?? Background?.time ?? "_day";
+    internal string DayPart() => _dayPart ?? Background?.DayPartName ?? "_day";
 
     /// <summary>The catalogue's display name of a character, by its English id.</summary>
     public string DisplayName(string english)
     {
-        var data = CharacterData.data;
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            if (data[i].English_name == english) return data[i].name;
+        var data = CharacterData.Data;
+        for (var i = 1; i < data.Length && data[i].Id != 0; i++)
+            if (data[i].EnglishName == english) return data[i].Name;
         return english;
     }
 
@@ -286,20 +294,20 @@ public sealed class Story : Controller
     public void Enter(string who)
     {
         // An animating step waits for nothing; an empty tap must not run the script in the middle of it.
-        if (operating.Length == 0 || who != operating) return;
+        if (Operating.Length == 0 || who != Operating) return;
         Se.Play(Pop, 0.35f, 1.4f);
         RunScript();
     }
 
     /// <summary>The tap the stage waits for, from a click anywhere, Space or Enter.</summary>
-    public void Tap() => Enter(operating);
+    public void Tap() => Enter(Operating);
 
     /// <summary>Jumps to the script's ending.</summary>
     public void Skip()
     {
-        if (way >= 99999) return;
+        if (Way >= 99999) return;
         Se.Play(Next, 0.6f, 1f);
-        way = 99999;
+        Way = 99999;
         RunScript();
     }
 
@@ -338,15 +346,15 @@ public sealed class Story : Controller
 
     private void AutoAdvance(float frameTime, bool paused)
     {
-        if (a1 != Before_a1 || a2 != Before_a2)
+        if (Line1 != Before_a1 || Line2 != Before_a2)
         {
-            Before_a1 = a1;
-            Before_a2 = a2;
-            Autowait = Encoding.UTF8.GetByteCount(a1) + Encoding.UTF8.GetByteCount(a2);
+            Before_a1 = Line1;
+            Before_a2 = Line2;
+            Autowait = Encoding.UTF8.GetByteCount(Line1) + Encoding.UTF8.GetByteCount(Line2);
         }
-        if (paused || Autospeed == 0 || operating.Length == 0) return;
+        if (paused || Autospeed == 0 || Operating.Length == 0) return;
         if (Autowait > 0) Autowait -= 13 * Autospeed * frameTime;
-        else Enter(operating);
+        else Enter(Operating);
     }
 
     // ---- leaving ----

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.StoryMode;
 
@@ -14,12 +15,14 @@ public sealed class StoryBack : Controller, IClosablePanel
     public AudioClip Next = null!;
     public AudioClip Close = null!;
     public Levelselection? Levelselection;
-    public int page;
+    [DriverName("page")]
+    public int Page;
     public int NowStory;
     public int Maxpage;
     public GameObject StoryFight = null!;
     public GameObject NoStoryFight = null!;
-    public GameObject pagetext = null!;
+    [DriverName("pagetext")]
+    public GameObject PageText = null!;
     public GameObject[] StoryName = new GameObject[5];
     public GameObject[] StoryBox = new GameObject[5];
     public int[] StoryID = new int[5];
@@ -45,7 +48,7 @@ public sealed class StoryBack : Controller, IClosablePanel
         Levelselection ??= Scene.FindController<Levelselection>();
         NowStory = Prefs.Get(Keys.NowStory);
         var saved = Prefs.Get(Keys.Page);
-        page = saved >= 2 ? saved : 1;
+        Page = saved >= 2 ? saved : 1;
         Maxpage = Completed / 4 + (Completed % 4 != 0 ? 1 : 0);
         ShowFight(false);
         TextUIChange();
@@ -53,10 +56,10 @@ public sealed class StoryBack : Controller, IClosablePanel
 
     public void TextUIChange()
     {
-        Prefs.Set(Keys.Page, page);
+        Prefs.Set(Keys.Page, Page);
         var paging = Maxpage > 0;
-        pagetext.Label!.Text = page + " / " + Maxpage;
-        pagetext.SetActive(paging);
+        PageText.Label!.Text = Page + " / " + Maxpage;
+        PageText.SetActive(paging);
         LastButton.SetActive(paging);
         NextButton.SetActive(paging);
         FightToggle?.SetActive(paging);
@@ -64,7 +67,7 @@ public sealed class StoryBack : Controller, IClosablePanel
         var any = false;
         for (var i = 1; i <= 4; i++)
         {
-            var chapter = (page - 1) * 4 + i;
+            var chapter = (Page - 1) * 4 + i;
             if (chapter < 1 || chapter > Completed) chapter = 0;
             StoryID[i] = chapter;
             StoryName[i].Label!.Text = StoryTitles.Title(chapter);
@@ -81,8 +84,8 @@ public sealed class StoryBack : Controller, IClosablePanel
     {
         if (Maxpage <= 0) return;
         SeScript.Play(Next, 0.6f, 1.1f);
-        page -= 1;
-        if (page <= 0) page = Maxpage;
+        Page -= 1;
+        if (Page <= 0) Page = Maxpage;
         TextUIChange();
     }
 
@@ -90,8 +93,8 @@ public sealed class StoryBack : Controller, IClosablePanel
     {
         if (Maxpage <= 0) return;
         SeScript.Play(Next, 0.6f, 1.1f);
-        page += 1;
-        if (page > Maxpage) page = 1;
+        Page += 1;
+        if (Page > Maxpage) Page = 1;
         TextUIChange();
     }
 
@@ -159,7 +162,7 @@ public static class StoryBackUi
 
         back.LastButton = Ui.IconButton(card, "LastPage", "UI/Icon/Left", new Vector2(-440, -330), 96, back.LastPage);
         back.LastButton.PadShortcut = PadButton.LB;
-        back.pagetext = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
+        back.PageText = Ui.Label(card, "Page", "1 / 1", new Vector2(-290, -330), new Vector2(180, 64), Ui.HeadingSize);
         back.NextButton = Ui.IconButton(card, "NextPage", "UI/Icon/Right", new Vector2(-140, -330), 96, back.NextPage);
         back.NextButton.PadShortcut = PadButton.RB;
 

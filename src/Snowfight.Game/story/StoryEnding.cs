@@ -20,12 +20,12 @@ public sealed class StoryEnding
         var f = _s.Script!.FinalFor(_s.DayPart(), _s.Prefs.Get(Keys.Difficulty));
         if (f == null || f.Idle) return;
         // The ending runs once, however often it is reached (skip during an animation, auto-advance).
-        if (_s.isEnd) return;
-        _s.isEnd = true;
-        _s.operating = "";
+        if (_s.IsEnd) return;
+        _s.IsEnd = true;
+        _s.Operating = "";
         if (f.Teach != 0) _s.Prefs.Set(Keys.GoPageTeach, f.Teach);
         if (f.Backdrop.Length > 0) _s.BGname = f.Backdrop;
-        if (_s.isAfterFight == 0)
+        if (_s.IsAfterFight == 0)
         {
             End();
             return;
@@ -37,7 +37,7 @@ public sealed class StoryEnding
         {
             _s.CharacterData.LoadLv();
             foreach (var row in f.JoinIfNew)
-                if (_s.CharacterData.data[row].Lv <= 0) _s.CharacterData.data[row].Lv = _s.CharacterData.data[row].start_Lv;
+                if (_s.CharacterData.Data[row].Lv <= 0) _s.CharacterData.Data[row].Lv = _s.CharacterData.Data[row].StartLv;
             _s.CharacterData.SaveLv();
         }
         // A replay grants nothing, so it does not announce the first completion's rewards again.
@@ -53,7 +53,7 @@ public sealed class StoryEnding
         }
         if (f.Join.Count > 0)
         {
-            foreach (var row in f.Join) _s.CharacterData.data[row].Lv = _s.CharacterData.data[row].start_Lv;
+            foreach (var row in f.Join) _s.CharacterData.Data[row].Lv = _s.CharacterData.Data[row].StartLv;
             _s.CharacterData.SaveLv();
         }
         if (f.Snowmoney != 0)
@@ -74,8 +74,8 @@ public sealed class StoryEnding
         _s.Prefs.Set(Keys.Round, 1);
         _s.Prefs.Set(Keys.NowReadStory, _s.NowReadStory);
         _s.Prefs.GetRepaired(Keys.Difficulty);
-        _s.operating = "";
-        if (_s.isAfterFight == 0)
+        _s.Operating = "";
+        if (_s.IsAfterFight == 0)
         {
             if (_s.Prefs.Get(Keys.StoryBackFight) == 0 && _s.Prefs.Get(Keys.NewStory) == 0)
             {

@@ -16,14 +16,14 @@ public static class StoryLook
         var theme = colour.WithAlpha(1);
         var tabColour = Mix(theme, Color4.White, 0.45f);
         var boxColour = Mix(theme, Color4.White, 0.86f);
-        tab.Color = tabColour.WithAlpha(tab.Color.a);
-        box.Color = boxColour.WithAlpha(box.Color.a);
+        tab.Color = tabColour.WithAlpha(tab.Color.A);
+        box.Color = boxColour.WithAlpha(box.Color.A);
         var face = Readability.PictureColour(Chrome.PanelSolid)!.Value;
         var tabBack = (face * tabColour).WithAlpha(1);
         var boxBack = (face * boxColour).WithAlpha(1);
-        name.Color = Contrast.Readable(Ui.Navy, tabBack, 4.5f).WithAlpha(name.Color.a);
+        name.Color = Contrast.Readable(Ui.Navy, tabBack, 4.5f).WithAlpha(name.Color.A);
         if (name.Label != null) name.Label.Backdrop = tabBack;
-        line.Color = Contrast.Readable(Deep(theme), boxBack, 4.5f).WithAlpha(line.Color.a);
+        line.Color = Contrast.Readable(Deep(theme), boxBack, 4.5f).WithAlpha(line.Color.A);
         if (line.Label != null) line.Label.Backdrop = boxBack;
     }
 
@@ -31,7 +31,7 @@ public static class StoryLook
     private static Color4 Deep(Color4 c) => Mix(c, Ui.Navy, 0.45f);
 
     private static Color4 Mix(Color4 a, Color4 b, float t) =>
-        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1);
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1);
 
     /// <summary>Where a portrait may stand: its figure (the middle of its frame) wholly on the canvas.</summary>
     public static Vector2 OnScreen(Vector2 position, Vector2 scale, Vector2 frame)

@@ -84,7 +84,7 @@ public sealed class StoryScreen(StoryShelf scripts) : ISceneBuilder
         data.AddController(new CharacterData());
         data.AddController(new Item());
         data.AddController(new Background());
-        data.AddController(new Change_Scene());
+        data.AddController(new SceneChanger());
     }
 
     private static GameObject Portrait(GameObject ui, string name)

@@ -40,21 +40,21 @@ public sealed class StoryStage
             _s.ItemImage.Image!.Picture = Named(_items, "UI/Item/", name);
             return;
         }
-        character? row = null;
-        var data = _s.CharacterData.data;
-        for (var i = 1; i < data.Length && data[i].id != 0; i++)
-            if (data[i].name == name) { row = data[i]; break; }
+        CharacterEntry? row = null;
+        var data = _s.CharacterData.Data;
+        for (var i = 1; i < data.Length && data[i].Id != 0; i++)
+            if (data[i].Name == name) { row = data[i]; break; }
         // A name outside the catalogue leaves the stage as it is.
         if (row == null) return;
         var offset = name == "禁忌稻草人" ? -60f : 0f;
         var left = what == Story.LeftPortrait;
         var portrait = left ? _s.LeftImage : _s.RightImage;
-        portrait.Position = new Vector2(row.Ex + offset + (left ? -600 : 750), row.Ey - 250);
-        portrait.Scale = new Vector2(row.Ex_scale * 1.3f, row.Ey_scale * 1.3f);
+        portrait.Position = new Vector2(row.PortraitX + offset + (left ? -600 : 750), row.PortraitY - 250);
+        portrait.Scale = new Vector2(row.PortraitXScale * 1.3f, row.PortraitYScale * 1.3f);
         portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
-        portrait.Image!.Picture = FaceOf(row.English_name, face);
+        portrait.Image!.Picture = FaceOf(row.EnglishName, face);
         var nameLabel = _s.StoryText[left ? 1 : 3];
-        nameLabel.Label!.Text = row.name;
+        nameLabel.Label!.Text = row.Name;
         StoryLook.Speaker(_s.StoryBox[left ? 1 : 3], _s.StoryBox[left ? 2 : 4], nameLabel, _s.StoryText[left ? 2 : 4], row.Color);
     }
 
@@ -120,7 +120,7 @@ public sealed class StoryStage
         {
             var e = Element(what);
             SetAlpha(e, 0);
-            _s.dark1 = e.Color.r;
+            _s.Fade = e.Color.R;
             _s.NowanimeImage1 = e;
         }
         _s.StartRoutine(_s.Delay(0.4f));
@@ -140,7 +140,7 @@ public sealed class StoryStage
         {
             var e = Element(what);
             SetAlpha(e, what == Story.ItemName ? 0 : 1);
-            _s.dark1 = e.Color.r;
+            _s.Fade = e.Color.R;
             _s.NowanimeImage1 = e;
         }
         _s.StartRoutine(_s.Delay(0.4f));
@@ -150,7 +150,7 @@ public sealed class StoryStage
     public void ToDark(string what)
     {
         _s.Dodark = -0.04f;
-        _s.dark1 = 1;
+        _s.Fade = 1;
         _anim = Anim.Dark;
         _s.NowanimeImage1 = Element(what);
         _s.StartRoutine(_s.Delay(0.2f));
@@ -160,7 +160,7 @@ public sealed class StoryStage
     public void ToWhite(string what)
     {
         _s.Dodark = 0.06f;
-        _s.dark1 = 0.51f;
+        _s.Fade = 0.51f;
         _anim = Anim.White;
         _s.NowanimeImage1 = Element(what);
         _s.StartRoutine(_s.Delay(0.2f));
@@ -192,8 +192,8 @@ public sealed class StoryStage
                 SettleSlots(0);
                 break;
             case Anim.White:
-                if (_s.NowanimeImage1.Color.r < 1)
-                    _s.NowanimeImage1.Color = new Color4(1, 1, 1, _s.NowanimeImage1.Color.a);
+                if (_s.NowanimeImage1.Color.R < 1)
+                    _s.NowanimeImage1.Color = new Color4(1, 1, 1, _s.NowanimeImage1.Color.A);
                 break;
         }
     }
@@ -209,14 +209,14 @@ public sealed class StoryStage
 
     private static void Settle(GameObject slot, GameObject none, float alpha)
     {
-        if (slot != none && (alpha >= 1 ? slot.Color.a < 1 : slot.Color.a > 0)) SetAlpha(slot, alpha);
+        if (slot != none && (alpha >= 1 ? slot.Color.A < 1 : slot.Color.A > 0)) SetAlpha(slot, alpha);
     }
 
     /// <summary>Speaker switch: the speaking side's text goes, it dims, the other side brightens and speaks.</summary>
     public void NextTalk()
     {
         _s.NextOneTalk += 1;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.r < 1 ? "讓左立繪說" : "讓右立繪說";
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.R < 1 ? "讓左立繪說" : "讓右立繪說";
         var left = _s.ToNextOneTalk == "讓左立繪說";
         switch (_s.NextOneTalk)
         {
@@ -232,7 +232,7 @@ public sealed class StoryStage
     public void NewActorTalk()
     {
         _s.NextOneTalk -= 1;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.a < 1 ? "左立繪出現說" : "右立繪出現說";
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.A < 1 ? "左立繪出現說" : "右立繪出現說";
         var left = _s.ToNextOneTalk == "左立繪出現說";
         switch (_s.NextOneTalk)
         {
@@ -248,7 +248,7 @@ public sealed class StoryStage
     public void Othertalk()
     {
         _s.NextOneTalk += 10;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.r < 1 ? "右立繪換人說" : "左立繪換人說";
+        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.R < 1 ? "右立繪換人說" : "左立繪換人說";
         var right = _s.ToNextOneTalk == "右立繪換人說";
         var s = right ? Story.RightPortrait : Story.LeftPortrait;
         var t = right ? Story.RightText : Story.LeftText;
@@ -359,15 +359,15 @@ public sealed class StoryStage
     private void Ramp(float frameTime)
     {
         var k = frameTime * 60f;
-        if (_s.dark1 > 0.5f && _s.dark1 < 1.1f) _s.dark1 = Math.Clamp(_s.dark1 + _s.Dodark * k, 0.5f, 1.11f);
+        if (_s.Fade > 0.5f && _s.Fade < 1.1f) _s.Fade = Math.Clamp(_s.Fade + _s.Dodark * k, 0.5f, 1.11f);
         var da = _s.Alpha * k;
         var c = _s.NowanimeImage1.Color;
-        _s.NowanimeImage1.Color = _s.Dodark == 0 ? new Color4(c.r, c.g, c.b, c.a + da) : new Color4(_s.dark1, _s.dark1, _s.dark1, c.a + da);
+        _s.NowanimeImage1.Color = _s.Dodark == 0 ? new Color4(c.R, c.G, c.B, c.A + da) : new Color4(_s.Fade, _s.Fade, _s.Fade, c.A + da);
         if (da != 0)
         {
-            _s.NowanimeImage2.Color = _s.NowanimeImage2.Color.WithAlpha(_s.NowanimeImage2.Color.a + da);
-            _s.NowanimeText1.Color = _s.NowanimeText1.Color.WithAlpha(_s.NowanimeText1.Color.a + da);
-            _s.NowanimeText2.Color = _s.NowanimeText2.Color.WithAlpha(_s.NowanimeText2.Color.a + da);
+            _s.NowanimeImage2.Color = _s.NowanimeImage2.Color.WithAlpha(_s.NowanimeImage2.Color.A + da);
+            _s.NowanimeText1.Color = _s.NowanimeText1.Color.WithAlpha(_s.NowanimeText1.Color.A + da);
+            _s.NowanimeText2.Color = _s.NowanimeText2.Color.WithAlpha(_s.NowanimeText2.Color.A + da);
         }
     }
 }

@@ -24,7 +24,7 @@ public static class StoryTitles
     public static string NameOf(string english)
     {
         foreach (var r in CharacterCatalogue.Rows)
-            if (r.English_name == english) return r.name;
+            if (r.EnglishName == english) return r.Name;
         return english;
     }
 

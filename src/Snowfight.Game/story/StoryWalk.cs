@@ -31,7 +31,7 @@ public sealed class StoryWalk
         switch (s.Kind)
         {
             case StepKind.Setup:
-                _s.operating = "";
+                _s.Operating = "";
                 _s.BGname = _s.Script!.Backdrop;
                 if (s.Music.Length == 0) _s.Prefs.Set(Keys.StoryBgm, _s.Script!.Music);
                 _s.ItemScale = 0.4f;
@@ -53,22 +53,22 @@ public sealed class StoryWalk
                 _s.Show(Story.ItemName);
                 break;
             case StepKind.Tap:
-                _s.operating = Story.LeftTap;
+                _s.Operating = Story.LeftTap;
                 _s.Actor(Story.ItemName, "Input2", "");
                 _hintFirst = false;
                 break;
             case StepKind.Say:
-                _s.operating = TapOf(s.Side);
+                _s.Operating = TapOf(s.Side);
                 Speak(s);
                 break;
             case StepKind.Switch:
-                _s.operating = "";
+                _s.Operating = "";
                 Speak(s);
                 Aim(s.Side);
                 _s.NextTalk();
                 break;
             case StepKind.Enter:
-                _s.operating = "";
+                _s.Operating = "";
                 SetWho(s.Side, s.Who);
                 _s.Actor(PortraitOf(s.Side), _s.DisplayName(s.Who), s.Face.Length > 0 ? s.Face : "平常");
                 SetLine(s);
@@ -78,7 +78,7 @@ public sealed class StoryWalk
                 _s.NewActorTalk();
                 break;
             case StepKind.Replace:
-                _s.operating = "";
+                _s.Operating = "";
                 SetLine(s);
                 _s.Othertalk_talk = Line(s);
                 _s.Othertalk_name = _s.DisplayName(s.Who);
@@ -89,21 +89,21 @@ public sealed class StoryWalk
                 _s.Othertalk();
                 break;
             case StepKind.Wait:
-                _s.operating = TapOf(_speaker);
+                _s.Operating = TapOf(_speaker);
                 Hint();
                 break;
             case StepKind.Close:
-                _s.operating = "";
+                _s.Operating = "";
                 _s.Close(s.Side == StageSide.Item ? Story.ItemName : PortraitOf(s.Side));
                 break;
             case StepKind.White:
-                _s.operating = "";
+                _s.Operating = "";
                 _s.ToWhite(PortraitOf(s.Side));
                 break;
             case StepKind.Nop:
                 break;
         }
-        _s.way += s.WayChange;
+        _s.Way += s.WayChange;
     }
 
     // The side that stands there says the step's line, with the step's face if it has one.
@@ -117,14 +117,14 @@ public sealed class StoryWalk
 
     private void SetLine(StoryStep s)
     {
-        _s.a1 = Names(s.A1);
-        _s.a2 = Names(s.A2);
+        _s.Line1 = Names(s.A1);
+        _s.Line2 = Names(s.A2);
     }
 
     // A step's whole line as it reads, joined once for the visit rather than each time it shows.
     private readonly Dictionary<StoryStep, string> _lines = new(ReferenceEqualityComparer.Instance);
 
-    private string Line(StoryStep s) => _lines.TryGetValue(s, out var line) ? line : _s.a1 + _s.a2;
+    private string Line(StoryStep s) => _lines.TryGetValue(s, out var line) ? line : _s.Line1 + _s.Line2;
 
     /// <summary>
     /// Names every line and speaker's name the script can show (in whichever variant) to the scene, in the labels that

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.StoryMode;
 
@@ -14,7 +15,7 @@ public sealed class Teach : Controller
     public IEffectSource Se = null!;
     public Se SeScript = null!;
     public AudioClip NextSe = null!;
-    public Change_Scene Change_Scene = null!;
+    public SceneChanger Change_Scene = null!;
     public GameObject?[] TeachBG = new GameObject?[10];
     public int TeachBGLength;
     public GameObject Talk = null!;
@@ -23,14 +24,17 @@ public sealed class Teach : Controller
     public GameObject Talk_text = null!;
     public int NowTeach = 1;
     public int NowTeachBGInt;
-    public float way;
-    public string scene = "";
+    [DriverName("way")]
+    public float Way;
+    [DriverName("scene")]
+    public string SceneName = "";
     public float NewTalkx, NewTalky;
     public float NewTalkerx, NewTalkery;
     public float NewDarkMidx, NewDarkMidy;
     public float NewDarkMidscalex, NewDarkMidscaley;
     public float Speed = 20;
-    public float wait = 0.5f;
+    [DriverName("wait")]
+    public float StepWait = 0.5f;
 
     /// <summary>Draws the dark mask around <see cref="DarkMid"/>'s window (page only).</summary>
     public SpotlightMask? Mask;
@@ -55,8 +59,8 @@ public sealed class Teach : Controller
         SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         NextSe = SeScript.Next;
-        scene = Scene.Name;
-        if (scene == SceneNames.PageTeach)
+        SceneName = Scene.Name;
+        if (SceneName == SceneNames.PageTeach)
         {
             TeachBGLength = TeachBG.Length - 1;
             NowTeach = Prefs.GetRepaired(Keys.NowTeach);
@@ -65,7 +69,7 @@ public sealed class Teach : Controller
             RunPage();
             Place();
         }
-        else if (scene == SceneNames.Teach)
+        else if (SceneName == SceneNames.Teach)
         {
             Prefs.Set(Keys.NowReadStory, 0);
         }
@@ -78,8 +82,8 @@ public sealed class Teach : Controller
             NewDarkMidscalex = 20;
             NewDarkMidscaley = 20;
         }
-        if (wait > 0) wait -= frameTime;
-        if (scene != SceneNames.PageTeach) return;
+        if (StepWait > 0) StepWait -= frameTime;
+        if (SceneName != SceneNames.PageTeach) return;
 
         Glide(Talk, NewTalkx, NewTalky);
         Glide(Talker, NewTalkerx, NewTalkery);
@@ -95,7 +99,7 @@ public sealed class Teach : Controller
         var input = Services.Input;
         // While the curtain is still opening the page cannot be read yet, so a tap would skip a sentence unseen.
         // The back key does nothing here: a page is left by reading it or by its skip button.
-        var readable = Prefs.Get(Keys.TransitionsDo) != Change_Scene.CurtainOut;
+        var readable = Prefs.Get(Keys.TransitionsDo) != SceneChanger.CurtainOut;
         if (readable && (input.PointerReleased || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Next();
 
         for (var i = 1; i <= TeachBGLength; i++) TeachBG[i]?.SetActive(i == NowTeachBGInt);
@@ -123,22 +127,22 @@ public sealed class Teach : Controller
 
     public void Next()
     {
-        if (way >= 99999) return;
+        if (Way >= 99999) return;
         SeScript.Play(NextSe, 0.4f, 1.1f);
         RunPage();
     }
 
     public void Skip()
     {
-        if (way >= 99999) return;
+        if (Way >= 99999) return;
         SeScript.Play(NextSe, 0.4f, 1.1f);
-        way = 99999;
+        Way = 99999;
         RunPage();
     }
 
     public void InTeach(int what)
     {
-        if (wait > 0 || _leaving) return;
+        if (StepWait > 0 || _leaving) return;
         _leaving = true;
         Prefs.Set(Keys.NowTeach, what);
         Change_Scene.PageTeach();
@@ -146,7 +150,7 @@ public sealed class Teach : Controller
 
     public void End()
     {
-        way = Math.Max(way, 99999);
+        Way = Math.Max(Way, 99999);
         if (_leaving) return;
         _leaving = true;
         var read = Prefs.Get(Keys.NowReadStory);
@@ -181,9 +185,9 @@ public sealed class Teach : Controller
 
     private void Run(int page)
     {
-        way += 1;
+        Way += 1;
         var steps = TeachPages.Page(page);
-        var k = (int)way;
+        var k = (int)Way;
         if (k < 1 || k > steps.Count)
         {
             End();

@@ -11,7 +11,7 @@ public sealed class AdviceTests
     {
         var b = new BattleFixture(1, chapter, d, new DateTime(2026, 12, 23, 10, 0, 0),
             prefs: owned == null ? null : p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, owned.Contains(id) ? 1 : 0); }).Frozen();
-        for (var s = 5; s <= 8; s++) if (b.F[s].id != 0) b.F[s].Lv = enemyLevel;
+        for (var s = 5; s <= 8; s++) if (b.F[s].Id != 0) b.F[s].Lv = enemyLevel;
         // The enemy nearly beaten, so that only the levels or the plan can be the cause.
         for (var s = 5; s <= 8; s++) b.F[s].Hp = b.F[s].MaxHp / 10;
         for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
@@ -42,7 +42,7 @@ public sealed class AdviceTests
     public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names)
     {
         var b = Lost(chapter, levels, enemyLevel: 30, d: d, bonus: "狂幻隊");
-        string Named(string t) => t.Replace("{3}", b.F[3].name);
+        string Named(string t) => t.Replace("{3}", b.F[3].Name);
         var tip = Tip(b);
         Assert.StartsWith(Named(start), tip);
         Assert.Contains(Named(names), tip);
@@ -53,12 +53,12 @@ public sealed class AdviceTests
     public void Growth_in_hand_comes_first_items_a_stronger_friend_an_altar_the_coins_buy_and_a_cap_says_where_its_book_drops()
     {
         var book = Lost(8, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1);
-        Assert.Contains("倉庫裡有能用的果實或超越之書：到角色房間給" + book.F[2].name + "用。", Tip(book));
+        Assert.Contains("倉庫裡有能用的果實或超越之書：到角色房間給" + book.F[2].Name + "用。", Tip(book));
         var fruit = Lost(8, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3);
-        Assert.Contains("到角色房間給" + fruit.F[2].name + "用。", Tip(fruit));
+        Assert.Contains("到角色房間給" + fruit.F[2].Name + "用。", Tip(fruit));
         // Everyone owned is Lv 1 in the fixture: a friend of Lv 13 on the bench is worth bringing in for a Lv 8.
-        var bench = Lost(8, [45, 8, 44, 33], before: b => b.In.CharacterData.data[1].Lv = 13);
-        Assert.Contains("（Lv 13）比" + bench.F[2].name + "（Lv 8）強：把", Tip(bench));
+        var bench = Lost(8, [45, 8, 44, 33], before: b => b.In.CharacterData.Data[1].Lv = 13);
+        Assert.Contains("（Lv 13）比" + bench.F[2].Name + "（Lv 8）強：把", Tip(bench));
         // A purchase needs more coins than the price.
         Assert.DoesNotContain("祭壇", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
         Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));

@@ -27,7 +27,7 @@ internal sealed class BattleFixture
     public GameHarness H { get; }
     public InFight In => H.Controller<InFight>();
     public Fight Fight => H.Controller<Fight>();
-    public Enemy_AI Ai => H.Controller<Enemy_AI>();
+    public EnemyCommander Ai => H.Controller<EnemyCommander>();
     public FighterData[] F => In.Fighter;
 
     /// <summary>Runs until the phase reads as asked (fails after the given seconds).</summary>

@@ -102,7 +102,7 @@ public sealed class BattleModelTests
     [Fact]
     public void Only_the_snow_god_is_marked_so()
     {
-        Assert.Equal("霜嵐", CharacterCatalogue.God.name);
+        Assert.Equal("霜嵐", CharacterCatalogue.God.Name);
         Assert.Single(CharacterCatalogue.Rows, r => r.IsGod);
     }
 }

@@ -57,7 +57,7 @@ public sealed class BonusTests
         var b = new BattleFixture(chapter: 1, prefs: p => p.SetString("Bonus1", "雪人隊"));
         b.H.Wait(0.1);
         Assert.All(b.F[1..5], f => Assert.Equal("雪人隊", f.Ability));
-        Assert.Equal(b.In.CharacterData.data[23].Hp * 3, b.F[1].MaxHp);
+        Assert.Equal(b.In.CharacterData.Data[23].Hp * 3, b.F[1].MaxHp);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class CommandTests
     [InlineData(20, 20, "去找雪")]   // diagonal counts as vertical
     [InlineData(-20, -20, "做雪球")]
     public void ADragGivesTheOrderOfItsMainDirection(float dx, float dy, string order) =>
-        Assert.Equal(order, Change_Status.Direction(new Vector2(dx, dy)));
+        Assert.Equal(order, ChangeStatus.Direction(new Vector2(dx, dy)));
 
     // A press lands on the card as drawn, in any window shape; just past the card's edge it picks nothing.
     [Theory]
@@ -85,7 +85,7 @@ public sealed class CommandTests
     {
         var b = new BattleFixture(chapter: 2);
         b.RunUntil("2");
-        var cs = b.H.Controller<Change_Status>();
+        var cs = b.H.Controller<ChangeStatus>();
         Assert.Equal([true, true, false, false], new[] { 1, 2, 3, 4 }.Select(cs.CanOrder));
         b.RunUntil("戰鬥開始");
         Assert.All(new[] { 1, 2, 3, 4 }, n => Assert.True(cs.CanOrder(n)));

@@ -85,7 +85,7 @@ public sealed class EnemyDecisionTests
         b.In.EnemySnowball = stock;
         b.H.Fakes.Random.Enqueue(6);
         b.H.Fakes.Random.Enqueue(draws);
-        typeof(Enemy_AI).GetMethod(strategy)!.Invoke(b.Ai, null);
+        typeof(EnemyCommander).GetMethod(strategy)!.Invoke(b.Ai, null);
         Assert.Equal(order, b.F[6].Status);
     }
 
@@ -110,7 +110,7 @@ public sealed class EnemyDecisionTests
         b.In.EnemySnowball = 24;
         b.H.Fakes.Random.Enqueue(5, 24);
         b.Ai.Careful();
-        Assert.Equal(1, b.Ai.bang);
+        Assert.Equal(1, b.Ai.Burst);
         b.In.EnemySnowwall = 0;
         b.In.EnemySnowball = 1;
         b.H.Fakes.Random.Enqueue(5);
@@ -119,7 +119,7 @@ public sealed class EnemyDecisionTests
         b.In.EnemySnowball = 0;
         b.H.Fakes.Random.Enqueue(5);
         b.Ai.Careful();
-        Assert.Equal(0, b.Ai.bang);
+        Assert.Equal(0, b.Ai.Burst);
     }
 
     [Theory]
@@ -131,11 +131,11 @@ public sealed class EnemyDecisionTests
     {
         var b = Ready();
         b.In.EnemySnow = snow;
-        b.Ai.bang = bangBefore;
+        b.Ai.Burst = bangBefore;
         b.H.Fakes.Random.Enqueue(7);
         b.Ai.Fulldefense();
         Assert.Equal(order, b.F[7].Status);
-        Assert.Equal(bangAfter, b.Ai.bang);
+        Assert.Equal(bangAfter, b.Ai.Burst);
     }
 
     [Fact]
@@ -165,9 +165,9 @@ public sealed class EnemyDecisionTests
     {
         var b = new BattleFixture(chapter: 2);
         b.RunUntil("戰鬥開始");
-        b.Ai.wait = 1;
+        b.Ai.TurnWait = 1;
         b.Fight.Timespeed = 4;
         b.H.Frames(15);
-        Assert.Equal(0, b.Ai.wait, 2);
+        Assert.Equal(0, b.Ai.TurnWait, 2);
     }
 }

@@ -64,7 +64,7 @@ public sealed class FieldTests
         // A brief warm tint on the portrait itself; no overlay paints the figure red.
         var portrait = b.H.Object("Enemy1");
         b.H.Frame();
-        Assert.True(portrait.Color.g < 0.95f && portrait.Color.a == 1);
+        Assert.True(portrait.Color.G < 0.95f && portrait.Color.A == 1);
         Assert.False(b.H.Object("EnemyEffect1").ActiveSelf);
         b.H.Wait(1.2);
         Assert.Equal(Color4.White, portrait.Color);
@@ -215,7 +215,7 @@ public sealed class FieldTests
         b.In.EnemySnowball = 5;
         b.In.PlayerSnowwall = 0;
         b.F[5].Power = 1000;
-        b.H.Controller<Enemy_AI>().EHurt = 2;
+        b.H.Controller<EnemyCommander>().EHurt = 2;
         b.Fight.Throw(5);
         while (fx.InFlight > 0) b.H.Frame();
         b.H.Frame();
@@ -235,7 +235,7 @@ public sealed class FieldTests
         b.In.EnemySnowball = 5;
         b.In.PlayerSnowwall = 0;
         b.F[5].Power = 1000;
-        b.H.Controller<Enemy_AI>().EHurt = 2;
+        b.H.Controller<EnemyCommander>().EHurt = 2;
         var bar = b.H.Object("Card2/Hp").Image!;
         b.Fight.Throw(5);
         Assert.Equal(0, b.F[2].Hp); // the rules know at once
@@ -255,7 +255,7 @@ public sealed class FieldTests
     public void BehindTheFleeQuestionTheSpeedButtonKeepsItsSpeedAndNoBurstStaysFrozen()
     {
         var (b, fx) = Ready();
-        b.Fight.Change_Timespeed();
+        b.Fight.ChangeTimespeed();
         b.Fight.Throw(1);
         while (fx.InFlight > 0) b.H.Frame();
         Assert.Contains(b.H.Object("UI/Other").Children, c => c.ActiveSelf && c.Tag == "Hurt");
@@ -381,8 +381,8 @@ public sealed class FieldTests
             for (var k = 1; k <= 4; k++)
             {
                 var cover = b.H.Object("Card" + k + "/Effect");
-                if (!cover.ActiveInHierarchy || cover.Color.a < 0.05f) continue;
-                Assert.True(cover.Color.r > 0.9f && cover.Color.g > 0.9f && cover.Color.b > 0.9f, $"card {k} covered by {cover.Color} in {b.In.FightWay}");
+                if (!cover.ActiveInHierarchy || cover.Color.A < 0.05f) continue;
+                Assert.True(cover.Color.R > 0.9f && cover.Color.G > 0.9f && cover.Color.B > 0.9f, $"card {k} covered by {cover.Color} in {b.In.FightWay}");
             }
         }
         Assert.Equal("戰鬥開始", b.In.FightWay);
@@ -434,7 +434,7 @@ public sealed class FieldTests
             b.H.Frame();
         }
         b.H.Wait(4);
-        var fighters = string.Join(";", b.F.Select(f => $"{f.id},{f.Hp},{f.Status},{f.Move}"));
+        var fighters = string.Join(";", b.F.Select(f => $"{f.Id},{f.Hp},{f.Status},{f.Move}"));
         var piles = $"{b.In.PlayerSnow},{b.In.PlayerSnowball},{b.In.PlayerSnowwall},{b.In.EnemySnow},{b.In.EnemySnowball},{b.In.EnemySnowwall},{b.Fight.Timeleft}";
         var draws = string.Join(",", b.H.Fakes.Random.IntDraws.Select(d => d.Result));
         return $"{b.In.FightWay} after {frame} frames\n{fighters}\n{piles}\ndraws {b.H.Fakes.Random.IntDraws.Count}: {draws}\n{b.H.Do("prefs")!.ToJsonString()}";

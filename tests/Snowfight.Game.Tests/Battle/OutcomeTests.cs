@@ -153,8 +153,8 @@ public sealed class OutcomeTests
     {
         var b = Ended(1, 2, enemy);
         b.F[2].Lv = lv;
-        var id = b.F[2].id;
-        b.In.CharacterData.data[id].Lv = lv;
+        var id = b.F[2].Id;
+        b.In.CharacterData.Data[id].Lv = lv;
         var items = (enemy < 160 ? enemy / 40 + 3 : 6) - 1;
         b.H.Fakes.Random.Enqueue(1, 1);
         for (var i = 0; i < items; i++) b.H.Fakes.Random.Enqueue(50, 1);
@@ -183,7 +183,7 @@ public sealed class OutcomeTests
         var b = Ended(1, 2, 30);
         b.F[3].Lv = lv;
         b.H.Prefs.SetInt("ExWinLvUp3", factor);
-        Assert.Equal(b.F[3].name + text, b.In.LevelUpText(3));
+        Assert.Equal(b.F[3].Name + text, b.In.LevelUpText(3));
     }
 
     [Fact]
@@ -201,8 +201,8 @@ public sealed class OutcomeTests
             seen.Add(Assert.Single(b.H.Dialogs()));
             b.H.Do("answer no");
         }
-        Assert.Equal(["恭喜你～打的漂亮！", b.F[2].name + "等級提升\n（等級：5  =>  6）\n【升等機率：95%】",
-            b.F[4].name + "等級提升\n（等級：6  =>  7）\n【升等機率：94%】", "掠奪到的戰利品"], seen);
+        Assert.Equal(["恭喜你～打的漂亮！", b.F[2].Name + "等級提升\n（等級：5  =>  6）\n【升等機率：95%】",
+            b.F[4].Name + "等級提升\n（等級：6  =>  7）\n【升等機率：94%】", "掠奪到的戰利品"], seen);
         Assert.Equal(10005, b.H.Prefs.GetInt("NowReadStory"));
         b.H.RunUntilScene(SceneNames.Story);
     }

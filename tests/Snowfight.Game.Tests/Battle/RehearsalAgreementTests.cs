@@ -37,7 +37,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
     [MemberData(nameof(Saves))]
     public void A_rehearsal_wins_as_often_as_real_battles_of_the_same_plan(int chapter, int level, int[] team, string planName)
     {
-        var members = team.Select(id => new CharacterData(new PrefStore()).data[id]).ToArray();
+        var members = team.Select(id => new CharacterData(new PrefStore()).Data[id]).ToArray();
         foreach (var m in members) m.Lv = level;
         var plan = RehearsalPlans.For(PlanKind.Note, PlanNamed(planName), members);
         var save = Save(chapter, level, team, plan);

@@ -55,7 +55,7 @@ public sealed class TeamEditorTests
         h.Prefs.SetInt("Round", 3);
         h.Do("goto Fight");
         h.Frames(2);
-        Assert.Equal(5, h.Controller<InFight>().Fighter[1].id);
+        Assert.Equal(5, h.Controller<InFight>().Fighter[1].Id);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class TeamEditorTests
         Assert.Equal(bonus, h.Prefs.GetString("Bonus1"));
         Assert.Equal(title, h.Do("text BonusTitle")!.GetValue<string>());
         Assert.Equal(TeamBonuses.Of(bonus).Description, h.Do("text BonusText")!.GetValue<string>());
-        Assert.Equal(bonus.Length == 0 ? 0.6f : 1f, h.Object("BonusText").Color.a);
+        Assert.Equal(bonus.Length == 0 ? 0.6f : 1f, h.Object("BonusText").Color.A);
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public sealed class TeamEditorTests
     public void TheBonusPanelShowsWhatTheBonusDoesToThisLineUp()
     {
         var h = Open(5, [13, 14, 15, 16]);
-        var rows = new[] { 13, 14, 15, 16 }.Select(id => h.Controller<CharacterData>().data[id]).ToArray();
+        var rows = new[] { 13, 14, 15, 16 }.Select(id => h.Controller<CharacterData>().Data[id]).ToArray();
         var hp = rows.Sum(r => r.Hp);
         var tripled = rows.Sum(r => r.Hp * 3);
         var effect = h.Do("text BonusEffect")!.GetValue<string>();
@@ -201,7 +201,7 @@ public sealed class TeamEditorTests
         Assert.Equal("隊伍一", h.Do("text TeamName")!.GetValue<string>());
         var battle = new BattleFixture(chapter: 5, team: [5, 6, 7, 8], prefs: p => p.SetInt("NowShowTeam", 9));
         battle.RunUntil("戰鬥開始");
-        Assert.Equal([5, 6, 7, 8], Enumerable.Range(1, 4).Select(s => battle.F[s].id));
+        Assert.Equal([5, 6, 7, 8], Enumerable.Range(1, 4).Select(s => battle.F[s].Id));
         Assert.Equal(1, battle.H.Prefs.GetInt("NowShowTeam"));
     }
 

@@ -23,9 +23,9 @@ public sealed class WaveAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         string Text(string label) => b.H.Do("text " + label)!.GetValue<string>();
         Assert.Equal("第 3 波", Text("WaveBanner/Text"));
-        Assert.Equal($"{b.F[5].name}  LV {b.F[5].Lv}", Text("EnemyBox1/Name"));
+        Assert.Equal($"{b.F[5].Name}  LV {b.F[5].Lv}", Text("EnemyBox1/Name"));
         Assert.Equal($"LV {b.F[1].Lv}", Text("Card1/Lv"));
-        Assert.Equal("Character/Xmas_" + b.F[6].English_name, b.H.Object("Enemy2").Image!.Picture);
+        Assert.Equal("Character/Xmas_" + b.F[6].EnglishName, b.H.Object("Enemy2").Image!.Picture);
     }
 
     // The abyss sets up wave after wave: the enemies' sheets, statistics and the side's bonus are filled in place.
@@ -45,7 +45,7 @@ public sealed class WaveAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             b.In.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
             for (var s = 5; s <= b.In.Enemymath; s++) b.In.Get(ids[s], s, b.In.EnemyLV[s]);
-            b.In.sum();
+            b.In.Sum();
             for (var s = 1; s <= 8; s++) b.In.SetFighterposx(s);
             // The first waves meet every path once.
             if (wave > 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -34,7 +34,7 @@ public sealed class WaveTests
         var b = SetUp(1, chapter, d);
         Assert.Equal(ai, b.In.EnemyAI);
         Assert.Equal(time, b.Fight.Timeleft);
-        Assert.Equal(ids, b.F[5..9].Select(f => f.id));
+        Assert.Equal(ids, b.F[5..9].Select(f => f.Id));
         Assert.Equal(levels, b.In.EnemyLV[5..9]);
         Assert.Equal(waves, b.In.Max_Batch);
     }
@@ -48,7 +48,7 @@ public sealed class WaveTests
         var b = SetUp(1, 5, 1, new DateTime(2026, 12, 23, hour, 0, 0));
         Assert.Equal(ai, b.In.EnemyAI);
         Assert.Equal(time, b.Fight.Timeleft);
-        Assert.Equal(ids, b.F[5..9].Select(f => f.id));
+        Assert.Equal(ids, b.F[5..9].Select(f => f.Id));
         Assert.Equal(levels, b.In.EnemyLV[5..7]);
     }
 
@@ -56,9 +56,9 @@ public sealed class WaveTests
     public void ChapterOneFightsWithFourTutorialCopiesAgainstAWeakenedSnowman()
     {
         var b = SetUp(1, 1);
-        Assert.All(b.F[1..5], f => Assert.Equal(23, f.id));
+        Assert.All(b.F[1..5], f => Assert.Equal(23, f.Id));
         // The enemy derivation matches the catalogue's for the same row and level (no altar is built).
-        var row = b.In.CharacterData.data[13];
+        var row = b.In.CharacterData.Data[13];
         var e = b.F[5];
         Assert.Equal(row.Hp / 4 * 30, e.MaxHp);
         Assert.Equal(e.MaxHp, e.Hp);
@@ -71,8 +71,8 @@ public sealed class WaveTests
     {
         var b = new BattleFixture(4, 0, 2, Wednesday, prefs: p => p.SetInt("dataLv29", 800));
         b.H.Wait(0.1);
-        Assert.Equal([29, 0, 0, 0], b.F[5..9].Select(f => f.id));
-        var row = b.In.CharacterData.data[29];
+        Assert.Equal([29, 0, 0, 0], b.F[5..9].Select(f => f.Id));
+        var row = b.In.CharacterData.Data[29];
         var e = b.F[5];
         Assert.Equal(800, e.Lv);
         Assert.Equal(row.Hp * 4 * 30 * 17, e.MaxHp);
@@ -95,7 +95,7 @@ public sealed class WaveTests
         Assert.Equal(240, b.Fight.Timeleft);
         Assert.Equal(3, b.In.Max_Batch);
         Assert.All(b.F[5..9], f => Assert.Equal(profession, f.Profession));
-        Assert.Equal(4, b.F[5..9].Select(f => f.id).Distinct().Count());
+        Assert.Equal(4, b.F[5..9].Select(f => f.Id).Distinct().Count());
         Assert.All(b.In.EnemyLV[5..9], l => Assert.InRange(l, 10, 29));
     }
 
@@ -189,7 +189,7 @@ public sealed class WaveTests
             for (var s = 5; s <= 8; s++)
             {
                 if (ids[s] == 0) continue;
-                var face = "Character/Xmas_" + b.In.CharacterData.data[ids[s]].English_name;
+                var face = "Character/Xmas_" + b.In.CharacterData.Data[ids[s]].EnglishName;
                 Assert.True(foreseen.ContainsKey(face), $"wave {wave} brings {face}, not named ahead");
             }
         }
@@ -222,7 +222,7 @@ public sealed class WaveTests
             b.In.NextWave(b.In.CatalogueEnd(), ids);
             for (var s = 5; s <= 8; s++)
                 if (ids[s] != 0)
-                    Assert.True(Named(b.In.View.EnemyBox[s].Child("Name")!, b.In.CharacterData.data[ids[s]].name + "  LV 10"));
+                    Assert.True(Named(b.In.View.EnemyBox[s].Child("Name")!, b.In.CharacterData.Data[ids[s]].Name + "  LV 10"));
         }
         Assert.True(Named(b.H.Object("Time"), "0123456789"));
     }

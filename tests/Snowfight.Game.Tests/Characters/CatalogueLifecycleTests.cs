@@ -17,10 +17,10 @@ public sealed class CatalogueLifecycleTests
     public void Creation_build_loads_no_levels_and_the_start_up_rebuild_does()
     {
         var catalogue = new CharacterData(SavedLevels());
-        Assert.All(catalogue.data.Take(68), c => Assert.Equal((0, "無"), (c.Lv, c.Lv_title)));
+        Assert.All(catalogue.Data.Take(68), c => Assert.Equal((0, "無"), (c.Lv, c.Lv_title)));
 
         catalogue.AllCharacterdata();
-        for (var i = 1; i <= 67; i++) Assert.Equal(i, catalogue.data[i].Lv);
+        for (var i = 1; i <= 67; i++) Assert.Equal(i, catalogue.Data[i].Lv);
     }
 
     [Fact]
@@ -28,11 +28,11 @@ public sealed class CatalogueLifecycleTests
     {
         var catalogue = new CharacterData(SavedLevels());
         catalogue.AllCharacterdata();
-        var before = catalogue.data.Take(70).Select(Snapshot).ToList();
+        var before = catalogue.Data.Take(70).Select(Snapshot).ToList();
         catalogue.AllCharacterdata();
-        Assert.Equal(before, catalogue.data.Take(70).Select(Snapshot).ToList());
-        Assert.Equal(68, catalogue.who);
-        Assert.Equal((0f, 75f), (catalogue.data[1].Ex, catalogue.data[1].Ey));
+        Assert.Equal(before, catalogue.Data.Take(70).Select(Snapshot).ToList());
+        Assert.Equal(68, catalogue.Who);
+        Assert.Equal((0f, 75f), (catalogue.Data[1].PortraitX, catalogue.Data[1].PortraitY));
     }
 
     [Fact]
@@ -41,16 +41,16 @@ public sealed class CatalogueLifecycleTests
         var prefs = new PrefStore();
         var catalogue = new CharacterData(prefs);
         catalogue.AllCharacterdata();
-        for (var i = 1; i <= 67; i++) catalogue.data[i].Lv = 100 + i;
-        catalogue.data[68].Lv = 9; // past the end of the catalogue: neither saved nor loaded
+        for (var i = 1; i <= 67; i++) catalogue.Data[i].Lv = 100 + i;
+        catalogue.Data[68].Lv = 9; // past the end of the catalogue: neither saved nor loaded
         catalogue.SaveLv();
 
         Assert.Equal(Enumerable.Range(1, 67).Select(i => "dataLv" + i).Order(), prefs.Ints.Keys.Order());
-        for (var i = 1; i <= 67; i++) catalogue.data[i].Lv = 0;
+        for (var i = 1; i <= 67; i++) catalogue.Data[i].Lv = 0;
         prefs.SetInt("dataLv68", 5);
         catalogue.LoadLv();
-        for (var i = 1; i <= 67; i++) Assert.Equal(100 + i, catalogue.data[i].Lv);
-        Assert.Equal(9, catalogue.data[68].Lv);
+        for (var i = 1; i <= 67; i++) Assert.Equal(100 + i, catalogue.Data[i].Lv);
+        Assert.Equal(9, catalogue.Data[68].Lv);
     }
 
     [Fact]
@@ -59,16 +59,16 @@ public sealed class CatalogueLifecycleTests
         var h = new GameHarness();
         h.Prefs.SetInt("dataLv23", 20);
         var catalogue = h.Stage.Current!.Add("CatalogueProbe").AddController(new CharacterData());
-        Assert.Equal(0, catalogue.data[23].Lv);
+        Assert.Equal(0, catalogue.Data[23].Lv);
         catalogue.AllCharacterdata();
-        Assert.Equal((20, 609), (catalogue.data[23].Lv, catalogue.data[23].Hp));
+        Assert.Equal((20, 609), (catalogue.Data[23].Lv, catalogue.Data[23].Hp));
         Assert.Equal(609, h.Do("get CatalogueProbe/CharacterData.data[23].Hp")!.GetValue<int>());
-        catalogue.data[23].Lv = 21;
+        catalogue.Data[23].Lv = 21;
         catalogue.SaveLv();
         Assert.Equal(21, h.Prefs.GetInt("dataLv23"));
     }
 
-    private static string Snapshot(character c) =>
-        string.Join("|", typeof(character).GetFields(BindingFlags.Public | BindingFlags.Instance)
+    private static string Snapshot(CharacterEntry c) =>
+        string.Join("|", typeof(CharacterEntry).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Select(f => f.Name + "=" + f.GetValue(c)));
 }

@@ -92,11 +92,11 @@ public sealed class CatalogueLintTests
         [67] = [-20, 450, 3, 1.5f, -210, 200, 0.73f, 1.1f],
     };
 
-    private static character[] Rows()
+    private static CharacterEntry[] Rows()
     {
         var catalogue = new CharacterData(new PrefStore());
         catalogue.AllCharacterdata();
-        return catalogue.data;
+        return catalogue.Data;
     }
 
     [Fact]
@@ -104,8 +104,8 @@ public sealed class CatalogueLintTests
     {
         var data = Rows();
         Assert.Equal(2000, data.Length);
-        for (var i = 1; i <= 67; i++) Assert.Equal(i, data[i].id);
-        Assert.All(data.Skip(68), c => Assert.Equal((0, 0, ""), (c.id, c.Lv, c.name)));
+        for (var i = 1; i <= 67; i++) Assert.Equal(i, data[i].Id);
+        Assert.All(data.Skip(68), c => Assert.Equal((0, 0, ""), (c.Id, c.Lv, c.Name)));
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public sealed class CatalogueLintTests
             var series = f[8];
             Assert.Equal(
                 (f[1], f[2], f[3], f[4], f[5], f[6], f[7], f[9], f[10], f[11], f[12], f[13]),
-                (c.English_name, c.Profession, c.gender, c.personality, c.political, c.constellation, S(c.start_Lv), c.race, c.home, S(c.age), S(c.height), S(c.weight)));
-            if (series.Length > 0) Assert.Equal(series, c.title);
-            else Assert.DoesNotContain(c.title, new[] { "", "契約系列", "雪人系列", "萌化系列", "七罪魘系列" });
+                (c.EnglishName, c.Profession, c.Gender, c.Personality, c.Political, c.Constellation, S(c.StartLv), c.Race, c.Home, S(c.Age), S(c.Height), S(c.Weight)));
+            if (series.Length > 0) Assert.Equal(series, c.Title);
+            else Assert.DoesNotContain(c.Title, new[] { "", "契約系列", "雪人系列", "萌化系列", "七罪魘系列" });
 
             var rgb = Convert.ToInt32(f[15], 16);
             Assert.Equal(new Snowfight.Engine.Color4(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f, 1f), c.Color);
@@ -133,22 +133,22 @@ public sealed class CatalogueLintTests
         }
         Assert.Equal("墨隱", painters[0]);
         Assert.Equal(4, painters.Distinct().Count());
-        Assert.Equal("  ", data[64].home);
+        Assert.Equal("  ", data[64].Home);
     }
 
     [Fact]
     public void Names_follow_the_rules()
     {
         var data = Rows();
-        foreach (var (row, name) in ComparedNames) Assert.Equal(name, data[row].name);
+        foreach (var (row, name) in ComparedNames) Assert.Equal(name, data[row].Name);
         for (var i = 1; i <= 67; i++)
         {
-            var name = data[i].name;
+            var name = data[i].Name;
             Assert.False(string.IsNullOrWhiteSpace(name), $"row {i} has no name");
             if (!ComparedNames.ContainsKey(i))
                 Assert.False(name.Contains("黑花") || name.Contains("黑葉"), $"row {i} ({name}) would join the 黑花 line-up");
         }
-        Assert.Equal(67, data.Skip(1).Take(67).Select(c => c.name).Distinct().Count());
+        Assert.Equal(67, data.Skip(1).Take(67).Select(c => c.Name).Distinct().Count());
 
         var catalogue = new CharacterData(new PrefStore());
         Assert.Equal((23, 58, 0, 0), (catalogue.IndexOfName("暈船"), catalogue.IndexOfName("黑葉"), catalogue.IndexOfName("無"), catalogue.IndexOfName("")));
@@ -184,14 +184,14 @@ public sealed class CatalogueLintTests
         {
             var c = data[i];
             // Stored values, before the rebuild's offset.
-            float ex = c.Ex - 200, ey = c.Ey - 100;
+            float ex = c.PortraitX - 200, ey = c.PortraitY - 100;
             Assert.InRange(ex, -300, -60);
             Assert.InRange(ey, -200, 280);
-            Assert.InRange(c.x, -30, 120);
-            Assert.InRange(c.y, 5, 450);
-            foreach (var s in new[] { c.x_scale, c.y_scale, c.Ex_scale, c.Ey_scale }) Assert.InRange(s, 0.25f, 3f);
+            Assert.InRange(c.X, -30, 120);
+            Assert.InRange(c.Y, 5, 450);
+            foreach (var s in new[] { c.XScale, c.YScale, c.PortraitXScale, c.PortraitYScale }) Assert.InRange(s, 0.25f, 3f);
             if (GivenPlacement.TryGetValue(i, out var p))
-                Assert.Equal(p, new[] { c.x, c.y, c.x_scale, c.y_scale, ex, ey, c.Ex_scale, c.Ey_scale });
+                Assert.Equal(p, new[] { c.X, c.Y, c.XScale, c.YScale, ex, ey, c.PortraitXScale, c.PortraitYScale });
         }
     }
 

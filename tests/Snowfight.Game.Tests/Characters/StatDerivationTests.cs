@@ -12,7 +12,7 @@ public sealed class StatDerivationTests
     {
         var prefs = new PrefStore();
         prefs.SetInt("dataLv" + row, lv);
-        var c = StartedCatalogue(prefs).data[row];
+        var c = StartedCatalogue(prefs).Data[row];
         Assert.Equal((hp, snow, power, tech, speed, title), (c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title));
     }
 
@@ -37,10 +37,10 @@ public sealed class StatDerivationTests
 
         for (var i = 1; i <= 67; i++)
         {
-            var c = catalogue.data[i];
-            var expected = Oracle.Derive(c.Profession, c.personality, c.gender, c.political, c.constellation, i, lv, altar * Oracle.AltarOf(c.Profession));
+            var c = catalogue.Data[i];
+            var expected = Oracle.Derive(c.Profession, c.Personality, c.Gender, c.Political, c.Constellation, i, lv, altar * Oracle.AltarOf(c.Profession));
             Assert.True(expected == (c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title),
-                $"row {i} ({c.English_name}) Lv {lv} altar {altar}: expected {expected}, got {(c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title)}");
+                $"row {i} ({c.EnglishName}) Lv {lv} altar {altar}: expected {expected}, got {(c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title)}");
         }
     }
 
@@ -51,16 +51,16 @@ public sealed class StatDerivationTests
         prefs.SetInt("dataLv23", 20);
         prefs.SetInt("Altar_Lv3", 1);
         prefs.SetInt("Altar_Lv1", 50); // another profession's altar: no effect on row 23
-        var c = StartedCatalogue(prefs).data[23];
+        var c = StartedCatalogue(prefs).Data[23];
         Assert.Equal((609 + 6, 546 + 5, 460 + 4, 650 + 6, 120 + 1), (c.Hp, c.Snow, c.Power, c.Technology, c.Speed));
     }
 
     [Fact]
     public void Placeholder_row_stays_empty_and_untitled()
     {
-        var c = StartedCatalogue(new PrefStore()).data[0];
-        Assert.Equal((0, 0, 0, 0, 0, 0, "無"), (c.id, c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title));
-        Assert.Equal(("無", "沒有符合條件的角色"), (c.name, c.title));
+        var c = StartedCatalogue(new PrefStore()).Data[0];
+        Assert.Equal((0, 0, 0, 0, 0, 0, "無"), (c.Id, c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title));
+        Assert.Equal(("無", "沒有符合條件的角色"), (c.Name, c.Title));
     }
 
     private static CharacterData StartedCatalogue(PrefStore prefs)

@@ -20,20 +20,20 @@ public sealed class VocabularyTests
         var enemySteps = new GrowthSteps(15, 15, 5, 150, 150, 50, 50, 5);
         for (var i = 1; i <= 67; i++)
         {
-            var c = steps.data[i];
+            var c = steps.Data[i];
             c.Hp = c.Snow = c.Power = c.Technology = c.Speed = -1;
             steps.ProfessionGet(i);
-            steps.personalityGet(i);
-            steps.genderGet(i);
-            steps.politicalGet(i);
-            steps.constellationGet(i);
-            steps.idGet(i);
+            steps.PersonalityGet(i);
+            steps.GenderGet(i);
+            steps.PoliticalGet(i);
+            steps.ConstellationGet(i);
+            steps.IdGet(i);
             steps.FinalQualityGet(i);
             // The enemy rule is the same derivation without the altar.
             var (enemy, _) = StatDerivation.Derive(CharacterData.TraitsOf(c), lv, null, enemySteps);
             Assert.Equal(new Stats(c.Hp, c.Snow, c.Power, c.Technology, c.Speed), enemy);
             steps.AltarUp(i);
-            var d = catalogue.data[i];
+            var d = catalogue.Data[i];
             Assert.Equal((d.Hp, d.Snow, d.Power, d.Technology, d.Speed, d.Lv_title), (c.Hp, c.Snow, c.Power, c.Technology, c.Speed, c.Lv_title));
         }
     }
@@ -66,14 +66,14 @@ public sealed class VocabularyTests
     {
         var catalogue = new CharacterData(new PrefStore());
         catalogue.AllCharacterdata();
-        var rows = catalogue.data.Skip(1).ToList();
+        var rows = catalogue.Data.Skip(1).ToList();
         foreach (var b in TeamBonuses.All.Skip(1))
         {
-            Func<character, string> field = b.Trait switch
+            Func<CharacterEntry, string> field = b.Trait switch
             {
-                BonusTrait.Series => r => r.title,
-                BonusTrait.Name => r => r.name,
-                BonusTrait.Home => r => r.home,
+                BonusTrait.Series => r => r.Title,
+                BonusTrait.Name => r => r.Name,
+                BonusTrait.Home => r => r.Home,
                 _ => r => r.Profession,
             };
             Assert.All(b.Earn, w => Assert.Contains(rows, r => (field(r) ?? "").Contains(w, StringComparison.Ordinal)));

@@ -15,7 +15,7 @@ public class AltarTests
     public void An_upgrade_needs_more_coins_than_its_price(int coins, bool bought, int left)
     {
         var h = Open(coins);
-        h.Controller<Altar>().Up_Fantasy();
+        h.Controller<Altar>().UpFantasy();
         h.Frame();
         Assert.Equal(bought ? 1 : 0, h.Prefs.GetInt("Altar_Lv2"));
         Assert.Equal(left, h.Prefs.GetInt("Starmoney"));
@@ -28,9 +28,9 @@ public class AltarTests
     {
         var h = Open(1_000_000);
         var altar = h.Controller<Altar>();
-        altar.Up_Manager();
-        altar.Up_Manager();
-        altar.Up_Manager();
+        altar.UpManager();
+        altar.UpManager();
+        altar.UpManager();
         h.Frame();
         Assert.Equal("全素質+3%", h.Object("Altar4/Effect").Label!.Text);
         Assert.Equal("16萬星幣升級", h.Object("Altar4/Price").Label!.Text);

@@ -55,7 +55,7 @@ public class CafeTests
     public void The_nine_draw_needs_1450_coins()
     {
         var h = Open(p => p.SetInt("Snowmoney", 1449));
-        h.Controller<Cafe>().Nine_lottery();
+        h.Controller<Cafe>().NineLottery();
         h.Frame();
         Assert.Equal(["你的雪幣不夠喔"], h.Dialogs());
         Assert.Equal(1449, h.Prefs.GetInt("Snowmoney"));
@@ -70,7 +70,7 @@ public class CafeTests
         var h = Open(p => p.SetString("lotterWeek", lastUsed));
         Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Frame();
         Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
         Assert.Equal("Wednesday", h.Prefs.GetString("lotterWeek"));
@@ -82,7 +82,7 @@ public class CafeTests
     public void A_save_without_the_date_still_finds_the_draw_used_a_week_later()
     {
         var h = Open(p => p.SetString("lotterWeek", "Wednesday"), new DateTime(2026, 12, 30, 9, 0, 0));
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Frame();
         Assert.Equal(["你今天已經抽過了喔"], h.Dialogs());
     }
@@ -103,7 +103,7 @@ public class CafeTests
         var h = Open(p => { p.SetString("lotterWeek", "Wednesday"); p.SetString("lotterDate", last); });
         Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Frame();
         Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
         Assert.Equal(kept, h.Prefs.GetString("lotterDate"));
@@ -115,13 +115,13 @@ public class CafeTests
         var h = Open();
         h.Fakes.Clock.LocalNow = new DateTime(2027, 5, 20, 10, 0, 0);
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Do("answer no");
         // Back to the right date: today's draw is the one already taken.
         h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 23, 11, 0, 0);
         h.Frames(2);
         Assert.True(h.Object("DaylotteryDark").ActiveSelf);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Frame();
         Assert.Equal(["你今天已經抽過了喔"], h.Dialogs());
         h.Do("answer no");
@@ -145,7 +145,7 @@ public class CafeTests
         }, new DateTime(2026, 12, 30, 9, 0, 0));
         Assert.Equal(!allowed, h.Object("DaylotteryDark").ActiveSelf);
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Frame();
         Assert.Equal(allowed ? ["招募結果"] : ["你今天已經抽過了喔"], h.Dialogs());
     }
@@ -155,7 +155,7 @@ public class CafeTests
     {
         var h = Open();
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Day_lottery();
+        h.Controller<Cafe>().DayLottery();
         h.Do("answer no");
         Assert.Equal("2026-12-23", h.Prefs.GetString("lotterDate"));
         Assert.True(h.Object("DaylotteryDark").ActiveSelf);
@@ -174,9 +174,9 @@ public class CafeTests
         var h = Open(p => p.SetInt("Snowmoney", 168), new DateTime(2026, 12, 23, hour, minute, 5));
         // roll 8, then candidates: row 1 (71), row 8 (41)
         h.Fakes.Random.Enqueue(8, 1, 8);
-        h.Controller<Cafe>().Normal_lottery();
+        h.Controller<Cafe>().NormalLottery();
         var cafe = h.Controller<Cafe>();
-        Assert.Equal(level, cafe.CharacterData!.data[cafe.lotter[1]].start_Lv);
+        Assert.Equal(level, cafe.CharacterData!.Data[cafe.Drawn[1]].StartLv);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class CafeTests
         var draws = new List<double> { 30, 3, 30, 3 };
         for (var j = 3; j <= 9; j++) draws.AddRange([90, 2]);
         h.Fakes.Random.Enqueue(draws.ToArray());
-        h.Controller<Cafe>().Nine_lottery();
+        h.Controller<Cafe>().NineLottery();
         h.Frame();
         Assert.Equal(40, h.Prefs.GetInt("dataLv3"));
         Assert.Equal(1, h.Prefs.GetInt("dataLv2"));
@@ -203,7 +203,7 @@ public class CafeTests
     {
         var h = Open(p => { p.SetInt("Snowmoney", 168); p.SetInt("dataLv3", 40); });
         h.Fakes.Random.Enqueue(30, 3);
-        h.Controller<Cafe>().Normal_lottery();
+        h.Controller<Cafe>().NormalLottery();
         Assert.Equal(Cafe.LabelMax, h.Object("lottery1/LvText").Label!.Text);
         Assert.Equal(40, h.Prefs.GetInt("dataLv3"));
     }
@@ -213,16 +213,16 @@ public class CafeTests
     {
         var h = Open(p => p.SetInt("Snowmoney", 168 * 20));
         var cafe = h.Controller<Cafe>();
-        Assert.Equal(71, cafe.CharacterData!.data[29].start_Lv);
+        Assert.Equal(71, cafe.CharacterData!.Data[29].StartLv);
         h.Fakes.Random.Enqueue(1, 29, 29, 1);
-        cafe.Normal_lottery();
-        Assert.Equal(1, cafe.lotter[1]);
+        cafe.NormalLottery();
+        Assert.Equal(1, cafe.Drawn[1]);
         // and with the seeded source alone, twenty four-star draws never bring row 29
         for (var i = 0; i < 19; i++)
         {
             h.Fakes.Random.Enqueue(1);
-            cafe.Normal_lottery();
-            Assert.NotEqual(29, cafe.lotter[1]);
+            cafe.NormalLottery();
+            Assert.NotEqual(29, cafe.Drawn[1]);
         }
         Assert.Equal(0, h.Prefs.GetInt("dataLv29"));
     }
@@ -232,12 +232,12 @@ public class CafeTests
     {
         var h = Open(p => p.SetInt("Snowmoney", 168));
         h.Fakes.Random.Enqueue(90, 2);
-        h.Controller<Cafe>().Normal_lottery();
+        h.Controller<Cafe>().NormalLottery();
         var seen = new List<float>();
         for (var i = 0; i < 150; i++)
         {
             h.Frame();
-            seen.Add(h.Object("lottery1/LvText").Color.a);
+            seen.Add(h.Object("lottery1/LvText").Color.A);
         }
         Assert.Contains(seen, v => v >= 1f);
         Assert.Contains(seen, v => v <= 0.05f);
@@ -252,7 +252,7 @@ public class CafeTests
         const int draws = 10_000;
         var h = Open(now: new DateTime(2026, 12, 23, hour, 30, 0));
         var cafe = h.Controller<Cafe>();
-        var data = cafe.CharacterData!.data;
+        var data = cafe.CharacterData!.Data;
         Assert.Equal(late, cafe.HalfPastEleven);
         var byLevel = new Dictionary<int, int>();
         var byId = new int[data.Length];
@@ -260,10 +260,10 @@ public class CafeTests
         var previous = 0;
         for (var i = 0; i < draws; i++)
         {
-            cafe.lottering(1);
-            var id = cafe.lotter[1];
+            cafe.Lottering(1);
+            var id = cafe.Drawn[1];
             byId[id]++;
-            byLevel[data[id].start_Lv] = byLevel.GetValueOrDefault(data[id].start_Lv) + 1;
+            byLevel[data[id].StartLv] = byLevel.GetValueOrDefault(data[id].StartLv) + 1;
             if (id == previous) repeats++;
             previous = id;
         }
@@ -277,7 +277,7 @@ public class CafeTests
             Assert.InRange(byLevel.GetValueOrDefault(level), draws * p - 4 * sd, draws * p + 4 * sd);
             // Within a rarity every recruitable character comes up about equally often.
             var members = Enumerable.Range(1, data.Length - 1)
-                .Where(i => data[i].id > 0 && data[i].start_Lv == level && data[i].name != "霜嵐").ToList();
+                .Where(i => data[i].Id > 0 && data[i].StartLv == level && data[i].Name != "霜嵐").ToList();
             var each = draws * p / members.Count;
             foreach (var m in members)
                 Assert.InRange(byId[m], each - 4 * Math.Sqrt(each) - 1, each + 4 * Math.Sqrt(each) + 1);

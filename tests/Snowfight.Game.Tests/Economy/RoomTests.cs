@@ -23,7 +23,7 @@ public class RoomTests
         var h = Open(p => { p.SetInt("dataLv1", 5); p.SetInt("dataLv2", 30); p.SetInt("dataLv3", 30); });
         Assert.Equal([2, 3, 1], Listed(h));
         Assert.Equal("3", h.Object("Howmany_Text").Label!.Text);
-        Assert.Equal(2, h.Controller<ActorTriggerUI>().who);
+        Assert.Equal(2, h.Controller<ActorTriggerUI>().Who);
         Assert.Equal(2, h.Prefs.GetInt("who"));
     }
 
@@ -32,7 +32,7 @@ public class RoomTests
     {
         var h = Open(p => { p.SetInt("dataLv10", 7); p.SetInt("dataLv9", 7); p.SetInt("Dropdown_valse0", 5); });
         var cd = h.Controller<CharacterData>();
-        Assert.Equal(cd.data[9].Speed, cd.data[10].Speed);
+        Assert.Equal(cd.Data[9].Speed, cd.Data[10].Speed);
         Assert.Equal("以速度排序", h.Object("DropdownSequence").Dropdown!.Caption);
         Assert.Equal([9, 10], Listed(h));
     }
@@ -69,7 +69,7 @@ public class RoomTests
         Assert.Empty(Listed(h));
         Assert.Equal("0", h.Object("Howmany_Text").Label!.Text);
         var panel = h.Controller<ActorTriggerUI>();
-        Assert.Equal(0, panel.who);
+        Assert.Equal(0, panel.Who);
         Assert.StartsWith("沒有符合條件的角色\n", h.Object("ShowPage").Label!.Text);
         Assert.Contains("\n生命：0(+0)\n", h.Object("ShowPage").Label!.Text);
         foreach (var (button, question) in new[]
@@ -123,7 +123,7 @@ public class RoomTests
         Assert.Equal(21, h.Prefs.GetInt("dataLv3"));
         Assert.Equal(1, h.Prefs.GetInt("HaveItem39"));
         var panel = h.Controller<ActorTriggerUI>();
-        Assert.Equal("★★", h.Controller<CharacterData>().data[3].Lv_title);
+        Assert.Equal("★★", h.Controller<CharacterData>().Data[3].Lv_title);
         Assert.Equal([21, 25, 29], panel.Use_ItemID[1..]);
         Assert.True(h.Object("Fruits").ActiveSelf);
         Assert.Contains(h.Fakes.Audio.Effects, e => e is { Clip: "UP", Volume: 0.45f, Pitch: 1.1f });
@@ -195,7 +195,7 @@ public class RoomTests
     public void Statistics_show_the_altar_share_in_the_profession_colour()
     {
         var h = Open(p => { p.SetInt("dataLv3", 30); p.SetInt("Altar_Lv1", 10); });
-        var row = h.Controller<CharacterData>().data[3];
+        var row = h.Controller<CharacterData>().Data[3];
         var share = row.Hp - row.Hp * 100 / 110;
         Assert.Contains("\n生命：" + row.Hp + "<color=#FF8888>(+" + share + ")</color>", h.Object("ShowPage").Label!.Text);
     }
@@ -207,7 +207,7 @@ public class RoomTests
         var panel = h.Controller<ActorTriggerUI>();
         // Not the favourite: a dark tint of the heart, never a flat black shape.
         var off = h.Object("Lover_Image").Color;
-        Assert.True(off.r < 0.5f && off != Color4.Black, off.ToHex());
+        Assert.True(off.R < 0.5f && off != Color4.Black, off.ToHex());
         panel.Part2();
         Assert.Equal(2, h.Prefs.GetInt("RoomPart"));
         Assert.Contains("\n職業：管理者", h.Object("ShowPage").Label!.Text);
@@ -222,7 +222,7 @@ public class RoomTests
     public void The_heart_on_the_favourite_itself_asks_nothing()
     {
         var h = Open(p => { p.SetInt("dataLv23", 5); p.SetInt("Lover_id", 23); });
-        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().Who);
         Assert.Equal(Color4.White, h.Object("Lover_Image").Color);
         h.Do("click Favourite");
         Assert.Empty(h.Dialogs());
@@ -252,23 +252,23 @@ public class RoomTests
     {
         var h = Open(p => { p.SetInt("dataLv1", 5); p.SetInt("dataLv2", 30); p.SetInt("dataLv3", 20); });
         var panel = h.Controller<ActorTriggerUI>();
-        Assert.Equal(2, panel.who);
+        Assert.Equal(2, panel.Who);
         h.Do("key Right");
         h.Wait(0.6);
-        Assert.Equal(3, panel.who);
+        Assert.Equal(3, panel.Who);
         h.Do("click ScrollRight");
         h.Wait(0.6);
-        Assert.Equal(1, panel.who);
+        Assert.Equal(1, panel.Who);
         h.Do("key Left");
         h.Wait(0.6);
-        Assert.Equal(3, panel.who);
+        Assert.Equal(3, panel.Who);
         Assert.Equal(3, h.Prefs.GetInt("who"));
         h.Do("click UI/Main/Scroll1/_/2");
         h.Wait(0.6);
-        Assert.Equal(2, panel.who);
+        Assert.Equal(2, panel.Who);
         h.Do("drag 500 450 250 450 0.3");
         h.Wait(0.8);
-        Assert.Equal(3, panel.who);
+        Assert.Equal(3, panel.Who);
     }
 
     [Fact]

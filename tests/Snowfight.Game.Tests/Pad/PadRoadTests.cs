@@ -9,9 +9,9 @@ public sealed class PadRoadTests
     {
         for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
         {
-            if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == Change_Scene.CurtainIn) return;
+            if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == SceneChanger.CurtainIn) return;
             var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
-            if (s != null && s.operating != "") h.Do("pad A");
+            if (s != null && s.Operating != "") h.Do("pad A");
             else h.Frame();
         }
     }
@@ -42,10 +42,10 @@ public sealed class PadRoadTests
         h.Wait(1.5);
         // A turns the tutorial's pages; Back skips the rest.
         var teach = h.Controller<Teach>();
-        var way = teach.way;
+        var way = teach.Way;
         h.Do("pad A");
         h.Frame();
-        Assert.NotEqual(way, teach.way);
+        Assert.NotEqual(way, teach.Way);
         h.Do("pad Back");
         h.RunUntilScene(SceneNames.Fight, 5);
 
@@ -54,7 +54,7 @@ public sealed class PadRoadTests
         h.Do("pad X");
         h.Do("pad X");
         Assert.Equal(4, fight.Timespeed);
-        var status = h.Controller<Change_Status>();
+        var status = h.Controller<ChangeStatus>();
         foreach (var _ in Enumerable.Range(0, 3)) h.Do("pad RB");
         Assert.Equal(3, status.KeyPick);
         h.Do("stick R 0 -1");

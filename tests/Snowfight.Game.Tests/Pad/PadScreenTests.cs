@@ -237,7 +237,7 @@ public sealed class PadScreenTests
         h.Fakes.Settings.BattleKeys = "Q,W,E,R,I,L,K,J,T";
         h.Do("goto Fight");
         var b = Road.RoadKit.UntilStarted(h);
-        var status = h.Controller<Change_Status>();
+        var status = h.Controller<ChangeStatus>();
         h.Do("key W");
         Assert.Equal(2, status.KeyPick);
         h.Do("key K");
@@ -253,11 +253,11 @@ public sealed class PadScreenTests
     {
         var h = ScreenKit.At(SceneNames.Story, p => p.Set(Keys.NowReadStory, 1));
         var story = h.Controller<Game.StoryMode.Story>();
-        for (var i = 0; i < 600 && story.operating == ""; i++) h.Frame();
-        var line = story.way;
+        for (var i = 0; i < 600 && story.Operating == ""; i++) h.Frame();
+        var line = story.Way;
         h.Do("pad A");
         h.Frames(2);
-        Assert.NotEqual(line, story.way);
+        Assert.NotEqual(line, story.Way);
         // No ring on the story itself: A is the story's.
         Assert.False(h.Stage.Focus.RingVisible);
 
@@ -271,6 +271,6 @@ public sealed class PadScreenTests
         h.Do("pad X");
         Assert.Equal(1f, story.Autospeed);
         h.Do("pad Back");
-        Assert.True(story.way >= 99999);
+        Assert.True(story.Way >= 99999);
     }
 }

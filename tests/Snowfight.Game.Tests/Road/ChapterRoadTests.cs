@@ -145,7 +145,7 @@ public sealed class ChapterRoadTests
         Assert.Equal(0, h.Prefs.GetInt("NowEnergy"));
         Assert.Equal("Complex", RoadKit.Music(h));
         var b = RoadKit.UntilStarted(h);
-        Assert.Equal(29, b.Fighter[5].id);
+        Assert.Equal(29, b.Fighter[5].Id);
         // The god's millions of hit points are no test of the road: one good throw will do.
         b.Fighter[5].Hp = 1;
         Assert.Equal("贏了", RoadKit.FightToTheEnd(h));
@@ -174,7 +174,7 @@ public sealed class ChapterRoadTests
         h.Prefs.SetInt("NowReadStory", 10012);
         h.Prefs.SetInt("Round", 4);
         h.Prefs.SetInt("StudioPage", 1);
-        h.Prefs.SetString("TransitionsDo", Change_Scene.CurtainOut);
+        h.Prefs.SetString("TransitionsDo", SceneChanger.CurtainOut);
         h.Do("goto Studio");
         h.Frames(3);
         h.Do("type 徹底重置全部進度");

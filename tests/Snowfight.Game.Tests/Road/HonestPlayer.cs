@@ -94,7 +94,7 @@ internal sealed class HonestPlayer(GameHarness h)
                 h.Do("answer no");
                 continue;
             }
-            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { operating: not "" })
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { Operating: not "" })
             {
                 h.Do("click Stage");
                 continue;
@@ -241,7 +241,7 @@ internal sealed class HonestPlayer(GameHarness h)
         h.Frames(2);
         h.Do("click FightToggle");
         var back = h.Controller<StoryBack>();
-        for (var i = 0; i < 4 && back.page != (chapter - 1) / 4 + 1; i++) h.Do("click NextPage");
+        for (var i = 0; i < 4 && back.Page != (chapter - 1) / 4 + 1; i++) h.Do("click NextPage");
         h.Do("click Entry" + ((chapter - 1) % 4 + 1));
         h.RunUntilScene(SceneNames.Editorialteam, 3);
         h.Frames(2);
@@ -278,8 +278,8 @@ internal sealed class HonestPlayer(GameHarness h)
 
     private CharacterData Catalogue => h.Controller<CharacterData>();
 
-    private IEnumerable<character> Owned() =>
-        Catalogue.data.Skip(1).Where(r => r.id > 0 && r.Lv > 0 && r.name != "霜嵐");
+    private IEnumerable<CharacterEntry> Owned() =>
+        Catalogue.Data.Skip(1).Where(r => r.Id > 0 && r.Lv > 0 && r.Name != "霜嵐");
 
     /// <summary>
     /// Reads the enemy column: a note that names a bonus with its line-up in brackets ("狂幻隊（兩位狂戰士＋兩位幻想師）")
@@ -298,22 +298,22 @@ internal sealed class HonestPlayer(GameHarness h)
             var scouts = owned.Where(r => r.Profession == "偵查使").Take(4).ToList();
             var rage = owned.Where(r => r.Profession == "狂戰士").Take(2).ToList();
             var fantasy = owned.Where(r => r.Profession == "幻想師").Take(2).ToList();
-            if (scouts.Count == 4) want = scouts.Select(r => r.id).ToList();
-            else if (scouts.Count >= 2 && rage.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. rage.Select(r => r.id)];
-            else if (scouts.Count >= 2 && fantasy.Count == 2) want = [.. scouts.Take(2).Select(r => r.id), .. fantasy.Select(r => r.id)];
+            if (scouts.Count == 4) want = scouts.Select(r => r.Id).ToList();
+            else if (scouts.Count >= 2 && rage.Count == 2) want = [.. scouts.Take(2).Select(r => r.Id), .. rage.Select(r => r.Id)];
+            else if (scouts.Count >= 2 && fantasy.Count == 2) want = [.. scouts.Take(2).Select(r => r.Id), .. fantasy.Select(r => r.Id)];
         }
         // Otherwise a bonus as the bonus panel's tip describes: four different professions, the best of each.
         if (want.Count == 0)
         {
             var each = Professions.Texts.Select(t => owned.FirstOrDefault(r => r.Profession == t)).ToList();
-            if (each.All(r => r != null)) want = each.Select(r => r!.id).ToList();
+            if (each.All(r => r != null)) want = each.Select(r => r!.Id).ToList();
         }
-        if (want.Count == 0) want = owned.Take(4).Select(r => r.id).ToList();
+        if (want.Count == 0) want = owned.Take(4).Select(r => r.Id).ToList();
         Place(want);
     }
 
     /// <summary>The line-up a note asks for, the highest levels of each profession it names; empty when the roster falls short.</summary>
-    private static List<int> Advised(string note, List<character> owned)
+    private static List<int> Advised(string note, List<CharacterEntry> owned)
     {
         foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(note, "(..隊)（([^）]+)）"))
         {
@@ -321,7 +321,7 @@ internal sealed class HonestPlayer(GameHarness h)
             foreach (System.Text.RegularExpressions.Match part in System.Text.RegularExpressions.Regex.Matches(m.Groups[2].Value, "([兩四])位(..使|..士|..師|..者)"))
             {
                 var n = part.Groups[1].Value == "四" ? 4 : 2;
-                var of = owned.Where(r => r.Profession == part.Groups[2].Value).Take(n).Select(r => r.id).ToList();
+                var of = owned.Where(r => r.Profession == part.Groups[2].Value).Take(n).Select(r => r.Id).ToList();
                 if (of.Count < n) { want.Clear(); break; }
                 want.AddRange(of);
             }
@@ -357,7 +357,7 @@ internal sealed class HonestPlayer(GameHarness h)
             h.RunUntilScene(SceneNames.Editorialteam, 2);
             h.Frames(2);
         }
-        Note("team " + string.Join(",", Shown().Select(id => Catalogue.data[id].name + Catalogue.data[id].Lv)) + " " + h.Prefs.GetString("Bonus" + h.Controller<Team>().NowShowTeam));
+        Note("team " + string.Join(",", Shown().Select(id => Catalogue.Data[id].Name + Catalogue.Data[id].Lv)) + " " + h.Prefs.GetString("Bonus" + h.Controller<Team>().NowShowTeam));
     }
 
     /// <summary>In the room: steps through the roster with the arrow keys until the character is shown.</summary>
@@ -367,12 +367,12 @@ internal sealed class HonestPlayer(GameHarness h)
         var roster = h.Controller<ShowCharacter>();
         // The strip ends at both sides: first all the way right, then all the way back.
         foreach (var key in new[] { "Right", "Left" })
-            for (var i = 0; i <= roster.Howmanyshow && panel.who != id; i++)
+            for (var i = 0; i <= roster.Howmanyshow && panel.Who != id; i++)
             {
                 h.Do("key " + key);
                 h.Wait(0.6);
             }
-        Assert.Equal(id, panel.who);
+        Assert.Equal(id, panel.Who);
     }
 
     // ---- growing ----
@@ -389,7 +389,7 @@ internal sealed class HonestPlayer(GameHarness h)
             var panel = h.Controller<ActorTriggerUI>();
             for (var round = 0; round < 12; round++)
             {
-                var before = Catalogue.data[id].Lv;
+                var before = Catalogue.Data[id].Lv;
                 if (h.Object("Book").ActiveInHierarchy)
                 {
                     if (!Use("UseBook", panel, 3)) break;
@@ -401,7 +401,7 @@ internal sealed class HonestPlayer(GameHarness h)
                 }
                 else break;
                 h.Frames(2);
-                if (h.Controller<CharacterData>().data[id].Lv == before) break;
+                if (h.Controller<CharacterData>().Data[id].Lv == before) break;
             }
         }
         ToScene(SceneNames.Infight);
@@ -458,7 +458,7 @@ internal sealed class HonestPlayer(GameHarness h)
         h.Do("click " + button);
         if (h.Dialogs().Count > 0 && h.Dialogs()[^1].StartsWith("確定", StringComparison.Ordinal)) h.Do("answer yes");
         h.Frames(3);
-        var got = h.Controller<Cafe>().lotter.Skip(1).Where(id => id > 0).Select(id => Catalogue.data[id].name + "(" + Catalogue.data[id].Profession + ")");
+        var got = h.Controller<Cafe>().Drawn.Skip(1).Where(id => id > 0).Select(id => Catalogue.Data[id].Name + "(" + Catalogue.Data[id].Profession + ")");
         Note("drew " + string.Join(",", got));
         while (h.Dialogs().Count > 0) h.Do("answer no");
     }

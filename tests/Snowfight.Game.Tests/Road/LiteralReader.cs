@@ -88,10 +88,10 @@ internal sealed partial class LiteralReader(GameHarness h)
         var want = Advised(asked);
         if (want.Count == 0 && _swap.In != null)
         {
-            var c = h.Controller<CharacterData>().data;
+            var c = h.Controller<CharacterData>().Data;
             var team = Shown().ToList();
-            var outAt = team.FindIndex(id => id > 0 && c[id].name == _swap.Out);
-            var inId = c.First(r => r.id > 0 && r.name == _swap.In).id;
+            var outAt = team.FindIndex(id => id > 0 && c[id].Name == _swap.Out);
+            var inId = c.First(r => r.Id > 0 && r.Name == _swap.In).Id;
             if (outAt >= 0 && !team.Contains(inId)) { team[outAt] = inId; want = team; }
         }
         _swap = default;
@@ -112,7 +112,7 @@ internal sealed partial class LiteralReader(GameHarness h)
                 h.Do("answer no");
                 continue;
             }
-            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { operating: not "" })
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { Operating: not "" })
             {
                 h.Do("click Stage");
                 continue;
@@ -148,7 +148,7 @@ internal sealed partial class LiteralReader(GameHarness h)
             {
                 // "時間快到了就點她": the clock on screen shows under five seconds.
                 if (tap && fight.Timeleft < 5) h.Do("click Enemy1");
-                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].id != 0 && b.Fighter[k].Hp > 0)
+                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
                     .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
                 var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
                 for (var r = 0; r < ranked.Count; r++)
@@ -221,7 +221,7 @@ internal sealed partial class LiteralReader(GameHarness h)
         h.Frames(2);
         h.Do("click FightToggle");
         var back = h.Controller<StoryBack>();
-        for (var i = 0; i < 4 && back.page != (chapter - 1) / 4 + 1; i++) h.Do("click NextPage");
+        for (var i = 0; i < 4 && back.Page != (chapter - 1) / 4 + 1; i++) h.Do("click NextPage");
         h.Do("click Entry" + ((chapter - 1) % 4 + 1));
         h.RunUntilScene(SceneNames.Editorialteam, 3);
         h.Frames(2);
@@ -288,8 +288,8 @@ internal sealed partial class LiteralReader(GameHarness h)
     private (int Id, string Name, string Profession, int Lv)[] Roster()
     {
         var c = h.Controller<CharacterData>();
-        foreach (var r in c.data) if (r.id > 0) _ids[r.name] = r.id;
-        return [.. c.data.Skip(1).Where(r => r.id > 0 && r.Lv > 0).Select(r => (r.id, r.name, r.Profession, r.Lv))];
+        foreach (var r in c.Data) if (r.Id > 0) _ids[r.Name] = r.Id;
+        return [.. c.Data.Skip(1).Where(r => r.Id > 0 && r.Lv > 0).Select(r => (r.Id, r.Name, r.Profession, r.Lv))];
     }
 
     /// <summary>The first line-up named with its members in brackets that the roster can field, the highest levels of each profession.</summary>
@@ -348,12 +348,12 @@ internal sealed partial class LiteralReader(GameHarness h)
         var panel = h.Controller<ActorTriggerUI>();
         var roster = h.Controller<ShowCharacter>();
         foreach (var key in new[] { "Right", "Left" })
-            for (var i = 0; i <= roster.Howmanyshow && panel.who != id; i++)
+            for (var i = 0; i <= roster.Howmanyshow && panel.Who != id; i++)
             {
                 h.Do("key " + key);
                 h.Wait(0.6);
             }
-        Assert.Equal(id, panel.who);
+        Assert.Equal(id, panel.Who);
     }
 
     /// <summary>In the room: every fruit (or the book) the named friend can use, as the tip says.</summary>
@@ -365,11 +365,11 @@ internal sealed partial class LiteralReader(GameHarness h)
         var panel = h.Controller<ActorTriggerUI>();
         for (var round = 0; round < 12; round++)
         {
-            var before = h.Controller<CharacterData>().data[id].Lv;
+            var before = h.Controller<CharacterData>().Data[id].Lv;
             var used = h.Object("Book").ActiveInHierarchy ? Use("UseBook", panel, 3) : Use("Use1", panel, 1) | Use("Use2", panel, 2);
-            if (!used || h.Controller<CharacterData>().data[id].Lv == before) break;
+            if (!used || h.Controller<CharacterData>().Data[id].Lv == before) break;
         }
-        Note($"fed {name} to Lv {h.Controller<CharacterData>().data[id].Lv}");
+        Note($"fed {name} to Lv {h.Controller<CharacterData>().Data[id].Lv}");
         ToScene(SceneNames.Infight);
     }
 

@@ -8,9 +8,9 @@ internal static class RoadKit
     {
         for (var i = 0; i < maxSeconds * 60 && h.Scene == SceneNames.Story; i++)
         {
-            if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == Change_Scene.CurtainIn) return;
+            if (h.Dialogs().Count > 0 || h.Prefs.GetString("TransitionsDo") == SceneChanger.CurtainIn) return;
             var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
-            if (s != null && s.operating != "") h.Do("click Stage");
+            if (s != null && s.Operating != "") h.Do("click Stage");
             else h.Frame();
         }
     }
@@ -64,9 +64,9 @@ internal static class RoadKit
         var from = h.Scene;
         for (var i = 0; i < maxSeconds * 60 && h.Scene == from; i++) h.Frame();
         Assert.Contains(h.Scene, new[] { next, orFirst ?? next });
-        Assert.True(Change_Scene.CurtainIn == h.Prefs.GetString("TransitionsDo"), $"no curtain from {from} into {h.Scene}");
+        Assert.True(SceneChanger.CurtainIn == h.Prefs.GetString("TransitionsDo"), $"no curtain from {from} into {h.Scene}");
         h.Frame();
-        Assert.Equal(Change_Scene.CurtainOut, h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(SceneChanger.CurtainOut, h.Prefs.GetString("TransitionsDo"));
         for (var i = 0; i < 3 * 60 && h.Prefs.GetString("TransitionsDo") != ""; i++) h.Frame();
         Assert.Equal("", h.Prefs.GetString("TransitionsDo"));
         return h.Scene;
@@ -99,7 +99,7 @@ internal static class RoadKit
                 h.Do("answer no");
                 continue;
             }
-            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { operating: not "" })
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { Operating: not "" })
             {
                 h.Do("click Stage");
                 continue;

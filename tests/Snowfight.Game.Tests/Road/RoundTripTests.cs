@@ -32,31 +32,31 @@ public sealed class RoundTripTests
         Assert.Equal(3, h.Prefs.GetInt("Teamwhich"));
         // Walk the roster to someone who is not in the team yet.
         var panel = h.Controller<ActorTriggerUI>();
-        for (var i = 0; i < 10 && (panel.who is 23 or 9 or 10 or 11 or 0); i++)
+        for (var i = 0; i < 10 && (panel.Who is 23 or 9 or 10 or 11 or 0); i++)
         {
             h.Do("click ScrollRight");
             h.Wait(0.5);
         }
-        var picked = panel.who;
+        var picked = panel.Who;
         Assert.DoesNotContain(picked, new[] { 0, 23, 9, 10, 11 });
         h.Do("click ToTeam");
         h.RunUntilScene(SceneNames.Editorialteam, 2);
         h.Frames(2);
         Assert.Equal([23, 9, picked, 11], Team(h));
-        var row = h.Controller<CharacterData>().data.First(r => r.id == picked);
-        Assert.Equal(row.name, h.Object("Slot3/Plate/Name").Label!.Text);
+        var row = h.Controller<CharacterData>().Data.First(r => r.Id == picked);
+        Assert.Equal(row.Name, h.Object("Slot3/Plate/Name").Label!.Text);
 
         // Picking someone already in the team swaps the two, so nobody stands twice.
         h.Do("click Actor1");
         h.RunUntilScene(SceneNames.Room, 2);
         h.Frames(2);
         panel = h.Controller<ActorTriggerUI>();
-        for (var i = 0; i < 80 && panel.who != 11; i++)
+        for (var i = 0; i < 80 && panel.Who != 11; i++)
         {
             h.Do("click ScrollRight");
             h.Wait(0.3);
         }
-        Assert.Equal(11, panel.who);
+        Assert.Equal(11, panel.Who);
         h.Do("click ToTeam");
         h.RunUntilScene(SceneNames.Editorialteam, 2);
         h.Frames(2);
@@ -152,8 +152,8 @@ public sealed class RoundTripTests
             p.SetInt("Starmoney", 10_000_000);
         });
         h.Frames(2);
-        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
-        var profession = h.Controller<CharacterData>().data.First(r => r.id == 23).Profession;
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().Who);
+        var profession = h.Controller<CharacterData>().Data.First(r => r.Id == 23).Profession;
         var altar = Professions.Of(profession).Index;
         h.Do("click Tab3");
         var before = h.Do("text ShowPage")!.GetValue<string>();
@@ -186,7 +186,7 @@ public sealed class RoundTripTests
         h.Frames(3);
         h.Do("click ScrollRight");
         h.Wait(0.5);
-        var who = h.Controller<ActorTriggerUI>().who;
+        var who = h.Controller<ActorTriggerUI>().Who;
         Assert.NotEqual(23, who);
         h.Do("click Favourite");
         Assert.Equal(["確定要將其設為本命嗎？"], h.Dialogs());
@@ -196,9 +196,9 @@ public sealed class RoundTripTests
         h.Do("click Home");
         h.RunUntilScene(SceneNames.Home, 2);
         h.Wait(1);
-        var row = h.Controller<CharacterData>().data.First(r => r.id == who);
-        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Favourite/Lover").Image!.Picture);
-        Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
+        var row = h.Controller<CharacterData>().Data.First(r => r.Id == who);
+        Assert.Equal("Character/Xmas_" + row.EnglishName, h.Object("Favourite/Lover").Image!.Picture);
+        Assert.Equal(row.Name, h.Do("text Lovername_Text")!.GetValue<string>());
         KeyLint.AssertDeclared(h);
     }
 
@@ -247,7 +247,7 @@ public sealed class RoundTripTests
             p.SetInt("HaveItem39", 1);
         });
         h.Frames(3);
-        Assert.Equal(23, h.Controller<ActorTriggerUI>().who);
+        Assert.Equal(23, h.Controller<ActorTriggerUI>().Who);
         Assert.True(h.Object("Book").ActiveInHierarchy);
         h.Do("click UseBook");
         Assert.Equal(["確定要使用超越之書嗎？"], h.Dialogs());
@@ -291,7 +291,7 @@ public sealed class RoundTripTests
             for (var a = 1; a <= 4; a++) p.SetInt("Altar_Lv" + a, 7 * a);
         });
         h.Frames(3);
-        Assert.Equal(9, h.Controller<ActorTriggerUI>().who);
+        Assert.Equal(9, h.Controller<ActorTriggerUI>().Who);
         h.Do("click Tab3");
         var page = h.Do("text ShowPage")!.GetValue<string>();
         int Stat(string name)
@@ -304,7 +304,7 @@ public sealed class RoundTripTests
 
         h.Do("goto Fight");
         var f = RoadKit.UntilStarted(h).Fighter[2];
-        Assert.Equal(9, f.id);
+        Assert.Equal(9, f.Id);
         Assert.Equal([Stat("生命"), Stat("雪量"), Stat("力量"), Stat("技巧"), Stat("速度")], new[] { f.MaxHp, f.Snow, f.Power, f.Technology, f.Speed });
     }
 }

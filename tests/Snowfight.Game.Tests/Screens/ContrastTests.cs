@@ -33,7 +33,7 @@ public sealed partial class ContrastTests
         foreach (var o in h.Stage.Current!.Root.SelfAndDescendants())
         {
             if (o.Label is not { } label || label.Text.Length == 0 || !o.ActiveInHierarchy) continue;
-            if (o.EffectiveGroupAlpha < 0.05f || o.Color.a < 0.05f || UnderDimmedButton(o) || !OnCanvas(o)) continue;
+            if (o.EffectiveGroupAlpha < 0.05f || o.Color.A < 0.05f || UnderDimmedButton(o) || !OnCanvas(o)) continue;
             if (label.Text.Trim().Length == 0) continue;
             var need = Contrast.Needed(label.FontSize);
             var behind = Readability.Find(o);
@@ -51,7 +51,7 @@ public sealed partial class ContrastTests
                     var r = Contrast.Ratio(Contrast.Over(drawn, panel), panel);
                     if (r < need) fault = $"{r:0.0}:1 on {panel.ToHex()}";
                 }
-                else if (behind.OnArt && behind.ArtVeil.a >= 0.7f)
+                else if (behind.OnArt && behind.ArtVeil.A >= 0.7f)
                 {
                     // A veil over a picture: the words must read whatever the picture does under it.
                     var r = MathF.Min(Ratio(colour, behind.ArtVeil, Color4.Black), Ratio(colour, behind.ArtVeil, Color4.White));
@@ -74,7 +74,7 @@ public sealed partial class ContrastTests
     {
         yield return o.Color;
         foreach (Match m in ColourTag().Matches(o.Label!.Text))
-            yield return Color4.Hex(m.Groups[1].Value).WithAlpha(Color4.Hex(m.Groups[1].Value).a * o.Color.a);
+            yield return Color4.Hex(m.Groups[1].Value).WithAlpha(Color4.Hex(m.Groups[1].Value).A * o.Color.A);
     }
 
     // A dimmed button is meant to read as out of reach.
@@ -118,7 +118,7 @@ public sealed partial class ContrastTests
         foreach (var id in new[] { 23, 1, 2, 4, 5, 7 })
             for (var part = 1; part <= 3; part++)
             {
-                panel.who = id;
+                panel.Who = id;
                 panel.Part = part;
                 panel.ChangeUI();
                 h.Frame();
@@ -159,8 +159,8 @@ public sealed partial class ContrastTests
         var deep = Contrast.Readable(bright, pale, 4.5f);
         Assert.InRange(Contrast.Ratio(deep, pale), 4.5f, 5.5f);
         // Mixed towards black: the channels keep their proportions, so the hue stays.
-        var k = deep.g / bright.g;
-        Assert.Equal(k, deep.b / bright.b, 2);
+        var k = deep.G / bright.G;
+        Assert.Equal(k, deep.B / bright.B, 2);
         Assert.Equal(bright, Contrast.Readable(bright, Color4.Hex("#24324F"), 4.5f));
     }
 }

@@ -30,12 +30,12 @@ public sealed class DialogFitTests
         var h = ScreenKit.At(SceneNames.Cafe, p => p.SetInt("Snowmoney", 5000));
         var cafe = h.Controller<Cafe>();
         var window = h.Object("UI/Popup4/Window");
-        cafe.Normal_lottery();
+        cafe.NormalLottery();
         h.Frames(2);
         Assert.Equal(RecruitResultLook.OneWindow, window.Size);
         Assert.True(h.Object("lottery1").Scale.X > 1);
         h.Do("answer no");
-        cafe.Nine_lottery();
+        cafe.NineLottery();
         h.Frames(2);
         Assert.Equal(RecruitResultLook.NineWindow, window.Size);
         Assert.Equal(Vector2.One, h.Object("lottery1").Scale);

@@ -86,11 +86,11 @@ public sealed class DialogTests
         var data = h.Stage.Current!.Root.Child("Data") ?? h.Stage.Current.Add("Data");
         var panel = data.AddController(new ActorTriggerUI());
         h.Frame();
-        panel.who = 23;
+        panel.Who = 23;
         p.Open("確定要將其設為本命嗎？");
         Assert.Empty(h.Dialogs());
         Assert.Equal("確定要將其設為本命嗎？", p.Text);
-        panel.who = 9;
+        panel.Who = 9;
         p.Open("確定要將其設為本命嗎？");
         Assert.Single(h.Dialogs());
     }

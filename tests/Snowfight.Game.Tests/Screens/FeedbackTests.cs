@@ -63,7 +63,7 @@ public sealed class FeedbackTests
         h.Frames(2);
         // Level 1 costs 40 000 and level 2 80 000: after one upgrade only the others can still be afforded.
         Assert.False(Ui.IsDimmed(h.Object("Altar2/Up")));
-        h.Controller<Altar>().Up_Fantasy();
+        h.Controller<Altar>().UpFantasy();
         h.Frame();
         Assert.Equal(["幻想祭壇升到 1 級：全素質+1%"], Toast.Showing(h.Stage.Current!));
         Assert.True(Ui.IsDimmed(h.Object("Altar2/Up")));
@@ -114,7 +114,7 @@ public sealed class FeedbackTests
             p.SetInt("HaveItem33", 2);
         });
         var panel = h.Controller<ActorTriggerUI>();
-        panel.who = 23;
+        panel.Who = 23;
         panel.ChangeUI();
         h.Frame();
         return (h, panel);

@@ -8,10 +8,10 @@ public sealed class HomeTests
         var h = ScreenKit.At("Home", p => p.SetInt("NowStory", 3));
         var lover = h.Controller<Lover>();
         Assert.Equal(23, h.Prefs.GetInt("Lover_id"));
-        var row = h.Controller<CharacterData>().data[23];
-        Assert.Equal(row.name, h.Do("text Lovername_Text")!.GetValue<string>());
-        Assert.Equal("Character/Xmas_" + row.English_name, h.Object("Lover").Image!.Picture);
-        Assert.NotEqual(1, lover.which_talk);
+        var row = h.Controller<CharacterData>().Data[23];
+        Assert.Equal(row.Name, h.Do("text Lovername_Text")!.GetValue<string>());
+        Assert.Equal("Character/Xmas_" + row.EnglishName, h.Object("Lover").Image!.Picture);
+        Assert.NotEqual(1, lover.WhichTalk);
         Assert.DoesNotContain(h.Fakes.Audio.Effects, e => e.Clip == "PopupSe");
         var said = new List<string> { h.Do("text Lover_Text")!.GetValue<string>() };
         for (var i = 0; i < 10; i++)
@@ -21,17 +21,17 @@ public sealed class HomeTests
         }
         Assert.All(said.Zip(said.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         Assert.Equal(10, h.Fakes.Audio.Effects.Count(e => e.Clip == "PopupSe"));
-        Assert.Equal(row.Color.r, h.Object("nameBox").Color.r, 3);
+        Assert.Equal(row.Color.R, h.Object("nameBox").Color.R, 3);
     }
 
     [Fact]
     public void TheTitleFavouriteIsSilentAndFadesIn()
     {
         var h = ScreenKit.At("Start", p => p.SetInt("Lover_id", 9));
-        Assert.True(h.Object("Lover").Color.a < 0.2f);
+        Assert.True(h.Object("Lover").Color.A < 0.2f);
         h.Do("click Lover");
         h.Wait(2);
-        Assert.Equal(1, h.Object("Lover").Color.a, 3);
+        Assert.Equal(1, h.Object("Lover").Color.A, 3);
         Assert.DoesNotContain(h.Fakes.Audio.Effects, e => e.Clip == "PopupSe");
         Assert.Equal(["0.2@0.3"], ScreenKit.Plays(h, "StartSe"));
     }
@@ -130,7 +130,7 @@ public sealed class HomeTests
         {
             var b = h.Stage.Current!.Find("NavBar/" + name);
             if (b == null) continue;
-            Assert.Equal(name == lit ? 1f : 0.7f, b.Color.r, 3);
+            Assert.Equal(name == lit ? 1f : 0.7f, b.Color.R, 3);
         }
     }
 

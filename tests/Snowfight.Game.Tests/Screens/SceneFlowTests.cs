@@ -14,7 +14,7 @@ public sealed class SceneFlowTests
         { "Infight3", 8, "到達主線Story9才開放", "Infight" },
     };
 
-    private static void Press(Change_Scene cs, string op)
+    private static void Press(SceneChanger cs, string op)
     {
         switch (op)
         {
@@ -31,14 +31,14 @@ public sealed class SceneFlowTests
     public void GateRefusesBelowItsChapterAndOpensAtIt(string op, int chapters, string message, string target)
     {
         var shut = ScreenKit.At("Teach", p => p.SetInt("NowStory", chapters - 1));
-        Press(ScreenKit.Data<Change_Scene>(shut), op);
+        Press(ScreenKit.Data<SceneChanger>(shut), op);
         shut.Frames(3);
         Assert.Equal("Teach", shut.Scene);
         Assert.Equal([message], shut.Dialogs());
         if (op == "Infight3") Assert.Equal(1, shut.Prefs.GetInt("NewStory"));
 
         var open = ScreenKit.At("Teach", p => p.SetInt("NowStory", chapters));
-        Press(ScreenKit.Data<Change_Scene>(open), op);
+        Press(ScreenKit.Data<SceneChanger>(open), op);
         open.RunUntilScene(target, 1);
         Assert.Contains("0.3@2", ScreenKit.Plays(open, "Tran"));
         if (op == "Infight3") Assert.Equal(3, open.Prefs.GetInt("Round"));
@@ -48,7 +48,7 @@ public sealed class SceneFlowTests
     public void EarlyStudioFlagOpensTheStudioBeforeItsChapter()
     {
         var h = ScreenKit.At("Teach");
-        var cs = ScreenKit.Data<Change_Scene>(h);
+        var cs = ScreenKit.Data<SceneChanger>(h);
         DialogUi.Find(h.Stage.Current!, "Popup1").Ask(Questions.StudioEarly);
         h.Do("answer yes");
         cs.Studio();
@@ -68,7 +68,7 @@ public sealed class SceneFlowTests
             p.SetInt("who", 7);
             p.SetInt("dataLv7", 21); // the room publishes the character it shows
         });
-        ScreenKit.Data<Change_Scene>(h).Editorialteam(0);
+        ScreenKit.Data<SceneChanger>(h).Editorialteam(0);
         h.RunUntilScene("Editorialteam", 1);
         // Team 2 was 5,6,7,8: 7 goes to slot 1 and 5 takes 7's old place.
         Assert.Equal([7, 6, 5, 8], Enumerable.Range(5, 4).Select(n => h.Prefs.GetInt("Team_ID" + n)));
@@ -85,11 +85,11 @@ public sealed class SceneFlowTests
             p.SetInt("NowEnergy", 50);
             p.SetInt("UseEnergy", 80);
         });
-        var cs = ScreenKit.Data<Change_Scene>(h);
+        var cs = ScreenKit.Data<SceneChanger>(h);
         var expected = new List<string>();
         h.Stage.SceneExpected += expected.Add;
         cs.Fight();
-        Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(SceneChanger.CurtainIn, h.Prefs.GetString("TransitionsDo"));
         // The host hears where the curtain leads as it starts to close, so it can get that scene ready meanwhile.
         Assert.Equal(["Story"], expected);
         h.Wait(0.9);
@@ -105,13 +105,13 @@ public sealed class SceneFlowTests
     public void CurtainKeyLivesFromClosingToOpeningToEmpty()
     {
         var h = ScreenKit.At("Teach", p => p.SetInt("NowStory", 2));
-        var cs = ScreenKit.Data<Change_Scene>(h);
+        var cs = ScreenKit.Data<SceneChanger>(h);
         var seen = new List<string> { h.Prefs.GetString("TransitionsDo") };
         cs.PageTeach();
         for (var i = 0; i < 240 && (seen.Count < 4); i++)
         {
             h.Frame();
-            if (h.Scene == "PageTeach" && h.Stage.Current!.FindController<Change_Scene>() == null) ScreenKit.Data<Change_Scene>(h);
+            if (h.Scene == "PageTeach" && h.Stage.Current!.FindController<SceneChanger>() == null) ScreenKit.Data<SceneChanger>(h);
             var key = h.Prefs.GetString("TransitionsDo");
             if (key != seen[^1]) seen.Add(key);
         }
@@ -144,7 +144,7 @@ public sealed class SceneFlowTests
     public void BackKeyNeverAsksToQuitOnTheTitleOrInBattle(string scene)
     {
         var h = ScreenKit.At(scene, p => p.SetInt("Round", 2));
-        ScreenKit.Data<Change_Scene>(h).Esc_Game();
+        ScreenKit.Data<SceneChanger>(h).EscGame();
         Assert.DoesNotContain("確定要離開遊戲嗎？", h.Dialogs());
     }
 
@@ -152,7 +152,7 @@ public sealed class SceneFlowTests
     public void BackKeyAsksBeforeQuittingAndYesQuits()
     {
         var h = ScreenKit.At("Teach");
-        ScreenKit.Data<Change_Scene>(h);
+        ScreenKit.Data<SceneChanger>(h);
         h.Do("key Escape");
         Assert.Equal(["確定要離開遊戲嗎？"], h.Dialogs());
         h.Do("answer no");

@@ -101,7 +101,7 @@ public sealed class StudioTests
         var owned = Enumerable.Range(1, 67).Where(i => h.Prefs.GetInt("dataLv" + i) > 0).ToArray();
         Assert.Equal([9, 10, 11, 23], owned);
         var catalogue = new CharacterData(h.Prefs);
-        Assert.All(owned, i => Assert.Equal(catalogue.data[i].start_Lv, h.Prefs.GetInt("dataLv" + i)));
+        Assert.All(owned, i => Assert.Equal(catalogue.Data[i].StartLv, h.Prefs.GetInt("dataLv" + i)));
         Assert.Equal(Enumerable.Repeat(new[] { 23, 9, 10, 11 }, 4).SelectMany(x => x), Enumerable.Range(1, 16).Select(n => h.Prefs.GetInt("Team_ID" + n)));
         Assert.Equal((1, 23, 0, 0, 0), (h.Prefs.GetInt("Difficulty"), h.Prefs.GetInt("Lover_id"), h.Prefs.GetInt("Altar_Lv3"), h.Prefs.GetInt("HaveItem7"), h.Prefs.GetInt("Starmoney")));
         Assert.Equal((400, 400), (h.Prefs.GetInt("NowEnergy"), h.Prefs.GetInt("MaxEnergy")));
@@ -129,7 +129,7 @@ public sealed class StudioTests
         h.Wait(2.2);
         h.Do("key Space");
         h.RunUntilScene("Home", 1);
-        h.Controller<Change_Scene>().Infight(1);
+        h.Controller<SceneChanger>().Infight(1);
         h.RunUntilScene("Infight", 1);
         h.Frames(2);
         h.Controller<Levelselection>().Fight();

@@ -13,8 +13,8 @@ public sealed class ChapterRoadTests
         {
             var s = h.Stage.Current!.FindController<Game.StoryMode.Story>();
             if (s == null) break;
-            if (s.isEnd && h.Dialogs().Count > 0) break;
-            if (s.operating != "")
+            if (s.IsEnd && h.Dialogs().Count > 0) break;
+            if (s.Operating != "")
             {
                 h.Do("click Stage");
                 taps++;
@@ -89,12 +89,12 @@ public sealed class ChapterRoadTests
         h.Do("goto Story");
         var s = h.Controller<Game.StoryMode.Story>();
         var taps = TapThrough(h);
-        var last = s.Script!.LastThreshold(s.Background.time, difficulty);
+        var last = s.Script!.LastThreshold(s.Background.DayPartName, difficulty);
         // Every waiting step took one tap, and nothing was left half played.
         Assert.True(taps >= last / 3, $"only {taps} taps");
         if (id > 10000)
         {
-            Assert.True(s.isEnd);
+            Assert.True(s.IsEnd);
             Assert.Single(h.Dialogs());
             var teach = s.Script.FinalFor("_day", difficulty)!.Teach;
             h.Do("answer no");
@@ -117,9 +117,9 @@ public sealed class ChapterRoadTests
         var faces = new HashSet<string>();
         for (var i = 0; i < 300 * 60 && h.Scene == SceneNames.Story; i++)
         {
-            if (s.operating != "")
+            if (s.Operating != "")
             {
-                ways.Add(s.way);
+                ways.Add(s.Way);
                 faces.Add(s.RightImage.Image!.Picture!);
                 faces.Add(h.Object("UI/Background").Image!.Picture!);
                 h.Do("click Stage");
@@ -152,16 +152,16 @@ public sealed class ChapterRoadTests
         var lastRight = "";
         for (var i = 0; i < 300 * 60 && h.Scene == SceneNames.Story; i++)
         {
-            if (!crossed && s.way >= crossAt)
+            if (!crossed && s.Way >= crossAt)
             {
                 // Halfway into the time-of-day scene the clock passes the hour.
                 h.Fakes.Clock.LocalNow = new DateTime(2026, 12, 23, hour + 1, 0, 30);
                 crossed = true;
             }
             pudding |= Regex.IsMatch(s.RightImage.Image?.Picture ?? "", @"Xmas_Pudding\d*$");
-            dayPart = s.Background.time;
+            dayPart = s.Background.DayPartName;
             lastRight = s.RightImage.Image?.Picture ?? "";
-            if (s.operating != "") h.Do("click Stage");
+            if (s.Operating != "") h.Do("click Stage");
             else h.Frame();
         }
         Assert.True(crossed);
@@ -172,7 +172,7 @@ public sealed class ChapterRoadTests
         Assert.Equal(SceneNames.Fight, h.Scene);
         // The battle is the one the story told, though the clock now reads the other part of the day.
         var b = Road.RoadKit.UntilStarted(h);
-        Assert.Equal(night ? [3, 20, 0, 0] : new[] { 3, 0, 0, 0 }, b.Fighter[5..9].Select(f => f.id));
+        Assert.Equal(night ? [3, 20, 0, 0] : new[] { 3, 0, 0, 0 }, b.Fighter[5..9].Select(f => f.Id));
         Assert.Equal(night ? 360 : 100, h.Controller<Fight>().Timeleft);
     }
 

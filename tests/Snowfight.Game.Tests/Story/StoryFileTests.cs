@@ -97,7 +97,7 @@ public sealed class StoryFileTests
     // Every character a file names, on the stage or inside a line, is a row of the catalogue.
     private static void CheckNames(StoryScript script)
     {
-        var known = CharacterCatalogue.Rows.Select(r => r.English_name).ToHashSet();
+        var known = CharacterCatalogue.Rows.Select(r => r.EnglishName).ToHashSet();
         foreach (var s in script.Steps)
         {
             if (s.Who.Length > 0) Assert.Contains(s.Who, known);

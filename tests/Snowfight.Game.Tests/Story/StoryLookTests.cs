@@ -17,13 +17,13 @@ public sealed class StoryLookTests
         for (var tap = 0; tap < 12 && h.Scene == SceneNames.Story; tap++)
         {
             // Judged once the stage waits for the tap, when no fade is under way.
-            for (var i = 0; i < 600 && s.operating == "" && h.Scene == SceneNames.Story; i++) h.Frame();
+            for (var i = 0; i < 600 && s.Operating == "" && h.Scene == SceneNames.Story; i++) h.Frame();
             h.Wait(0.5);
             var left = h.Object("UI/左文字/LineBox");
             var right = h.Object("UI/右文字/LineBox");
             Assert.Equal(left.Image!.Picture, right.Image!.Picture);
             var hint = h.Object("UI/TapHint");
-            if (hint.Color.a > 0.5f)
+            if (hint.Color.A > 0.5f)
             {
                 // The hint is inside one of the two boxes.
                 var inLeft = left.WorldRect.Contains(hint.WorldPosition);
@@ -34,7 +34,7 @@ public sealed class StoryLookTests
             foreach (var portrait in new[] { s.LeftImage, s.RightImage })
             {
                 var r = portrait.WorldRect;
-                if (portrait.Color.a > 0.5f) Assert.InRange(r.Width < Scene.Width ? r.Center.X : 0, -Scene.Width / 2 + r.Width * 0.45f, Scene.Width / 2 - r.Width * 0.45f);
+                if (portrait.Color.A > 0.5f) Assert.InRange(r.Width < Scene.Width ? r.Center.X : 0, -Scene.Width / 2 + r.Width * 0.45f, Scene.Width / 2 - r.Width * 0.45f);
             }
             faults.AddRange(ContrastTests.Faults(h));
             h.Do("key Return");

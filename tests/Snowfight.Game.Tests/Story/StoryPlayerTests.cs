@@ -23,7 +23,7 @@ public sealed class StoryPlayerTests
     private static Game.StoryMode.Story Settle(GameHarness h, double maxSeconds = 10)
     {
         var s = h.Controller<Game.StoryMode.Story>();
-        for (var i = 0; i < maxSeconds * 60 && s.operating == "" && h.Scene == SceneNames.Story && !s.isEnd; i++) h.Frame();
+        for (var i = 0; i < maxSeconds * 60 && s.Operating == "" && h.Scene == SceneNames.Story && !s.IsEnd; i++) h.Frame();
         return s;
     }
 
@@ -54,42 +54,42 @@ public sealed class StoryPlayerTests
         var h = StartInline(Walk);
         var s = Settle(h);
         // Step 3 went back half a step, so the first wait is the half step with no new line.
-        Assert.Equal(3f, s.way);
-        Assert.Equal(Game.StoryMode.Story.LeftTap, s.operating);
+        Assert.Equal(3f, s.Way);
+        Assert.Equal(Game.StoryMode.Story.LeftTap, s.Operating);
         Assert.Equal("第一句", h.Object("UI/左文字/Line").Label!.Text);
-        Assert.Equal("Background/Cafe" + h.Controller<Background>().time, h.Object("UI/Background").Image!.Picture);
+        Assert.Equal("Background/Cafe" + h.Controller<Background>().DayPartName, h.Object("UI/Background").Image!.Picture);
         Assert.Equal("Bud", h.Prefs.GetString("story_bgm"));
-        Assert.True(s.LeftImage.Color.a >= 1);
+        Assert.True(s.LeftImage.Color.A >= 1);
 
         // A tap on the side that is not waiting changes nothing.
         s.Enter(Game.StoryMode.Story.RightTap);
-        Assert.Equal(3f, s.way);
+        Assert.Equal(3f, s.Way);
 
         h.Do("click Stage");
         s = Settle(h);
-        Assert.Equal(4f, s.way);
+        Assert.Equal(4f, s.Way);
         Assert.Equal("第二句", h.Object("UI/左文字/Line").Label!.Text);
         Assert.Equal("Face/Xmas_Nausea2", s.LeftImage.Image!.Picture);
 
         h.Do("key Space");
         s = Settle(h);
         // The entrance brought Emma in on the right, dimmed the left, and its wait jumped over two steps.
-        Assert.Equal(8f, s.way);
-        Assert.Equal(Game.StoryMode.Story.RightTap, s.operating);
+        Assert.Equal(8f, s.Way);
+        Assert.Equal(Game.StoryMode.Story.RightTap, s.Operating);
         Assert.Equal("艾瑪來了", h.Object("UI/右文字/Line").Label!.Text);
         Assert.Equal("艾瑪", h.Object("UI/右文字/Name").Label!.Text);
         Assert.Equal("Face/Xmas_Emma1", s.RightImage.Image!.Picture);
-        Assert.True(s.RightImage.Color.a >= 1 && s.RightImage.Color.r >= 1);
-        Assert.True(s.LeftImage.Color.r < 0.6f);
-        Assert.True(h.Object("UI/左文字/Line").Color.a <= 0);
+        Assert.True(s.RightImage.Color.A >= 1 && s.RightImage.Color.R >= 1);
+        Assert.True(s.LeftImage.Color.R < 0.6f);
+        Assert.True(h.Object("UI/左文字/Line").Color.A <= 0);
 
         h.Do("key Return");
         s = Settle(h);
-        Assert.Equal(10f, s.way);
+        Assert.Equal(10f, s.Way);
         Assert.Equal("換我說", h.Object("UI/左文字/Line").Label!.Text);
-        Assert.Equal(Game.StoryMode.Story.LeftTap, s.operating);
-        Assert.True(s.LeftImage.Color.r >= 1);
-        Assert.True(s.RightImage.Color.r < 0.6f);
+        Assert.Equal(Game.StoryMode.Story.LeftTap, s.Operating);
+        Assert.True(s.LeftImage.Color.R >= 1);
+        Assert.True(s.RightImage.Color.R < 0.6f);
 
         h.Do("click Stage");
         s = Settle(h);
@@ -99,7 +99,7 @@ public sealed class StoryPlayerTests
 
         h.Do("click Stage");
         s = Settle(h);
-        Assert.True(s.RightImage.Color.a <= 0);
+        Assert.True(s.RightImage.Color.A <= 0);
         Assert.Equal("只剩我", h.Object("UI/左文字/Line").Label!.Text);
 
         // Past the last step the opening ends and hands over to the battle behind the curtain.
@@ -120,11 +120,11 @@ public sealed class StoryPlayerTests
         s = Settle(h);
         h.Do("key Space"); // the entrance starts
         h.Frames(5);
-        Assert.Equal("", s.operating);
-        var way = s.way;
+        Assert.Equal("", s.Operating);
+        var way = s.Way;
         h.Do("click Stage");
         h.Do("key Space");
-        Assert.Equal(way, s.way);
+        Assert.Equal(way, s.Way);
     }
 
     [Theory]
@@ -144,12 +144,12 @@ public sealed class StoryPlayerTests
             - say L - 下一句
             """, p => p.SetFloat("Autospeed", speed));
         var s = Settle(h);
-        Assert.Equal(4f, s.way);
+        Assert.Equal(4f, s.Way);
         Assert.Equal(60f, s.Autowait, 1);
         h.Wait(seconds - 0.15);
-        Assert.Equal(4f, s.way);
+        Assert.Equal(4f, s.Way);
         h.Wait(0.3);
-        Assert.Equal(5f, s.way);
+        Assert.Equal(5f, s.Way);
         Assert.Equal("下一句", h.Object("UI/左文字/Line").Label!.Text);
     }
 
@@ -182,12 +182,12 @@ public sealed class StoryPlayerTests
         s = Settle(h);
         s.Tap();
         // Twenty frames a second from here on.
-        for (var i = 0; i < 200 && s.operating == ""; i++) h.Frame(0.05f);
-        Assert.Equal(Game.StoryMode.Story.RightTap, s.operating);
-        Assert.True(s.RightImage.Color.r >= 1);
-        Assert.True(s.RightImage.Color.a >= 1);
-        Assert.InRange(s.LeftImage.Color.r, 0.5f, 0.6f);
-        Assert.True(h.Object("UI/右文字/Line").Color.a >= 1);
+        for (var i = 0; i < 200 && s.Operating == ""; i++) h.Frame(0.05f);
+        Assert.Equal(Game.StoryMode.Story.RightTap, s.Operating);
+        Assert.True(s.RightImage.Color.R >= 1);
+        Assert.True(s.RightImage.Color.A >= 1);
+        Assert.InRange(s.LeftImage.Color.R, 0.5f, 0.6f);
+        Assert.True(h.Object("UI/右文字/Line").Color.A >= 1);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class StoryPlayerTests
         Assert.Equal(["第一句", "第二句"], lines);
         // Space does not advance behind the backlog.
         h.Do("key Space");
-        Assert.Equal(4f, s.way);
+        Assert.Equal(4f, s.Way);
         h.Do("key Escape");
         Assert.False(h.Object("UI/Backlog").ActiveSelf);
         Assert.Empty(h.Dialogs());
@@ -213,7 +213,7 @@ public sealed class StoryPlayerTests
         h.Do("press 20 20");
         h.Do("release 20 20");
         Assert.False(h.Object("UI/Backlog").ActiveSelf);
-        Assert.Equal(4f, s.way);
+        Assert.Equal(4f, s.Way);
     }
 
     private const string Closing = """
@@ -298,12 +298,12 @@ public sealed class StoryPlayerTests
         h.Do("goto Story");
         var s = h.Controller<Game.StoryMode.Story>();
         var shown = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < 60 * 300 && h.Scene == SceneNames.Story && !s.isEnd; i++)
+        for (var i = 0; i < 60 * 300 && h.Scene == SceneNames.Story && !s.IsEnd; i++)
         {
             h.Frame();
             foreach (var p in new[] { s.LeftImage, s.RightImage })
-                if (p.ActiveSelf && p.Color.a > 0.05f && p.Image?.Picture is { } picture && picture != Chrome.White) shown.Add(picture);
-            if (s.operating != "") h.Do("key Space");
+                if (p.ActiveSelf && p.Color.A > 0.05f && p.Image?.Picture is { } picture && picture != Chrome.White) shown.Add(picture);
+            if (s.Operating != "") h.Do("key Space");
         }
         Assert.True(shown.Count >= 2, $"only {shown.Count} portraits were seen");
         Assert.Subset(s.Scene.Foreseen.Keys.ToHashSet(StringComparer.Ordinal), shown);

@@ -119,7 +119,7 @@ public sealed class TeachStepTests
             h.Wait(3);
             var where = $"page {page} step {step}";
             Assert.True(sentence == h.Object("Talk_text").Label!.Text, where + ": sentence");
-            Assert.Equal(step, (int)t.way);
+            Assert.Equal(step, (int)t.Way);
 
             // The picture is the real screen: shown alone, copied from that screen's own objects.
             Assert.Equal(picture, t.NowTeachBGInt);

@@ -45,7 +45,7 @@ public sealed class TeachTests
         for (var k = 2; k <= sentences; k++)
         {
             h.Do("key Space");
-            Assert.Equal(k, (int)T(h).way);
+            Assert.Equal(k, (int)T(h).Way);
             seen.Add(Sentence(h));
         }
         Assert.Equal(last, Sentence(h));
@@ -130,7 +130,7 @@ public sealed class TeachTests
         h.Do("key Escape");
         h.Wait(2);
         Assert.Equal(SceneNames.PageTeach, h.Scene);
-        Assert.Equal(1, (int)T(h).way);
+        Assert.Equal(1, (int)T(h).Way);
         Assert.Equal(TeachPages.Page(page)[0].Sentence, Sentence(h));
         Assert.Equal(plays, h.Fakes.Audio.Effects.Count);
         Assert.Empty(h.Dialogs());
@@ -141,7 +141,7 @@ public sealed class TeachTests
     {
         var h = Page(1, 1);
         h.Do("click Skip");
-        Assert.Equal(Change_Scene.CurtainIn, h.Prefs.GetString("TransitionsDo"));
+        Assert.Equal(SceneChanger.CurtainIn, h.Prefs.GetString("TransitionsDo"));
         var plays = h.Fakes.Audio.Effects.Count;
         for (var i = 0; i < 5; i++)
         {
@@ -193,7 +193,7 @@ public sealed class TeachTests
         for (var k = 1; k <= 4; k++) h.Do("key Space");
         h.Do("goto PageTeach");
         h.Frame();
-        Assert.Equal(1, (int)T(h).way);
+        Assert.Equal(1, (int)T(h).Way);
         Assert.Equal("現在開始進行物品教學", Sentence(h));
     }
 
@@ -221,7 +221,7 @@ public sealed class TeachTests
         Assert.Equal(TeachPages.Page(page)[0].Sentence, Sentence(h));
         // Taps while the curtain opens do not turn the page.
         Tap(h);
-        Assert.Equal(1, (int)T(h).way);
+        Assert.Equal(1, (int)T(h).Way);
         h.Wait(1.5);
         h.Do("click Skip");
         h.RunUntilScene(SceneNames.Teach, 1);
@@ -291,15 +291,15 @@ public sealed class TeachTests
     {
         var h = Page(1, 0);
         var row = CharacterCatalogue.Get(TeachGuide.Id)!;
-        Assert.Equal(row.name, h.Object("Talk/NameTag/Name").Label!.Text);
+        Assert.Equal(row.Name, h.Object("Talk/NameTag/Name").Label!.Text);
         string Face() => h.Object("Talker/Portrait").Image!.Picture ?? "";
-        Assert.Equal("Face/Xmas_" + row.English_name + "0", Face());
+        Assert.Equal("Face/Xmas_" + row.EnglishName + "0", Face());
 
         // He starts at the warnings and grins when the page is done.
         h = Page(6, 0);
         for (var k = 2; k <= 4; k++) h.Do("key Space");
-        Assert.Equal("Face/Xmas_" + row.English_name + "1", Face());
+        Assert.Equal("Face/Xmas_" + row.EnglishName + "1", Face());
         for (var k = 5; k <= 7; k++) h.Do("key Space");
-        Assert.Equal("Face/Xmas_" + row.English_name + "2", Face());
+        Assert.Equal("Face/Xmas_" + row.EnglishName + "2", Face());
     }
 }

@@ -94,7 +94,7 @@ public sealed partial class EnglishLint
         foreach (var r in CharacterCatalogue.Rows)
         {
             var where = "character " + r.Id;
-            foreach (var t in new[] { r.name, r.title, r.Profession, r.gender, r.personality, r.political, r.constellation, r.Series, r.race, r.home })
+            foreach (var t in new[] { r.Name, r.Title, r.Profession, r.Gender, r.Personality, r.Political, r.Constellation, r.Series, r.Race, r.Home })
                 Check(where, t);
             foreach (var t in r.Talks) Check(where, t);
         }

@@ -64,7 +64,7 @@ public sealed class EnglishWalkTests
         foreach (var r in CharacterCatalogue.Rows)
             for (var part = 1; part <= 3; part++)
             {
-                panel.who = r.Id;
+                panel.Who = r.Id;
                 panel.Part = part;
                 panel.ChangeUI();
                 h.Frame();
@@ -74,7 +74,7 @@ public sealed class EnglishWalkTests
             if (Chinese(q.Text) != null) faults.Add($"question 「{q.Text}」");
         foreach (var r in CharacterCatalogue.Rows)
             foreach (var t in r.Talks)
-                if (Chinese(t) != null) faults.Add($"{r.English_name} says 「{t}」");
+                if (Chinese(t) != null) faults.Add($"{r.EnglishName} says 「{t}」");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 

@@ -26,11 +26,11 @@ internal static class PersonPainter
             c.Translate(Cx * (1 - scale), 900 * (1 - scale));
             c.Scale(scale);
         }
-        Shadow(c, p);
+        Shadow(c);
         if (k.Race == Race.Angel) Wings(c, p);
         if (k.Has(Extra.Cape)) Cape(c, k, p);
-        if (k.Has(Extra.Backpack)) Backpack(c, k, p);
-        if (k.Race == Race.Demon) DemonTail(c, k, p);
+        if (k.Has(Extra.Backpack)) Backpack(c, p);
+        if (k.Race == Race.Demon) DemonTail(c, p);
         if (k.Has(Extra.Tail)) CatTail(c, k, p);
         BackHair(c, k, p);
         Legs(c, k, p);
@@ -50,7 +50,7 @@ internal static class PersonPainter
         c.Restore();
     }
 
-    private static void Shadow(SKCanvas c, Plan p)
+    private static void Shadow(SKCanvas c)
     {
         using var sh = Ink.OvalPath(Cx, 884, 150, 16);
         Ink.SoftShadow(c, sh, 10, Ink.Alpha(Ink.Navy, 0.28f));
@@ -89,7 +89,7 @@ internal static class PersonPainter
         Ink.Blob(c, cape, col);
     }
 
-    private static void Backpack(SKCanvas c, Look k, Plan p)
+    private static void Backpack(SKCanvas c, Plan p)
     {
         using var bag = Ink.RoundRectPath(new SKRect(Cx - 150, p.Shoulder + 10, Cx + 60, p.Shoulder + 230), 40);
         Ink.Blob(c, bag, Ink.Hex("8A5A3E"));
@@ -97,7 +97,7 @@ internal static class PersonPainter
         Ink.Blob(c, roll, Ink.Hex("D9485F"));
     }
 
-    private static void DemonTail(SKCanvas c, Look k, Plan p)
+    private static void DemonTail(SKCanvas c, Plan p)
     {
         using var tail = new SKPath();
         tail.MoveTo(Cx + 60, p.Hem - 40);

@@ -51,7 +51,7 @@ public static class FrozenCopy
                     Bold = ch.Label.Bold, Outline = ch.Label.Outline, OutlineWidth = ch.Label.OutlineWidth, LineSpacing = ch.Label.LineSpacing,
                     MinFontSize = ch.Label.MinFontSize,
                 };
-                if (empty) copy.Color = copy.Color.WithAlpha(copy.Color.a * 0.45f);
+                if (empty) copy.Color = copy.Color.WithAlpha(copy.Color.A * 0.45f);
             }
         }
         return dst;

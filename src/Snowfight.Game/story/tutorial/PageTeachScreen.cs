@@ -18,7 +18,7 @@ public sealed class PageTeachScreen : ISceneBuilder
     {
         var data = scene.Add("Data");
         data.AddController(new Background());
-        var change = data.AddController(new Change_Scene());
+        var change = data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         var backdrop = Ui.Background(ui, "Background", "Background/Chalet_day");
         var teach = new Teach { Change_Scene = change, PageBackground = backdrop };

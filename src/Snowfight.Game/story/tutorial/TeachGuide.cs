@@ -12,9 +12,9 @@ public static class TeachGuide
 
     private static CharacterRow Row => CharacterCatalogue.Get(Id)!;
 
-    public static string Name => Row.name;
-    public static string Picture => "Character/Xmas_" + Row.English_name;
-    public static string Face(int n) => "Face/Xmas_" + Row.English_name + n;
+    public static string Name => Row.Name;
+    public static string Picture => "Character/Xmas_" + Row.EnglishName;
+    public static string Face(int n) => "Face/Xmas_" + Row.EnglishName + n;
     public static Color4 Colour => Row.Color;
 
     private static readonly string[] Worries = ["小心", "勸世", "後果自負", "毀滅", "放棄", "玩不下去"];
@@ -34,7 +34,7 @@ public static class TeachGuide
         get
         {
             var c = Colour;
-            return 0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.6f ? Ui.Navy : Ui.Snow;
+            return 0.299f * c.R + 0.587f * c.G + 0.114f * c.B > 0.6f ? Ui.Navy : Ui.Snow;
         }
     }
 }

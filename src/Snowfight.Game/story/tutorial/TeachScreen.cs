@@ -21,7 +21,7 @@ public sealed class TeachScreen : ISceneBuilder
     {
         var data = scene.Add("Data");
         data.AddController(new Background());
-        var change = data.AddController(new Change_Scene());
+        var change = data.AddController(new SceneChanger());
         var ui = Ui.Stretch(scene.Add("UI"));
         Ui.Background(ui, "Background", "Background/Chalet_day");
         var teach = data.AddController(new Teach { Change_Scene = change });
@@ -58,7 +58,7 @@ public sealed class TeachScreen : ISceneBuilder
         text.Label!.LineSpacing = 1.3f;
     }
 
-    private static void BuildCard(GameObject ui, Teach teach, Change_Scene change, int k, bool locked)
+    private static void BuildCard(GameObject ui, Teach teach, SceneChanger change, int k, bool locked)
     {
         var card = Ui.Panel(ui, "TeachCard" + k, CardPosition(k), new Vector2(400, 360), snowCap: true);
         card.Button = new ButtonPart { PressedTint = new Color4(0.9f, 0.95f, 1f, 1) };

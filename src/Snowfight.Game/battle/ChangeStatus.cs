@@ -8,16 +8,19 @@ namespace Snowfight.Game.Battle;
 /// Turns a press-and-drag on a player card into that fighter's standing order: up finds snow, right builds
 /// the wall, down makes a snowball, left throws. Keys 1–4 pick a card and the arrow keys give the same orders.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own field names: the menus and the gesture state.")]
-public sealed class Change_Status : Controller
+[DriverName("Change_Status")]
+public sealed class ChangeStatus : Controller
 {
     public InFight InFight = null!;
     public GameObject[] UI = new GameObject[5];
     /// <summary>Entries 6(n−1)+1 … 6n belong to slot n: backdrop, arrow cross, then the highlights of the four orders.</summary>
     public GameObject[] Status = new GameObject[25];
-    public string status = "無";
-    public Vector2 fi;
-    public int who;
+    [DriverName("status")]
+    public string Gesture = "無";
+    [DriverName("fi")]
+    public Vector2 PressedAt;
+    [DriverName("who")]
+    public int Who;
 
     /// <summary>The card picked with the keyboard (0 none).</summary>
     public int KeyPick;
@@ -69,20 +72,20 @@ public sealed class Change_Status : Controller
         var p = input.PointerPosition;
         if (input.PointerPressed)
         {
-            fi = p;
-            who = 0;
-            if (!DialogOpen()) who = CardUnder(Scene.Stage.Ui.PointerStage());
+            PressedAt = p;
+            Who = 0;
+            if (!DialogOpen()) Who = CardUnder(Scene.Stage.Ui.PointerStage());
             KeyPick = 0;
-            Change_UI("第一下", who);
+            ChangeUI("第一下", Who);
         }
-        else if (input.PointerHeld && who != 0)
+        else if (input.PointerHeld && Who != 0)
         {
-            Change_UI(Direction(p - fi), who);
+            ChangeUI(Direction(p - PressedAt), Who);
         }
         if (input.PointerReleased)
         {
-            if (who != 0) Give(who, status);
-            Change_UI("無", who);
+            if (Who != 0) Give(Who, Gesture);
+            ChangeUI("無", Who);
         }
     }
 
@@ -116,9 +119,9 @@ public sealed class Change_Status : Controller
         for (var k = 1; k <= 4; k++)
         {
             if (!input.KeyPressed(keys[k - 1])) continue;
-            if (KeyPick != 0) Change_UI("無", KeyPick);
+            if (KeyPick != 0) ChangeUI("無", KeyPick);
             KeyPick = CanOrder(k) && InFight.Fighter[k].Hp != 0 && KeyPick != k ? k : 0;
-            if (KeyPick != 0) Change_UI("第一下", KeyPick);
+            if (KeyPick != 0) ChangeUI("第一下", KeyPick);
         }
         var step = input.PadPressed(PadButton.RB) || input.PadPressed(PadButton.Right) ? 1
             : input.PadPressed(PadButton.LB) || input.PadPressed(PadButton.Left) ? -1 : 0;
@@ -130,7 +133,7 @@ public sealed class Change_Status : Controller
         order ??= flick;
         if (order == null) return;
         Give(KeyPick, order);
-        Change_UI("無", KeyPick);
+        ChangeUI("無", KeyPick);
         KeyPick = 0;
     }
 
@@ -140,7 +143,7 @@ public sealed class Change_Status : Controller
     /// <summary>The pad's shoulder buttons walk the cards that can take an order, as 1–4 pick them.</summary>
     private void PadPick(int step)
     {
-        if (KeyPick != 0) Change_UI("無", KeyPick);
+        if (KeyPick != 0) ChangeUI("無", KeyPick);
         // After an order the walk goes on from the card that took it.
         var from = KeyPick != 0 ? KeyPick : _lastPadPick;
         var start = from == 0 ? (step > 0 ? 0 : 5) : from;
@@ -152,7 +155,7 @@ public sealed class Change_Status : Controller
         }
         KeyPick = next;
         _lastPadPick = next;
-        if (KeyPick != 0) Change_UI("第一下", KeyPick);
+        if (KeyPick != 0) ChangeUI("第一下", KeyPick);
     }
 
     /// <summary>A push of the right stick gives the order of a drag that way, once until the stick comes back.</summary>
@@ -165,9 +168,10 @@ public sealed class Change_Status : Controller
         return Direction(stick * 100);
     }
 
-    public void Change_UI(string act, int who)
+    [DriverName("Change_UI")]
+    public void ChangeUI(string act, int who)
     {
-        status = act;
+        Gesture = act;
         if (!CanOrder(who)) return;
         var first = 6 * who - 5;
         var k = Orders.IndexOf(act);

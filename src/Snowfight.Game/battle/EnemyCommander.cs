@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Battle;
 
@@ -6,13 +7,17 @@ namespace Snowfight.Game.Battle;
 /// Plays the enemy side: on its own random clock it picks a target among the player fighters and a new
 /// standing order for one enemy fighter (or a role for each), by the battle's strategy name.
 /// </summary>
-public sealed class Enemy_AI : Controller
+[DriverName("Enemy_AI")]
+public sealed class EnemyCommander : Controller
 {
     public InFight InFight = null!;
     public Fight Fight = null!;
-    public float wait = 1;
-    public float waittime = 1;
-    public int bang;
+    [DriverName("wait")]
+    public float TurnWait = 1;
+    [DriverName("waittime")]
+    public float TurnLength = 1;
+    [DriverName("bang")]
+    public int Burst;
     public int EHurt = 1;
 
     private static readonly Order Dig = Orders.Dig, Build = Orders.Build, Make = Orders.Make, Throw = Orders.Throw;
@@ -20,11 +25,11 @@ public sealed class Enemy_AI : Controller
     public override void Step(float frameTime)
     {
         if (InFight.Phase == BattlePhase.None) return;
-        if (wait > 0) wait -= frameTime * Fight.Timespeed;
+        if (TurnWait > 0) TurnWait -= frameTime * Fight.Timespeed;
         else
         {
             EnemyAILv();
-            wait = waittime;
+            TurnWait = TurnLength;
         }
     }
 
@@ -35,12 +40,12 @@ public sealed class Enemy_AI : Controller
     {
         if (EnemyStrategies.Of(InFight.EnemyAI) is not { } strategy) return;
         // The wait is drawn first, then the target, then the order: a seeded battle replays.
-        waittime = Services.Random.Float(strategy.WaitMin, strategy.WaitMax);
+        TurnLength = Services.Random.Float(strategy.WaitMin, strategy.WaitMax);
         switch (strategy.Target)
         {
             case TargetRule.Random: RandomHit(); break;
-            case TargetRule.Front: orderHit(); break;
-            case TargetRule.Weakest: weakHit(); break;
+            case TargetRule.Front: OrderHit(); break;
+            case TargetRule.Weakest: WeakHit(); break;
             case TargetRule.Diggers: SmartweakHit(); break;
         }
         switch (strategy.Orders)
@@ -57,7 +62,8 @@ public sealed class Enemy_AI : Controller
 
     // ---- targets ----
 
-    public void orderHit()
+    [DriverName("orderHit")]
+    public void OrderHit()
     {
         EHurt = 0;
         for (var s = 1; s <= 4; s++) if (F[s].Hp > 0) { EHurt = s; return; }
@@ -67,10 +73,11 @@ public sealed class Enemy_AI : Controller
     {
         var t = Draw(1, 4);
         if (F[t].Hp >= 1) EHurt = t;
-        else orderHit();
+        else OrderHit();
     }
 
-    public void weakHit()
+    [DriverName("weakHit")]
+    public void WeakHit()
     {
         for (var s = 1; s <= 4; s++)
         {
@@ -96,7 +103,7 @@ public sealed class Enemy_AI : Controller
         for (var s = 1; s <= 4; s++) if (IsDigging(s)) diggers[count++] = s;
         switch (count)
         {
-            case 0: weakHit(); break;
+            case 0: WeakHit(); break;
             case 1: EHurt = diggers[0]; break;
             case 2:
                 {
@@ -168,11 +175,11 @@ public sealed class Enemy_AI : Controller
     {
         var s = Draw(5, 8);
         if (SnowShort) { Give(s, Dig); return; }
-        if (InFight.MaxEnemySnowwall * 0.5f > InFight.EnemySnowwall && bang == 0) { Give(s, Build); return; }
-        if (InFight.EnemySnowball >= Draw(10, 24) || bang == 1)
+        if (InFight.MaxEnemySnowwall * 0.5f > InFight.EnemySnowwall && Burst == 0) { Give(s, Build); return; }
+        if (InFight.EnemySnowball >= Draw(10, 24) || Burst == 1)
         {
             Give(s, Throw);
-            bang = InFight.EnemySnowball >= 1 ? 1 : 0;
+            Burst = InFight.EnemySnowball >= 1 ? 1 : 0;
         }
         else Give(s, Make);
     }
@@ -180,17 +187,17 @@ public sealed class Enemy_AI : Controller
     public void Fulldefense()
     {
         var s = Draw(5, 8);
-        if (bang == 0)
+        if (Burst == 0)
         {
             Give(s, Dig);
             if (InFight.EnemySnow == InFight.MaxEnemySnow)
             {
-                bang = 1;
+                Burst = 1;
                 Give(s, Build);
             }
         }
         else Give(s, Build);
-        if (InFight.EnemySnow <= 299) bang = 0;
+        if (InFight.EnemySnow <= 299) Burst = 0;
     }
 
     public void Fitness()

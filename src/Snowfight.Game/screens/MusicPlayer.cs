@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -6,9 +7,8 @@ namespace Snowfight.Game.Screens;
 /// The music player ("BGM(Clone)"): picks the track by scene, battle mode and the story's request.
 /// It lives across scene changes, so it notices a new scene by its name on the first frame there.
 /// </summary>
-#pragma warning disable CS8981 // the game's own name for the music player
-public sealed class dontdestroyme : Controller
-#pragma warning restore CS8981
+[DriverName("dontdestroyme")]
+public sealed class MusicPlayer : Controller
 {
     public const string ObjectName = "BGM(Clone)";
 
@@ -22,7 +22,8 @@ public sealed class dontdestroyme : Controller
 
     public string Before_scene_name = "";
     public string Before_story_bgm = "";
-    public string story_bgm = "";
+    [DriverName("story_bgm")]
+    public string StoryBgm = "";
 
     public override void Awake()
     {
@@ -45,21 +46,22 @@ public sealed class dontdestroyme : Controller
         var name = Scene.Name;
         if (name != Before_scene_name)
         {
-            Change_BGM();
+            ChangeBGM();
             Before_scene_name = name;
         }
         if (name == SceneNames.Story)
         {
-            story_bgm = Prefs.Get(Keys.StoryBgm);
-            if (story_bgm != Before_story_bgm)
+            StoryBgm = Prefs.Get(Keys.StoryBgm);
+            if (StoryBgm != Before_story_bgm)
             {
-                Before_story_bgm = story_bgm;
-                Change_BGM();
+                Before_story_bgm = StoryBgm;
+                ChangeBGM();
             }
         }
     }
 
-    public void Change_BGM()
+    [DriverName("Change_BGM")]
+    public void ChangeBGM()
     {
         switch (Scene.Name)
         {
@@ -127,5 +129,5 @@ public sealed class dontdestroyme : Controller
         BGM.Play();
     }
 
-    public static dontdestroyme Of(Scene scene) => SceneFrame.EnsurePersistent(scene).Music;
+    public static MusicPlayer Of(Scene scene) => SceneFrame.EnsurePersistent(scene).Music;
 }

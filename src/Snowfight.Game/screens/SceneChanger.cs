@@ -1,4 +1,5 @@
 using Snowfight.Engine;
+using Snowfight.Engine.Driver;
 
 namespace Snowfight.Game.Screens;
 
@@ -7,7 +8,8 @@ namespace Snowfight.Game.Screens;
 /// story gates (against the chapter count read when the scene started), leaves the next scene its
 /// messages, plays the change sound and changes scene; big changes go behind the curtain.
 /// </summary>
-public sealed class Change_Scene : Controller
+[DriverName("Change_Scene")]
+public sealed class SceneChanger : Controller
 {
     public const string CurtainIn = "遮擋特效進來";
     public const string CurtainOut = "遮擋特效出去";
@@ -18,7 +20,8 @@ public sealed class Change_Scene : Controller
     public Energy? Energy;
     public Popup Popup99 = null!;
     public Popup Popup99999 = null!;
-    public string scene = "";
+    [DriverName("scene")]
+    public string SceneName = "";
     public bool Tran;
     public int NowStory;
 
@@ -33,9 +36,9 @@ public sealed class Change_Scene : Controller
         SeScript = Game.Screens.Se.Of(Scene);
         Se = SeScript.Source;
         TranSe = SeScript.Tran;
-        scene = Scene.Name;
+        SceneName = Scene.Name;
         NowStory = Prefs.Get(Keys.NowStory);
-        if (scene == SceneNames.Editorialteam) Energy = Scene.Root.Child("Data")?.GetController<Energy>();
+        if (SceneName == SceneNames.Editorialteam) Energy = Scene.Root.Child("Data")?.GetController<Energy>();
         if (GameObject.Name == "Data")
         {
             SceneFrame.EnsureCurtain(Scene);
@@ -55,7 +58,7 @@ public sealed class Change_Scene : Controller
     {
         var name = GameObject.Name;
         if (Array.IndexOf(NavButtons, name) < 0 || GameObject.Image == null) return;
-        var lit = name == scene || (name == SceneNames.Warehouse && scene == SceneNames.Altar);
+        var lit = name == SceneName || (name == SceneNames.Warehouse && SceneName == SceneNames.Altar);
         GameObject.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
         if (Refuses(name)) ShowLock();
     }
@@ -82,7 +85,7 @@ public sealed class Change_Scene : Controller
         Wire();
         // What is open closes first, the top dialog before any panel, so the quit question never lands on
         // top of another dialog. The battle and the tutorial page answer the key themselves.
-        if (scene is not (SceneNames.Fight or SceneNames.PageTeach) && TopDialog() is { } dialog)
+        if (SceneName is not (SceneNames.Fight or SceneNames.PageTeach) && TopDialog() is { } dialog)
         {
             dialog.No();
             return;
@@ -93,7 +96,7 @@ public sealed class Change_Scene : Controller
             panel.Close();
             return;
         }
-        Esc_Game();
+        EscGame();
     }
 
     /// <summary>The dialog opened last among those showing.</summary>
@@ -268,18 +271,18 @@ public sealed class Change_Scene : Controller
             return;
         }
         Tran = false;
-        if (Prefs.Get(Keys.Round) == 1 && scene == SceneNames.Editorialteam)
+        if (Prefs.Get(Keys.Round) == 1 && SceneName == SceneNames.Editorialteam)
         {
             if (Prefs.Get(Keys.NewStory) != 0 || Prefs.Get(Keys.StoryBackFight) != 0) ChargeEnergy();
             if (Prefs.Get(Keys.NewStory) == 1) Prefs.Set(Keys.NowReadStory, Prefs.Get(Keys.NowStory) + 1);
             Go(SceneNames.Story);
         }
-        else if (scene == SceneNames.Editorialteam)
+        else if (SceneName == SceneNames.Editorialteam)
         {
             ChargeEnergy();
             Go(SceneNames.Fight);
         }
-        else if (scene == SceneNames.Story || scene == SceneNames.PageTeach)
+        else if (SceneName == SceneNames.Story || SceneName == SceneNames.PageTeach)
         {
             Go(SceneNames.Fight);
         }
@@ -287,8 +290,8 @@ public sealed class Change_Scene : Controller
 
     // Where the curtain of Fight opens: the chapter's story first on the story road, else the battle.
     private string? FightLeadsTo() =>
-        Prefs.Get(Keys.Round) == 1 && scene == SceneNames.Editorialteam ? SceneNames.Story
-        : scene is SceneNames.Editorialteam or SceneNames.Story or SceneNames.PageTeach ? SceneNames.Fight
+        Prefs.Get(Keys.Round) == 1 && SceneName == SceneNames.Editorialteam ? SceneNames.Story
+        : SceneName is SceneNames.Editorialteam or SceneNames.Story or SceneNames.PageTeach ? SceneNames.Fight
         : null;
 
     private void ChargeEnergy()
@@ -328,9 +331,10 @@ public sealed class Change_Scene : Controller
         Go(SceneNames.PageTeach);
     }
 
-    public void Esc_Game()
+    [DriverName("Esc_Game")]
+    public void EscGame()
     {
-        if (scene is SceneNames.Fight or SceneNames.PageTeach or SceneNames.Start) return;
+        if (SceneName is SceneNames.Fight or SceneNames.PageTeach or SceneNames.Start) return;
         Wire();
         Popup99999.Ask(Questions.Quit);
     }
