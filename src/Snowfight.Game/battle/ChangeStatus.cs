@@ -28,7 +28,7 @@ public sealed class ChangeStatus : Controller
 
     public override void Step(float frameTime)
     {
-        MoblieInput();
+        PointerInput();
         KeyboardInput();
         for (var n = 1; n <= 4; n++)
         {
@@ -66,7 +66,8 @@ public sealed class ChangeStatus : Controller
         return false;
     }
 
-    public void MoblieInput()
+    [DriverName("MoblieInput")]
+    public void PointerInput()
     {
         var input = Services.Input;
         var p = input.PointerPosition;

@@ -130,7 +130,7 @@ public sealed class InfightScreen : ISceneBuilder
         (string Name, string Caption, Gate Gate, Action Op)[] rows =
         [
             ("Easy", "普通 ×1", Gates.OfDifficulty(1), level.Easy),
-            ("Noemal", "困難 ×2", Gates.OfDifficulty(2), level.Noemal),
+            ("Noemal", "困難 ×2", Gates.OfDifficulty(2), level.Normal),
             ("Hard", "自虐 ×4", Gates.OfDifficulty(4), level.Hard),
         ];
         for (var i = 0; i < rows.Length; i++)

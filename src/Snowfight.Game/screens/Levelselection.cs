@@ -117,7 +117,8 @@ public sealed class Levelselection : Controller
         SetDifficulty(1);
     }
 
-    public void Noemal()
+    [DriverName("Noemal")]
+    public void Normal()
     {
         if (!Gates.Hard.IsOpen(NowStory)) { Popup99.Open(Gates.Hard.Refusal); return; }
         PlayChoose();
