@@ -295,7 +295,8 @@ public sealed class SnowfightWindow : XnaGame
             _foreseenKept = _stage.Current.Foreseen.Count;
             foreach (var (path, _) in _stage.Current.Foreseen) _scenePictures.Add(path);
         }
-        if (_textures.EvictStale(_scenePictures, Roomy() ? _stage.FrameCount - RevisitSeconds * 60 : long.MaxValue) > 0)
+        // Short of room, what no screen drew for a while goes sooner; what this one shows is drawn every frame.
+        if (_textures.EvictStale(_scenePictures, _stage.FrameCount - (Roomy() ? RevisitSeconds : ScrolledAwaySeconds) * 60) > 0)
         {
             MemoryRelease.TrimInBackground();
             _releaseWhenStill = true;
