@@ -7,17 +7,21 @@ internal static class BoardPainter
 {
     public static void Register(Action<string, int, int, Painter> add)
     {
-        var boards = new (string Name, string Forest, Action<SKCanvas, float, float, float> Emblem, SKColor Accent)[]
+        // Each sign is painted in Chinese and, as "….en", in English.
+        var boards = new (string Name, string Forest, string English, Action<SKCanvas, float, float, float> Emblem, SKColor Accent)[]
         {
-            ("Day_Rage", "狂戰森林", (c, x, y, s) => Emblems.Flame(c, x, y, s), Ink.RageColor),
-            ("Day_Fantasy", "幻想森林", (c, x, y, s) => Emblems.StarWand(c, x, y, s), Ink.FantasyColor),
-            ("Day_Detection", "偵查森林", (c, x, y, s) => Emblems.Eye(c, x, y, s), Ink.DetectionColor),
-            ("Day_Manager", "管理森林", (c, x, y, s) => Emblems.Key(c, x, y, s), Ink.ManagerColor),
-            ("Day_Purity", "純淨森林", Purity, Ink.Hex("F4F8FF")),
-            ("Day_Money", "星幣森林", (c, x, y, s) => Emblems.Coin(c, x, y, s * 0.5f, true), Ink.Gold),
+            ("Day_Rage", "狂戰森林", "Berserker Forest", (c, x, y, s) => Emblems.Flame(c, x, y, s), Ink.RageColor),
+            ("Day_Fantasy", "幻想森林", "Dreamer Forest", (c, x, y, s) => Emblems.StarWand(c, x, y, s), Ink.FantasyColor),
+            ("Day_Detection", "偵查森林", "Scout Forest", (c, x, y, s) => Emblems.Eye(c, x, y, s), Ink.DetectionColor),
+            ("Day_Manager", "管理森林", "Keeper Forest", (c, x, y, s) => Emblems.Key(c, x, y, s), Ink.ManagerColor),
+            ("Day_Purity", "純淨森林", "Pure Forest", Purity, Ink.Hex("F4F8FF")),
+            ("Day_Money", "星幣森林", "Starcoin Forest", (c, x, y, s) => Emblems.Coin(c, x, y, s * 0.5f, true), Ink.Gold),
         };
         foreach (var b in boards)
+        {
             add("UI/Kanban/" + b.Name, 800, 600, (c, w, h) => Board(c, w, h, b.Forest, b.Emblem, b.Accent));
+            add("UI/Kanban/" + b.Name + ".en", 800, 600, (c, w, h) => Board(c, w, h, b.English, b.Emblem, b.Accent));
+        }
     }
 
     private static void Purity(SKCanvas c, float x, float y, float s)

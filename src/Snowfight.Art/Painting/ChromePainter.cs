@@ -18,7 +18,8 @@ internal static class ChromePainter
         add("UI/SnowCap", 1024, 48, SnowCap);
         add("UI/Dialog", 640, 400, Dialog);
         add("UI/Frame_Select", 256, 256, SelectFrame);
-        add("UI/Logo", 1200, 420, Logo);
+        add("UI/Logo", 1200, 420, (c, w, h) => Logo(c, w, h, "雪仗物語"));
+        add("UI/Logo.en", 1200, 420, (c, w, h) => Logo(c, w, h, "Snowfight"));
 
         add("UI/Button", 256, 96, (c, w, h) => Button(c, w, h, Hex("FFFFFF"), Hex("DCEFFF"), Hex("7FA8D6"), false));
         add("UI/Button_Pressed", 256, 96, (c, w, h) => Button(c, w, h, Hex("D7E9FA"), Hex("B8D6F2"), Hex("6B93C2"), true));
@@ -264,9 +265,8 @@ internal static class ChromePainter
         }
     }
 
-    private static void Logo(SKCanvas c, int w, int h)
+    private static void Logo(SKCanvas c, int w, int h, string title)
     {
-        const string title = "雪仗物語";
         var cx = w / 2f;
         var cy = h * 0.5f;
         // Background plaque: a soft icy cloud so the title reads on any background.

@@ -218,11 +218,13 @@ public sealed partial class SceneRenderer : IDisposable
         if (!PixelBounds(m, rect).Intersects(_clip)) return;
         // The cache keeps a picture at about the size it is drawn; a nine-slice frame counts its border in its own pixels.
         Texture2D tex;
-        if (img.SliceBorder > 0) tex = _textures.Get(img.Picture, TextureCache.Full, TextureCache.Full, false);
+        // A picture with words painted in it shows its twin in the player's language.
+        var picture = _layouts.Words is { } words && img.Picture != null ? words.Picture(img.Picture) : img.Picture;
+        if (img.SliceBorder > 0) tex = _textures.Get(picture, TextureCache.Full, TextureCache.Full, false);
         else
         {
             var (w, h) = PictureScale.Drawn(o, rect, parent);
-            tex = _textures.Get(img.Picture, w, h, img.PreserveAspect);
+            tex = _textures.Get(picture, w, h, img.PreserveAspect);
         }
         var xc = Premultiplied(color);
         if (img.FlipX)

@@ -68,4 +68,7 @@ public interface ITranslation
 
     /// <summary>Characters (a label's buffer) as the player reads them, or null when they read as they stand.</summary>
     string? Show(ReadOnlySpan<char> text);
+
+    /// <summary>The picture shown for one with the game's own words painted in it (a sign, the title); the same path otherwise.</summary>
+    string Picture(string path);
 }

@@ -112,9 +112,11 @@ public sealed class EditorialteamScreen : ISceneBuilder
             head.Position = new Vector2(0, 46);
             head.Size = new Vector2(124, 186);
             head.Image = new ImagePart { Picture = "Character/Xmas_Emma", PreserveAspect = true, RaycastTarget = false };
-            var name = Ui.Label(row, "Name", "", new Vector2(-66, 28), new Vector2(240, 36), Ui.SmallSize, TextAlign.Left, Ui.Snow);
+            // A long name shrinks rather than run under the level beside it.
+            var name = Ui.Label(row, "Name", "", new Vector2(-72, 28), new Vector2(228, 36), Ui.SmallSize, TextAlign.Left, Ui.Snow);
             name.Label!.Bold = true;
             name.Label.Wrap = false;
+            name.Label.MinFontSize = Ui.MinSize - 6;
             var lv = Ui.Label(row, "Lv", "", new Vector2(110, 28), new Vector2(130, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
             lv.Label!.Bold = true;
             lv.Label.Wrap = false;
@@ -123,8 +125,10 @@ public sealed class EditorialteamScreen : ISceneBuilder
             job.Label!.Wrap = false;
             var how = Ui.Label(row, "Behaviour", "", new Vector2(50, -4), new Vector2(470, 30), Ui.MinSize, TextAlign.Left, Ui.Snow);
             how.Label!.Wrap = false;
+            how.Label.MinFontSize = Ui.MinSize - 6;
             var verdict = Ui.Label(row, "Matchup", "", new Vector2(50, -34), new Vector2(470, 30), Ui.MinSize, TextAlign.Left, Ui.Ice);
             verdict.Label!.Wrap = false;
+            verdict.Label.MinFontSize = Ui.MinSize - 6;
             team.EnemyRow[k] = row;
         }
         var note = Ui.Label(panel, "Note", "", new Vector2(0, -222), new Vector2(580, 80), Ui.MinSize, TextAlign.BottomLeft, Ui.Ice);

@@ -137,6 +137,8 @@ public sealed class FightScreen : ISceneBuilder
             var name = Ui.Label(box, "Name", "", new Vector2(36, 22), new Vector2(210, 34), Ui.SmallSize - 2, TextAlign.Left, Ui.Navy);
             name.Label!.Wrap = false;
             name.Label.Bold = true;
+            // A long name and its level shrink to the box rather than run out of it.
+            name.Label.MinFontSize = Ui.MinSize - 4;
             // Room for the longest name and level a wave brings, so a later wave writes it without allocating.
             name.Label.Reserve(40);
             box.SetActive(false);

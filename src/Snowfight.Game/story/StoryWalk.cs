@@ -124,7 +124,12 @@ public sealed class StoryWalk
     // A step's whole line as it reads, joined once for the visit rather than each time it shows.
     private readonly Dictionary<StoryStep, string> _lines = new(ReferenceEqualityComparer.Instance);
 
-    private string Line(StoryStep s) => _lines.TryGetValue(s, out var line) ? line : _s.Line1 + _s.Line2;
+    private string Line(StoryStep s) => _lines.TryGetValue(s, out var line) ? line : Join(_s.Line1, _s.Line2);
+
+    // The halves of a line run together in Chinese; English words need a space between them.
+    private string Join(string first, string second) =>
+        first.Length > 0 && second.Length > 0 && _s.Services.Settings.Language == Languages.English
+        && !char.IsWhiteSpace(first[^1]) && !char.IsWhiteSpace(second[0]) ? first + " " + second : first + second;
 
     /// <summary>
     /// Names every line and speaker's name the script can show (in whichever variant) to the scene, in the labels that
@@ -143,7 +148,7 @@ public sealed class StoryWalk
         {
             if (step.Who.Length > 0) Both(1, _s.DisplayName(step.Who));
             if (step.A1.Length + step.A2.Length == 0 || _lines.ContainsKey(step)) continue;
-            var line = Names(step.A1) + Names(step.A2);
+            var line = Join(Names(step.A1), Names(step.A2));
             _lines[step] = line;
             Both(2, line);
         }

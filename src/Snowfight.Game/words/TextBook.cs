@@ -28,6 +28,16 @@ public sealed partial class TextBook : ITranslation
 
     public string Language { get; }
 
+    private readonly Dictionary<string, string> _pictures = new(StringComparer.Ordinal);
+
+    /// <summary>Shows <paramref name="translated"/> wherever the game shows the picture <paramref name="path"/>.</summary>
+    public void AddPicture(string path, string translated) => _pictures[path] = translated;
+
+    public string Picture(string path) => _pictures.GetValueOrDefault(path, path);
+
+    /// <summary>The pictures with painted words and the ones shown for them.</summary>
+    public IReadOnlyDictionary<string, string> Pictures => _pictures;
+
     /// <summary>Every entry's key and text, holes included, in no particular order.</summary>
     public IEnumerable<KeyValuePair<string, string>> Entries =>
         _exact.Concat(_templates.Select(t => KeyValuePair.Create(t.Key, t.Text)));

@@ -10,6 +10,16 @@ public static class Translations
 {
     private static readonly Lazy<TextBook> EnglishBook = new(() => Load(Languages.English, null), LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>
+    /// The pictures with the game's own words painted in them: each has a twin painted in every other language,
+    /// named by the path and the language's code ("UI/Logo.en").
+    /// </summary>
+    public static readonly IReadOnlyList<string> PicturesWithWords =
+    [
+        "UI/Logo", "UI/Kanban/Day_Rage", "UI/Kanban/Day_Fantasy", "UI/Kanban/Day_Detection", "UI/Kanban/Day_Manager",
+        "UI/Kanban/Day_Purity", "UI/Kanban/Day_Money",
+    ];
+
     /// <summary>The book for a language, or null for Chinese (the game's own words).</summary>
     public static TextBook? For(string? language) =>
         Languages.Normalize(language) == Languages.English ? EnglishBook.Value : null;
@@ -39,6 +49,7 @@ public static class Translations
     {
         var book = new TextBook(language);
         foreach (var (name, text) in Files(language)) book.Read(name, text, faults);
+        foreach (var path in PicturesWithWords) book.AddPicture(path, path + "." + language);
         return book;
     }
 

@@ -12,6 +12,9 @@ public sealed partial class EnglishLint
 {
     private static readonly TextBook Book = Translations.English;
 
+    // The Chinese face draws these full width, as Chinese punctuation; English writes " ' and ... instead.
+    internal const string WideInChineseFace = "“”‘’…";
+
     [Fact]
     public void The_books_files_read_cleanly()
     {
@@ -34,6 +37,7 @@ public sealed partial class EnglishLint
                 if (!have.Remove(hole)) dropped.Add(hole);
             if (dropped.Count > 0) faults.Add($"「{key}」 → \"{text}\": drops {string.Join(" ", dropped)}");
             if (TextBook.NeedsWords(text) && !SourceTexts.KeptAsWritten.Any(text.Contains)) faults.Add($"「{key}」 → \"{text}\": still Chinese");
+            if (text.AsSpan().IndexOfAny(WideInChineseFace) >= 0) faults.Add($"「{key}」 → \"{text}\": curly quotes or … (drawn full width)");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -137,6 +141,7 @@ public sealed partial class EnglishLint
             if (!TextBook.Holes(a.Text).Where(h => h.StartsWith('{')).Order().SequenceEqual(TextBook.Holes(b.Text).Where(h => h.StartsWith('{')).Order()))
                 yield return where + ": the names in braces differ";
             if (TextBook.NeedsWords(b.Text)) yield return where + ": still Chinese: " + b.Text;
+            if (b.Text.AsSpan().IndexOfAny(WideInChineseFace) >= 0) yield return where + ": curly quotes or … (drawn full width): " + b.Text;
         }
         if (zh.Finals.Count != en.Finals.Count) { yield return at + ": the endings differ"; yield break; }
         for (var i = 0; i < zh.Finals.Count; i++)

@@ -17,7 +17,7 @@ internal static partial class SourceTexts
 
     // Where the words a player reads are written: the game, and the engine's and window's own few screens.
     private static readonly string[] Folders =
-        ["src/Snowfight.Game", "src/Snowfight.Engine/Scenes", "src/Snowfight.Engine/Storage", "src/Snowfight.Desktop/Window"];
+        ["src/Snowfight.Game", "src/Snowfight.Engine/Scenes", "src/Snowfight.Engine/Storage", "src/Snowfight.Desktop/Window", "src/Snowfight.Desktop/Audio"];
 
     /// <summary>Text groups whose English is still being written; emptied as each is done.</summary>
     public static readonly string[] Pending = [StoryScripts];
