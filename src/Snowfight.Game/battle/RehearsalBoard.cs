@@ -239,7 +239,7 @@ public sealed class RehearsalBoard : Controller
     private static string PlanName(RehearsalPlan p) =>
         p.Kind == PlanKind.Note ? RehearsalTexts.NoteTag + "・" + p.Plan.Name : p.Kind == PlanKind.Current ? RehearsalTexts.CurrentName : p.Plan.Name;
 
-    private static string Line(RehearsalPlan p) =>
+    private static string Line(RehearsalPlan p) => p.Kind == PlanKind.Ambush ? RehearsalTexts.AmbushLine :
         RehearsalTexts.Fill(RehearsalTexts.Lineup, string.Join("、", p.Orders.Select(RehearsalTexts.Word)))
         + (p.Plan.AllThrowWhileEnemyDigs ? RehearsalTexts.Pounce : "");
 
@@ -281,6 +281,7 @@ public sealed class RehearsalBoard : Controller
                 (int)MathF.Round(_run.Tally(Best(_teams[k].First, _teams[k].Count)).WinShare), best >= 0 ? (int)MathF.Round(_run.Tally(best).WinShare) : 0)
             : _run.Running ? RehearsalTexts.TeamsWaiting
             : RehearsalTexts.Fill(RehearsalTexts.NoBetterTeam, string.Join("、", _teams.Select(x => x.Name)));
+        if (!_run.Running && better == null && (best < 0 || _run.Tally(best).Wins == 0)) AltText.Label.Text = RehearsalTexts.NoWinYet;
     }
 
     private void ShowChips()

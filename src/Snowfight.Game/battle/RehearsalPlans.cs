@@ -13,6 +13,11 @@ public enum PlanKind
     Wall,
     /// <summary>The standing orders the team has now, each member keeping its own.</summary>
     Current,
+    /// <summary>
+    /// Against a wall that never throws: the fastest keeps throwing at the wall, the others dig while the pile is short
+    /// and make snowballs otherwise, and everyone throws the moment she digs.
+    /// </summary>
+    Ambush,
 }
 
 /// <summary>
@@ -22,14 +27,8 @@ public enum PlanKind
 /// </summary>
 public sealed record RehearsalPlan(PlanKind Kind, BattlePlan Plan, IReadOnlyList<Order?> Orders)
 {
-    /// <summary>Whether the two plans give every slot the same order and play alike.</summary>
-    public bool PlaysLike(RehearsalPlan other)
-    {
-        if (Plan.AllThrowWhileEnemyDigs != other.Plan.AllThrowWhileEnemyDigs) return false;
-        for (var i = 0; i < 4; i++)
-            if (Orders[i] != other.Orders[i]) return false;
-        return true;
-    }
+    /// <summary>Whether the two plans start every slot on the same order (the panel shows one of them).</summary>
+    public bool PlaysLike(RehearsalPlan other) => Kind != PlanKind.Ambush && other.Kind != PlanKind.Ambush && Orders.SequenceEqual(other.Orders);
 }
 
 /// <summary>Makes the plans for a line-up.</summary>
@@ -37,6 +36,10 @@ public static class RehearsalPlans
 {
     public static readonly BattlePlan Supply = new("供雪", RehearsalTexts.PlanSupply, [Orders.Throw, Orders.Make, Orders.Dig, Orders.Dig]);
     public static readonly BattlePlan Wall = new("築牆", RehearsalTexts.PlanWall, [Orders.Throw, Orders.Build, Orders.Make, Orders.Dig]);
+    public static readonly BattlePlan Ambush = new("伏擊", RehearsalTexts.PlanAmbush, [Orders.Throw, Orders.Make, Orders.Dig], AllThrowWhileEnemyDigs: true);
+
+    /// <summary>Below this much snow in the pile the ambush's helpers dig (two of them), above it they make snowballs.</summary>
+    public const int AmbushSnow = 600;
 
     /// <summary>Whether a press on the first enemy buys time in this battle (the stand-in then uses it with every plan).</summary>
     public static bool TapForTime(int round, int chapter) => BattlePlans.Suggested(round, chapter).TapLeadForTime;
@@ -75,6 +78,8 @@ public static class RehearsalPlans
             var p = For(kind, plan, members);
             if (!list.Any(p.PlaysLike)) list.Add(p);
         }
+        // Only a side that never throws back leaves time for the ambush's waiting.
+        if (list[0].Plan.AllThrowWhileEnemyDigs) list.Add(For(PlanKind.Ambush, Ambush, members));
         if (current != null && !list.Any(current.PlaysLike)) list.Add(current);
         return list;
     }

@@ -33,6 +33,8 @@ public static class RehearsalTexts
     public const string CurrentName = "開場命令";
     public const string PlanSupply = "等級最高的人丟雪球，第二高的做雪球，\n其他人都去找雪。";
     public const string PlanWall = "等級最高的人丟雪球，第二高的建雪牆，\n再來的做雪球，等級最低的去找雪。";
+    public const string PlanAmbush = "速度最快的人不停丟雪球磨她的牆，其他人雪不夠就去找雪、\n雪夠了就做雪球；她一低頭挖雪，全員一起丟！";
+    public const string AmbushLine = "最快的磨牆，其他人看雪挖或做；她挖雪就全丟";
     /// <summary>{0}: each member's order word, left to right.</summary>
     public const string Lineup = "由左到右：{0}";
     public const string Pounce = "；她挖雪就全丟";
@@ -59,6 +61,7 @@ public static class RehearsalTexts
     public const string AppliedTap = "時間快到了就點第一位對手，每點一下多 10 秒";
     public const string AlreadyApplied = "這一隊已經照最佳打法出場了";
     public const string NoBest = "還沒有打法贏過，先練等級或換一隊吧";
+    public const string NoWinYet = "現在怎麼打都還贏不了：先去練等級，再回來試打";
     public const string TryTeams = "也試試名冊裡其他的隊伍";
     /// <summary>{0}: the bonus name, {1}: the members, {2}: its best share of wins, {3}: the shown team's best.</summary>
     public const string BetterTeam = "換成{0}（{1}）勝率 {2}%，比現在的 {3}% 好";

@@ -1,7 +1,8 @@
 namespace Snowfight.Game.Battle;
 
 /// <summary>
-/// The player a rehearsal puts in the player's place. It plays at the fastest speed, keeps each member on the
+/// The player a rehearsal puts in the player's place. It plays at the fastest speed (at the usual speed when it
+/// must catch the moment an enemy digs, and then looks ten times a second), keeps each member on the
 /// plan's order (the team's standing orders), throws with everyone while an enemy digs when the plan says so, keeps the marker on the weakest enemy still
 /// standing, and where a press on the first enemy buys time, presses her whenever the clock runs short.
 /// It looks twice a second, as a watching player would.
@@ -15,6 +16,8 @@ public sealed class StandIn
     private readonly bool _tapForTime;
     private readonly InFight _b;
     private readonly Fight _fight;
+    private readonly float _speed;
+    private readonly int _lookEvery;
     private bool _begun;
     private int _frame;
 
@@ -24,6 +27,9 @@ public sealed class StandIn
         _tapForTime = tapForTime;
         _b = battle;
         _fight = fight;
+        var pounce = plan.Plan.AllThrowWhileEnemyDigs;
+        _speed = pounce ? 1 : BattleSandbox.Speed;
+        _lookEvery = plan.Kind == PlanKind.Ambush ? 1 : pounce ? 6 : 30;
     }
 
     /// <summary>Battle seconds of fighting so far (the clock the player sees, at any speed).</summary>
@@ -37,11 +43,11 @@ public sealed class StandIn
         if (!_begun)
         {
             _begun = true;
-            while (_fight.Timespeed < BattleSandbox.Speed) _fight.ChangeTimespeed();
+            while (_fight.Timespeed != _speed) _fight.ChangeTimespeed();
             GiveOrders();
         }
         Seconds += frameTime * _fight.Timespeed;
-        if (_frame % 30 != 0) return;
+        if (_frame % _lookEvery != 0) return;
         Retarget();
         GiveOrders();
         if (_tapForTime && _fight.Timeleft < ShortTime && Standing(5) > 0) _fight.Aim1();
@@ -56,10 +62,43 @@ public sealed class StandIn
 
     private void GiveOrders()
     {
+        if (_plan.Kind == PlanKind.Ambush)
+        {
+            LieInWait();
+            return;
+        }
         var f = _b.Fighter;
         var pounce = _plan.Plan.AllThrowWhileEnemyDigs && _b.PlayerSnowball > 0 && EnemyDigging();
         for (var s = 1; s <= 4; s++)
             if (f[s].Id != 0 && f[s].Hp > 0 && _plan.Orders[s - 1] is { } own) Give(s, pounce ? Orders.Throw : own);
+    }
+
+    private readonly int[] _ranked = new int[4];
+
+    /// <summary>The ambush: the fastest dents the wall, the rest keep the pile and the stock up, and all throw while she digs.</summary>
+    private void LieInWait()
+    {
+        var f = _b.Fighter;
+        var digging = EnemyDigging();
+        var count = 0;
+        var fastest = 0;
+        for (var s = 1; s <= 4; s++)
+        {
+            if (f[s].Id == 0 || f[s].Hp <= 0) continue;
+            _ranked[count++] = s;
+            if (fastest == 0 || f[s].Speed > f[fastest].Speed) fastest = s;
+        }
+        // The most skilful dig first: they bring the most snow.
+        Array.Sort(_ranked, 0, count, Comparer<int>.Create((a, b) => f[b].Technology.CompareTo(f[a].Technology)));
+        for (var r = 0; r < count; r++)
+        {
+            var s = _ranked[r];
+            var stock = _b.PlayerSnowball;
+            Give(s, (digging || s == fastest) && stock > 0 ? Orders.Throw
+                : stock >= _b.MaxSnowball ? Orders.Dig
+                : _b.PlayerSnow < RehearsalPlans.AmbushSnow ? (r < 2 ? Orders.Dig : Orders.Make)
+                : Orders.Make);
+        }
     }
 
     private bool EnemyDigging()

@@ -18,7 +18,9 @@ public sealed class RehearsalBoardTests
         foreach (var id in owned) p.Set(Keys.DataLv[id], level);
     });
 
-    /// <summary>Runs the editor's frames until the rehearsal has ended; its battles run on their own threads meanwhile.</summary>
+    /// <summary>
+    /// Runs the editor while the rehearsal's battles run on their own threads, a frame at a time until they have ended.
+    /// </summary>
     private static void UntilRehearsed(GameHarness h)
     {
         var board = h.Controller<RehearsalBoard>();

@@ -114,12 +114,126 @@ internal sealed class HonestPlayer(GameHarness h)
 
     private string Fight()
     {
+        if (_byPlan is { Ambush: true }) return Ambush(h, 1);
+        if (_byPlan is { } plan) return FightByPlan(h, plan.Pounce, plan.Tap);
+        if (Plain) return RoadKit.FightToTheEnd(h);
         // "Wear her wall down, then all throw while she digs": a 40-second battle, played at normal speed to catch the moment.
         var outcome = _plan.Contains('磨', StringComparison.Ordinal) ? Ambush(h, 1)
             : FightWith(h, !_rush);
         var b = h.Controller<InFight>();
         if (outcome == "輸了") Note($"  fell in wave {b.Batch_Battle}/{b.Max_Batch} with {(int)h.Controller<Fight>().Timeleft} s left");
         return outcome;
+    }
+
+    /// <summary>A player who fights every battle with a plain plan of their own (dig, dig, make, throw), whatever the screens say.</summary>
+    public bool Plain;
+
+    // Set while a chapter is fought as the rehearsal's best plan says.
+    private (bool Pounce, bool Tap, bool Ambush)? _byPlan;
+
+    /// <summary>
+    /// The next chapter as the team editor's rehearsal advises: 試打, the better team when the board offers one (and
+    /// 試打 again with it), the best plan as the team's standing orders, then the battle played by that plan.
+    /// </summary>
+    public bool PlayNextChapterRehearsed()
+    {
+        var chapter = Chapters + 1;
+        EnergyFor(20);
+        h.Do("click Card1");
+        h.Do("click Easy");
+        h.Do("click FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 2);
+        h.Frames(2);
+        Rehearse();
+        if (h.Do("visible PlaceTeam")!.GetValue<bool>())
+        {
+            Note("rehearsal: " + h.Do("text Rehearsal/Teams")!.GetValue<string>());
+            h.Do("click PlaceTeam");
+            h.Frames(2);
+            Rehearse();
+        }
+        var rows = Enumerable.Range(1, 5).Where(k => h.Do($"visible Plan{k}")!.GetValue<bool>()).ToList();
+        foreach (var k in rows)
+            Note($"rehearsal: {h.Do($"text Plan{k}/Name")} {h.Do($"text Plan{k}/Text")} {h.Do($"text Plan{k}/Share")}");
+        Note("rehearsal: " + h.Do("text Rehearsal/Teams")!.GetValue<string>());
+        var best = rows.FirstOrDefault(k => h.Do($"text Plan{k}/Name")!.GetValue<string>().Contains("最佳", StringComparison.Ordinal));
+        if (best == 0)
+        {
+            // Nothing wins yet, as the board says: back out and train.
+            h.Do("click Back");
+            h.RunUntilScene(SceneNames.Infight, 3);
+            h.Frames(2);
+            return false;
+        }
+        var line = h.Do($"text Plan{best}/Text")!.GetValue<string>();
+        Note($"rehearsal: best {h.Do($"text Plan{best}/Name")} {line} {h.Do($"text Plan{best}/Share")} team {string.Join(",", Shown())}");
+        h.Do("click ApplyPlan");
+        var toasts = h.Stage.Current!.Find("Toasts")?.Children;
+        var toast = toasts is { Count: > 0 } list ? list[list.Count - 1].Child("Text")?.Label?.Text ?? "" : "";
+        _byPlan = (line.Contains("她挖雪就全丟", StringComparison.Ordinal), toast.Contains("每點一下多 10 秒", StringComparison.Ordinal),
+            h.Do($"text Plan{best}/Name")!.GetValue<string>().StartsWith("伏擊", StringComparison.Ordinal));
+        h.Do("click FightButton");
+        Attempts++;
+        var trail = PlayOn();
+        _byPlan = null;
+        h.Frames(2);
+        var won = Chapters >= chapter;
+        Note($"chapter {chapter} by the rehearsal's plan: {(won ? "won" : "lost")}");
+        return won;
+    }
+
+    /// <summary>
+    /// Presses 試打 and waits for it to finish. The battles run on other threads; the editor's frames are held still
+    /// meanwhile, so how long they take on this machine changes nothing in the game.
+    /// </summary>
+    private void Rehearse()
+    {
+        h.Do("click Rehearse");
+        var run = h.Controller<RehearsalBoard>().Run!;
+        for (var i = 0; i < 60_000 && run.Running; i++) Thread.Sleep(5);
+        h.Frames(2);
+        Assert.StartsWith("試打完成", h.Do("text Rehearsal/Progress")!.GetValue<string>());
+    }
+
+    /// <summary>
+    /// A battle fought as a rehearsed plan says: the standing orders stay; the marker goes to the weakest enemy still
+    /// standing; with the pounce, everyone throws while an enemy digs; where a press buys time, the first enemy is
+    /// pressed when the clock runs short. Looked at twice a second at the top speed.
+    /// </summary>
+    public static string FightByPlan(GameHarness h, bool pounce, bool tap)
+    {
+        var b = RoadKit.UntilStarted(h);
+        var fight = h.Controller<Fight>();
+        // Catching the moment an enemy digs wants the usual speed and a closer look.
+        var speed = pounce ? 1 : 4;
+        var every = pounce ? 6 : 30;
+        while (fight.Timespeed != speed) h.Do("click Speed");
+        var standing = Enumerable.Range(0, 5).Select(k => k == 0 ? "" : b.Fighter[k].Status).ToArray();
+        var given = (string[])standing.Clone();
+        for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
+        {
+            if (b.FightWay == "戰鬥開始" && i % every == 0)
+            {
+                var weakest = Enumerable.Range(1, 4).Where(n => b.Fighter[n + 4].id != 0 && b.Fighter[n + 4].Hp > 0)
+                    .OrderBy(n => b.Fighter[n + 4].Hp).ThenBy(n => n).FirstOrDefault();
+                if (weakest != 0 && (!fight.View.AimShown || fight.View.AimX != b.EnemyX(weakest))) h.Do($"click Enemy/Enemy{weakest}");
+                if (tap && fight.Timeleft < 10) h.Do("click Enemy/Enemy1");
+                if (pounce)
+                {
+                    var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].id != 0 && b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
+                    for (var k = 1; k <= 4; k++)
+                    {
+                        var want = digging && b.PlayerSnowball > 0 ? "丟雪球" : standing[k];
+                        if (given[k] == want || b.Fighter[k].Hp <= 0) continue;
+                        given[k] = want;
+                        var (dx, dy) = want switch { "去找雪" => (0f, 120f), "建雪牆" => (120f, 0f), "做雪球" => (0f, -120f), _ => (-120f, 0f) };
+                        h.DragFrom("Card" + k, dx, dy, 0.1f);
+                    }
+                }
+            }
+            h.Frame();
+        }
+        return b.FightWay;
     }
 
     /// <summary>Throws only while an enemy is out digging (its order icon shows the shovel); otherwise stocks up.</summary>
