@@ -214,13 +214,13 @@ internal sealed class HonestPlayer(GameHarness h)
         {
             if (b.FightWay == "戰鬥開始" && i % every == 0)
             {
-                var weakest = Enumerable.Range(1, 4).Where(n => b.Fighter[n + 4].id != 0 && b.Fighter[n + 4].Hp > 0)
+                var weakest = Enumerable.Range(1, 4).Where(n => b.Fighter[n + 4].Id != 0 && b.Fighter[n + 4].Hp > 0)
                     .OrderBy(n => b.Fighter[n + 4].Hp).ThenBy(n => n).FirstOrDefault();
                 if (weakest != 0 && (!fight.View.AimShown || fight.View.AimX != b.EnemyX(weakest))) h.Do($"click Enemy/Enemy{weakest}");
                 if (tap && fight.Timeleft < 10) h.Do("click Enemy/Enemy1");
                 if (pounce)
                 {
-                    var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].id != 0 && b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
+                    var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
                     for (var k = 1; k <= 4; k++)
                     {
                         var want = digging && b.PlayerSnowball > 0 ? "丟雪球" : standing[k];
