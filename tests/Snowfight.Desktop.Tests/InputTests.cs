@@ -131,6 +131,24 @@ public class InputTests
         Assert.False(input.KeyPressed(Key.Escape));
     }
 
+    // The window can wake from a rest on the key event itself and read the keyboard before its state shows the key.
+    [Fact]
+    public void A_press_told_before_the_keyboard_shows_it_counts_once()
+    {
+        var input = new DesktopInput(null);
+        var taps = new HashSet<Key> { Key.Back };
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.True(input.KeyPressed(Key.Back));
+        var held = new KeyboardState(XnaKeys.Back);
+        input.Update(Mouse(0, 0), held, 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.False(input.KeyPressed(Key.Back));
+        Assert.True(input.KeyHeld(Key.Back));
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        // A new press after the release counts again.
+        input.Update(Mouse(0, 0), held, 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.True(input.KeyPressed(Key.Back));
+    }
+
     [Theory]
     [InlineData('a', Key.A)]
     [InlineData('z', Key.Z)]

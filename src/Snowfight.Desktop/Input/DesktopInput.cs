@@ -21,6 +21,7 @@ public sealed class DesktopInput : IInput
     private readonly bool[] _down = new bool[(int)Key.RightAlt + 1];
     private readonly bool[] _pressed = new bool[(int)Key.RightAlt + 1];
     private readonly float[] _heldFor = new float[(int)Key.RightAlt + 1];
+    private readonly bool[] _toldAhead = new bool[(int)Key.RightAlt + 1];
     private readonly StringBuilder _typedPending = new();
     private string _typed = "";
     private bool _anyPressed;
@@ -59,7 +60,7 @@ public sealed class DesktopInput : IInput
             var down = focused && (keys.IsKeyDown(xna) || (KeyMap.Alternate(key) is { } alt && keys.IsKeyDown(alt)));
             var k = (int)key;
             var tapped = keyWentDown?.Invoke(key) == true;
-            if ((down && !_down[k]) || tapped) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }
+            if ((down && !_down[k] && !_toldAhead[k]) || tapped) { _pressed[k] = true; _anyPressed = true; _heldFor[k] = 0; }
             else if (down)
             {
                 var before = _heldFor[k];
@@ -68,6 +69,9 @@ public sealed class DesktopInput : IInput
                     && (int)((before - RepeatDelay) / RepeatEvery) != (int)((_heldFor[k] - RepeatDelay) / RepeatEvery))
                     _pressed[k] = true;
             }
+            // A press the window system told of before the keyboard's state shows it (the window can wake from a
+            // rest on the key itself) is the same press when the state catches up a frame later: it counts once.
+            _toldAhead[k] = tapped && !down;
             _down[k] = down;
         }
         // One physical Enter key answers to both names; with Alt it switches full screen and is not the game's.
