@@ -20,7 +20,7 @@ internal static partial class SourceTexts
         ["src/Snowfight.Game", "src/Snowfight.Engine/Scenes", "src/Snowfight.Engine/Storage", "src/Snowfight.Desktop/Window", "src/Snowfight.Desktop/Audio"];
 
     /// <summary>Text groups whose English is still being written; emptied as each is done.</summary>
-    public static readonly string[] Pending = [StoryScripts];
+    public static readonly string[] Pending = [];
 
     public const string StoryScripts = "story scripts", CharacterTable = "character table";
 
