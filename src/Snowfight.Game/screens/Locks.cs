@@ -45,4 +45,20 @@ public static class Locks
         text.Label.Wrap = false;
         return badge;
     }
+
+    /// <summary>
+    /// A navigation bar button: lit on its own screen (the altar belongs to the warehouse's), dimmed elsewhere; a
+    /// gate that would refuse fades its icon and adds the badge naming the chapter that opens it.
+    /// </summary>
+    public static void LightNavButton(GameObject button, string currentScene, Gate? closed)
+    {
+        var name = button.Name;
+        var lit = name == currentScene || (name == SceneNames.Warehouse && currentScene == SceneNames.Altar);
+        button.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
+        if (closed == null) return;
+        if (button.Child("Icon") is { } icon) icon.Color = icon.Color.WithAlpha(0.35f);
+        Dim(button, Chrome.Button, Chrome.ButtonBorder, 0.8f);
+        var badge = Badge(button, closed.Note, new Vector2(0, button.RectSize.Y / 2 - 8), 36, 176);
+        badge.SetAsLastSibling();
+    }
 }

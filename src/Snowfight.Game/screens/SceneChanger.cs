@@ -6,7 +6,9 @@ namespace Snowfight.Game.Screens;
 /// <summary>
 /// Navigation: one sits on every navigation button and one on each scene's "Data" object. Checks the
 /// story gates (against the chapter count read when the scene started), leaves the next scene its
-/// messages, plays the change sound and changes scene; big changes go behind the curtain.
+/// messages, plays the change sound and changes scene; big changes go behind the curtain. The gates are
+/// <see cref="Gates"/>, the back key's answer <see cref="BackKeyAnswer"/>, a team-slot change
+/// <see cref="TeamSlots"/>, the battle's price <see cref="EnergyCharge"/>.
 /// </summary>
 [DriverName("Change_Scene")]
 public sealed class SceneChanger : Controller
@@ -58,19 +60,7 @@ public sealed class SceneChanger : Controller
     {
         var name = GameObject.Name;
         if (Array.IndexOf(NavButtons, name) < 0 || GameObject.Image == null) return;
-        var lit = name == SceneName || (name == SceneNames.Warehouse && SceneName == SceneNames.Altar);
-        GameObject.Color = lit ? new Color4(1, 1, 1, 1) : new Color4(0.7f, 0.7f, 0.7f, 1);
-        if (Refuses(name)) ShowLock();
-    }
-
-    // A bar button whose gate would refuse: its icon faded, and a badge naming the chapter that opens it.
-    private void ShowLock()
-    {
-        var o = GameObject;
-        if (o.Child("Icon") is { } icon) icon.Color = icon.Color.WithAlpha(0.35f);
-        Locks.Dim(o, Chrome.Button, Chrome.ButtonBorder, 0.8f);
-        var badge = Locks.Badge(o, Gates.OfScene(o.Name).Note, new System.Numerics.Vector2(0, o.RectSize.Y / 2 - 8), 36, 176);
-        badge.SetAsLastSibling();
+        Locks.LightNavButton(GameObject, SceneName, Refuses(name) ? Gates.OfScene(name) : null);
     }
 
     public override void Step(float frameTime)
@@ -83,29 +73,7 @@ public sealed class SceneChanger : Controller
     {
         if (!Services.Input.KeyPressed(Key.Escape)) return;
         Wire();
-        // What is open closes first, the top dialog before any panel, so the quit question never lands on
-        // top of another dialog. The battle and the tutorial page answer the key themselves.
-        if (SceneName is not (SceneNames.Fight or SceneNames.PageTeach) && TopDialog() is { } dialog)
-        {
-            dialog.No();
-            return;
-        }
-        foreach (var panel in Scene.FindControllers<IClosablePanel>())
-        {
-            if (!panel.IsOpen) continue;
-            panel.Close();
-            return;
-        }
-        EscGame();
-    }
-
-    /// <summary>The dialog opened last among those showing.</summary>
-    private Popup? TopDialog()
-    {
-        Popup? top = null;
-        foreach (var p in Scene.FindControllers<Popup>())
-            if (p.IsShowing && (top == null || p.OpenedSerial > top.OpenedSerial)) top = p;
-        return top;
+        BackKeyAnswer.Answer(Scene, SceneName, EscGame);
     }
 
     // ---- sounds ----
@@ -227,20 +195,7 @@ public sealed class SceneChanger : Controller
         }
         else if (Prefs.Get(Keys.ToTeam) == 2)
         {
-            var c = Prefs.Get(Keys.Teamwhich);
-            var d = Prefs.Get(Keys.NowShowTeam);
-            var ids = new int[17];
-            for (var n = 1; n <= 16; n++) ids[n] = Prefs.Get(Keys.TeamId[n]);
-            var e = 4 * (d - 1) + c;
-            // A slot outside the sixteen (a corrupt message) is left alone rather than thrown on.
-            if (e >= 1 && e <= 16 && d >= 1 && d <= 4)
-            {
-                var old = ids[e];
-                ids[e] = b;
-                for (var k = 4 * (d - 1) + 1; k <= 4 * d; k++)
-                    if (k != e && ids[k] == b) ids[k] = old;
-                for (var n = 1; n <= 16; n++) Prefs.Set(Keys.TeamId[n], ids[n]);
-            }
+            TeamSlots.Place(Prefs, b, Prefs.Get(Keys.NowShowTeam), Prefs.Get(Keys.Teamwhich));
         }
         else
         {
@@ -294,12 +249,7 @@ public sealed class SceneChanger : Controller
         : SceneName is SceneNames.Editorialteam or SceneNames.Story or SceneNames.PageTeach ? SceneNames.Fight
         : null;
 
-    private void ChargeEnergy()
-    {
-        var left = Math.Max(0, Prefs.Get(Keys.NowEnergy) - Prefs.Get(Keys.UseEnergy));
-        if (Energy != null) Energy.NowEnergy = left;
-        Prefs.Set(Keys.NowEnergy, left);
-    }
+    private void ChargeEnergy() => EnergyCharge.Pay(Prefs, Energy);
 
     public void Story()
     {

@@ -269,4 +269,19 @@ public sealed class TeamEditorTests
         var h = Open(chapters, [23, 28, 10, 11]);
         Assert.Equal(promised, Text(h, "Hint").StartsWith("點隊員的頭像可以換人", StringComparison.Ordinal));
     }
+
+    // Sixteen places, four teams: the character takes the place, and whom they replace takes theirs in that team.
+    [Theory]
+    [InlineData(7, 1, 1, new[] { 7, 6, 5, 8, 5, 6, 7, 8 })]
+    [InlineData(9, 1, 2, new[] { 5, 9, 7, 8, 5, 6, 7, 8 })]
+    [InlineData(6, 2, 4, new[] { 5, 6, 7, 8, 5, 8, 7, 6 })]
+    [InlineData(6, 1, 5, new[] { 5, 6, 7, 8, 5, 6, 7, 8 })]   // a damaged place changes nothing,
+    [InlineData(6, 0, 1, new[] { 5, 6, 7, 8, 5, 6, 7, 8 })]   // nor a damaged team number
+    public void A_character_put_into_a_place_swaps_with_whom_they_replace(int who, int team, int slot, int[] firstTwoTeams)
+    {
+        var p = new Snowfight.Engine.Storage.PrefStore();
+        for (var n = 1; n <= 16; n++) p.SetInt("Team_ID" + n, 5 + (n - 1) % 4);
+        TeamSlots.Place(p, who, team, slot);
+        Assert.Equal(firstTwoTeams, Enumerable.Range(1, 8).Select(n => p.GetInt("Team_ID" + n)));
+    }
 }
