@@ -338,7 +338,14 @@ public sealed class SnowfightWindow : XnaGame
         if (_restNext)
         {
             _restNext = false;
-            Rest();
+            // What woke the window is read by the loop before the next update, not by a step taken now: a key
+            // counted as it came and seen held a moment later would be pressed twice.
+            if (Rest())
+            {
+                SuppressDraw();
+                base.Update(gameTime);
+                return;
+            }
         }
         _log?.BeginWork();
         try
@@ -360,9 +367,10 @@ public sealed class SnowfightWindow : XnaGame
 
     private readonly StillScreen _still = new();
     private bool _restNext, _releaseWhenStill;
-    private int _catchUp;
+    private float _restedFor;
     // The longest rest, so what a controller counts in frames rather than timers is never far behind.
     private const int LongestRestMs = 200;
+    private const float MaxStep = 0.25f;
 
     // After the step: a frame that would look as the one on screen is not drawn, and the next update rests first.
     private void LookForStill()
@@ -375,20 +383,17 @@ public sealed class SnowfightWindow : XnaGame
         SuppressDraw();
         // The frame on screen is this one, so a script's next command may run.
         _drawnSinceStep = true;
-        // The steps a rest slept through come first, so the scene's clock keeps up with the real one.
-        if (_catchUp > 0) _catchUp--;
-        else _restNext = true;
+        _restNext = true;
     }
 
     private bool MayRest() =>
         FirstFrameSeconds != null && _prepareFrames == 0 && !_settling && !_sizeDirty && _banner == null && _releaseMemoryAt < 0
         && (_script == null || _script.Waiting) && _stage.PendingScene == null && _renderer.ForeseenMade(_stage.Current!);
 
-    // Sleeps until input, a window change, a script line or the scene's next timer. The frames slept through are
-    // stepped when it ends (the loop keeps its 60 steps a second), still undrawn unless something changed.
-    private void Rest()
+    // Sleeps until input, a window change, a script line or the scene's next timer.
+    private bool Rest()
     {
-        if (_stage.Current == null) return;
+        if (_stage.Current == null) return false;
         if (_releaseWhenStill || _musicMade)
         {
             // Nobody is looking: the memory the last scenes left behind goes back to the system now.
@@ -396,10 +401,14 @@ public sealed class SnowfightWindow : XnaGame
             MemoryRelease.Now();
         }
         var ms = Math.Min(LongestRestMs, _stage.Current.UntilNextTimer * 1000 - 1000.0 / 60);
-        if (ms < 1) return;
+        if (ms < 1) return false;
         var began = Stopwatch.GetTimestamp();
-        if (!SdlEvents.Wait((int)ms)) return;
-        _catchUp = (int)(Stopwatch.GetElapsedTime(began).TotalSeconds * 60);
+        if (!SdlEvents.Wait((int)ms)) return false;
+        // The time slept is one long step, not a run of steps replayed afterwards with the input that woke the
+        // window (a key held through them would repeat); the scene's clock keeps up with the real one all the same.
+        _restedFor = (float)Stopwatch.GetElapsedTime(began).TotalSeconds;
+        ResetElapsedTime();
+        return true;
     }
 
     private void ReadDevices()
@@ -420,6 +429,11 @@ public sealed class SnowfightWindow : XnaGame
     private void Step(GameTime gameTime)
     {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (_restedFor > 0)
+        {
+            dt = Math.Min(_restedFor + dt, MaxStep);
+            _restedFor = 0;
+        }
         if (!IsFixedTimeStep)
         {
             IsFixedTimeStep = true;
