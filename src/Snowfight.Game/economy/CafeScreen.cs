@@ -9,6 +9,9 @@ namespace Snowfight.Game.Economy;
 /// </summary>
 public sealed class CafeScreen : ISceneBuilder
 {
+    /// <summary>Where a recruited card's level note sits: its top corner, beside the stars.</summary>
+    public static readonly Vector2 BadgeAt = new(74, 136);
+
     public string SceneName => SceneNames.Cafe;
 
     /// <summary>Where result slot j stands in the dialog (five on top, four below).</summary>
@@ -56,7 +59,8 @@ public sealed class CafeScreen : ISceneBuilder
     private static void Counter(GameObject ui, string name, float x, string title, string price, string unit, string what,
         string icon, Action onClick, ButtonStyle style)
     {
-        var card = Ui.Panel(ui, name, new Vector2(x, -40), new Vector2(420, 580), snowCap: true);
+        // Solid: the café's window and trees showed through the middle of a see-through card.
+        var card = Ui.Panel(ui, name, new Vector2(x, -40), new Vector2(420, 580), snowCap: true, solid: true);
         var glow = Ui.Rect(card, "Glow", new Vector2(0, 150), new Vector2(220, 220), Ui.Gold.WithAlpha(0.25f));
         glow.Image!.Picture = Chrome.Circle;
         Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(170, 170));
@@ -70,7 +74,7 @@ public sealed class CafeScreen : ISceneBuilder
 
     private static void RatesPanel(GameObject ui)
     {
-        var panel = Ui.Panel(ui, "Rates", new Vector2(700, -40), new Vector2(440, 580), snowCap: true);
+        var panel = Ui.Panel(ui, "Rates", new Vector2(700, -40), new Vector2(440, 580), snowCap: true, solid: true);
         Ui.Label(panel, "Heading", "招募機率", new Vector2(0, 225), new Vector2(400, 60), Ui.HeadingSize).Label!.Bold = true;
         Ui.Label(panel, "Head1", "稀有度", new Vector2(-120, 160), new Vector2(180, 40), Ui.SmallSize, TextAlign.Center, Ui.Pine);
         Ui.Label(panel, "Head2", "平常", new Vector2(50, 160), new Vector2(110, 40), Ui.SmallSize, TextAlign.Center, Ui.Pine);
@@ -113,18 +117,18 @@ public sealed class CafeScreen : ISceneBuilder
             Ui.Label(slot, "Name", "", new Vector2(0, -131), new Vector2(216, 42), Ui.SmallSize, TextAlign.Center, Ui.Snow);
             var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(0, 136), new Vector2(220, 40), Ui.SmallSize + 4, TextAlign.Center, Ui.Gold);
             stars.Label!.Outline = Ui.Cocoa;
-            // The level note is a badge on the card's shoulder, on a pill of its own, never over the figure's legs.
-            var badge = Ui.Rect(slot, "LvBadge", new Vector2(52, 92), new Vector2(150, 58), Ui.Berry);
+            // The level note is a small pill in the card's top corner, beside the stars: clear of the face and the legs.
+            var badge = Ui.Rect(slot, "LvBadge", BadgeAt, new Vector2(104, 42), Ui.Berry);
             badge.Image!.Picture = Chrome.Button;
             badge.Image.SliceBorder = Chrome.ButtonBorder;
             badge.Image.SliceScale = 0.6f;
-            badge.Rotation = 8;
+            badge.Rotation = 6;
             badge.SetActive(false);
-            var status = Ui.OutlinedLabel(slot, "LvText", "", new Vector2(52, 112), new Vector2(140, 54), 26);
+            var status = Ui.OutlinedLabel(slot, "LvText", "", BadgeAt, new Vector2(96, 38), 24);
             status.Label!.Bold = true;
             status.Label.MinFontSize = 8;
             status.Label.Wrap = false;
-            status.Rotation = 8;
+            status.Rotation = 6;
             slot.SetActive(false);
         }
         popup.GameObject.AddController(new RecruitResultLook());
@@ -180,10 +184,12 @@ public sealed class RecruitResultLook : Controller
             count++;
             if (slot.Child("LvText") is { } note && slot.Child("LvBadge") is { } badge)
             {
-                badge.SetActive(note.Label!.Text.Length > 0);
+                var noted = note.Label!.Text.Length > 0;
+                badge.SetActive(noted);
                 badge.Color = BadgeColour(note.Label.Text).WithAlpha(note.Color.A);
-                // Lifted off the figure: the note sits on the badge, which has the outline's job.
-                note.Position = new Vector2(52, 92);
+                // The note sits on its badge, which has the outline's job; the stars make room beside it.
+                note.Position = CafeScreen.BadgeAt;
+                if (slot.Child("Stars") is { } stars) stars.Position = new Vector2(noted ? -40 : 0, stars.Position.Y);
             }
         }
         if (count == _shown) return;

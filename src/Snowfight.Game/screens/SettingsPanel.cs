@@ -71,21 +71,61 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private static void Caption(GameObject box, string name, string caption, float y) =>
         Ui.Label(box, name, caption, new Vector2(-400, y), new Vector2(380, 64), Ui.BodySize, TextAlign.Left);
 
+    private const float TrackWidth = 340;
+
+    // A loudness slider in the game's bar style: a rounded track, its fill and a snowball knob; the arrows step it by a
+    // tenth, and a press or a drag on the track sets it there.
     private static (GameObject Bar, GameObject Text) Row(GameObject box, string name, string caption, float y, Action down, Action up)
     {
         Caption(box, name + "Label", caption, y);
         Ui.IconButton(box, name + "Down", "UI/Icon/Left", new Vector2(-170, y), 80, down);
-        var back = Ui.Rect(box, name + "BarBack", new Vector2(60, y), new Vector2(340, 28), Ui.Navy.WithAlpha(0.18f));
-        var bar = back.Add(name + "Bar");
-        bar.AnchorMin = new Vector2(0, 0);
-        bar.AnchorMax = new Vector2(0, 1);
-        bar.Pivot = new Vector2(0, 0.5f);
-        bar.Size = new Vector2(340, 0);
+        var track = Ui.Image(box, name + "BarBack", "UI/Fight/Bar_Back", new Vector2(60, y), new Vector2(TrackWidth, 34), false);
+        track.Image!.SliceBorder = 12;
+        track.Image.RaycastTarget = true;
+        track.Collider = true;
+        var bar = Ui.Image(track, name + "Bar", "UI/Fight/Bar_Fill", Vector2.Zero, new Vector2(TrackWidth, 34), false);
+        bar.Image!.SliceBorder = 12;
+        bar.Image.Fill = FillDirection.Horizontal;
         bar.Color = Ui.Pine;
-        bar.Image = new ImagePart { Picture = Chrome.White, RaycastTarget = false };
+        Ui.Image(bar, "Knob", "UI/Fight/Snowball", new Vector2(TrackWidth / 2, 0), new Vector2(58, 58));
         Ui.IconButton(box, name + "Up", "UI/Icon/Right", new Vector2(290, y), 80, up);
         var text = Ui.Label(box, name + "Text", "", new Vector2(450, y), new Vector2(150, 60), Ui.BodySize, TextAlign.Right);
         return (bar, text);
+    }
+
+    private GameObject? _sliding;
+
+    // A press on a track picks it up; while held, the loudness follows the pointer in tenths.
+    private void Slide()
+    {
+        var input = Services.Input;
+        var p = Scene.Stage.Ui.PointerStage();
+        if (input.PointerPressed)
+        {
+            _sliding = null;
+            foreach (var bar in (ReadOnlySpan<GameObject>)[MusicBar, EffectBar])
+                if (bar.Parent is { } track && track.WorldRect.Contains(p)) _sliding = bar;
+        }
+        if (_sliding?.Parent is not { } held || !input.PointerHeld && !input.PointerReleased)
+        {
+            if (!input.PointerHeld) _sliding = null;
+            return;
+        }
+        var r = held.WorldRect;
+        var v = MathF.Round(Math.Clamp((p.X - r.X) / r.Width, 0, 1) * 10) / 10f;
+        var s = Services.Settings;
+        if (_sliding == MusicBar && MathF.Abs(s.MusicVolume - v) > 0.01f)
+        {
+            s.MusicVolume = v;
+            Refresh();
+        }
+        else if (_sliding == EffectBar && MathF.Abs(s.EffectVolume - v) > 0.01f)
+        {
+            s.EffectVolume = v;
+            Refresh();
+            _se.Play(_se.Choose, 0.8f, 1.2f);
+        }
+        if (input.PointerReleased) _sliding = null;
     }
 
     /// <summary>An on/off row: two buttons 開 and 關, the one in force lit gold (a state, never a close button).</summary>
@@ -246,8 +286,15 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         Refresh();
     }
 
+    private static void Level(GameObject bar, float v)
+    {
+        bar.Image!.FillAmount = v;
+        if (bar.Child("Knob") is { } knob) knob.Position = new Vector2((v - 0.5f) * TrackWidth, 0);
+    }
+
     public override void Step(float frameTime)
     {
+        if (IsOpen && !KeysOpen) Slide();
         if (!IsOpen || !KeysOpen) return;
         var input = Services.Input;
         // Esc here belongs to this list: it stops the wait, or closes the list, never the whole panel.
@@ -268,8 +315,8 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private void Refresh()
     {
         var s = Services.Settings;
-        MusicBar.Scale = new Vector2(s.MusicVolume, 1);
-        EffectBar.Scale = new Vector2(s.EffectVolume, 1);
+        Level(MusicBar, s.MusicVolume);
+        Level(EffectBar, s.EffectVolume);
         MusicText.Label!.Text = TextCache.Number((int)MathF.Round(s.MusicVolume * 100)) + "%";
         EffectText.Label!.Text = TextCache.Number((int)MathF.Round(s.EffectVolume * 100)) + "%";
         foreach (var (button, chosen) in _choices) Light(button, chosen());

@@ -13,6 +13,8 @@ public sealed class StaticUIText : Controller
     public int NowStory;
 
     public const string AllClear = "當前的版本劇情全破";
+    /// <summary>Home's line once every chapter is read.</summary>
+    public const string AllRead = "新的故事，敬請期待！";
 
     /// <summary>Whether a chapter is still to come after <paramref name="nowStory"/> completed ones.</summary>
     public static bool ChapterAhead(int nowStory) => nowStory >= 0 && nowStory <= 11;
@@ -34,8 +36,12 @@ public sealed class StaticUIText : Controller
         {
             // Past the last chapter there is no next one to name.
             case "Story": label.Text = ChapterAhead(NowStory) ? "主線" + (NowStory + 1) : "主線全破"; break;
-            case "NowStoryText": label.Text = ChapterAhead(NowStory) ? "Story" + (NowStory + 1) : "全破"; break;
-            case "TitleText": label.Text = NextTitle(NowStory); break;
+            // Cleared once is enough: under the headline the last chapter, and beside it what comes next.
+            case "NowStoryText": label.Text = "Story" + (ChapterAhead(NowStory) ? NowStory + 1 : StoryTitles.Titles.Length - 1); break;
+            case "TitleText":
+                label.Text = ChapterAhead(NowStory) ? NextTitle(NowStory) : AllRead;
+                if (!ChapterAhead(NowStory) && GameObject.Parent?.Child("NextLabel")?.Label is { } next) next.Text = "之後";
+                break;
         }
     }
 

@@ -53,7 +53,8 @@ public sealed class HomeTests
     [Theory]
     [InlineData(3, "主線4", "Story4", "吼拜託讓我刷首抽啦")]
     [InlineData(0, "主線1", "Story1", "我是誰這裡又是哪裡")]
-    [InlineData(12, "主線全破", "全破", "當前的版本劇情全破")]
+    // Cleared is said once: the headline, then the last chapter and what comes after it.
+    [InlineData(12, "主線全破", "Story12", "新的故事，敬請期待！")]
     public void ProgressLabels(int chapters, string story, string next, string title)
     {
         var h = ScreenKit.At("Home", p => p.SetInt("NowStory", chapters));

@@ -26,6 +26,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_loudness_slider_follows_a_press_and_a_drag_on_its_track_in_tenths()
+    {
+        var h = ScreenKit.At("Home");
+        h.Do("click SettingsButton");
+        var (x, y) = h.WindowPoint("MusicBarBack");
+        var width = h.Object("MusicBarBack").WorldRect.Width * h.Fakes.Display.Width / 1920f;
+        // A press a little before the track's middle, then a drag to its far end and past it.
+        h.Do($"drag {x - width / 5:0} {y:0} {x + width:0} {y:0} 0.3");
+        Assert.Equal(1f, h.Fakes.Settings.MusicVolume, 3);
+        h.Do($"press {x - width / 5:0} {y:0}");
+        h.Do($"release {x - width / 5:0} {y:0}");
+        Assert.Equal(0.3f, h.Fakes.Settings.MusicVolume, 3);
+        Assert.Equal("30%", h.Do("text MusicText")!.GetValue<string>());
+        Assert.Equal(0.3f, h.Object("MusicBar").Image!.FillAmount, 3);
+        Assert.Equal(1f, h.Fakes.Settings.EffectVolume, 3);
+    }
+
+    [Fact]
     public void The_language_row_switches_the_game_at_once_and_the_driver_keeps_the_games_own_words()
     {
         var h = ScreenKit.At("Home");

@@ -60,7 +60,8 @@ public sealed class TeachScreen : ISceneBuilder
 
     private static void BuildCard(GameObject ui, Teach teach, SceneChanger change, int k, bool locked)
     {
-        var card = Ui.Panel(ui, "TeachCard" + k, CardPosition(k), new Vector2(400, 360), snowCap: true);
+        // Solid, so the scenery does not show through the middle of the card.
+        var card = Ui.Panel(ui, "TeachCard" + k, CardPosition(k), new Vector2(400, 360), snowCap: true, solid: true);
         card.Button = new ButtonPart { PressedTint = new Color4(0.9f, 0.95f, 1f, 1) };
         // A locked page says when it opens, as every other gate does.
         Action open = locked ? () => change.Popup99.Open(TeamPageGate.Refusal) : () => teach.InTeach(k);
