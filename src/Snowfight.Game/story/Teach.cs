@@ -16,7 +16,7 @@ public sealed class Teach : Controller
     public Se SeScript = null!;
     public AudioClip NextSe = null!;
     public SceneChanger Change_Scene = null!;
-    public GameObject?[] TeachBG = new GameObject?[10];
+    public GameObject?[] TeachBG = new GameObject?[TeachPictures.Count + 1];
     public int TeachBGLength;
     public GameObject Talk = null!;
     public GameObject Talker = null!;

@@ -50,7 +50,7 @@ public sealed class TeachStepTests
         { 3, 3, 9, "每日免費記得抽，單抽168雪幣、九抽1450雪幣，九抽划算一點" },
         { 3, 4, 9, "雪幣不夠就打雪仗掠奪，遊戲後期要雪幣建議深淵自虐比較賺" },
         { 3, 5, 6, "然後抽到的角色要記得放入隊伍，這樣才會加入戰鬥" },
-        { 3, 6, 6, "在選關區的右上角就能按下編輯隊伍的按鈕就能到達隊伍房" },
+        { 3, 6, 10, "在選關區的右上角就能按下編輯隊伍的按鈕就能到達隊伍房" },
         { 3, 7, 4, "另外，各自的角色資料可以在到達Story4後開放的會議室的左方看到" },
         { 3, 8, 4, "數字後面有顏色的那一串，是指祭壇加成多少" },
         { 3, 9, 4, "要切換想看的角色資料時可以透過右上角的三個按鈕進行切換" },
@@ -86,7 +86,7 @@ public sealed class TeachStepTests
     private static readonly string[] PictureScene =
     [
         "", SceneNames.Fight, SceneNames.Fight, SceneNames.Fight, SceneNames.Room, SceneNames.Altar,
-        SceneNames.Editorialteam, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Cafe,
+        SceneNames.Editorialteam, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Cafe, SceneNames.Infight,
     ];
 
     private static readonly RectF Screen = new(-960, -540, 1920, 1080);
@@ -126,7 +126,7 @@ public sealed class TeachStepTests
             var shown = t.TeachBG[picture]!;
             Assert.True(shown.ActiveSelf, where);
             Assert.Equal(PictureScene[picture], shown.Tag);
-            Assert.Equal(1, Enumerable.Range(1, 9).Count(i => t.TeachBG[i]!.ActiveSelf));
+            Assert.Equal(1, Enumerable.Range(1, TeachPictures.Count).Count(i => t.TeachBG[i]!.ActiveSelf));
 
             // The plate never stands half over the battle's clock or speed button: they show whole or step aside.
             var plate = Union(h.Object("PlatePanel").WorldRect, h.Object("Skip").WorldRect);

@@ -49,7 +49,8 @@ public static class TeachPages
         Vector2 box = new(300, 160), guide = new(780, -90);
         return
         [
-            S(1, "現在開始進行戰鬥教學", 400, 0, 1, 1, new(250, 100), new(750, -90)),
+            // The opening line stands beside the team's cards, so nothing of the enemy is hidden before it is shown.
+            S(1, "現在開始進行戰鬥教學", 0, 0, 10, 10, new(-350, -260), new(-650, -90)),
             S(1, "首先可以看到，這裡是我們的敵人", 250, 170, 2.2f, 1.2f, new(-350, -260), new(-650, -90)),
             S(1, "這裡是我們的隊伍", -100, -400, 4, 1, box, guide),
             S(1, "這裡是我方隊伍的狀態", -100, -620, 5, 0.9f, box, guide),
@@ -103,7 +104,7 @@ public static class TeachPages
             S(9, "每日免費記得抽，單抽168雪幣、九抽1450雪幣，九抽划算一點", 0, 0, 10, 10, box, guide),
             S(9, "雪幣不夠就打雪仗掠奪，遊戲後期要雪幣建議深淵自虐比較賺", 0, 0, 10, 10, box, guide),
             S(6, "然後抽到的角色要記得放入隊伍，這樣才會加入戰鬥", 0, 0, 10, 10, box, guide),
-            S(6, "在選關區的右上角就能按下編輯隊伍的按鈕就能到達隊伍房", -200, 220, 0.7f, 1.2f, box, guide),
+            S(10, "在選關區的右上角就能按下編輯隊伍的按鈕就能到達隊伍房", 0, 0, 1, 1, new(310, -160), guide),
             S(4, "另外，各自的角色資料可以在到達Story4後開放的會議室的左方看到", -700, 80, 1, 2, dataBox, guide),
             S(4, "數字後面有顏色的那一串，是指祭壇加成多少", -700, 80, 1, 2, dataBox, guide),
             S(4, "要切換想看的角色資料時可以透過右上角的三個按鈕進行切換", 680, 320, 1.1f, 0.7f, leftBox, leftGuide),

@@ -12,13 +12,13 @@ namespace Snowfight.Game.StoryMode.Tutorial;
 /// </summary>
 public static class TeachPictures
 {
-    public const int Count = 9;
+    public const int Count = 10;
 
     /// <summary>The screen each picture is taken from (index 0 unused).</summary>
     public static readonly string[] Scenes =
     [
         "", SceneNames.Fight, SceneNames.Fight, SceneNames.Fight, SceneNames.Room, SceneNames.Altar,
-        SceneNames.Editorialteam, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Cafe,
+        SceneNames.Editorialteam, SceneNames.Studio, SceneNames.Warehouse, SceneNames.Cafe, SceneNames.Infight,
     ];
 
     /// <summary>
@@ -50,6 +50,7 @@ public static class TeachPictures
             case 7: Copy(Open(live, SceneNames.Studio), into); break;
             case 8: Copy(Warehouse(live), into); break;
             case 9: Copy(Open(live, SceneNames.Cafe), into); break;
+            case 10: Copy(Open(live, SceneNames.Infight), into); break;
         }
         // Both battle pictures made: nothing needs that battle any more.
         if (containers[1]?.Tag == Scenes[1] && containers.Length > 2 && containers[2]?.Tag == Scenes[2]) battle = null;
