@@ -10,7 +10,7 @@ namespace Snowfight.Game.Economy;
 public sealed class CafeScreen : ISceneBuilder
 {
     /// <summary>Where a recruited card's level note sits: its top corner, beside the stars.</summary>
-    public static readonly Vector2 BadgeAt = new(74, 136);
+    public static readonly Vector2 BadgeAt = new(66, 136);
 
     public string SceneName => SceneNames.Cafe;
 
@@ -118,13 +118,13 @@ public sealed class CafeScreen : ISceneBuilder
             var stars = Ui.OutlinedLabel(slot, "Stars", "", new Vector2(0, 136), new Vector2(220, 40), Ui.SmallSize + 4, TextAlign.Center, Ui.Gold);
             stars.Label!.Outline = Ui.Cocoa;
             // The level note is a small pill in the card's top corner, beside the stars: clear of the face and the legs.
-            var badge = Ui.Rect(slot, "LvBadge", BadgeAt, new Vector2(104, 42), Ui.Berry);
+            var badge = Ui.Rect(slot, "LvBadge", BadgeAt, new Vector2(124, 44), Ui.Berry);
             badge.Image!.Picture = Chrome.Button;
             badge.Image.SliceBorder = Chrome.ButtonBorder;
             badge.Image.SliceScale = 0.6f;
             badge.Rotation = 6;
             badge.SetActive(false);
-            var status = Ui.OutlinedLabel(slot, "LvText", "", BadgeAt, new Vector2(96, 38), 24);
+            var status = Ui.OutlinedLabel(slot, "LvText", "", BadgeAt, new Vector2(112, 40), 24);
             status.Label!.Bold = true;
             status.Label.MinFontSize = 8;
             status.Label.Wrap = false;
@@ -189,7 +189,7 @@ public sealed class RecruitResultLook : Controller
                 badge.Color = BadgeColour(note.Label.Text).WithAlpha(note.Color.A);
                 // The note sits on its badge, which has the outline's job; the stars make room beside it.
                 note.Position = CafeScreen.BadgeAt;
-                if (slot.Child("Stars") is { } stars) stars.Position = new Vector2(noted ? -40 : 0, stars.Position.Y);
+                if (slot.Child("Stars") is { } stars) stars.Position = new Vector2(noted ? -54 : 0, stars.Position.Y);
             }
         }
         if (count == _shown) return;

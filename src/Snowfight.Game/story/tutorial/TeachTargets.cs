@@ -82,8 +82,9 @@ public static class TeachTargets
         Whole,
         Both(Each("UI/Altar{0}/Picture", 1, 4), Each("UI/Altar{0}/Name", 1, 4)),
         Both(Each("UI/Altar{0}/ProfessionBadge", 1, 4), Each("UI/Altar{0}/Effect", 1, 4)),
-        // What an altar gives, what it costs and its button: the window holds the line above the price whole.
-        Both(Each("UI/Altar{0}/Effect", 1, 4), Each("UI/Altar{0}/Price", 1, 4), Each("UI/Altar{0}/Up", 1, 4)),
+        // What an altar gives, what it costs and its button: the window's edge falls between two rows, never across one.
+        Both(Each("UI/Altar{0}/Name", 1, 4), Each("UI/Altar{0}/ProfessionBadge", 1, 4), Each("UI/Altar{0}/Effect", 1, 4),
+            Each("UI/Altar{0}/Price", 1, 4), Each("UI/Altar{0}/Up", 1, 4)),
         ["UI/StarPlate"],
         Whole,
     ];
