@@ -13,7 +13,7 @@ public sealed class RehearsalBoard : Controller
     private const int Rounds = 24;
     private const int RowCount = 5;
     private const float BarWidth = 380;
-    private const float RowBar = 140;
+    private const float RowBar = 588;
 
     public Team Team = null!;
     /// <summary>The enemy column's own content, hidden while the figures show.</summary>
@@ -107,8 +107,10 @@ public sealed class RehearsalBoard : Controller
         }
         ShowChips();
         var battle = Team.ComingFight().Battle;
+        var watch = plan.Plan.AllThrowWhileEnemyDigs ? "\n" + plan.Plan.Text : "";
         Toast.Show(Scene, same ? RehearsalTexts.AlreadyApplied
-            : RehearsalTexts.Fill(RehearsalTexts.Applied, PlanName(plan)) + (RehearsalPlans.TapForTime(battle.Round, battle.Chapter) ? "\n" + RehearsalTexts.AppliedTap : ""));
+            : RehearsalTexts.Fill(RehearsalTexts.Applied, PlanName(plan)) + watch
+              + (RehearsalPlans.TapForTime(battle.Round, battle.Chapter) ? "\n" + RehearsalTexts.AppliedTap : ""));
     }
 
     /// <summary>Puts the other team that did better into the shown team.</summary>
@@ -237,11 +239,11 @@ public sealed class RehearsalBoard : Controller
     }
 
     private static string PlanName(RehearsalPlan p) =>
-        p.Kind == PlanKind.Note ? RehearsalTexts.NoteTag + "・" + p.Plan.Name : p.Kind == PlanKind.Current ? RehearsalTexts.CurrentName : p.Plan.Name;
+        (p.Kind == PlanKind.Note ? RehearsalTexts.NoteTag + "・" + p.Plan.Name : p.Kind == PlanKind.Current ? RehearsalTexts.CurrentName : p.Plan.Name)
+        + (p.Plan.AllThrowWhileEnemyDigs && p.Kind != PlanKind.Ambush ? RehearsalTexts.Pounce : "");
 
     private static string Line(RehearsalPlan p) => p.Kind == PlanKind.Ambush ? RehearsalTexts.AmbushLine :
-        RehearsalTexts.Fill(RehearsalTexts.Lineup, string.Join("、", p.Orders.Select(RehearsalTexts.Word)))
-        + (p.Plan.AllThrowWhileEnemyDigs ? RehearsalTexts.Pounce : "");
+        RehearsalTexts.Fill(RehearsalTexts.Lineup, string.Join("・", p.Orders.Select(RehearsalTexts.Word)));
 
     private void Refresh()
     {
@@ -269,9 +271,7 @@ public sealed class RehearsalBoard : Controller
             row.Share.Label!.Text = t.Battles == 0 ? "—" : RehearsalTexts.Fill(RehearsalTexts.Share, (int)MathF.Round(t.WinShare));
             row.Fill.Size = new Vector2(RowBar * t.WinShare / 100, 0);
             row.Fill.Color = isBest ? Ui.Gold : Ui.Ice;
-            row.Figures.Label!.Text = t.Battles == 0 ? RehearsalTexts.Waiting
-                : (t.Wins > 0 ? RehearsalTexts.Fill(RehearsalTexts.WinTime, (int)MathF.Round(t.SecondsToWin)) : RehearsalTexts.NeverWon)
-                  + "\n" + (t.Wins < t.Battles ? RehearsalTexts.Fill(RehearsalTexts.LossLeft, (int)MathF.Round(100 * t.LeftOnLoss)) : RehearsalTexts.NeverLost);
+            row.Figures.Label!.Text = Figures(t);
         }
         Ui.SetDimmed(ApplyButton, best < 0 || _run.Tally(best).Wins == 0);
         var better = BetterTeam();
@@ -282,6 +282,17 @@ public sealed class RehearsalBoard : Controller
             : _run.Running ? RehearsalTexts.TeamsWaiting
             : RehearsalTexts.Fill(RehearsalTexts.NoBetterTeam, string.Join("、", _teams.Select(x => x.Name)));
         if (!_run.Running && better == null && (best < 0 || _run.Tally(best).Wins == 0)) AltText.Label.Text = RehearsalTexts.NoWinYet;
+    }
+
+    /// <summary>How the won battles were won and the lost ones lost, in one short line.</summary>
+    private static string Figures(RehearsalTally t)
+    {
+        if (t.Battles == 0) return RehearsalTexts.Waiting;
+        var seconds = (int)MathF.Round(t.SecondsToWin);
+        var left = (int)MathF.Round(100 * t.LeftOnLoss);
+        return t.Wins == 0 ? RehearsalTexts.Fill(RehearsalTexts.LossLeft, left)
+            : t.Wins == t.Battles ? RehearsalTexts.Fill(RehearsalTexts.WinTime, seconds)
+            : RehearsalTexts.Fill(RehearsalTexts.Both, seconds, left);
     }
 
     private void ShowChips()
@@ -307,7 +318,7 @@ public sealed class RehearsalBoard : Controller
         for (var k = 1; k <= 4; k++) if (team.EnemyRow[k] is { } row) board.EnemyView.Add(row);
         if (team.EnemyFeature != null) board.EnemyView.Add(team.EnemyFeature);
         if (team.EnemyNote != null) board.EnemyView.Add(team.EnemyNote);
-        board.Toggle = Ui.Button(enemyPanel, "Rehearse", RehearsalTexts.Start, new Vector2(222, 238), new Vector2(150, 58), board.Rehearse, ButtonStyle.Normal, Ui.SmallSize + 2);
+        board.Toggle = Ui.Button(enemyPanel, "Rehearse", RehearsalTexts.Start, new Vector2(210, 238), new Vector2(150, 58), board.Rehearse, ButtonStyle.Normal, Ui.SmallSize + 2);
         var view = enemyPanel.Add("Rehearsal");
         view.Size = enemyPanel.Size;
         board.View = view;
@@ -315,31 +326,30 @@ public sealed class RehearsalBoard : Controller
         board.Progress.Label!.Wrap = false;
         var back = Ui.Rect(view, "ProgressBack", new Vector2(-95, 126), new Vector2(BarWidth, 12), Ui.Ice.WithAlpha(0.2f));
         board.ProgressFill = Fill(back, "ProgressFill", Ui.Gold);
-        board.StopButton = Ui.Button(view, "StopRehearsal", RehearsalTexts.Stop, new Vector2(215, 140), new Vector2(150, 52), board.StopOrAgain, ButtonStyle.Normal, Ui.SmallSize);
+        board.StopButton = Ui.Button(view, "StopRehearsal", RehearsalTexts.Stop, new Vector2(210, 142), new Vector2(150, 50), board.StopOrAgain, ButtonStyle.Normal, Ui.SmallSize);
         for (var i = 0; i < RowCount; i++)
         {
-            var box = Ui.Rect(view, "Plan" + (i + 1), new Vector2(0, 80 - 62 * i), new Vector2(588, 58), Ui.Ice.WithAlpha(0.1f));
-            var name = Ui.Label(box, "Name", "", new Vector2(-150, 12), new Vector2(268, 30), Ui.SmallSize, TextAlign.Left, Ui.Snow);
+            var box = Ui.Rect(view, "Plan" + (i + 1), new Vector2(0, 84 - 58 * i), new Vector2(588, 54), Ui.Ice.WithAlpha(0.1f));
+            var name = Ui.Label(box, "Name", "", new Vector2(-84, 12), new Vector2(400, 28), Ui.SmallSize, TextAlign.Left, Ui.Snow);
             name.Label!.Bold = true;
             name.Label.Wrap = false;
-            var text = Ui.Label(box, "Text", "", new Vector2(-150, -14), new Vector2(268, 26), Ui.MinSize, TextAlign.Left, Ui.Ice);
+            var text = Ui.Label(box, "Text", "", new Vector2(-104, -13), new Vector2(360, 26), Ui.MinSize, TextAlign.Left, Ui.Ice);
             text.Label!.Wrap = false;
-            var badge = Ui.Rect(box, "Best", new Vector2(-291, 0), new Vector2(6, 58), Ui.Gold);
-            var share = Ui.Label(box, "Share", "", new Vector2(58, 0), new Vector2(82, 44), Ui.BodySize, TextAlign.Right, Ui.Snow);
+            var badge = Ui.Rect(box, "Best", new Vector2(-291, 0), new Vector2(6, 54), Ui.Gold);
+            var share = Ui.Label(box, "Share", "", new Vector2(234, 11), new Vector2(100, 34), Ui.SmallSize + 4, TextAlign.Right, Ui.Snow);
             share.Label!.Bold = true;
             share.Label.Wrap = false;
-            var barBack = Ui.Rect(box, "Bar", new Vector2(62, -24), new Vector2(RowBar, 6), Ui.Ice.WithAlpha(0.2f));
-            barBack.Position = new Vector2(40, -24);
+            // The share of wins also runs along the row's foot.
+            var barBack = Ui.Rect(box, "Bar", new Vector2(0, -25), new Vector2(RowBar, 4), Ui.Ice.WithAlpha(0.15f));
             var fill = Fill(barBack, "Fill", Ui.Ice);
-            var figures = Ui.Label(box, "Figures", "", new Vector2(200, 0), new Vector2(180, 52), Ui.MinSize - 4, TextAlign.Left, Ui.Snow);
+            var figures = Ui.Label(box, "Figures", "", new Vector2(194, -13), new Vector2(180, 26), Ui.MinSize, TextAlign.Right, Ui.Snow);
             figures.Label!.Wrap = false;
-            figures.Label.MinFontSize = Ui.MinSize - 4;
             board.Rows[i] = new Row(box, name, text, share, fill, figures, badge);
         }
-        board.AltText = Ui.Label(view, "Teams", "", new Vector2(0, -206), new Vector2(588, 34), Ui.MinSize, TextAlign.Left, Ui.Ice);
-        board.AltText.Label!.Wrap = false;
-        board.PlaceButton = Ui.Button(view, "PlaceTeam", RehearsalTexts.PlaceTeam, new Vector2(-40, -250), new Vector2(200, 52), board.PlaceBetterTeam, ButtonStyle.Normal, Ui.SmallSize);
-        board.ApplyButton = Ui.Button(view, "ApplyPlan", RehearsalTexts.Apply, new Vector2(185, -250), new Vector2(220, 52), board.ApplyBest, ButtonStyle.Gold, Ui.SmallSize);
+        board.AltText = Ui.Label(view, "Teams", "", new Vector2(0, -204), new Vector2(588, 52), Ui.MinSize, TextAlign.Left, Ui.Ice);
+        board.AltText.Label!.LineSpacing = 1.1f;
+        board.PlaceButton = Ui.Button(view, "PlaceTeam", RehearsalTexts.PlaceTeam, new Vector2(-40, -254), new Vector2(200, 46), board.PlaceBetterTeam, ButtonStyle.Normal, Ui.SmallSize);
+        board.ApplyButton = Ui.Button(view, "ApplyPlan", RehearsalTexts.Apply, new Vector2(185, -254), new Vector2(220, 46), board.ApplyBest, ButtonStyle.Gold, Ui.SmallSize);
         view.SetActive(false);
         for (var n = 1; n <= 4; n++)
         {

@@ -34,10 +34,10 @@ public static class RehearsalTexts
     public const string PlanSupply = "等級最高的人丟雪球，第二高的做雪球，\n其他人都去找雪。";
     public const string PlanWall = "等級最高的人丟雪球，第二高的建雪牆，\n再來的做雪球，等級最低的去找雪。";
     public const string PlanAmbush = "速度最快的人不停丟雪球磨她的牆，其他人雪不夠就去找雪、\n雪夠了就做雪球；她一低頭挖雪，全員一起丟！";
-    public const string AmbushLine = "最快的磨牆，其他人看雪挖或做；她挖雪就全丟";
+    public const string AmbushLine = "最快的磨牆・她一挖全丟";
     /// <summary>{0}: each member's order word, left to right.</summary>
-    public const string Lineup = "由左到右：{0}";
-    public const string Pounce = "；她挖雪就全丟";
+    public const string Lineup = "由左到右 {0}";
+    public const string Pounce = "・她一挖全丟";
     public const string Empty = "空位";
 
     // ---- one plan's figures ----
@@ -46,11 +46,11 @@ public static class RehearsalTexts
     public const string Share = "{0}%";
     public const string Waiting = "還在打…";
     /// <summary>{0}: average seconds to win.</summary>
-    public const string WinTime = "贏的平均 {0} 秒";
+    public const string WinTime = "平均 {0} 秒贏";
     /// <summary>{0}: the enemy's health left when it lost, in percent.</summary>
-    public const string LossLeft = "輸的時候對手還剩 {0}%";
-    public const string NeverWon = "一場都沒贏";
-    public const string NeverLost = "一場都沒輸";
+    public const string LossLeft = "輸時對手剩 {0}%";
+    /// <summary>{0}: average seconds to win, {1}: the enemy's health left when it lost, in percent.</summary>
+    public const string Both = "{0} 秒贏・輸剩 {1}%";
     public const string Best = "最佳";
 
     // ---- applying and other teams ----
@@ -64,7 +64,7 @@ public static class RehearsalTexts
     public const string NoWinYet = "現在怎麼打都還贏不了：先去練等級，再回來試打";
     public const string TryTeams = "也試試名冊裡其他的隊伍";
     /// <summary>{0}: the bonus name, {1}: the members, {2}: its best share of wins, {3}: the shown team's best.</summary>
-    public const string BetterTeam = "換成{0}（{1}）勝率 {2}%，比現在的 {3}% 好";
+    public const string BetterTeam = "換成{0}勝率 {2}%，比現在的 {3}% 好\n{1}";
     /// <summary>{0}: the bonus names tried.</summary>
     public const string NoBetterTeam = "試過{0}，都沒有比現在這一隊好";
     public const string TeamsWaiting = "其他隊伍還在試打…";

@@ -170,7 +170,7 @@ internal sealed class HonestPlayer(GameHarness h)
         h.Do("click ApplyPlan");
         var toasts = h.Stage.Current!.Find("Toasts")?.Children;
         var toast = toasts is { Count: > 0 } list ? list[list.Count - 1].Child("Text")?.Label?.Text ?? "" : "";
-        _byPlan = (line.Contains("她挖雪就全丟", StringComparison.Ordinal), toast.Contains("每點一下多 10 秒", StringComparison.Ordinal),
+        _byPlan = ((line + h.Do($"text Plan{best}/Name")!.GetValue<string>()).Contains("她一挖全丟", StringComparison.Ordinal), toast.Contains("每點一下多 10 秒", StringComparison.Ordinal),
             h.Do($"text Plan{best}/Name")!.GetValue<string>().StartsWith("伏擊", StringComparison.Ordinal));
         h.Do("click FightButton");
         Attempts++;
