@@ -15,8 +15,22 @@ public sealed class ChangeStatus : Controller
     public GameObject[] UI = new GameObject[5];
     /// <summary>Entries 6(n−1)+1 … 6n belong to slot n: backdrop, arrow cross, then the highlights of the four orders.</summary>
     public GameObject[] Status = new GameObject[25];
+    /// <summary>The words a card's gesture reports: 「無」 idle, 「第一下」 picked, or the order it points to.</summary>
+    public const string Idle = "無", Picked = "第一下";
+
+    /// <summary>The gesture in the battle's words, as the driver reads and writes it.</summary>
     [DriverName("status")]
-    public string Gesture = "無";
+    public string Gesture
+    {
+        get => !_open ? Idle : _aim?.Text ?? Picked;
+        set => (_open, _aim) = Parse(value);
+    }
+
+    // The gesture itself: a card picked (open), and the order it points to so far.
+    private bool _open;
+    private Order? _aim;
+
+    private static (bool Open, Order? Aim) Parse(string? act) => act == Idle ? (false, null) : (true, Orders.Of(act));
     [DriverName("fi")]
     public Vector2 PressedAt;
     [DriverName("who")]
@@ -77,16 +91,16 @@ public sealed class ChangeStatus : Controller
             Who = 0;
             if (!DialogOpen()) Who = CardUnder(Scene.Stage.Ui.PointerStage());
             KeyPick = 0;
-            ChangeUI("第一下", Who);
+            Show(Who, true, null);
         }
         else if (input.PointerHeld && Who != 0)
         {
-            ChangeUI(Direction(p - PressedAt), Who);
+            Show(Who, true, Aim(p - PressedAt));
         }
         if (input.PointerReleased)
         {
-            if (Who != 0) Give(Who, Gesture);
-            ChangeUI("無", Who);
+            if (Who != 0) Give(Who, _aim);
+            Show(Who, false, null);
         }
     }
 
@@ -99,17 +113,15 @@ public sealed class ChangeStatus : Controller
         return 0;
     }
 
-    /// <summary>The order a drag of (dx, dy) gives; "第一下" for a drag of 10 pixels or less.</summary>
-    public static string Direction(Vector2 delta)
-    {
-        float dx = delta.X, dy = delta.Y;
-        if (MathF.Abs(dx) + MathF.Abs(dy) <= 10) return "第一下";
-        return Orders.Towards(delta).Text;
-    }
+    /// <summary>The order a drag of (dx, dy) gives, in the battle's words; 「第一下」 for a drag of 10 pixels or less.</summary>
+    public static string Direction(Vector2 delta) => Aim(delta)?.Text ?? Picked;
 
-    private void Give(int n, string order)
+    /// <summary>The order a drag points to; none for a drag of 10 pixels or less.</summary>
+    private static Order? Aim(Vector2 delta) => MathF.Abs(delta.X) + MathF.Abs(delta.Y) <= 10 ? null : Orders.Towards(delta);
+
+    private void Give(int n, Order? order)
     {
-        if (Orders.Of(order) is { } given && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Order = given;
+        if (order != null && CanOrder(n) && InFight.Fighter[n].Hp != 0) InFight.Fighter[n].Order = order;
     }
 
     private void KeyboardInput()
@@ -120,21 +132,21 @@ public sealed class ChangeStatus : Controller
         for (var k = 1; k <= 4; k++)
         {
             if (!input.KeyPressed(keys[k - 1])) continue;
-            if (KeyPick != 0) ChangeUI("無", KeyPick);
+            if (KeyPick != 0) Show(KeyPick, false, null);
             KeyPick = CanOrder(k) && InFight.Fighter[k].Hp != 0 && KeyPick != k ? k : 0;
-            if (KeyPick != 0) ChangeUI("第一下", KeyPick);
+            if (KeyPick != 0) Show(KeyPick, true, null);
         }
         var step = input.PadPressed(PadButton.RB) || input.PadPressed(PadButton.Right) ? 1
             : input.PadPressed(PadButton.LB) || input.PadPressed(PadButton.Left) ? -1 : 0;
         if (step != 0) PadPick(step);
         var flick = StickFlick(input.RightStick);
         if (KeyPick == 0) return;
-        string? order = null;
-        for (var i = 0; i < Orders.All.Count; i++) if (order == null && input.KeyPressed(keys[4 + i])) order = Orders.All[i].Text;
+        Order? order = null;
+        for (var i = 0; i < Orders.All.Count; i++) if (order == null && input.KeyPressed(keys[4 + i])) order = Orders.All[i];
         order ??= flick;
         if (order == null) return;
         Give(KeyPick, order);
-        ChangeUI("無", KeyPick);
+        Show(KeyPick, false, null);
         KeyPick = 0;
     }
 
@@ -144,7 +156,7 @@ public sealed class ChangeStatus : Controller
     /// <summary>The pad's shoulder buttons walk the cards that can take an order, as 1–4 pick them.</summary>
     private void PadPick(int step)
     {
-        if (KeyPick != 0) ChangeUI("無", KeyPick);
+        if (KeyPick != 0) Show(KeyPick, false, null);
         // After an order the walk goes on from the card that took it.
         var from = KeyPick != 0 ? KeyPick : _lastPadPick;
         var start = from == 0 ? (step > 0 ? 0 : 5) : from;
@@ -156,29 +168,36 @@ public sealed class ChangeStatus : Controller
         }
         KeyPick = next;
         _lastPadPick = next;
-        if (KeyPick != 0) ChangeUI("第一下", KeyPick);
+        if (KeyPick != 0) Show(KeyPick, true, null);
     }
 
     /// <summary>A push of the right stick gives the order of a drag that way, once until the stick comes back.</summary>
-    private string? StickFlick(Vector2 stick)
+    private Order? StickFlick(Vector2 stick)
     {
         var length = stick.Length();
         if (length < 0.3f) _stickCentred = true;
         if (!_stickCentred || length < 0.7f) return null;
         _stickCentred = false;
-        return Direction(stick * 100);
+        return Aim(stick * 100);
     }
 
+    /// <summary>Shows card <paramref name="who"/>'s gesture as the words say (the driver's way in).</summary>
     [DriverName("Change_UI")]
     public void ChangeUI(string act, int who)
     {
-        Gesture = act;
+        var (open, aim) = Parse(act);
+        Show(who, open, aim);
+    }
+
+    // The menu over a card: the backdrop while picked, the cross until a direction is chosen, that order's highlight.
+    private void Show(int who, bool open, Order? aim)
+    {
+        (_open, _aim) = (open, aim);
         if (!CanOrder(who)) return;
         var first = 6 * who - 5;
-        var k = Orders.IndexOf(act);
-        Set(Status[first], act != "無");
-        Set(Status[first + 1], act == "第一下");
-        for (var o = 0; o < 4; o++) Set(Status[first + 2 + o], k == o);
+        Set(Status[first], open);
+        Set(Status[first + 1], open && aim == null);
+        for (var o = 0; o < 4; o++) Set(Status[first + 2 + o], open && aim == Orders.All[o]);
     }
 
     private static void Set(GameObject? o, bool on)
