@@ -67,6 +67,37 @@ public class PictureSizeTests
         Assert.True(active.Contains("ClippedAway") && active.Contains("OffCanvas") && !active.Contains("Hidden"), string.Join(", ", active));
     }
 
+    [Fact]
+    public void The_look_ahead_reaches_the_next_stretch_of_a_strip_and_hidden_pictures_but_not_hidden_backdrops()
+    {
+        var root = new GameObject("Root") { Size = new Vector2(Scene.Width, Scene.Height) };
+        var strip = root.Add("Strip");
+        strip.Size = new Vector2(400, 400);
+        strip.ClipChildren = true;
+        Portrait(strip, "NextInStrip", new Vector2(300, 450)).Position = new Vector2(500, 0);
+        Portrait(strip, "FarInStrip", new Vector2(300, 450)).Position = new Vector2(1400, 0);
+        var entry = Portrait(root, "Revealed", new Vector2(300, 450));
+        entry.SetActive(false);
+        var effects = root.Add("Effects");
+        effects.SetActive(false);
+        Portrait(effects, "Puff", new Vector2(40, 40));
+        Portrait(root, "Backdrop", new Vector2(1920, 1080)).SetActive(false);
+        static Vector2 Native(string path) => path switch
+        {
+            "Puff" => new Vector2(256, 256),
+            "Backdrop" => new Vector2(1920, 1080),
+            _ => new Vector2(600, 900),
+        };
+
+        var near = new Dictionary<string, float>(StringComparer.Ordinal);
+        ScenePictures.Near(root, 1920, 1080, NeedOfNative600x900, near, 1, Native);
+        Assert.Equal(0.5f, near["NextInStrip"], 3);
+        Assert.Equal(0.5f, near["Revealed"], 3);
+        // A small picture may grow when it shows: made at its own size.
+        Assert.Equal(1f, near["Puff"]);
+        Assert.False(near.ContainsKey("FarInStrip") || near.ContainsKey("Backdrop"), string.Join(", ", near.Keys));
+    }
+
     private static GameObject Portrait(GameObject parent, string picture, Vector2 size)
     {
         var o = parent.Add(picture);

@@ -152,6 +152,9 @@ public sealed class TextureCache : IDisposable
         return Make(path, float.IsInfinity(width) ? 1 : Need(NativeOf(path), width, height, fit));
     }
 
+    /// <summary>A picture's own size in pixels (zero when unknown).</summary>
+    public System.Numerics.Vector2 NativeSizeOf(string path) => NativeOf(path);
+
     private System.Numerics.Vector2 NativeOf(string path)
     {
         if (_nativeSize == null) return default;
@@ -333,17 +336,33 @@ public sealed class TextureCache : IDisposable
     public void PrepareAhead(IReadOnlyDictionary<string, float> needs)
     {
         ArgumentNullException.ThrowIfNull(needs);
-        _ahead.RemoveAll(t => t.IsCompleted);
-        var todo = new List<(string Path, float Need, System.Numerics.Vector2 Native)>();
-        foreach (var (path, need) in needs)
-        {
-            if (_failed.Contains(path) || (_prepared.TryGetValue(path, out var ready) && need <= ready.Scale * Slack)) continue;
-            if (_inFlight.TryGetValue(path, out var making) && need <= PictureScale.Step(making) * Slack) continue;
-            if (_textures.TryGetValue(path, out var kept) && (kept.Scale >= 1 || need <= kept.Scale * Slack)) continue;
-            _inFlight[path] = need;
-            todo.Add((path, need, NativeOf(path)));
-        }
-        if (todo.Count == 0) return;
+        List<(string Path, float Need, System.Numerics.Vector2 Native)>? todo = null;
+        foreach (var (path, need) in needs) Consider(path, need, ref todo);
+        StartAhead(todo);
+    }
+
+    /// <summary>As the other, for a screen that asks again and again while it plays: nothing is allocated when all is in hand.</summary>
+    public void PrepareAhead(Dictionary<string, float> needs)
+    {
+        ArgumentNullException.ThrowIfNull(needs);
+        List<(string Path, float Need, System.Numerics.Vector2 Native)>? todo = null;
+        foreach (var (path, need) in needs) Consider(path, need, ref todo);
+        StartAhead(todo);
+    }
+
+    private void Consider(string path, float need, ref List<(string Path, float Need, System.Numerics.Vector2 Native)>? todo)
+    {
+        if (_failed.Contains(path) || (_prepared.TryGetValue(path, out var ready) && need <= ready.Scale * Slack)) return;
+        if (_inFlight.TryGetValue(path, out var making) && need <= PictureScale.Step(making) * Slack) return;
+        if (_textures.TryGetValue(path, out var kept) && (kept.Scale >= 1 || need <= kept.Scale * Slack)) return;
+        _inFlight[path] = need;
+        (todo ??= new()).Add((path, need, NativeOf(path)));
+    }
+
+    private void StartAhead(List<(string Path, float Need, System.Numerics.Vector2 Native)>? todo)
+    {
+        if (_ahead.Count > 0) _ahead.RemoveAll(static t => t.IsCompleted);
+        if (todo == null) return;
         todo.Sort((a, b) => (b.Native.X * b.Native.Y * b.Need * b.Need).CompareTo(a.Native.X * a.Native.Y * a.Need * a.Need));
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         _ahead.Add(Task.Run(() => Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(todo, loadBalance: true), workers, item =>

@@ -31,11 +31,13 @@ public static class ScenePictures
         return paths;
     }
 
-    private static void AddActive(GameObject o, HashSet<string> paths)
+    /// <summary>As <see cref="Active(GameObject)"/>, added to <paramref name="paths"/>.</summary>
+    public static void AddActive(GameObject o, HashSet<string> paths)
     {
         if (!o.ActiveSelf || o.Destroyed) return;
         if (o.Image?.Picture is { Length: > 0 } p) paths.Add(p);
-        foreach (var c in o.Children) AddActive(c, paths);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) AddActive(children[i], paths);
     }
 
     /// <summary>
@@ -47,18 +49,40 @@ public static class ScenePictures
     public static Dictionary<string, float> Showing(GameObject root, int width, int height, Func<string, float, float, bool, float> need)
     {
         var found = new Dictionary<string, float>(StringComparer.Ordinal);
-        var walk = new Walker(need, found);
-        var pixelScale = width / Scene.Width;
-        var canvas = Matrix3x2.CreateScale(pixelScale, -pixelScale) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
-        walk.Node(root, canvas, new RectF(0, 0, width, height));
+        Near(root, width, height, need, found, 0);
         return found;
     }
 
-    private sealed class Walker(Func<string, float, float, bool, float> need, Dictionary<string, float> found)
+    /// <summary>
+    /// As <see cref="Showing"/>, into <paramref name="found"/>, and reaching past each edge of the canvas and of every
+    /// clipping viewport by <paramref name="reach"/> times its size: what a scroll or a slide brings into view next.
+    /// </summary>
+    public static void Near(GameObject root, int width, int height, Func<string, float, float, bool, float> need, Dictionary<string, float> found, float reach,
+        Func<string, Vector2>? hiddenNative = null)
+    {
+        var walk = new Walker(need, found, reach, hiddenNative);
+        var pixelScale = width / Scene.Width;
+        var canvas = Matrix3x2.CreateScale(pixelScale, -pixelScale) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
+        walk.Node(root, canvas, Widen(new RectF(0, 0, width, height), reach));
+    }
+
+    private static RectF Widen(RectF r, float reach) =>
+        reach <= 0 ? r : new RectF(r.X - r.Width * reach, r.Y - r.Height * reach, r.Width * (1 + 2 * reach), r.Height * (1 + 2 * reach));
+
+    // Hidden objects' pictures up to this size are made too when asked (a portrait revealed, a dialog), the smaller
+    // ones at their own size, as they often grow when they show (a hit's puff, a badge); a backdrop is not.
+    private const float HiddenSide = 1024, SmallSide = 512;
+
+    private readonly struct Walker(Func<string, float, float, bool, float> need, Dictionary<string, float> found, float reach, Func<string, Vector2>? hiddenNative)
     {
         public void Node(GameObject o, Matrix3x2 parent, RectF clip)
         {
-            if (!o.ActiveSelf || o.Destroyed) return;
+            if (o.Destroyed) return;
+            if (!o.ActiveSelf)
+            {
+                if (hiddenNative != null) Hidden(o, parent);
+                return;
+            }
             var m = o.LocalMatrix * parent;
             var r = o.LocalRect;
             var bounds = Bounds(m, r);
@@ -75,10 +99,28 @@ public static class ScenePictures
             }
             if (o.ClipChildren)
             {
-                clip = Intersect(clip, bounds);
+                clip = Intersect(clip, Widen(bounds, reach));
                 if (clip.Width <= 0 || clip.Height <= 0) return;
             }
-            foreach (var c in o.Children) Node(c, m, clip);
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) Node(children[i], m, clip);
+        }
+
+        private void Hidden(GameObject o, Matrix3x2 parent)
+        {
+            var m = o.LocalMatrix * parent;
+            var r = o.LocalRect;
+            if (o.Image is { Picture: { Length: > 0 } p } img && hiddenNative!(p) is { X: > 0 } native && native.X <= HiddenSide && native.Y <= HiddenSide)
+            {
+                if (native.X <= SmallSide && native.Y <= SmallSide) found[p] = 1;
+                else if (r.Width > 0 && r.Height > 0)
+                {
+                    var (w, h) = img.SliceBorder > 0 ? (TextureCache.Full, TextureCache.Full) : PictureScale.Drawn(o, r, parent);
+                    Note(p, w, h, img.PreserveAspect);
+                }
+            }
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) Hidden(children[i], m);
         }
 
         private void Note(string? path, float w, float h, bool fit)

@@ -302,8 +302,12 @@ public sealed class SnowfightWindow : XnaGame
             _releaseWhenStill = true;
         }
         var root = _stage.Current.Root;
-        var away = ScenePictures.Active(root);
-        away.ExceptWith(ScenePictures.Showing(root, canvas.Width, canvas.Height, (_, _, _, _) => 1).Keys);
+        var away = _away;
+        away.Clear();
+        ScenePictures.AddActive(root, away);
+        _shown.Clear();
+        ScenePictures.Near(root, canvas.Width, canvas.Height, static (_, _, _, _) => 1, _shown, 0);
+        foreach (var path in _shown.Keys) away.Remove(path);
         if (away.Count == 0) return;
         var before = _textures.Bytes;
         _textures.Evict(_stage.FrameCount - ScrolledAwaySeconds * 60, away);
@@ -314,6 +318,8 @@ public sealed class SnowfightWindow : XnaGame
             _releaseWhenStill = true;
         }
     }
+    private readonly HashSet<string> _away = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _shown = new(StringComparer.Ordinal);
     private bool _settling;
     private readonly PicturePlans _plans = new(Path.Combine(SaveLocation.CacheFolder(), "scene-pictures"));
 
@@ -331,6 +337,23 @@ public sealed class SnowfightWindow : XnaGame
         _plans.Record(_stage.Current.Name, showing, startOver: _prepareFrames == 1);
         // What the scene will show later is painted in the background while it plays, and put on the card early.
         if (_prepareFrames == 0 && _stage.Current.Foreseen.Count > 0) _textures.PrepareAhead(_renderer.ForeseenNeeds(_stage.Current, canvas.Width));
+    }
+
+    private readonly Dictionary<string, float> _near = new(StringComparer.Ordinal);
+    private long _nextLookAhead;
+    private Func<string, float, float, bool, float>? _needOf;
+    private Func<string, System.Numerics.Vector2>? _nativeOf;
+
+    // Pictures a scroll or a slide is about to bring into view (up to a viewport's size beyond each edge), and those of
+    // hidden objects (a portrait about to be revealed, a hit's puff), are made ready in the background, so the roster
+    // scrolled by or a battle's entry is not read and decoded in the frames that show them.
+    private void LookAhead(RenderTarget2D canvas)
+    {
+        _nextLookAhead = _stage.FrameCount + 12;
+        if (_stage.Current == null) return;
+        _near.Clear();
+        ScenePictures.Near(_stage.Current.Root, canvas.Width, canvas.Height, _needOf ??= _textures.NeedOf, _near, 1, _nativeOf ??= _textures.NativeSizeOf);
+        _textures.PrepareAhead(_near);
     }
 
     protected override void Update(GameTime gameTime)
@@ -625,6 +648,7 @@ public sealed class SnowfightWindow : XnaGame
             CodeWarmup.Start(_times, typeof(SnowfightGame).Assembly, typeof(Stage).Assembly, typeof(PictureLibrary).Assembly);
         }
         if (_stage.FrameCount >= _nextSweep) SweepScrolledAway(canvas);
+        if (_stage.FrameCount >= _nextLookAhead && _prepareFrames == 0) LookAhead(canvas);
         if (_releaseMemoryAt >= 0 && _stage.FrameCount >= _releaseMemoryAt)
         {
             // Not in a frame of play: the C allocator's free pages go back now, on a worker, and what the collector
