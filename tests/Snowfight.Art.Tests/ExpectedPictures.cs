@@ -17,7 +17,7 @@ internal static class ExpectedPictures
         foreach (var p in new[] { "Rage", "Fantasy", "Detection", "Manager" }) yield return "UI/" + p + "_icon";
         foreach (var o in new[] { "Find", "Build", "Make", "Throw" }) yield return "UI/Fight/Status_" + o;
         foreach (var f in new[] { "Snowball", "Puff", "Wall_Player", "Wall_Enemy", "Snowdrift" }) yield return "UI/Fight/" + f;
-        foreach (var p in new[] { "UI/Snowmoney", "UI/Starmoney", "UI/Light", "UI/Item/Input1", "UI/Item/Input2", "Character/Xmas_nausea" }) yield return p;
+        foreach (var p in new[] { "UI/Snowmoney", "UI/Starmoney", "UI/Light", "UI/Item/Input1", "UI/Item/Input2", "UI/Item/PadInput1", "UI/Item/PadInput2", "UI/PadFace", "Character/Xmas_nausea" }) yield return p;
     }
 
     public static (int W, int H) SizeOf(string path)
@@ -38,7 +38,7 @@ internal static class ExpectedPictures
             _ when path.StartsWith("UI/Frame_", StringComparison.Ordinal) => (256, 256),
             _ when path.StartsWith("UI/Icon/", StringComparison.Ordinal) || path.StartsWith("UI/Nav/", StringComparison.Ordinal)
                 || path.StartsWith("UI/Fight/Status_", StringComparison.Ordinal) || path.EndsWith("_icon", StringComparison.Ordinal)
-                || path is "UI/Snowmoney" or "UI/Starmoney" or "UI/Light" or "UI/Item/Input1" or "UI/Item/Input2" => (128, 128),
+                || path is "UI/Snowmoney" or "UI/Starmoney" or "UI/Light" or "UI/Item/Input1" or "UI/Item/Input2" or "UI/Item/PadInput1" or "UI/Item/PadInput2" or "UI/PadFace" => (128, 128),
             _ => (0, 0), // free size: only required to exist
         };
     }

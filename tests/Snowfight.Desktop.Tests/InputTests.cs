@@ -191,4 +191,29 @@ public class InputTests
         input.Update(Mouse(5, 5), new KeyboardState(), 900, false, 1 / 60f, pad: a);
         Assert.False(input.PadPressed(PadButton.A));
     }
+
+    [Fact]
+    public void With_the_confirm_button_swapped_the_right_face_button_is_A_and_the_bottom_one_B()
+    {
+        var input = new DesktopInput(null) { SwapConfirm = true };
+        var right = new PadSnapshot(true, 1 << (int)PadButton.B | 1 << (int)PadButton.X, Vector2.Zero, Vector2.Zero, 0, 0);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, pad: right);
+        Assert.True(input.PadPressed(PadButton.A) && input.PadPressed(PadButton.X));
+        Assert.False(input.PadHeld(PadButton.B));
+        input.SwapConfirm = false;
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, pad: right);
+        Assert.True(input.PadPressed(PadButton.B));
+    }
+
+    [Theory]
+    [InlineData(0, PadFamily.Xbox)]
+    [InlineData(2, PadFamily.Xbox)]
+    [InlineData(4, PadFamily.PlayStation)]
+    [InlineData(7, PadFamily.PlayStation)]
+    [InlineData(5, PadFamily.Nintendo)]
+    [InlineData(13, PadFamily.Nintendo)]
+    [InlineData(99, PadFamily.Xbox)]
+    public void The_window_system_s_controller_type_picks_the_names_on_the_buttons(int type, PadFamily family) =>
+        Assert.Equal(family, PadReader.FamilyOf(type));
 }

@@ -48,7 +48,7 @@ public sealed class WindowSettingsTests : IDisposable
     [Fact]
     public void The_access_options_come_back_as_saved_and_nonsense_reads_as_the_usual_choice()
     {
-        var chosen = new WindowSettings(1280, 800, false, 0.5f, 0.7f, 1.3f, true, true, "Q,W,E,R,I,L,K,J,T");
+        var chosen = new WindowSettings(1280, 800, false, 0.5f, 0.7f, 1.3f, true, true, "Q,W,E,R,I,L,K,J,T", SwapConfirm: true);
         Assert.True(chosen.Save(_dir));
         Assert.Equal(chosen, WindowSettings.Load(_dir));
         var player = new Snowfight.Engine.MemoryUserSettings();
@@ -56,7 +56,7 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(chosen, new WindowSettings(1280, 800).WithPlayer(player));
 
         File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName),
-            "{\"width\":1280,\"height\":720,\"textSize\":\"huge\",\"reduceMotion\":\"yes\",\"orderOutlines\":1,\"battleKeys\":42}");
+            "{\"width\":1280,\"height\":720,\"textSize\":\"huge\",\"reduceMotion\":\"yes\",\"orderOutlines\":1,\"battleKeys\":42,\"swapConfirm\":\"on\"}");
         Assert.Equal(new WindowSettings(1280, 720), WindowSettings.Load(_dir));
         File.WriteAllText(Path.Combine(_dir, WindowSettings.FileName), "{\"width\":1280,\"height\":720,\"textSize\":400}");
         Assert.Equal(1.3f, WindowSettings.Load(_dir).TextScale);

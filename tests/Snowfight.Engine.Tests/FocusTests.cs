@@ -486,3 +486,16 @@ public sealed class FocusTests
             Assert.Contains("usage", (string)Run(bad)["error"]!);
     }
 }
+
+/// <summary>The names a hint gives the pad's buttons: the family's own, and A and B traded when the player swapped them.</summary>
+public sealed class PadGlyphTests
+{
+    [Theory]
+    [InlineData(PadFamily.Xbox, false, "按 A 確定、B 返回、LB／RB 換頁、Start 設定")]
+    [InlineData(PadFamily.Xbox, true, "按 B 確定、A 返回、LB／RB 換頁、Start 設定")]
+    [InlineData(PadFamily.PlayStation, false, "按 × 確定、○ 返回、L1／R1 換頁、OPTIONS 設定")]
+    [InlineData(PadFamily.Nintendo, false, "按 B 確定、A 返回、L／R 換頁、+ 設定")]
+    [InlineData(PadFamily.Nintendo, true, "按 A 確定、B 返回、L／R 換頁、+ 設定")]
+    public void Each_family_names_the_buttons_it_prints(PadFamily family, bool swapped, string expected) =>
+        Assert.Equal(expected, PadGlyphs.Fill("按 {A} 確定、{B} 返回、{LB}／{RB} 換頁、{Start} 設定", family, swapped));
+}

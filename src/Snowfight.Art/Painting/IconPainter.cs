@@ -49,6 +49,28 @@ internal static class IconPainter
         Icon("UI/Light", LightGlow);
         Icon("UI/Item/Input1", c => TapHint(c, false));
         Icon("UI/Item/Input2", c => TapHint(c, true));
+        Icon("UI/Item/PadInput1", c => PadTapHint(c, false));
+        Icon("UI/Item/PadInput2", c => PadTapHint(c, true));
+        Icon("UI/PadFace", PadFace);
+    }
+
+    // The tap hint for a pad in hand: the same ring around a face button; the button's name is written over it.
+    private static void PadTapHint(SKCanvas c, bool pressed)
+    {
+        var ring = pressed ? 56f : 46f;
+        using var r1 = Ink.CirclePath(64, 64, ring);
+        Ink.Stroke(c, r1, Ink.Alpha(Ink.Gold, pressed ? 0.9f : 0.6f), 6);
+        var dy = pressed ? 3f : 0f;
+        using var face = Ink.CirclePath(64, 64 + dy, 34);
+        Ink.Blob(c, face, Ink.Navy, 4);
+    }
+
+    // A face button of a pad, for the small badge beside a control a pad button presses.
+    private static void PadFace(SKCanvas c)
+    {
+        using var face = Ink.CirclePath(64, 64, 56);
+        Ink.Fill(c, face, Ink.Navy);
+        Ink.Stroke(c, face, Ink.Alpha(SKColors.White, 0.85f), 8);
     }
 
     private static void Arrow(SKCanvas c, SKColor col)

@@ -142,8 +142,15 @@ public sealed class DesktopInput : IInput
         return false;
     }
 
+    /// <summary>The right face button confirms (the player's choice in the settings); scripts name the buttons as the game reads them.</summary>
+    public bool SwapConfirm { get; set; }
+
+    /// <summary>The names on the connected pad's buttons.</summary>
+    public PadFamily PadFamily { get; set; }
+
     private void UpdatePad(PadSnapshot pad)
     {
+        if (SwapConfirm) pad = pad.SwapFaces();
         _padBefore = _pad;
         _pad = pad;
         if ((pad.Buttons & ~_padBefore.Buttons) != 0 || pad.Left.Length() > 0.5f || pad.Right.Length() > 0.5f

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Snowfight.Engine;
 
@@ -8,6 +9,15 @@ namespace Snowfight.Desktop;
 public readonly record struct PadSnapshot(bool Connected, int Buttons, Vector2 Left, Vector2 Right, float LeftTrigger, float RightTrigger)
 {
     public bool Has(PadButton b) => (Buttons & (1 << (int)b)) != 0;
+
+    /// <summary>The same reading with the bottom and right face buttons traded (the confirm button on the right).</summary>
+    public PadSnapshot SwapFaces()
+    {
+        const int a = 1 << (int)PadButton.A, b = 1 << (int)PadButton.B;
+        var rest = Buttons & ~(a | b);
+        var swapped = ((Buttons & a) != 0 ? b : 0) | ((Buttons & b) != 0 ? a : 0);
+        return this with { Buttons = rest | swapped };
+    }
 
     public static PadSnapshot From(GamePadState s)
     {
@@ -43,9 +53,56 @@ public readonly record struct PadSnapshot(bool Connected, int Buttons, Vector2 L
 /// Reads every pad slot each frame, so a pad plugged in (or out) at any moment is simply there (or gone) at
 /// the next frame; the window system's controller mapping gives every make the same button names.
 /// </summary>
-public static class PadReader
+public static partial class PadReader
 {
-    private static bool _broken;
+    private static bool _broken, _typeBroken, _wasConnected;
+    private static int _joysticks = -1;
+
+    /// <summary>The family of the first pad the window system knows, for the names on its buttons.</summary>
+    public static PadFamily Family { get; private set; }
+
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial int SDL_NumJoysticks();
+
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial int SDL_IsGameController(int index);
+
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial int SDL_GameControllerTypeForIndex(int index);
+
+    /// <summary>The family of the window system's controller type; the common layout for all the others.</summary>
+    public static PadFamily FamilyOf(int controllerType) => controllerType switch
+    {
+        3 or 4 or 7 => PadFamily.PlayStation,
+        5 or 11 or 12 or 13 => PadFamily.Nintendo,
+        _ => PadFamily.Xbox,
+    };
+
+    // Asked again only when a pad comes or goes, so a frame costs nothing.
+    private static void LookAtFamily(bool connected)
+    {
+        if (_typeBroken) return;
+        try
+        {
+            SdlClipboard.Install();
+            var n = SDL_NumJoysticks();
+            if (n == _joysticks && connected == _wasConnected) return;
+            _joysticks = n;
+            _wasConnected = connected;
+            Family = PadFamily.Xbox;
+            for (var i = 0; i < n; i++)
+                if (SDL_IsGameController(i) != 0)
+                {
+                    Family = FamilyOf(SDL_GameControllerTypeForIndex(i));
+                    break;
+                }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // An older library without controller types: the names of the common layout.
+            _typeBroken = true;
+        }
+    }
 
     public static PadSnapshot Read()
     {
@@ -55,6 +112,7 @@ public static class PadReader
         {
             for (var i = 0; i < Math.Min(4, GamePad.MaximumGamePadCount); i++)
                 merged = merged.Merge(PadSnapshot.From(GamePad.GetState(i, GamePadDeadZone.Circular)));
+            LookAtFamily(merged.Connected);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {

@@ -444,8 +444,11 @@ public sealed class SnowfightWindow : XnaGame
             _drawnSinceStep = false;
             _log?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
+        _input.SwapConfirm = _loudness.SwapConfirm;
+        var pad = PadReader.Read();
+        _input.PadFamily = PadReader.Family;
         _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
-            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? KeyWentDown : null, PadReader.Read());
+            SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? KeyWentDown : null, pad);
         ToggleKeys();
     }
 

@@ -12,7 +12,7 @@ namespace Snowfight.Desktop;
 /// </summary>
 public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight, bool FullScreen = false,
     float MusicVolume = 1f, float EffectVolume = 1f, float TextScale = 1f, bool ReduceMotion = false, bool OrderOutlines = false,
-    string BattleKeys = "", string? Language = null)
+    string BattleKeys = "", string? Language = null, bool SwapConfirm = false)
 {
     /// <summary>
     /// These settings with the player's choices of this run. The language is written once the player moves it off
@@ -22,7 +22,7 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
     public WindowSettings WithPlayer(IUserSettings s, string? startLanguage = null) => this with
     {
         MusicVolume = s.MusicVolume, EffectVolume = s.EffectVolume, TextScale = s.TextScale, ReduceMotion = s.ReduceMotion,
-        OrderOutlines = s.OrderOutlines, BattleKeys = s.BattleKeys,
+        OrderOutlines = s.OrderOutlines, BattleKeys = s.BattleKeys, SwapConfirm = s.SwapConfirm,
         Language = Language != null || s.Language != (startLanguage ?? Languages.Chinese) ? s.Language : null,
     };
 
@@ -40,6 +40,7 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
         s.OrderOutlines = OrderOutlines;
         s.BattleKeys = BattleKeys;
         if (Languages.Parse(Language) is { } language) s.Language = language;
+        s.SwapConfirm = SwapConfirm;
     }
 
     public const int DefaultWidth = 1600;
@@ -74,7 +75,7 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
             values.Number("musicVolume", 1, v => v is >= 0 and <= 1), values.Number("effectVolume", 1, v => v is >= 0 and <= 1),
             MemoryUserSettings.NearestTextScale(values.Number("textSize", 100, _ => true) / 100f),
             values.Flag("reduceMotion"), values.Flag("orderOutlines"), values.Text("battleKeys", "", k => k.Length <= 200),
-            Languages.Parse(values.Text("language", "", l => Languages.Parse(l) != null)));
+            Languages.Parse(values.Text("language", "", l => Languages.Parse(l) != null)), values.Flag("swapConfirm"));
         if (values.Unread.Count > 0) problem = Notices.SettingsPartly(path, values.Unread, KeepAside(path));
         return settings;
     }
@@ -104,7 +105,7 @@ public sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int
                     ["width"] = Width, ["height"] = Height, ["fullScreen"] = FullScreen,
                     ["musicVolume"] = Math.Round(MusicVolume, 3), ["effectVolume"] = Math.Round(EffectVolume, 3),
                     ["textSize"] = (int)MathF.Round(TextScale * 100), ["reduceMotion"] = ReduceMotion, ["orderOutlines"] = OrderOutlines,
-                    ["battleKeys"] = BattleKeys,
+                    ["battleKeys"] = BattleKeys, ["swapConfirm"] = SwapConfirm,
                 };
             if (Language != null) json["language"] = Language;
             File.WriteAllText(path + ".tmp", json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

@@ -467,12 +467,13 @@ public sealed class FocusNavigator
             return along * 0.1f + across;
         }
         gap = MathF.Max(0, gap);
-        // How far it lies off the band: zero while the two overlap across the direction.
+        // How far it lies off the band: below zero while the two overlap across the direction (touching is not in it).
         var off = horizontal
-            ? MathF.Max(0, MathF.Max(to.Bottom - from.Top, from.Bottom - to.Top))
-            : MathF.Max(0, MathF.Max(to.Left - from.Right, from.Left - to.Right));
+            ? MathF.Max(to.Bottom - from.Top, from.Bottom - to.Top)
+            : MathF.Max(to.Left - from.Right, from.Left - to.Right);
         var centreOff = horizontal ? MathF.Abs(to.Center.Y - from.Center.Y) : MathF.Abs(to.Center.X - from.Center.X);
-        if (off <= 0) return gap + centreOff * 0.1f;
+        if (off < -1) return gap + centreOff * 0.1f;
+        off = MathF.Max(0, off);
         if (off > gap + tolerance) return float.MaxValue;
         return 100_000f + gap + off * 2f + centreOff * 0.1f;
     }

@@ -126,12 +126,14 @@ public sealed class OnScreenKeyboard
         }
         top -= rows * (KeyH + GapY) + 20;
         var aw = (width - 80 - GapX * 3) / 4;
+        var family = _stage.Services.Input.PadFamily;
+        var swapped = _stage.Services.Settings.SwapConfirm;
         var actions = new (string Name, string Caption, Action Do)[]
         {
-            ("Rubout", "刪除（X）", Rubout),
+            ("Rubout", PadGlyphs.Fill("刪除（{X}）", family, swapped), Rubout),
             ("Clear", "清空", () => Fill("")),
-            ("Cancel", "取消（B）", () => Close(submit: false)),
-            ("Confirm", "確定（Start）", Confirm),
+            ("Cancel", PadGlyphs.Fill("取消（{B}）", family, swapped), () => Close(submit: false)),
+            ("Confirm", PadGlyphs.Fill("確定（{Start}）", family, swapped), Confirm),
         };
         for (var i = 0; i < actions.Length; i++)
         {

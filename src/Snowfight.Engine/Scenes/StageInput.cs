@@ -68,6 +68,7 @@ public sealed class StageInput : IInput
     public float RightTrigger => _focus?.UsedRightStick == true ? 0 : _host.RightTrigger;
     public bool PadConnected => _host.PadConnected;
     public InputDevice LastDevice => _host.LastDevice;
+    public PadFamily PadFamily => _host.PadFamily;
 
     private bool Captured(Key key) => _ui.KeyboardCaptured || (_ui.ConsumedKey != Key.None && key == _ui.ConsumedKey);
 

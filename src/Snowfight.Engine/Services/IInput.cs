@@ -61,4 +61,7 @@ public interface IInput
 
     /// <summary>The device of the last press, move or tilt.</summary>
     InputDevice LastDevice { get; }
+
+    /// <summary>Which names the connected pad prints on its buttons (the common layout's when unknown).</summary>
+    PadFamily PadFamily => PadFamily.Xbox;
 }

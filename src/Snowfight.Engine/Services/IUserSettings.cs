@@ -21,6 +21,8 @@ public interface IUserSettings
     string BattleKeys { get; set; }
     /// <summary>The language the player reads the game in (a code of <see cref="Languages"/>).</summary>
     string Language { get; set; }
+    /// <summary>The pad's right face button confirms and the bottom one goes back (the Nintendo habit).</summary>
+    bool SwapConfirm { get; set; }
 }
 
 /// <summary>Settings held in memory only.</summary>
@@ -39,6 +41,7 @@ public sealed class MemoryUserSettings : IUserSettings
     public bool OrderOutlines { get; set; }
     public string BattleKeys { get => _keys; set => _keys = value ?? ""; }
     public string Language { get => _language; set => _language = Languages.Normalize(value); }
+    public bool SwapConfirm { get; set; }
 
     internal static float Clamp(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 

@@ -33,6 +33,7 @@ public sealed class ScriptedInput : IInput
     public float RightTrigger { get; private set; }
     public bool PadConnected { get; set; } = true;
     public InputDevice LastDevice { get; set; }
+    public PadFamily PadFamily { get; set; }
 
     public void Press(Vector2 screen)
     {

@@ -50,6 +50,7 @@ public sealed class EditorialteamScreen : ISceneBuilder
         team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(TeamX, -214), new Vector2(1240, 40), Ui.SmallSize + 2);
 
         data.AddController(team);
+        SettingsPanel.Ensure(ui);
     }
 
     // The bonus in three parts: its name, its rule text, and what it does to this line-up's numbers.

@@ -251,7 +251,8 @@ public sealed class FightScreen : ISceneBuilder
             Vector2.Zero, new Vector2(1460, 44), Ui.SmallSize, TextAlign.Center, Ui.Snow);
         hint.Label!.Wrap = false;
         hint.Label.MinFontSize = Ui.MinSize;
-        DeviceHint.On(hint, "LB／RB 選角色，右搖桿下令：" + string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)) + "　｜　Y 換目標　X 加速　B 逃跑");
+        DeviceHint.On(hint, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}／{1} 選角色，右搖桿下令：{2}　｜　{3} 換目標　{4} 加速　{5} 逃跑",
+            "{LB}", "{RB}", string.Join("　", Orders.All.Select(o => o.Arrow + o.Text)), "{Y}", "{X}", "{B}"));
     }
 
     private static void BuildMenu(GameObject card, int k, ChangeStatus status)
@@ -267,7 +268,7 @@ public sealed class FightScreen : ISceneBuilder
         {
             Ui.Image(cross, text + "Icon", icon, at, new Vector2(72, 72)).Color = new Color4(1, 1, 1, 0.85f);
         }
-        Ui.OutlinedLabel(cross, "Ask", "拖曳", Vector2.Zero, new Vector2(100, 40), Ui.SmallSize);
+        DeviceHint.On(Ui.OutlinedLabel(cross, "Ask", "拖曳", Vector2.Zero, new Vector2(100, 40), Ui.SmallSize), "右搖桿");
         cross.SetActive(false);
         status.Status[first + 1] = cross;
         for (var o = 0; o < 4; o++)

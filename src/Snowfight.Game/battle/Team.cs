@@ -160,11 +160,14 @@ public sealed class Team : Controller
         TeamBonus();
         Board?.TeamChanged();
         var who = Prefs.Get(Keys.Who);
-        Hint.Label!.Text = Prefs.Get(Keys.ToTeam) == 1 && who > 0
-            ? "點一個位置，讓「" + Row(who).Name + "」加入這一隊"
-            : Gates.Room.IsOpen(Change_Scene.NowStory)
-                ? "點隊員的頭像可以換人；左右箭頭切換隊伍"
-                : "會議室開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍";
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (Prefs.Get(Keys.ToTeam) == 1 && who > 0)
+            DeviceHint.Say(Hint, "點一個位置，讓「" + Row(who).Name + "」加入這一隊", string.Format(inv, "選一個位置按 {0}，讓「{1}」加入這一隊", "{A}", Row(who).Name));
+        else if (Gates.Room.IsOpen(Change_Scene.NowStory))
+            DeviceHint.Say(Hint, "點隊員的頭像可以換人；左右箭頭切換隊伍", string.Format(inv, "在隊員的頭像按 {0} 可以換人；{1}／{2} 切換隊伍", "{A}", "{LB}", "{RB}"));
+        else
+            DeviceHint.Say(Hint, "會議室開放後（到達主線Story" + Gates.Room.Story + "）就能換隊員；左右箭頭切換隊伍",
+                string.Format(inv, "會議室開放後（到達主線Story{0}）就能換隊員；{1}／{2} 切換隊伍", Gates.Room.Story, "{LB}", "{RB}"));
     }
 
     public void ChangeNowTeam(int x)

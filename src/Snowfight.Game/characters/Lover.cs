@@ -87,8 +87,8 @@ public sealed class Lover : Controller
         if (row.Title == "萌化系列" || row.Title == "七罪魘系列") s *= 0.8f;
         // At home the figure stands on the navigation bar's top edge, never behind it.
         var floor = SceneName == SceneNames.Start ? -530f : -398f;
-        // Keep the figure (most of its frame's width) inside the canvas.
-        var half = PortraitSize.X * s * 0.4f;
+        // Keep the figure's whole frame inside the canvas: the frame is what a click or the pad's ring reaches.
+        var half = PortraitSize.X * s * 0.5f;
         var px = Math.Clamp((x + row.PortraitX) * 1.4f, -960 + half, 960 - half);
         Portrait.Position = new Vector2(px, floor + PortraitSize.Y / 2 * s);
         Portrait.Scale = new Vector2(s, s);

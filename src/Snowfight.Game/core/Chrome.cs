@@ -18,6 +18,13 @@ public static class Chrome
     public const string FrameSelect = "UI/Frame_Select";
     public const string Gradient = "UI/Gradient";
     public const string Logo = "UI/Logo";
+    /// <summary>The tap hint (a mitten at its ring, still and pressed) and its pad form (a face button in the ring).</summary>
+    public const string Tap = "UI/Item/Input1";
+    public const string TapPressed = "UI/Item/Input2";
+    public const string PadTap = "UI/Item/PadInput1";
+    public const string PadTapPressed = "UI/Item/PadInput2";
+    /// <summary>A pad's face button, under the name of the pad button that presses a control.</summary>
+    public const string PadFace = "UI/PadFace";
 
     public const string Button = "UI/Button";
     public const string ButtonPressed = "UI/Button_Pressed";
@@ -76,6 +83,7 @@ public static class Chrome
             White, Circle, Panel, PanelSolid, PanelNavy, Shadow, SnowCap, Dialog, FrameSelect, Gradient, Logo,
             Button, ButtonPressed, ButtonDisabled, ButtonGold, ButtonGoldPressed, ButtonRed, ButtonRedPressed,
             FrameBronze, FrameSilver, FrameGold, FrameRainbow, Starmoney, Snowmoney, Light,
+            Tap, TapPressed, PadTap, PadTapPressed, PadFace,
         ];
         return basics.Concat(Icons).Concat(NavScenes.Select(Nav)).Concat(Fight).Concat(Curtain).Concat(Altars);
     }

@@ -33,6 +33,8 @@ public static class SnowfightGame
             // Before any controller of the first scene starts and writes the store anew.
             Cafe.DateAnOldDraw(scene.Stage.Services.Prefs, scene.Stage.Services.Clock);
             inner.Build(scene);
+            // Whatever a pad button presses from anywhere says so on its corner while the pad is in hand.
+            PadBadge.OnShortcuts(scene.Root);
             scene.Root.AddController(new ReadableText());
         }
     }

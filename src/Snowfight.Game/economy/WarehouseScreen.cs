@@ -45,8 +45,9 @@ public sealed class WarehouseScreen : ISceneBuilder
     {
         var panel = Ui.Panel(ui, "Items", new Vector2(-290, 15), new Vector2(1240, 800), snowCap: true);
         Ui.Label(panel, "Heading", "我的物品", new Vector2(-470, 350), new Vector2(260, 60), Ui.HeadingSize, TextAlign.Left);
-        Ui.Label(panel, "Hint", "點選物品查看說明", new Vector2(380, 350), new Vector2(400, 50), Ui.SmallSize, TextAlign.Right,
+        var hint = Ui.Label(panel, "Hint", "點選物品查看說明", new Vector2(380, 350), new Vector2(400, 50), Ui.SmallSize, TextAlign.Right,
             new Color4(0.12f, 0.16f, 0.29f, 0.7f));
+        DeviceHint.On(hint, "按 {A} 查看物品說明");
         var grid = Ui.Group(panel, "Grid", new Vector2(0, -40), new Vector2(Columns * Pitch, 5 * Pitch));
         for (var k = 1; k <= ItemTable.Count; k++)
         {
@@ -82,6 +83,7 @@ public sealed class WarehouseScreen : ISceneBuilder
         var empty = Ui.Label(card, "EmptyHint", "點選左邊的物品，\n這裡會顯示它的說明", new Vector2(0, 225), new Vector2(480, 120),
             Ui.BodySize, TextAlign.Center, Ui.Muted);
         empty.Label!.LineSpacing = 1.3f;
+        DeviceHint.On(empty, "在左邊的物品上按 {A}，\n這裡會顯示它的說明");
         card.AddController(new WarehouseCardLook());
         var input = Ui.TextEntry(card, "Input_b", new Vector2(70, -200), new Vector2(300, 80), "預設為1");
         input.TextEntry!.PadCharacters = Snowfight.Engine.OnScreenKeyboard.Digits;

@@ -40,8 +40,8 @@ public sealed class HomeScreen : ISceneBuilder
         go.Child("Text")!.Label!.Bold = true;
 
         FavouriteUi.Create(ui, new Vector2(-380, -180), new Vector2(620, 200));
-        NavBar.Create(ui, SceneNames.Home);
         SettingsPanel.Create(ui, new Vector2(290, 470));
+        NavBar.Create(ui, SceneNames.Home);
 
         var alldark = Ui.Stretch(ui.Add("Alldark"), -400);
         alldark.Color = new Color4(0, 0, 0, 0);

@@ -57,8 +57,8 @@ public sealed class InfightScreen : ISceneBuilder
         teamIcon.SetSiblingIndex(0);
         team.Child("Text")!.Position = new Vector2(28, 0);
 
-        NavBar.Create(ui, SceneNames.Infight);
         SettingsPanel.Create(ui, new Vector2(290, 470));
+        NavBar.Create(ui, SceneNames.Infight);
 
         var back = Ui.Stretch(ui.Add("StoryBackPanel"));
         back.SetActive(false);

@@ -26,6 +26,8 @@ public static class NavBar
 
     public static GameObject Create(GameObject ui, string currentScene)
     {
+        // Every screen with the bar is a menu screen: the pad's Start opens the settings there.
+        SettingsPanel.Ensure(ui);
         var bar = ui.Add("NavBar");
         bar.AnchorMin = new Vector2(0, 0);
         bar.AnchorMax = new Vector2(1, 0);

@@ -7,7 +7,8 @@ namespace Snowfight.Game.Screens;
 /// The settings panel: music and effect loudness in tenths, full screen, and the access options (text size,
 /// less motion, outlined order icons, the battle's keys). All of it is the player's own (kept by the host
 /// beside the save), never part of the saved game; so is the language the game is read in.
-/// <c>SettingsPanel.Create(ui, gearPosition)</c> adds the gear button and the hidden panel.
+/// <c>SettingsPanel.Create(ui, gearPosition)</c> adds the gear button and the hidden panel; every other menu screen
+/// gets the panel without a gear through <see cref="Ensure"/>, so the pad's Start opens it anywhere.
 /// </summary>
 public sealed class SettingsPanel : Controller, IClosablePanel
 {
@@ -23,47 +24,62 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private Se _se = null!;
 
     private const string KeysIdle = "點一下要換的動作，再按下新的按鍵";
-    private const string KeysIdlePad = "用鍵盤按下新的按鍵；按 B 鍵返回";
+    private const string KeysIdlePad = "用鍵盤按下新的按鍵；按 {B} 鍵返回";
     private const string KeysAsk = "請按下新的按鍵（Esc 取消）";
+    private const string KeysAskPad = "請在鍵盤按下新的按鍵（按 {B} 鍵取消）";
+    private (InputDevice, PadFamily, bool, int) _noteFor;
 
     public bool IsOpen => Panel.ActiveSelf;
     public bool KeysOpen => KeysPanel.ActiveSelf;
 
-    public static SettingsPanel Create(GameObject ui, Vector2 gearPosition)
+    /// <summary>The scene's settings panel, added without a gear when the screen has none: Start opens it.</summary>
+    public static SettingsPanel Ensure(GameObject ui) =>
+        ui.Scene?.FindController<SettingsPanel>() ?? Build(ui, null);
+
+    public static SettingsPanel Create(GameObject ui, Vector2 gearPosition) => Build(ui, gearPosition);
+
+    private static SettingsPanel Build(GameObject ui, Vector2? gearPosition)
     {
-        var gear = Ui.IconButton(ui, "SettingsButton", "UI/Icon/Gear", gearPosition, 96);
+        var gear = gearPosition is { } at ? Ui.IconButton(ui, "SettingsButton", "UI/Icon/Gear", at, 96) : null;
         var root = Ui.Stretch(ui.Add("SettingsPanel"));
         Ui.Veil(root, "Veil");
         var box = Ui.Panel(root, "Box", Vector2.Zero, new Vector2(1300, 980), snowCap: true, solid: true);
         Ui.Label(box, "Heading", "設定", new Vector2(0, 405), new Vector2(400, 70), Ui.TitleSize - 8).Label!.Bold = true;
         var c = root.AddController(new SettingsPanel { Panel = root });
-        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", 315, () => c.Music(-1), () => c.Music(1));
-        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", 225, () => c.Effect(-1), () => c.Effect(1));
-        c.Switch(box, "FullScreen", "全螢幕", 135, () => c.Services.Display.FullScreen, on => c.SetFullScreen(on));
+        // Nine rows between the heading and the done button.
+        static float RowY(int i) => 326 - i * 79;
+        (c.MusicBar, c.MusicText) = Row(box, "Music", "音樂音量", RowY(0), () => c.Music(-1), () => c.Music(1));
+        (c.EffectBar, c.EffectText) = Row(box, "Effect", "音效音量", RowY(1), () => c.Effect(-1), () => c.Effect(1));
+        c.Switch(box, "FullScreen", "全螢幕", RowY(2), () => c.Services.Display.FullScreen, on => c.SetFullScreen(on));
         // Each language is named in its own words, so a player who reads only one of them finds it.
-        Caption(box, "LanguageLabel", "語言", 45);
-        c.Choice(box, "LanguageZh", "繁體中文", new Vector2(-130, 45), new Vector2(170, 80),
+        Caption(box, "LanguageLabel", "語言", RowY(3));
+        c.Choice(box, "LanguageZh", "繁體中文", new Vector2(-130, RowY(3)), new Vector2(170, 72),
             () => c.Services.Settings.Language == Languages.Chinese, () => c.SetLanguage(Languages.Chinese));
-        c.Choice(box, "LanguageEn", "English", new Vector2(60, 45), new Vector2(170, 80),
+        c.Choice(box, "LanguageEn", "English", new Vector2(60, RowY(3)), new Vector2(170, 72),
             () => c.Services.Settings.Language == Languages.English, () => c.SetLanguage(Languages.English));
-        Caption(box, "TextSizeLabel", "文字大小", -45);
+        Caption(box, "TextSizeLabel", "文字大小", RowY(4));
         for (var i = 0; i < MemoryUserSettings.TextScales.Length; i++)
         {
             var scale = MemoryUserSettings.TextScales[i];
             var percent = (int)MathF.Round(scale * 100);
-            c.Choice(box, "TextSize" + percent, percent + "%", new Vector2(-130 + i * 190, -45), new Vector2(170, 80),
+            c.Choice(box, "TextSize" + percent, percent + "%", new Vector2(-130 + i * 190, RowY(4)), new Vector2(170, 72),
                 () => MathF.Abs(c.Services.Settings.TextScale - scale) < 0.01f, () => c.SetTextScale(scale));
         }
-        c.Switch(box, "Motion", "減少動態", -135, () => c.Services.Settings.ReduceMotion, on => c.SetReduceMotion(on));
-        c.Switch(box, "Outline", "指令圖示加外框", -225, () => c.Services.Settings.OrderOutlines, on => c.SetOrderOutlines(on));
-        Caption(box, "KeysLabel", "戰鬥按鍵", -315);
-        Ui.Button(box, "KeysButton", "更改按鍵", new Vector2(-35, -315), new Vector2(360, 84), c.OpenKeys);
+        c.Switch(box, "Motion", "減少動態", RowY(5), () => c.Services.Settings.ReduceMotion, on => c.SetReduceMotion(on));
+        c.Switch(box, "Outline", "指令圖示加外框", RowY(6), () => c.Services.Settings.OrderOutlines, on => c.SetOrderOutlines(on));
+        c.Switch(box, "Swap", "手把 A／B 互換", RowY(7), () => c.Services.Settings.SwapConfirm, on => c.SetSwapConfirm(on));
+        Caption(box, "KeysLabel", "戰鬥按鍵", RowY(8));
+        Ui.Button(box, "KeysButton", "更改按鍵", new Vector2(-35, RowY(8)), new Vector2(360, 72), c.OpenKeys);
         Ui.Button(box, "Done", "完成", new Vector2(0, -405), new Vector2(300, 96), c.Close, ButtonStyle.Gold);
         var hint = Ui.Label(box, "CloseHint", "按 Esc 也能關閉", new Vector2(400, -405), new Vector2(320, 50), Ui.SmallSize, TextAlign.Right, Ui.Cocoa);
-        DeviceHint.On(hint, "按 B 鍵也能關閉");
+        DeviceHint.On(hint, "按 {B} 鍵也能關閉");
         c.BuildKeys(root);
-        gear.Button!.OnClick(c.Open);
-        gear.PadShortcut = PadButton.Start;
+        if (gear != null)
+        {
+            gear.Button!.OnClick(c.Open);
+            gear.PadShortcut = PadButton.Start;
+        }
+        if (gear == null) ui.AddController(new SettingsByStart { Settings = c });
         root.SetActive(false);
         return c;
     }
@@ -78,7 +94,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private static (GameObject Bar, GameObject Text) Row(GameObject box, string name, string caption, float y, Action down, Action up)
     {
         Caption(box, name + "Label", caption, y);
-        Ui.IconButton(box, name + "Down", "UI/Icon/Left", new Vector2(-170, y), 80, down);
+        Ui.IconButton(box, name + "Down", "UI/Icon/Left", new Vector2(-170, y), 72, down);
         var track = Ui.Image(box, name + "BarBack", "UI/Fight/Bar_Back", new Vector2(60, y), new Vector2(TrackWidth, 34), false);
         track.Image!.SliceBorder = 12;
         track.Image.RaycastTarget = true;
@@ -88,7 +104,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         bar.Image.Fill = FillDirection.Horizontal;
         bar.Color = Ui.Pine;
         Ui.Image(bar, "Knob", "UI/Fight/Snowball", new Vector2(TrackWidth / 2, 0), new Vector2(58, 58));
-        Ui.IconButton(box, name + "Up", "UI/Icon/Right", new Vector2(290, y), 80, up);
+        Ui.IconButton(box, name + "Up", "UI/Icon/Right", new Vector2(290, y), 72, up);
         var text = Ui.Label(box, name + "Text", "", new Vector2(450, y), new Vector2(150, 60), Ui.BodySize, TextAlign.Right);
         return (bar, text);
     }
@@ -132,8 +148,8 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private void Switch(GameObject box, string name, string caption, float y, Func<bool> isOn, Action<bool> set)
     {
         Caption(box, name + "Label", caption, y);
-        Choice(box, name + "On", "開", new Vector2(-130, y), new Vector2(170, 80), isOn, () => set(true));
-        Choice(box, name + "Off", "關", new Vector2(60, y), new Vector2(170, 80), () => !isOn(), () => set(false));
+        Choice(box, name + "On", "開", new Vector2(-130, y), new Vector2(170, 72), isOn, () => set(true));
+        Choice(box, name + "Off", "關", new Vector2(60, y), new Vector2(170, 72), () => !isOn(), () => set(false));
     }
 
     private void Choice(GameObject box, string name, string caption, Vector2 at, Vector2 size, Func<bool> chosen, Action pick)
@@ -236,6 +252,13 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         Refresh();
     }
 
+    /// <summary>The pad's right face button confirms and the bottom one goes back, as Nintendo pads have it.</summary>
+    public void SetSwapConfirm(bool on)
+    {
+        Services.Settings.SwapConfirm = on;
+        Refresh();
+    }
+
     // ---- the battle's keys ----
 
     public void OpenKeys()
@@ -295,8 +318,9 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     public override void Step(float frameTime)
     {
         if (IsOpen && !KeysOpen) Slide();
-        if (!IsOpen || !KeysOpen) return;
         var input = Services.Input;
+        if (!IsOpen || !KeysOpen) return;
+        Note();
         // Esc here belongs to this list: it stops the wait, or closes the list, never the whole panel.
         if (input.KeyPressed(Key.Escape))
         {
@@ -328,8 +352,19 @@ public sealed class SettingsPanel : Controller, IClosablePanel
             b.Child("Text")!.Label!.Text = i == Waiting ? "請按鍵…" : BattleKeys.Name(keys[i]);
             Light(b, i == Waiting);
         }
-        if (KeysNote?.Label != null)
-            KeysNote.Label.Text = Waiting >= 0 ? KeysAsk : Services.Input.LastDevice == InputDevice.Pad ? KeysIdlePad : KeysIdle;
+        _noteFor = default;
+        Note();
+    }
+
+    // The note over the keys speaks of the device in hand, written anew only when that or the wait changes.
+    private void Note()
+    {
+        if (KeysNote?.Label == null) return;
+        var input = Services.Input;
+        var now = (input.LastDevice, input.PadFamily, Services.Settings.SwapConfirm, Waiting >= 0 ? 1 : 0);
+        if (now == _noteFor) return;
+        _noteFor = now;
+        KeysNote.Label.Text = Waiting >= 0 ? DeviceHint.For(Services, KeysAsk, KeysAskPad) : DeviceHint.For(Services, KeysIdle, KeysIdlePad);
     }
 
     private static void Light(GameObject button, bool on)
@@ -338,5 +373,19 @@ public sealed class SettingsPanel : Controller, IClosablePanel
         button.Image!.Picture = normal;
         button.Button!.NormalPicture = normal;
         button.Button.PressedPicture = pressed;
+    }
+}
+
+/// <summary>On a screen without the gear, the pad's Start opens the settings, unless a dialog or the on-screen keys are up.</summary>
+public sealed class SettingsByStart : Controller
+{
+    public SettingsPanel Settings = null!;
+
+    public override void Step(float frameTime)
+    {
+        if (Settings.IsOpen || !Services.Input.PadPressed(PadButton.Start)) return;
+        var focus = Scene.Stage.Focus;
+        if (focus.TopTrap() != null || focus.Keyboard.IsOpen || focus.OwnerHasPad) return;
+        Settings.Open();
     }
 }

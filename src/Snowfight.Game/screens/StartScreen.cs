@@ -52,7 +52,7 @@ public sealed class StartScreen : ISceneBuilder
         var pressText = Ui.Label(press, "Text", "— 按下任意鍵開始 —", Vector2.Zero, new Vector2(520, 64), Ui.BodySize + 6, TextAlign.Center, Color4.Hex("#FFE3A0"));
         pressText.Label!.Bold = true;
         press.AddController(new Blink());
-        DeviceHint.On(pressText, "— 按 A 鍵開始 —");
+        DeviceHint.On(pressText, "— 按 {A} 鍵開始 —");
         Ui.OutlinedLabel(ui, "Version", "雪仗物語 ‧ 冬季限定版", new Vector2(-780, -515), new Vector2(340, 40), Ui.MinSize, TextAlign.Left);
 
         var title = data.AddController(new Title());

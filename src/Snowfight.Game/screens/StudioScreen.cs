@@ -77,7 +77,7 @@ public sealed class StudioScreen : ISceneBuilder
         Ui.Label(console, "Heading", "測試控制台", new Vector2(0, 280), new Vector2(540, 64), Ui.HeadingSize, TextAlign.Center, Ui.Snow).Label!.Bold = true;
         var hint = Ui.Label(console, "Hint", "輸入暗號後按「啟動」或 Enter。\n方向鍵 ↑ ↓ 可叫回剛才輸入過的句子。", new Vector2(0, 170), new Vector2(540, 110),
             Ui.SmallSize, TextAlign.Center, Ui.Ice);
-        DeviceHint.On(hint, "在輸入框按 A 鍵打開螢幕鍵盤；\n上排可叫回輸入過的句子，Start 鍵送出。");
+        DeviceHint.On(hint, "在輸入框按 {A} 鍵打開螢幕鍵盤；\n上排可叫回輸入過的句子，{Start} 鍵送出。");
         var entry = Ui.TextEntry(console, "Input", new Vector2(0, 40), new Vector2(540, 96), "在這裡輸入暗號");
         entry.TextEntry!.MaxLength = 40;
         // Without a keyboard: a grid of every character the phrases use, and the phrases typed before.

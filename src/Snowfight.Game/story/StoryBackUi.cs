@@ -172,6 +172,7 @@ public static class StoryBackUi
         back.NoStoryFight = Ui.Label(toggle, "NoStoryFight", "回顧：只看劇情", Vector2.Zero, new Vector2(380, 60), Ui.BodySize, TextAlign.Center, Ui.Pine);
         back.NoStoryFight.Label!.Bold = true;
         back.ToggleHint = Ui.Label(card, "ToggleHint", "點一下切換；連同戰鬥需要消耗電量", new Vector2(300, -397), new Vector2(520, 36), Ui.SmallSize - 2, TextAlign.Center, Ui.Cocoa);
+        DeviceHint.On(back.ToggleHint, "按 {A} 切換；連同戰鬥需要消耗電量");
 
         panel.AddController(back);
     }

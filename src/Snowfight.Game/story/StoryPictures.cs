@@ -16,6 +16,9 @@ internal sealed class StoryPictures : IPictureList
     {
         yield return "UI/Item/Input1";
         yield return "UI/Item/Input2";
+        yield return Chrome.PadTap;
+        yield return Chrome.PadTapPressed;
+        yield return Chrome.PadFace;
         yield return "UI/Fight/ExHurt";
         foreach (var p in new TeachPictureList().Paths()) yield return p;
         foreach (var p in new[] { "UI/Fight/Status_Throw", "UI/Item/Item1", "UI/Icon/Heart", "UI/Altar/Rage", "UI/Nav/Editorialteam", "UI/Icon/Gear" })

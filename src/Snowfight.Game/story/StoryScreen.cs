@@ -15,6 +15,7 @@ public sealed class StoryScreen(StoryShelf scripts) : ISceneBuilder
     public static readonly Vector2 LinePanelSize = new(900, 236);
     public const float LinePanelY = -404;
     public const float LinePanelX = 476;
+    private const float HintRoom = 90;
     public const float LineFontSize = 40;
 
     public void Build(Scene scene)
@@ -44,6 +45,7 @@ public sealed class StoryScreen(StoryShelf scripts) : ISceneBuilder
         hint.GroupAlpha = 0;
         var shownHint = Ui.Image(ui, "TapHint", "UI/Item/Input1", Vector2.Zero, new Vector2(256, 256));
         shownHint.AddController(new StoryHint { Logical = hint });
+        PadTapHint.On(shownHint);
 
         var effects = ui.Add("Effects");
         effects.Size = new Vector2(Scene.Width, Scene.Height);
@@ -111,8 +113,9 @@ public sealed class StoryScreen(StoryShelf scripts) : ISceneBuilder
         var nameLabel = Ui.Label(group, "Name", "", tab.Position, new Vector2(290, 60), Ui.BodySize, TextAlign.Center, Ui.Navy);
         nameLabel.Label!.Bold = true;
         nameLabel.Label.Wrap = false;
-        var line = Ui.Label(group, "Line", "", new Vector2(x, LinePanelY - 8),
-            new Vector2(LinePanelSize.X - 96, LinePanelSize.Y - 64), LineFontSize, TextAlign.Left, Ui.Navy);
+        // The box's lower right corner belongs to the tap hint: the words stop short of it.
+        var line = Ui.Label(group, "Line", "", new Vector2(x - HintRoom / 2, LinePanelY - 8),
+            new Vector2(LinePanelSize.X - 96 - HintRoom, LinePanelSize.Y - 64), LineFontSize, TextAlign.Left, Ui.Navy);
         line.Label!.LineSpacing = 1.25f;
         line.Label.MinFontSize = 30;
         story.StoryBox[first] = tab;
@@ -146,7 +149,7 @@ public sealed class StoryBacklog : Controller
         solid.SetSiblingIndex(1);
         Ui.Label(panel, "Title", "對話紀錄", new Vector2(0, 390), new Vector2(800, 70), Ui.HeadingSize).Label!.Bold = true;
         var hint = Ui.Label(panel, "Hint", "滾輪捲動　點一下或按 Esc 關閉", new Vector2(0, -415), new Vector2(1000, 44), Ui.SmallSize, TextAlign.Center, Ui.Cocoa);
-        DeviceHint.On(hint, "右搖桿捲動　按 B 鍵關閉");
+        DeviceHint.On(hint, "右搖桿捲動　按 {B} 鍵關閉");
         var (view, content) = Ui.ScrollStrip(panel, "Lines", new Vector2(0, -10), new Vector2(1440, 720), horizontal: false);
         view.Scroll!.WheelStep = 90;
         var c = root.AddController(new StoryBacklog { Story = story, Panel = root, View = view, Content = content });

@@ -195,7 +195,7 @@ public sealed class Teach : Controller
         }
         var step = steps[k - 1];
         NowTeachBGInt = step.Picture;
-        if (Talk_text?.Label != null) Talk_text.Label.Text = step.Sentence;
+        if (Talk_text?.Label != null) Talk_text.Label.Text = step.SentenceFor(Services.Input.LastDevice, Services.Input.PadFamily, Services.Settings.SwapConfirm);
         TeachPictures.Make(step.Picture, TeachBG, Services, ref _battle);
         var picture = step.Picture >= 1 && step.Picture < TeachBG.Length ? TeachBG[step.Picture] : null;
         // What stood under the plate for the sentence before comes back first: this one may point at it.

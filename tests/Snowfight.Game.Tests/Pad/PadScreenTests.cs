@@ -87,6 +87,29 @@ public sealed class PadScreenTests
         Assert.Empty(h.Dialogs());
     }
 
+    [Theory]
+    [InlineData(SceneNames.Room)]
+    [InlineData(SceneNames.Cafe)]
+    [InlineData(SceneNames.Warehouse)]
+    [InlineData(SceneNames.Altar)]
+    [InlineData(SceneNames.Studio)]
+    [InlineData(SceneNames.Teach)]
+    [InlineData(SceneNames.Editorialteam)]
+    [InlineData(SceneNames.Infight)]
+    public void Start_opens_the_settings_on_every_menu_screen_and_B_closes_them(string scene)
+    {
+        var h = At(scene);
+        h.Frames(30);
+        h.Do("pad Start");
+        Assert.True(h.Do("visible SettingsPanel")!.GetValue<bool>());
+        h.Frame();
+        Assert.Contains("/SettingsPanel/", h.Stage.Focus.Current!.Path);
+        h.Do("pad B");
+        Assert.False(h.Do("visible SettingsPanel")!.GetValue<bool>());
+        Assert.Equal(scene, h.Scene);
+        Assert.Empty(h.Dialogs());
+    }
+
     [Fact]
     public void A_battle_key_is_changed_by_pressing_the_new_key_and_swaps_with_the_action_that_had_it()
     {
@@ -202,13 +225,26 @@ public sealed class PadScreenTests
         h.Fakes.Input.SetStick(true, System.Numerics.Vector2.Zero);
         h.Frame();
         Assert.Equal("— 按 A 鍵開始 —", h.Do("text Press/Text")!.GetValue<string>());
+        // The names printed on the pad in hand, with A and B traded when the player swapped them.
+        h.Fakes.Input.PadFamily = PadFamily.PlayStation;
+        h.Frame();
+        Assert.Equal("— 按 × 鍵開始 —", h.Do("text Press/Text")!.GetValue<string>());
+        h.Fakes.Input.PadFamily = PadFamily.Nintendo;
+        h.Fakes.Settings.SwapConfirm = true;
+        h.Frame();
+        Assert.Equal("— 按 A 鍵開始 —", h.Do("text Press/Text")!.GetValue<string>());
 
         var p = At(SceneNames.PageTeach);
         Assert.Equal("點一下或按空白鍵繼續", p.Do("text TapText")!.GetValue<string>());
+        Assert.False(p.Do("visible TapHint/Glyph")!.GetValue<bool>());
         p.Do("pad Y");
         Assert.Equal("按 A 鍵繼續　Back 鍵跳過", p.Do("text TapText")!.GetValue<string>());
+        // The mitten becomes the pad's A, and the skip button wears the name of the button that presses it.
+        Assert.Equal("A", p.Do("text TapHint/Glyph")!.GetValue<string>());
+        Assert.Equal("Back", p.Do("text Skip/PadBadge/Glyph")!.GetValue<string>());
         p.Do("move 10 10");
         Assert.Equal("點一下或按空白鍵繼續", p.Do("text TapText")!.GetValue<string>());
+        Assert.False(p.Do("visible Skip/PadBadge")!.GetValue<bool>());
     }
 
     [Fact]

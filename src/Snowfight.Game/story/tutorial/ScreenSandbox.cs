@@ -27,6 +27,21 @@ public sealed class ScreenSandbox
 
     public Stage Stage { get; }
     public PrefStore Prefs { get; }
+
+    /// <summary>The screen's hints speak of the player's device, as they would in play.</summary>
+    public void Follow(Services live)
+    {
+        Input.LastDevice = live.Input.LastDevice;
+        Input.PadFamily = live.Input.PadFamily;
+        Stage.Services.Settings.SwapConfirm = live.Settings.SwapConfirm;
+    }
+
+    /// <summary>One press of a pad button, and the frame that reads it.</summary>
+    public void PressPad(PadButton button)
+    {
+        Input.PressPad(button);
+        Frame();
+    }
     public ScriptedInput Input { get; }
     public Scene Scene => Stage.Current!;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowfight.Engine;
 
 namespace Snowfight.Game.StoryMode.Tutorial;
 
@@ -6,7 +7,15 @@ namespace Snowfight.Game.StoryMode.Tutorial;
 /// One sentence of a tutorial page: the picture behind it, where the spotlight window goes (centre and
 /// scale), and where the speech box and the guide stand. Positions are in the page canvas's units.
 /// </summary>
-public readonly record struct TeachStep(int Picture, string Sentence, Vector2 Spot, Vector2 SpotScale, Vector2 Box, Vector2 Guide);
+public readonly record struct TeachStep(int Picture, string Sentence, Vector2 Spot, Vector2 SpotScale, Vector2 Box, Vector2 Guide)
+{
+    /// <summary>The sentence for a player with a pad in hand, where the mouse's words would not do ("{RB}" names a button).</summary>
+    public string? PadSentence { get; init; }
+
+    /// <summary>The words for the device in hand.</summary>
+    public string SentenceFor(InputDevice device, PadFamily family, bool swapped) =>
+        device == InputDevice.Pad && PadSentence != null ? PadGlyphs.Fill(PadSentence, family, swapped) : Sentence;
+}
 
 /// <summary>The six tutorial pages, sentence by sentence.</summary>
 public static class TeachPages
@@ -57,7 +66,7 @@ public static class TeachPages
             S(1, "這裡是敵方隊伍的狀態", -590, 200, 1.8f, 1.3f, box, guide),
             S(1, "剩餘時間是剩下可戰鬥的時間，歸零時我方全滅", -650, 280, 1.2f, 0.4f, box, guide),
             S(1, "接下來開始講解如何操控角色", 0, 0, 10, 10, box, guide),
-            S(1, "按住角色格不放，上下左右滑動", -250, -300, 1.2f, 0.7f, box, guide),
+            S(1, "按住角色格不放，上下左右滑動", -250, -300, 1.2f, 0.7f, box, guide) with { PadSentence = "用 {LB}／{RB} 選一個角色格，再把右搖桿往上下左右推" },
             S(2, "就能切換該角色的狀態", -250, -240, 0.9f, 1.5f, box, guide),
             S(2, "一共有四種狀態可選擇", -250, -150, 0.7f, 0.7f, box, guide),
             S(2, "去找雪：獲得一定雪量，該狀態不被雪牆保護，請小心", -250, -150, 0.7f, 0.7f, box, guide),

@@ -10,7 +10,7 @@ internal sealed class TeachPictureList : IPictureList
     {
         var set = new SortedSet<string>(StringComparer.Ordinal)
         {
-            TeachGuide.Picture, "UI/Item/Input1", "UI/Icon/Skip", "Background/Chalet_day", Chrome.Light, Chrome.Circle,
+            TeachGuide.Picture, "UI/Item/Input1", Chrome.PadTap, Chrome.PadFace, "UI/Icon/Skip", "Background/Chalet_day", Chrome.Light, Chrome.Circle,
             Chrome.White, Chrome.FrameSelect, Chrome.Panel, Chrome.PanelNavy, Chrome.Button,
         };
         for (var k = 1; k <= TeachPages.Count; k++) set.Add(TeachPages.Icons[k]);

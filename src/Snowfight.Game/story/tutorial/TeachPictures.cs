@@ -39,8 +39,13 @@ public static class TeachPictures
                 break;
             case 2:
                 battle ??= MidFight(live);
-                // A finger resting on the second card opens its order cross.
-                battle.Hold(BattleView.CardCentre(2));
+                // A finger resting on the second card opens its order cross; with a pad, RB picks it.
+                if (live.Input.LastDevice == InputDevice.Pad)
+                {
+                    battle.PressPad(PadButton.RB);
+                    battle.PressPad(PadButton.RB);
+                }
+                else battle.Hold(BattleView.CardCentre(2));
                 Copy(battle, into);
                 break;
             case 3: Copy(Loot(live), into); break;
@@ -68,6 +73,7 @@ public static class TeachPictures
     private static ScreenSandbox Open(Services live, string scene)
     {
         var s = new ScreenSandbox(live.Clock.LocalNow, live.Pictures);
+        s.Follow(live);
         TeachSave.Write(s.Prefs);
         s.Open(scene);
         s.Run(0.5f);
@@ -77,6 +83,7 @@ public static class TeachPictures
     private static ScreenSandbox MidFight(Services live)
     {
         var s = new ScreenSandbox(live.Clock.LocalNow, live.Pictures);
+        s.Follow(live);
         TeachSave.Write(s.Prefs);
         TeachSave.Battle(s.Prefs);
         s.Open(SceneNames.Fight);

@@ -56,6 +56,7 @@ public sealed class TeachScreen : ISceneBuilder
         var text = Ui.Label(bubble, "Text", "忘了怎麼打雪仗？\n想複習哪一段，點一下就開始囉！", new Vector2(0, -8), new Vector2(400, 120),
             Ui.BodySize - 4, TextAlign.Center);
         text.Label!.LineSpacing = 1.3f;
+        DeviceHint.On(text, "忘了怎麼打雪仗？\n想複習哪一段，按 {A} 就開始囉！");
     }
 
     private static void BuildCard(GameObject ui, Teach teach, SceneChanger change, int k, bool locked)
