@@ -36,8 +36,9 @@ public sealed class Cafe : Controller
     private readonly string[] _status = new string[10];
 
     public const string LabelNew = "New";
-    public const string LabelUp = "Lv<size=60>UP</size>";
-    public const string LabelMax = "Lv<size=60>Max</size>";
+    // The word after "Lv" a little larger than "Lv", as far as the badge's pill holds it on a handheld too.
+    public const string LabelUp = "Lv<size=30>UP</size>";
+    public const string LabelMax = "Lv<size=30>Max</size>";
 
     private static readonly Color4 NewColour = new(0.5f, 0.8f, 1f, 1f);
     private static readonly Color4 MaxColour = new(1f, 0.5f, 0.5f, 1f);
