@@ -98,6 +98,24 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    // English breaks at spaces; a word that fits on the next line moves down whole
+    [InlineData("Throw your snowballs", 90, new[] { "Throw", "your", "snowballs" })]
+    [InlineData("Throw your snowballs", 100, new[] { "Throw your", "snowballs" })]
+    // after the hyphen inside a word too
+    [InlineData("a snowball-fight", 100, new[] { "a", "snowball-", "fight" })]
+    // a word longer than the whole line is split with a hyphen, the hyphen inside the width
+    [InlineData("Pleasedontstrikistan", 80, new[] { "Pleased-", "ontstri-", "kistan" })]
+    [InlineData("Go Pleasedontstrikistan!", 80, new[] { "Go", "Pleased-", "ontstri-", "kistan!" })]
+    // a number is never hyphenated, and Chinese beside English keeps its own breaks
+    [InlineData("12345678", 40, new[] { "1234", "5678" })]
+    [InlineData("雪仗Snowfight", 50, new[] { "雪仗", "Snow-", "fight" })]
+    public void English_breaks_at_spaces_and_hyphenates_only_a_word_longer_than_the_line(string text, float width, string[] lines)
+    {
+        Assert.Equal(lines, Lines(text, width, balanced: false));
+        foreach (var line in lines) Assert.True(line.Length * 10 <= width, line);
+    }
+
+    [Theory]
     // the breaker's own lines would leave 「喔」 alone; balanced, every line holds a few
     [InlineData("今天的雪下得好大喔", 40, new[] { "今天的", "雪下得", "好大喔" })]
     [InlineData("我們去找雪，然後做雪球", 50, new[] { "我們去找", "雪，然後", "做雪球" })]
@@ -140,7 +158,8 @@ public sealed class TextLayoutTests
             lines[0].Runs.Select(r => (r.Text, r.Color?.ToHex() ?? "", r.X)));
         Assert.Equal(new[] { ("白", 10f), ("大", 20f) }, lines[1].Runs.Select(r => (r.Text, r.Size)));
         Assert.Equal(30, lines[1].Width);
-        Assert.Equal(new[] { "abcd", "efgh", "ij" }, Lines("abcdefghij", 40));
+        // A word longer than the line breaks with a hyphen at the end of each piece.
+        Assert.Equal(new[] { "abc-", "def-", "ghij" }, Lines("abcdefghij", 40));
     }
 }
 

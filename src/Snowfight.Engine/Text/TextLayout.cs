@@ -117,7 +117,7 @@ public static class TextLayout
     {
         Flatten(runs, baseSize, 1);
         var lines = new List<LaidOutLine>();
-        Break(balance ? maxWidth : -maxWidth, (start, end) => lines.Add(BuildNew(start, end, measure, lineSpacing, baseSize)), null, measure);
+        Break(balance ? maxWidth : -maxWidth, (start, end, hyphen) => lines.Add(BuildNew(start, end, hyphen, measure, lineSpacing, baseSize)), null, measure);
         return lines;
     }
 
@@ -199,7 +199,7 @@ public static class TextLayout
 
     // Lays the flat characters out in two steps: the line breaker finds where each line ends, then each wrapped
     // paragraph is balanced; the lines are built (new, or reused in place) from those spans.
-    private static void Break(float maxWidth, Action<int, int>? add, IntoState? into, Func<string, float, float> measure)
+    private static void Break(float maxWidth, Action<int, int, bool>? add, IntoState? into, Func<string, float, float> measure)
     {
         var chars = _chars!;
         var spans = _spans ??= new List<LineSpan>();
@@ -209,13 +209,13 @@ public static class TextLayout
         if (maxWidth > 0) Balance(spans, maxWidth, measure);
         foreach (var span in spans)
         {
-            if (into != null) BuildInto(into, span.Start, span.End);
-            else add!(span.Start, span.End);
+            if (into != null) BuildInto(into, span.Start, span.End, span.Hyphen);
+            else add!(span.Start, span.End, span.Hyphen);
         }
     }
 
     /// <summary>Where one laid-out line starts and ends in the flat characters; <c>Forced</c> when a line break ends it.</summary>
-    private readonly record struct LineSpan(int Start, int End, bool Forced);
+    private readonly record struct LineSpan(int Start, int End, bool Forced, bool Hyphen = false);
 
     [ThreadStatic] private static List<LineSpan>? _spans, _trial;
 
@@ -229,6 +229,7 @@ public static class TextLayout
             var width = 0f;
             var lastBreak = -1;
             var forced = false;
+            var hyphen = false;
             while (end < limit)
             {
                 var (c, _, size) = chars[end];
@@ -245,6 +246,14 @@ public static class TextLayout
                         end++;
                         continue;
                     }
+                    // A Latin word longer than the whole line is split with a hyphen; a shorter one moves down whole.
+                    if (lastBreak <= start && end - start > 2 && IsLatinLetter(chars[end - 1].C) && IsLatinLetter(chars[end].C)
+                        && IsLatinLetter(chars[end - 2].C))
+                    {
+                        end--;
+                        hyphen = true;
+                        break;
+                    }
                     // Prefer the last allowed break; otherwise break here, moving punctuation if needed.
                     var at = lastBreak > start ? lastBreak : AdjustForPunctuation(chars, start, end);
                     end = at;
@@ -255,7 +264,7 @@ public static class TextLayout
                 if (end < limit && CanBreakBetween(chars[end - 1].C, chars[end].C)) lastBreak = end;
             }
             if (!forced && end >= limit) end = limit;
-            spans.Add(new LineSpan(start, end, forced));
+            spans.Add(new LineSpan(start, end, forced, hyphen));
             if (forced) start = end + 1;
             else
             {
@@ -355,8 +364,12 @@ public static class TextLayout
         if (NoLineStart.Contains(b) || NoLineEnd.Contains(a)) return false;
         if (a == ' ') return b != ' ';
         if (b == ' ') return false;
-        return IsCjk(a) || IsCjk(b);
+        if (IsCjk(a) || IsCjk(b)) return true;
+        // Latin text breaks at spaces, and after the hyphen or slash inside a word ("snowball-|fight").
+        return a is '-' or '/' && IsLatinLetter(b);
     }
+
+    private static bool IsLatinLetter(char c) => c < 0x250 && char.IsLetter(c);
 
     // Trailing spaces do not count toward the width.
     private static int TrimEnd(List<(char C, Color4? Color, float Size)> chars, int start, int end)
@@ -365,7 +378,7 @@ public static class TextLayout
         return end;
     }
 
-    private static LaidOutLine BuildNew(int start, int end, Func<string, float, float> measure, float lineSpacing, float baseSize)
+    private static LaidOutLine BuildNew(int start, int end, bool hyphen, Func<string, float, float> measure, float lineSpacing, float baseSize)
     {
         var chars = _chars!;
         var runs = new List<PlacedRun>();
@@ -386,11 +399,17 @@ public static class TextLayout
             maxSize = MathF.Max(maxSize, size);
             i = j;
         }
+        if (hyphen && last > start)
+        {
+            var (_, color, size) = chars[last - 1];
+            runs.Add(new PlacedRun("-", color, size, x));
+            x += measure("-", size);
+        }
         if (maxSize == 0) maxSize = baseSize;
         return new LaidOutLine(runs, x, maxSize * lineSpacing);
     }
 
-    private static void BuildInto(IntoState st, int start, int end)
+    private static void BuildInto(IntoState st, int start, int end, bool hyphen)
     {
         var chars = _chars!;
         var line = st.Target.NextLine();
@@ -408,6 +427,14 @@ public static class TextLayout
             x += st.MeasureRun(sb, size);
             maxSize = MathF.Max(maxSize, size);
             i = j;
+        }
+        if (hyphen && last > start)
+        {
+            var (_, color, size) = chars[last - 1];
+            var sb = st.Target.NextBuilder();
+            sb.Append('-');
+            line.RunList.Add(new PlacedRun(sb, color, size, x));
+            x += st.MeasureRun(sb, size);
         }
         if (maxSize == 0) maxSize = st.BaseSize;
         line.Set(x, maxSize * st.LineSpacing);
