@@ -333,8 +333,11 @@ public sealed class RehearsalBoard : Controller
             var name = Ui.Label(box, "Name", "", new Vector2(-84, 12), new Vector2(400, 28), Ui.SmallSize, TextAlign.Left, Ui.Snow);
             name.Label!.Bold = true;
             name.Label.Wrap = false;
+            // Longer words (another language's) shrink to their column rather than run into the next.
+            name.Label.MinFontSize = Ui.MinSize - 4;
             var text = Ui.Label(box, "Text", "", new Vector2(-104, -13), new Vector2(360, 26), Ui.MinSize, TextAlign.Left, Ui.Ice);
             text.Label!.Wrap = false;
+            text.Label.MinFontSize = Ui.MinSize - 6;
             var badge = Ui.Rect(box, "Best", new Vector2(-291, 0), new Vector2(6, 54), Ui.Gold);
             var share = Ui.Label(box, "Share", "", new Vector2(234, 11), new Vector2(100, 34), Ui.SmallSize + 4, TextAlign.Right, Ui.Snow);
             share.Label!.Bold = true;

@@ -74,3 +74,25 @@ public sealed class TextBookTests
         Assert.Equal(["{Nausea}", "3", "{n}", "12"], TextBook.Holes("{Nausea}有3個{n}，12"));
     }
 }
+
+public sealed class EnglishConsoleTests
+{
+    [Theory]
+    [InlineData("send snowcoins, quick", "快送雪幣過來")]
+    [InlineData("  SEND SNOWCOINS, QUICK ", "快送雪幣過來")]
+    [InlineData("快送雪幣過來", "快送雪幣過來")]
+    [InlineData("send snowcoins", "send snowcoins")]     // not a password: stays as typed, and is refused
+    public void The_console_takes_its_passwords_in_english_too(string typed, string phrase)
+    {
+        Assert.Equal(phrase, Studio.Phrase(typed));
+    }
+
+    [Fact]
+    public void The_pad_keyboard_offers_the_letters_of_the_english_passwords()
+    {
+        var letters = Studio.PhraseCharactersIn(Languages.English);
+        foreach (var p in Studio.Phrases)
+            foreach (var c in Translations.English.Show(p).ToUpperInvariant()) Assert.Contains(c, letters);
+        Assert.Equal(Studio.PhraseCharacters, Studio.PhraseCharactersIn(Languages.Chinese));
+    }
+}
