@@ -18,6 +18,7 @@
 //   --no-first-start  skip the first start with an empty cache (its peak memory)
 //   --keep-log FILE   leave a copy of the window's frame log (one line a frame put on screen) in FILE
 //   --game DLL        run this build of the game (its snowfight.dll) in the window runs, e.g. a copy of main's
+//   --rehearsal       also time the team editor's rehearsal of a 300-second battle (first figures, the whole run)
 //   --why-alloc       under each case, the bytes its drawing and the game's step allocated (and in which frames), the
 //                     types the runtime saw allocated, what the slowest 1% of frames spent in the step, the drawing
 //                     and new layers, the pictures first drawn while measured and the pictures covering the most of the screen
@@ -37,6 +38,7 @@ var whyAlloc = false;
 var windowOnly = false;
 var firstStart = true;
 var pairs = 3;
+var rehearsal = false;
 string? packaged = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -52,6 +54,7 @@ for (var i = 0; i < args.Length; i++)
         case "--no-window": window = false; break;
         case "--no-art": artTimes = false; break;
         case "--why-alloc": whyAlloc = true; break;
+        case "--rehearsal": rehearsal = true; break;
         case "--window-only": windowOnly = true; break;
         case "--no-first-start": firstStart = false; break;
         case "--keep-log" when i + 1 < args.Length: WindowCases.KeepLog = args[++i]; break;
@@ -73,6 +76,7 @@ if (showcase != null)
 }
 
 var art = artTimes ? ArtTiming.Measure() : null;
+var rehearsed = rehearsal ? RehearsalTiming.Measure() : null;
 string? packagedExe = null, packagedDir = null;
 if (packaged != null && (packagedExe = WindowRun.PackagedExecutable(packaged, out packagedDir)) == null)
 {
@@ -100,6 +104,7 @@ game.Run();
 Report.Summary(game.Results);
 if (run != null) WindowRun.Print(run);
 if (feel != null) WindowCases.Print(feel);
+if (rehearsed != null) RehearsalTiming.Print(rehearsed);
 if (art != null)
 {
     Console.WriteLine();
