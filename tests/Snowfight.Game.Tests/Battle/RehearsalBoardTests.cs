@@ -1,3 +1,4 @@
+using Snowfight.Engine;
 using Snowfight.Engine.Storage;
 
 namespace Snowfight.Game.Tests.Battle;
@@ -94,5 +95,49 @@ public sealed class RehearsalBoardTests
         Assert.Null(h.Controller<RehearsalBoard>().Run);
         Assert.False(h.Do("visible Rehearsal")!.GetValue<bool>());
         Assert.Equal("試打", h.Do("text Rehearse/Text")!.GetValue<string>());
+    }
+
+    [Fact]
+    public void By_pad_the_rehearsal_is_started_and_every_button_of_its_figures_is_reached()
+    {
+        var h = Preparing(7, 40, [12, 9, 10, 11], [12, 9, 10, 11, 17, 18, 19, 8, 23]);
+        h.Do("goto Editorialteam");
+        h.Frames(2);
+        h.Do("pad Down");
+        var focus = h.Stage.Focus;
+        var seen = Walk(h);
+        Assert.Contains(h.Object("Rehearse"), seen);
+        Assert.Contains(h.Object("Slot1/Order"), seen);
+
+        focus.FocusOn(h.Object("Rehearse"));
+        h.Do("pad A");
+        var run = h.Controller<RehearsalBoard>().Run!;
+        for (var i = 0; i < 6000 && run.Running; i++) Thread.Sleep(10);
+        h.Frames(2);
+        seen = Walk(h);
+        foreach (var name in new[] { "Rehearse", "StopRehearsal", "ApplyPlan" }) Assert.Contains(h.Object(name), seen);
+        if (h.Do("visible PlaceTeam")!.GetValue<bool>()) Assert.Contains(h.Object("PlaceTeam"), seen);
+        focus.FocusOn(h.Object("ApplyPlan"));
+        h.Do("pad A");
+        Assert.NotNull(InFight.StandingOrder(h.Prefs, 1, 1));
+    }
+
+    /// <summary>Every control the d-pad reaches from where the ring is now.</summary>
+    private static HashSet<GameObject> Walk(GameHarness h)
+    {
+        var focus = h.Stage.Focus;
+        var seen = new HashSet<GameObject> { focus.Current! };
+        var todo = new Queue<GameObject>(seen);
+        while (todo.Count > 0)
+        {
+            var from = todo.Dequeue();
+            foreach (var dir in new[] { "Up", "Down", "Left", "Right" })
+            {
+                focus.FocusOn(from);
+                h.Do("pad " + dir);
+                if (focus.Current is { } to && seen.Add(to)) todo.Enqueue(to);
+            }
+        }
+        return seen;
     }
 }
