@@ -13,6 +13,11 @@ public static class AdviceTexts
     public const string PlanRush = "打法：等級最高的人丟雪球，等級最低的人去找雪，\n其他人做雪球。";
     public const string PlanSiege = "打法：等級最高的人一直丟雪球磨牆，\n等級最低的人去找雪，其他人做雪球；\n她一低頭去挖雪，全員一起丟！";
 
+    public const string PlanTwoDig = "打法：等級最高的人丟雪球，第二高的人做雪球，\n其他人都去找雪。";
+
+    /// <summary>Chapter 7: the side that hunts diggers and hits hard is outlasted by a team with two berserkers in it.</summary>
+    public const string HuntersCounsel = "對手專打挖雪的人，出手又重：\n帶兩位狂戰士，生命加倍才撐得住——\n狂幻隊（兩位狂戰士＋兩位幻想師）、\n狂管隊（兩位狂戰士＋兩位管理者）或\n狂偵隊（兩位狂戰士＋兩位偵查使）。";
+
     /// <summary>Chapter 4's clock, told once on the editor's note.</summary>
     public const string TapForTime = "節哀很有耐心：打雪仗時每點她一下，\n限時就多 10 秒。時間快到了就點她！";
 
@@ -78,8 +83,11 @@ public static class AdviceTexts
     /// <summary>{0} the level to reach, {1} the member.</summary>
     public const string Abyss = "帶{1}去深淵模式，練到 Lv {0} 再來：\n輸了也有獎勵和升等機會。";
 
-    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the fruit tier it drops, {4} the level to reach.</summary>
-    public const string Replay = "帶{0}重玩第 {1} 章（對手 Lv {2}），練到 Lv {4} 再來：\n打贏就有機會升等，還會掉{3}果實。";
+    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the level to reach.</summary>
+    public const string Replay = "帶{0}重玩第 {1} 章（對手 Lv {2}），練到 Lv {3} 再來：\n打贏就有機會升等。";
+
+    /// <summary>{0} the member, {1} the chapter, {2} the enemy level there, {3} the fruit tier it drops (the member's own), {4} the level to reach.</summary>
+    public const string ReplayFruit = "帶{0}重玩第 {1} 章（對手 Lv {2}），練到 Lv {4} 再來：\n打贏就有機會升等，還會掉{3}果實。";
 
     /// <summary>{0} the capped member, {1} the cap, {2} the book's tier, {3} the enemies' level range that drops it.</summary>
     public const string BookWhere = "{0}卡在 Lv {1} 上限，要{2}超越之書：\n對手平均 {3} 的戰鬥打贏偶爾會掉。";

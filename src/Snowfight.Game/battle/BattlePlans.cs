@@ -40,6 +40,9 @@ public static class BattlePlans
     /// <summary>Against a wall that never throws back: one wears the wall down, the rest stock up and pounce while she digs.</summary>
     public static readonly BattlePlan Siege = new("磨牆", AdviceTexts.PlanSiege, [Orders.Throw, Orders.Make, Orders.Dig], AllThrowWhileEnemyDigs: true);
 
+    /// <summary>Against a side that hunts diggers: two dig, so that no one digger takes every snowball.</summary>
+    public static readonly BattlePlan TwoDig = new("雙挖", AdviceTexts.PlanTwoDig, [Orders.Throw, Orders.Make, Orders.Dig, Orders.Dig]);
+
     /// <summary>Chapter 4's clock: the rush, with the lead enemy pressed for more time.</summary>
     public static readonly BattlePlan RushForTime = Rush with { Name = "主攻加時", TapLeadForTime = true };
 
@@ -48,6 +51,7 @@ public static class BattlePlans
     {
         if (round == 1 && chapter == 4) return RushForTime;
         if (round == 1 && chapter == 11) return Siege;
+        if (round == 1 && chapter == 7) return TwoDig;
         return Rush;
     }
 }

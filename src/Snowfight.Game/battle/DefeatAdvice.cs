@@ -132,9 +132,21 @@ public sealed class DefeatAdvice(InFight f)
             if (r.Id <= 0 || r.Lv <= 0 || r.Name == "霜嵐") continue;
             var onTeam = false;
             for (var s = 1; s <= 4; s++) if (F[s].Id == r.Id) onTeam = true;
-            if (!onTeam && r.Lv >= weakest.Lv + 5 && (best == null || r.Lv > best.Lv)) best = r;
+            if (!onTeam && r.Lv >= weakest.Lv + 5 && (best == null || r.Lv > best.Lv) && KeepsBonus(weakest, r)) best = r;
         }
         return best;
+    }
+
+    /// <summary>A swap that breaks the team's bonus loses more than the levels it brings: the friend must keep it.</summary>
+    private bool KeepsBonus(FighterData leaving, CharacterEntry coming)
+    {
+        var m = new (string, string, string, string)[4];
+        for (var s = 1; s <= 4; s++)
+        {
+            CharacterSheet c = F[s] == leaving ? coming : F[s];
+            m[s - 1] = (c.Profession, c.Name, c.Title, c.Home);
+        }
+        return TeamBonus.Of(m) == F[1].Ability;
     }
 
     private bool DailyDrawFree() =>
@@ -153,7 +165,11 @@ public sealed class DefeatAdvice(InFight f)
         var at = TrainingChapter(Story, f.Difficulty);
         if (at == 0) return null;
         var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
-        return T.Fill(T.Replay, target.Name, at, level, ItemTable.TierLabels[DropBase(level) / 10], goal);
+        // The fruits are promised only when they are of the tier the member can eat.
+        var drop = DropBase(level);
+        return drop == ActorTriggerUI.TierBase(target.Lv)
+            ? T.Fill(T.ReplayFruit, target.Name, at, level, ItemTable.TierLabels[drop / 10], goal)
+            : T.Fill(T.Replay, target.Name, at, level, goal);
     }
 
     private static FighterData Lowest(List<FighterData> members)

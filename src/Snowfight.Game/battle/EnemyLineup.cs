@@ -42,6 +42,7 @@ public static class EnemyLineup
         return chapter switch
         {
             4 => plan.Text + "\n" + AdviceTexts.TapForTime,
+            7 => AdviceTexts.HuntersCounsel + "\n" + plan.Text,
             11 => AdviceTexts.WallCounsel + "\n" + plan.Text,
             _ => plan.Text,
         };

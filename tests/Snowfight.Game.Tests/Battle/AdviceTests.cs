@@ -32,7 +32,9 @@ public sealed class AdviceTests
     // Too low against this chapter's enemy: the replay named is one that levels (never chapter 1), with its real level and drop.
     [InlineData(3, new[] { 1, 1, 1, 1 }, 1, "全員倒下了：我們平均只有 Lv 1，對手最強的是 Lv 30。", "重玩第 2 章（對手 Lv 1），練到 Lv 20 再來：\n打贏就有機會升等，還會掉初階果實")]
     [InlineData(9, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 25）")]
-    [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50），練到 Lv 20 再來：\n打贏就有機會升等，還會掉中階果實")]
+    [InlineData(8, new[] { 25, 25, 25, 25 }, 2, "全員倒下了：我們平均只有 Lv 25", "重玩第 3 章（對手 Lv 50），練到 Lv 30 再來：\n打贏就有機會升等，還會掉中階果實")]
+    // Fruits are promised only to a member who can eat them: a Lv 19 one cannot eat the next tier.
+    [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50），練到 Lv 20 再來：\n打贏就有機會升等。")]
     // A member far behind the rest is the one named.
     [InlineData(8, new[] { 45, 21, 8, 33 }, 1, "全員倒下了：{3}只有 Lv 8，對手最強的是 Lv 30。", "帶{3}重玩第 3 章")]
     // Once the abyss is open it is the way: it pays and levels whatever happens.

@@ -18,6 +18,19 @@ internal sealed partial class LiteralReader(GameHarness h)
     /// <summary>The time spent on each chapter (the clock from the first try to the win).</summary>
     public readonly Dictionary<int, TimeSpan> Held = [];
 
+    /// <summary>Stops the play early: asked with the chapter being tried and its defeats so far.</summary>
+    public Func<int, int, bool>? StopWhen;
+
+    /// <summary>The defeats on each chapter's own battle.</summary>
+    public readonly Dictionary<int, int> Losses = [];
+
+    public GameHarness Harness => h;
+
+    /// <summary>The chapter being tried when the play ended (13 once the story is done) and how long it had been tried.</summary>
+    public (int Chapter, TimeSpan For) Last => (Chapters + 1, Now - _since);
+
+    private DateTime _since;
+
     private int Chapters => h.Prefs.GetInt("NowStory");
     private DateTime Now => h.Fakes.Clock.LocalNow;
     private string _tip = "", _note = "";
@@ -31,13 +44,15 @@ internal sealed partial class LiteralReader(GameHarness h)
         h.Do("key Space");
         RoadKit.PlayOn(h, SceneNames.Infight);
         h.Frames(2);
-        var since = Now;
+        _since = Now;
         while (Chapters < 12 && Now - Start < limit)
         {
             var chapter = Chapters + 1;
             if (_tip.Length > 0) FollowTip();
             if (Chapters + 1 != chapter) continue;
-            if (PlayNextChapter()) { Held[chapter] = Now - since; since = Now; }
+            if (StopWhen?.Invoke(chapter, Losses.GetValueOrDefault(chapter)) == true) return;
+            if (PlayNextChapter()) { Held[chapter] = Now - _since; _since = Now; }
+            else Losses[chapter] = Losses.GetValueOrDefault(chapter) + 1;
         }
     }
 
@@ -130,7 +145,7 @@ internal sealed partial class LiteralReader(GameHarness h)
     {
         var b = RoadKit.UntilStarted(h);
         var fight = h.Controller<Fight>();
-        var (top, between, low) = PlanOrders(_note);
+        var (top, second, between, low) = PlanOrders(_note);
         var pounce = _note.Contains("一低頭去挖雪，全員一起丟", StringComparison.Ordinal);
         var tap = _note.Contains("每點她一下", StringComparison.Ordinal);
         var given = new string[5];
@@ -153,7 +168,7 @@ internal sealed partial class LiteralReader(GameHarness h)
                 var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
                 for (var r = 0; r < ranked.Count; r++)
                 {
-                    var order = r == 0 || ranked.Count == 1 ? top : r == ranked.Count - 1 ? low : between;
+                    var order = r == 0 || ranked.Count == 1 ? top : r == 1 && second != null ? second : r == ranked.Count - 1 ? low : between;
                     if (pounce && digging && b.PlayerSnowball > 0) order = "丟雪球";
                     Order(ranked[r], order);
                 }
@@ -162,15 +177,19 @@ internal sealed partial class LiteralReader(GameHarness h)
         }
     }
 
-    /// <summary>"等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球" read into three orders; a note with none keeps the plain plan.</summary>
-    private static (string Top, string Between, string Low) PlanOrders(string note)
+    /// <summary>
+    /// "等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球" (or "第二高的人…") read into orders by rank; whoever the
+    /// note does not name does what "其他人" do, and a note with no plan keeps the plain one.
+    /// </summary>
+    private static (string Top, string? Second, string Between, string Low) PlanOrders(string note)
     {
-        string Find(string who, string fallback)
+        string? Find(string who)
         {
-            var m = Regex.Match(note, who + "(?:一直)?(去找雪|建雪牆|做雪球|丟雪球)");
-            return m.Success ? m.Groups[1].Value : fallback;
+            var m = Regex.Match(note, who + "(?:一直|都)?(去找雪|建雪牆|做雪球|丟雪球)");
+            return m.Success ? m.Groups[1].Value : null;
         }
-        return (Find("等級最高的人", "丟雪球"), Find("其他人", "做雪球"), Find("等級最低的人", "去找雪"));
+        var others = Find("其他人") ?? "做雪球";
+        return (Find("等級最高的人") ?? "丟雪球", Find("第二高的人"), others, Find("等級最低的人") ?? (Find("其他人") == null ? "去找雪" : others));
     }
 
     // ---- following a tip ----

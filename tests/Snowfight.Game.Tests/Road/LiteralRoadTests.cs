@@ -15,8 +15,8 @@ public sealed class LiteralRoadTests
     }
 
     internal static string Report(int seed, LiteralReader p) =>
-        $"seed {seed}: chapter {p.Held.Count} in {(p.Log.Count > 0 ? p.Log[^1][..7].Trim() : "?")}, longest "
-        + (p.Held.Count > 0 ? p.Held.MaxBy(c => c.Value) is var (k, v) ? $"chapter {k} {v.TotalHours:0.0}h" : "" : "-");
+        (p.Last.Chapter > 12 ? $"seed {seed}: done in {p.Held.Values.Sum(t => t.TotalHours):0.0}h" : $"seed {seed}: at chapter {p.Last.Chapter} for {p.Last.For.TotalHours:0.0}h")
+        + ", longest won " + (p.Held.Count > 0 ? p.Held.MaxBy(c => c.Value) is var (k, v) ? $"chapter {k} {v.TotalHours:0.0}h" : "" : "-");
 
     internal static void Check(int seed, LiteralReader p)
     {
