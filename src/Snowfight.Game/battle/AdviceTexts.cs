@@ -15,7 +15,10 @@ public static class AdviceTexts
 
     public const string PlanTwoDig = "打法：等級最高的人丟雪球，第二高的人做雪球，\n其他人都去找雪。";
 
-    /// <summary>Chapter 7: the side that hunts diggers and hits hard is outlasted by a team with two berserkers in it.</summary>
+    /// <summary>Chapter 12: the strongest rival, outlasted only by four berserkers near her level.</summary>
+    public const string FinalCounsel = "艾瑪又快又狠，專打挖雪的人：\n狂戰隊（四位狂戰士）生命3.5倍最撐得住，\n全隊練到 Lv 80 左右再來挑戰她。";
+
+    /// <summary>Chapters 7 and 8: the side that hunts diggers and hits hard is outlasted by a team with two berserkers in it.</summary>
     public const string HuntersCounsel = "對手專打挖雪的人，出手又重：\n帶兩位狂戰士，生命加倍才撐得住——\n狂幻隊（兩位狂戰士＋兩位幻想師）、\n狂管隊（兩位狂戰士＋兩位管理者）或\n狂偵隊（兩位狂戰士＋兩位偵查使）。";
 
     /// <summary>Chapter 4's clock, told once on the editor's note.</summary>
@@ -64,6 +67,9 @@ public static class AdviceTexts
 
     /// <summary>Levels are the cause. {0} how the battle ended, {1} the member who lags (or the team), {2} that level, {3} the enemy's top level, then the growth path.</summary>
     public const string LevelsLow = "{0}{1}只有 Lv {2}，對手最強的是 Lv {3}。\n{4}";
+
+    /// <summary>Levels above the enemy's and still far off: {0} how it ended, {1} the team's average, {2} the enemy's top level, {3} her health left in percent, then the growth path.</summary>
+    public const string LevelsAboveStillShort = "{0}我們平均 Lv {1}，比對手的 Lv {2} 還高，\n對手卻還剩 {3}% 的生命：\n光是等級高過對手還不夠，再練高一點。\n{4}";
 
     public const string EndedFell = "全員倒下了：";
     public const string EndedTime = "時間到！";

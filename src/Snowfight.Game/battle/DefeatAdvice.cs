@@ -77,9 +77,12 @@ public sealed class DefeatAdvice(InFight f)
         if (average >= enemy && !lags && !outOfReach) return null;
         var growth = Growth(lags ? F[low] : null, enemy);
         if (growth == null) return null;
-        var who = lags ? F[low].Name : T.TeamAverage;
+        var ended = timeUp ? T.EndedTime : T.EndedFell;
+        // Above the enemy's level the tip must not say the team is lower: it is her strategy's boosts that reach further.
+        if (!lags && average >= enemy) return T.Fill(T.LevelsAboveStillShort, ended, average, enemy, HealthLeft(Lead()), growth);
+        var who = lags ? F[low].name : T.TeamAverage;
         var level = lags ? F[low].Lv : average;
-        return T.Fill(T.LevelsLow, timeUp ? T.EndedTime : T.EndedFell, who, level, enemy, growth);
+        return T.Fill(T.LevelsLow, ended, who, level, enemy, growth);
     }
 
     // ---- the growth path ----
@@ -161,9 +164,10 @@ public sealed class DefeatAdvice(InFight f)
             return T.Fill(T.BookWhere, target.Name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
         }
         var goal = Math.Min(Math.Max(enemyTop, target.Lv + 3), target.Lv + ActorTriggerUI.LevelsLeft(target.Lv));
-        if (Gates.Abyss.IsOpen(Story)) return T.Fill(T.Abyss, goal, target.Name);
+        // A replay costs 20 energy and the abyss 50, and both roll one level-up a battle: the replay grows more for the
+        // energy unless the abyss's enemies were far above the member, so the abyss is named only when no replay levels.
         var at = TrainingChapter(Story, f.Difficulty);
-        if (at == 0) return null;
+        if (at == 0) return Gates.Abyss.IsOpen(Story) ? T.Fill(T.Abyss, goal, target.name) : null;
         var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
         // The fruits are promised only when they are of the tier the member can eat.
         var drop = DropBase(level);

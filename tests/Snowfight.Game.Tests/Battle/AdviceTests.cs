@@ -7,13 +7,13 @@ namespace Snowfight.Game.Tests.Battle;
 public sealed class AdviceTests
 {
     private static BattleFixture Lost(int chapter, int[] levels, int enemyLevel = 30, int d = 1, string bonus = "", bool timeUp = false,
-        Action<BattleFixture>? before = null, int[]? owned = null)
+        Action<BattleFixture>? before = null, int[]? owned = null, int left = 10)
     {
         var b = new BattleFixture(1, chapter, d, new DateTime(2026, 12, 23, 10, 0, 0),
             prefs: owned == null ? null : p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, owned.Contains(id) ? 1 : 0); }).Frozen();
-        for (var s = 5; s <= 8; s++) if (b.F[s].Id != 0) b.F[s].Lv = enemyLevel;
-        // The enemy nearly beaten, so that only the levels or the plan can be the cause.
-        for (var s = 5; s <= 8; s++) b.F[s].Hp = b.F[s].MaxHp / 10;
+        for (var s = 5; s <= 8; s++) if (b.F[s].id != 0) b.F[s].Lv = enemyLevel;
+        // The enemy nearly beaten (unless said otherwise), so that only the levels or the plan can be the cause.
+        for (var s = 5; s <= 8; s++) b.F[s].Hp = b.F[s].MaxHp * left / 100;
         for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
         b.F[1].Ability = bonus;
         if (timeUp) b.Fight.Timeleft = 0;
@@ -37,14 +37,16 @@ public sealed class AdviceTests
     [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50），練到 Lv 20 再來：\n打贏就有機會升等。")]
     // A member far behind the rest is the one named.
     [InlineData(8, new[] { 45, 21, 8, 33 }, 1, "全員倒下了：{3}只有 Lv 8，對手最強的是 Lv 30。", "帶{3}重玩第 3 章")]
-    // Once the abyss is open it is the way: it pays and levels whatever happens.
-    [InlineData(10, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "去深淵模式，練到 Lv 20 再來")]
+    // With the abyss open the replay still comes first: one level-up roll for 20 energy against the abyss's 50.
+    [InlineData(10, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 25），練到 Lv 20 再來")]
+    // Above the enemy's level and still far off: the tip says so instead of calling the team lower.
+    [InlineData(8, new[] { 50, 50, 50, 50 }, 1, "全員倒下了：我們平均 Lv 50，比對手的 Lv 30 還高，\n對手卻還剩 50% 的生命", "重玩第 3 章", 50)]
     // Strong enough: the plan was the cause.
     [InlineData(3, new[] { 90, 90, 90, 90 }, 1, "全員倒下了：照對手欄的打法再來一次", "等級最高的人丟雪球")]
-    public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names)
+    public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names, int left = 10)
     {
-        var b = Lost(chapter, levels, enemyLevel: 30, d: d, bonus: "狂幻隊");
-        string Named(string t) => t.Replace("{3}", b.F[3].Name);
+        var b = Lost(chapter, levels, enemyLevel: 30, d: d, bonus: "狂幻隊", left: left);
+        string Named(string t) => t.Replace("{3}", b.F[3].name);
         var tip = Tip(b);
         Assert.StartsWith(Named(start), tip);
         Assert.Contains(Named(names), tip);
