@@ -13,7 +13,7 @@ public static class AdviceTexts
     public const string PlanRush = "打法：等級最高的人丟雪球，等級最低的人去找雪，\n其他人做雪球。";
     public const string PlanSiege = "打法：等級最高的人一直丟雪球磨牆，\n等級最低的人去找雪，其他人做雪球；\n她一低頭去挖雪，全員一起丟！";
 
-    public const string PlanTwoDig = "打法：等級最高的人丟雪球，第二高的人做雪球，\n其他人都去找雪。";
+    public const string PlanTwoDig = "打法：等級最高的人丟雪球，第二高的做雪球，\n其他人都去找雪。";
 
     /// <summary>Chapter 12: the strongest rival, outlasted only by four berserkers near her level.</summary>
     public const string FinalCounsel = "艾瑪又快又狠，專打挖雪的人：\n狂戰隊（四位狂戰士）生命3.5倍最撐得住，\n全隊練到 Lv 80 左右再來挑戰她。";
@@ -34,7 +34,7 @@ public static class AdviceTexts
 
     public const string DrawnWaves = "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。";
 
-    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n偵查隊（四位偵查使）打挖雪的人9倍；\n狂偵隊（兩位狂戰士＋兩位偵查使）、\n幻偵隊（兩位幻想師＋兩位偵查使）\n也攻得進去。偵查使在咖啡廳徵才。";
+    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n只有偵查隊（四位偵查使）攻得進她的牆：\n打挖雪的人9倍傷害，四位都練到 Lv 50 再來。\n偵查使在咖啡廳徵才。";
 
     // ---- defeat tips ----
 
@@ -50,7 +50,7 @@ public static class AdviceTexts
     public const string WallTeam = "換成{0}再來，打挖雪的她最痛！";
 
     /// <summary>{0} scouts owned.</summary>
-    public const string WallRecruit = "要攻進她的牆，隊裡得有兩位以上的偵查使（現在只有 {0} 位）：\n到咖啡廳徵才，每種稀有度都有偵查使。";
+    public const string WallRecruit = "要攻進她的牆，得有四位偵查使（現在只有 {0} 位）：\n到咖啡廳徵才，每種稀有度都有偵查使。";
 
     public const string WallPlan = "照對手欄的打法：一人不停丟雪球磨牆，其他人囤雪球，\n等她低頭挖雪時全員一起丟！";
 

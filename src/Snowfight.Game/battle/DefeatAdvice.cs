@@ -56,7 +56,7 @@ public sealed class DefeatAdvice(InFight f)
     /// Levels lost it when the team's average is below the enemy's strongest (at this difficulty), or a member
     /// lags far behind the rest; then the tip names them and the growth path that works for them now.
     /// </summary>
-    private string? LevelsTip(bool timeUp)
+    private string? LevelsTip(bool timeUp, int? goal = null, bool reach = true)
     {
         int top = 0, low = 0, sum = 0, n = 0;
         for (var s = 1; s <= 4; s++)
@@ -69,11 +69,11 @@ public sealed class DefeatAdvice(InFight f)
         }
         if (n == 0) return null;
         var average = sum / n;
-        var enemy = EnemyTop();
+        var enemy = goal ?? EnemyTop();
         // A member far behind the rest only holds the team back while they are also below the enemy.
         var lags = F[low].Lv * 10 < F[top].Lv * 7 && F[low].Lv < enemy;
         // Even levels can still be too few: an enemy left with a third of her health was out of the team's reach.
-        var outOfReach = HealthLeft(Lead()) >= 30;
+        var outOfReach = reach && HealthLeft(Lead()) >= 30;
         if (average >= enemy && !lags && !outOfReach) return null;
         var growth = Growth(lags ? F[low] : null, enemy);
         if (growth == null) return null;
@@ -224,19 +224,15 @@ public sealed class DefeatAdvice(InFight f)
         return k;
     }
 
-    /// <summary>Against the wall: a line-up that gets past it when the roster can field one, else where scouts come from, else the plan.</summary>
+    /// <summary>
+    /// Against the wall only four scouts get in (rehearsed, two scouts beside two others win a battle in four at best even
+    /// at Lv 60): without them, the scouts or where they come from; with them and below her level, the levels; else the plan.
+    /// </summary>
     private string WallAdvice()
     {
-        var kind = F[1].Bonus.Kind;
-        var through = kind is BonusKind.Detection or BonusKind.RageDetection or BonusKind.FantasyDetection;
-        if (!through)
-        {
-            if (Count("偵查使") >= 4) return T.Fill(T.WallTeam, "偵查隊（四位偵查使）");
-            if (Count("偵查使") >= 2 && Count("狂戰士") >= 2) return T.Fill(T.WallTeam, "狂偵隊（兩位狂戰士＋兩位偵查使）");
-            if (Count("偵查使") >= 2 && Count("幻想師") >= 2) return T.Fill(T.WallTeam, "幻偵隊（兩位幻想師＋兩位偵查使）");
-            return T.Fill(T.WallRecruit, Count("偵查使"));
-        }
-        return T.WallPlan;
+        if (F[1].Bonus.Kind != BonusKind.Detection)
+            return Count("偵查使") >= 4 ? T.Fill(T.WallTeam, "偵查隊（四位偵查使）") : T.Fill(T.WallRecruit, Count("偵查使"));
+        return LevelsTip(true, Lead().Lv, reach: false) ?? T.WallPlan;
     }
 
     // ---- from the tables ----

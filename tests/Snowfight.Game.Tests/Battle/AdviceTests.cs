@@ -76,13 +76,23 @@ public sealed class AdviceTests
     [InlineData(4, "", null, "時間到！別忘了：每點一下節哀，限時就多 10 秒")]
     [InlineData(11, "偵查隊", null, "照對手欄的打法：一人不停丟雪球磨牆")]
     [InlineData(11, "", null, "換成偵查隊（四位偵查使）再來")]
-    [InlineData(11, "", new[] { 23, 9, 10, 11 }, "隊裡得有兩位以上的偵查使（現在只有 1 位）：\n到咖啡廳徵才")]
+    [InlineData(11, "", new[] { 23, 9, 10, 11 }, "得有四位偵查使（現在只有 1 位）：\n到咖啡廳徵才")]
     [InlineData(10, "", null, "時間到！只打到第 1 / 10 批。從第 2 批起")]
     public void A_time_out_names_the_clocks_own_answer(int chapter, string bonus, int[]? owned, string names)
     {
         var tip = Tip(Lost(chapter, [60, 60, 60, 60], enemyLevel: 1, bonus: bonus, timeUp: true, owned: owned));
         Assert.Contains(names, tip);
         Assert.DoesNotContain("重玩", tip);
+    }
+
+    [Fact]
+    public void Four_scouts_below_her_level_are_told_to_train_and_at_her_level_to_keep_the_plan()
+    {
+        var low = Tip(Lost(11, [30, 30, 30, 30], enemyLevel: 50, bonus: "偵查隊", timeUp: true));
+        Assert.StartsWith("時間到！艾瑪還剩", low);
+        Assert.Contains("我們平均只有 Lv 30，對手最強的是 Lv 50。", low);
+        Assert.Contains("重玩第", low);
+        Assert.Contains("一人不停丟雪球磨牆", Tip(Lost(11, [50, 50, 50, 50], enemyLevel: 50, bonus: "偵查隊", timeUp: true, left: 60)));
     }
 
     [Fact]

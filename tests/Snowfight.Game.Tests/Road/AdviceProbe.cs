@@ -70,7 +70,11 @@ public sealed class AdviceProbe
                 var orders = new Order?[4];
                 for (var r = 0; r < ranked.Length; r++) orders[ranked[r]] = Of(plan[r]);
                 var name = $"{bonus}({string.Join(" ", members.Select(m => m.name + m.Lv))})";
-                entries.Add((name, plan, new SandboxBattle(1, chapter, 1, team, bonus, orders, RehearsalPlans.PressesFor(1, chapter))));
+                entries.Add((name, plan, new SandboxBattle(1, chapter, 1, team, bonus, new RehearsalPlan(PlanKind.Current, BattlePlans.Rush, orders))));
+                // The same orders with everyone throwing while the enemy digs.
+                if (chapter == 11)
+                    entries.Add((name, plan + "+pounce", new SandboxBattle(1, chapter, 1, team, bonus,
+                        new RehearsalPlan(PlanKind.Current, BattlePlans.Rush with { AllThrowWhileEnemyDigs = true }, orders))));
             }
         }
         const int rounds = 8;

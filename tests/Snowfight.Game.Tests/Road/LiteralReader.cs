@@ -189,7 +189,7 @@ internal sealed partial class LiteralReader(GameHarness h)
             return m.Success ? m.Groups[1].Value : null;
         }
         var others = Find("其他人") ?? "做雪球";
-        return (Find("等級最高的人") ?? "丟雪球", Find("第二高的人"), others, Find("等級最低的人") ?? (Find("其他人") == null ? "去找雪" : others));
+        return (Find("等級最高的人") ?? "丟雪球", Find("第二高的(?:人)?"), others, Find("等級最低的人") ?? (Find("其他人") == null ? "去找雪" : others));
     }
 
     // ---- following a tip ----
