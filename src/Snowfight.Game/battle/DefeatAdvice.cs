@@ -80,7 +80,7 @@ public sealed class DefeatAdvice(InFight f)
         var ended = timeUp ? T.EndedTime : T.EndedFell;
         // Above the enemy's level the tip must not say the team is lower: it is her strategy's boosts that reach further.
         if (!lags && average >= enemy) return T.Fill(T.LevelsAboveStillShort, ended, average, enemy, HealthLeft(Lead()), growth);
-        var who = lags ? F[low].name : T.TeamAverage;
+        var who = lags ? F[low].Name : T.TeamAverage;
         var level = lags ? F[low].Lv : average;
         return T.Fill(T.LevelsLow, ended, who, level, enemy, growth);
     }
@@ -167,7 +167,7 @@ public sealed class DefeatAdvice(InFight f)
         // A replay costs 20 energy and the abyss 50, and both roll one level-up a battle: the replay grows more for the
         // energy unless the abyss's enemies were far above the member, so the abyss is named only when no replay levels.
         var at = TrainingChapter(Story, f.Difficulty);
-        if (at == 0) return Gates.Abyss.IsOpen(Story) ? T.Fill(T.Abyss, goal, target.name) : null;
+        if (at == 0) return Gates.Abyss.IsOpen(Story) ? T.Fill(T.Abyss, goal, target.Name) : null;
         var level = StoryAverage(at) * DifficultyOf(f.Difficulty);
         // The fruits are promised only when they are of the tier the member can eat.
         var drop = DropBase(level);

@@ -11,7 +11,7 @@ public sealed class AdviceTests
     {
         var b = new BattleFixture(1, chapter, d, new DateTime(2026, 12, 23, 10, 0, 0),
             prefs: owned == null ? null : p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, owned.Contains(id) ? 1 : 0); }).Frozen();
-        for (var s = 5; s <= 8; s++) if (b.F[s].id != 0) b.F[s].Lv = enemyLevel;
+        for (var s = 5; s <= 8; s++) if (b.F[s].Id != 0) b.F[s].Lv = enemyLevel;
         // The enemy nearly beaten (unless said otherwise), so that only the levels or the plan can be the cause.
         for (var s = 5; s <= 8; s++) b.F[s].Hp = b.F[s].MaxHp * left / 100;
         for (var s = 1; s <= 4; s++) b.F[s].Lv = levels[s - 1];
@@ -46,7 +46,7 @@ public sealed class AdviceTests
     public void A_fall_names_the_levels_or_the_plan_and_a_replay_that_grows(int chapter, int[] levels, int d, string start, string names, int left = 10)
     {
         var b = Lost(chapter, levels, enemyLevel: 30, d: d, bonus: "狂幻隊", left: left);
-        string Named(string t) => t.Replace("{3}", b.F[3].name);
+        string Named(string t) => t.Replace("{3}", b.F[3].Name);
         var tip = Tip(b);
         Assert.StartsWith(Named(start), tip);
         Assert.Contains(Named(names), tip);

@@ -11,7 +11,7 @@ public sealed class CounselTests
     private static readonly DateTime Now = new(2026, 12, 23, 10, 0, 0);
     private const int Battles = 8;
 
-    private static readonly character[] Catalogue = new CharacterData(new PrefStore()).data;
+    private static readonly CharacterEntry[] Catalogue = new CharacterData(new PrefStore()).Data;
 
     /// <summary>The first friends of each profession in the catalogue ("RRFF": two berserkers and two fantasists).</summary>
     private static int[] LineUp(string professions)
@@ -19,7 +19,7 @@ public sealed class CounselTests
         var names = new Dictionary<char, string> { ['R'] = "狂戰士", ['F'] = "幻想師", ['D'] = "偵查使", ['M'] = "管理者" };
         var team = new List<int>();
         foreach (var p in professions)
-            team.Add(Catalogue.Skip(1).First(r => r.id > 0 && r.Profession == names[p] && !CharacterCatalogue.IsGod(r.id) && !team.Contains(r.id)).id);
+            team.Add(Catalogue.Skip(1).First(r => r.Id > 0 && r.Profession == names[p] && !CharacterCatalogue.IsGod(r.Id) && !team.Contains(r.Id)).Id);
         return [.. team];
     }
 
@@ -42,7 +42,7 @@ public sealed class CounselTests
             members[n].Lv = levels[n];
             save.Set(Keys.DataLv[team[n]], levels[n]);
         }
-        var bonus = TeamBonus.Of([.. members.Select(r => (r.Profession, r.name, r.title, r.home))]);
+        var bonus = TeamBonus.Of([.. members.Select(r => (r.Profession, r.Name, r.Title, r.Home))]);
         var battle = new SandboxBattle(1, chapter, 1, team, bonus, RehearsalPlans.For(PlanKind.Note, Plan(plan), members));
         var rehearsal = new Rehearsal(save, Now, [battle], Battles, 7100);
         rehearsal.Start(4);

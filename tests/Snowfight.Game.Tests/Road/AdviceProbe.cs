@@ -30,14 +30,14 @@ public sealed class AdviceProbe
         h.Frames(2);
         var o = new StringBuilder();
         o.AppendLine(CultureInfo.InvariantCulture, $"seed {seed} chapter {chapter} after {losses} defeats, at {p.Last.For.TotalHours:0.0}h on it");
-        var data = h.Controller<CharacterData>().data;
-        var owned = data.Skip(1).Where(r => r.id > 0 && r.Lv > 0 && !CharacterCatalogue.IsGod(r.id)).OrderByDescending(r => r.Lv).ToList();
-        o.AppendLine("roster: " + string.Join(" ", owned.Select(r => $"{r.name}/{r.Profession[..1]}{r.Lv}")));
+        var data = h.Controller<CharacterData>().Data;
+        var owned = data.Skip(1).Where(r => r.Id > 0 && r.Lv > 0 && !CharacterCatalogue.IsGod(r.Id)).OrderByDescending(r => r.Lv).ToList();
+        o.AppendLine("roster: " + string.Join(" ", owned.Select(r => $"{r.Name}/{r.Profession[..1]}{r.Lv}")));
         var t = h.Controller<Team>();
         var shown = Enumerable.Range(1, 4).Select(n => t.Team_ID[4 * (t.NowShowTeam - 1) + n]).ToArray();
         var teams = new List<int[]> { shown };
         string[] prof = ["狂戰士", "幻想師", "偵查使", "管理者"];
-        List<int> Top(string pr, int n) => [.. owned.Where(r => r.Profession == pr).Take(n).Select(r => r.id)];
+        List<int> Top(string pr, int n) => [.. owned.Where(r => r.Profession == pr).Take(n).Select(r => r.Id)];
         foreach (var x in prof)
         {
             if (Top(x, 4).Count == 4) teams.Add([.. Top(x, 4)]);
@@ -45,7 +45,7 @@ public sealed class AdviceProbe
                 if (string.CompareOrdinal(x, y) < 0 && Top(x, 2).Count == 2 && Top(y, 2).Count == 2) teams.Add([.. Top(x, 2), .. Top(y, 2)]);
         }
         if (prof.All(x => Top(x, 1).Count == 1)) teams.Add([.. prof.Select(x => Top(x, 1)[0])]);
-        teams.Add([.. owned.Take(4).Select(r => r.id)]);
+        teams.Add([.. owned.Take(4).Select(r => r.Id)]);
         teams = [.. teams.DistinctBy(x => string.Join(",", x.Order()))];
 
         var letters = "TMDB";
@@ -55,21 +55,21 @@ public sealed class AdviceProbe
         // What level wins: every friend owned set to one level in the rehearsal's copy.
         if (a.Length > 3)
         {
-            foreach (var r in owned) save.Set(Keys.DataLv[r.id], a[3]);
+            foreach (var r in owned) save.Set(Keys.DataLv[r.Id], a[3]);
             o.AppendLine(CultureInfo.InvariantCulture, $"everyone at Lv {a[3]}");
         }
         var entries = new List<(string Team, string Plan, SandboxBattle B)>();
         foreach (var team in teams)
         {
             var members = team.Select(id => data[id]).ToList();
-            var bonus = TeamBonus.Of([.. members.Select(r => (r.Profession, r.name, r.title, r.home))]);
+            var bonus = TeamBonus.Of([.. members.Select(r => (r.Profession, r.Name, r.Title, r.Home))]);
             var ranked = RehearsalPlans.Ranked(members);
             foreach (var plan in Environment.GetEnvironmentVariable("PROBE_ALL") == "1" && team == shown ? plans
                 : ["TMMD", "TMDD", "TBMD", "TTMD", "TBDD", "TMMB", "TTDD", "TDDD", "TMBD", "TBBD", "TTMM", "TTTD", "TBMM"])
             {
                 var orders = new Order?[4];
                 for (var r = 0; r < ranked.Length; r++) orders[ranked[r]] = Of(plan[r]);
-                var name = $"{bonus}({string.Join(" ", members.Select(m => m.name + m.Lv))})";
+                var name = $"{bonus}({string.Join(" ", members.Select(m => m.Name + m.Lv))})";
                 entries.Add((name, plan, new SandboxBattle(1, chapter, 1, team, bonus, new RehearsalPlan(PlanKind.Current, BattlePlans.Rush, orders))));
                 // The same orders with everyone throwing while the enemy digs.
                 if (chapter == 11)
@@ -84,7 +84,7 @@ public sealed class AdviceProbe
         var tallies = entries.Select((e, i) => (e, tally: rehearsal.Tally(i))).OrderByDescending(x => x.tally.WinShare).ThenBy(x => x.tally.LeftOnLoss);
         foreach (var (e, tally) in tallies.Take(40))
             o.AppendLine(CultureInfo.InvariantCulture, $"{tally.WinShare,5:0}% left {tally.LeftOnLoss:0.00}  {e.Plan} {e.Team}");
-        o.AppendLine("shown team, note's plan (TMMD): " + tallies.First(x => x.e.Team.Contains(data[shown[0]].name, StringComparison.Ordinal) && x.e.Plan == "TMMD").tally);
+        o.AppendLine("shown team, note's plan (TMMD): " + tallies.First(x => x.e.Team.Contains(data[shown[0]].Name, StringComparison.Ordinal) && x.e.Plan == "TMMD").tally);
         return o.ToString();
     }
 }
