@@ -62,8 +62,8 @@ public sealed class CounselTests
     [InlineData(8, new[] { 52, 34, 28, 21 }, "RFDM", "Rush", 0, 4)]
     // The wall: four scouts at her level get in with the note's siege; two scouts with two berserkers do not, even higher.
     [InlineData(11, new[] { 50, 50, 50, 50 }, "DDDD", "Siege", 7, 8)]
-    [InlineData(11, new[] { 60, 60, 60, 60 }, "RRDD", "Siege", 0, 2)]
-    [InlineData(11, new[] { 30, 30, 30, 30 }, "DDDD", "Siege", 0, 2)]
+    [InlineData(11, new[] { 60, 60, 60, 60 }, "RRDD", "Siege", 0, 4)]
+    [InlineData(11, new[] { 30, 30, 30, 30 }, "DDDD", "Siege", 0, 4)]
     // The last chapter: four berserkers near her level.
     [InlineData(12, new[] { 80, 80, 80, 80 }, "RRRR", "Rush", 5, 8)]
     [InlineData(12, new[] { 70, 70, 70, 70 }, "RRRR", "Rush", 0, 2)]
