@@ -56,18 +56,18 @@ public sealed class AdviceTests
     [Fact]
     public void Growth_in_hand_comes_first_items_a_stronger_friend_an_altar_the_coins_buy_and_a_cap_says_where_its_book_drops()
     {
-        var book = Lost(8, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1);
+        var book = Lost(10, [45, 20, 44, 33], before: b => b.In.Item.HaveItem[39] = 1);
         Assert.Contains("倉庫裡有能用的果實或超越之書：到角色房間給" + book.F[2].Name + "用。", Tip(book));
-        var fruit = Lost(8, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3);
+        var fruit = Lost(10, [45, 8, 44, 33], before: b => b.In.Item.HaveItem[35] = 3);
         Assert.Contains("到角色房間給" + fruit.F[2].Name + "用。", Tip(fruit));
         // Everyone owned is Lv 1 in the fixture: a friend of Lv 13 on the bench is worth bringing in for a Lv 8.
-        var bench = Lost(8, [45, 8, 44, 33], before: b => b.In.CharacterData.Data[1].Lv = 13);
+        var bench = Lost(10, [45, 8, 44, 33], before: b => b.In.CharacterData.Data[1].Lv = 13);
         Assert.Contains("（Lv 13）比" + bench.F[2].Name + "（Lv 8）強：把", Tip(bench));
         // A purchase needs more coins than the price.
-        Assert.DoesNotContain("祭壇", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
-        Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(8, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));
+        Assert.DoesNotContain("祭壇", Tip(Lost(10, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
+        Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(10, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));
         // A cap with no book in hand: where the book drops.
-        Assert.Contains("要初階超越之書：\n對手平均 Lv 40 以下", Tip(Lost(8, [45, 20, 44, 33])));
+        Assert.Contains("要初階超越之書：\n對手平均 Lv 40 以下", Tip(Lost(10, [45, 20, 44, 33])));
         // Before chapter 3 is done the room is shut: no tip sends anyone there.
         Assert.DoesNotContain("角色房間", Tip(Lost(3, [1, 1, 1, 1], before: b => b.In.Item.HaveItem[35] = 3)));
     }
@@ -83,6 +83,17 @@ public sealed class AdviceTests
         var tip = Tip(Lost(chapter, [60, 60, 60, 60], enemyLevel: 1, bonus: bonus, timeUp: true, owned: owned));
         Assert.Contains(names, tip);
         Assert.DoesNotContain("重玩", tip);
+    }
+
+    [Theory]
+    // The hunters of chapters 7 and 8 without two berserkers: the line-ups that outlast them, once the roster has them.
+    [InlineData(7, "", true)]
+    [InlineData(8, "異職隊", true)]
+    [InlineData(7, "狂管隊", false)]
+    public void The_hunters_ask_for_two_berserkers(int chapter, string bonus, bool asked)
+    {
+        var tip = Tip(Lost(chapter, [40, 40, 40, 40], bonus: bonus));
+        Assert.Equal(asked, tip.StartsWith("換成狂幻隊（兩位狂戰士＋兩位幻想師）或狂管隊（兩位狂戰士＋兩位管理者）再來", StringComparison.Ordinal));
     }
 
     [Fact]
