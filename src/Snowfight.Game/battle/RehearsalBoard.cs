@@ -238,12 +238,14 @@ public sealed class RehearsalBoard : Controller
         Toggle.Child("Text")!.Label!.Text = on ? RehearsalTexts.ShowEnemies : _run != null ? RehearsalTexts.ShowResults : RehearsalTexts.Start;
     }
 
-    private static string PlanName(RehearsalPlan p) =>
-        (p.Kind == PlanKind.Note ? RehearsalTexts.NoteTag + "・" + p.Plan.Name : p.Kind == PlanKind.Current ? RehearsalTexts.CurrentName : p.Plan.Name)
-        + (p.Plan.AllThrowWhileEnemyDigs && p.Kind != PlanKind.Ambush ? RehearsalTexts.Pounce : "");
+    private static string PlanName(RehearsalPlan p)
+    {
+        var name = p.Plan.AllThrowWhileEnemyDigs && p.Kind != PlanKind.Ambush ? RehearsalTexts.Fill(RehearsalTexts.Pounce, p.Plan.Name) : p.Plan.Name;
+        return p.Kind == PlanKind.Note ? RehearsalTexts.Fill(RehearsalTexts.NoteName, name) : p.Kind == PlanKind.Current ? RehearsalTexts.CurrentName : name;
+    }
 
     private static string Line(RehearsalPlan p) => p.Kind == PlanKind.Ambush ? RehearsalTexts.AmbushLine :
-        RehearsalTexts.Fill(RehearsalTexts.Lineup, string.Join("・", p.Orders.Select(RehearsalTexts.Word)));
+        RehearsalTexts.Fill(RehearsalTexts.Lineup, string.Join("、", p.Orders.Select(RehearsalTexts.Word)));
 
     private void Refresh()
     {

@@ -29,7 +29,8 @@ public static class RehearsalTexts
 
     // ---- the plans ----
 
-    public const string NoteTag = "提示";
+    /// <summary>{0}: the name of the plan the editor's note advises.</summary>
+    public const string NoteName = "提示・{0}";
     public const string CurrentName = "開場命令";
     public const string PlanSupply = "等級最高的人丟雪球，第二高的做雪球，\n其他人都去找雪。";
     public const string PlanWall = "等級最高的人丟雪球，第二高的建雪牆，\n再來的做雪球，等級最低的去找雪。";
@@ -37,7 +38,8 @@ public static class RehearsalTexts
     public const string AmbushLine = "最快的磨牆・她一挖全丟";
     /// <summary>{0}: each member's order word, left to right.</summary>
     public const string Lineup = "由左到右 {0}";
-    public const string Pounce = "・她一挖全丟";
+    /// <summary>{0}: a plan's name, for a plan that throws with everyone the moment she digs.</summary>
+    public const string Pounce = "{0}・她一挖全丟";
     public const string Empty = "空位";
 
     // ---- one plan's figures ----

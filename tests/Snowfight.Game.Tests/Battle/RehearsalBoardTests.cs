@@ -66,7 +66,7 @@ public sealed class RehearsalBoardTests
         // One press: the best row's orders, left to right, are what the members start the battle with.
         var line = h.Do($"text Plan{best}/Text")!.GetValue<string>();
         h.Do("click ApplyPlan");
-        var words = line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..].Split('・');
+        var words = line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..].Split('、');
         for (var n = 1; n <= 4; n++)
             Assert.Equal(words[n - 1], RehearsalTexts.Word(InFight.StandingOrder(h.Prefs, 1, n)));
         h.Do("goto Fight");
