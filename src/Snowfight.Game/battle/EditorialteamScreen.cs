@@ -118,12 +118,14 @@ public sealed class EditorialteamScreen : ISceneBuilder
             name.Label!.Bold = true;
             name.Label.Wrap = false;
             name.Label.MinFontSize = Ui.MinSize - 6;
-            var lv = Ui.Label(row, "Lv", "", new Vector2(110, 28), new Vector2(130, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
+            var lv = Ui.Label(row, "Lv", "", new Vector2(92, 28), new Vector2(94, 36), Ui.SmallSize, TextAlign.Left, Ui.Gold);
             lv.Label!.Bold = true;
             lv.Label.Wrap = false;
-            Ui.Image(row, "Profession", "UI/Detection_icon", new Vector2(200, 28), new Vector2(34, 34));
-            var job = Ui.Label(row, "Job", "", new Vector2(255, 28), new Vector2(80, 34), Ui.MinSize, TextAlign.Left, Ui.Snow);
+            // The profession's word gets the room the level leaves: some languages' are long ("Berserker").
+            Ui.Image(row, "Profession", "UI/Detection_icon", new Vector2(158, 28), new Vector2(34, 34));
+            var job = Ui.Label(row, "Job", "", new Vector2(236, 28), new Vector2(116, 34), Ui.MinSize, TextAlign.Left, Ui.Snow);
             job.Label!.Wrap = false;
+            job.Label.MinFontSize = Ui.MinSize - 6;
             var how = Ui.Label(row, "Behaviour", "", new Vector2(50, -4), new Vector2(470, 30), Ui.MinSize, TextAlign.Left, Ui.Snow);
             how.Label!.Wrap = false;
             how.Label.MinFontSize = Ui.MinSize - 6;

@@ -23,6 +23,9 @@ public sealed class UiChecks(WalkCase c, WalkState state, LabelLayouts? layouts,
         [Languages.Chinese] = (
             ["點一下", "點選", "點擊", "點隊員", "點一個", "點敵人", "拖曳", "滾輪", "Esc", "空白鍵", "方向鍵", "左右箭頭", "1～4"],
             ["右搖桿", "左搖桿", "按 A", "按 B", "{A}", "{B}", "LB", "RB", "Start 鍵", "Back 鍵"]),
+        [Languages.English] = (
+            ["Click", "click", "Drag", "drag", "wheel", "Esc", "Space", "arrows", "1–4"],
+            ["right stick", "left stick", "Press A", "Press B", "{A}", "{B}", "LB", "RB", "Start sends", "(Start)", "Back skips", "B closes"]),
     };
 
     private void Fault(string what) => faults.Add($"[{c}] {state}: {what}");
@@ -160,6 +163,7 @@ public sealed class UiChecks(WalkCase c, WalkState state, LabelLayouts? layouts,
         var list = new List<Shown>();
         if (layouts == null) return list;
         layouts.TextScale = c.TextScale;
+        layouts.Words = Translations.For(c.Language);
         var layer = g.Focus.Keyboard.IsOpen ? g.Root.FindDescendant("PadKeyboard") : g.Focus.TopTrap()?.Parent;
         Collect(layer ?? g.Root, list, g.Stage.FrameCount);
         return list;
@@ -231,9 +235,9 @@ public sealed class UiChecks(WalkCase c, WalkState state, LabelLayouts? layouts,
             }
     }
 
-    private static string Short(GameObject o)
+    private string Short(GameObject o)
     {
-        var t = RichText.Strip(o.Label!.Text).Replace('\n', ' ');
+        var t = RichText.Strip(Translations.Show(c.Language, o.Label!.Text)).Replace('\n', ' ');
         return t.Length > 24 ? t[..24] + "…" : t;
     }
 
@@ -248,7 +252,8 @@ public sealed class UiChecks(WalkCase c, WalkState state, LabelLayouts? layouts,
             if (!o.ActiveInHierarchy || o.Name == "TeachBG" || IsInside(o, "TeachBG") || o.EffectiveGroupAlpha <= 0.05f) continue;
             if (o.Label is { } l && l.Chars.Length > 0 && o.Color.A > 0.05f)
             {
-                var text = l.Text;
+                // The words as the player reads them, in the case's language.
+                var text = Translations.Show(c.Language, l.Text);
                 foreach (var w in words)
                     if (text.Contains(w, StringComparison.Ordinal) && !Allowed(text, w, pad))
                     {

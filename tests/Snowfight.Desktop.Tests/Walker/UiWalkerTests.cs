@@ -17,6 +17,10 @@ public sealed class UiWalkerTests
     [MemberData(nameof(Screens))]
     public void Every_state_of_the_screen_holds_in_every_case(string scene) => Walk(scene, WalkCase.Chinese);
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_state_of_the_screen_holds_in_every_case_in_english(string scene) => Walk(scene, Languages.English);
+
     internal static void Walk(string scene, string language)
     {
         var states = StateFinder.Find(scene);
