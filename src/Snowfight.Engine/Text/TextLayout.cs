@@ -202,7 +202,7 @@ public static class TextLayout
     private static void Break(float maxWidth, Action<int, int, bool>? add, IntoState? into, Func<string, float, float> measure)
     {
         var chars = _chars!;
-        var spans = _spans ??= new List<LineSpan>();
+        var spans = _spans ??= new List<LineSpan>(64);
         spans.Clear();
         // A negative width asks for the breaker's lines alone.
         Wrap(0, chars.Count, MathF.Abs(maxWidth), spans, measure);
@@ -288,7 +288,7 @@ public static class TextLayout
     // width that keeps its number of lines, which evens the lines out. The line breaker's rules stay as they are.
     private static void Balance(List<LineSpan> spans, float maxWidth, Func<string, float, float> measure)
     {
-        var trial = _trial ??= new List<LineSpan>();
+        var trial = _trial ??= new List<LineSpan>(64);
         var first = 0;
         while (first < spans.Count)
         {
@@ -299,7 +299,8 @@ public static class TextLayout
             {
                 var from = spans[first].Start;
                 var to = spans[last].End;
-                var (lo, hi) = (0f, maxWidth);
+                // A balanced paragraph is never narrower than half the box, which also keeps the trials short.
+                var (lo, hi) = (maxWidth / 2, maxWidth);
                 for (var i = 0; i < 14 && hi - lo > 0.5f; i++)
                 {
                     var mid = (lo + hi) / 2;
