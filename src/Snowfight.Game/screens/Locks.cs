@@ -10,6 +10,7 @@ namespace Snowfight.Game.Screens;
 public static class Locks
 {
     public static readonly Color4 Veil = new(0.12f, 0.16f, 0.28f, 0.5f);
+    private static readonly Color4 BadgeTint = new(0.76f, 0.76f, 0.76f, 1);
 
     /// <summary>A veil over the control that lets the pointer through to it.</summary>
     public static GameObject Dim(GameObject control, string picture, float sliceBorder, float sliceScale, float inset = 0)
@@ -38,6 +39,8 @@ public static class Locks
         badge.Position = position;
         badge.Size = new Vector2(width, height);
         badge.Image = new ImagePart { Picture = Chrome.ButtonRed, SliceBorder = Chrome.ButtonBorder, SliceScale = MathF.Min(1f, height / 96f), RaycastTarget = false };
+        // A deeper berry than a red button's face, so the pale note reads on it.
+        badge.Color = BadgeTint;
         var icon = Ui.Image(badge, "Icon", Chrome.Lock, new Vector2(-width / 2 + height * 0.62f, 0), new Vector2(height * 0.8f, height * 0.8f));
         icon.Image!.RaycastTarget = false;
         var text = Ui.Label(badge, "Text", note, new Vector2(height * 0.45f, 0), new Vector2(width - height * 1.3f, height - 6), height * 0.55f, TextAlign.Center, Ui.Snow);
