@@ -184,6 +184,29 @@ public sealed class WindowTests(ITestOutputHelper log) : IDisposable
         AssertNotBlank(Load(shot));
     }
 
+    // The battle's main gesture with a real mouse: the pointer must move while its button is held.
+    [Fact]
+    public void Dragging_a_fighters_card_down_with_the_real_mouse_gives_the_make_a_snowball_order()
+    {
+        if (Skip()) return;
+        using var game = new GameProcess(_x!.Display, Path.Combine(_dir, "drag"), "--size", "1280x720");
+        foreach (var line in new[] { "set Round int 1", "set NowReadStory int 1", "set NowShowTeam int 1", "set Team_ID1 int 23",
+                     "set Team_ID2 int 9", "set Team_ID3 int 10", "set Team_ID4 int 11", "goto Fight" })
+            game.Ok(line);
+        for (var i = 0; i < 40 && game.Value("get InFight.FightWay")?.GetValue<string>() != "戰鬥開始"; i++) game.Ok("wait 0.5");
+        Assert.Equal("去找雪", game.Value("get InFight.Fighter[2].Status")?.GetValue<string>());
+        var card = game.Value("tree")!.AsArray().First(n => n?["path"]?.GetValue<string>() == "UI/Cards/Card2")!;
+        var pos = new Vector2(card["position"]![0]!.GetValue<float>(), card["position"]![1]!.GetValue<float>());
+        var window = _x.WindowOf(game.Id);
+        var at = Letterbox.For(1280, 720).StageToWindow(pos);
+        int x = window.X + (int)at.X, y = window.Y + (int)at.Y;
+        _x.Drag(x, y, x, y + 120);
+        game.Ok("wait 0.3");
+        Assert.Equal("做雪球", game.Value("get InFight.Fighter[2].Status")?.GetValue<string>());
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit(20));
+    }
+
     [Fact]
     public void A_resized_window_draws_its_new_size_and_opens_at_it_next_time()
     {

@@ -97,6 +97,16 @@ public sealed partial class XServer : IDisposable
         Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 
+    /// <summary>A real drag: press, move there in a few steps with the button held, release.</summary>
+    public void Drag(int x1, int y1, int x2, int y2)
+    {
+        string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", N(x1), N(y1), "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
+        for (var i = 1; i <= 4; i++) args.AddRange(["mousemove", N(x1 + (x2 - x1) * i / 4), N(y1 + (y2 - y1) * i / 4), "sleep", "0.05"]);
+        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        Run("xdotool", args.ToArray());
+    }
+
     /// <summary>Real key presses (held briefly, as the game reads the keyboard once a frame) with the pointer over a spot of the window.</summary>
     public void Keys(int x, int y, params string[] keys)
     {

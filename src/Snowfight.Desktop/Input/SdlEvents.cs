@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Input;
 using System.Runtime.InteropServices;
 using Snowfight.Engine;
 
@@ -20,6 +21,23 @@ internal static unsafe partial class SdlEvents
 
     [LibraryImport(SdlClipboard.Lib)]
     private static partial int SDL_WaitEventTimeout(IntPtr ev, int timeout);
+
+    [LibraryImport(SdlClipboard.Lib)]
+    private static partial uint SDL_GetMouseState(out int x, out int y);
+
+    /// <summary>
+    /// The pointer as the window system's own events left it: the position in the window and the left button.
+    /// The framework's reading asks the display server afresh, and some servers (Xvfb with synthetic input among
+    /// them) report the button up and the pointer still while it is dragged, so a drag never moved.
+    /// </summary>
+    public static MouseState Pointer(MouseState framework)
+    {
+        if (!_installed) return framework;
+        var buttons = SDL_GetMouseState(out var x, out var y);
+        var left = (buttons & 1) != 0 ? ButtonState.Pressed : ButtonState.Released;
+        return new MouseState(x, y, framework.ScrollWheelValue, left, framework.MiddleButton, framework.RightButton,
+            framework.XButton1, framework.XButton2, framework.HorizontalScrollWheelValue);
+    }
 
     [LibraryImport(SdlClipboard.Lib)]
     private static partial int SDL_PushEvent(byte* ev);

@@ -447,7 +447,7 @@ public sealed class SnowfightWindow : XnaGame
         _input.SwapConfirm = _loudness.SwapConfirm;
         var pad = PadReader.Read();
         _input.PadFamily = PadReader.Family;
-        _input.Update(Mouse.GetState(Window), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
+        _input.Update(SdlEvents.Pointer(Mouse.GetState(Window)), Keyboard.GetState(), Window.ClientBounds.Height, IsActive, _frameTime,
             SdlEvents.Installed ? SdlEvents.TakeMouse() : default, SdlEvents.Installed ? KeyWentDown : null, pad);
         ToggleKeys();
     }
