@@ -20,7 +20,7 @@ internal static class WindowCases
     private const int ChangeFrames = 10, ReferenceFrames = 75;
     public const double ChangingGoal = 2, P99Goal = 3, ChangeGoal = 2, BurstGoal = 64 * 1024, MemoryGoal = 350, IdleGoal = 1;
 
-    private sealed record Row(string Visit, long Frame, double WorkMs, int Steps, long Bytes, int Gen2, int Made);
+    private sealed record Row(string Visit, long Frame, double WorkMs, double SinceMs, int Steps, long Bytes, int Gen2, int Made);
 
     private sealed record Planned(string Label, string Scene);
 
@@ -315,7 +315,7 @@ internal static class WindowCases
             var p = line.Split(' ');
             if (p.Length < 10) continue;
             var inv = CultureInfo.InvariantCulture;
-            var row = new Row(p[1], long.Parse(p[0], inv), double.Parse(p[2], inv), int.Parse(p[4], inv), long.Parse(p[5], inv), int.Parse(p[8], inv), int.Parse(p[9], inv));
+            var row = new Row(p[1], long.Parse(p[0], inv), double.Parse(p[2], inv), double.Parse(p[3], inv), int.Parse(p[4], inv), long.Parse(p[5], inv), int.Parse(p[8], inv), int.Parse(p[9], inv));
             if (visits.Count == 0 || visits[^1].Rows[0].Visit != row.Visit) visits.Add((row.Visit[..row.Visit.LastIndexOf('#')], new List<Row>()));
             visits[^1].Rows.Add(row);
         }
@@ -342,7 +342,8 @@ internal static class WindowCases
                 // before the two frames of the answer.
                 var steps = 0;
                 var settled = m.Rows.TakeWhile(r => (steps += r.Steps) <= 1 + 3 * 60).Count();
-                var shown = m.Rows.Count - settled - 2;
+                // An animation shows as frames close after one another; a still screen has none between the long rests.
+                var shown = m.Rows.Skip(settled).SkipLast(2).Count(r => r.SinceMs < 150);
                 var i = f.Stills.FindIndex(s => "still " + s.Scene == label);
                 if (i >= 0) f.Stills[i] = f.Stills[i] with { FramesShown = Math.Max(0, shown) };
             }

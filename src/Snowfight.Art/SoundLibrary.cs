@@ -58,24 +58,26 @@ public sealed class SoundLibrary
     public void Warm() => Parallel.ForEach(Tracks.Concat(AllClips), n => Render(n));
 
     /// <summary>
-    /// Renders the tracks that are not on disk yet, keeping none of them in memory; how many it rendered. A few at a
-    /// time: each holds its whole mix while it is made, and on a first start all of them at once would more than
-    /// double what the game holds.
+    /// Renders the tracks that are not on disk yet, keeping none of them in memory; how many it rendered. One at a
+    /// time: each holds its whole mix (about a hundred megabytes) while it is made, and on a first start, while the
+    /// pictures are painted too, even four at once would more than double what the game holds. A track the game asks
+    /// for meanwhile is made where it is asked.
     /// </summary>
     public int WarmTracks()
     {
         if (Cache() is not { } cache) return 0;
         var made = 0;
-        var at = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        Parallel.ForEach(Tracks, at, n =>
+        foreach (var n in Tracks)
         {
             lock (TrackLock(n))
             {
-                if (cache.Has(n)) return;
+                if (cache.Has(n)) continue;
                 cache.Write(n, Composer.Render(Sound.Tracks.Styles[n]));
-                Interlocked.Increment(ref made);
+                made++;
             }
-        });
+            // What the mix held goes before the next one is begun, so two are never held at once.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         return made;
     }
 

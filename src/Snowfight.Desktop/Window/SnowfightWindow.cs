@@ -269,7 +269,7 @@ public sealed class SnowfightWindow : XnaGame
     private const int RevisitSeconds = 60;
     private const long RevisitBytes = 64L << 20;
     // Above this the game keeps nothing for a way back (a battle with its music and effects is the heaviest screen).
-    private const long RoomyBytes = 290L << 20;
+    private const long RoomyBytes = 300L << 20;
 
     private static bool Roomy() => ResidentMemory.Bytes() is var b && b < RoomyBytes;
     private HashSet<string> _scenePictures = new();
@@ -407,6 +407,8 @@ public sealed class SnowfightWindow : XnaGame
         // The frame on screen is this one, so a script's next command may run.
         _drawnSinceStep = true;
         _restNext = true;
+        // The rest itself waits; the loop's own wait for the next tick would spin its last milliseconds.
+        IsFixedTimeStep = false;
     }
 
     private bool MayRest() =>
@@ -424,13 +426,19 @@ public sealed class SnowfightWindow : XnaGame
             MemoryRelease.Now();
         }
         var ms = Math.Min(LongestRestMs, _stage.Current.UntilNextTimer * 1000 - 1000.0 / 60);
-        if (ms < 1) return false;
         var began = Stopwatch.GetTimestamp();
-        if (!SdlEvents.Wait((int)ms)) return false;
+        if (ms < 1 || !SdlEvents.Wait((int)ms))
+        {
+            // A timer due within the frame: the loop keeps its own pace.
+            IsFixedTimeStep = true;
+            return false;
+        }
         // The time slept is one long step, not a run of steps replayed afterwards with the input that woke the
         // window (a key held through them would repeat); the scene's clock keeps up with the real one all the same.
         _restedFor = (float)Stopwatch.GetElapsedTime(began).TotalSeconds;
         ResetElapsedTime();
+        // The next update follows at once, not a whole frame later.
+        IsFixedTimeStep = false;
         return true;
     }
 
@@ -455,15 +463,15 @@ public sealed class SnowfightWindow : XnaGame
     private void Step(GameTime gameTime)
     {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (_restedFor > 0)
-        {
-            dt = Math.Min(_restedFor + dt, MaxStep);
-            _restedFor = 0;
-        }
         if (!IsFixedTimeStep)
         {
             IsFixedTimeStep = true;
             dt = 1f / 60;
+        }
+        if (_restedFor > 0)
+        {
+            dt = Math.Min(_restedFor + dt, MaxStep);
+            _restedFor = 0;
         }
         if (dt <= 0) dt = 1f / 60;
         if (_sizeDirty) ApplyWindowSize();

@@ -78,7 +78,9 @@ public sealed class ShowCharacter : Controller
         ChangeShowTeamID();
         // The strip just built answers these choices: the first check would build all of it again for nothing.
         (Caption0, Caption1, Caption2, Caption3) = (Caption(0), Caption(1), Caption(2), Caption(3));
-        InvokeRepeating(AlwaysCheck, 0.05f, 0.05f);
+        // Told by the drop-downs themselves when the player picks, rather than asked twenty times a second: a room
+        // left alone has nothing to wake for.
+        for (var i = 0; i < 4; i++) Dropdown[i]?.Dropdown?.OnValueChanged(_ => AlwaysCheck());
     }
 
     private string Caption(int i) => Dropdown[i]?.Dropdown?.Caption ?? "";
