@@ -10,7 +10,6 @@ namespace Snowfight.Game.Battle;
 /// </summary>
 public sealed class RehearsalBoard : Controller
 {
-    private const int Rounds = 24;
     private const int RowCount = 5;
     private const float BarWidth = 380;
     private const float RowBar = 588;
@@ -181,11 +180,26 @@ public sealed class RehearsalBoard : Controller
             var bonus = TeamBonus.Of([.. rows.Select(r => (r.Profession, r.Name, r.Title, r.Home))]);
             entries.AddRange(plans.Select(p => new SandboxBattle(battle.Round, battle.Chapter, battle.Difficulty, lineup, bonus, p)));
         }
-        _run = new Rehearsal(BattleSandbox.Snapshot(Prefs), Services.Clock.LocalNow, entries, Rounds,
+        _run = new Rehearsal(BattleSandbox.Snapshot(Prefs), Services.Clock.LocalNow, entries, RoundsFor(battle),
             (ulong)Services.Clock.UtcNow.Ticks, _plans.Count);
         _run.Start(Rehearsal.DefaultWorkers);
         _lastDone = -1;
         return true;
+    }
+
+    /// <summary>
+    /// How many times each plan is fought: short battles often, so their shares settle, long ones (a story chapter of
+    /// thirty waves, the god's 999 seconds) less, so the whole rehearsal stays within half a minute.
+    /// </summary>
+    private static int RoundsFor(Team.Coming b)
+    {
+        var limit = b.Round switch
+        {
+            1 => EnemyLineup.Story(b.Chapter, false)?.Time ?? 300,
+            3 => 240,
+            _ => 999,
+        };
+        return limit <= 120 ? 48 : limit <= 300 ? 32 : 16;
     }
 
     /// <summary>The entry with the best figures among [first, first + count): most wins, then the quickest, then the closest loss.</summary>

@@ -21,7 +21,8 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
         { 4, 20, [23, 9, 10, 11], "Rush" },
         { 7, 40, [12, 9, 10, 11], "Supply" },
         { 9, 50, [13, 14, 22, 25], "Wall" },
-        { 11, 60, [23, 8, 13, 14], "Siege" },
+        { 11, 36, [53, 63, 23, 17], "Ambush" },
+        { 11, 30, [53, 63, 23, 17], "Siege" },
         { 12, 95, [13, 14, 15, 16], "Supply" },
     };
 
@@ -30,6 +31,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
         "Rush" => BattlePlans.Rush,
         "Supply" => RehearsalPlans.Supply,
         "Wall" => RehearsalPlans.Wall,
+        "Ambush" => RehearsalPlans.Ambush,
         _ => BattlePlans.Siege,
     };
 
@@ -39,7 +41,7 @@ public sealed class RehearsalAgreementTests(ITestOutputHelper output)
     {
         var members = team.Select(id => new CharacterData(new PrefStore()).Data[id]).ToArray();
         foreach (var m in members) m.Lv = level;
-        var plan = RehearsalPlans.For(PlanKind.Note, PlanNamed(planName), members);
+        var plan = RehearsalPlans.For(planName == "Ambush" ? PlanKind.Ambush : PlanKind.Note, PlanNamed(planName), members);
         var save = Save(chapter, level, team, plan);
         var battle = new SandboxBattle(1, chapter, 1, team, save.Get(Keys.Bonus[1]), plan);
         var rehearsal = new Rehearsal(BattleSandbox.Snapshot(save), Now, [battle], Battles, FirstSeed);
