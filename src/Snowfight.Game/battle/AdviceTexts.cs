@@ -18,10 +18,10 @@ public static class AdviceTexts
     /// <summary>Chapter 12: the strongest rival, outlasted only by four berserkers near her level.</summary>
     public const string FinalCounsel = "艾瑪又快又狠，專打挖雪的人：\n狂戰隊（四位狂戰士）生命3.5倍最撐得住，\n全隊練到 Lv 80 左右再來挑戰她。";
 
-    /// <summary>Chapters 7 and 8: the side that hunts diggers and hits hard is outlasted by a team with two berserkers in it.</summary>
+    /// <summary>Chapters 6 to 8: the side that hunts diggers and hits hard is outlasted by a team with two berserkers in it.</summary>
     public const string HuntersCounsel = "對手專打挖雪的人：帶兩位狂戰士最耐打。";
 
-    /// <summary>Chapters 7 and 8 lost without two berserkers, when the roster has them and a pair to go beside them.</summary>
+    /// <summary>Chapters 6 to 8 lost without two berserkers, when the roster has them and a pair to go beside them.</summary>
     public const string HuntersTeam = "換成狂幻隊（兩位狂戰士＋兩位幻想師）或狂管隊（兩位狂戰士＋兩位管理者）再來，\n對手專打挖雪的人，生命加倍才撐得住！";
 
     /// <summary>Chapter 4's clock, told once on the editor's note.</summary>

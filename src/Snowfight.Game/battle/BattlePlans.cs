@@ -51,7 +51,7 @@ public static class BattlePlans
     {
         if (round == 1 && chapter == 4) return RushForTime;
         if (round == 1 && chapter == 11) return Siege;
-        if (round == 1 && chapter == 7) return TwoDig;
+        if (round == 1 && chapter is 6 or 7) return TwoDig;
         return Rush;
     }
 }

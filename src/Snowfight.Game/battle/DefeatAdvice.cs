@@ -24,8 +24,8 @@ public sealed class DefeatAdvice(InFight f)
             return T.Fill(T.FellLongHaul, Reached(), f.Max_Batch);
         if (f.Max_Batch > 1 && f.Max_Batch < 20 && timeUp && !HasKind(BonusKind.RageDetection) && Owns("狂戰士", 2) && Owns("偵查使", 2))
             return T.Fill(T.TimeUpWaves, Reached(), f.Max_Batch, T.WavesRage);
-        // The hunters of chapters 7 and 8 are outlasted by two berserkers' health, once the roster can field them.
-        if (story && f.Chapter is 7 or 8 && F[1].Bonus.Kind is not (BonusKind.Rage or BonusKind.RageFantasy or BonusKind.RageManager)
+        // The hunters of chapters 6 to 8 are outlasted by two berserkers' health, once the roster can field them.
+        if (story && f.Chapter is >= 6 and <= 8 && F[1].Bonus.Kind is not (BonusKind.Rage or BonusKind.RageFantasy or BonusKind.RageManager)
             && Owns("狂戰士", 2) && (Owns("幻想師", 2) || Owns("管理者", 2)))
             return T.HuntersTeam;
         if (LevelsTip(timeUp) is { } levels) return levels;

@@ -42,7 +42,7 @@ public static class EnemyLineup
         return chapter switch
         {
             4 => plan.Text + "\n" + AdviceTexts.TapForTime,
-            7 or 8 => AdviceTexts.HuntersCounsel + "\n" + plan.Text,
+            6 or 7 or 8 => AdviceTexts.HuntersCounsel + "\n" + plan.Text,
             12 => AdviceTexts.FinalCounsel + "\n" + plan.Text,
             11 => AdviceTexts.WallCounsel + "\n" + plan.Text,
             _ => plan.Text,

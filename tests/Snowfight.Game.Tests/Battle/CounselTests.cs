@@ -52,8 +52,10 @@ public sealed class CounselTests
     }
 
     [Theory]
-    // The hunters of chapters 7 and 8, met with a line-up as uneven as a player's: two berserkers and, in chapter 7,
+    // The hunters of chapters 6 to 8, met with a line-up as uneven as a player's: two berserkers and, in chapters 6 and 7,
     // two diggers; the plain rush, or a line-up with no bonus at all, loses there.
+    [InlineData(6, new[] { 48, 21, 21, 10 }, "RRMM", "TwoDig", 7, 8)]
+    [InlineData(6, new[] { 48, 21, 21, 10 }, "RRRF", "Rush", 0, 4)]
     [InlineData(7, new[] { 55, 53, 21, 21 }, "RRFF", "TwoDig", 6, 8)]
     [InlineData(7, new[] { 55, 53, 21, 21 }, "RRMM", "TwoDig", 7, 8)]
     [InlineData(7, new[] { 55, 53, 21, 21 }, "RRFF", "Rush", 0, 5)]
