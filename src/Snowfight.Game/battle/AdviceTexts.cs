@@ -30,7 +30,7 @@ public static class AdviceTexts
     // ---- the enemy column's notes ----
 
     /// <summary>{0} waves, {1} time limit in seconds.</summary>
-    public const string LongHaulNoClock = "連戰 {0} 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，雪牆又厚又補得快，撐得最久！";
+    public const string LongHaulNoClock = "連戰 {0} 批，中間血不會回復，要選最耐打的隊伍：\n狂幻隊（兩位狂戰士＋兩位幻想師）\n生命和技巧6倍，撐得最久！";
 
     /// <summary>{0} time limit in seconds, {1} waves.</summary>
     public const string LongHaulClock = "限時 {0} 秒要打完 {1} 批，得打得又快又狠：\n從第 2 批起，新對手一進場都會先低頭挖雪。\n狂偵隊（兩位狂戰士＋兩位偵查使）\n打挖雪的人6倍、生命3倍，趁那時猛丟！";
@@ -73,6 +73,9 @@ public static class AdviceTexts
 
     /// <summary>Levels above the enemy's and still far off: {0} how it ended, {1} the team's average, {2} the enemy's top level, {3} her health left in percent, then the growth path.</summary>
     public const string LevelsAboveStillShort = "{0}我們平均 Lv {1}，比對手的 Lv {2} 還高，\n對手卻還剩 {3}% 的生命：\n光是等級高過對手還不夠，再練高一點。\n{4}";
+
+    /// <summary>A long haul lost: {0} how it ended, {1} the wave reached, {2} the waves in all, {3} the team's average, then the growth path.</summary>
+    public const string LongHaulLevels = "{0}打到第 {1} / {2} 批，我們平均 Lv {3}。\n批與批之間血不會回復，等級要比對手高得多才撐得完：\n{4}";
 
     public const string EndedFell = "全員倒下了：";
     public const string EndedTime = "時間到！";

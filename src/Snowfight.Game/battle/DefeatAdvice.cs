@@ -24,6 +24,7 @@ public sealed class DefeatAdvice(InFight f)
             return T.Fill(T.FellLongHaul, Reached(), f.Max_Batch);
         if (f.Max_Batch > 1 && f.Max_Batch < 20 && timeUp && !HasKind(BonusKind.RageDetection) && Owns("狂戰士", 2) && Owns("偵查使", 2))
             return T.Fill(T.TimeUpWaves, Reached(), f.Max_Batch, T.WavesRage);
+        if (story && f.Max_Batch >= 20 && LongHaulTip(timeUp) is { } haul) return haul;
         // The hunters of chapters 6 to 8 are outlasted by two berserkers' health, once the roster can field them.
         if (story && f.Chapter is >= 6 and <= 8 && F[1].Bonus.Kind is not (BonusKind.Rage or BonusKind.RageFantasy or BonusKind.RageManager)
             && Owns("狂戰士", 2) && (Owns("幻想師", 2) || Owns("管理者", 2)))
@@ -87,6 +88,27 @@ public sealed class DefeatAdvice(InFight f)
         var who = lags ? F[low].Name : T.TeamAverage;
         var level = lags ? F[low].Lv : average;
         return T.Fill(T.LevelsLow, ended, who, level, enemy, growth);
+    }
+
+    /// <summary>
+    /// A long haul lost: the wave reached (the health left on the field says little there) and the way to grow, to at
+    /// least the level the last wave's enemies will have (they climb by the difficulty each wave).
+    /// </summary>
+    private string? LongHaulTip(bool timeUp)
+    {
+        int sum = 0, n = 0, low = 0;
+        for (var s = 1; s <= 4; s++)
+        {
+            if (F[s].Id == 0) continue;
+            sum += F[s].Lv;
+            n++;
+            if (low == 0 || F[s].Lv < F[low].Lv) low = s;
+        }
+        if (n == 0) return null;
+        var last = EnemyTop() + (f.Max_Batch - Reached()) * DifficultyOf(f.Difficulty);
+        var growth = Growth(F[low], Math.Max(last, sum / n + 5));
+        return growth == null ? null
+            : T.Fill(T.LongHaulLevels, timeUp ? T.EndedTime : T.EndedFell, Reached(), f.Max_Batch, sum / n, growth);
     }
 
     // ---- the growth path ----

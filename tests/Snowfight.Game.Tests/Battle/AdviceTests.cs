@@ -31,7 +31,6 @@ public sealed class AdviceTests
     [Theory]
     // Too low against this chapter's enemy: the replay named is one that levels (never chapter 1), with its real level and drop.
     [InlineData(3, new[] { 1, 1, 1, 1 }, 1, "全員倒下了：我們平均只有 Lv 1，對手最強的是 Lv 30。", "重玩第 2 章（對手 Lv 1），練到 Lv 20 再來：\n打贏就有機會升等，還會掉初階果實")]
-    [InlineData(9, new[] { 19, 19, 19, 19 }, 1, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 25）")]
     [InlineData(8, new[] { 25, 25, 25, 25 }, 2, "全員倒下了：我們平均只有 Lv 25", "重玩第 3 章（對手 Lv 50），練到 Lv 30 再來：\n打贏就有機會升等，還會掉中階果實")]
     // Fruits are promised only to a member who can eat them: a Lv 19 one cannot eat the next tier.
     [InlineData(8, new[] { 19, 19, 19, 19 }, 2, "全員倒下了：我們平均只有 Lv 19", "重玩第 3 章（對手 Lv 50），練到 Lv 20 再來：\n打贏就有機會升等。")]
@@ -94,6 +93,15 @@ public sealed class AdviceTests
     {
         var tip = Tip(Lost(chapter, [40, 40, 40, 40], bonus: bonus));
         Assert.Equal(asked, tip.StartsWith("換成狂幻隊（兩位狂戰士＋兩位幻想師）或狂管隊（兩位狂戰士＋兩位管理者）再來", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_haul_says_the_wave_reached_and_trains_toward_the_last_waves_level()
+    {
+        // Wave 1 of 30 with enemies of Lv 20: the last wave's will be Lv 49, so the replay trains to that (below the next cap).
+        var tip = Tip(Lost(9, [21, 21, 21, 21], enemyLevel: 20, bonus: "狂幻隊"));
+        Assert.StartsWith("全員倒下了：打到第 1 / 30 批，我們平均 Lv 21。\n批與批之間血不會回復", tip);
+        Assert.Contains("重玩第 3 章（對手 Lv 25），練到 Lv 40 再來", tip);
     }
 
     [Fact]
