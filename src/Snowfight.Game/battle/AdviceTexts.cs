@@ -55,6 +55,9 @@ public static class AdviceTexts
     /// <summary>{0} scouts owned.</summary>
     public const string WallRecruit = "要攻進她的牆，得有四位偵查使（現在只有 {0} 位）：\n到咖啡廳徵才，每種稀有度都有偵查使。";
 
+    /// <summary>No coins for a draw and today's free one used: {0} snow coins held, {1} a draw's price, {2} the chapter whose wins pay them.</summary>
+    public const string CoinsForDraw = "雪幣不夠徵才（{0} / {1}）：重玩第 {2} 章打贏就有雪幣，\n明天咖啡廳還有一次免費徵才。";
+
     public const string WallPlan = "照對手欄的打法：一人不停丟雪球磨牆，其他人囤雪球，\n等她低頭挖雪時全員一起丟！";
 
     /// <summary>A battle of many waves lost on time: {0} the wave reached, {1} the waves in all, then a second line.</summary>

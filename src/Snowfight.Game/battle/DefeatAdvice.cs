@@ -257,7 +257,15 @@ public sealed class DefeatAdvice(InFight f)
     private string WallAdvice()
     {
         if (F[1].Bonus.Kind != BonusKind.Detection)
-            return Count("偵查使") >= 4 ? T.Fill(T.WallTeam, "偵查隊（四位偵查使）") : T.Fill(T.WallRecruit, Count("偵查使"));
+        {
+            if (Count("偵查使") >= 4) return T.Fill(T.WallTeam, "偵查隊（四位偵查使）");
+            var recruit = T.Fill(T.WallRecruit, Count("偵查使"));
+            // Losses pay nothing: without coins and with today's free draw used, wins elsewhere pay for the next.
+            var coins = f.Item?.Snowmoney ?? 0;
+            var at = TrainingChapter(Story, f.Difficulty);
+            return !DailyDrawFree() && coins < Cafe.NormalPrice && at > 0
+                ? recruit + "\n" + T.Fill(T.CoinsForDraw, coins, Cafe.NormalPrice, at) : recruit;
+        }
         return LevelsTip(true, Lead().Lv, reach: false) ?? T.WallPlan;
     }
 

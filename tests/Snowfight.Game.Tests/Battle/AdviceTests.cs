@@ -105,6 +105,18 @@ public sealed class AdviceTests
     }
 
     [Fact]
+    public void Short_of_scouts_and_coins_with_the_free_draw_used_the_wall_says_where_coins_come_from()
+    {
+        var tip = Tip(Lost(11, [60, 60, 60, 60], enemyLevel: 50, timeUp: true, owned: [23, 9, 10, 11], before: b =>
+        {
+            b.In.Item.Snowmoney = 20;
+            b.H.Prefs.SetString("lotterDate", b.H.Fakes.Clock.LocalNow.ToString(Cafe.DateFormat, System.Globalization.CultureInfo.InvariantCulture));
+        }));
+        Assert.Contains("得有四位偵查使（現在只有 1 位）", tip);
+        Assert.Contains("雪幣不夠徵才（20 / 168）：重玩第 3 章打贏就有雪幣", tip);
+    }
+
+    [Fact]
     public void Four_scouts_below_her_level_are_told_to_train_and_at_her_level_to_keep_the_plan()
     {
         var low = Tip(Lost(11, [30, 30, 30, 30], enemyLevel: 50, bonus: "偵查隊", timeUp: true));

@@ -205,6 +205,8 @@ internal sealed partial class LiteralReader(GameHarness h)
                 foreach (var name in m.Groups[1].Value.Split('、')) Feed(name);
             else if ((m = Regex.Match(line, "比(.+?)（Lv [0-9]+）強：把(.+?)換進隊伍")).Success) _swap = (m.Groups[2].Value, m.Groups[1].Value);
             else if ((m = Regex.Match(line, "夠升(.+?)了")).Success) RaiseAltar(m.Groups[1].Value);
+            else if ((m = Regex.Match(line, "雪幣不夠徵才（[0-9]+ / ([0-9]+)）：重玩第 ([0-9]+) 章打贏就有雪幣")).Success)
+                Earn(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             else if (line.Contains("咖啡廳", StringComparison.Ordinal)) Recruit();
             else if ((m = Regex.Match(line, "帶(.+?)重玩第 ([0-9]+) 章.*練到 Lv ([0-9]+)")).Success)
                 Train(m.Groups[1].Value, int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), () => Replay(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
@@ -250,6 +252,14 @@ internal sealed partial class LiteralReader(GameHarness h)
         var won = PlayOn();
         Note($"replayed chapter {chapter}: {(won ? "won" : "lost")}");
         _tip = tip;
+    }
+
+    /// <summary>"重玩第 N 章打贏就有雪幣，明天…還有一次免費徵才": replays until a draw is paid for or the day turns, then draws.</summary>
+    private void Earn(int price, int chapter)
+    {
+        var day = Now.Date;
+        for (var k = 0; k < 30 && h.Prefs.GetInt("Snowmoney") < price && Now.Date == day; k++) Replay(chapter);
+        Recruit();
     }
 
     private void Abyss()
