@@ -252,6 +252,29 @@ public sealed class FieldTests
     }
 
     [Fact]
+    public void AnEnemysThrowLeavesItsHandLowAndMarksTheCardItFliesAt()
+    {
+        var (b, fx) = Ready();
+        b.In.EnemySnowball = 5;
+        b.In.PlayerSnowwall = 0;
+        b.H.Controller<EnemyCommander>().EHurt = 3;
+        b.Fight.Throw(5);
+        var ball = Active(b.H, "Snowball")!;
+        var feet = b.H.Controller<BattleView>().EnemyBase(5);
+        // From beside the figure at shoulder height, not from over its head; the arc stays under the head too.
+        Assert.InRange(ball.Position.Y, feet.Y + 100, feet.Y + 0.55f * BattleView.EnemyHeight);
+        Assert.True(ball.Position.X > feet.X + 40, $"{ball.Position} from {feet}");
+        var highest = ball.Position.Y;
+        var mark = b.H.Object("Target3");
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(fx.Body(3), mark.Position);
+        while (fx.InFlight > 0) { highest = MathF.Max(highest, ball.Position.Y); b.H.Frame(); }
+        Assert.True(highest < feet.Y + 0.65f * BattleView.EnemyHeight, highest.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        b.H.Wait(1);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void BehindTheFleeQuestionTheSpeedButtonKeepsItsSpeedAndNoBurstStaysFrozen()
     {
         var (b, fx) = Ready();

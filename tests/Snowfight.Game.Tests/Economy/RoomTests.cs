@@ -201,6 +201,32 @@ public class RoomTests
     }
 
     [Fact]
+    public void At_an_end_of_the_list_the_frame_moves_with_the_cards_and_still_holds_the_one_chosen()
+    {
+        var h = Open(p => { for (var id = 1; id <= 6; id++) p.SetInt("dataLv" + id, 10 * id); });
+        h.Wait(1);
+        var frame = h.Object("SelectFrame");
+        var panel = h.Controller<ActorTriggerUI>();
+        GameObject Chosen() => h.Object("Scroll1/_/" + panel.Who);
+        // The first one chosen: the frame stands at the strip's left end instead of leaving its left third empty.
+        Assert.True(frame.WorldPosition.X < RoomScreen.StripCentre.X - 300, frame.WorldPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(frame.WorldPosition.X, Chosen().WorldPosition.X, 1);
+        // Two steps on, the middle of a longer list: the frame is back in the middle, over the one chosen.
+        var first = panel.Who;
+        h.Do("key Right");
+        h.Wait(1);
+        h.Do("key Right");
+        h.Wait(1);
+        Assert.NotEqual(first, panel.Who);
+        Assert.Equal(RoomScreen.StripCentre.X, frame.WorldPosition.X, 1);
+        Assert.Equal(frame.WorldPosition.X, Chosen().WorldPosition.X, 1);
+        // Neighbours are drawn closer than the strip's spacing, so more of them show.
+        var next = h.Stage.Current!.Find("Scroll1/_")!.Children.Where(c => c.ActiveSelf && c != Chosen())
+            .Min(c => MathF.Abs(c.WorldPosition.X - frame.WorldPosition.X));
+        Assert.InRange(next, 300, ShowCharacter.Spacing - 40);
+    }
+
+    [Fact]
     public void Pages_and_favourite_are_remembered()
     {
         var h = Open(p => { p.SetInt("dataLv4", 5); p.SetInt("Lover_id", 23); });
