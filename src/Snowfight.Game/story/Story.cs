@@ -41,45 +41,58 @@ public sealed class Story : Controller
     public GameObject RightImage = null!;
     public GameObject ItemImage = null!;
     public GameObject ExHurt = null!;
-    public bool Bang;
-    public int Bang_posx;
-    public int Bang_posy;
-    public float Bang_time;
-    public float Alpha;
-    public GameObject NowanimeImage1 = null!;
-    public GameObject NowanimeImage2 = null!;
-    public GameObject NowanimeText1 = null!;
-    public GameObject NowanimeText2 = null!;
     public GameObject Temporary = null!;
     public GameObject TemporaryText = null!;
-    [DriverName("dark1")]
-    public float Fade = 1;
-    public float Dodark;
-    [DriverName("way")]
-    public float Way;
     public string BGname = "";
     [DriverName("operating")]
     public string Operating = "";
-    public int Itemx;
-    public int Itemy;
-    public int New_Itemx;
-    public int New_Itemy;
-    public float ItemScale;
-    public int NextOneTalk;
-    public string ToNextOneTalk = "";
     public float Autowait;
     public string Before_a1 = "";
     public string Before_a2 = "";
     [DriverName("isEnd")]
     public bool IsEnd;
-    public string Othertalk_name = "";
-    public string Othertalk_face = "";
-    public string Othertalk_talk = "";
     [DriverName("a1")]
     public string Line1 = "";
     [DriverName("a2")]
     public string Line2 = "";
+    [DriverName("way")]
+    public float Way;
     public float Autospeed;
+
+    // The stage's animation state lives in StoryStage; scripts and the driver know it by these names.
+    public bool Bang { get => _stage.Sparks; set => _stage.Sparks = value; }
+    [DriverName("Bang_posx")]
+    public int SparkX { get => _stage.SparkX; set => _stage.SparkX = value; }
+    [DriverName("Bang_posy")]
+    public int SparkY { get => _stage.SparkY; set => _stage.SparkY = value; }
+    [DriverName("Bang_time")]
+    public float SparkWait { get => _stage.SparkWait; set => _stage.SparkWait = value; }
+    public float Alpha { get => _stage.FadeStep; set => _stage.FadeStep = value; }
+    public GameObject NowanimeImage1 { get => _stage.AnimImage1; set => _stage.AnimImage1 = value; }
+    public GameObject NowanimeImage2 { get => _stage.AnimImage2; set => _stage.AnimImage2 = value; }
+    public GameObject NowanimeText1 { get => _stage.AnimText1; set => _stage.AnimText1 = value; }
+    public GameObject NowanimeText2 { get => _stage.AnimText2; set => _stage.AnimText2 = value; }
+    [DriverName("dark1")]
+    public float Fade { get => _stage.Brightness; set => _stage.Brightness = value; }
+    public float Dodark { get => _stage.BrightnessStep; set => _stage.BrightnessStep = value; }
+    public int Itemx { get => _stage.ItemX; set => _stage.ItemX = value; }
+    public int Itemy { get => _stage.ItemY; set => _stage.ItemY = value; }
+    [DriverName("New_Itemx")]
+    public int ItemShownX { get => _stage.ItemShownX; set => _stage.ItemShownX = value; }
+    [DriverName("New_Itemy")]
+    public int ItemShownY { get => _stage.ItemShownY; set => _stage.ItemShownY = value; }
+    public float ItemScale { get => _stage.ItemScale; set => _stage.ItemScale = value; }
+    public int NextOneTalk { get => _stage.TransitionStep; set => _stage.TransitionStep = value; }
+    public string ToNextOneTalk { get => _stage.TransitionKind; set => _stage.TransitionKind = value; }
+    [DriverName("Othertalk_name")]
+    public string ReplacementName { get => _stage.ReplacementName; set => _stage.ReplacementName = value; }
+    [DriverName("Othertalk_face")]
+    public string ReplacementFace { get => _stage.ReplacementFace; set => _stage.ReplacementFace = value; }
+    [DriverName("Othertalk_talk")]
+    public string ReplacementLine { get => _stage.ReplacementLine; set => _stage.ReplacementLine = value; }
+
+    /// <summary>The unit that draws the stage and holds its animation state.</summary>
+    internal StoryStage Stage => _stage;
 
     /// <summary>The script being played (null when the id has none).</summary>
     public StoryScript? Script;
@@ -127,8 +140,8 @@ public sealed class Story : Controller
         Prefs.Set(Keys.GoPageTeach, 0);
         CharacterData.AllCharacterdata();
         FirstDark();
-        NowanimeImage1 = NowanimeImage2 = Temporary;
-        NowanimeText1 = NowanimeText2 = TemporaryText;
+        _stage.AnimImage1 = _stage.AnimImage2 = Temporary;
+        _stage.AnimText1 = _stage.AnimText2 = TemporaryText;
         NowStory = Prefs.Get(Keys.NowStory);
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
         Script = Scripts.Load(NowReadStory, Services.Settings.Language);
@@ -224,9 +237,10 @@ public sealed class Story : Controller
 
     private void AfterPause()
     {
-        if (NextOneTalk == 0) RunScript();
-        else if (NextOneTalk < 0) NewActorTalk();
-        else if (NextOneTalk > 9) Othertalk();
+        var step = _stage.TransitionStep;
+        if (step == 0) RunScript();
+        else if (step < 0) NewActorTalk();
+        else if (step > 9) Othertalk();
         else NextTalk();
     }
 

@@ -5,8 +5,9 @@ namespace Snowfight.Game.StoryMode;
 
 /// <summary>
 /// What the story player shows: the portraits, the line panels and the tap hint, their fades, dims and
-/// brightenings, the impact sparks and the hint's glide. It draws on the player's own stage fields (the
-/// names the driver reads) and hands back to the player's script walk when an animation ends.
+/// brightenings, the impact sparks and the hint's glide. It holds the state of those animations (the player
+/// shows it to the driver under the names scripts know) and hands back to the player's script walk when an
+/// animation ends.
 /// </summary>
 public sealed class StoryStage
 {
@@ -14,6 +15,32 @@ public sealed class StoryStage
 
     private readonly Story _s;
     private Anim _anim;
+
+    /// <summary>Whether impact sparks are flying, around which point, and how long until the next one.</summary>
+    public bool Sparks;
+    public int SparkX, SparkY;
+    public float SparkWait;
+
+    /// <summary>Opacity change per frame for the four animated slots: +0.1 fading in, -0.1 fading out, 0 idle.</summary>
+    public float FadeStep;
+    /// <summary>The images and texts being animated (the scene's hidden placeholders when idle).</summary>
+    public GameObject AnimImage1 = null!, AnimImage2 = null!, AnimText1 = null!, AnimText2 = null!;
+
+    /// <summary>Brightness of the portrait being dimmed or brightened, and its change per frame.</summary>
+    public float Brightness = 1;
+    public float BrightnessStep;
+
+    /// <summary>Where the tap hint glides to, where it is now, and its scale.</summary>
+    public int ItemX, ItemY, ItemShownX, ItemShownY;
+    public float ItemScale;
+
+    /// <summary>Sub-step of the running composite transition (0 none, 1..5 speaker switch, -1..-5 entrance,
+    /// 10..50 replacement) and its variant ("" when none).</summary>
+    public int TransitionStep;
+    public string TransitionKind = "";
+
+    /// <summary>Who comes on, with which face and line, in the next replacement.</summary>
+    public string ReplacementName = "", ReplacementFace = "", ReplacementLine = "";
 
     public StoryStage(Story story) => _s = story;
 
@@ -36,7 +63,7 @@ public sealed class StoryStage
     {
         if (what == Story.ItemName)
         {
-            _s.ItemImage.Scale = new Vector2(_s.ItemScale, _s.ItemScale);
+            _s.ItemImage.Scale = new Vector2(ItemScale, ItemScale);
             _s.ItemImage.Image!.Picture = Named(_items, "UI/Item/", name);
             return;
         }
@@ -100,28 +127,28 @@ public sealed class StoryStage
     private void SlotsForText(string what)
     {
         var b = what == Story.LeftText ? 1 : 3;
-        _s.NowanimeText1 = _s.StoryText[b];
-        _s.NowanimeText2 = _s.StoryText[b + 1];
-        _s.NowanimeImage1 = _s.StoryBox[b];
-        _s.NowanimeImage2 = _s.StoryBox[b + 1];
+        AnimText1 = _s.StoryText[b];
+        AnimText2 = _s.StoryText[b + 1];
+        AnimImage1 = _s.StoryBox[b];
+        AnimImage2 = _s.StoryBox[b + 1];
     }
 
     /// <summary>Fades a stage element in over 0.4 s.</summary>
     public void Show(string what)
     {
-        _s.Alpha = 0.1f;
+        FadeStep = 0.1f;
         _anim = Anim.Show;
         if (IsTextGroup(what))
         {
             SlotsForText(what);
-            SetAlpha(_s.NowanimeText1, 0); SetAlpha(_s.NowanimeText2, 0); SetAlpha(_s.NowanimeImage1, 0); SetAlpha(_s.NowanimeImage2, 0);
+            SetAlpha(AnimText1, 0); SetAlpha(AnimText2, 0); SetAlpha(AnimImage1, 0); SetAlpha(AnimImage2, 0);
         }
         else
         {
             var e = Element(what);
             SetAlpha(e, 0);
-            _s.Fade = e.Color.R;
-            _s.NowanimeImage1 = e;
+            Brightness = e.Color.R;
+            AnimImage1 = e;
         }
         _s.StartRoutine(_s.Delay(0.4f));
     }
@@ -129,19 +156,19 @@ public sealed class StoryStage
     /// <summary>Fades a stage element out over 0.4 s (the tap hint disappears at once).</summary>
     public void Close(string what)
     {
-        _s.Alpha = -0.1f;
+        FadeStep = -0.1f;
         _anim = Anim.Close;
         if (IsTextGroup(what))
         {
             SlotsForText(what);
-            SetAlpha(_s.NowanimeText1, 1); SetAlpha(_s.NowanimeText2, 1); SetAlpha(_s.NowanimeImage1, 1); SetAlpha(_s.NowanimeImage2, 1);
+            SetAlpha(AnimText1, 1); SetAlpha(AnimText2, 1); SetAlpha(AnimImage1, 1); SetAlpha(AnimImage2, 1);
         }
         else
         {
             var e = Element(what);
             SetAlpha(e, what == Story.ItemName ? 0 : 1);
-            _s.Fade = e.Color.R;
-            _s.NowanimeImage1 = e;
+            Brightness = e.Color.R;
+            AnimImage1 = e;
         }
         _s.StartRoutine(_s.Delay(0.4f));
     }
@@ -149,20 +176,20 @@ public sealed class StoryStage
     /// <summary>Dims a portrait over 0.2 s.</summary>
     public void ToDark(string what)
     {
-        _s.Dodark = -0.04f;
-        _s.Fade = 1;
+        BrightnessStep = -0.04f;
+        Brightness = 1;
         _anim = Anim.Dark;
-        _s.NowanimeImage1 = Element(what);
+        AnimImage1 = Element(what);
         _s.StartRoutine(_s.Delay(0.2f));
     }
 
     /// <summary>Brightens a portrait over 0.2 s.</summary>
     public void ToWhite(string what)
     {
-        _s.Dodark = 0.06f;
-        _s.Fade = 0.51f;
+        BrightnessStep = 0.06f;
+        Brightness = 0.51f;
         _anim = Anim.White;
-        _s.NowanimeImage1 = Element(what);
+        AnimImage1 = Element(what);
         _s.StartRoutine(_s.Delay(0.2f));
     }
 
@@ -172,11 +199,11 @@ public sealed class StoryStage
     public void EndAnimation()
     {
         Settle();
-        _s.Dodark = 0;
-        _s.Alpha = 0;
+        BrightnessStep = 0;
+        FadeStep = 0;
         _anim = Anim.None;
-        _s.NowanimeImage1 = _s.NowanimeImage2 = _s.Temporary;
-        _s.NowanimeText1 = _s.NowanimeText2 = _s.TemporaryText;
+        AnimImage1 = AnimImage2 = _s.Temporary;
+        AnimText1 = AnimText2 = _s.TemporaryText;
     }
 
     // A slow frame must not leave a fade half done or a brightened portrait under full brightness,
@@ -192,8 +219,8 @@ public sealed class StoryStage
                 SettleSlots(0);
                 break;
             case Anim.White:
-                if (_s.NowanimeImage1.Color.R < 1)
-                    _s.NowanimeImage1.Color = new Color4(1, 1, 1, _s.NowanimeImage1.Color.A);
+                if (AnimImage1.Color.R < 1)
+                    AnimImage1.Color = new Color4(1, 1, 1, AnimImage1.Color.A);
                 break;
         }
     }
@@ -201,10 +228,10 @@ public sealed class StoryStage
     // The slots the running fade moves end at its alpha; walked one by one, since every step of a story ends a fade.
     private void SettleSlots(float alpha)
     {
-        Settle(_s.NowanimeImage1, _s.Temporary, alpha);
-        Settle(_s.NowanimeImage2, _s.Temporary, alpha);
-        Settle(_s.NowanimeText1, _s.TemporaryText, alpha);
-        Settle(_s.NowanimeText2, _s.TemporaryText, alpha);
+        Settle(AnimImage1, _s.Temporary, alpha);
+        Settle(AnimImage2, _s.Temporary, alpha);
+        Settle(AnimText1, _s.TemporaryText, alpha);
+        Settle(AnimText2, _s.TemporaryText, alpha);
     }
 
     private static void Settle(GameObject slot, GameObject none, float alpha)
@@ -215,10 +242,10 @@ public sealed class StoryStage
     /// <summary>Speaker switch: the speaking side's text goes, it dims, the other side brightens and speaks.</summary>
     public void NextTalk()
     {
-        _s.NextOneTalk += 1;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.R < 1 ? "讓左立繪說" : "讓右立繪說";
-        var left = _s.ToNextOneTalk == "讓左立繪說";
-        switch (_s.NextOneTalk)
+        TransitionStep += 1;
+        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.R < 1 ? "讓左立繪說" : "讓右立繪說";
+        var left = TransitionKind == "讓左立繪說";
+        switch (TransitionStep)
         {
             case 1: Close(left ? Story.RightText : Story.LeftText); break;
             case 2: ToDark(left ? Story.RightPortrait : Story.LeftPortrait); break;
@@ -231,10 +258,10 @@ public sealed class StoryStage
     /// <summary>Entrance: a character appears on the empty side and speaks.</summary>
     public void NewActorTalk()
     {
-        _s.NextOneTalk -= 1;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.A < 1 ? "左立繪出現說" : "右立繪出現說";
-        var left = _s.ToNextOneTalk == "左立繪出現說";
-        switch (_s.NextOneTalk)
+        TransitionStep -= 1;
+        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.A < 1 ? "左立繪出現說" : "右立繪出現說";
+        var left = TransitionKind == "左立繪出現說";
+        switch (TransitionStep)
         {
             case -1: Close(left ? Story.RightText : Story.LeftText); break;
             case -2: ToDark(left ? Story.RightPortrait : Story.LeftPortrait); break;
@@ -247,18 +274,18 @@ public sealed class StoryStage
     /// <summary>Replacement: the speaking side's character leaves and another takes the place.</summary>
     public void Othertalk()
     {
-        _s.NextOneTalk += 10;
-        if (_s.ToNextOneTalk.Length == 0) _s.ToNextOneTalk = _s.LeftImage.Color.R < 1 ? "右立繪換人說" : "左立繪換人說";
-        var right = _s.ToNextOneTalk == "右立繪換人說";
+        TransitionStep += 10;
+        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.R < 1 ? "右立繪換人說" : "左立繪換人說";
+        var right = TransitionKind == "右立繪換人說";
         var s = right ? Story.RightPortrait : Story.LeftPortrait;
         var t = right ? Story.RightText : Story.LeftText;
-        switch (_s.NextOneTalk)
+        switch (TransitionStep)
         {
             case 10: Close(t); break;
             case 20: Close(s); break;
             case 30:
-                Actor(s, _s.Othertalk_name, _s.Othertalk_face);
-                Talk(t, _s.Othertalk_talk);
+                Actor(s, ReplacementName, ReplacementFace);
+                Talk(t, ReplacementLine);
                 Show(s);
                 break;
             case 40: Show(t); break;
@@ -270,8 +297,8 @@ public sealed class StoryStage
 
     private void Finish()
     {
-        _s.NextOneTalk = 0;
-        _s.ToNextOneTalk = "";
+        TransitionStep = 0;
+        TransitionKind = "";
         _s.Invoke(_runScript ??= _s.RunScript, 0.05f);
     }
 
@@ -286,25 +313,25 @@ public sealed class StoryStage
 
     private void Impact(float frameTime)
     {
-        if (!_s.Bang) return;
+        if (!Sparks) return;
         var services = _s.Services;
         if (_s.NowReadStory == 10002)
         {
             var w = services.Display.Width;
             var h = services.Display.Height;
-            _s.Bang_posx = w / 3 + w / 2;
-            _s.Bang_posy = h / 15 + h / 2;
+            SparkX = w / 3 + w / 2;
+            SparkY = h / 15 + h / 2;
         }
-        if (_s.Bang_time > 0)
+        if (SparkWait > 0)
         {
-            _s.Bang_time -= 120 * frameTime;
+            SparkWait -= 120 * frameTime;
             return;
         }
         var random = services.Random;
         // Far fewer bursts for players who asked for less motion.
-        _s.Bang_time = random.Int(0, 9) * (services.Settings.ReduceMotion ? 8 : 1) + (services.Settings.ReduceMotion ? 40 : 0);
-        var px = _s.Bang_posx + random.Int(-100, 99);
-        var py = _s.Bang_posy + random.Int(-150, 149);
+        SparkWait = random.Int(0, 9) * (services.Settings.ReduceMotion ? 8 : 1) + (services.Settings.ReduceMotion ? 40 : 0);
+        var px = SparkX + random.Int(-100, 99);
+        var py = SparkY + random.Int(-150, 149);
         var vp = Viewport.Fit(services.Display.Width, services.Display.Height);
         var at = vp.ScreenToStage(new Vector2(px, py));
         var fx = Spark(at);
@@ -342,15 +369,15 @@ public sealed class StoryStage
 
     private void GlideHint()
     {
-        if (Math.Abs(_s.New_Itemx - _s.Itemx) > 1)
+        if (Math.Abs(ItemShownX - ItemX) > 1)
         {
-            _s.ItemImage.Position = new Vector2(_s.New_Itemx, _s.New_Itemy);
-            _s.New_Itemx += (_s.Itemx - _s.New_Itemx) / 15;
+            _s.ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
+            ItemShownX += (ItemX - ItemShownX) / 15;
         }
-        if (Math.Abs(_s.New_Itemy - _s.Itemy) > 1)
+        if (Math.Abs(ItemShownY - ItemY) > 1)
         {
-            _s.ItemImage.Position = new Vector2(_s.New_Itemx, _s.New_Itemy);
-            _s.New_Itemy += (_s.Itemy - _s.New_Itemy) / 15;
+            _s.ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
+            ItemShownY += (ItemY - ItemShownY) / 15;
         }
     }
 
@@ -359,15 +386,15 @@ public sealed class StoryStage
     private void Ramp(float frameTime)
     {
         var k = frameTime * 60f;
-        if (_s.Fade > 0.5f && _s.Fade < 1.1f) _s.Fade = Math.Clamp(_s.Fade + _s.Dodark * k, 0.5f, 1.11f);
-        var da = _s.Alpha * k;
-        var c = _s.NowanimeImage1.Color;
-        _s.NowanimeImage1.Color = _s.Dodark == 0 ? new Color4(c.R, c.G, c.B, c.A + da) : new Color4(_s.Fade, _s.Fade, _s.Fade, c.A + da);
+        if (Brightness > 0.5f && Brightness < 1.1f) Brightness = Math.Clamp(Brightness + BrightnessStep * k, 0.5f, 1.11f);
+        var da = FadeStep * k;
+        var c = AnimImage1.Color;
+        AnimImage1.Color = BrightnessStep == 0 ? new Color4(c.R, c.G, c.B, c.A + da) : new Color4(Brightness, Brightness, Brightness, c.A + da);
         if (da != 0)
         {
-            _s.NowanimeImage2.Color = _s.NowanimeImage2.Color.WithAlpha(_s.NowanimeImage2.Color.A + da);
-            _s.NowanimeText1.Color = _s.NowanimeText1.Color.WithAlpha(_s.NowanimeText1.Color.A + da);
-            _s.NowanimeText2.Color = _s.NowanimeText2.Color.WithAlpha(_s.NowanimeText2.Color.A + da);
+            AnimImage2.Color = AnimImage2.Color.WithAlpha(AnimImage2.Color.A + da);
+            AnimText1.Color = AnimText1.Color.WithAlpha(AnimText1.Color.A + da);
+            AnimText2.Color = AnimText2.Color.WithAlpha(AnimText2.Color.A + da);
         }
     }
 }

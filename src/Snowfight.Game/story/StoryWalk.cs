@@ -25,8 +25,8 @@ public sealed class StoryWalk
         if (s.Bang >= 0)
         {
             // The crash that starts the impact is heard once; the sparks that follow are silent.
-            if (s.Bang == 1 && !_s.Bang) _s.Se.Play(_s.Services.Audio.Clip("HitSnowwall"), 0.7f, 0.8f);
-            _s.Bang = s.Bang == 1;
+            if (s.Bang == 1 && !_s.Stage.Sparks) _s.Se.Play(_s.Services.Audio.Clip("HitSnowwall"), 0.7f, 0.8f);
+            _s.Stage.Sparks = s.Bang == 1;
         }
         switch (s.Kind)
         {
@@ -34,9 +34,9 @@ public sealed class StoryWalk
                 _s.Operating = "";
                 _s.BGname = _s.Script!.Backdrop;
                 if (s.Music.Length == 0) _s.Prefs.Set(Keys.StoryBgm, _s.Script!.Music);
-                _s.ItemScale = 0.4f;
-                _s.Itemx = -500;
-                _s.Itemy = -200;
+                _s.Stage.ItemScale = 0.4f;
+                _s.Stage.ItemX = -500;
+                _s.Stage.ItemY = -200;
                 _leftWho = "Nausea";
                 _speaker = StageSide.Left;
                 _s.Actor(Story.LeftPortrait, _s.DisplayName("Nausea"), s.Face);
@@ -80,9 +80,9 @@ public sealed class StoryWalk
             case StepKind.Replace:
                 _s.Operating = "";
                 SetLine(s);
-                _s.Othertalk_talk = Line(s);
-                _s.Othertalk_name = _s.DisplayName(s.Who);
-                _s.Othertalk_face = s.Face.Length > 0 ? s.Face : "平常";
+                _s.Stage.ReplacementLine = Line(s);
+                _s.Stage.ReplacementName = _s.DisplayName(s.Who);
+                _s.Stage.ReplacementFace = s.Face.Length > 0 ? s.Face : "平常";
                 SetWho(s.Side, s.Who);
                 Hint();
                 Aim(s.Side);
@@ -163,7 +163,7 @@ public sealed class StoryWalk
     private void Aim(StageSide side)
     {
         _speaker = side;
-        _s.Itemx = side == StageSide.Left ? -500 : 800;
+        _s.Stage.ItemX = side == StageSide.Left ? -500 : 800;
     }
 
     private void SetWho(StageSide side, string who)
