@@ -40,12 +40,15 @@ public sealed class EditorialteamScreen : ISceneBuilder
 
         var fight = Ui.Button(ui, "FightButton", "出戰！", new Vector2(730, -455), new Vector2(340, 130), change.Fight, ButtonStyle.Gold, Ui.HeadingSize);
         fight.Child("Text")!.Label!.Bold = true;
+        // The pad's ring starts on the way into battle (or on the way to one, below).
+        fight.FocusFirst = true;
         team.FightButton = fight;
         // Without a battle prepared the same place offers the way on to one.
         var dark = Ui.Button(fight, "FightDark", "準備出戰", Vector2.Zero, new Vector2(340, 130), team.GoOn, ButtonStyle.Gold, Ui.HeadingSize - 4);
         Ui.Stretch(dark);
         dark.Child("Text")!.Position = new Vector2(0, 14);
         Ui.Label(dark, "Why", "", new Vector2(0, -34), new Vector2(300, 30), Ui.MinSize, TextAlign.Center, Ui.Cocoa).Label!.Wrap = false;
+        dark.FocusFirst = true;
         team.FightDark = dark;
         team.Hint = Ui.OutlinedLabel(ui, "Hint", "", new Vector2(TeamX, -214), new Vector2(1240, 40), Ui.SmallSize + 2);
 

@@ -110,11 +110,13 @@ public sealed class RoomScreen : ISceneBuilder
         var tab2 = Ui.Button(panel, "Tab2", "檔案", new Vector2(0, 262), new Vector2(200, 72), trigger.Part2, fontSize: Ui.BodySize - 2);
         var tab3 = Ui.Button(panel, "Tab3", "能力", new Vector2(220, 262), new Vector2(200, 72), trigger.Part3, fontSize: Ui.BodySize - 2);
         PadTabs.On(panel, tab1, tab2, tab3);
-        var page = Ui.Label(panel, "ShowPage", "", new Vector2(0, 50), new Vector2(600, 330), Ui.BodySize - 2, TextAlign.TopLeft);
+        // The page ends above the growth hint's line, so its last line (速度) and the hint never share a row,
+        // however large the player's text: a page that needs more room shrinks its text instead.
+        var page = Ui.Label(panel, "ShowPage", "", new Vector2(0, 72), new Vector2(600, 286), Ui.BodySize - 2, TextAlign.TopLeft);
         page.Label!.LineSpacing = 1.2f;
 
         // One line between the page and the growth box: where the items of this tier drop, once none is left.
-        var hint = Ui.Label(panel, "GrowthHint", "", new Vector2(0, -85), new Vector2(650, 30), Ui.MinSize, TextAlign.Left, Ui.Pine);
+        var hint = Ui.Label(panel, "GrowthHint", "", new Vector2(0, -87), new Vector2(680, 28), Ui.MinSize, TextAlign.Left, Ui.Pine);
         hint.Label!.Wrap = false;
         hint.SetActive(false);
 

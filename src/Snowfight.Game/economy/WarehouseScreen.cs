@@ -58,6 +58,8 @@ public sealed class WarehouseScreen : ISceneBuilder
             slot.Size = new Vector2(128, 128);
             slot.Image = new ImagePart { Picture = Chrome.Panel, SliceBorder = Chrome.PanelBorder, SliceScale = 0.6f };
             slot.Button = new ButtonPart();
+            // The pad's ring starts on the first thing in the bag.
+            slot.FocusFirst = k == 1;
             var show = slot.AddController(new ShowItem());
             slot.Button.OnClick(show.Showme);
             Ui.Image(slot, "Image", Chrome.Light, Vector2.Zero, new Vector2(116, 116));

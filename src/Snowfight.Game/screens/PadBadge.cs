@@ -12,55 +12,55 @@ public sealed class PadBadge : Controller
 {
     private const float Diameter = 46;
     public PadButton Button;
-    public GameObject Badge = null!;
-    private GameObject _glyph = null!;
-    private (InputDevice Device, PadFamily Family, bool Swapped)? _shown;
+    public GameObject Host = null!;
+    private GameObject _face = null!, _glyph = null!;
+    private (PadFamily Family, bool Swapped)? _named;
 
+    /// <summary>
+    /// The badge lives at the top of the scene, drawn over whatever lies beside the control, and follows it; it shows
+    /// only while the control itself could be pressed, so a dialog over the control hides it too.
+    /// </summary>
     public static PadBadge On(GameObject host, PadButton button)
     {
-        var r = host.RectSize;
-        var badge = host.Add("PadBadge");
-        Place(badge, host, Diameter);
-        badge.Size = new Vector2(Diameter, Diameter);
-        badge.Image = new ImagePart { Picture = Chrome.PadFace, SliceBorder = 60, SliceScale = Diameter / 128, RaycastTarget = false };
-        var glyph = Ui.Label(badge, "Glyph", "", Vector2.Zero, new Vector2(Diameter - 8, Diameter - 8), Ui.MinSize + 2, TextAlign.Center, Ui.Snow);
+        var holder = host.Scene!.Root.Add("PadBadge" + button);
+        var face = holder.Add("Face");
+        face.Size = new Vector2(Diameter, Diameter);
+        face.Image = new ImagePart { Picture = Chrome.PadFace, SliceBorder = 60, SliceScale = Diameter / 128, RaycastTarget = false };
+        var glyph = Ui.Label(face, "Glyph", "", Vector2.Zero, new Vector2(Diameter - 8, Diameter - 8), Ui.MinSize + 2, TextAlign.Center, Ui.Snow);
         glyph.Label!.Wrap = false;
         glyph.Label.Bold = true;
         glyph.Label.MinFontSize = Ui.MinSize;
-        badge.SetActive(false);
-        return host.AddController(new PadBadge { Button = button, Badge = badge, _glyph = glyph });
+        face.SetActive(false);
+        return holder.AddController(new PadBadge { Button = button, Host = host, _face = face, _glyph = glyph });
     }
 
-    /// <summary>Gives every control a pad button presses from anywhere its badge (once, when the scene starts).</summary>
+    /// <summary>Gives every control a pad button presses from anywhere its badge (once, when the scene is built).</summary>
     public static void OnShortcuts(GameObject root)
     {
-        foreach (var o in root.SelfAndDescendants())
-            if (o.PadShortcut is { } b && o.Button != null && o.GetController<PadBadge>() == null) On(o, b);
+        foreach (var o in root.SelfAndDescendants().ToList())
+            if (o.PadShortcut is { } b && o.Button != null) On(o, b);
     }
 
     public override void Step(float frameTime)
     {
-        var now = (Services.Input.LastDevice, Services.Input.PadFamily, Services.Settings.SwapConfirm);
-        if (_shown == now) return;
-        _shown = now;
-        var pad = now.LastDevice == InputDevice.Pad;
-        Badge.SetActive(pad);
-        if (!pad) return;
-        var name = PadGlyphs.Name(Button, now.PadFamily, now.SwapConfirm);
-        _glyph.Label!.Text = name;
-        // A long name (OPTIONS) makes the badge a pill rather than squeezing the letters.
-        var width = MathF.Max(Diameter, name.Length * 13f + 20);
-        Badge.Size = new Vector2(width, Diameter);
-        _glyph.Size = new Vector2(width - 8, Diameter - 8);
-        Place(Badge, GameObject, width);
-    }
-
-    // On the lower right corner, hanging below the rim: clear of the caption, and clear of the screen's edge for the
-    // buttons along the top.
-    private static void Place(GameObject badge, GameObject host, float width)
-    {
-        var r = host.RectSize;
-        badge.Position = new Vector2(r.X / 2 - width / 2 + 6, -r.Y / 2 - 4);
+        var input = Services.Input;
+        var show = input.LastDevice == InputDevice.Pad && !Host.Destroyed && Scene.Stage.Focus.IsReachable(Host);
+        if (_face.ActiveSelf != show) _face.SetActive(show);
+        if (!show) return;
+        var named = (input.PadFamily, Services.Settings.SwapConfirm);
+        if (_named != named)
+        {
+            _named = named;
+            var name = PadGlyphs.Name(Button, named.PadFamily, named.SwapConfirm);
+            _glyph.Label!.Text = name;
+            // A long name (OPTIONS) makes the badge a pill rather than squeezing the letters.
+            var width = MathF.Max(Diameter, name.Length * 13f + 20);
+            _face.Size = new Vector2(width, Diameter);
+            _glyph.Size = new Vector2(width - 8, Diameter - 8);
+        }
+        // On the control's lower right corner, hanging below its rim: clear of its caption and of the screen's top edge.
+        var r = Host.WorldRect;
+        _face.Position = new Vector2(r.Right - _face.Size.X / 2 + 6, r.Bottom - 4);
     }
 }
 

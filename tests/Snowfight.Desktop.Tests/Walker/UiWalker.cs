@@ -4,13 +4,13 @@ using Snowfight.Engine;
 namespace Snowfight.Desktop.Tests.Walker;
 
 /// <summary>One state to look at: a screen, and the controls pressed on it in turn to open a dialog, a panel or a tab.</summary>
-public sealed record WalkState(string Scene, IReadOnlyList<string> Presses)
+public sealed record WalkState(string Scene, IReadOnlyList<string> Presses, bool EmptyBag = false)
 {
-    public override string ToString() => Presses.Count == 0 ? Scene : Scene + " › " + string.Join(" › ", Presses);
+    public override string ToString() => (EmptyBag ? Scene + " (empty bag)" : Scene) + string.Concat(Presses.Select(p => " › " + p));
 
     public WalkGame Open(WalkCase c)
     {
-        var g = new WalkGame(c, Scene);
+        var g = new WalkGame(c, Scene, EmptyBag);
         foreach (var p in Presses)
             if (!g.Press(p)) throw new InvalidOperationException($"{this}: {p} cannot be pressed in {c}");
         return g;
@@ -27,11 +27,11 @@ public static class StateFinder
     // What closes a dialog leads back where it came from: nothing new lies behind it.
     private static readonly HashSet<string> Closers = new(StringComparer.Ordinal) { "No", "Done", "KeysDone", "Cancel", "Back" };
 
-    public static List<WalkState> Find(string scene)
+    public static List<WalkState> Find(string scene, bool emptyBag = false)
     {
         var c = new WalkCase(WalkCase.Chinese, Hand.Pad, 1f, 1920, 1080);
-        var found = new List<WalkState> { new(scene, []) };
-        Explore(c, new WalkState(scene, []), found, depth: 0);
+        var found = new List<WalkState> { new(scene, [], emptyBag) };
+        Explore(c, found[0], found, depth: 0);
         return found;
     }
 
@@ -47,7 +47,7 @@ public static class StateFinder
         foreach (var (path, name, parent) in controls)
         {
             if (Closers.Contains(name) || path.Contains("/NavBar/", StringComparison.Ordinal)) continue;
-            var next = new WalkState(from.Scene, [.. from.Presses, path]);
+            var next = new WalkState(from.Scene, [.. from.Presses, path], from.EmptyBag);
             WalkGame after;
             try { after = next.Open(c); }
             catch (InvalidOperationException) { continue; }

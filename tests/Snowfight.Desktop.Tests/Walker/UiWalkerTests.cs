@@ -11,19 +11,27 @@ namespace Snowfight.Desktop.Tests.Walker;
 /// </summary>
 public sealed class UiWalkerTests
 {
-    public static TheoryData<string> Screens => new(SceneNames.All);
-
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_state_of_the_screen_holds_in_every_case(string scene) => Walk(scene, WalkCase.Chinese);
-
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_state_of_the_screen_holds_in_every_case_in_english(string scene) => Walk(scene, Languages.English);
-
-    internal static void Walk(string scene, string language)
+    public static TheoryData<string, bool> Screens()
     {
-        var states = StateFinder.Find(scene);
+        var data = new TheoryData<string, bool>();
+        foreach (var s in SceneNames.All) data.Add(s, false);
+        // With nothing left to use, the room and the warehouse say where more comes from.
+        data.Add(SceneNames.Room, true);
+        data.Add(SceneNames.Warehouse, true);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_state_of_the_screen_holds_in_every_case(string scene, bool emptyBag) => Walk(scene, emptyBag, WalkCase.Chinese);
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_state_of_the_screen_holds_in_every_case_in_english(string scene, bool emptyBag) => Walk(scene, emptyBag, Languages.English);
+
+    internal static void Walk(string scene, bool emptyBag, string language)
+    {
+        var states = StateFinder.Find(scene, emptyBag);
         var faults = new ConcurrentQueue<string>();
         // Each thread measures with fonts of its own: a font's glyph cache is not shared between threads.
         using var layouts = new ThreadLocal<LabelLayouts?>(() => Font.Value is { } f ? new LabelLayouts(Desktop.Fonts.Load(f)) : null);

@@ -44,14 +44,14 @@ public sealed class WalkGame
 {
     private readonly FrameStepper _frames;
 
-    public WalkGame(WalkCase c, string scene)
+    public WalkGame(WalkCase c, string scene, bool emptyBag = false)
     {
         Case = c;
         Fakes = new FakeServices(new DateTime(2026, 12, 24, 10, 0, 0), 3);
         Fakes.Display.Width = c.Width;
         Fakes.Display.Height = c.Height;
         Fakes.Settings.TextScale = c.TextScale;
-        WalkSave.Write(Fakes.Prefs);
+        WalkSave.Write(Fakes.Prefs, emptyBag);
         Speak(c.Language);
         Stage = new Stage(Fakes.ToServices(), SnowfightGame.CreateRegistry());
         Driver = new GameDriver(Stage, Fakes.Input, Fakes.Clock, Fakes.Prefs, 60, null);
@@ -118,10 +118,13 @@ public sealed class WalkGame
     }
 }
 
-/// <summary>A save well into the game, so every screen and every door on it is open.</summary>
+/// <summary>
+/// A save well into the game, so every screen and every door on it is open; with an empty bag, the screens show
+/// what they say when an item has run out.
+/// </summary>
 internal static class WalkSave
 {
-    public static void Write(IPreferences p)
+    public static void Write(IPreferences p, bool emptyBag)
     {
         p.Set(Keys.NowStory, 12);
         p.Set(Keys.NewStory, 12);
@@ -135,7 +138,7 @@ internal static class WalkSave
         p.Set(Keys.MaxEnergy, 400);
         p.Set(Keys.LoverId, 23);
         for (var id = 1; id <= Keys.DataLv.Last; id++) p.Set(Keys.DataLv[id], 5 + id * 7 % 40);
-        for (var n = 1; n <= Keys.HaveItem.Last; n++) p.Set(Keys.HaveItem[n], 1 + n * 5 % 12);
+        for (var n = 1; n <= Keys.HaveItem.Last; n++) p.Set(Keys.HaveItem[n], emptyBag ? 0 : 1 + n * 5 % 12);
         for (var a = 1; a <= 4; a++) p.Set(Keys.AltarLv[a], 2 + a % 3);
         int[] teams = [23, 9, 10, 11, 1, 2, 3, 4, 5, 6, 7, 8, 12, 20, 21, 22];
         for (var n = 1; n <= 16; n++) p.Set(Keys.TeamId[n], teams[n - 1]);

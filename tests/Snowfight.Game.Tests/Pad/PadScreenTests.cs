@@ -241,10 +241,10 @@ public sealed class PadScreenTests
         Assert.Equal("按 A 鍵繼續　Back 鍵跳過", p.Do("text TapText")!.GetValue<string>());
         // The mitten becomes the pad's A, and the skip button wears the name of the button that presses it.
         Assert.Equal("A", p.Do("text TapHint/Glyph")!.GetValue<string>());
-        Assert.Equal("Back", p.Do("text Skip/PadBadge/Glyph")!.GetValue<string>());
+        Assert.Equal("Back", p.Do("text PadBadgeBack/Face/Glyph")!.GetValue<string>());
         p.Do("move 10 10");
         Assert.Equal("點一下或按空白鍵繼續", p.Do("text TapText")!.GetValue<string>());
-        Assert.False(p.Do("visible Skip/PadBadge")!.GetValue<bool>());
+        Assert.False(p.Do("visible PadBadgeBack/Face")!.GetValue<bool>());
     }
 
     [Fact]

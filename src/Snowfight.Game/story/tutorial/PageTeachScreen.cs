@@ -95,8 +95,10 @@ public sealed class PageTeachScreen : ISceneBuilder
         var hint = Ui.Image(box, "TapHint", "UI/Item/Input1", new Vector2(300, -98), new Vector2(64, 64));
         hint.AddController(new TeachBob());
         PadTapHint.On(hint);
-        var tap = Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(90, -100), new Vector2(330, 40), 26, TextAlign.Right,
+        // Large enough to read on a handheld, with room to grow with the player's text size.
+        var tap = Ui.Label(box, "TapText", "點一下或按空白鍵繼續", new Vector2(15, -102), new Vector2(480, 46), 30, TextAlign.Right,
             Ui.Muted);
+        tap.Label!.MinFontSize = 26;
         DeviceHint.On(tap, "按 {A} 鍵繼續　{Back} 鍵跳過");
         return (box, text);
     }
