@@ -201,6 +201,12 @@ public sealed class ActorTriggerUI : Controller, IOverlapReceiver
         if (Find("GrowthHint") is not { } hint) return;
         var stalled = !cap && lv is >= 1 and <= 100 && Held(1) <= 0 && Held(2) <= 0;
         hint.SetActive(stalled);
+        // The hint's lines are taken from the page's foot while it shows.
+        if (Find("ShowPage") is { } page)
+        {
+            page.Position = stalled ? RoomScreen.PageAtWithHint : RoomScreen.PageAt;
+            page.Size = stalled ? RoomScreen.PageSizeWithHint : RoomScreen.PageSize;
+        }
         if (!stalled) return;
         var tier = TierBase(lv) / 10;
         hint.Label!.Text = ItemTable.TierLabels[tier] + "果實：對手平均" + TierRange[tier] + "時掉落"

@@ -15,6 +15,12 @@ public sealed class RoomScreen : ISceneBuilder
     public static readonly Vector2 StripSize = new(1170, 805);
     public static readonly Vector2 PortraitSize = new(440, 660);
 
+    // The page ends above the growth hint's lines, so its last line (速度) and the hint never share a row, however large
+    // the player's text: a page that needs more room shrinks its text instead.
+    public static readonly Vector2 PageAt = new(0, 72), PageSize = new(600, 286);
+    public static readonly Vector2 PageAtWithHint = new(0, 100), PageSizeWithHint = new(600, 230);
+    public static readonly Vector2 HintAt = new(0, -72), HintSize = new(680, 58);
+
     public void Build(Scene scene)
     {
         var (data, ui) = EconomyUi.Frame(scene);
@@ -110,14 +116,12 @@ public sealed class RoomScreen : ISceneBuilder
         var tab2 = Ui.Button(panel, "Tab2", "檔案", new Vector2(0, 262), new Vector2(200, 72), trigger.Part2, fontSize: Ui.BodySize - 2);
         var tab3 = Ui.Button(panel, "Tab3", "能力", new Vector2(220, 262), new Vector2(200, 72), trigger.Part3, fontSize: Ui.BodySize - 2);
         PadTabs.On(panel, tab1, tab2, tab3);
-        // The page ends above the growth hint's line, so its last line (速度) and the hint never share a row,
-        // however large the player's text: a page that needs more room shrinks its text instead.
-        var page = Ui.Label(panel, "ShowPage", "", new Vector2(0, 72), new Vector2(600, 286), Ui.BodySize - 2, TextAlign.TopLeft);
+        var page = Ui.Label(panel, "ShowPage", "", PageAt, PageSize, Ui.BodySize - 2, TextAlign.TopLeft);
         page.Label!.LineSpacing = 1.2f;
 
         // One line between the page and the growth box: where the items of this tier drop, once none is left.
-        var hint = Ui.Label(panel, "GrowthHint", "", new Vector2(0, -87), new Vector2(680, 28), Ui.MinSize, TextAlign.Left, Ui.Pine);
-        hint.Label!.Wrap = false;
+        // Two lines' room, taken from the page's foot only while the hint shows.
+        var hint = Ui.Label(panel, "GrowthHint", "", HintAt, HintSize, Ui.MinSize, TextAlign.Left, Ui.Pine);
         hint.SetActive(false);
 
         var growth = Ui.Rect(panel, "GrowthBack", new Vector2(0, -198), new Vector2(650, 190), Ui.Ice.WithAlpha(0.45f));
