@@ -107,6 +107,9 @@ public static class AdviceTexts
     /// <summary>{0} the capped member, {1} the cap, {2} the book's tier, {3} the enemies' level range that drops it.</summary>
     public const string BookWhere = "{0}卡在 Lv {1} 上限，要{2}超越之書：\n對手平均 {3} 的戰鬥打贏偶爾會掉。";
 
+    /// <summary>{0} the capped member, {1} the cap, {2} the book's tier, {3} the difficulty's name, {4} the chapter, {5} its enemy's level there.</summary>
+    public const string BookReplay = "{0}卡在 Lv {1} 上限，要{2}超越之書：\n難度選「{3}」重玩第 {4} 章（對手 Lv {5}），打贏偶爾會掉。";
+
     public const string Recruit = "雪幣夠徵才了：到咖啡廳招募新夥伴，\n稀有的夥伴一來就是 Lv 21、41 甚至 71！";
 
     /// <summary>Levels are even: the plan is the cause.</summary>

@@ -187,6 +187,13 @@ public sealed class DefeatAdvice(InFight f)
         if (ActorTriggerUI.IsCap(target.Lv))
         {
             var book = ActorTriggerUI.CapBook(target.Lv);
+            // A replay that drops the book's tier, at a difficulty that is open: it is named instead of the level range.
+            foreach (var d in (int[])[1, 2, 4])
+            {
+                var there = Gates.OfDifficulty(d).IsOpen(Story) ? TrainingChapter(Story, d) : 0;
+                if (there > 0 && DropBase(StoryAverage(there) * d) == ItemTable.TierBase(book))
+                    return T.Fill(T.BookReplay, target.Name, target.Lv, ItemTable.TierLabel(book), DifficultyNames[d], there, StoryAverage(there) * d);
+            }
             return T.Fill(T.BookWhere, target.Name, target.Lv, ItemTable.TierLabel(book), DropRange(ItemTable.TierBase(book)));
         }
         var goal = Math.Min(Math.Max(enemyTop, target.Lv + 3), target.Lv + ActorTriggerUI.LevelsLeft(target.Lv));
@@ -270,6 +277,8 @@ public sealed class DefeatAdvice(InFight f)
     }
 
     // ---- from the tables ----
+
+    private static readonly string[] DifficultyNames = ["", "普通", "困難", "", "自虐"];
 
     private static int DifficultyOf(int d) => d is 1 or 2 or 4 ? d : 1;
 

@@ -66,7 +66,10 @@ public sealed class AdviceTests
         Assert.DoesNotContain("祭壇", Tip(Lost(10, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40000)));
         Assert.Contains("到倉庫的祭壇升一級", Tip(Lost(10, [45, 8, 44, 33], before: b => b.In.Item.Starmoney = 40001)));
         // A cap with no book in hand: where the book drops.
-        Assert.Contains("要初階超越之書：\n對手平均 Lv 40 以下", Tip(Lost(10, [45, 20, 44, 33])));
+        Assert.Contains("要初階超越之書：\n難度選「普通」重玩第 3 章（對手 Lv 25），打贏偶爾會掉。", Tip(Lost(10, [45, 20, 44, 33])));
+        // The 中階 book drops from a replay at 困難 once it is open, and before that only the level range can be said.
+        Assert.Contains("要中階超越之書：\n難度選「困難」重玩第 3 章（對手 Lv 50）", Tip(Lost(12, [80, 40, 80, 80], enemyLevel: 80)));
+        Assert.Contains("要中階超越之書：\n對手平均 Lv 41～70", Tip(Lost(10, [45, 40, 44, 44], enemyLevel: 50)));
         // Before chapter 3 is done the room is shut: no tip sends anyone there.
         Assert.DoesNotContain("角色房間", Tip(Lost(3, [1, 1, 1, 1], before: b => b.In.Item.HaveItem[35] = 3)));
     }
@@ -134,6 +137,23 @@ public sealed class AdviceTests
         fled.H.Wait(1.3);
         Assert.Equal("逃跑也沒關係，準備好了再來挑戰！", Tip(fled));
         Assert.StartsWith("全員倒下了：撐到第 1 / 30 批", Tip(Lost(9, [30, 30, 30, 30], enemyLevel: 1)));
+    }
+
+    [Theory]
+    // The replay the book tip names: a win there drops a book of the tier it says, now and then (seeds tried in turn).
+    [InlineData(1, 39)]
+    [InlineData(2, 29)]
+    public void The_replay_a_book_tip_names_drops_that_book(int d, int book)
+    {
+        var dropped = false;
+        for (var seed = 1; seed <= 80 && !dropped; seed++)
+        {
+            var b = new BattleFixture(1, 3, d, seed: seed, prefs: p => { for (var id = 1; id <= 67; id++) p.SetInt("dataLv" + id, 60); });
+            Assert.Equal("贏了", Road.HonestPlayer.FightWith(b.H, watch: false));
+            b.H.Wait(1.5);
+            dropped = b.In.RewardId.Contains(book);
+        }
+        Assert.True(dropped);
     }
 
     [Theory]

@@ -198,13 +198,17 @@ internal sealed partial class LiteralReader(GameHarness h)
     {
         var tip = _tip;
         _tip = tip.Contains("換成", StringComparison.Ordinal) ? tip : "";
+        string? capped = null;
         foreach (var line in tip.Split('\n'))
         {
             Match m;
+            if ((m = Regex.Match(line, "^(.+?)卡在 Lv [0-9]+ 上限")).Success) capped = m.Groups[1].Value;
             if ((m = Regex.Match(line, "給(.+?)用")).Success)
                 foreach (var name in m.Groups[1].Value.Split('、')) Feed(name);
             else if ((m = Regex.Match(line, "比(.+?)（Lv [0-9]+）強：把(.+?)換進隊伍")).Success) _swap = (m.Groups[2].Value, m.Groups[1].Value);
             else if ((m = Regex.Match(line, "夠升(.+?)了")).Success) RaiseAltar(m.Groups[1].Value);
+            else if (capped != null && (m = Regex.Match(line, "難度選「(.+?)」重玩第 ([0-9]+) 章")).Success)
+                HuntBook(capped, m.Groups[1].Value, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             else if ((m = Regex.Match(line, "雪幣不夠徵才（[0-9]+ / ([0-9]+)）：重玩第 ([0-9]+) 章打贏就有雪幣")).Success)
                 Earn(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             else if (line.Contains("咖啡廳", StringComparison.Ordinal)) Recruit();
@@ -234,10 +238,23 @@ internal sealed partial class LiteralReader(GameHarness h)
         }
     }
 
-    private void Replay(int chapter)
+    /// <summary>"難度選「…」重玩第 N 章，打贏偶爾會掉": replays there, offering the book after each, until the cap is passed.</summary>
+    private void HuntBook(string name, string difficulty, int chapter)
+    {
+        var cap = LevelOf(name);
+        for (var k = 0; k < 20 && LevelOf(name) == cap; k++)
+        {
+            Replay(chapter, difficulty);
+            Feed(name);
+        }
+    }
+
+    private void Replay(int chapter, string difficulty = "普通")
     {
         EnergyFor(20);
-        h.Do("click Easy");
+        // The difficulty button whose caption starts with the name the tip gave.
+        var button = new[] { "Easy", "Noemal", "Hard" }.First(b => h.Do($"text {b}/Text")!.GetValue<string>().StartsWith(difficulty, StringComparison.Ordinal));
+        h.Do("click " + button);
         h.Do("click StoryBook");
         h.Frames(2);
         h.Do("click FightToggle");
