@@ -251,9 +251,10 @@ internal sealed partial class LiteralReader(GameHarness h)
 
     private void Replay(int chapter, string difficulty = "普通")
     {
-        EnergyFor(20);
-        // The difficulty button whose caption starts with the name the tip gave.
+        // The difficulty button whose caption starts with the name the tip gave; its "×N" multiplies the battle's price.
         var button = new[] { "Easy", "Noemal", "Hard" }.First(b => h.Do($"text {b}/Text")!.GetValue<string>().StartsWith(difficulty, StringComparison.Ordinal));
+        var times = int.Parse(Regex.Match(h.Do($"text {button}/Text")!.GetValue<string>(), "×([0-9]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        EnergyFor(20 * times);
         h.Do("click " + button);
         h.Do("click StoryBook");
         h.Frames(2);
