@@ -19,35 +19,52 @@ public sealed class BattleEntry
     private bool _newWave;
     private bool _nextWavePending;
 
+    /// <summary>Opacity of the overlay being faded.</summary>
+    public float OverlayAlpha = 1;
+    /// <summary>The next beat of the running entry or reveal.</summary>
+    public int Beat;
+    /// <summary>1 fading out, 2 fading in, anything else still.</summary>
+    public int FadeMode;
+    /// <summary>Beats per second: every wait between beats is divided by it.</summary>
+    public float Speed = 4;
+
+    /// <summary>The fade of the overlay the current beat works on, every frame.</summary>
+    public void Step(float frameTime)
+    {
+        if (FadeMode == 1 && OverlayAlpha > 0) OverlayAlpha -= Speed * frameTime;
+        else if (FadeMode == 2 && OverlayAlpha < 1) OverlayAlpha += Speed * frameTime;
+        FadeCurrentOverlay();
+    }
+
     public void InFightAnimation()
     {
         _f.View.HideAllPortraits();
         _f.View.CoverAll();
         _newWave = false;
-        _f.Anime = 1;
-        _f.Dark = 1;
-        _f.Invoke(_ani, 1 / _f.EntrySpeed);
+        Beat = 1;
+        FadeMode = 1;
+        _f.Invoke(_ani, 1 / Speed);
     }
 
     /// <summary>Which overlay the fade of the current step draws: 0 the curtain, 1–8 a slot, -1 none.</summary>
     private int CurrentOverlay()
     {
-        if (_f.Anime <= 1) return 0;
-        if (!_newWave && _f.Anime <= 9) return 5 + (_f.Anime - 2) / 2;
-        if (_newWave && _f.Anime <= 8) return 5 + (_f.Anime - 2) / 2;
-        if (!_newWave && _f.Anime <= 17) return 1 + (_f.Anime - 10) / 2;
+        if (Beat <= 1) return 0;
+        if (!_newWave && Beat <= 9) return 5 + (Beat - 2) / 2;
+        if (_newWave && Beat <= 8) return 5 + (Beat - 2) / 2;
+        if (!_newWave && Beat <= 17) return 1 + (Beat - 10) / 2;
         return -1;
     }
 
-    public void FadeCurrentOverlay()
+    private void FadeCurrentOverlay()
     {
         if (_f.Phase is BattlePhase.None or BattlePhase.Fighting or BattlePhase.Won or BattlePhase.Lost) return;
         var o = CurrentOverlay();
-        if (o == 0) { if (_f.Anime <= 1 && !_newWave) _f.View.ShowCurtain(_f.OverlayAlpha); return; }
-        if (o > 0 && _f.Fighter[o].Id != 0) _f.View.Cover(o, _f.OverlayAlpha);
+        if (o == 0) { if (Beat <= 1 && !_newWave) _f.View.ShowCurtain(OverlayAlpha); return; }
+        if (o > 0 && _f.Fighter[o].Id != 0) _f.View.Cover(o, OverlayAlpha);
     }
 
-    private void ToggleDark() => _f.Dark = _f.Dark == 1 ? 2 : 1;
+    private void ToggleDark() => FadeMode = FadeMode == 1 ? 2 : 1;
 
     // Every entry ends the same way: a flash over the whole field, then the curtain lifts.
     private void Closing(int step)
@@ -60,14 +77,14 @@ public sealed class BattleEntry
     private void NextBeat(int step)
     {
         ToggleDark();
-        _f.OverlayAlpha = _f.Dark == 1 ? 1 : 0;
-        _f.Anime = step + 1;
+        OverlayAlpha = FadeMode == 1 ? 1 : 0;
+        Beat = step + 1;
     }
 
     public void Ani()
     {
-        var step = _f.Anime;
-        var wait = 1 / _f.EntrySpeed;
+        var step = Beat;
+        var wait = 1 / Speed;
         switch (step)
         {
             case 1:
@@ -97,13 +114,13 @@ public sealed class BattleEntry
             case >= 19 and <= 22:
                 {
                     var slot = step - 14;
-                    if (_f.Fighter[slot].Id != 0) { _f.View.ShowPortrait(slot); wait = 1.5f / _f.EntrySpeed; }
-                    else wait = step == 22 ? 1.5f / _f.EntrySpeed : 0;
+                    if (_f.Fighter[slot].Id != 0) { _f.View.ShowPortrait(slot); wait = 1.5f / Speed; }
+                    else wait = step == 22 ? 1.5f / Speed : 0;
                     break;
                 }
             case 23 or 24:
                 Closing(step);
-                wait = 0.5f / _f.EntrySpeed;
+                wait = 0.5f / Speed;
                 break;
             default:
                 _f.View.ResetOverlays();
@@ -131,7 +148,7 @@ public sealed class BattleEntry
         for (var s = 5; s <= 8; s++) _f.Fighter[s].Clear();
         var ids = _ids;
         Array.Clear(ids);
-        _f.NextWave(_f.CatalogueEnd(), ids);
+        _f.Waves.NextWave(_f.CatalogueEnd(), ids);
         _f.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 5; s <= _f.Enemymath; s++) _f.Get(ids[s], s, _f.EnemyLV[s]);
         _f.Sum();
@@ -141,16 +158,16 @@ public sealed class BattleEntry
         _f.HowmanyEnemy();
         for (var s = 1; s <= 8; s++) _f.SetFighterposx(s);
         for (var s = 5; s <= 8; s++) _f.View.HidePicture(s);
-        _f.Anime = 1;
-        _f.Dark = 0;
-        _f.OverlayAlpha = 1;
+        Beat = 1;
+        FadeMode = 0;
+        OverlayAlpha = 1;
         _newWave = true;
         AniNewEnemy();
     }
 
     public void AniNewEnemy()
     {
-        var step = _f.Anime;
+        var step = Beat;
         float wait;
         switch (step)
         {
@@ -158,18 +175,18 @@ public sealed class BattleEntry
                 _f.Enter(BattlePhase.NewSync);
                 _f.View.CoverEnemies();
                 _f.View.ShowWave(_f.Batch_Battle, _f.Max_Batch);
-                wait = 1 / _f.EntrySpeed;
+                wait = 1 / Speed;
                 break;
             case >= 2 and <= 8:
                 {
                     var slot = 5 + (step - 2) / 2;
                     var occupied = _f.Fighter[slot].Id != 0;
                     if (occupied && step % 2 == 1) _f.View.Uncover(slot);
-                    wait = occupied ? 1 / _f.EntrySpeed : 0.2f / _f.EntrySpeed;
+                    wait = occupied ? 1 / Speed : 0.2f / Speed;
                     break;
                 }
             case 9:
-                _f.Anime = 19;
+                Beat = 19;
                 AniNewEnemy();
                 return;
             case >= 19 and <= 22:
@@ -177,12 +194,12 @@ public sealed class BattleEntry
                     var slot = step - 14;
                     var occupied = _f.Fighter[slot].Id != 0;
                     if (occupied) _f.View.ShowPortrait(slot);
-                    wait = step == 19 || occupied ? 1.5f / _f.EntrySpeed : 0.3f / _f.EntrySpeed;
+                    wait = step == 19 || occupied ? 1.5f / Speed : 0.3f / Speed;
                     break;
                 }
             case 23 or 24:
                 Closing(step);
-                wait = 0.5f / _f.EntrySpeed;
+                wait = 0.5f / Speed;
                 break;
             default:
                 for (var s = 5; s <= 8; s++)

@@ -9,13 +9,20 @@ public sealed class BattleOutcome
 
     public BattleOutcome(InFight fight) => _f = fight;
 
+    /// <summary>Whether this battle's outcome was already made (the payout runs once, the dialog 1.2 s later).</summary>
+    public bool Done;
+    /// <summary>Item ids (entry 2 on) and counts of the last payout; entry 1 is the snow coins (item 41).</summary>
+    public readonly int[] RewardId = new int[50];
+    public readonly int[] RewardCount = new int[50];
+    public int StarReward;
+
     public void FightOver()
     {
-        if (!_f.OkFightOver)
+        if (!Done)
         {
             if (_f.Round == 2 || _f.Phase == BattlePhase.Won) Pay();
             if (_f.Round == 2) _abyssBest = KeepAbyssRecord();
-            _f.OkFightOver = true;
+            Done = true;
             _f.Invoke(FightOver, 1.2f);
             return;
         }
@@ -71,17 +78,17 @@ public sealed class BattleOutcome
         var avg = EnemyAverage();
         var snow = _f.Draw(1, 10) + avg / 10;
         var star = 200 * avg;
-        Array.Clear(_f.RewardId);
-        Array.Clear(_f.RewardCount);
-        _f.RewardId[1] = 41;
+        Array.Clear(RewardId);
+        Array.Clear(RewardCount);
+        RewardId[1] = 41;
         var d = _f.Difficulty;
         if (_f.Round == 3)
         {
             var m = Array.IndexOf(["Monday", "Tuesday", "Wednesday", "Thursday", "Friday"], _f.Prefs.Get(Keys.Week)) + 1;
             if (m > 0)
             {
-                _f.RewardId[2] = (d == 4 ? 10 : d == 2 ? 20 : 30) + m;
-                _f.RewardCount[2] = _f.Draw(4, 9);
+                RewardId[2] = (d == 4 ? 10 : d == 2 ? 20 : 30) + m;
+                RewardCount[2] = _f.Draw(4, 9);
             }
             else star = 8000 * avg;
         }
@@ -96,8 +103,8 @@ public sealed class BattleOutcome
                 var t = _f.Draw(0, 99);
                 if (rareGiven || t >= 11)
                 {
-                    _f.RewardId[e] = b + m;
-                    _f.RewardCount[e] = _f.Draw(1, 2);
+                    RewardId[e] = b + m;
+                    RewardCount[e] = _f.Draw(1, 2);
                     m = m % 5 + 1;
                 }
                 else
@@ -105,8 +112,8 @@ public sealed class BattleOutcome
                     rareGiven = true;
                     var u = _f.Draw(1, 100);
                     var v = u <= 20 ? 6 : u <= 22 ? 7 : u <= 50 ? 8 : u <= 75 ? 9 : 10;
-                    _f.RewardId[e] = b + v;
-                    _f.RewardCount[e] = 1;
+                    RewardId[e] = b + v;
+                    RewardCount[e] = 1;
                 }
             }
         }
@@ -115,14 +122,14 @@ public sealed class BattleOutcome
             snow = InFight.Times(snow, 4);
             star = InFight.Times(star, 4);
         }
-        _f.RewardCount[1] = snow;
-        _f.StarReward = star;
+        RewardCount[1] = snow;
+        StarReward = star;
 
         var item = _f.Item;
         item.Starmoney += star;
         item.Snowmoney += snow;
-        for (var e = 2; e < _f.RewardId.Length && _f.RewardId[e] != 0; e++) item.HaveItem[_f.RewardId[e]] += _f.RewardCount[e];
-        _f.View.ShowRewards(_f.RewardId, _f.RewardCount, InFight.StarLabel(star));
+        for (var e = 2; e < RewardId.Length && RewardId[e] != 0; e++) item.HaveItem[RewardId[e]] += RewardCount[e];
+        _f.View.ShowRewards(RewardId, RewardCount, InFight.StarLabel(star));
         item.SaveItem();
         _f.Prefs.Set(Keys.Starmoney, item.Starmoney);
         _f.Prefs.Set(Keys.Snowmoney, item.Snowmoney);

@@ -7,6 +7,12 @@ public sealed class BattleSetup
 
     public BattleSetup(InFight fight) => _f = fight;
 
+    /// <summary>The growth multipliers while one enemy is being derived.</summary>
+    public Growth Scratch;
+
+    /// <summary>An enemy's growth per level and per promotion (the catalogue's own values).</summary>
+    public GrowthSteps EnemySteps = new(15, 15, 5, 150, 150, 50, 50, 5);
+
     private static readonly string[] PortraitPlus50 = ["紅貓二號", "契王", "冥王", "阿罵啦", "布丁超人", "萌化墨隱", "蘇奕澄"];
     private static readonly string[] PortraitPlus70 = ["布丁", "女僕桑二號", "普通稻草人", "節哀順變"];
 
@@ -98,14 +104,6 @@ public sealed class BattleSetup
         f.MaxHp = f.Hp;
     }
 
-    private Growth Scratch
-    {
-        get => new(_f.HpUp, _f.SnowUp, _f.PowerUp, _f.TechnologyUp, _f.SpeedUp);
-        set => (_f.HpUp, _f.SnowUp, _f.PowerUp, _f.TechnologyUp, _f.SpeedUp) = (value.Hp, value.Snow, value.Power, value.Technology, value.Speed);
-    }
-
-    private GrowthSteps EnemySteps =>
-        new(_f.ELvUp_Hp, _f.ELvUp_Snow, _f.ELvUp_Power, _f.ETitleUp_Hp, _f.ETitleUp_Snow, _f.ETitleUp_Power, _f.ETitleUp_Technology, _f.ETitleUp_Speed);
 
     public void Buff(int who)
     {

@@ -20,15 +20,6 @@ public sealed class InFight : Controller
     public int EnemySnow, EnemySnowball, EnemySnowwall;
     public int MaxPlayerSnow, MaxPlayerSnowwall, MaxEnemySnow, MaxEnemySnowwall;
     public int MaxSnowball = 99;
-    public float HpUp, SnowUp, PowerUp, TechnologyUp, SpeedUp;
-    public int ELvUp_Hp = 15, ELvUp_Snow = 15, ELvUp_Power = 5;
-    public int ETitleUp_Hp = 150, ETitleUp_Snow = 150, ETitleUp_Power = 50, ETitleUp_Technology = 50, ETitleUp_Speed = 5;
-    [DriverName("a")]
-    public float OverlayAlpha = 1;
-    public int Anime;
-    public int Dark;
-    [DriverName("speed")]
-    public float EntrySpeed = 4;
     /// <summary>Where the battle stands; during the countdown, how many player cards are shown.</summary>
     public BattlePhase Phase;
     public int Countdown;
@@ -47,8 +38,6 @@ public sealed class InFight : Controller
     }
     public int[] EnemyLV = new int[9];
     public int Enemymath;
-    [DriverName("okFightOver")]
-    public bool OkFightOver;
 
     // Wired by the scene.
     public CharacterData CharacterData = null!;
@@ -61,7 +50,7 @@ public sealed class InFight : Controller
 
     private Se _se = null!;
 
-    // The battle's units, each over this controller's state.
+    // The battle's units, each over this controller's shared state and holding the state of its own work.
     private readonly BattleOutcome _outcome;
     private readonly BattleWaves _waves;
     private readonly BattleSetup _setup;
@@ -75,6 +64,48 @@ public sealed class InFight : Controller
         _setup = new BattleSetup(this);
     }
 
+    internal BattleWaves Waves => _waves;
+    internal BattleOutcome Outcome => _outcome;
+
+    // ---- the units' state under the names scripts know ----
+
+    /// <summary>The growth multipliers while one enemy is being derived.</summary>
+    public float HpUp { get => _setup.Scratch.Hp; set => _setup.Scratch = _setup.Scratch with { Hp = value }; }
+    public float SnowUp { get => _setup.Scratch.Snow; set => _setup.Scratch = _setup.Scratch with { Snow = value }; }
+    public float PowerUp { get => _setup.Scratch.Power; set => _setup.Scratch = _setup.Scratch with { Power = value }; }
+    public float TechnologyUp { get => _setup.Scratch.Technology; set => _setup.Scratch = _setup.Scratch with { Technology = value }; }
+    public float SpeedUp { get => _setup.Scratch.Speed; set => _setup.Scratch = _setup.Scratch with { Speed = value }; }
+
+    /// <summary>An enemy's growth per level and per promotion.</summary>
+    [DriverName("ELvUp_Hp")]
+    public int EnemyLevelHp { get => _setup.EnemySteps.LvHp; set => _setup.EnemySteps = _setup.EnemySteps with { LvHp = value }; }
+    [DriverName("ELvUp_Snow")]
+    public int EnemyLevelSnow { get => _setup.EnemySteps.LvSnow; set => _setup.EnemySteps = _setup.EnemySteps with { LvSnow = value }; }
+    [DriverName("ELvUp_Power")]
+    public int EnemyLevelPower { get => _setup.EnemySteps.LvPower; set => _setup.EnemySteps = _setup.EnemySteps with { LvPower = value }; }
+    [DriverName("ETitleUp_Hp")]
+    public int EnemyTitleHp { get => _setup.EnemySteps.TitleHp; set => _setup.EnemySteps = _setup.EnemySteps with { TitleHp = value }; }
+    [DriverName("ETitleUp_Snow")]
+    public int EnemyTitleSnow { get => _setup.EnemySteps.TitleSnow; set => _setup.EnemySteps = _setup.EnemySteps with { TitleSnow = value }; }
+    [DriverName("ETitleUp_Power")]
+    public int EnemyTitlePower { get => _setup.EnemySteps.TitlePower; set => _setup.EnemySteps = _setup.EnemySteps with { TitlePower = value }; }
+    [DriverName("ETitleUp_Technology")]
+    public int EnemyTitleTechnology { get => _setup.EnemySteps.TitleTechnology; set => _setup.EnemySteps = _setup.EnemySteps with { TitleTechnology = value }; }
+    [DriverName("ETitleUp_Speed")]
+    public int EnemyTitleSpeed { get => _setup.EnemySteps.TitleSpeed; set => _setup.EnemySteps = _setup.EnemySteps with { TitleSpeed = value }; }
+
+    /// <summary>The entry's overlay opacity, its next beat, its fade mode and its speed.</summary>
+    [DriverName("a")]
+    public float OverlayAlpha { get => _entry.OverlayAlpha; set => _entry.OverlayAlpha = value; }
+    public int Anime { get => _entry.Beat; set => _entry.Beat = value; }
+    public int Dark { get => _entry.FadeMode; set => _entry.FadeMode = value; }
+    [DriverName("speed")]
+    public float EntrySpeed { get => _entry.Speed; set => _entry.Speed = value; }
+
+    /// <summary>Whether the outcome was already made.</summary>
+    [DriverName("okFightOver")]
+    public bool OkFightOver { get => _outcome.Done; set => _outcome.Done = value; }
+
     // ---- the entry and the waves' reveal (see BattleEntry) ----
 
     public void InFightAnimation() => _entry.InFightAnimation();
@@ -84,7 +115,6 @@ public sealed class InFight : Controller
     public void NewEnemyWait() => _entry.NewEnemyWait();
     public void NewEnemy() => _entry.NewEnemy();
     public void AniNewEnemy() => _entry.AniNewEnemy();
-    private void FadeCurrentOverlay() => _entry.FadeCurrentOverlay();
 
     // ---- filling the slots (see BattleSetup) ----
 
@@ -119,12 +149,6 @@ public sealed class InFight : Controller
 
     internal int Draw(int min, int max) => Services.Random.Int(min, max);
 
-    /// <summary>Sets strategy, time limit, enemy count, levels, waves and ids of the first wave.</summary>
-    internal void FirstWave(int n, int[] ids) => _waves.FirstWave(n, ids);
-
-    /// <summary>Sets the next wave after <see cref="Batch_Battle"/> was advanced.</summary>
-    internal void NextWave(int n, int[] ids) => _waves.NextWave(n, ids);
-
     internal Se Sounds => _se;
 
     // ---- the end of a battle (see BattleOutcome) ----
@@ -133,22 +157,13 @@ public sealed class InFight : Controller
     public const string DefeatText = "可蓮娜，再接再厲";
     public const string LootText = "掠奪到的戰利品";
     /// <summary>Item ids (entry 2 on) and counts of the last payout; entry 1 is the snow coins (item 41).</summary>
-    public int[] RewardId = new int[50];
-    public int[] RewardCount = new int[50];
-    public int StarReward;
+    public int[] RewardId => _outcome.RewardId;
+    public int[] RewardCount => _outcome.RewardCount;
+    public int StarReward => _outcome.StarReward;
 
     public void FightOver() => _outcome.FightOver();
 
-    /// <summary>One tip under a lost battle's text, chosen from how it was lost.</summary>
-    public string DefeatTip() => _outcome.DefeatTip();
-
     public void WinLvUp() => _outcome.WinLvUp();
-
-    /// <summary>The announcement of player fighter k's level-up.</summary>
-    public string LevelUpText(int k) => _outcome.LevelUpText(k);
-
-    /// <summary>No on a result dialog: next level-up, then the loot, then out of the battle.</summary>
-    public void ResultChain(Popup dialog) => _outcome.ResultChain(dialog);
 
     /// <summary>"x1,234,567枚".</summary>
     public static string StarLabel(int star) => "x" + star.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture) + "枚";
@@ -184,12 +199,7 @@ public sealed class InFight : Controller
         for (var id = 1; id < end; id++) Scene.Foresee(View.Face(CharacterData.Data[id].EnglishName), size);
     }
 
-    public override void Step(float frameTime)
-    {
-        if (Dark == 1 && OverlayAlpha > 0) OverlayAlpha -= EntrySpeed * frameTime;
-        else if (Dark == 2 && OverlayAlpha < 1) OverlayAlpha += EntrySpeed * frameTime;
-        FadeCurrentOverlay();
-    }
+    public override void Step(float frameTime) => _entry.Step(frameTime);
 
     internal int Round => Prefs.Get(Keys.Round);
     internal int Difficulty => Prefs.Get(Keys.Difficulty);
@@ -215,7 +225,7 @@ public sealed class InFight : Controller
         EnemySnow = EnemySnowball = EnemySnowwall = 0;
         for (var s = 1; s <= 8; s++) Fighter[s].Clear();
         var ids = new int[9];
-        FirstWave(CatalogueEnd(), ids);
+        _waves.FirstWave(CatalogueEnd(), ids);
         ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);
         for (var s = 1; s <= Enemymath; s++)
             Get(s <= 4 ? players[s] : ids[s], s, EnemyLV[s]);

@@ -140,7 +140,7 @@ public sealed class Popup : Controller, IDialog
         _holder.Play(Close, 0.8f, 1);
         Panel.SetActive(false);
         YesorNo = -1;
-        InFight?.ResultChain(this);
+        InFight?.Outcome.ResultChain(this);
         // The story ends on its own messages; declining a question (keep playing?) must not end it.
         if (Scene.Name == SceneNames.Story && !Questions.IsQuestion(Text)) Story?.End();
         if (Text == Questions.Flee.Text && Fight != null)

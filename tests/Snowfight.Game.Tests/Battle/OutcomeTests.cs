@@ -183,7 +183,7 @@ public sealed class OutcomeTests
         var b = Ended(1, 2, 30);
         b.F[3].Lv = lv;
         b.H.Prefs.SetInt("ExWinLvUp3", factor);
-        Assert.Equal(b.F[3].Name + text, b.In.LevelUpText(3));
+        Assert.Equal(b.F[3].Name + text, b.In.Outcome.LevelUpText(3));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class WaveAllocationTests
         for (var wave = 2; wave <= 30; wave++)
         {
             b.In.Batch_Battle = wave;
-            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            b.In.Waves.NextWave(b.In.CatalogueEnd(), ids);
             draws.Clear();
             var before = GC.GetAllocatedBytesForCurrentThread();
             b.In.ForEnemyBouns(ids[5], ids[6], ids[7], ids[8]);

@@ -115,7 +115,7 @@ public sealed class WaveTests
         var levels = b.In.EnemyLV[5..9].ToArray();
         Assert.All(levels, l => Assert.True(l % 2 == 0 && l is >= 20 and <= 58));
         b.In.Batch_Battle = 2;
-        b.In.NextWave(b.In.CatalogueEnd(), new int[9]);
+        b.In.Waves.NextWave(b.In.CatalogueEnd(), new int[9]);
         Assert.Equal(levels, b.In.EnemyLV[5..9]);
     }
 
@@ -129,14 +129,14 @@ public sealed class WaveTests
         var ids = new int[9];
         b.In.Batch_Battle = 5;
         b.H.Fakes.Random.Enqueue(1, 1, 1, 1);
-        b.In.NextWave(b.In.CatalogueEnd(), ids);
+        b.In.Waves.NextWave(b.In.CatalogueEnd(), ids);
         Assert.Equal(5, b.In.Enemymath);
         Assert.Equal("一點腦", b.In.EnemyAI);
         Assert.Equal([32, 32, 10, 14], b.In.EnemyLV[5..9]);
 
         b.In.Batch_Battle = 6;
         b.H.Fakes.Random.Enqueue(5, 5, 5, 5);
-        b.In.NextWave(b.In.CatalogueEnd(), ids);
+        b.In.Waves.NextWave(b.In.CatalogueEnd(), ids);
         Assert.Equal(8, b.In.Enemymath);
         Assert.Equal([42, 42, 42, 42], b.In.EnemyLV[5..9]);
         Assert.Equal(4, ids[5..9].Distinct().Count());
@@ -153,7 +153,7 @@ public sealed class WaveTests
     {
         var b = SetUp(round, chapter);
         b.In.Batch_Battle = wave;
-        b.In.NextWave(b.In.CatalogueEnd(), new int[9]);
+        b.In.Waves.NextWave(b.In.CatalogueEnd(), new int[9]);
         Assert.Equal(ai, b.In.EnemyAI);
     }
 
@@ -166,7 +166,7 @@ public sealed class WaveTests
         var b = SetUp(1, 9);
         b.In.Batch_Battle = 21;
         b.H.Fakes.Random.Enqueue(draw);
-        b.In.NextWave(b.In.CatalogueEnd(), new int[9]);
+        b.In.Waves.NextWave(b.In.CatalogueEnd(), new int[9]);
         Assert.Equal(ai, b.In.EnemyAI);
     }
 
@@ -185,7 +185,7 @@ public sealed class WaveTests
         for (var wave = 2; wave <= 40; wave++)
         {
             b.In.Batch_Battle = wave;
-            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            b.In.Waves.NextWave(b.In.CatalogueEnd(), ids);
             for (var s = 5; s <= 8; s++)
             {
                 if (ids[s] == 0) continue;
@@ -219,7 +219,7 @@ public sealed class WaveTests
         for (var wave = 2; wave <= 12; wave++)
         {
             b.In.Batch_Battle = wave;
-            b.In.NextWave(b.In.CatalogueEnd(), ids);
+            b.In.Waves.NextWave(b.In.CatalogueEnd(), ids);
             for (var s = 5; s <= 8; s++)
                 if (ids[s] != 0)
                     Assert.True(Named(b.In.View.EnemyBox[s].Child("Name")!, b.In.CharacterData.Data[ids[s]].Name + "  LV 10"));
