@@ -338,12 +338,15 @@ internal static class WindowCases
             if (label.StartsWith("still ", StringComparison.Ordinal))
             {
                 var m = group.First();
-                // Frames put on screen while nothing was sent: after the change frame and the three seconds of settling,
-                // before the two frames of the answer.
-                var steps = 0;
-                var settled = m.Rows.TakeWhile(r => (steps += r.Steps) <= 1 + 3 * 60).Count();
-                // An animation shows as frames close after one another; a still screen has none between the long rests.
-                var shown = m.Rows.Skip(settled).SkipLast(2).Count(r => r.SinceMs < 150);
+                // Frames put on screen while nothing was sent: counted back from the answer's frames, those within the
+                // nine seconds left alone (a still screen shows the answer's frame after all of them, and none between).
+                var shown = 0;
+                var back = 0.0;
+                for (var k = m.Rows.Count - 1; k >= 0; k--)
+                {
+                    if (k < m.Rows.Count - 2 && back < 9000) shown++;
+                    back += m.Rows[k].SinceMs;
+                }
                 var i = f.Stills.FindIndex(s => "still " + s.Scene == label);
                 if (i >= 0) f.Stills[i] = f.Stills[i] with { FramesShown = Math.Max(0, shown) };
             }
