@@ -86,6 +86,8 @@ public sealed class Combatinformation : Controller
         Pile(EnemyFightUI, FightData.EnemySnow, FightData.MaxEnemySnow, FightData.EnemySnowball, FightData.EnemySnowwall, FightData.MaxEnemySnowwall);
     }
 
+    private bool Fallen(int slot) => FightUI?.View?.Effects is { On: true } fx ? fx.IsDrift(slot) : FightData.Fighter[slot].Hp <= 0;
+
     // The bar and the number follow the snowball in the air, so they empty as the drift appears.
     private int ShownHp(int slot) => FightUI?.View?.Effects is { } fx ? fx.ShownHp(slot) : FightData.Fighter[slot].Hp;
 
@@ -146,9 +148,11 @@ public sealed class Combatinformation : Controller
             var icon = StatusUI[s];
             if (icon?.Image == null) continue;
             var order = FightData.Fighter[s].Order;
-            // No order (an empty slot) has no icon to show.
-            if (icon.ActiveSelf != (order != null)) icon.SetActive(order != null);
-            if (order != null) icon.Image.Picture = order.IconFor(Services.Settings.OrderOutlines);
+            // No order (an empty slot) has no icon to show, and a fighter who has fallen carries out none: the icon
+            // goes with the snowdrift, when the snowball that did it lands.
+            var shown = order != null && !Fallen(s);
+            if (icon.ActiveSelf != shown) icon.SetActive(shown);
+            if (shown) icon.Image.Picture = order!.IconFor(Services.Settings.OrderOutlines);
         }
     }
 }

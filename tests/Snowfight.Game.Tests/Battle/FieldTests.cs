@@ -240,8 +240,9 @@ public sealed class FieldTests
         b.Fight.Throw(5);
         Assert.Equal(0, b.F[2].Hp); // the rules know at once
         b.H.Frames(2);
-        // In the air: the card still reads as before the throw.
+        // In the air: the card still reads as before the throw, its order and all.
         Assert.Equal("150", b.H.Do("text Card2/HpText")!.GetValue<string>());
+        Assert.True(b.H.Object("Card2/Status").ActiveSelf);
         Assert.Equal(0.25f, bar.FillAmount, 3);
         Assert.False(fx.IsDrift(2));
         while (fx.InFlight > 0) b.H.Frame();
@@ -249,6 +250,8 @@ public sealed class FieldTests
         Assert.Equal("0", b.H.Do("text Card2/HpText")!.GetValue<string>());
         Assert.Equal(0f, bar.FillAmount);
         Assert.True(fx.IsDrift(2));
+        b.H.Frame();
+        Assert.False(b.H.Object("Card2/Status").ActiveSelf); // no order shows on a snowdrift
     }
 
     [Fact]
