@@ -25,7 +25,7 @@ public sealed class PadMenuRoadTests
     /// Walks the ring to a control by d-pad presses alone, the shortest way a player who knows the screen would take
     /// (the way is found by trying each direction from each control, then walked for real from where the ring is).
     /// </summary>
-    private static void Steer(GameHarness h, string path)
+    internal static void Steer(GameHarness h, string path)
     {
         var focus = h.Stage.Focus;
         var target = h.Object(path);

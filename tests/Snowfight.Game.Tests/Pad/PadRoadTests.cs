@@ -79,4 +79,88 @@ public sealed class PadRoadTests
         h.RunUntilScene(SceneNames.Infight, 3);
         Assert.Equal(1, h.Prefs.GetInt("NowStory"));
     }
+
+    /// <summary>
+    /// Chapter two from the mode screen by pad alone, as a player with nothing else would: the story card,
+    /// the easy difficulty, the way into battle, standing orders by the right stick, every dialog read with A (a
+    /// question left on its safe 取消, as a cautious player would), a lost battle simply tried again.
+    /// </summary>
+    [Fact]
+    public void From_the_mode_screen_the_pad_alone_plays_the_second_chapter_through()
+    {
+        var h = new GameHarness(new DateTime(2026, 12, 23, 10, 0, 0), 5, SceneNames.Infight, f =>
+        {
+            f.Prefs.Set(Keys.NowStory, 1);
+            f.Prefs.Set(Keys.NewStory, 1);
+            f.Prefs.Set(Keys.NowReadStory, 10001);
+            for (var n = 0; n < 4; n++) f.Prefs.SetInt("Team_ID" + (n + 1), new[] { 23, 9, 10, 11 }[n]);
+            for (var id = 1; id <= 67; id++) f.Prefs.SetInt("dataLv" + id, id is 23 or 9 or 10 or 11 ? 2 : 0);
+        });
+        h.Wait(1);
+        h.Fakes.Input.LastDevice = InputDevice.Pad;
+        var clock = new DateTime(2026, 12, 23, 10, 0, 0);
+        for (var step = 0; step < 20000 && h.Prefs.Get(Keys.NowStory) < 2; step++)
+        {
+            if (h.Dialogs().Count > 0)
+            {
+                h.Wait(0.4);
+                h.Do("pad A");
+                h.Wait(0.3);
+                continue;
+            }
+            switch (h.Scene)
+            {
+                case SceneNames.Story:
+                    ReadStoryByPad(h, 30);
+                    h.Frame();
+                    break;
+                case SceneNames.PageTeach:
+                    h.Wait(1);
+                    h.Do("pad Back");
+                    h.Wait(1);
+                    break;
+                case SceneNames.Infight:
+                    // Out of energy, the player puts the pad down and comes back a few hours later.
+                    if (h.Prefs.Get(Keys.NowEnergy) < 20)
+                    {
+                        clock = clock.AddHours(3);
+                        h.Do("now " + clock.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
+                    }
+                    h.Wait(0.8);
+                    PadMenuRoadTests.Steer(h, "UI/Card1");
+                    h.Do("pad A");
+                    PadMenuRoadTests.Steer(h, "UI/Easy");
+                    h.Do("pad A");
+                    PadMenuRoadTests.Steer(h, "UI/FightButton");
+                    h.Do("pad A");
+                    h.Wait(1.5);
+                    break;
+                case SceneNames.Editorialteam:
+                    h.Wait(0.8);
+                    PadMenuRoadTests.Steer(h, "UI/FightButton");
+                    h.Do("pad A");
+                    h.Wait(1.5);
+                    break;
+                case SceneNames.Fight when h.Controller<InFight>().FightWay is "贏了" or "輸了":
+                    h.Frame();
+                    break;
+                case SceneNames.Fight:
+                    var b = Road.RoadKit.UntilStarted(h);
+                    var fight = h.Controller<Fight>();
+                    while (fight.Timespeed != 4) h.Do("pad X");
+                    // Two find snow and make snowballs, two throw: the plan a beginner is taught.
+                    foreach (var stick in new[] { "0 1", "0 -1", "-1 0", "-1 0" })
+                    {
+                        h.Do("pad RB");
+                        h.Do("stick R " + stick);
+                    }
+                    for (var i = 0; i < 400 * 60 && b.FightWay is not ("贏了" or "輸了"); i++) h.Frame();
+                    break;
+                default:
+                    h.Frame();
+                    break;
+            }
+        }
+        Assert.True(h.Prefs.Get(Keys.NowStory) == 2, $"stopped at chapter {h.Prefs.Get(Keys.NowStory)} on {h.Scene} with {string.Join("/", h.Dialogs())}, ring on {h.Stage.Focus.Current?.Path}, energy {h.Prefs.Get(Keys.NowEnergy)}");
+    }
 }
