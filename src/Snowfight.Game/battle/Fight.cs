@@ -65,7 +65,9 @@ public sealed class Fight : Controller
 
     public override void Step(float frameTime)
     {
-        if (Services.Input.KeyPressed(Key.Escape)) Back();
+        if (Services.Input.KeyPressed(Key.Escape) && AskToFlee())
+            // The question just asked keeps this Esc from the back key's answer, which would close it at once.
+            Scene.Stage.Ui.ConsumeKey(Key.Escape);
         if (BatchAddCD > 0) BatchAddCD -= 1.5f * frameTime;
         if (InFight.Phase != BattlePhase.Fighting)
         {
@@ -395,10 +397,13 @@ public sealed class Fight : Controller
         Play(_se.PopupSe, 0.6f, 1f);
     }
 
-    public void Back()
+    public void Back() => AskToFlee();
+
+    private bool AskToFlee()
     {
-        if (InFight.Phase != BattlePhase.Fighting || Popup1.IsShowing) return;
+        if (InFight.Phase != BattlePhase.Fighting || Popup1.IsShowing) return false;
         Popup1.Ask(Questions.Flee);
+        return true;
     }
 
     /// <summary>The battle was left by fleeing (the result's tip says so rather than guess at the fight).</summary>

@@ -4,14 +4,14 @@ namespace Snowfight.Game.Screens;
 
 /// <summary>
 /// What the back key does on a screen: what is open closes first, the top dialog before any panel, so the quit
-/// question never lands on top of another dialog; with nothing open it asks to quit. The battle and the
-/// tutorial page answer their dialogs themselves.
+/// question never lands on top of another dialog; with nothing open it asks to quit. The tutorial page answers
+/// its dialogs itself.
 /// </summary>
 public static class BackKeyAnswer
 {
     public static void Answer(Scene scene, string sceneName, Action askToQuit)
     {
-        if (sceneName is not (SceneNames.Fight or SceneNames.PageTeach) && TopDialog(scene) is { } dialog)
+        if (sceneName != SceneNames.PageTeach && TopDialog(scene) is { } dialog)
         {
             dialog.No();
             return;

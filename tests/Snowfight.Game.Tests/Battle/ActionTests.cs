@@ -196,6 +196,11 @@ public sealed class ActionTests
         b.H.Do("key Escape");
         Assert.Equal(["確定要逃離戰鬥嗎？\n（消耗的電量不會恢復喔）"], b.H.Dialogs());
         Assert.Equal(0, b.Fight.Timespeed);
+        // A second Esc takes the question back, as its 取消 would, and the battle runs on at its speed.
+        b.H.Do("key Escape");
+        b.H.Frame();
+        Assert.Empty(b.H.Dialogs());
+        Assert.Equal(2, b.Fight.Timespeed);
         b.H.Do("key Escape");
         b.H.Do("answer no");
         Assert.Equal(2, b.Fight.Timespeed);
