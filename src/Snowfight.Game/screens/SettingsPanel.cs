@@ -27,7 +27,8 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private const string KeysIdlePad = "用鍵盤按下新的按鍵；按 {B} 鍵返回";
     private const string KeysAsk = "請按下新的按鍵（Esc 取消）";
     private const string KeysAskPad = "請在鍵盤按下新的按鍵（按 {B} 鍵取消）";
-    private (InputDevice, PadFamily, bool, int) _noteFor;
+    // Null until the note is first written, so the plainest case (keys, no wait) is written too.
+    private (InputDevice, PadFamily, bool, int)? _noteFor;
 
     public bool IsOpen => Panel.ActiveSelf;
     public bool KeysOpen => KeysPanel.ActiveSelf;
@@ -352,7 +353,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
             b.Child("Text")!.Label!.Text = i == Waiting ? "請按鍵…" : BattleKeys.Name(keys[i]);
             Light(b, i == Waiting);
         }
-        _noteFor = default;
+        _noteFor = null;
         Note();
     }
 

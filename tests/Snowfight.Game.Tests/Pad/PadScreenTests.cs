@@ -118,8 +118,11 @@ public sealed class PadScreenTests
         h.Do("click KeysButton");
         h.Do("click Key0");
         Assert.Equal("請按鍵…", h.Do("text Key0/Text")!.GetValue<string>());
+        Assert.Equal("請按下新的按鍵（Esc 取消）", h.Do("text KeysNote")!.GetValue<string>());
         h.Do("key Q");
         Assert.Equal("Q", h.Do("text Key0/Text")!.GetValue<string>());
+        // The note stops asking for a key once one is given.
+        Assert.Equal("點一下要換的動作，再按下新的按鍵", h.Do("text KeysNote")!.GetValue<string>());
         // Taking the key of another action hands that action the old one.
         h.Do("click Key1");
         h.Do("key Q");
