@@ -131,6 +131,27 @@ public class InputTests
         Assert.False(input.KeyPressed(Key.Escape));
     }
 
+    [Fact]
+    public void F11_or_Alt_Enter_switch_full_screen_once_even_when_tapped_between_two_frames()
+    {
+        var input = new DesktopInput(null);
+        var taps = new HashSet<Key> { Key.F11 };
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.True(input.FullScreenPressed);
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.False(input.FullScreenPressed);
+        // Enter tapped with Alt held: the switch, not the game's Enter; a plain Enter is no switch.
+        var alt = new KeyboardState(XnaKeys.LeftAlt);
+        taps.Add(Key.Return);
+        input.Update(Mouse(0, 0), alt, 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.True(input.FullScreenPressed);
+        Assert.False(input.KeyPressed(Key.Return));
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        input.Update(Mouse(0, 0), new KeyboardState(XnaKeys.Enter), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.False(input.FullScreenPressed);
+        Assert.True(input.KeyPressed(Key.Return));
+    }
+
     // The window can wake from a rest on the key event itself and read the keyboard before its state shows the key.
     [Fact]
     public void A_press_told_before_the_keyboard_shows_it_counts_once()

@@ -36,6 +36,12 @@ public sealed class DesktopInput : IInput
 
     public DesktopInput(ScriptedInput? script) => _script = script;
 
+    /// <summary>
+    /// F11 or Alt+Enter on the real keyboard this frame: the window's full-screen switch. Read from the same
+    /// presses as the game's keys, so a tap shorter than a frame switches too.
+    /// </summary>
+    public bool FullScreenPressed { get; private set; }
+
     /// <summary>Reads the clipboard for Ctrl+V (null when there is nothing or no clipboard).</summary>
     public Func<string?>? Clipboard { get; set; }
 
@@ -77,7 +83,9 @@ public sealed class DesktopInput : IInput
         // One physical Enter key answers to both names; with Alt it switches full screen and is not the game's.
         _pressed[(int)Key.Enter] |= _pressed[(int)Key.Return];
         _down[(int)Key.Enter] |= _down[(int)Key.Return];
-        if (_down[(int)Key.LeftAlt] || _down[(int)Key.RightAlt]) _pressed[(int)Key.Enter] = _pressed[(int)Key.Return] = false;
+        var altDown = _down[(int)Key.LeftAlt] || _down[(int)Key.RightAlt];
+        FullScreenPressed = focused && (_pressed[(int)Key.F11] || (altDown && _pressed[(int)Key.Enter]));
+        if (altDown) _pressed[(int)Key.Enter] = _pressed[(int)Key.Return] = false;
 
         var ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl);
         if (focused && ctrl && _pressed[(int)Key.V] && Clipboard?.Invoke() is { Length: > 0 } clip)

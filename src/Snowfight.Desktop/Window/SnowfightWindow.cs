@@ -59,7 +59,6 @@ public sealed class SnowfightWindow : XnaGame
     private bool _drawnSinceStep = true;
     private bool _sizeDirty;
     private bool _saved;
-    private bool _f11Was, _enterWas;
 
     private long _releaseMemoryAt = -1;
     private string? _folderFault;
@@ -509,13 +508,7 @@ public sealed class SnowfightWindow : XnaGame
 
     private void ToggleKeys()
     {
-        var k = Keyboard.GetState();
-        var f11 = IsActive && k.IsKeyDown(Keys.F11);
-        var alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        var enter = IsActive && alt && k.IsKeyDown(Keys.Enter);
-        if ((f11 && !_f11Was) || (enter && !_enterWas)) SetFullScreen(!_graphics.IsFullScreen);
-        _f11Was = f11;
-        _enterWas = enter;
+        if (_input.FullScreenPressed) SetFullScreen(!_graphics.IsFullScreen);
     }
 
     private void ApplyDisplayRequests()
