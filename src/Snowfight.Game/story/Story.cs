@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Text;
 using Snowfight.Engine;
 using Snowfight.Engine.Driver;
 
@@ -46,9 +45,6 @@ public sealed class Story : Controller
     public string BGname = "";
     [DriverName("operating")]
     public string Operating = "";
-    public float Autowait;
-    public string Before_a1 = "";
-    public string Before_a2 = "";
     [DriverName("isEnd")]
     public bool IsEnd;
     [DriverName("a1")]
@@ -57,7 +53,13 @@ public sealed class Story : Controller
     public string Line2 = "";
     [DriverName("way")]
     public float Way;
-    public float Autospeed;
+    // The auto-advance's state lives in StoryAutoAdvance, under these names for scripts.
+    public float Autowait { get => _auto.Wait; set => _auto.Wait = value; }
+    [DriverName("Before_a1")]
+    public string CountedLine1 { get => _auto.CountedLine1; set => _auto.CountedLine1 = value; }
+    [DriverName("Before_a2")]
+    public string CountedLine2 { get => _auto.CountedLine2; set => _auto.CountedLine2 = value; }
+    public float Autospeed { get => _auto.Speed; set => _auto.Speed = value; }
 
     // The stage's animation state lives in StoryStage; scripts and the driver know it by these names.
     public bool Bang { get => _stage.Sparks; set => _stage.Sparks = value; }
@@ -111,12 +113,14 @@ public sealed class Story : Controller
     private readonly StoryStage _stage;
     private readonly StoryWalk _walk;
     private readonly StoryEnding _ending;
+    private readonly StoryAutoAdvance _auto;
 
     public Story()
     {
         _stage = new StoryStage(this);
         _walk = new StoryWalk(this);
         _ending = new StoryEnding(this);
+        _auto = new StoryAutoAdvance(this);
     }
 
     // ---- scene start ----
@@ -135,8 +139,8 @@ public sealed class Story : Controller
 
     public override void Start()
     {
-        Autospeed = Prefs.Get(Keys.Autospeed);
-        ShowAuto();
+        _auto.Speed = Prefs.Get(Keys.Autospeed);
+        _auto.Show();
         Prefs.Set(Keys.GoPageTeach, 0);
         CharacterData.AllCharacterdata();
         FirstDark();
@@ -326,19 +330,7 @@ public sealed class Story : Controller
     }
 
     /// <summary>Cycles the auto-advance speed: off, 1, 1.5, 2, 2.5, off.</summary>
-    public void Auto()
-    {
-        Se.Play(Next, 0.6f, 1.1f);
-        Autospeed = Autospeed switch { 0 => 1, 1 => 1.5f, 1.5f => 2, 2 => 2.5f, _ => 0 };
-        Prefs.Set(Keys.Autospeed, Autospeed);
-        ShowAuto();
-    }
-
-    private void ShowAuto()
-    {
-        Auto_Text.Label!.Text = Autospeed switch { 0 => "Auto 0", 1 => "Auto 1", 1.5f => "Auto 2", 2 => "Auto 3", _ => "Auto 4" };
-        Auto_Dark.SetActive(Autospeed == 0);
-    }
+    public void Auto() => _auto.Cycle();
 
     // ---- every frame ----
 
@@ -354,21 +346,8 @@ public sealed class Story : Controller
         }
         if (!logOpen && (input.KeyPressed(Key.Space) || input.KeyPressed(Key.Return) || input.KeyPressed(Key.Enter))) Tap();
 
-        AutoAdvance(frameTime, logOpen);
+        _auto.Step(frameTime, logOpen);
         _stage.Step(frameTime);
-    }
-
-    private void AutoAdvance(float frameTime, bool paused)
-    {
-        if (Line1 != Before_a1 || Line2 != Before_a2)
-        {
-            Before_a1 = Line1;
-            Before_a2 = Line2;
-            Autowait = Encoding.UTF8.GetByteCount(Line1) + Encoding.UTF8.GetByteCount(Line2);
-        }
-        if (paused || Autospeed == 0 || Operating.Length == 0) return;
-        if (Autowait > 0) Autowait -= 13 * Autospeed * frameTime;
-        else Enter(Operating);
     }
 
     // ---- leaving ----
