@@ -37,7 +37,7 @@ public static class AdviceTexts
 
     public const string DrawnWaves = "每批四位隨機對手，每第5批是一位強敵；\n愈後面愈強也愈聰明。";
 
-    public const string WallCounsel = "對手不會攻擊，時間到就算輸。\n只有偵查隊（四位偵查使）攻得進她的牆：\n打挖雪的人9倍傷害，四位都練到 Lv 50 再來。\n偵查使在咖啡廳徵才。";
+    public const string WallCounsel = "她不攻擊，時間到就算輸。\n只有偵查隊（四位偵查使）\n攻得進她的牆：練到 Lv 50，\n偵查使在咖啡廳徵才。";
 
     // ---- defeat tips ----
 
