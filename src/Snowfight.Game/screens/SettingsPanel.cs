@@ -88,7 +88,7 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private static void Caption(GameObject box, string name, string caption, float y) =>
         Ui.Label(box, name, caption, new Vector2(-400, y), new Vector2(380, 64), Ui.BodySize, TextAlign.Left);
 
-    private const float TrackWidth = 340;
+    private const float TrackWidth = 310;
 
     // A loudness slider in the game's bar style: a rounded track, its fill and a snowball knob; the arrows step it by a
     // tenth, and a press or a drag on the track sets it there.
@@ -313,7 +313,8 @@ public sealed class SettingsPanel : Controller, IClosablePanel
     private static void Level(GameObject bar, float v)
     {
         bar.Image!.FillAmount = v;
-        if (bar.Child("Knob") is { } knob) knob.Position = new Vector2((v - 0.5f) * TrackWidth, 0);
+        // The knob stays within the track, clear of the arrows beside it.
+        if (bar.Child("Knob") is { } knob) knob.Position = new Vector2((v - 0.5f) * (TrackWidth - 34), 0);
     }
 
     public override void Step(float frameTime)
