@@ -18,12 +18,14 @@ public sealed partial class TextBook : ITranslation
     private readonly List<Template> _templates = new();
     // Texts made at run time from templates, kept so a label seen again costs a look-up only.
     private readonly ConcurrentDictionary<string, string> _made = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _madeByChars;
     private const int MadeLimit = 8192;
 
     public TextBook(string language)
     {
         Language = language;
         _byChars = _exact.GetAlternateLookup<ReadOnlySpan<char>>();
+        _madeByChars = _made.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     public string Language { get; }
@@ -69,6 +71,8 @@ public sealed partial class TextBook : ITranslation
     {
         if (!NeedsWords(text)) return null;
         if (_byChars.TryGetValue(text, out var exact)) return exact;
+        // A buffered label seen before with these characters costs no new string.
+        if (_madeByChars.TryGetValue(text, out var key, out var made)) return ReferenceEquals(made, key) ? null : made;
         return Find(text.ToString());
     }
 

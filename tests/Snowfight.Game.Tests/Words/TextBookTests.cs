@@ -61,6 +61,24 @@ public sealed class TextBookTests
     }
 
     [Fact]
+    public void A_text_seen_before_is_shown_again_without_allocating()
+    {
+        var book = Sample();
+        var chars = "剩餘時間42秒".ToCharArray();
+        var word = "暈船";
+        Assert.Equal("42s left", book.Show(chars.AsSpan()));
+        Assert.Null(book.Show("Story 3".AsSpan()));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            book.Show(chars.AsSpan());
+            book.Show(word);
+            book.Show("Story 3".AsSpan());
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_file_with_a_key_but_no_text_or_a_key_twice_is_reported()
     {
         var faults = new List<string>();
