@@ -78,6 +78,10 @@ public class InputTests
         Assert.Equal("a好雪球 大戰", input.TypedText);
         input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f);
         Assert.Equal("", input.TypedText);
+        // Ctrl and V both come and go between two frames: still a paste.
+        var taps = new HashSet<Key> { Key.LeftControl, Key.V };
+        input.Update(Mouse(0, 0), new KeyboardState(), 900, true, 1 / 60f, default, k => taps.Remove(k));
+        Assert.Equal("雪球 大戰", input.TypedText);
     }
 
     [Fact]

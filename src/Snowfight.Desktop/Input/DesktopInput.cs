@@ -3,7 +3,6 @@ using System.Text;
 using Microsoft.Xna.Framework.Input;
 using Snowfight.Engine;
 using Snowfight.Engine.Simulation;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Snowfight.Desktop;
 
@@ -87,7 +86,8 @@ public sealed class DesktopInput : IInput
         FullScreenPressed = focused && (_pressed[(int)Key.F11] || (altDown && _pressed[(int)Key.Enter]));
         if (altDown) _pressed[(int)Key.Enter] = _pressed[(int)Key.Return] = false;
 
-        var ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl);
+        // A Ctrl tapped with its V between two frames is no longer down when the keyboard is read; its press still counts.
+        var ctrl = _down[(int)Key.LeftControl] || _down[(int)Key.RightControl] || _pressed[(int)Key.LeftControl] || _pressed[(int)Key.RightControl];
         if (focused && ctrl && _pressed[(int)Key.V] && Clipboard?.Invoke() is { Length: > 0 } clip)
             _typedPending.Append(clip.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
         _typed = _typedPending.Length == 0 ? "" : _typedPending.ToString();
