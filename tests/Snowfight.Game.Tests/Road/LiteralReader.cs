@@ -181,7 +181,7 @@ internal sealed partial class LiteralReader(GameHarness h)
     /// "等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球" (or "第二高的人…") read into orders by rank; whoever the
     /// note does not name does what "其他人" do, and a note with no plan keeps the plain one.
     /// </summary>
-    private static (string Top, string? Second, string Between, string Low) PlanOrders(string note)
+    internal static (string Top, string? Second, string Between, string Low) PlanOrders(string note)
     {
         string? Find(string who)
         {

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Snowfight.Engine;
+using Snowfight.Game.Tests.Road;
+
+namespace Snowfight.Game.Tests.Pad;
+
+/// <summary>
+/// The player who does only what the screen says (the enemy column's plan, the defeat tip's next step), with a
+/// controller in hand and nothing else: the d-pad walks the ring, A presses, B goes back, the shoulder buttons
+/// pick a fighter and the right stick gives the order, as the battle's hint bar says. The screen is only read.
+/// The clock moves on only to wait for energy.
+/// </summary>
+internal sealed class PadReader(GameHarness h)
+{
+    public readonly List<string> Log = [];
+    public readonly Dictionary<int, int> Losses = [];
+    private readonly DateTime _start = h.Fakes.Clock.LocalNow;
+    private string _tip = "", _note = "";
+
+    private int Chapters => h.Prefs.GetInt("NowStory");
+
+    /// <summary>The chapters done when the play ended.</summary>
+    public int Done => Chapters;
+    private DateTime Now => h.Fakes.Clock.LocalNow;
+
+    private void Note(string s) => Log.Add($"{(Now - _start).TotalHours,6:0.0}h {s}");
+
+    public string Trail => string.Join("\n", Log) + $"\nstopped on {h.Scene} with [{string.Join("/", h.Dialogs())}], ring on {h.Stage.Focus.Current?.Path}";
+
+    /// <summary>From the title, by pad, until the given number of chapters is done or the tries run out.</summary>
+    public void Play(int chapters, int tries = 12)
+    {
+        h.Wait(2.5);
+        h.Do("pad A");
+        PlayOn();
+        Assert.True(h.Scene == SceneNames.Infight, Trail);
+        Note("chapter 1: " + (Chapters >= 1 ? "won" : "lost"));
+        for (var k = 0; k < tries && Chapters < chapters; k++)
+        {
+            var chapter = Chapters + 1;
+            if (PlayNextChapter()) continue;
+            Losses[chapter] = Losses.GetValueOrDefault(chapter) + 1;
+        }
+    }
+
+    private void Press(string path)
+    {
+        PadMenuRoadTests.Steer(h, path);
+        h.Do("pad A");
+        h.Wait(0.6);
+    }
+
+    private void EnergyFor(int price)
+    {
+        var energy = h.Controller<Energy>().NowEnergy;
+        if (energy >= price) return;
+        // The player puts the pad down and comes back when the meter has filled; the screen is left and entered again.
+        h.Do("now " + Now.AddMinutes((price - energy) * 4 + 1).ToString("s", CultureInfo.InvariantCulture));
+        Press("UI/NavBar/" + SceneNames.Home);
+        h.RunUntilScene(SceneNames.Home, 3);
+        h.Wait(1);
+        Press("UI/NavBar/" + SceneNames.Infight);
+        h.RunUntilScene(SceneNames.Infight, 3);
+        h.Wait(1);
+    }
+
+    private bool PlayNextChapter()
+    {
+        var chapter = Chapters + 1;
+        h.Wait(0.8);
+        EnergyFor(20);
+        Press("UI/Card1");
+        Press("UI/Easy");
+        Press("UI/FightButton");
+        h.RunUntilScene(SceneNames.Editorialteam, 3);
+        h.Wait(0.8);
+        _note = h.Do("visible EnemyPanel/Note")!.GetValue<bool>() ? h.Do("text EnemyPanel/Note")!.GetValue<string>() : "";
+        Press("UI/FightButton");
+        var won = PlayOn();
+        Note($"chapter {chapter}: {(won ? "won" : "lost: " + _tip.Replace("\n", " "))}");
+        return won && Chapters >= chapter;
+    }
+
+    /// <summary>Plays until the mode screen; true when a battle on the way was won.</summary>
+    private bool PlayOn()
+    {
+        var won = false;
+        for (var i = 0; i < 1500 * 60 && h.Scene != SceneNames.Infight; i++)
+        {
+            var d = h.Dialogs();
+            if (d.Count > 0)
+            {
+                if (d[^1] == InFight.DefeatText) _tip = h.Object("Popup/Window/Tip").Label!.Text;
+                if (d[^1] == InFight.VictoryText) (won, _tip) = (true, "");
+                // Every question opens on its safe answer, and that is the one taken: A as it stands.
+                h.Wait(0.4);
+                h.Do("pad A");
+                h.Wait(0.3);
+                continue;
+            }
+            if (h.Scene == SceneNames.Story && h.Stage.Current!.FindController<Game.StoryMode.Story>() is { Operating: not "" })
+            {
+                h.Do("pad A");
+                continue;
+            }
+            if (h.Scene == SceneNames.PageTeach && i % 90 == 89) h.Do("pad Back");
+            else if (h.Scene == SceneNames.Fight && h.Controller<InFight>().FightWay == "戰鬥開始") Fight();
+            else h.Frame();
+        }
+        Assert.True(h.Scene == SceneNames.Infight, Trail);
+        return won;
+    }
+
+    /// <summary>The note's plan by rank of level, checked twice a second at the top speed, given by shoulder and stick.</summary>
+    private void Fight()
+    {
+        var b = RoadKit.UntilStarted(h);
+        var fight = h.Controller<Fight>();
+        var status = h.Controller<ChangeStatus>();
+        var (top, second, between, low) = LiteralReader.PlanOrders(_note);
+        var pounce = _note.Contains("一低頭去挖雪，全員一起丟", StringComparison.Ordinal);
+        var given = new string[5];
+        void Order(int slot, string order)
+        {
+            if (given[slot] == order || b.Fighter[slot].Hp <= 0) return;
+            // RB walks the cards; the picked one shows its order cross.
+            for (var k = 0; k < 5 && status.KeyPick != slot; k++) h.Do("pad RB");
+            if (status.KeyPick != slot) return;
+            given[slot] = order;
+            h.Do("stick R " + order switch { "去找雪" => "0 -1", "建雪牆" => "1 0", "做雪球" => "0 1", _ => "-1 0" });
+        }
+        for (var i = 0; i < 1200 * 60 && b.FightWay is not ("贏了" or "輸了"); i++)
+        {
+            if (b.FightWay == "戰鬥開始" && fight.Timespeed != 4) { h.Do("pad X"); continue; }
+            if (b.FightWay == "戰鬥開始" && i % 30 == 0)
+            {
+                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
+                    .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
+                var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
+                for (var r = 0; r < ranked.Count; r++)
+                {
+                    var order = r == 0 || ranked.Count == 1 ? top : r == 1 && second != null ? second : r == ranked.Count - 1 ? low : between;
+                    if (pounce && digging && b.PlayerSnowball > 0) order = "丟雪球";
+                    Order(ranked[r], order);
+                }
+            }
+            h.Frame();
+        }
+    }
+}

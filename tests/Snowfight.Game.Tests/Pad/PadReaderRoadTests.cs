@@ -1,0 +1,20 @@
+namespace Snowfight.Game.Tests.Pad;
+
+/// <summary>With a pad and nothing else, a new player who does what the screen says gets from a fresh save to chapter 4.</summary>
+public sealed class PadReaderRoadTests
+{
+    [Fact]
+    public void From_a_fresh_save_the_pad_alone_reaches_the_fourth_chapter_doing_what_the_screen_says()
+    {
+        int[] seeds = [5, 203, 204];
+        var roads = new PadReader[seeds.Length];
+        Parallel.For(0, seeds.Length, i =>
+        {
+            var h = new GameHarness(new DateTime(2026, 12, 21, 9, 0, 0), seeds[i]);
+            roads[i] = new PadReader(h);
+            roads[i].Play(chapters: 3);
+        });
+        for (var i = 0; i < seeds.Length; i++)
+            Assert.True(roads[i].Done >= 3, $"seed {seeds[i]}\n{roads[i].Trail}");
+    }
+}
