@@ -34,14 +34,15 @@ public sealed class Story : Controller
     public int NowReadStory;
     [DriverName("isAfterFight")]
     public int IsAfterFight;
-    public GameObject[] StoryText = new GameObject[5];
-    public GameObject[] StoryBox = new GameObject[5];
-    public GameObject LeftImage = null!;
-    public GameObject RightImage = null!;
-    public GameObject ItemImage = null!;
-    public GameObject ExHurt = null!;
-    public GameObject Temporary = null!;
-    public GameObject TemporaryText = null!;
+    // The stage's objects belong to StoryStage; the scene wires them, and scripts read them, by these names.
+    public GameObject[] StoryText => _stage.Texts;
+    public GameObject[] StoryBox => _stage.Boxes;
+    public GameObject LeftImage { get => _stage.LeftImage; set => _stage.LeftImage = value; }
+    public GameObject RightImage { get => _stage.RightImage; set => _stage.RightImage = value; }
+    public GameObject ItemImage { get => _stage.ItemImage; set => _stage.ItemImage = value; }
+    public GameObject ExHurt { get => _stage.SparkTemplate; set => _stage.SparkTemplate = value; }
+    public GameObject Temporary { get => _stage.Placeholder; set => _stage.Placeholder = value; }
+    public GameObject TemporaryText { get => _stage.PlaceholderText; set => _stage.PlaceholderText = value; }
     public string BGname = "";
     [DriverName("operating")]
     public string Operating = "";
@@ -144,14 +145,14 @@ public sealed class Story : Controller
         Prefs.Set(Keys.GoPageTeach, 0);
         CharacterData.AllCharacterdata();
         FirstDark();
-        _stage.AnimImage1 = _stage.AnimImage2 = Temporary;
-        _stage.AnimText1 = _stage.AnimText2 = TemporaryText;
+        _stage.AnimImage1 = _stage.AnimImage2 = _stage.Placeholder;
+        _stage.AnimText1 = _stage.AnimText2 = _stage.PlaceholderText;
         NowStory = Prefs.Get(Keys.NowStory);
         NowReadStory = Prefs.GetRepaired(Keys.NowReadStory);
         Script = Scripts.Load(NowReadStory, Services.Settings.Language);
         if (Script != null)
         {
-            foreach (var (english, face) in StoryWalk.Faces(Script)) Scene.Foresee(_stage.FaceOf(english, face), LeftImage.Size * 1.3f);
+            foreach (var (english, face) in StoryWalk.Faces(Script)) Scene.Foresee(_stage.FaceOf(english, face), _stage.LeftImage.Size * 1.3f);
             _walk.Foresee(Scene, Script);
             Lines.Capacity = Math.Max(Lines.Capacity, Script.Steps.Count);
             // A step's pause starts the next step's: two take turns the whole visit.

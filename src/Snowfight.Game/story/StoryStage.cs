@@ -16,6 +16,14 @@ public sealed class StoryStage
     private readonly Story _s;
     private Anim _anim;
 
+    /// <summary>The stage's objects, wired by the scene: the name and line of each side (1, 2 left; 3, 4 right) and
+    /// their panels, the portraits, the object image, the template every impact spark is made from, and the hidden
+    /// placeholders the animated slots point at when idle.</summary>
+    public readonly GameObject[] Texts = new GameObject[5];
+    public readonly GameObject[] Boxes = new GameObject[5];
+    public GameObject LeftImage = null!, RightImage = null!, ItemImage = null!, SparkTemplate = null!;
+    public GameObject Placeholder = null!, PlaceholderText = null!;
+
     /// <summary>Whether impact sparks are flying, around which point, and how long until the next one.</summary>
     public bool Sparks;
     public int SparkX, SparkY;
@@ -48,13 +56,13 @@ public sealed class StoryStage
     public void FirstDark()
     {
         var clear = new Color4(1, 1, 1, 0);
-        _s.LeftImage.Color = clear;
-        _s.RightImage.Color = clear;
-        _s.ItemImage.Color = clear;
+        LeftImage.Color = clear;
+        RightImage.Color = clear;
+        ItemImage.Color = clear;
         for (var i = 1; i <= 4; i++)
         {
-            _s.StoryText[i].Color = clear;
-            _s.StoryBox[i].Color = clear;
+            Texts[i].Color = clear;
+            Boxes[i].Color = clear;
         }
     }
 
@@ -63,8 +71,8 @@ public sealed class StoryStage
     {
         if (what == Story.ItemName)
         {
-            _s.ItemImage.Scale = new Vector2(ItemScale, ItemScale);
-            _s.ItemImage.Image!.Picture = Named(_items, "UI/Item/", name);
+            ItemImage.Scale = new Vector2(ItemScale, ItemScale);
+            ItemImage.Image!.Picture = Named(_items, "UI/Item/", name);
             return;
         }
         CharacterEntry? row = null;
@@ -75,14 +83,14 @@ public sealed class StoryStage
         if (row == null) return;
         var offset = name == "禁忌稻草人" ? -60f : 0f;
         var left = what == Story.LeftPortrait;
-        var portrait = left ? _s.LeftImage : _s.RightImage;
+        var portrait = left ? LeftImage : RightImage;
         portrait.Position = new Vector2(row.PortraitX + offset + (left ? -600 : 750), row.PortraitY - 250);
         portrait.Scale = new Vector2(row.PortraitXScale * 1.3f, row.PortraitYScale * 1.3f);
         portrait.Position = StoryLook.OnScreen(portrait.Position, portrait.Scale, portrait.Size);
         portrait.Image!.Picture = FaceOf(row.EnglishName, face);
-        var nameLabel = _s.StoryText[left ? 1 : 3];
+        var nameLabel = Texts[left ? 1 : 3];
         nameLabel.Label!.Text = row.Name;
-        StoryLook.Speaker(_s.StoryBox[left ? 1 : 3], _s.StoryBox[left ? 2 : 4], nameLabel, _s.StoryText[left ? 2 : 4], row.Color);
+        StoryLook.Speaker(Boxes[left ? 1 : 3], Boxes[left ? 2 : 4], nameLabel, Texts[left ? 2 : 4], row.Color);
     }
 
     // Picture names made once a visit: a step shows the same few again and again.
@@ -109,17 +117,17 @@ public sealed class StoryStage
     public void Talk(string what, string a)
     {
         var left = what == Story.LeftText;
-        _s.StoryText[left ? 2 : 4].Label!.Text = a;
-        var name = _s.StoryText[left ? 1 : 3];
-        _s.Lines.Add((name.Label!.Text, _s.StoryText[left ? 2 : 4].Color, a));
+        Texts[left ? 2 : 4].Label!.Text = a;
+        var name = Texts[left ? 1 : 3];
+        _s.Lines.Add((name.Label!.Text, Texts[left ? 2 : 4].Color, a));
         _s.Backlog?.Added();
     }
 
     private GameObject Element(string what) => what switch
     {
-        Story.LeftPortrait => _s.LeftImage,
-        Story.RightPortrait => _s.RightImage,
-        _ => _s.ItemImage,
+        Story.LeftPortrait => LeftImage,
+        Story.RightPortrait => RightImage,
+        _ => ItemImage,
     };
 
     private static bool IsTextGroup(string what) => what is Story.LeftText or Story.RightText;
@@ -127,10 +135,10 @@ public sealed class StoryStage
     private void SlotsForText(string what)
     {
         var b = what == Story.LeftText ? 1 : 3;
-        AnimText1 = _s.StoryText[b];
-        AnimText2 = _s.StoryText[b + 1];
-        AnimImage1 = _s.StoryBox[b];
-        AnimImage2 = _s.StoryBox[b + 1];
+        AnimText1 = Texts[b];
+        AnimText2 = Texts[b + 1];
+        AnimImage1 = Boxes[b];
+        AnimImage2 = Boxes[b + 1];
     }
 
     /// <summary>Fades a stage element in over 0.4 s.</summary>
@@ -202,8 +210,8 @@ public sealed class StoryStage
         BrightnessStep = 0;
         FadeStep = 0;
         _anim = Anim.None;
-        AnimImage1 = AnimImage2 = _s.Temporary;
-        AnimText1 = AnimText2 = _s.TemporaryText;
+        AnimImage1 = AnimImage2 = Placeholder;
+        AnimText1 = AnimText2 = PlaceholderText;
     }
 
     // A slow frame must not leave a fade half done or a brightened portrait under full brightness,
@@ -228,10 +236,10 @@ public sealed class StoryStage
     // The slots the running fade moves end at its alpha; walked one by one, since every step of a story ends a fade.
     private void SettleSlots(float alpha)
     {
-        Settle(AnimImage1, _s.Temporary, alpha);
-        Settle(AnimImage2, _s.Temporary, alpha);
-        Settle(AnimText1, _s.TemporaryText, alpha);
-        Settle(AnimText2, _s.TemporaryText, alpha);
+        Settle(AnimImage1, Placeholder, alpha);
+        Settle(AnimImage2, Placeholder, alpha);
+        Settle(AnimText1, PlaceholderText, alpha);
+        Settle(AnimText2, PlaceholderText, alpha);
     }
 
     private static void Settle(GameObject slot, GameObject none, float alpha)
@@ -243,7 +251,7 @@ public sealed class StoryStage
     public void NextTalk()
     {
         TransitionStep += 1;
-        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.R < 1 ? "讓左立繪說" : "讓右立繪說";
+        if (TransitionKind.Length == 0) TransitionKind = LeftImage.Color.R < 1 ? "讓左立繪說" : "讓右立繪說";
         var left = TransitionKind == "讓左立繪說";
         switch (TransitionStep)
         {
@@ -259,7 +267,7 @@ public sealed class StoryStage
     public void NewActorTalk()
     {
         TransitionStep -= 1;
-        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.A < 1 ? "左立繪出現說" : "右立繪出現說";
+        if (TransitionKind.Length == 0) TransitionKind = LeftImage.Color.A < 1 ? "左立繪出現說" : "右立繪出現說";
         var left = TransitionKind == "左立繪出現說";
         switch (TransitionStep)
         {
@@ -275,7 +283,7 @@ public sealed class StoryStage
     public void Othertalk()
     {
         TransitionStep += 10;
-        if (TransitionKind.Length == 0) TransitionKind = _s.LeftImage.Color.R < 1 ? "右立繪換人說" : "左立繪換人說";
+        if (TransitionKind.Length == 0) TransitionKind = LeftImage.Color.R < 1 ? "右立繪換人說" : "左立繪換人說";
         var right = TransitionKind == "右立繪換人說";
         var s = right ? Story.RightPortrait : Story.LeftPortrait;
         var t = right ? Story.RightText : Story.LeftText;
@@ -355,7 +363,7 @@ public sealed class StoryStage
             fx.WorldPosition = at;
             return fx;
         }
-        var made = _s.Scene.Instantiate(_s.ExHurt, _s.ExHurt.Parent!, at);
+        var made = _s.Scene.Instantiate(SparkTemplate, SparkTemplate.Parent!, at);
         _sparks.Add((made, _s.Scene.Time + SparkLife));
         return made;
     }
@@ -371,12 +379,12 @@ public sealed class StoryStage
     {
         if (Math.Abs(ItemShownX - ItemX) > 1)
         {
-            _s.ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
+            ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
             ItemShownX += (ItemX - ItemShownX) / 15;
         }
         if (Math.Abs(ItemShownY - ItemY) > 1)
         {
-            _s.ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
+            ItemImage.Position = new Vector2(ItemShownX, ItemShownY);
             ItemShownY += (ItemY - ItemShownY) / 15;
         }
     }

@@ -137,7 +137,7 @@ public sealed class StoryWalk
     /// </summary>
     public void Foresee(Scene scene, StoryScript script)
     {
-        var texts = _s.StoryText;
+        var texts = _s.Stage.Texts;
         void Both(int first, string text)
         {
             scene.ForeseeText(texts[first], text);
