@@ -210,8 +210,6 @@ public sealed class Story : Controller
     /// <summary>Puts a character (or, for the object image, a picture) on the stage.</summary>
     public void Actor(string what, string name, string face) => _stage.Actor(what, name, face);
 
-    public static string FacePicture(string english, string face) => StoryStage.FacePicture(english, face);
-
     /// <summary>Sets the line of one side.</summary>
     public void Talk(string what, string a) => _stage.Talk(what, a);
 

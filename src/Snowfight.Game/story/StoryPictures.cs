@@ -28,6 +28,6 @@ internal sealed class StoryPictures : IPictureList
                 yield return "Background/" + b + part;
         foreach (var who in Cast)
             foreach (var face in new[] { "平常", "錯愕", "大笑", "憤怒", "難過" })
-                yield return Story.FacePicture(who, face);
+                yield return StoryStage.FacePicture(who, face);
     }
 }
