@@ -116,6 +116,17 @@ public class InputTests
         input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
         Assert.False(input.PointerPressed || input.PointerReleased || input.PointerHeld);
 
+        // A second quick click that came while the first one's release was due is not lost: it presses next.
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, (1, 1));
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f, (1, 1));
+        Assert.True(input.PointerReleased && !input.PointerPressed);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerPressed && !input.PointerReleased);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.True(input.PointerReleased && !input.PointerPressed);
+        input.Update(Mouse(5, 5), new KeyboardState(), 900, true, 1 / 60f);
+        Assert.False(input.PointerPressed || input.PointerReleased || input.PointerHeld);
+
         // An ordinary press seen by both the reading and the count is one press.
         input.Update(Mouse(5, 5, down: true), new KeyboardState(), 900, true, 1 / 60f, (1, 0));
         Assert.True(input.PointerPressed);

@@ -26,6 +26,7 @@ public sealed class DesktopInput : IInput
     private bool _anyPressed;
     private bool _mouseWasDown;
     private bool _releaseDue;
+    private bool _tapOwed;
     private Vector2 _mouse;
     private bool _mousePressed, _mouseHeld, _mouseReleased;
     private int _lastWheel;
@@ -103,12 +104,16 @@ public sealed class DesktopInput : IInput
             _mouseReleased = true;
             _mouseHeld = false;
             _mouseWasDown = false;
+            // A next quick click that came and went meanwhile is pressed next frame (a held one is read then anyway).
+            _tapOwed = !isDown && buttonEvents.Downs > 0;
         }
         else
         {
+            var tapped = buttonEvents.Downs > 0 || _tapOwed;
+            _tapOwed = false;
             if (isDown && !_mouseWasDown) _mousePressed = true;
             else if (!isDown && _mouseWasDown) _mouseReleased = true;
-            else if (!isDown && buttonEvents.Downs > 0)
+            else if (!isDown && tapped)
             {
                 _mousePressed = true;
                 _releaseDue = true;

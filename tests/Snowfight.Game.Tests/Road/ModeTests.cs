@@ -85,9 +85,10 @@ public sealed class ModeTests
         var first = RoadKit.AwaitDialog(h);
         // Only the abyss pays for a lost battle.
         Assert.Equal(round == 2 ? "恭喜你～打的漂亮！" : "可蓮娜，再接再厲", first);
+        // Esc passes each result message on, as its button would.
         for (var k = 0; k < 8 && h.Scene == SceneNames.Fight && h.Dialogs().Count > 0; k++)
         {
-            h.Do("answer no");
+            h.Do("key Escape");
             h.Frames(2);
         }
         h.RunUntilScene(SceneNames.Infight, 3);
