@@ -119,6 +119,7 @@ internal sealed class PadReader(GameHarness h)
         var status = h.Controller<ChangeStatus>();
         var (top, second, between, low) = LiteralReader.PlanOrders(_note);
         var pounce = _note.Contains("一低頭去挖雪，全員一起丟", StringComparison.Ordinal);
+        var tap = _note.Contains("每點她一下", StringComparison.Ordinal);
         var given = new string[5];
         void Order(int slot, string order)
         {
@@ -134,6 +135,9 @@ internal sealed class PadReader(GameHarness h)
             if (b.FightWay == "戰鬥開始" && fight.Timespeed != 4) { h.Do("pad X"); continue; }
             if (b.FightWay == "戰鬥開始" && i % 30 == 0)
             {
+                // "時間快到了就點她": Y walks the marker over the enemies, and landing on her counts as a tap.
+                if (tap && fight.Timeleft < 5)
+                    for (var k = 0; k < 4 && fight.Timeleft < 5; k++) h.Do("pad Y");
                 var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
                     .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
                 var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
