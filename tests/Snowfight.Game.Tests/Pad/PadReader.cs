@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Snowfight.Engine;
 using Snowfight.Game.Tests.Road;
 
@@ -8,7 +9,8 @@ namespace Snowfight.Game.Tests.Pad;
 /// The player who does only what the screen says (the enemy column's plan, the defeat tip's next step), with a
 /// controller in hand and nothing else: the d-pad walks the ring, A presses, B goes back, the shoulder buttons
 /// pick a fighter and the right stick gives the order, as the battle's hint bar says. The screen is only read.
-/// The clock moves on only to wait for energy.
+/// The defeat tips it follows are the room's fruit, the café's recruits and a swap in the team editor. The clock
+/// moves on only to wait for energy.
 /// </summary>
 internal sealed class PadReader(GameHarness h)
 {
@@ -38,6 +40,7 @@ internal sealed class PadReader(GameHarness h)
         for (var k = 0; k < tries && Chapters < chapters; k++)
         {
             var chapter = Chapters + 1;
+            if (_tip.Length > 0) FollowTip();
             if (PlayNextChapter()) continue;
             Losses[chapter] = Losses.GetValueOrDefault(chapter) + 1;
         }
@@ -75,6 +78,7 @@ internal sealed class PadReader(GameHarness h)
         h.RunUntilScene(SceneNames.Editorialteam, 3);
         h.Wait(0.8);
         _note = h.Do("visible EnemyPanel/Note")!.GetValue<bool>() ? h.Do("text EnemyPanel/Note")!.GetValue<string>() : "";
+        if (_swap.In != null) Swap();
         Press("UI/FightButton");
         var won = PlayOn();
         Note($"chapter {chapter}: {(won ? "won" : "lost: " + _tip.Replace("\n", " "))}");
@@ -150,5 +154,119 @@ internal sealed class PadReader(GameHarness h)
             }
             h.Frame();
         }
+    }
+
+    // ---- following a defeat tip: the room's fruit and the café's free recruit ----
+
+    private void FollowTip()
+    {
+        var tip = _tip;
+        _tip = "";
+        foreach (var line in tip.Split('\n'))
+        {
+            var m = Regex.Match(line, "給(.+?)用");
+            if (m.Success)
+                foreach (var name in m.Groups[1].Value.Split('、')) Feed(name);
+            else if ((m = Regex.Match(line, "比(.+?)（Lv [0-9]+）強：把(.+?)換進隊伍")).Success) _swap = (m.Groups[2].Value, m.Groups[1].Value);
+            else if (line.Contains("咖啡廳", StringComparison.Ordinal)) Recruit();
+        }
+        ToScene(SceneNames.Infight);
+    }
+
+    // A friend the tip asked to bring in, and the member they replace.
+    private (string? In, string? Out) _swap;
+
+    /// <summary>In the editor: A on the member's portrait opens the room, the arrows find the friend, 編入隊伍 brings them back.</summary>
+    private void Swap()
+    {
+        var c = h.Controller<CharacterData>().Data;
+        var t = h.Controller<Team>();
+        var inId = c.First(r => r.Id > 0 && r.Name == _swap.In).Id;
+        var shown = Enumerable.Range(1, 4).Select(n => t.Team_ID[4 * (t.NowShowTeam - 1) + n]).ToList();
+        var at = shown.FindIndex(id => id > 0 && c[id].Name == _swap.Out) + 1;
+        _swap = default;
+        if (at == 0 || shown.Contains(inId)) return;
+        Press($"UI/Slot{at}/Actor{at}");
+        h.RunUntilScene(SceneNames.Room, 3);
+        h.Wait(1);
+        ShowInRoom(inId);
+        Press("UI/Panel/ToTeam");
+        h.RunUntilScene(SceneNames.Editorialteam, 3);
+        h.Wait(1);
+        var now = h.Controller<Team>();
+        Note("team now " + string.Join("、", Enumerable.Range(1, 4).Select(n => c[now.Team_ID[4 * (now.NowShowTeam - 1) + n]].Name)));
+    }
+
+    private void ShowInRoom(int id)
+    {
+        var panel = h.Controller<ActorTriggerUI>();
+        var roster = h.Controller<ShowCharacter>();
+        // The arrows beside the strip step the shown character; the d-pad only walks the ring.
+        foreach (var arrow in new[] { "UI/Main/ScrollRight", "UI/Main/ScrollLeft" })
+            for (var i = 0; i <= roster.Howmanyshow && panel.Who != id; i++) { Press(arrow); h.Wait(0.3); }
+        Assert.True(panel.Who == id, $"the arrows never showed {id}\n" + Trail);
+    }
+
+    private void ToScene(string scene)
+    {
+        if (h.Scene == scene) return;
+        Press("UI/NavBar/" + scene);
+        h.RunUntilScene(scene, 3);
+        h.Wait(1);
+    }
+
+    /// <summary>The question opens on 取消; Left steps to 確定 and A says yes, then every result card is read with A.</summary>
+    private void Confirm()
+    {
+        h.Wait(0.4);
+        if (h.Dialogs().Count == 0) return;
+        Assert.True(h.Stage.Focus.Current?.Name == "No", "a question opened off its safe answer\n" + Trail);
+        h.Do("pad Left");
+        h.Do("pad A");
+        h.Wait(0.6);
+        for (var i = 0; i < 6 && h.Dialogs().Count > 0; i++) { h.Do("pad A"); h.Wait(0.6); }
+    }
+
+    private void Feed(string name)
+    {
+        ToScene(SceneNames.Room);
+        var c = h.Controller<CharacterData>().Data;
+        var id = c.First(r => r.Id > 0 && r.Name == name).Id;
+        var panel = h.Controller<ActorTriggerUI>();
+        ShowInRoom(id);
+        for (var round = 0; round < 12; round++)
+        {
+            var before = c[id].Lv;
+            var used = h.Object("Book").ActiveInHierarchy ? Use("UI/Panel/Book/UseBook", 3, panel) : Use("UI/Panel/Fruits/Fruit1/Use1", 1, panel) | Use("UI/Panel/Fruits/Fruit2/Use2", 2, panel);
+            Assert.True(panel.Who == id, "feeding changed the shown character\n" + Trail);
+            if (!used || c[id].Lv == before) break;
+        }
+        Note($"fed {name} to Lv {c[id].Lv}");
+    }
+
+    private bool Use(string path, int slot, ActorTriggerUI panel)
+    {
+        var item = panel.Use_ItemID[slot];
+        if (!h.Object(path).ActiveInHierarchy || !ItemTable.IsItem(item) || h.Prefs.GetInt("HaveItem" + item) <= 0) return false;
+        Press(path);
+        Confirm();
+        return true;
+    }
+
+    private void Recruit()
+    {
+        ToScene(SceneNames.Cafe);
+        var draws = 0;
+        if (!h.Object("DaylotteryDark").ActiveInHierarchy) { Draw("UI/Day/Go"); draws++; }
+        while (h.Controller<Item>().Snowmoney >= Cafe.NinePrice && draws < 20) { Draw("UI/Nine/Go"); draws++; }
+        while (h.Controller<Item>().Snowmoney >= Cafe.NormalPrice && draws < 20) { Draw("UI/Normal/Go"); draws++; }
+        Note("recruited " + draws + " times");
+    }
+
+    private void Draw(string path)
+    {
+        Press(path);
+        Confirm();
+        for (var i = 0; i < 6 && h.Dialogs().Count > 0; i++) { h.Do("pad A"); h.Wait(0.6); }
     }
 }
