@@ -46,6 +46,8 @@ public static class Locks
         var text = Ui.Label(badge, "Text", note, new Vector2(height * 0.45f, 0), new Vector2(width - height * 1.3f, height - 6), height * 0.55f, TextAlign.Center, Ui.Snow);
         text.Label!.Bold = true;
         text.Label.Wrap = false;
+        // A longer note (another language's) shrinks a little rather than run over the padlock.
+        text.Label.MinFontSize = height * 0.45f;
         return badge;
     }
 
@@ -61,7 +63,7 @@ public static class Locks
         if (closed == null) return;
         if (button.Child("Icon") is { } icon) icon.Color = icon.Color.WithAlpha(0.35f);
         Dim(button, Chrome.Button, Chrome.ButtonBorder, 0.8f);
-        var badge = Badge(button, closed.Note, new Vector2(0, button.RectSize.Y / 2 - 8), 36, 176);
+        var badge = Badge(button, closed.Note, new Vector2(0, button.RectSize.Y / 2 - 8), 36, 196);
         badge.SetAsLastSibling();
     }
 }
