@@ -25,7 +25,7 @@ public static class AdviceTexts
     public const string HuntersTeam = "換成狂幻隊（兩位狂戰士＋兩位幻想師）或狂管隊（兩位狂戰士＋兩位管理者）再來，\n對手專打挖雪的人，生命加倍才撐得住！";
 
     /// <summary>Chapter 4's clock, told once on the editor's note.</summary>
-    public const string TapForTime = "節哀很有耐心：打雪仗時每點她一下，\n限時就多 10 秒。時間快到了就點她！";
+    public const string TapForTime = "節哀很有耐心：目標每換到她一次，\n限時就多 10 秒；快沒時間就再換！";
 
     // ---- the enemy column's notes ----
 
@@ -44,7 +44,7 @@ public static class AdviceTexts
     public const string Fled = "逃跑也沒關係，準備好了再來挑戰！";
 
     /// <summary>Chapter 4 lost on time.</summary>
-    public const string TimeUpTapForTime = "時間到！別忘了：每點一下節哀，限時就多 10 秒，\n時間快到了就點她。打法照對手欄：等級最高的人丟雪球。";
+    public const string TimeUpTapForTime = "時間到！別忘了：每把目標換到節哀身上一次，限時就多 10 秒，\n時間快到了就再換一次。打法照對手欄：等級最高的人丟雪球。";
 
     /// <summary>Chapter 11 lost on time: {0} the enemy's name, {1} her health left in percent, then a second line.</summary>
     public const string TimeUpWall = "時間到！{0}還剩 {1}% 的生命。\n{2}";

@@ -107,14 +107,24 @@ public sealed partial class TextBook : ITranslation
         var lines = text.Contains('\n', StringComparison.Ordinal) ? text.Split('\n') : null;
         if (lines != null)
         {
+            // A text the code put together from several entries, each of one or more lines ("a plan\na counsel"):
+            // the longest run of lines an entry holds is taken first.
             var sb = new StringBuilder();
-            for (var i = 0; i < lines.Length; i++)
+            for (var i = 0; i < lines.Length;)
             {
                 if (i > 0) sb.Append('\n');
+                string? shown = null;
+                var next = i + 1;
+                for (var j = lines.Length; j > i + 1 && shown == null; j--)
+                {
+                    shown = _exact.GetValueOrDefault(string.Join('\n', lines[i..j]));
+                    if (shown != null) next = j;
+                }
                 var line = lines[i];
-                var shown = NeedsWords(line) ? _exact.GetValueOrDefault(line) ?? FromTemplates(line) ?? FromTags(line) : line;
+                shown ??= NeedsWords(line) ? _exact.GetValueOrDefault(line) ?? FromTemplates(line) ?? FromTags(line) : line;
                 if (shown == null) return null;
                 sb.Append(shown);
+                i = next;
             }
             return sb.ToString();
         }

@@ -75,7 +75,7 @@ public sealed class AdviceTests
     }
 
     [Theory]
-    [InlineData(4, "", null, "時間到！別忘了：每點一下節哀，限時就多 10 秒")]
+    [InlineData(4, "", null, "時間到！別忘了：每把目標換到節哀身上一次，限時就多 10 秒")]
     [InlineData(11, "偵查隊", null, "照對手欄的打法：一人不停丟雪球磨牆")]
     [InlineData(11, "", null, "換成偵查隊（四位偵查使）再來")]
     [InlineData(11, "", new[] { 23, 9, 10, 11 }, "得有四位偵查使（現在只有 1 位）：\n到咖啡廳徵才")]

@@ -123,7 +123,7 @@ internal sealed class PadReader(GameHarness h)
         var status = h.Controller<ChangeStatus>();
         var (top, second, between, low) = LiteralReader.PlanOrders(_note);
         var pounce = _note.Contains("一低頭去挖雪，全員一起丟", StringComparison.Ordinal);
-        var tap = _note.Contains("每點她一下", StringComparison.Ordinal);
+        var tap = _note.Contains("目標每換到她一次", StringComparison.Ordinal);
         var given = new string[5];
         void Order(int slot, string order)
         {
@@ -139,7 +139,7 @@ internal sealed class PadReader(GameHarness h)
             if (b.FightWay == "戰鬥開始" && fight.Timespeed != 4) { h.Do("pad X"); continue; }
             if (b.FightWay == "戰鬥開始" && i % 30 == 0)
             {
-                // "時間快到了就點她": Y walks the marker over the enemies, and landing on her counts as a tap.
+                // "快沒時間就再換": the pad changes the target with Y, as the battle's hint bar says.
                 if (tap && fight.Timeleft < 5)
                     for (var k = 0; k < 4 && fight.Timeleft < 5; k++) h.Do("pad Y");
                 var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)

@@ -147,7 +147,7 @@ internal sealed partial class LiteralReader(GameHarness h)
         var fight = h.Controller<Fight>();
         var (top, second, between, low) = PlanOrders(_note);
         var pounce = _note.Contains("一低頭去挖雪，全員一起丟", StringComparison.Ordinal);
-        var tap = _note.Contains("每點她一下", StringComparison.Ordinal);
+        var tap = _note.Contains("目標每換到她一次", StringComparison.Ordinal);
         var given = new string[5];
         void Order(int slot, string order)
         {
@@ -161,7 +161,7 @@ internal sealed partial class LiteralReader(GameHarness h)
             if (b.FightWay == "戰鬥開始" && fight.Timespeed != 4) { h.Do("click Speed"); continue; }
             if (b.FightWay == "戰鬥開始" && i % 30 == 0)
             {
-                // "時間快到了就點她": the clock on screen shows under five seconds.
+                // "快沒時間就再換": with under five seconds on the clock, a click on her (the only enemy) sets the target on her again.
                 if (tap && fight.Timeleft < 5) h.Do("click Enemy1");
                 var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
                     .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
