@@ -142,15 +142,7 @@ internal sealed class PadReader(GameHarness h)
                 // "快沒時間就再換": the pad changes the target with Y, as the battle's hint bar says.
                 if (tap && fight.Timeleft < 5)
                     for (var k = 0; k < 4 && fight.Timeleft < 5; k++) h.Do("pad Y");
-                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
-                    .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
-                var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
-                for (var r = 0; r < ranked.Count; r++)
-                {
-                    var order = r == 0 || ranked.Count == 1 ? top : r == 1 && second != null ? second : r == ranked.Count - 1 ? low : between;
-                    if (pounce && digging && b.PlayerSnowball > 0) order = "丟雪球";
-                    Order(ranked[r], order);
-                }
+                foreach (var (slot, order) in LiteralReader.PlanFor(b, (top, second, between, low), pounce)) Order(slot, order);
             }
             h.Frame();
         }

@@ -163,15 +163,7 @@ internal sealed partial class LiteralReader(GameHarness h)
             {
                 // "快沒時間就再換": with under five seconds on the clock, a click on her (the only enemy) sets the target on her again.
                 if (tap && fight.Timeleft < 5) h.Do("click Enemy1");
-                var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
-                    .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
-                var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
-                for (var r = 0; r < ranked.Count; r++)
-                {
-                    var order = r == 0 || ranked.Count == 1 ? top : r == 1 && second != null ? second : r == ranked.Count - 1 ? low : between;
-                    if (pounce && digging && b.PlayerSnowball > 0) order = "丟雪球";
-                    Order(ranked[r], order);
-                }
+                foreach (var (slot, order) in PlanFor(b, (top, second, between, low), pounce)) Order(slot, order);
             }
             h.Frame();
         }
@@ -181,6 +173,20 @@ internal sealed partial class LiteralReader(GameHarness h)
     /// "等級最高的人丟雪球，等級最低的人去找雪，其他人做雪球" (or "第二高的人…") read into orders by rank; whoever the
     /// note does not name does what "其他人" do, and a note with no plan keeps the plain one.
     /// </summary>
+    /// <summary>Each standing member's order under the note's plan, ranked by level as the note words it.</summary>
+    internal static IEnumerable<(int Slot, string Order)> PlanFor(InFight b, (string Top, string? Second, string Between, string Low) plan, bool pounce)
+    {
+        var ranked = Enumerable.Range(1, 4).Where(k => b.Fighter[k].Id != 0 && b.Fighter[k].Hp > 0)
+            .OrderByDescending(k => b.Fighter[k].Lv).ThenBy(k => k).ToList();
+        var digging = Enumerable.Range(5, 4).Any(k => b.Fighter[k].Hp > 0 && b.Fighter[k].Status == "去找雪");
+        for (var r = 0; r < ranked.Count; r++)
+        {
+            var order = r == 0 || ranked.Count == 1 ? plan.Top : r == 1 && plan.Second != null ? plan.Second : r == ranked.Count - 1 ? plan.Low : plan.Between;
+            if (pounce && digging && b.PlayerSnowball > 0) order = "丟雪球";
+            yield return (ranked[r], order);
+        }
+    }
+
     internal static (string Top, string? Second, string Between, string Low) PlanOrders(string note)
     {
         string? Find(string who)
